@@ -1,0 +1,29 @@
+using System.Numerics;
+using Sawdust.Engine.Input;
+
+namespace Sawdust.Engine.Hosting;
+
+/// <summary>An input device driven by a test or a script: hold the pointer, set axes, hold keys.</summary>
+public sealed class ScriptedInput : IInputDevice
+{
+    public bool PointerHeld { get; set; }
+    public Vector2 PointerPosition { get; set; }
+    public Vector2 Axes { get; set; }
+    public HashSet<Key> KeysHeld { get; } = new();
+
+    public void Read(InputFrame frame)
+    {
+        if (PointerHeld)
+        {
+            frame.PointerHeld = true;
+            frame.PointerPosition = PointerPosition;
+            frame.TouchCount = Math.Max(frame.TouchCount, 1);
+        }
+        else if (!frame.PointerHeld)
+        {
+            frame.PointerPosition = PointerPosition;
+        }
+        frame.Axes += Axes;
+        frame.KeysHeld.UnionWith(KeysHeld);
+    }
+}

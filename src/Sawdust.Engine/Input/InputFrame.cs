@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Sawdust.Engine.Input;
+
+/// <summary>What the input devices report for one frame; devices add to it, the world reads it.</summary>
+public sealed class InputFrame
+{
+    /// <summary>The primary touch or mouse button is held.</summary>
+    public bool PointerHeld { get; set; }
+
+    /// <summary>Pointer position in screen pixels, origin top left, y down.</summary>
+    public Vector2 PointerPosition { get; set; }
+
+    public int TouchCount { get; set; }
+
+    /// <summary>Stick axes from keys, a gamepad or the bot, each in -1..1 (up is +y).</summary>
+    public Vector2 Axes { get; set; }
+
+    public HashSet<Key> KeysHeld { get; } = new();
+
+    internal void Clear()
+    {
+        PointerHeld = false;
+        TouchCount = 0;
+        Axes = Vector2.Zero;
+        KeysHeld.Clear();
+    }
+}

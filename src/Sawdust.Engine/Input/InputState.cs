@@ -1,0 +1,69 @@
+using System.Numerics;
+
+namespace Sawdust.Engine.Input;
+
+/// <summary>
+/// The input of the current frame, merged from every device: pointer down / held / up edges,
+/// pointer position, held and pressed keys, stick axes, and the screen's size.
+/// </summary>
+public sealed class InputState
+{
+    private readonly List<IInputDevice> devices = new();
+    private readonly InputFrame frame = new();
+    private readonly HashSet<Key> held = new();
+    private readonly HashSet<Key> pressed = new();
+    private bool wasHeld;
+
+    public bool PointerDown { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerUp { get; private set; }
+    public Vector2 PointerPosition { get; private set; }
+    public int TouchCount { get; private set; }
+    public Vector2 Axes { get; private set; }
+
+    /// <summary>With multi-touch off only the first touch counts.</summary>
+    public bool MultiTouchEnabled { get; set; } = true;
+
+    /// <summary>Screen size in pixels; the hosts keep it current.</summary>
+    public Vector2 ScreenSize { get; set; } = new(720, 1280);
+
+    /// <summary>Set by the user interface when the pointer went down on a button this frame.</summary>
+    public bool PointerOverInterface { get; set; }
+
+    public IReadOnlyList<IInputDevice> Devices => devices;
+
+    public void AddDevice(IInputDevice device) => devices.Add(device);
+
+    public void RemoveDevice(IInputDevice device) => devices.Remove(device);
+
+    public bool IsKeyHeld(Key key) => held.Contains(key);
+
+    /// <summary>True only in the frame the key went down.</summary>
+    public bool IsKeyPressed(Key key) => pressed.Contains(key);
+
+    internal void Update()
+    {
+        frame.Clear();
+        foreach (IInputDevice device in devices) device.Read(frame);
+
+        PointerHeld = frame.PointerHeld;
+        PointerDown = PointerHeld && !wasHeld;
+        PointerUp = !PointerHeld && wasHeld;
+        wasHeld = PointerHeld;
+        if (PointerHeld || PointerUp) PointerPosition = frame.PointerPosition;
+        if (PointerDown) PointerOverInterface = false;
+        TouchCount = MultiTouchEnabled ? frame.TouchCount : Math.Min(frame.TouchCount, 1);
+
+        Vector2 axes = frame.Axes;
+        if (axes.LengthSquared() > 1f) axes = Vector2.Normalize(axes);
+        Axes = axes;
+
+        pressed.Clear();
+        foreach (Key k in frame.KeysHeld)
+        {
+            if (!held.Contains(k)) pressed.Add(k);
+        }
+        held.Clear();
+        held.UnionWith(frame.KeysHeld);
+    }
+}

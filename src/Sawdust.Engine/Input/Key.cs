@@ -1,0 +1,23 @@
+namespace Sawdust.Engine.Input;
+
+/// <summary>The keyboard keys the game and its hosts listen to.</summary>
+public enum Key
+{
+    W,
+    A,
+    S,
+    D,
+    Up,
+    Down,
+    Left,
+    Right,
+    Space,
+    Enter,
+    Escape,
+    F1,
+    F2,
+    F3,
+    F11,
+    M,
+    B,
+}

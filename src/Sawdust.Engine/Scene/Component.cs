@@ -1,0 +1,82 @@
+using System.Collections;
+using Sawdust.Engine.Routines;
+
+namespace Sawdust.Engine.Scene;
+
+/// <summary>
+/// A behaviour attached to a scene object. The world calls it in this order:
+/// <list type="number">
+/// <item><see cref="Created"/>: once, when it is added to an active object or its object first becomes active;</item>
+/// <item><see cref="OnEnabled"/>: each time it becomes enabled and its object active;</item>
+/// <item><see cref="BeforeFirstFrame"/>: once, at the start of the first frame in which it is enabled;</item>
+/// <item>then each frame, for components that opt in: physics steps (<see cref="IPhysicsStep"/>) and trigger
+/// calls, <see cref="IEveryFrame"/>, routine continuations, tweens, <see cref="ILateEveryFrame"/>;</item>
+/// <item><see cref="OnDisabled"/>: when it is disabled, its object deactivated or destroyed;</item>
+/// <item><see cref="Destroyed"/>: once, when its object (or itself) is destroyed at the end of a frame.</item>
+/// </list>
+/// Routines started by a component stop when its object is deactivated or destroyed (not when
+/// only the component is switched off).
+/// </summary>
+public abstract class Component
+{
+    private bool enabled = true;
+    private SceneObject? sceneObject;
+
+    public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+    public Transform Transform => SceneObject.Transform;
+
+    /// <summary>The world the component lives in; only valid once its object is in a loaded scene.</summary>
+    public World World => SceneObject.World ?? throw new InvalidOperationException($"{GetType().Name} on '{SceneObject.Name}' is not in a loaded scene.");
+
+    public string Name => SceneObject.Name;
+    public string Tag => SceneObject.Tag;
+    public bool IsDestroyed { get; internal set; }
+    internal bool IsCreated { get; set; }
+    internal bool HasStarted { get; set; }
+    internal bool IsLive { get; set; }
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (!IsCreated || IsDestroyed || !SceneObject.ActiveInHierarchy) return;
+            if (value) SceneObject.World?.EnableComponent(this);
+            else SceneObject.World?.DisableComponent(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => IsLive;
+
+    /// <summary>Routines run while the object is active, even if this component is switched off.</summary>
+    internal bool MayRunRoutines => !IsDestroyed && IsCreated && SceneObject.World is not null && SceneObject.ActiveInHierarchy;
+
+    internal void Attach(SceneObject owner) => sceneObject = owner;
+
+    protected internal virtual void Created() { }
+    protected internal virtual void OnEnabled() { }
+    protected internal virtual void BeforeFirstFrame() { }
+    protected internal virtual void OnDisabled() { }
+    protected internal virtual void Destroyed() { }
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => SceneObject.World?.Routines.StopAll(this);
+
+    /// <summary>A live copy of a template, under the given parent or at the root of the active scene.</summary>
+    public SceneObject Copy(SceneObject template, Transform? parent = null) => World.Copy(template, parent);
+
+    /// <summary>Destroys an object at the end of this frame, or after a delay in scaled seconds.</summary>
+    public void Destroy(SceneObject target, float delay = 0f) => World.Destroy(target, delay);
+
+    public override string ToString() => $"{GetType().Name} on '{sceneObject?.Name}'";
+}

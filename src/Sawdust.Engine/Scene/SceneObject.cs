@@ -1,0 +1,212 @@
+namespace Sawdust.Engine.Scene;
+
+/// <summary>
+/// A named, tagged object of a scene with a placement, children and components. An object built
+/// outside a loaded scene (a template) has no world: its components wait, unstarted, until a
+/// copy of it is placed in a scene.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> components = new();
+    private bool activeSelf = true;
+
+    public SceneObject(string name, Transform? parent = null)
+    {
+        Name = name;
+        Transform = new Transform(this);
+        if (parent is not null) Transform.SetParent(parent, keepWorld: false);
+    }
+
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+    public Transform Transform { get; }
+    public World? World { get; private set; }
+    public Scene? Scene { get; private set; }
+    public bool IsDestroyed { get; internal set; }
+    internal bool DestroyQueued { get; set; }
+    public IReadOnlyList<Component> Components => components;
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (Transform? t = Transform; t is not null; t = t.Parent)
+            {
+                if (!t.SceneObject.activeSelf) return false;
+            }
+            return true;
+        }
+    }
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value || IsDestroyed) return;
+        bool wasActive = ActiveInHierarchy;
+        activeSelf = value;
+        AfterHierarchyChange(wasActive);
+    }
+
+    /// <summary>Adds a component; <paramref name="setup"/> sets its fields before it is created.</summary>
+    public T AddComponent<T>(Action<T>? setup = null) where T : Component, new()
+    {
+        var component = new T();
+        setup?.Invoke(component);
+        AddComponent(component);
+        return component;
+    }
+
+    public void AddComponent(Component component)
+    {
+        component.Attach(this);
+        components.Add(component);
+        if (World is not null && ActiveInHierarchy) World.ActivateComponent(component);
+    }
+
+    internal void RemoveComponent(Component component) => components.Remove(component);
+
+    /// <summary>Adds a component copied from a template; it comes to life with its object.</summary>
+    internal void AttachComponentQuietly(Component component) => components.Add(component);
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (Component c in components)
+        {
+            if (c is T t && !c.IsDestroyed) return t;
+        }
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (Component c in components)
+        {
+            if (c is T t && !c.IsDestroyed) list.Add(t);
+        }
+        return list;
+    }
+
+    /// <summary>First component of the type on this object or its descendants, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        T? own = GetComponent<T>();
+        if (own is not null) return own;
+        foreach (Transform child in Transform.Children)
+        {
+            T? found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (Transform? t = Transform; t is not null; t = t.Parent)
+        {
+            T? found = t.SceneObject.GetComponent<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Keeps this root object alive when another scene is loaded.</summary>
+    public void KeepAcrossLoads()
+    {
+        if (Transform.Parent is not null) Transform.SetParent(null);
+        if (World is not null) MoveToScene(World.KeptScene);
+    }
+
+    public override string ToString() => Name;
+
+    internal int RootIndex() => Scene?.Roots.IndexOf(this) ?? 0;
+
+    /// <summary>Hierarchy change: inherit the parent's world and scene, and run activation changes.</summary>
+    internal void OnParentChanged()
+    {
+        Transform? parent = Transform.Parent;
+        if (parent is null)
+        {
+            if (World is not null) MoveToScene(Scene ?? World.ActiveScene);
+            return;
+        }
+        Scene?.RemoveRoot(this);
+        SceneObject p = parent.SceneObject;
+        if (p.World is not null && World is null) AttachSubtree(p.World, p.Scene);
+        else if (p.Scene != Scene) SetSceneInSubtree(p.Scene);
+    }
+
+    internal void AfterHierarchyChange(bool wasActive)
+    {
+        if (World is null) return;
+        bool now = ActiveInHierarchy;
+        if (now == wasActive) return;
+        if (now) World.ActivateSubtree(this);
+        else World.DeactivateSubtree(this);
+    }
+
+    internal void AfterAttach()
+    {
+        if (World is not null && ActiveInHierarchy) World.ActivateSubtree(this);
+    }
+
+    /// <summary>Places a template-built (worldless) root tree into a scene of a world and brings it to life.</summary>
+    internal void AttachAsRoot(World world, Scene scene)
+    {
+        AttachSubtree(world, scene);
+        scene.AddRoot(this);
+        if (ActiveInHierarchy) world.ActivateSubtree(this);
+    }
+
+    /// <summary>Joins a scene being loaded; the loader brings every root to life once all are in.</summary>
+    internal void AttachRootQuietly(World world, Scene scene)
+    {
+        AttachSubtree(world, scene);
+        scene.AddRoot(this);
+    }
+
+    private void AttachSubtree(World world, Scene? scene)
+    {
+        World = world;
+        Scene = scene;
+        foreach (Transform child in Transform.Children) child.SceneObject.AttachSubtree(world, scene);
+    }
+
+    private void MoveToScene(Scene scene)
+    {
+        Scene?.RemoveRoot(this);
+        SetSceneInSubtree(scene);
+        scene.AddRoot(this);
+    }
+
+    private void SetSceneInSubtree(Scene? scene)
+    {
+        Scene = scene;
+        foreach (Transform child in Transform.Children) child.SceneObject.SetSceneInSubtree(scene);
+    }
+
+    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        foreach (Component c in components)
+        {
+            if (c is T t && !c.IsDestroyed) list.Add(t);
+        }
+        foreach (Transform child in Transform.Children) child.SceneObject.CollectInChildren(list, includeInactive);
+    }
+}

@@ -1,0 +1,2 @@
+// One real window at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
