@@ -83,8 +83,10 @@ internal sealed class SaveDatabase : IDisposable
             bool isInt = value.Kind == StoredKind.Int;
             key.Value = name;
             kind.Value = isInt ? IntKind : FloatKind;
-            integer.Value = isInt ? value.Integer : DBNull.Value;
-            real.Value = isInt ? DBNull.Value : (double)value.Real;
+            // A float's exact bits go in "integer": SQLite turns -0.0 into 0 and cannot hold NaN.
+            // "real" shows it to anyone reading the file.
+            integer.Value = isInt ? value.Integer : BitConverter.SingleToInt32Bits(value.Real);
+            real.Value = isInt || float.IsNaN(value.Real) ? DBNull.Value : (double)value.Real;
             upsert.ExecuteNonQuery();
         }
 
@@ -157,8 +159,9 @@ internal sealed class SaveDatabase : IDisposable
     private static StoredValue? ReadValue(object kind, object integer, object real) => (kind, integer, real) switch
     {
         (IntKind, long whole, _) when whole is >= int.MinValue and <= int.MaxValue => StoredValue.Of((int)whole),
-        (FloatKind, _, double number) => StoredValue.Of((float)number),
-        (FloatKind, _, long whole) => StoredValue.Of((float)whole),
+        (FloatKind, long bits, _) when bits is >= int.MinValue and <= int.MaxValue => StoredValue.Of(BitConverter.Int32BitsToSingle((int)bits)),
+        (FloatKind, DBNull, double number) => StoredValue.Of((float)number),
+        (FloatKind, DBNull, long whole) => StoredValue.Of((float)whole),
         _ => null,
     };
 
