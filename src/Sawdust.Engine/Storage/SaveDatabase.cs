@@ -25,27 +25,49 @@ internal sealed class SaveDatabase : IDisposable
     /// values into <paramref name="into"/>. Throws <see cref="UnreadableSaveException"/> or a
     /// <see cref="SqliteException"/> when it cannot; the connection is closed again by then.
     /// </summary>
-    public static SaveDatabase OpenFile(string path, ValueTable into) =>
-        Open(new SqliteConnectionStringBuilder
+    public static SaveDatabase OpenFile(string path, ValueTable into)
+    {
+        if (new FileInfo(path) is { Exists: true, Length: > 0 })
+        {
+            // Checked read-only first: a read-write connection that finds a damaged file deletes
+            // its -wal and -shm when it closes, and they belong with the file when it is moved aside.
+            using var check = Connect(path, SqliteOpenMode.ReadOnly);
+            new SaveDatabase(check).CheckIsSave();
+        }
+
+        return Open(Connect(path, SqliteOpenMode.ReadWriteCreate), into);
+    }
+
+    /// <summary>A save that lives only as long as this run, for when no file can be used.</summary>
+    public static SaveDatabase OpenInMemory() => Open(Connect(":memory:", SqliteOpenMode.Memory), new ValueTable());
+
+    private static SqliteConnection Connect(string path, SqliteOpenMode mode)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            Mode = mode,
             // A pooled connection would keep the file open after dispose, so it could not be
             // moved aside or deleted.
             Pooling = false,
             DefaultTimeout = BusyTimeoutSeconds,
-        }, into);
-
-    /// <summary>A save that lives only as long as this run, for when no file can be used.</summary>
-    public static SaveDatabase OpenInMemory() =>
-        Open(new SqliteConnectionStringBuilder { DataSource = ":memory:", Pooling = false }, new ValueTable());
-
-    private static SaveDatabase Open(SqliteConnectionStringBuilder settings, ValueTable into)
-    {
-        var connection = new SqliteConnection(settings.ToString());
+        }.ToString());
         try
         {
             connection.Open();
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private static SaveDatabase Open(SqliteConnection connection, ValueTable into)
+    {
+        try
+        {
             var database = new SaveDatabase(connection);
             database.Prepare();
             database.LoadInto(into);
@@ -97,6 +119,16 @@ internal sealed class SaveDatabase : IDisposable
 
     private void Prepare()
     {
+        // WAL: a crash loses at most the frame being written and never leaves a half-written file.
+        // NORMAL is enough under WAL: only a power cut, not a killed process, can drop a commit.
+        Scalar("PRAGMA journal_mode = WAL");
+        Scalar("PRAGMA synchronous = NORMAL");
+        Scalar("""CREATE TABLE IF NOT EXISTS progress (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, "integer" INTEGER, "real" REAL)""");
+    }
+
+    /// <summary>Passes for a save of ours and for an empty database; throws for anything else.</summary>
+    private void CheckIsSave()
+    {
         // Reads every page, so a truncated or damaged file is caught here rather than mid-game.
         string check = Scalar("PRAGMA quick_check") as string ?? "no answer";
         if (check != "ok")
@@ -104,24 +136,11 @@ internal sealed class SaveDatabase : IDisposable
             throw new UnreadableSaveException($"integrity check failed: {check}");
         }
 
-        bool fresh = Convert.ToInt64(Scalar("SELECT count(*) FROM sqlite_schema")) == 0;
-        if (!fresh)
+        if (Convert.ToInt64(Scalar("SELECT count(*) FROM sqlite_schema")) == 0)
         {
-            CheckSchema();
+            return;
         }
 
-        // WAL: a crash loses at most the frame being written and never leaves a half-written file.
-        // NORMAL is enough under WAL: only a power cut, not a killed process, can drop a commit.
-        Scalar("PRAGMA journal_mode = WAL");
-        Scalar("PRAGMA synchronous = NORMAL");
-        if (fresh)
-        {
-            Scalar("""CREATE TABLE progress (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, "integer" INTEGER, "real" REAL)""");
-        }
-    }
-
-    private void CheckSchema()
-    {
         var columns = new List<string>();
         using var info = Command("SELECT name, pk FROM pragma_table_info('progress') ORDER BY cid");
         using (var reader = info.ExecuteReader())
