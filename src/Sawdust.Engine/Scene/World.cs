@@ -3,7 +3,7 @@ using Sawdust.Engine.Calendar;
 using Sawdust.Engine.Diagnostics;
 using Sawdust.Engine.Input;
 using Sawdust.Engine.Physics;
-using Sawdust.Engine.Random;
+using Sawdust.Engine.Randomness;
 using Sawdust.Engine.Routines;
 using Sawdust.Engine.Storage;
 using Sawdust.Engine.Time;
