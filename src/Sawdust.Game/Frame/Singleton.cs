@@ -3,25 +3,29 @@ using Sawdust.Engine.Scene;
 namespace Sawdust.Game.Frame;
 
 /// <summary>
-/// Stand-in for the frame branch's scene-wide accessor, same shape: <see cref="Instance"/> is the
-/// first <typeparamref name="T"/> on an active object of the current world, or null.
+/// The scene-wide accessor of a manager: the first <typeparamref name="T"/> on an active object of
+/// the running world, found lazily and cached. A destroyed instance, or one left behind by another
+/// world, counts as empty, so the first access after a scene load finds the new scene's manager.
+/// It makes no instances and does not keep its object across loads.
 /// </summary>
 public abstract class Singleton<T> : Component where T : Component
 {
-    private static readonly object Gate = new();
-    private static T? instance;
+    private static readonly object _lock = new();
+    private static T? _instance;
 
+    /// <summary>The manager of the running world, or null when its scenes hold none.</summary>
     public static T? Instance
     {
         get
         {
-            lock (Gate)
+            lock (_lock)
             {
                 World? world = World.Current;
-                if (world is null) return null;
-                if (instance is null || instance.IsDestroyed || instance.SceneObject.World != world || !instance.SceneObject.ActiveInHierarchy)
-                    instance = world.FindFirst<T>();
-                return instance;
+                if (_instance is null || _instance.IsDestroyed || _instance.SceneObject.World != world)
+                {
+                    _instance = world?.FindFirst<T>();
+                }
+                return _instance;
             }
         }
     }
