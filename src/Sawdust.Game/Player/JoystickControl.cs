@@ -67,7 +67,8 @@ public sealed class JoystickControl : Component, IEveryFrame
             Transform.Rotation = RotateTowards(Transform.Rotation, goal, rotSpeed * dt);
         }
 
-        speedOfWalking = direction.Length();
+        // The turn keeps the length; taking it from the stick keeps a deflection of exactly 0.8 exact.
+        speedOfWalking = new Vector2(h, v).Length();
         Vector3 delta = direction * movSpeed * dt;
         if (characterController is not null) characterController.Move(delta);
         else Transform.Position += delta;
