@@ -1,5 +1,6 @@
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
+using Sawdust.Game.Feedback;
 
 namespace Sawdust.Game.Frame;
 
@@ -59,15 +60,14 @@ public class UIBaseManager : Singleton<UIBaseManager>
         tapToStartBtn.SceneObject.SetActive(false);
     }
 
-    protected virtual void SuccesGame() => ShowPanelOnce(successPanel, calls => calls.Succes());
+    protected virtual void SuccesGame() => ShowPanelOnce(successPanel, Vibrations.Succes);
 
-    protected virtual void FailGame() => ShowPanelOnce(failPanel, calls => calls.Failure());
+    protected virtual void FailGame() => ShowPanelOnce(failPanel, Vibrations.Failure);
 
-    private void ShowPanelOnce(SceneObject? panel, Action<IFeedbackCalls> haptic)
+    private static void ShowPanelOnce(SceneObject? panel, Action haptic)
     {
         if (panel is null || panel.ActiveSelf) return;
-        IFeedbackCalls? calls = World.GetService<IFeedbackCalls>();
-        if (calls is not null) haptic(calls);
+        haptic();
         panel.SetActive(true);
     }
 
@@ -79,7 +79,7 @@ public class UIBaseManager : Singleton<UIBaseManager>
         tapToRetryBtn = failPanel?.GetComponentInChildren<Button>(includeInactive: true);
         successPanel = Transform.Find("FullscreenSuccess")?.SceneObject;
         tapToContinue = successPanel?.GetComponentInChildren<Button>(includeInactive: true);
-        if (levelText is not null) levelText.text = "LVL " + World.Store.GetInt(Key.Level, 1);
+        if (levelText is not null) levelText.text = "LVL " + World.Store.GetInt(Key.Level, SavedProgress.DefaultLevelLabel);
     }
 
     private void AddListeners()

@@ -1,6 +1,6 @@
 using Sawdust.Engine.Animation;
 using Sawdust.Engine.Scene;
-using Sawdust.Game.Frame;
+using Sawdust.Game.Feedback;
 
 namespace Sawdust.Game.Player;
 
@@ -21,11 +21,16 @@ public sealed class IdleCharacterAnimationEvents : Component, IAnimationEventRec
 
     public void FootStep()
     {
-        IFeedbackCalls? sounds = World.GetService<IFeedbackCalls>();
-        if (sounds is null || floorTrigger is null) return;
-        if (floorTrigger.type is FloorType.Types.Water or FloorType.Types.Cocrete)
+        SoundManager? sound = SoundManager.Instance;
+        if (sound?.Sounds is not { } sounds || floorTrigger is null) return;
+        switch (floorTrigger.type)
         {
-            sounds.PlayRandomFootstepSound(floorTrigger.type);
+            case FloorType.Types.Water:
+                sound.PlayRandomFootstepSound(sounds.footStepSoundsOnWater);
+                break;
+            case FloorType.Types.Cocrete:
+                sound.PlayRandomFootstepSound(sounds.footStepSoundsOnRock);
+                break;
         }
     }
 }

@@ -17,15 +17,16 @@ internal sealed class StatusScreenFixture
     {
         if (savedLevel is int level) Host.World.Store.SetInt(Key.Level, level);
         Host.World.Analytics = Analytics;
-        Host.World.SetService<IFeedbackCalls>(Feedback);
+        Feedback = new FeedbackRecorder(Host.World, withSoundManager: false);
         Host.World.AddScene(new SceneDefinition("Status", _ => Build(cpiVideo)));
         Host.World.LoadScene(0);
-        Host.Step();
+        // Past the haptic layer's 0.1 s quiet time at the start of a run.
+        Host.RunSeconds(0.2f);
     }
 
     public GameHost Host { get; } = new();
     public RecordingAnalyticsSink Analytics { get; } = new();
-    public RecordingFeedback Feedback { get; } = new();
+    public FeedbackRecorder Feedback { get; }
 
     public TestStatusManager Manager => Host.World.FindFirst<TestStatusManager>()!;
     public StatusCounter Counter => Host.World.FindFirst<StatusCounter>()!;

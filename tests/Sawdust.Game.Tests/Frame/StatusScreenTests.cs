@@ -48,11 +48,12 @@ public class StatusScreenTests
     {
         var f = new StatusScreenFixture();
         f.Manager.Succeed();
+        f.Host.RunSeconds(0.5f);
         f.Manager.Succeed();
 
         Assert.True(f.Manager.SuccessPanel!.ActiveSelf);
         Assert.False(f.Manager.FailPanel!.ActiveSelf);
-        Assert.Equal(new[] { "haptic:success" }, f.Feedback.Calls);
+        Assert.Equal(new[] { "Success" }, f.Feedback.HapticNames);
         Assert.Equal(2, f.Counter.successes);
         Assert.Equal(new[] { "completed", "completed" }, f.Analytics.Reports);
         Assert.Equal(GameState.Succes, f.GameState.state);
@@ -63,23 +64,24 @@ public class StatusScreenTests
     {
         var f = new StatusScreenFixture();
         f.Manager.Lose();
+        f.Host.RunSeconds(0.5f);
         f.Manager.Lose();
 
         Assert.True(f.Manager.FailPanel!.ActiveSelf);
-        Assert.Equal(new[] { "haptic:failure" }, f.Feedback.Calls);
+        Assert.Equal(new[] { "Failure" }, f.Feedback.HapticNames);
         Assert.Equal(2, f.Counter.fails);
         Assert.Equal(new[] { "failed", "failed" }, f.Analytics.Reports);
         Assert.Equal(GameState.Fail, f.GameState.state);
     }
 
     [Fact]
-    public void Without_a_haptic_layer_the_panel_still_opens()
+    public void With_vibration_off_the_panel_opens_without_a_haptic()
     {
         var f = new StatusScreenFixture();
-        f.Host.World.SetService<IFeedbackCalls>(null!);
+        f.Host.World.Store.SetFlag(Key.isVibrationOpen, false);
         f.Manager.Succeed();
         Assert.True(f.Manager.SuccessPanel!.ActiveSelf);
-        Assert.Empty(f.Feedback.Calls);
+        Assert.Empty(f.Feedback.HapticNames);
     }
 
     [Fact]

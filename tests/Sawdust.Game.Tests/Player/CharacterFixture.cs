@@ -7,7 +7,6 @@ using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Content;
-using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
 using Sawdust.Game.Tests.Frame;
 
@@ -16,13 +15,13 @@ namespace Sawdust.Game.Tests.Player;
 /// <summary>
 /// The character alone on a flat floor: a main camera at a chosen yaw looking down at 50°, the
 /// floating joystick, and "Player" with its mover, movement (enabled), animation choice and the
-/// worker figure.
+/// worker figure; a sound manager with the made sounds unless told otherwise.
 /// </summary>
 internal sealed class CharacterFixture
 {
-    public CharacterFixture(float cameraYaw = 0f, float rotSpeed = 720f, Vector3? start = null)
+    public CharacterFixture(float cameraYaw = 0f, float rotSpeed = 720f, Vector3? start = null, bool withSoundManager = true)
     {
-        Host.World.SetService<IFeedbackCalls>(Feedback);
+        Feedback = new FeedbackRecorder(Host.World, withSoundManager);
         var camera = new SceneObject("Main Camera");
         camera.Transform.LocalRotation = Angles.Euler(50f, cameraYaw, 0f);
         camera.AddComponent<Camera>();
@@ -47,7 +46,7 @@ internal sealed class CharacterFixture
     }
 
     public GameHost Host { get; } = new();
-    public RecordingFeedback Feedback { get; } = new();
+    public FeedbackRecorder Feedback { get; }
     public JoystickControl Control { get; }
     public IdleCharacterAnimation Animation { get; }
     public Animator Animator => Animation.animator!;

@@ -1,6 +1,5 @@
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
-using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
 
 namespace Sawdust.Game.Tests.Player;
@@ -8,8 +7,8 @@ namespace Sawdust.Game.Tests.Player;
 public class FootstepTests
 {
     [Theory]
-    [InlineData(FloorType.Types.Water, "footstep:Water")]
-    [InlineData(FloorType.Types.Cocrete, "footstep:Cocrete")]
+    [InlineData(FloorType.Types.Water, "footstep-water-")]
+    [InlineData(FloorType.Types.Cocrete, "footstep-hard-")]
     public void Each_footfall_of_a_walk_plays_the_set_of_the_floor_underfoot(FloorType.Types floor, string expected)
     {
         var f = new CharacterFixture();
@@ -18,8 +17,11 @@ public class FootstepTests
         f.Host.RunSeconds(2f);
 
         // Two footfalls per 0.55 s run cycle.
-        Assert.InRange(f.Feedback.Calls.Count, 6, 8);
-        Assert.All(f.Feedback.Calls, c => Assert.Equal(expected, c));
+        List<string> steps = f.Feedback.Footsteps;
+        Assert.InRange(steps.Count, 6, 8);
+        Assert.All(steps, c => Assert.StartsWith(expected, c));
+        // A random one of the set each time.
+        Assert.True(steps.Distinct().Count() > 1);
     }
 
     [Fact]
@@ -30,24 +32,23 @@ public class FootstepTests
         f.StandOn(FloorType.Types.None);
         f.Host.Joystick(0f, 1f);
         f.Host.RunSeconds(2f);
-        Assert.Empty(f.Feedback.Calls);
+        Assert.Empty(f.Feedback.Footsteps);
         Assert.Equal(FloorType.Types.None, f.Sensor.type);
 
         f.StandOn(FloorType.Types.Water);
         f.Host.Joystick(0f, 0f);
         f.Host.RunSeconds(2f);
-        Assert.Empty(f.Feedback.Calls);
+        Assert.Empty(f.Feedback.Footsteps);
     }
 
     [Fact]
     public void Without_a_sound_layer_footsteps_are_silent()
     {
-        var f = new CharacterFixture();
-        f.Host.World.SetService<IFeedbackCalls>(null!);
+        var f = new CharacterFixture(withSoundManager: false);
         f.StandOn(FloorType.Types.Cocrete);
         f.Host.Joystick(0f, 1f);
         f.Host.RunSeconds(1f);
-        Assert.Empty(f.Feedback.Calls);
+        Assert.Empty(f.Feedback.Footsteps);
     }
 
     [Fact]
