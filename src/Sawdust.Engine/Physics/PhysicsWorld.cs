@@ -30,7 +30,7 @@ public sealed class PhysicsWorld
     /// <summary>Volumes enabled on active objects.</summary>
     public int VolumeCount => volumes.Count;
 
-    /// <summary>Volume pairs the last step compared box against box: grows with overlaps, not with all pairs.</summary>
+    /// <summary>Volume pairs the last step's broad phase handed on for a closer look: grows with neighbours, not with all pairs.</summary>
     public int PairChecksLastStep => triggers.PairChecksLastStep;
 
     /// <summary>One physics step of <paramref name="dt"/> seconds.</summary>

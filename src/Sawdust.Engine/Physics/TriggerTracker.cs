@@ -41,9 +41,9 @@ internal sealed class TriggerTracker
             foreach (VolumeEntry b in candidates)
             {
                 if (!MayPair(a, b)) continue;
+                checks++;
                 BoxVolume other = b.Volume;
                 if (!bounds.Intersects(other.WorldBounds)) continue;
-                checks++;
                 if (!a.Volume.WorldBox.Overlaps(other.WorldBox)) continue;
                 long key = Key(a.Id, b.Id);
                 if (!current.TryGetValue(key, out TriggerContact? contact))
