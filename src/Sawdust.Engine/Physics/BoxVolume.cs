@@ -49,6 +49,13 @@ public sealed class BoxVolume : Component
 
     public bool Contains(Vector3 worldPoint) => WorldBox.Contains(worldPoint);
 
+    /// <summary>A copy of a placed volume starts without the original's cached shape or registration.</summary>
+    protected internal override void Created()
+    {
+        hasShape = false;
+        Entry = null;
+    }
+
     protected internal override void OnEnabled() => World.Physics.Register(this);
 
     protected internal override void OnDisabled() => SceneObject.World?.Physics.Unregister(this);

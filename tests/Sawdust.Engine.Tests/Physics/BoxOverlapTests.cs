@@ -104,6 +104,27 @@ public class BoxOverlapTests
     }
 
     [Fact]
+    public void A_copy_of_a_template_whose_box_was_read_takes_its_own_place()
+    {
+        using var host = new GameHost();
+        // The template's placement is touched as often as the copy's will be, so a shape cached
+        // by placement version alone would carry over to the copy.
+        var template = new SceneObject("crate");
+        template.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        template.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        template.Transform.LocalRotation = Quaternion.Identity;
+        template.Transform.LocalScale = Vector3.One;
+        BoxVolume templateVolume = template.AddComponent<BoxVolume>();
+        Assert.Equal(new Vector3(0.5f, -0.5f, -0.5f), templateVolume.WorldBounds.Min);
+        var shelf = host.World.Add(new SceneObject("shelf"));
+        shelf.Transform.Position = new Vector3(20f, 0f, 0f);
+
+        SceneObject copy = host.World.Copy(template, shelf.Transform);
+
+        Assert.Equal(new Vector3(20.5f, -0.5f, -0.5f), copy.GetComponent<BoxVolume>()!.WorldBounds.Min);
+    }
+
+    [Fact]
     public void A_turned_zone_ignores_a_body_in_the_corner_of_its_world_bounds()
     {
         using var host = new GameHost();

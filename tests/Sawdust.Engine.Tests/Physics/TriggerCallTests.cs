@@ -221,6 +221,21 @@ public class TriggerCallTests
         Assert.Equal("enter", Log(walker).Phases("moved")[0]);
     }
 
+    [Fact]
+    public void A_copy_of_a_placed_zone_works_on_its_own_where_it_is_put()
+    {
+        BoxVolume original = Box(host, "zone", new Vector3(0f, 1f, 0f), new Vector3(2f, 2f, 2f));
+        host.Step(2);
+        SceneObject copy = host.World.Copy(original.SceneObject, new Vector3(20f, 1f, 0f), Quaternion.Identity);
+        CharacterMover walker = Character(host, "walker", new Vector3(20f, 0f, 0f), Vector3.Zero);
+        host.Step(5);
+
+        Assert.Equal(new Vector3(19f, 0f, -1f), copy.GetComponent<BoxVolume>()!.WorldBounds.Min);
+        Assert.Equal("enter", Log(walker).Phases("zone(Clone)")[0]);
+        Assert.Empty(Log(original).calls);
+        Assert.Equal(3, host.World.Physics.VolumeCount);
+    }
+
     private TriggerLog Volume(string name, bool trigger, bool carried, Vector3 position)
     {
         var obj = host.World.Add(new SceneObject(name));
