@@ -5,8 +5,6 @@ namespace Sawdust.Engine.Physics;
 /// <summary>An axis-aligned box in world space, given by its lowest and highest corners.</summary>
 public readonly record struct Bounds(Vector3 Min, Vector3 Max)
 {
-    public static Bounds FromCenterSize(Vector3 center, Vector3 size) => new(center - size / 2f, center + size / 2f);
-
     public Vector3 Center => (Min + Max) / 2f;
     public Vector3 Size => Max - Min;
 

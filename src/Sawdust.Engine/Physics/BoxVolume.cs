@@ -7,7 +7,8 @@ namespace Sawdust.Engine.Physics;
 /// A box attached to an object: an obstacle for movers and falling bodies when solid and static,
 /// a zone that sends trigger calls when <see cref="isTrigger"/>. It follows its object's position,
 /// rotation and scale. While enabled on an active object it belongs to the world's physics;
-/// switching it off, deactivating or destroying its object ends its overlaps at once.
+/// switching it off, deactivating or destroying its object ends its overlaps at once, with leave
+/// calls sent from its OnDisabled (or, when that happens inside a trigger call, right after it).
 /// </summary>
 public sealed class BoxVolume : Component
 {

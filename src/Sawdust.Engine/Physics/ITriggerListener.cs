@@ -3,6 +3,7 @@ namespace Sawdust.Engine.Physics;
 /// <summary>
 /// A component told about trigger overlaps of its object's volumes (or of the volumes of the body
 /// it carries). Each call has an empty default, so a component writes only the ones it needs.
+/// Calls reach listeners on active objects only; a listener switched off itself still hears them.
 /// </summary>
 public interface ITriggerListener
 {
