@@ -70,8 +70,7 @@ public sealed class JoystickControl : Component, IEveryFrame
         // The turn keeps the length; taking it from the stick keeps a deflection of exactly 0.8 exact.
         speedOfWalking = new Vector2(h, v).Length();
         Vector3 delta = direction * movSpeed * dt;
-        if (characterController is not null) characterController.Move(delta);
-        else Transform.Position += delta;
+        characterController?.Move(delta);
         Vector3 reached = Transform.Position;
         Transform.Position = new Vector3(reached.X, FirstPos.Y, reached.Z);
 
