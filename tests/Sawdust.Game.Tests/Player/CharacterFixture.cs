@@ -13,17 +13,17 @@ using Sawdust.Game.Tests.Frame;
 namespace Sawdust.Game.Tests.Player;
 
 /// <summary>
-/// The character alone on a flat floor: a main camera at a chosen yaw looking down at 50°, the
+/// The character alone on a flat floor: a main camera at a chosen yaw looking down (50° unless told), the
 /// floating joystick, and "Player" with its mover, movement (enabled), animation choice and the
 /// worker figure; a sound manager with the made sounds unless told otherwise.
 /// </summary>
 internal sealed class CharacterFixture
 {
-    public CharacterFixture(float cameraYaw = 0f, float rotSpeed = 720f, Vector3? start = null, bool withSoundManager = true)
+    public CharacterFixture(float cameraYaw = 0f, float rotSpeed = 720f, Vector3? start = null, bool withSoundManager = true, float cameraPitch = 50f)
     {
         Feedback = new FeedbackRecorder(Host.World, withSoundManager);
         var camera = new SceneObject("Main Camera");
-        camera.Transform.LocalRotation = Angles.Euler(50f, cameraYaw, 0f);
+        camera.Transform.LocalRotation = Angles.Euler(cameraPitch, cameraYaw, 0f);
         camera.AddComponent<Camera>();
         Host.World.Add(camera);
 

@@ -50,6 +50,18 @@ public class JoystickControlTests
         Assert.Equal(0f, moved.X, 0.01f);
     }
 
+    [Fact]
+    public void A_camera_looking_straight_down_leaves_the_stick_on_the_world_axes()
+    {
+        var f = new CharacterFixture(cameraYaw: 30f, cameraPitch: 90f);
+        Vector3 start = f.Player.Position;
+        f.Host.Joystick(0f, 1f);
+        f.Host.Step(60);
+        Vector3 moved = f.Player.Position - start;
+        Assert.Equal(0f, moved.X, 0.01f);
+        Assert.Equal(15f, moved.Z, 0.01f);
+    }
+
     [Theory]
     [InlineData(0f, 0.5f, "Walk")]
     [InlineData(0f, 0.79f, "Walk")]
