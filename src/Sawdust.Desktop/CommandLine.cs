@@ -24,6 +24,8 @@ public static class CommandLine
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
+        // Asking for help wins over any mistake elsewhere on the line.
+        if (args.Any(a => a is "--help" or "-h")) return CommandLineResult.Help();
         var options = new GameOptions();
         for (int i = 0; i < args.Count; i++)
         {
@@ -46,8 +48,6 @@ public static class CommandLine
 
             switch (flag)
             {
-                case "--help" or "-h":
-                    return CommandLineResult.Help();
                 case "--headless":
                 case "--fixed-step":
                 case "--bot":

@@ -24,7 +24,7 @@ public sealed class GameSession : IDisposable
     public World World { get; }
     public string SavePath { get; }
 
-    public static GameSession Start(GameOptions options, TextWriter errorLog)
+    public static GameSession Start(GameOptions options, TextWriter errorLog, Action<World> addScenes)
     {
         string savePath = Path.GetFullPath(options.SavePath ?? SaveLocation.DefaultFile());
         IClockSource clock = options.FixedStep ? new FixedStepClock() : new RealClock();
@@ -36,7 +36,7 @@ public sealed class GameSession : IDisposable
         var session = new GameSession(world, savePath, analytics);
         try
         {
-            SceneCatalog.AddTo(world);
+            addScenes(world);
             world.LoadScene(SceneCatalog.StartIndex(world, options.SceneName));
         }
         catch

@@ -1,14 +1,15 @@
 using System.Diagnostics;
 using Sawdust.Engine.Hosting;
+using Sawdust.Engine.Scene;
 
 namespace Sawdust.Desktop.Hosting;
 
 /// <summary>Runs the game without a window: the same frame, no drawing, at real speed unless on a fixed step.</summary>
 public static class HeadlessHost
 {
-    public static int Run(GameOptions options, TextWriter errorLog)
+    public static int Run(GameOptions options, TextWriter errorLog, Action<World> addScenes)
     {
-        using var session = GameSession.Start(options, errorLog);
+        using var session = GameSession.Start(options, errorLog, addScenes);
         using var stop = new StopSignal();
         var updateMs = new FrameTimings();
         var pacer = new FramePacer();

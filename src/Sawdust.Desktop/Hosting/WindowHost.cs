@@ -16,7 +16,7 @@ public static class WindowHost
 {
     public const int NoWindowExitCode = 1;
 
-    public static int Run(GameOptions options, TextWriter log)
+    public static int Run(GameOptions options, TextWriter log, Action<World> addScenes)
     {
         if (!Display.IsPresent())
         {
@@ -30,7 +30,7 @@ public static class WindowHost
         }
         try
         {
-            return Play(options, log);
+            return Play(options, log, addScenes);
         }
         finally
         {
@@ -38,9 +38,9 @@ public static class WindowHost
         }
     }
 
-    private static int Play(GameOptions options, TextWriter log)
+    private static int Play(GameOptions options, TextWriter log, Action<World> addScenes)
     {
-        using var session = GameSession.Start(options, log);
+        using var session = GameSession.Start(options, log, addScenes);
         using var renderer = new FrameRenderer(log);
         using var stop = new StopSignal();
         World world = session.World;

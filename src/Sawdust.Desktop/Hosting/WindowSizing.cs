@@ -15,6 +15,6 @@ public static class WindowSizing
         if (monitor.X <= 0 || monitor.Y <= 0) return ((int)Preferred.X, (int)Preferred.Y);
         Vector2 room = Vector2.Max(monitor - Margin, new Vector2(90, 160));
         float scale = MathF.Min(1f, MathF.Min(room.X / Preferred.X, room.Y / Preferred.Y));
-        return ((int)MathF.Floor(Preferred.X * scale), (int)MathF.Floor(Preferred.Y * scale));
+        return ((int)MathF.Round(Preferred.X * scale), (int)MathF.Round(Preferred.Y * scale));
     }
 }

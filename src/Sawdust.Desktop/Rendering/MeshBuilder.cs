@@ -17,6 +17,7 @@ public sealed class MeshBuilder
 
     public IReadOnlyList<Vector3> Positions => positions;
     public IReadOnlyList<Vector3> Normals => normals;
+    public IReadOnlyList<Vector2> Uvs => uvs;
     public IReadOnlyList<ushort> Indices => indices;
 
     public int VertexCount => positions.Count;

@@ -16,7 +16,7 @@ public static class PrimitiveShapes
     public static MeshBuilder Build(PrimitiveKind kind) => kind switch
     {
         PrimitiveKind.Cube => Cube(),
-        PrimitiveKind.Sphere => Lathe([.. Arc(0f, -0.5f, 0.5f, -90f, 90f, 16)]),
+        PrimitiveKind.Sphere => Lathe([.. Arc(0f, 0f, 0.5f, -90f, 90f, 16)]),
         PrimitiveKind.Cylinder => Cylinder(),
         PrimitiveKind.Cone => Cone(),
         PrimitiveKind.Capsule => Lathe([.. Arc(0f, -0.25f, 0.25f, -90f, 0f, 8), .. Arc(0f, 0.25f, 0.25f, 0f, 90f, 8)]),

@@ -48,7 +48,7 @@ public static class TexturePixels
         float dx = (x + 0.5f) / BlobSize * 2f - 1f;
         float dy = (y + 0.5f) / BlobSize * 2f - 1f;
         float r = MathF.Sqrt(dx * dx + dy * dy);
-        float t = Math.Clamp((1f - r) / 0.6f, 0f, 1f);
+        float t = Math.Clamp((0.95f - r) / 0.6f, 0f, 1f);
         return Color.Black.WithAlpha(t * t * (3f - 2f * t));
     }
 
