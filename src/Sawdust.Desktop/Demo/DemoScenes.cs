@@ -18,15 +18,15 @@ public static class DemoScenes
         var root = new SceneObject("Demo");
 
         var camera = new SceneObject("Main Camera", root.Transform);
-        camera.Transform.LocalPosition = new Vector3(0f, 22f, -20f);
-        camera.Transform.LocalRotation = Angles.Euler(45f, 0f, 0f);
+        camera.Transform.LocalPosition = new Vector3(0f, 26f, -16f);
+        camera.Transform.LocalRotation = Angles.Euler(55f, 0f, 0f);
         camera.AddComponent<Camera>(c => c.fieldOfView = 50f);
 
         var sun = new SceneObject("Sun", root.Transform);
         sun.Transform.LocalRotation = Angles.Euler(50f, -30f, 0f);
         sun.AddComponent<Light>();
 
-        Shape(root, "Floor", PrimitiveKind.Cube, new Vector3(0f, -0.5f, 5f), new Vector3(30f, 1f, 40f), Color.FromHex("#C9B79C"), shadow: false);
+        Shape(root, "Floor", PrimitiveKind.Cube, new Vector3(0f, -0.5f, 5f), new Vector3(40f, 1f, 60f), Color.FromHex("#C9B79C"), shadow: false);
 
         Shape(root, "Right (+X)", PrimitiveKind.Cube, new Vector3(8f, 1f, 0f), new Vector3(2f), Color.FromHex("#D8443A"), shadow: true);
         Shape(root, "Left (-X)", PrimitiveKind.Cube, new Vector3(-8f, 1f, 0f), new Vector3(2f), Color.FromHex("#F2F2F2"), shadow: true);
