@@ -1,11 +1,13 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Sawdust.Engine.Navigation;
 
 /// <summary>
 /// Square cells over the floor (XZ; a <see cref="Vector2"/> here holds world x and z). A cell is
 /// open when no part of its square comes within the agent radius of an obstacle, so any point
-/// inside an open cell's square is a place an agent may stand.
+/// inside an open cell's square is a place an agent may stand. The outermost ring of cells is
+/// always closed, so a search never needs to check the grid's edge.
 /// </summary>
 internal sealed class CellGrid
 {
@@ -21,15 +23,28 @@ internal sealed class CellGrid
     public int Count => Width * Height;
     public Vector2 Max => Min + new Vector2(Width, Height) * CellSize;
 
-    /// <summary>Lays out an all-open grid whose corner is <paramref name="min"/>.</summary>
+    /// <summary>Closed cells hold 1, by index (z * Width + x).</summary>
+    public byte[] Blocked => blocked;
+
+    /// <summary>Lays out a grid, open but for its edge ring, whose corner is <paramref name="min"/>.</summary>
     public void Reset(Vector2 min, int width, int height, float cellSize)
     {
         Min = min;
-        Width = width;
-        Height = height;
+        Width = Math.Max(width, 3);
+        Height = Math.Max(height, 3);
         CellSize = cellSize;
-        if (blocked.Length < width * height) blocked = new byte[width * height];
-        else Array.Clear(blocked, 0, width * height);
+        if (blocked.Length < Width * Height) blocked = new byte[Width * Height];
+        else Array.Clear(blocked, 0, Width * Height);
+        for (int x = 0; x < Width; x++)
+        {
+            Block(x, 0);
+            Block(x, Height - 1);
+        }
+        for (int z = 0; z < Height; z++)
+        {
+            Block(0, z);
+            Block(Width - 1, z);
+        }
     }
 
     public void Block(int x, int z) => blocked[z * Width + x] = 1;
@@ -60,6 +75,7 @@ internal sealed class CellGrid
     /// True when every cell the segment touches is open (both side cells where it passes a
     /// corner), so the whole segment lies in walkable space.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool LineOfSight(Vector2 a, Vector2 b)
     {
         float gx0 = (a.X - Min.X) / CellSize;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Sawdust.Engine.Navigation;
 
@@ -11,10 +12,9 @@ internal sealed class GridSearch
 {
     private const float Diagonal = 1.41421356f;
 
-    private static readonly (int Dx, int Dz)[] Steps =
-    {
-        (1, 0), (-1, 0), (0, 1), (0, -1), (1, 1), (1, -1), (-1, 1), (-1, -1),
-    };
+    // The four straight steps, then the four diagonals (each made of straight steps 0/1 and 2/3).
+    private static readonly int[] StepX = { 1, -1, 0, 0, 1, 1, -1, -1 };
+    private static readonly int[] StepZ = { 0, 0, 1, -1, 1, -1, 1, -1 };
 
     private readonly OpenList open = new();
     private float[] cost = Array.Empty<float>();
@@ -30,10 +30,14 @@ internal sealed class GridSearch
     /// Searches from <paramref name="start"/> to <paramref name="goal"/> (both open cells). Returns
     /// the goal when reached; otherwise the reached cell nearest to <paramref name="wanted"/>.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int Run(CellGrid grid, int start, int goal, Vector2 wanted, out bool reached)
     {
         Prepare(grid.Count);
+        byte[] blocked = grid.Blocked;
         int width = grid.Width;
+        Span<int> offset = stackalloc int[8];
+        for (int k = 0; k < 8; k++) offset[k] = StepZ[k] * width + StepX[k];
         int goalX = goal % width;
         int goalZ = goal / width;
         Vector2 wantedCell = (wanted - grid.Min) / grid.CellSize - new Vector2(0.5f);
@@ -71,21 +75,19 @@ internal sealed class GridSearch
                 nearestCost = here;
             }
 
-            foreach ((int dx, int dz) in Steps)
+            // The closed edge ring keeps every neighbour of an open cell on the grid.
+            for (int k = 0; k < 8; k++)
             {
-                int nx = cx + dx;
-                int nz = cz + dz;
-                if (!grid.IsOpen(nx, nz)) continue;
-                bool diagonal = dx != 0 && dz != 0;
-                if (diagonal && (!grid.IsOpen(cx + dx, cz) || !grid.IsOpen(cx, cz + dz))) continue;
-                int next = nz * width + nx;
-                if (closedIn[next] == search) continue;
+                int next = current + offset[k];
+                if (blocked[next] != 0 || closedIn[next] == search) continue;
+                bool diagonal = k >= 4;
+                if (diagonal && (blocked[current + StepX[k]] != 0 || blocked[current + StepZ[k] * width] != 0)) continue;
                 float through = here + (diagonal ? Diagonal : 1f);
                 if (seenIn[next] == search && through >= cost[next]) continue;
                 seenIn[next] = search;
                 cost[next] = through;
                 cameFrom[next] = current;
-                float toGoal = Estimate(nx, nz, goalX, goalZ);
+                float toGoal = Estimate(cx + StepX[k], cz + StepZ[k], goalX, goalZ);
                 open.Push(next, through + toGoal, toGoal);
             }
         }

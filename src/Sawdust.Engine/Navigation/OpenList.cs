@@ -1,9 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace Sawdust.Engine.Navigation;
 
 /// <summary>
 /// Binary min-heap of cells to look at next, by estimated total cost; on a tie the cell closer
 /// to the goal comes first, which keeps the search from fanning out over open floor.
-/// A cell may be in it more than once: stale entries are skipped by the search.
+/// A cell may be in it more than once: stale entries are skipped by the search. Its calls are
+/// compiled fully optimised from the first path query, so early queries do not stutter.
 /// </summary>
 internal sealed class OpenList
 {
@@ -15,6 +18,7 @@ internal sealed class OpenList
 
     public void Clear() => Count = 0;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Push(int cell, float total, float toGoal)
     {
         if (Count == heap.Length) Array.Resize(ref heap, heap.Length * 2);
@@ -30,6 +34,7 @@ internal sealed class OpenList
         heap[i] = entry;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int Pop()
     {
         int top = heap[0].Cell;
