@@ -1,8 +1,9 @@
 using Sawdust.Engine.Analytics;
 using Sawdust.Engine.Calendar;
+using Sawdust.Engine.Diagnostics;
 using Sawdust.Engine.Input;
 using Sawdust.Engine.Physics;
-using Sawdust.Engine.Random;
+using Sawdust.Engine.Randomness;
 using Sawdust.Engine.Routines;
 using Sawdust.Engine.Storage;
 using Sawdust.Engine.Time;
@@ -59,6 +60,7 @@ public sealed class World
     public RandomSource Random { get; }
     public ICalendar Calendar { get; set; } = new LocalCalendar();
     public IAnalyticsSink Analytics { get; set; } = new NullAnalyticsSink();
+    public Counters Counters { get; } = new();
     public Scene ActiveScene { get; private set; }
     public Scene KeptScene { get; }
     public IReadOnlyList<SceneDefinition> BuildList => buildList;

@@ -1,15 +1,32 @@
 namespace Sawdust.Engine.Storage;
 
-/// <summary>The save: integers and floats under string keys, kept across restarts.</summary>
+/// <summary>
+/// The flat store of saved progress and settings: each key holds one integer or one float.
+/// A write is seen by every later read at once; <see cref="Commit"/> makes the writes made so far
+/// durable. The frame loop commits once at the end of every frame and again when the game exits
+/// (disposing commits too).
+/// </summary>
+/// <remarks>
+/// Integers and floats are kept apart: reading an integer from a key that holds a float, or a
+/// float from a key that holds an integer, gives the default, just as a missing key does. The save
+/// format records which of the two each key holds, and a silent conversion would hide a key that
+/// two components use with different types.
+/// </remarks>
 public interface IKeyValueStore : IDisposable
 {
     int GetInt(string key, int defaultValue = 0);
+
     float GetFloat(string key, float defaultValue = 0f);
+
     void SetInt(string key, int value);
+
     void SetFloat(string key, float value);
+
     bool HasKey(string key);
+
+    /// <summary>Removes every key; writes made after it in the same frame are kept.</summary>
     void DeleteAll();
 
-    /// <summary>Makes pending writes durable; the frame loop calls it once a frame and at exit.</summary>
+    /// <summary>Makes every write made so far durable.</summary>
     void Commit();
 }

@@ -1,16 +1,29 @@
 namespace Sawdust.Engine.Storage;
 
-/// <summary>A save that lives only as long as the process: for tests.</summary>
+/// <summary>A store that keeps nothing across runs: for the headless host and tests.</summary>
 public sealed class InMemoryKeyValueStore : IKeyValueStore
 {
-    private readonly Dictionary<string, object> values = new();
+    private readonly ValueTable values = new();
 
-    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out object? v) && v is int i ? i : defaultValue;
-    public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out object? v) && v is float f ? f : defaultValue;
-    public void SetInt(string key, int value) => values[key] = value;
-    public void SetFloat(string key, float value) => values[key] = value;
-    public bool HasKey(string key) => values.ContainsKey(key);
+    public int GetInt(string key, int defaultValue = 0) => values.GetInt(key, defaultValue);
+
+    public float GetFloat(string key, float defaultValue = 0f) => values.GetFloat(key, defaultValue);
+
+    public void SetInt(string key, int value) => values.Set(key, StoredValue.Of(value));
+
+    public void SetFloat(string key, float value) => values.Set(key, StoredValue.Of(value));
+
+    public bool HasKey(string key) => values.Has(key);
+
     public void DeleteAll() => values.Clear();
-    public void Commit() { }
-    public void Dispose() { }
+
+    public void Commit()
+    {
+        // Nothing to make durable.
+    }
+
+    public void Dispose()
+    {
+        // Holds no resources.
+    }
 }

@@ -1,4 +1,4 @@
-namespace Sawdust.Engine.Random;
+namespace Sawdust.Engine.Randomness;
 
 /// <summary>Uniform random numbers for the game; seeded for repeatable runs.</summary>
 public sealed class RandomSource

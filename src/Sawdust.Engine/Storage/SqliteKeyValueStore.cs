@@ -1,0 +1,158 @@
+using Microsoft.Data.Sqlite;
+
+namespace Sawdust.Engine.Storage;
+
+/// <summary>
+/// The saved progress kept in a SQLite file. Reads come from a copy loaded at open; a write
+/// changes the copy at once and is queued, and <see cref="Commit"/> writes the queue in one
+/// transaction. Opening never fails: an unreadable file is moved aside and a fresh save started,
+/// and a file that cannot be used at all gives a save that lasts only this run. Each such event
+/// is one line on the error log. Used from the frame loop's thread only.
+/// </summary>
+public sealed class SqliteKeyValueStore : IKeyValueStore
+{
+    // SQLITE_CORRUPT, SQLITE_FORMAT and SQLITE_NOTADB: the file's bytes are not a database.
+    private static readonly int[] NotADatabaseCodes = [11, 24, 26];
+
+    private readonly ValueTable values;
+    private readonly PendingWrites pending = new();
+    private readonly TextWriter errorLog;
+    private readonly string path;
+    private SaveDatabase? database;
+    private bool commitsFailing;
+
+    private SqliteKeyValueStore(SaveDatabase database, ValueTable values, string path, TextWriter errorLog)
+    {
+        this.database = database;
+        this.values = values;
+        this.path = path;
+        this.errorLog = errorLog;
+    }
+
+    /// <summary>Opens the save at <paramref name="path"/>, creating its folder and file if missing.</summary>
+    /// <param name="errorLog">Where trouble with the file is reported; standard error by default.</param>
+    public static SqliteKeyValueStore Open(string path, TextWriter? errorLog = null)
+    {
+        var log = errorLog ?? Console.Error;
+        string fullPath = Path.GetFullPath(path);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+            return OpenFile(fullPath, log);
+        }
+        catch (UnreadableSaveException unreadable)
+        {
+            return StartOver(fullPath, unreadable.Message, log);
+        }
+        catch (SqliteException error) when (NotADatabaseCodes.Contains(error.SqliteErrorCode & 0xFF))
+        {
+            return StartOver(fullPath, OneLine(error), log);
+        }
+        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            // Not the file's content but the place (no access, a folder of that name, locked):
+            // leave the file alone, it may be fine next run.
+            return InMemory(fullPath, $"Could not open saved progress at {fullPath} ({OneLine(error)}); progress will not be kept this run.", log);
+        }
+    }
+
+    public int GetInt(string key, int defaultValue = 0) => values.GetInt(key, defaultValue);
+
+    public float GetFloat(string key, float defaultValue = 0f) => values.GetFloat(key, defaultValue);
+
+    public void SetInt(string key, int value) => Set(key, StoredValue.Of(value));
+
+    public void SetFloat(string key, float value) => Set(key, StoredValue.Of(value));
+
+    public bool HasKey(string key) => values.Has(key);
+
+    public void DeleteAll()
+    {
+        values.Clear();
+        pending.DeleteAll();
+    }
+
+    /// <summary>
+    /// Writes the queued changes. If the file cannot be written they stay queued for the next
+    /// commit; the first failure of a run of failures is reported, and so is the recovery.
+    /// </summary>
+    public void Commit()
+    {
+        ObjectDisposedException.ThrowIf(database is null, this);
+        if (pending.IsEmpty)
+        {
+            return;
+        }
+
+        try
+        {
+            database.Write(pending);
+        }
+        catch (Exception error) when (error is SqliteException or IOException or InvalidOperationException)
+        {
+            if (!commitsFailing)
+            {
+                commitsFailing = true;
+                errorLog.WriteLine($"Could not write saved progress to {path} ({OneLine(error)}); keeping the changes and trying again.");
+            }
+
+            return;
+        }
+
+        pending.Clear();
+        if (commitsFailing)
+        {
+            commitsFailing = false;
+            errorLog.WriteLine($"Saved progress is being written to {path} again.");
+        }
+    }
+
+    /// <summary>Commits what is queued and closes the file.</summary>
+    public void Dispose()
+    {
+        if (database is null)
+        {
+            return;
+        }
+
+        Commit();
+        database.Dispose();
+        database = null;
+    }
+
+    private void Set(string key, StoredValue value)
+    {
+        values.Set(key, value);
+        pending.Set(key, value);
+    }
+
+    private static SqliteKeyValueStore OpenFile(string fullPath, TextWriter log)
+    {
+        var values = new ValueTable();
+        return new SqliteKeyValueStore(SaveDatabase.OpenFile(fullPath, values), values, fullPath, log);
+    }
+
+    private static SqliteKeyValueStore StartOver(string fullPath, string reason, TextWriter log)
+    {
+        try
+        {
+            // The engine's own wall clock: the stamp is for the player looking at the folder.
+            string movedTo = CorruptSaveMover.MoveAside(fullPath, DateTime.Now);
+            var store = OpenFile(fullPath, log);
+            log.WriteLine($"Saved progress at {fullPath} could not be read ({reason}); moved it to {movedTo} and started a new save.");
+            return store;
+        }
+        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException or UnreadableSaveException)
+        {
+            return InMemory(fullPath, $"Saved progress at {fullPath} could not be read ({reason}) nor replaced ({OneLine(error)}); progress will not be kept this run.", log);
+        }
+    }
+
+    private static SqliteKeyValueStore InMemory(string fullPath, string message, TextWriter log)
+    {
+        log.WriteLine(message);
+        return new SqliteKeyValueStore(SaveDatabase.OpenInMemory(), new ValueTable(), fullPath, log);
+    }
+
+    private static string OneLine(Exception error) => error.Message.ReplaceLineEndings(" ");
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Sawdust.Engine.Mathematics;
+using Sawdust.Engine.Scene;
+
+namespace Sawdust.Engine.Tests.Mathematics;
+
+public class TransformTests
+{
+    private static void Near(Vector3 expected, Vector3 actual, float eps = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) < eps, $"expected {expected}, got {actual}");
+
+    [Theory]
+    [InlineData(0, 90, 0)]
+    [InlineData(30, 45, 10)]
+    [InlineData(10, 200, 350)]
+    [InlineData(80, 0, 0)]
+    public void Euler_angles_round_trip(float x, float y, float z)
+    {
+        Quaternion q = Angles.Euler(x, y, z);
+        Vector3 back = Angles.ToEuler(q);
+        Assert.True(Angles.Between(q, Angles.Euler(back)) < 0.01f, $"{back}");
+    }
+
+    [Fact]
+    public void Yaw_of_90_turns_forward_to_the_right()
+    {
+        var obj = new SceneObject("o");
+        obj.Transform.EulerAngles = new Vector3(0, 90, 0);
+        Near(Vector3.UnitX, obj.Transform.Forward);
+        Near(-Vector3.UnitZ, obj.Transform.Right);
+    }
+
+    [Fact]
+    public void A_child_follows_its_parent_and_reparenting_can_keep_the_world_placement()
+    {
+        var parent = new SceneObject("parent");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        parent.Transform.EulerAngles = new Vector3(0, 90, 0);
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+        var child = new SceneObject("child", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(0, 0, 1);
+        Near(new Vector3(12, 0, 0), child.Transform.Position);
+
+        parent.Transform.Position = new Vector3(0, 5, 0);
+        Near(new Vector3(2, 5, 0), child.Transform.Position);
+
+        var other = new SceneObject("other");
+        other.Transform.Position = new Vector3(-3, 0, 0);
+        child.Transform.SetParent(other.Transform, keepWorld: true);
+        Near(new Vector3(2, 5, 0), child.Transform.Position);
+        Near(new Vector3(2, 2, 2), child.Transform.LossyScale);
+
+        child.Transform.SetParent(parent.Transform, keepWorld: false);
+        Near(new Vector3(5, 5, 0), child.Transform.LocalPosition);
+        Near(parent.Transform.TransformPoint(new Vector3(5, 5, 0)), child.Transform.Position);
+    }
+
+    [Fact]
+    public void Find_follows_a_path_of_names_through_inactive_children()
+    {
+        var root = new SceneObject("root");
+        var canvas = new SceneObject("Canvas", root.Transform);
+        canvas.SetActive(false);
+        var bg = new SceneObject("ImageBg", canvas.Transform);
+        Assert.Same(bg.Transform, root.Transform.Find("Canvas/ImageBg"));
+        Assert.Null(root.Transform.Find("Canvas/Missing"));
+        Assert.Null(root.Transform.Find("Nope/ImageBg"));
+    }
+
+    [Fact]
+    public void Look_rotation_faces_the_point()
+    {
+        var obj = new SceneObject("o");
+        obj.Transform.Position = new Vector3(1, 0, 1);
+        obj.Transform.LookAt(new Vector3(1, 0, 5));
+        Near(Vector3.UnitZ, obj.Transform.Forward);
+        obj.Transform.LookAt(new Vector3(-5, 0, 1));
+        Near(-Vector3.UnitX, obj.Transform.Forward);
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Sawdust.Engine.Hosting;
+using Sawdust.Engine.Rendering;
+using Sawdust.Engine.Scene;
+
+namespace Sawdust.Engine.Tests.Scene;
+
+public class CopyTests
+{
+    private sealed class Holder : Component
+    {
+        public int count = 3;
+        public SceneObject? inside;
+        public SceneObject? outside;
+        public List<Transform> points = new();
+        public int createdCalls;
+        public int firstFrameCalls;
+
+        protected internal override void Created() => createdCalls++;
+        protected internal override void BeforeFirstFrame() => firstFrameCalls++;
+    }
+
+    private static (SceneObject Template, SceneObject Outside) BuildTemplate()
+    {
+        var outside = new SceneObject("Outside");
+        var template = new SceneObject("Chair") { Tag = "Product" };
+        var seat = new SceneObject("Seat", template.Transform);
+        seat.Transform.LocalPosition = new Vector3(0, 1, 0);
+        seat.AddComponent<MeshRenderer>(r => r.material = new Material(Color.Red));
+        var hidden = new SceneObject("Painted", template.Transform);
+        hidden.SetActive(false);
+        template.AddComponent<Holder>(h =>
+        {
+            h.inside = seat;
+            h.outside = outside;
+            h.points.Add(seat.Transform);
+            h.points.Add(hidden.Transform);
+        });
+        return (template, outside);
+    }
+
+    [Fact]
+    public void A_copy_has_its_own_children_components_and_field_values()
+    {
+        using var host = new GameHost();
+        var (template, outside) = BuildTemplate();
+        host.World.Add(outside);
+
+        SceneObject copy = host.World.Copy(template);
+        var h = copy.GetComponent<Holder>()!;
+
+        Assert.Equal("Chair(Clone)", copy.Name);
+        Assert.Equal("Product", copy.Tag);
+        Assert.Equal(3, h.count);
+        Assert.NotSame(template.Transform.Find("Seat"), copy.Transform.Find("Seat"));
+        // References inside the tree follow the copy; references outside stay.
+        Assert.Same(copy.Transform.Find("Seat")!.SceneObject, h.inside);
+        Assert.Same(outside, h.outside);
+        Assert.Equal(new[] { copy.Transform.Find("Seat"), copy.Transform.Find("Painted") }, h.points);
+        Assert.False(copy.Transform.Find("Painted")!.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector3(0, 1, 0), copy.Transform.Find("Seat")!.LocalPosition);
+    }
+
+    [Fact]
+    public void Changing_a_copy_leaves_the_template_and_other_copies_alone()
+    {
+        using var host = new GameHost();
+        var (template, _) = BuildTemplate();
+        SceneObject a = host.World.Copy(template);
+        SceneObject b = host.World.Copy(template);
+
+        a.GetComponent<Holder>()!.points.Clear();
+        a.GetComponent<Holder>()!.count = 9;
+        a.Transform.Find("Seat")!.SceneObject.GetComponent<MeshRenderer>()!.material.Color = Color.Green;
+
+        Assert.Equal(2, b.GetComponent<Holder>()!.points.Count);
+        Assert.Equal(3, b.GetComponent<Holder>()!.count);
+        Assert.Equal(2, template.GetComponent<Holder>()!.points.Count);
+        Assert.Equal(Color.Red, template.Transform.Find("Seat")!.SceneObject.GetComponent<MeshRenderer>()!.material.Color);
+        Assert.Equal(Color.Red, b.Transform.Find("Seat")!.SceneObject.GetComponent<MeshRenderer>()!.material.Color);
+    }
+
+    [Fact]
+    public void A_copy_is_created_at_once_and_starts_on_the_next_frame_while_the_template_never_runs()
+    {
+        using var host = new GameHost();
+        var (template, _) = BuildTemplate();
+        SceneObject copy = host.World.Copy(template);
+        var h = copy.GetComponent<Holder>()!;
+        Assert.Equal(1, h.createdCalls);
+        Assert.Equal(0, h.firstFrameCalls);
+        host.Step(2);
+        Assert.Equal(1, h.firstFrameCalls);
+        Assert.Equal(0, template.GetComponent<Holder>()!.createdCalls);
+    }
+
+    [Fact]
+    public void A_copy_of_a_live_object_under_a_parent_keeps_local_placement()
+    {
+        using var host = new GameHost();
+        var parent = host.World.Add(new SceneObject("Parent"));
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        var (template, _) = BuildTemplate();
+        template.Transform.LocalPosition = new Vector3(1, 0, 0);
+        SceneObject copy = host.World.Copy(template, parent.Transform);
+        Assert.Equal(new Vector3(11, 0, 0), copy.Transform.Position);
+        Assert.Same(parent.Transform, copy.Transform.Parent);
+    }
+}

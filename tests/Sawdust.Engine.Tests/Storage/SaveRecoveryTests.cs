@@ -1,0 +1,211 @@
+using Sawdust.Engine.Storage;
+
+namespace Sawdust.Engine.Tests.Storage;
+
+/// <summary>A file that is not a readable save is moved aside, reported once, and a new save starts.</summary>
+public sealed class SaveRecoveryTests : IDisposable
+{
+    private readonly TempSaveFolder folder = new();
+    private readonly StringWriter errorLog = new();
+
+    public enum BadFile
+    {
+        Garbage,
+        GarbageWithWalAndShm,
+        TruncatedInHeader,
+        TruncatedToHalf,
+        LastPageCut,
+        OtherTables,
+        OtherColumns,
+    }
+
+    public static TheoryData<BadFile> BadFiles => new(Enum.GetValues<BadFile>());
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void UnreadableFileIsMovedAsideAndANewSaveStarts(BadFile kind)
+    {
+        Write(kind);
+        byte[] original = File.ReadAllBytes(folder.SavePath);
+        byte[]? wal = File.Exists(folder.SavePath + "-wal") ? File.ReadAllBytes(folder.SavePath + "-wal") : null;
+        bool hadShm = File.Exists(folder.SavePath + "-shm");
+
+        using (var store = SqliteKeyValueStore.Open(folder.SavePath, errorLog))
+        {
+            Assert.False(store.HasKey("Level"));
+            store.SetInt("Level", 2);
+        }
+
+        string moved = Assert.Single(
+            Directory.GetFiles(folder.Folder, "progress.db.corrupt-*"),
+            file => !file.EndsWith("-wal") && !file.EndsWith("-shm"));
+        Assert.Matches(@"\.corrupt-\d{8}-\d{6}$", moved);
+        Assert.Equal(original, File.ReadAllBytes(moved));
+        if (wal is not null)
+        {
+            Assert.Equal(wal, File.ReadAllBytes(moved + "-wal"));
+        }
+
+        // The shared-memory file is only an index SQLite rebuilds, so only its move is checked.
+        Assert.True(!hadShm || File.Exists(moved + "-shm"));
+        Assert.Empty(Directory.GetFiles(folder.Folder, "progress.db-*"));
+
+        string line = Assert.Single(Lines());
+        Assert.Contains(folder.SavePath, line);
+        Assert.Contains(moved, line);
+
+        using var reopened = SqliteKeyValueStore.Open(folder.SavePath, errorLog);
+        Assert.Equal(2, reopened.GetInt("Level"));
+        Assert.Single(Lines());
+    }
+
+    [Fact]
+    public void TwoBadFilesInARowAreBothKept()
+    {
+        File.WriteAllText(folder.SavePath, "first bad file, long enough to be more than a header ..........................................");
+        SqliteKeyValueStore.Open(folder.SavePath, errorLog).Dispose();
+        File.WriteAllText(folder.SavePath, "second bad file, long enough to be more than a header .........................................");
+        SqliteKeyValueStore.Open(folder.SavePath, errorLog).Dispose();
+
+        var moved = Directory.GetFiles(folder.Folder, "progress.db.corrupt-*").Select(File.ReadAllText).Order().ToList();
+        Assert.Equal(2, moved.Count);
+        Assert.StartsWith("first", moved[0]);
+        Assert.StartsWith("second", moved[1]);
+        Assert.Equal(2, Lines().Length);
+    }
+
+    [Fact]
+    public void EmptyFileIsAFreshSaveNotAnError()
+    {
+        File.WriteAllBytes(folder.SavePath, []);
+
+        using (var store = SqliteKeyValueStore.Open(folder.SavePath, errorLog))
+        {
+            store.SetFloat("Money", 10f);
+        }
+
+        using var reopened = SqliteKeyValueStore.Open(folder.SavePath, errorLog);
+        Assert.Equal(10f, reopened.GetFloat("Money"));
+        Assert.Empty(Lines());
+        Assert.Empty(Directory.GetFiles(folder.Folder, "*.corrupt-*"));
+    }
+
+    [Fact]
+    public void MissingFolderIsCreated()
+    {
+        string path = Path.Combine(folder.Folder, "data", "sawdust", "progress.db");
+
+        using (var store = SqliteKeyValueStore.Open(path, errorLog))
+        {
+            store.SetInt("Level", 3);
+        }
+
+        using var reopened = SqliteKeyValueStore.Open(path, errorLog);
+        Assert.Equal(3, reopened.GetInt("Level"));
+        Assert.Empty(Lines());
+    }
+
+    [Fact]
+    public void APlaceThatCannotHoldAFileGivesASaveForThisRunOnly()
+    {
+        // A folder where the file should be: nothing can be opened or moved there.
+        Directory.CreateDirectory(folder.SavePath);
+
+        using var store = SqliteKeyValueStore.Open(folder.SavePath, errorLog);
+        store.SetInt("Level", 4);
+        store.Commit();
+
+        Assert.Equal(4, store.GetInt("Level"));
+        Assert.True(Directory.Exists(folder.SavePath));
+        Assert.Contains(folder.SavePath, Assert.Single(Lines()));
+    }
+
+    [Fact]
+    public void RowsTheGameCouldNotHaveWrittenReadAsMissing()
+    {
+        SqliteKeyValueStore.Open(folder.SavePath, errorLog).Dispose();
+        using (var connection = TempSaveFolder.Connect(folder.SavePath))
+        {
+            TempSaveFolder.Execute(connection, """
+                INSERT INTO progress (key, kind, "integer", "real") VALUES
+                    ('UnknownKind', 'bool', 1, NULL),
+                    ('IntAsText', 'int', 'seven', NULL),
+                    ('IntTooLarge', 'int', 1099511627776, NULL),
+                    ('IntMissing', 'int', NULL, 4.5),
+                    ('FloatMissing', 'float', NULL, NULL),
+                    ('FloatAsText', 'float', NULL, 'lots'),
+                    ('FloatFromRealOnly', 'float', NULL, 2.25),
+                    ('Good', 'int', 8, NULL)
+                """);
+        }
+
+        using var store = SqliteKeyValueStore.Open(folder.SavePath, errorLog);
+
+        foreach (string key in new[] { "UnknownKind", "IntAsText", "IntTooLarge", "IntMissing", "FloatMissing", "FloatAsText" })
+        {
+            Assert.Equal(-1, store.GetInt(key, -1));
+            Assert.Equal(-1f, store.GetFloat(key, -1f));
+        }
+
+        Assert.Equal(2.25f, store.GetFloat("FloatFromRealOnly"));
+        Assert.Equal(8, store.GetInt("Good"));
+        Assert.Empty(Lines());
+    }
+
+    public void Dispose() => folder.Dispose();
+
+    private string[] Lines() => errorLog.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+    private void Write(BadFile kind)
+    {
+        string path = folder.SavePath;
+        switch (kind)
+        {
+            case BadFile.Garbage:
+                File.WriteAllBytes(path, new Random(7).GetItems<byte>(Enumerable.Range(0, 256).Select(b => (byte)b).ToArray(), 10_000));
+                break;
+            case BadFile.GarbageWithWalAndShm:
+                File.WriteAllText(path, "this is a note, not a save; it goes on for a while so that it is longer than a header");
+                File.WriteAllText(path + "-wal", "not a log");
+                File.WriteAllText(path + "-shm", "not shared memory");
+                break;
+            case BadFile.TruncatedInHeader:
+                Truncate(keep: length => 60);
+                break;
+            case BadFile.TruncatedToHalf:
+                Truncate(keep: length => length / 2);
+                break;
+            case BadFile.LastPageCut:
+                Truncate(keep: length => length - 4096);
+                break;
+            case BadFile.OtherTables:
+                WithConnection("CREATE TABLE scores (name TEXT, points INTEGER); INSERT INTO scores VALUES ('a', 1)");
+                break;
+            case BadFile.OtherColumns:
+                WithConnection("CREATE TABLE progress (key TEXT PRIMARY KEY, value BLOB); INSERT INTO progress VALUES ('Level', x'01')");
+                break;
+        }
+    }
+
+    private void Truncate(Func<long, long> keep)
+    {
+        using (var store = SqliteKeyValueStore.Open(folder.SavePath, TextWriter.Null))
+        {
+            // Enough rows for the table to span many pages.
+            for (int i = 0; i < 3000; i++)
+            {
+                store.SetInt("IsBoughtAIWorker number " + i, i);
+            }
+        }
+
+        using var file = new FileStream(folder.SavePath, FileMode.Open);
+        Assert.True(file.Length > 16 * 4096, "the save should span many pages");
+        file.SetLength(keep(file.Length));
+    }
+
+    private void WithConnection(string sql)
+    {
+        using var connection = TempSaveFolder.Connect(folder.SavePath);
+        TempSaveFolder.Execute(connection, sql);
+    }
+}

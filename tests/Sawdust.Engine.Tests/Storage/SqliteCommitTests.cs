@@ -1,0 +1,78 @@
+using Sawdust.Engine.Storage;
+
+namespace Sawdust.Engine.Tests.Storage;
+
+/// <summary>When and how the SQLite store's queued writes reach the file.</summary>
+public sealed class SqliteCommitTests : IDisposable
+{
+    private readonly TempSaveFolder folder = new();
+    private readonly StringWriter errorLog = new();
+
+    [Fact]
+    public void UncommittedWritesAreNotInTheFileButDisposeCommitsThem()
+    {
+        var store = SqliteKeyValueStore.Open(folder.SavePath, errorLog);
+        store.SetInt("Level", 2);
+        store.Commit();
+        store.SetInt("Level", 3);
+        store.SetFloat("Money", 75f);
+
+        using (var other = SqliteKeyValueStore.Open(folder.SavePath, errorLog))
+        {
+            Assert.Equal(2, other.GetInt("Level"));
+            Assert.False(other.HasKey("Money"));
+        }
+
+        store.Dispose();
+
+        using var reopened = SqliteKeyValueStore.Open(folder.SavePath, errorLog);
+        Assert.Equal(3, reopened.GetInt("Level"));
+        Assert.Equal(75f, reopened.GetFloat("Money"));
+        Assert.Empty(errorLog.ToString());
+    }
+
+    [Fact]
+    public void TheFileIsInWalMode()
+    {
+        SqliteKeyValueStore.Open(folder.SavePath, errorLog).Dispose();
+
+        using var connection = TempSaveFolder.Connect(folder.SavePath);
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA journal_mode";
+        Assert.Equal("wal", command.ExecuteScalar());
+    }
+
+    [Fact]
+    public void AFailedCommitKeepsTheWritesAndReportsOnce()
+    {
+        using var store = SqliteKeyValueStore.Open(folder.SavePath, errorLog);
+        store.SetInt("Level", 1);
+        store.Commit();
+
+        using (var blocker = TempSaveFolder.Connect(folder.SavePath))
+        {
+            // Another program holding the write lock: the store's commits cannot get through.
+            TempSaveFolder.Execute(blocker, "BEGIN IMMEDIATE");
+            store.SetInt("Level", 2);
+            store.Commit();
+            store.SetFloat("Money", 30f);
+            store.Commit();
+
+            Assert.Equal(2, store.GetInt("Level"));
+            string failure = Assert.Single(Lines());
+            Assert.Contains(folder.SavePath, failure);
+            TempSaveFolder.Execute(blocker, "ROLLBACK");
+        }
+
+        store.Commit();
+        Assert.Equal(2, Lines().Length);
+
+        using var reopened = SqliteKeyValueStore.Open(folder.SavePath, TextWriter.Null);
+        Assert.Equal(2, reopened.GetInt("Level"));
+        Assert.Equal(30f, reopened.GetFloat("Money"));
+    }
+
+    public void Dispose() => folder.Dispose();
+
+    private string[] Lines() => errorLog.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+}
