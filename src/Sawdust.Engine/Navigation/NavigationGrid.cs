@@ -1,14 +1,17 @@
 using System.Numerics;
+using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
 
 namespace Sawdust.Engine.Navigation;
 
 /// <summary>
 /// The walkable floor of a world for agents of one radius: square cells over the XZ plane, closed
-/// where an obstacle (grown by the agent radius) reaches into them. Paths are found by A* over the
-/// cells and pulled taut. The grid covers every obstacle plus a margin and grows to take in the
-/// points it is asked about; beyond it the floor is open. It rebuilds itself when obstacles are
-/// added, switched, moved or resized.
+/// where an obstacle (grown by the agent radius) reaches into them. Obstacles are NavObstacle
+/// boxes and static solid BoxVolumes that rise more than <see cref="StepHeight"/> above the
+/// walking level (so floor slabs stay walkable). Paths are found by A* over the cells and pulled
+/// taut. The grid covers every obstacle plus a margin and grows to take in the points it is asked
+/// about; beyond it the floor is open. It rebuilds itself when obstacles are added, switched,
+/// moved or resized.
 /// </summary>
 public sealed class NavigationGrid
 {
@@ -18,10 +21,14 @@ public sealed class NavigationGrid
     /// <summary>Cap on cells; asked-for points beyond it are brought onto the grid instead of growing it.</summary>
     public const int MaxCells = 1_000_000;
 
+    /// <summary>Static solid volumes whose top is no higher than this above the walking level are floor, not obstacles.</summary>
+    public const float StepHeight = 0.3f;
+
     private readonly World world;
     private readonly CellGrid cells = new();
     private readonly GridSearch search = new();
     private readonly List<NavObstacle> obstacles = new();
+    private readonly List<(BoxVolume Box, int Shape)> solids = new();
     private readonly List<ObstacleFootprint> footprints = new();
     private readonly List<int> trail = new();
     private readonly List<Vector2> route = new();
@@ -30,6 +37,8 @@ public sealed class NavigationGrid
     private Vector2 coverMax;
     private bool hasCover;
     private bool dirty = true;
+    private int physicsVolumes;
+    private float? walkLevel;
 
     private NavigationGrid(World world, float cellSize, float agentRadius)
     {
@@ -61,6 +70,21 @@ public sealed class NavigationGrid
         {
             EnsureCurrent();
             return (cells.Width, cells.Height);
+        }
+    }
+
+    /// <summary>
+    /// Height agents walk at, for telling floor slabs from obstacles; taken from the first point
+    /// asked about unless set.
+    /// </summary>
+    public float? WalkLevel
+    {
+        get => walkLevel;
+        set
+        {
+            if (walkLevel == value) return;
+            walkLevel = value;
+            dirty = true;
         }
     }
 
@@ -96,12 +120,25 @@ public sealed class NavigationGrid
     public void Rebuild()
     {
         obstacles.Clear();
+        solids.Clear();
         footprints.Clear();
         foreach (NavObstacle obstacle in world.FindAll<NavObstacle>())
         {
             if (!obstacle.IsActiveAndEnabled) continue;
             obstacles.Add(obstacle);
             footprints.Add(obstacle.TakeFootprint());
+        }
+        physicsVolumes = world.Physics.VolumeCount;
+        foreach (BoxVolume box in world.FindAll<BoxVolume>())
+        {
+            if (!IsStaticSolid(box)) continue;
+            box.RefreshShape();
+            // Every static solid is watched: a low one raised later becomes an obstacle.
+            solids.Add((box, box.ShapeVersion));
+            if (walkLevel is float level && box.WorldBounds.Max.Y > level + StepHeight)
+            {
+                footprints.Add(ObstacleFootprint.FromBox(box.Transform.WorldMatrix, box.center, box.size));
+            }
         }
 
         Vector2 min = hasCover ? coverMin : new Vector2(float.MaxValue);
@@ -133,6 +170,7 @@ public sealed class NavigationGrid
     /// <summary>True where an agent of the grid's radius may stand; open floor beyond the grid counts.</summary>
     public bool IsWalkable(Vector3 point)
     {
+        if (walkLevel is null) WalkLevel = point.Y;
         EnsureCurrent();
         Vector2 p = Flat(point);
         return !cells.Contains(p) || cells.IsOpen(cells.IndexOf(p));
@@ -158,6 +196,7 @@ public sealed class NavigationGrid
     {
         corners.Clear();
         LastSearchCells = 0;
+        if (walkLevel is null) WalkLevel = from.Y;
         EnsureCurrent();
         Vector2 a = Flat(from);
         Vector2 b = Flat(to);
@@ -205,16 +244,27 @@ public sealed class NavigationGrid
     /// <summary>Rebuilds first if an obstacle was added, switched, moved or resized.</summary>
     internal void EnsureCurrent()
     {
-        if (!dirty)
+        if (!dirty && !ObstaclesChanged()) return;
+        Rebuild();
+    }
+
+    private static bool IsStaticSolid(BoxVolume box) => box.IsActiveAndEnabled && box.isStatic && !box.isTrigger;
+
+    // Volumes joining or leaving the physics show in its count; that is how new static solids are noticed.
+    private bool ObstaclesChanged()
+    {
+        if (world.Physics.VolumeCount != physicsVolumes) return true;
+        foreach (NavObstacle obstacle in obstacles)
         {
-            foreach (NavObstacle obstacle in obstacles)
-            {
-                if (!obstacle.ChangedSinceStamp) continue;
-                dirty = true;
-                break;
-            }
+            if (obstacle.ChangedSinceStamp) return true;
         }
-        if (dirty) Rebuild();
+        foreach ((BoxVolume box, int shape) in solids)
+        {
+            if (!IsStaticSolid(box)) return true;
+            box.RefreshShape();
+            if (box.ShapeVersion != shape) return true;
+        }
+        return false;
     }
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
@@ -244,9 +294,12 @@ public sealed class NavigationGrid
         Rebuild();
     }
 
-    // Inside with at least a cell of grid around it, so the point's neighbours are on the grid too.
-    private bool Inside(Vector2 p) =>
-        p.X >= cells.Min.X + CellSize && p.Y >= cells.Min.Y + CellSize && p.X <= cells.Max.X - CellSize && p.Y <= cells.Max.Y - CellSize;
+    // Clear of the closed edge ring by a cell, so the point's cell and its neighbours can be open.
+    private bool Inside(Vector2 p)
+    {
+        float inset = 2f * CellSize;
+        return p.X >= cells.Min.X + inset && p.Y >= cells.Min.Y + inset && p.X < cells.Max.X - inset && p.Y < cells.Max.Y - inset;
+    }
 
     private void Include(Vector2 p)
     {

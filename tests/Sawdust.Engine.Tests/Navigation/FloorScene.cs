@@ -51,11 +51,13 @@ internal sealed class FloorScene : IDisposable
     /// Floor distance from a point to a wall's box, worked out from the wall's world rotation and
     /// scale (not from the grid's own footprint code); 0 inside.
     /// </summary>
-    public static float DistanceTo(NavObstacle wall, Vector3 point)
+    public static float DistanceTo(NavObstacle wall, Vector3 point) => DistanceTo(wall.Transform, wall.center, wall.size, point);
+
+    /// <summary>Floor distance from a point to a box of <paramref name="size"/> around <paramref name="center"/> in <paramref name="t"/>'s space.</summary>
+    public static float DistanceTo(Transform t, Vector3 center, Vector3 size, Vector3 point)
     {
-        Transform t = wall.Transform;
-        Vector3 half = Vector3.Abs(wall.size * t.LossyScale) / 2f;
-        Vector3 centre = t.TransformPoint(wall.center);
+        Vector3 half = Vector3.Abs(size * t.LossyScale) / 2f;
+        Vector3 centre = t.TransformPoint(center);
         Vector3 axisX = Vector3.Transform(Vector3.UnitX, t.Rotation);
         Vector3 axisZ = Vector3.Transform(Vector3.UnitZ, t.Rotation);
         var d = new Vector2(point.X - centre.X, point.Z - centre.Z);
