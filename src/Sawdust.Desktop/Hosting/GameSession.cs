@@ -24,7 +24,8 @@ public sealed class GameSession : IDisposable
     public World World { get; }
     public string SavePath { get; }
 
-    public static GameSession Start(GameOptions options, TextWriter errorLog, Action<World> addScenes)
+    /// <param name="devices">Registers the host's audio and haptic devices before the first scene's components are created.</param>
+    public static GameSession Start(GameOptions options, TextWriter errorLog, Action<World> addScenes, Action<World>? devices = null)
     {
         string savePath = Path.GetFullPath(options.SavePath ?? SaveLocation.DefaultFile());
         IClockSource clock = options.FixedStep ? new FixedStepClock() : new RealClock();
@@ -36,6 +37,7 @@ public sealed class GameSession : IDisposable
         var session = new GameSession(world, savePath, analytics);
         try
         {
+            devices?.Invoke(world);
             addScenes(world);
             world.LoadScene(SceneCatalog.StartIndex(world, options.SceneName));
         }

@@ -1,8 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Sawdust.Desktop.Audio;
+using Sawdust.Desktop.Haptics;
 using Sawdust.Desktop.Input;
 using Sawdust.Desktop.Rendering;
+using Sawdust.Engine.Audio;
+using Sawdust.Engine.Haptics;
 using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Scene;
 
@@ -40,7 +44,13 @@ public static class WindowHost
 
     private static int Play(GameOptions options, TextWriter log, Action<World> addScenes)
     {
-        using var session = GameSession.Start(options, log, addScenes);
+        using var audio = new RaylibAudioBackend(log);
+        var haptics = new GamepadHaptics();
+        using var session = GameSession.Start(options, log, addScenes, w =>
+        {
+            w.SetService<IAudioBackend>(audio);
+            w.SetService<IHapticDevice>(haptics);
+        });
         using var renderer = new FrameRenderer(log);
         using var stop = new StopSignal();
         World world = session.World;
@@ -72,8 +82,11 @@ public static class WindowHost
             world.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (last) renderer.ScreenshotPath = options.ScreenshotPath;
 
+            haptics.Update(world.Clock.UnscaledDeltaTime);
+            renderer.CameraShake = haptics.CameraShake(0.15f);
             stepWatch.Restart();
             world.Step();
+            audio.Update();
             double total = stepWatch.Elapsed.TotalMilliseconds;
             updateMs.Add(total - drawnThisFrame);
             drawMs.Add(drawnThisFrame);

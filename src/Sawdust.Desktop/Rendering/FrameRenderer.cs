@@ -31,12 +31,15 @@ public sealed class FrameRenderer : IDisposable
 
     public bool LastScreenshotSaved { get; private set; }
 
+    /// <summary>Offset of the camera this frame: the haptic shake felt on a desktop.</summary>
+    public System.Numerics.Vector3 CameraShake { get; set; }
+
     public void Draw(World world)
     {
         Raylib.BeginDrawing();
         Engine.Rendering.Camera? camera = SceneWalk.MainCamera(world);
         Raylib.ClearBackground(camera is null ? NoCameraBackground : Colors.ToRaylib(camera.background));
-        if (camera is not null) scene.Draw(world, camera);
+        if (camera is not null) scene.Draw(world, camera, CameraShake);
         JoystickOverlay.Draw(world);
         if (ScreenshotPath is string path)
         {

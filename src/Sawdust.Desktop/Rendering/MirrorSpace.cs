@@ -18,9 +18,10 @@ public static class MirrorSpace
     /// <summary>A world matrix (row vectors, as System.Numerics keeps them) as raylib's draw transform.</summary>
     public static Matrix4x4 DrawTransform(Matrix4x4 world) => Matrix4x4.Transpose(world * FlipZ);
 
-    public static Camera3D CameraFor(Camera camera)
+    /// <summary>The raylib camera for an engine camera, nudged by <paramref name="shake"/> (world units).</summary>
+    public static Camera3D CameraFor(Camera camera, Vector3 shake = default)
     {
-        Vector3 position = camera.Transform.Position;
+        Vector3 position = camera.Transform.Position + shake;
         return new Camera3D
         {
             Position = Point(position),

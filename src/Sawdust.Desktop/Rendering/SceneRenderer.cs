@@ -38,7 +38,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Renderers drawn in the last frame.</summary>
     public int DrawnLastFrame { get; private set; }
 
-    public void Draw(World world, Camera camera)
+    public void Draw(World world, Camera camera, Vector3 shake = default)
     {
         Vector3 eye = camera.Transform.Position;
         SceneWalk.Collect(world, renderers);
@@ -56,7 +56,7 @@ public sealed class SceneRenderer : IDisposable
             : b.Distance.CompareTo(a.Distance));
 
         Rlgl.SetClipPlanes(camera.nearClip, camera.farClip);
-        Raylib.BeginMode3D(MirrorSpace.CameraFor(camera));
+        Raylib.BeginMode3D(MirrorSpace.CameraFor(camera, shake));
         SetLight(world, eye);
         // The mirror turns every triangle over: the faces to hide are now the "front" ones.
         Rlgl.SetCullFace(0);
