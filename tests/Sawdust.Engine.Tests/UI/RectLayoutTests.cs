@@ -70,16 +70,19 @@ public class RectLayoutTests
             r.size = new Vector2(-20, -20);
         });
         SceneObject filler = new("Filler", inset.Transform);
+        SceneObject badge = ui.Element("Badge", new Vector2(20, 20), new Vector2(50, 0), panel.Transform);
 
         AssertRect(new Rect(260, 590, 200, 100), UiTree.GetCanvasRect(panel));
         AssertRect(new Rect(270, 600, 180, 80), UiTree.GetCanvasRect(inset));
         AssertRect(new Rect(270, 600, 180, 80), UiTree.GetCanvasRect(filler));
+        AssertRect(new Rect(400, 630, 20, 20), UiTree.GetCanvasRect(badge));
 
         panel.Transform.LocalScale = new Vector3(2, 2, 1);
 
         AssertRect(new Rect(160, 540, 400, 200), UiTree.GetCanvasRect(panel));
         AssertRect(new Rect(180, 560, 360, 160), UiTree.GetCanvasRect(inset));
         AssertRect(new Rect(180, 560, 360, 160), UiTree.GetCanvasRect(filler));
+        AssertRect(new Rect(440, 620, 40, 40), UiTree.GetCanvasRect(badge));
     }
 
     [Theory]
