@@ -26,7 +26,7 @@ internal static class FactoryScene
 
     /// <summary>The camera's fixed downward look and its distance from the worker.</summary>
     public static readonly Vector3 CameraAngles = new(52f, 0f, 0f);
-    public const float CameraDistance = 58f;
+    public const float CameraDistance = 44f;
 
     private const float TileSize = 10f;
 
