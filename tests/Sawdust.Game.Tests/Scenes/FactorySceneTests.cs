@@ -75,6 +75,25 @@ public class FactorySceneTests
     }
 
     [Fact]
+    public void A_real_tap_on_the_start_button_starts_play_without_moving_the_worker()
+    {
+        Rect button = Status.TapToStartButton!.SceneObject.GetComponent<RectPlacement>()!.GetScreenRect(host.World.Input.ScreenSize);
+        Vector3 start = Control.Transform.Position;
+        host.Input.PointerPosition = button.Center;
+        host.Input.PointerHeld = true;
+        host.Step();
+        host.Input.PointerHeld = false;
+        host.Step();
+
+        Assert.True(Control.Enabled);
+        Assert.False(Status.TapToStartButton.SceneObject.ActiveSelf);
+        Assert.Equal(new[] { "started:0" }, analytics.Reports);
+        host.RunSeconds(0.5f);
+        Assert.Equal(start, Control.Transform.Position);
+        Assert.True(Control.isRelase);
+    }
+
+    [Fact]
     public void After_a_reload_the_start_tap_reaches_only_the_new_scene()
     {
         JoystickControl oldControl = Control;
