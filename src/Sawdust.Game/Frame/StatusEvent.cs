@@ -44,7 +44,7 @@ public sealed class StatusEvent
         {
             if (callback.Target is Component owner)
             {
-                if (owner.IsDestroyed)
+                if (!owner.Exists())
                 {
                     Unsubscribe(callback);
                     continue;
