@@ -28,11 +28,13 @@ public static class CarrierModel
             b.isHeld = true;
             b.useGravity = false;
         });
+        // Longer than the row of planks, so the carrier's own box meets the exit marker first: a
+        // pooled carrier rests where it stopped, and its planks must not touch the marker when it wakes.
         carrier.AddComponent<BoxVolume>(v =>
         {
             v.isTrigger = true;
             v.center = new Vector3(0f, 0.6f, 0f);
-            v.size = new Vector3(2f, 1.2f, 1.8f);
+            v.size = new Vector3(2f, 1.2f, 1.95f);
         });
         carrier.AddComponent<PathFollower>(f => f.endBehaviour = PathEnd.Stop);
 

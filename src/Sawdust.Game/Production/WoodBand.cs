@@ -81,18 +81,16 @@ public sealed class WoodBand : Component, IEveryFrame
     public void CreateNewResource()
     {
         SceneObject carrier;
-        Vector3 at = instantiatePoint?.Transform.Position ?? Transform.Position;
         if (resourceOnPool.Count == 0)
         {
             if (enterObject is null) return;
+            Vector3 at = instantiatePoint?.Transform.Position ?? Transform.Position;
             carrier = World.Copy(enterObject, at, Quaternion.Identity, Transform);
         }
         else
         {
             carrier = resourceOnPool[0];
             resourceOnPool.RemoveAt(0);
-            // Back to the start before it wakes, so its pieces do not meet the exit marker again.
-            carrier.Transform.SetPositionAndRotation(at, Quaternion.Identity);
             carrier.SetActive(true);
             Transform pieces = carrier.Transform;
             pieces.GetChild(0).SceneObject.SetActive(true);
