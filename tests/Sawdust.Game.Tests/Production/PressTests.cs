@@ -30,7 +30,7 @@ public class PressTests
     }
 
     [Fact]
-    public void Wood_jumps_from_the_back_every_0_2_s_onto_a_pile_0_6_apart_and_none_while_the_joystick_is_held()
+    public void Wood_jumps_from_the_back_every_0_2_s_onto_a_pile_0_6_apart_and_only_while_the_joystick_is_released()
     {
         using var f = new PressFixture();
         List<SceneObject> wood = f.Station.GiveWood(4);
@@ -49,7 +49,10 @@ public class PressTests
         }, 3f, "four wood given");
         Assert.All(taken.Zip(taken.Skip(1), (a, b) => b - a), gap => Assert.InRange(gap, 0.2f, 0.2f + 1.5f * Frame));
 
+        // Holding the joystick again keeps the character in the zone without asking for more, so nothing is pulled.
+        f.Station.Steering = true;
         f.Run(0.6f);
+        Assert.Empty(f.Pulls);
         Vector3 pileBase = f.Press.jumpPoint!.Transform.Position;
         // The back gives its top piece first.
         Assert.Equal([wood[3], wood[2], wood[1], wood[0]], f.Press.onProcessList);
