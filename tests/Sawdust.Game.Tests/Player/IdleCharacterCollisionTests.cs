@@ -134,7 +134,8 @@ public class IdleCharacterCollisionTests
         money.Transform.Position = new Vector3(5f, 0.5f, 0f);
         money.AddComponent<BoxVolume>(v => v.isTrigger = true);
         f.World.Add(money);
-        f.Host.Step();
+        // Past the haptics' own 0.1 s spacing from the start of the clock.
+        f.Host.RunSeconds(0.5f);
         var haptics = (RecordingHapticDevice)FeedbackDevices.Haptics(f.World);
 
         f.Steering = true;
@@ -160,10 +161,13 @@ public class IdleCharacterCollisionTests
         SceneObject plank = f.World.Add(WoodModels.Plank("Plank", null, shown: true));
         zone.currentWood = plank;
 
-        // Removed in the same frame the joystick is let go: the zone's piece is never asked for.
+        Assert.Same(zone.GetComponent<BoxVolume>(), f.Dispatcher.col);
+
         f.World.Destroy(zone.SceneObject);
+        f.Host.Step();
         f.Steering = false;
         f.Host.RunSeconds(0.3f);
+        Assert.Null(f.Dispatcher.col);
         Assert.Empty(f.Stack.stackingWoodList);
     }
 
