@@ -69,9 +69,22 @@ public static class PressStation
         SceneObject warning = Primitives.Part("NotEnough", t, PrimitiveKind.Cube, new Vector3(0f, 5.5f, 0f), new Vector3(0.5f, 1.2f, 0.5f), Color.FromHex("#E53935"));
         warning.SetActive(false);
 
+        // Its own world-space canvas, 2.4 x 1 units, on the machine's front above the mouth.
         var text = new SceneObject("ResourceText", t);
         text.Transform.LocalPosition = new Vector3(0f, 5.8f, PressMachine.FrontZ - 0.1f) - InputAt;
-        text.AddComponent<TextLabel>(l => l.text = "0/5");
+        text.Transform.LocalScale = new Vector3(0.01f);
+        text.AddComponent<Canvas>(c =>
+        {
+            c.worldSpace = true;
+            c.referenceSize = new Vector2(240f, 100f);
+        });
+        text.AddComponent<TextLabel>(l =>
+        {
+            l.text = "0/5";
+            l.fontSize = 72f;
+            l.bold = true;
+            l.color = Color.White;
+        });
 
         FloorZone.AddMarking(t, Vector3.Zero, new Vector2(5.6f, 4.6f), InputColor);
         input.AddComponent<BoxVolume>(v =>
