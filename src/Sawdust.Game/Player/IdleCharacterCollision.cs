@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
@@ -56,7 +57,7 @@ public class IdleCharacterCollision : Component, IEveryFrame, ITriggerListener, 
     public void InstantiateMoney()
     {
         if (moneyInstantiateSystem is null) return;
-        SceneObject burst = World.Copy(moneyInstantiateSystem, Transform.Position, System.Numerics.Quaternion.Identity);
+        SceneObject burst = World.Copy(moneyInstantiateSystem, Transform.Position, Quaternion.Identity);
         burst.SetActive(true);
         Destroy(burst, MoneyBurstSeconds);
     }

@@ -30,6 +30,8 @@ public sealed class GetProduct : Component, IEveryFrame, ITriggerListener
 
     private static IdleCharacterStack? Stack => GameManager.Instance?.idleCharacterStack as IdleCharacterStack;
 
+    private static bool IsReleased => GameManager.Instance?.jControl is { isRelase: true };
+
     protected override void Created()
     {
         image ??= Transform.Find("ImageBg")?.SceneObject.GetComponent<MeshRenderer>();
@@ -58,7 +60,7 @@ public sealed class GetProduct : Component, IEveryFrame, ITriggerListener
 
     public void StayUpdate()
     {
-        if (GameManager.Instance?.jControl is not { isRelase: true } || Now - time <= OutputPacing) return;
+        if (!IsReleased || Now - time <= OutputPacing) return;
         if (productProduction is not { } press || press.readyObjectList.Count == 0 || press.isOnJump) return;
         Stack?.TakeObjectToHandFromProductionArea(press.readyObjectList);
         time = Now;
