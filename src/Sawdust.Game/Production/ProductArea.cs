@@ -37,7 +37,7 @@ public sealed class ProductArea : AreaBase
     {
         if (currentResource != 0) return;
         icon?.SetActive(true);
-        SceneObject piece = Copy(areaObject, Transform.Position, Quaternion.Identity, Transform);
+        SceneObject piece = World.Copy(areaObject, Transform.Position, Quaternion.Identity, Transform);
         mainAreaObject = piece;
         if (piece.GetComponent<BoxVolume>() is { } box) box.Enabled = false;
         if (piece.GetComponent<Product>() is { } product) product.area = this;
