@@ -1,7 +1,66 @@
 namespace Sawdust.Game.Frame;
 
-/// <summary>The constant keys of saved progress.</summary>
+/// <summary>
+/// The keys of saved progress. The constants are the fixed keys; the methods build the keys that
+/// join a fixed word and a scene object's name with nothing between them (case matters).
+/// </summary>
 public static class Key
 {
+    // The upgrade panel, the balance, the level and the settings.
     public const string Level = "Level";
+    public const string Money = "Money";
+    public const string Button1_Level = "Button1_Level";
+    public const string Button2_Level = "Button2_Level";
+    public const string Button3_Level = "Button3_Level";
+    public const string Button4_Level = "Button4_Level";
+    public const string Button1_Money = "Button1_Money";
+    public const string Button2_Money = "Button2_Money";
+    public const string Button3_Money = "Button3_Money";
+    public const string Button4_Money = "Button4_Money";
+    public const string isJoystickOpen = "isJoystickOpen";
+    public const string isVibrationOpen = "isVibrationOpen";
+    public const string isMusicOpen = "isMusicOpen";
+    public const string isSoundEffectsOpen = "isSoundEffectsOpen";
+
+    // Onboarding, daily reward, showroom and debug console.
+    public const string OnboardingisAllTutorialDone = "OnboardingisAllTutorialDone";
+    public const string IsFirtsMoneyGetted = "IsFirtsMoneyGetted";
+    public const string lastCollectedDay = "lastCollectedDay";
+    public const string lastDayOfTime = "lastDayOfTime";
+    public const string ChairIsFull = "ChairIsFull";
+    public const string TableIsFull = "TableIsFull";
+    public const string CabinetIsFull = "CabinetIsFull";
+    public const string CommodeIsFull = "CommodeIsFull";
+    public const string ScreenOrientation = "Screen Orientation";
+    public const string TimeScale = "Time Scale";
+
+    /// <summary>Float: money paid toward a purchase zone; int: 1 once a new area is bought (own name).</summary>
+    public static string IsBought(string ownName) => "IsBought" + ownName;
+
+    /// <summary>Float: money paid toward a shelf upgrade level (root name).</summary>
+    public static string IsBoughtArea(string rootName) => "IsBoughtArea" + rootName;
+
+    /// <summary>Int: 1 once the worker is hired (grandparent's name).</summary>
+    public static string IsBoughtAI(string grandparentName) => "IsBoughtAI" + grandparentName;
+
+    /// <summary>Int: 1 once a tutorial step has been shown (the step object's name).</summary>
+    public static string IsShowed(string stepName) => "IsShowed" + stepName;
+
+    /// <summary>Int: 1 once an onboarding point's step is finished (own name, then the word).</summary>
+    public static string TutorialFinished(string ownName) => ownName + "TutorialFinished";
+
+    /// <summary>Int: open slots of an assembly area (default 3) or a shelf unit (default 4) (root name).</summary>
+    public static string AreaCount(string rootName) => "AreaCount" + rootName;
+
+    /// <summary>Float: price of an upgrade zone's next level (own name).</summary>
+    public static string NeedMoneyCount(string ownName) => "NeedMoneyCount" + ownName;
+
+    /// <summary>Int: an upgrade zone's level, default 1 (own name).</summary>
+    public static string ZoneLevel(string ownName) => "Level" + ownName;
+
+    /// <summary>Float: money paid toward the conveyor upgrade (parent's name).</summary>
+    public static string Band(string parentName) => "Band" + parentName;
+
+    /// <summary>Int: the conveyor's speed level, default 1 (parent's name).</summary>
+    public static string CurrentLevel(string parentName) => "CurrentLevel" + parentName;
 }

@@ -1,0 +1,81 @@
+using Raylib_cs;
+using Sawdust.Engine.Audio;
+
+namespace Sawdust.Desktop.Audio;
+
+/// <summary>
+/// Sound through raylib's audio device. The device is opened once per process; when it is not
+/// ready (no sound card, no server) the backend says so on one line of stderr and runs silent.
+/// Looping channels are restarted from <see cref="Update"/>, which the host calls once a frame.
+/// </summary>
+public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    private static bool deviceOpened;
+
+    private readonly Dictionary<AudioClipHandle, Sound> sounds = new();
+    private readonly List<RaylibAudioChannel> channels = new();
+    private readonly SilentAudioBackend silent = new();
+    private bool disposed;
+
+    public RaylibAudioBackend(TextWriter? errors = null)
+    {
+        if (!deviceOpened)
+        {
+            deviceOpened = true;
+            Raylib.InitAudioDevice();
+        }
+        IsAvailable = Raylib.IsAudioDeviceReady();
+        if (!IsAvailable) (errors ?? Console.Error).WriteLine("Sawdust: no audio device is ready; the game runs silent.");
+    }
+
+    public bool IsAvailable { get; }
+
+    public unsafe AudioClipHandle Load(string id, float[] samples, int sampleRate, bool loop)
+    {
+        if (!IsAvailable) return silent.Load(id, samples, sampleRate, loop);
+        var clip = new AudioClipHandle(id, samples.Length, sampleRate, loop);
+        fixed (float* data = samples)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)samples.Length, // frames: the clips are mono
+                SampleRate = (uint)sampleRate,
+                SampleSize = 32,
+                Channels = 1,
+                Data = data,
+            };
+            // raylib converts the wave into a buffer of its own, so the pinned samples may go after this.
+            sounds[clip] = Raylib.LoadSoundFromWave(wave);
+        }
+        return clip;
+    }
+
+    public IAudioChannel CreateChannel(string name)
+    {
+        if (!IsAvailable) return silent.CreateChannel(name);
+        var channel = new RaylibAudioChannel(name, this);
+        channels.Add(channel);
+        return channel;
+    }
+
+    /// <summary>Restarts looping clips that reached their end; call once a frame.</summary>
+    public void Update()
+    {
+        foreach (RaylibAudioChannel channel in channels) channel.Update();
+    }
+
+    internal Sound SoundOf(AudioClipHandle clip) =>
+        sounds.TryGetValue(clip, out Sound sound) ? sound : throw new ArgumentException($"Clip '{clip.Id}' was not loaded by this backend.", nameof(clip));
+
+    /// <summary>Frees every sound and closes the device; raylib does not survive reopening it.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        if (!IsAvailable) return;
+        foreach (RaylibAudioChannel channel in channels) channel.Unload();
+        foreach (Sound sound in sounds.Values) Raylib.UnloadSound(sound);
+        sounds.Clear();
+        Raylib.CloseAudioDevice();
+    }
+}

@@ -1,0 +1,180 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Sawdust.Engine.Rendering;
+using Sawdust.Engine.Routines;
+using Sawdust.Engine.Scene;
+using Sawdust.Engine.UI;
+using Sawdust.Game.Feedback;
+using Sawdust.Game.Frame;
+
+namespace Sawdust.Game.Economy;
+
+/// <summary>
+/// The player's money: the balance, its label in compact currency text, its saved copy, and the
+/// pool of flying bills that carry money from the world or a panel into the label. A bill credits
+/// its value when it lands, reading the value at that moment. Bill positions are screen pixels.
+/// </summary>
+public sealed class MoneyManager : Singleton<MoneyManager>
+{
+    /// <summary>Bills of the scattered world mode that fly; the rest of a burst is credited at once.</summary>
+    public const int MaxScatteredBills = 13;
+
+    public static readonly string[] suffixes = ["", "K", "M", "G"];
+
+    // The largest amount the suffixes cover is just below 10^12; compared as a float, since the
+    // float nearest 10^12 has a logarithm just under 12 and would pass for 999.99..G.
+    private const float TooLarge = 1e12f;
+
+    public SceneObject? moneyObject;
+    public List<SceneObject> moneyList = new();
+    public int moneyPoolCount = 180;
+    public SceneObject? moneyTargetInUI;
+    public TextLabel? moneyText;
+    public float money;
+    public float moneyObjectValue = 20f;
+    public string moneyFormat = "F0";
+    public Camera? cam;
+
+    /// <summary>Compact currency text: "$999", "$1.50K", "$2.50G"; "0" when the amount is out of range.</summary>
+    public static string PrettyCurrency(float cash, string prefix)
+    {
+        if (cash >= TooLarge) return "0";
+        int group = cash > 0f ? (int)(Math.Log10(cash) / 3.0) : 0;
+        if (group < 0 || group >= suffixes.Length) return "0";
+        double scaled = cash / Math.Pow(10.0, 3 * group);
+        int decimals = cash < 1000f ? 0 : 2;
+        double rounded = Math.Round(scaled, decimals, MidpointRounding.AwayFromZero);
+        return prefix + rounded.ToString(decimals == 0 ? "F0" : "F2", CultureInfo.CurrentCulture) + suffixes[group];
+    }
+
+    protected override void Created()
+    {
+        if (World.Store.HasKey(Key.Money))
+        {
+            money = World.Store.GetFloat(Key.Money);
+            ShowBalance();
+        }
+        else
+        {
+            money = 0f;
+            World.Store.SetFloat(Key.Money, 0f);
+        }
+        cam ??= MainCamera();
+        InstantiateMoneyPool();
+    }
+
+    /// <summary>Adds the amount (negative to spend; not clamped), refreshes the label and saves.</summary>
+    public void IncreaseMoneyAndWrite(float addingMoney)
+    {
+        money += addingMoney;
+        ShowBalance();
+        SaveMoney();
+    }
+
+    public void SaveMoney() => World.Store.SetFloat(Key.Money, money);
+
+    /// <summary>Fills the pool with inactive copies of the bill template under this object.</summary>
+    public void InstantiateMoneyPool()
+    {
+        moneyList = new List<SceneObject>();
+        if (moneyObject is null) return;
+        for (int i = 0; i < moneyPoolCount; i++)
+        {
+            SceneObject copy = Copy(moneyObject, Transform);
+            copy.SetActive(false);
+            moneyList.Add(copy);
+        }
+    }
+
+    /// <summary>
+    /// Starts <paramref name="count"/> flying bills. Panel mode (<paramref name="isUI"/>): the position is
+    /// a screen point, bills start scattered by up to 100 px and fly slowly. World mode: from the
+    /// screen point of the world position; scattered by up to 150 px and slow when
+    /// <paramref name="isRandom"/>, where only 13 fly and the rest is credited at once; otherwise at
+    /// normal speed with <paramref name="moneyValue"/> (0 = the current bill value).
+    /// </summary>
+    public void CreateMoney(int count, bool saveMoneyImmediately, Vector3 position, bool isUI, bool isRandom, int moneyValue)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (isUI)
+            {
+                StartRoutine(CreateMoneyInUI(0.1f, position + RandomOffset(100), saveMoneyImmediately, lowSpeed: true, moneyValue));
+            }
+            else if (isRandom)
+            {
+                if (i == MaxScatteredBills)
+                {
+                    IncreaseMoneyAndWrite(moneyObjectValue * (count - MaxScatteredBills));
+                    Vibrations.Medium();
+                    return;
+                }
+                StartRoutine(CreateMoneyInUI(0.25f, ScreenPoint(position) + RandomOffset(150), saveMoneyImmediately, lowSpeed: true, moneyValue));
+            }
+            else
+            {
+                StartRoutine(CreateMoneyInUI(0.25f, ScreenPoint(position), saveMoneyImmediately, lowSpeed: false, moneyValue));
+            }
+        }
+    }
+
+    /// <summary>One bill: waits, takes a copy from the pool (or credits at once when it is empty) and flies it to the counter.</summary>
+    public IEnumerator CreateMoneyInUI(float time, Vector3 position, bool saveMoney, bool lowSpeed, int moneyValue)
+    {
+        yield return new WaitSeconds(time);
+        if (moneyList.Count == 0)
+        {
+            IncreaseMoneyAndWrite(moneyObjectValue);
+            yield break;
+        }
+        SceneObject bill = moneyList[0];
+        bill.Transform.Position = position;
+        bill.SetActive(true);
+        moneyList.RemoveAt(0);
+
+        Vector3 target = moneyTargetInUI?.Transform.Position ?? position;
+        float duration = (lowSpeed ? 35 : 25) * World.Clock.FixedDeltaTime;
+        yield return Fly(bill.Transform, position, target, duration, linear: lowSpeed);
+        Land(bill, saveMoney, lowSpeed, moneyValue);
+    }
+
+    private void Land(SceneObject bill, bool saveMoney, bool lowSpeed, int moneyValue)
+    {
+        if (saveMoney) SaveMoney();
+        bill.SetActive(false);
+        moneyList.Add(bill);
+        IncreaseMoneyAndWrite(lowSpeed || moneyValue == 0 ? moneyObjectValue : moneyValue);
+        Vibrations.Light();
+    }
+
+    // The bill's move to the counter: linear when slow, quadratic ease-out otherwise; lands exactly on the target.
+    private IEnumerator Fly(Transform bill, Vector3 from, Vector3 to, float duration, bool linear)
+    {
+        double start = World.Clock.TimeExact;
+        while (true)
+        {
+            yield return null;
+            float t = Math.Clamp((float)((World.Clock.TimeExact - start) / duration), 0f, 1f);
+            float eased = linear ? t : 1f - (1f - t) * (1f - t);
+            bill.Position = t >= 1f ? to : Vector3.Lerp(from, to, eased);
+            if (t >= 1f) yield break;
+        }
+    }
+
+    private void ShowBalance()
+    {
+        if (moneyText is not null) moneyText.text = PrettyCurrency(money, "$");
+    }
+
+    private Vector3 RandomOffset(int range) =>
+        new(World.Random.Range(-range, range), World.Random.Range(-range, range), World.Random.Range(-range, range));
+
+    private Vector3 ScreenPoint(Vector3 world)
+    {
+        cam ??= MainCamera();
+        return cam is null ? world : cam.WorldToScreenPoint(world, World.Input.ScreenSize);
+    }
+
+    private Camera? MainCamera() => World.FindAll<Camera>().FirstOrDefault(c => c.isMain);
+}

@@ -1,0 +1,56 @@
+using Sawdust.Engine.Audio;
+
+namespace Sawdust.Engine.Tests.Audio;
+
+public class SilentAudioBackendTests
+{
+    private double now;
+
+    [Fact]
+    public void A_clip_plays_for_its_length_and_a_play_over_it_is_a_cut()
+    {
+        var backend = new SilentAudioBackend(() => now);
+        AudioClipHandle half = backend.Load("half", new float[11025], 22050, loop: false);
+        IAudioChannel channel = backend.CreateChannel("effects");
+        Assert.False(channel.IsPlaying);
+
+        channel.Play(half, 0.7f, loop: false);
+        now = 0.4;
+        Assert.True(channel.IsPlaying);
+        channel.Play(half, 0.5f, loop: false);
+        now = 0.95;
+        Assert.False(channel.IsPlaying);
+        channel.Play(half, 1f, loop: false);
+
+        Assert.Equal([AudioEventKind.Play, AudioEventKind.Cut, AudioEventKind.Play, AudioEventKind.Play],
+            backend.Events.Select(e => e.Kind));
+        Assert.Equal(0.7f, backend.Events[1].Volume);
+        Assert.Equal(0.4, backend.Events[1].Time);
+    }
+
+    [Fact]
+    public void A_looping_play_lasts_until_stopped_and_channels_are_independent()
+    {
+        var backend = new SilentAudioBackend(() => now);
+        AudioClipHandle tune = backend.Load("tune", new float[100], 100, loop: true);
+        IAudioChannel music = backend.CreateChannel("music");
+        IAudioChannel steps = backend.CreateChannel("footsteps");
+        music.Play(tune, 0.4f, loop: true);
+        steps.Play(tune, 1f, loop: false);
+        now = 100;
+        Assert.True(music.IsPlaying);
+        Assert.False(steps.IsPlaying);
+        music.Stop();
+        Assert.False(music.IsPlaying);
+        Assert.Single(backend.EventsOf("music", AudioEventKind.Stop));
+        Assert.Empty(backend.EventsOf("footsteps", AudioEventKind.Cut));
+    }
+
+    [Fact]
+    public void A_clip_needs_a_sample_rate()
+    {
+        var backend = new SilentAudioBackend();
+        Assert.Throws<ArgumentOutOfRangeException>(() => backend.Load("bad", new float[10], 0, loop: false));
+        Assert.False(backend.IsAvailable);
+    }
+}
