@@ -1,4 +1,5 @@
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Frame;
 
 namespace Sawdust.Game.Onboarding;
 
@@ -23,7 +24,7 @@ public sealed class OnboardingPoint : Component
     /// <summary>A marker whose point must have fired before this one may.</summary>
     public SceneObject? beforeTransform;
 
-    private string FinishedKey => Name + "TutorialFinished";
+    private string FinishedKey => Key.TutorialFinished(Name);
 
     protected override void BeforeFirstFrame()
     {

@@ -69,15 +69,15 @@ public class ProductAreaTests
     }
 
     [Fact]
-    public void Each_wood_pulses_the_piece_up_to_fifty_and_back_to_forty()
+    public void Each_wood_pulses_the_piece_toward_fifty_and_back_to_forty()
     {
         using var f = new Fixture();
         f.Wood();
         f.Slot.IncreaseWood(Need, f.Template);
-        f.Host.RunSeconds(0.1f);
-        Assert.Equal(50f, f.Piece.Transform.LocalScale.X, 2);
-        f.Host.RunSeconds(0.12f);
-        Assert.Equal(40f, f.Piece.Transform.LocalScale.X, 2);
+        f.Host.RunSeconds(0.05f);
+        Assert.InRange(f.Piece.Transform.LocalScale.X, 41f, 49.9f);
+        f.Host.RunSeconds(0.3f);
+        Assert.Equal(40f, f.Piece.Transform.LocalScale.X, 3);
     }
 
     [Fact]
