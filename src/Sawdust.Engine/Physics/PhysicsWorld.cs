@@ -1,10 +1,146 @@
+using System.Numerics;
+using Sawdust.Engine.Scene;
+
 namespace Sawdust.Engine.Physics;
 
-/// <summary>The world's trigger volumes and bodies; each physics step moves bodies and sends trigger calls.</summary>
+/// <summary>
+/// The world's volumes and bodies. Each physics step moves the free bodies, brings the volumes'
+/// world boxes and grid cells up to date, then finds trigger overlaps and sends their calls.
+/// Volumes and bodies join in their OnEnabled and leave in their OnDisabled.
+/// </summary>
 public sealed class PhysicsWorld
 {
+    private readonly List<VolumeEntry> volumes = new();
+    private readonly List<VolumeEntry> joinedSinceSync = new();
+    private readonly List<Body> bodies = new();
+    private readonly VolumeGrid grid = new();
+    private readonly List<VolumeEntry> queryBuffer = new();
+    private readonly TriggerTracker triggers;
+    private int nextVolumeId = 1;
+    private int carrierStamp;
+
+    public PhysicsWorld() => triggers = new TriggerTracker(grid);
+
+    /// <summary>Acceleration of free bodies that use gravity, in units per second squared.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Trigger overlaps going on now.</summary>
+    public int OverlapCount => triggers.Count;
+
+    /// <summary>Volumes enabled on active objects.</summary>
+    public int VolumeCount => volumes.Count;
+
+    /// <summary>Volume pairs the last step's broad phase handed on for a closer look: grows with neighbours, not with all pairs.</summary>
+    public int PairChecksLastStep => triggers.PairChecksLastStep;
+
     /// <summary>One physics step of <paramref name="dt"/> seconds.</summary>
     internal void Step(float dt)
     {
+        SyncVolumes();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            if (!bodies[i].isHeld) bodies[i].Fall(dt, this);
+        }
+        SyncVolumes();
+        triggers.FindOverlaps(volumes);
+        triggers.SendCalls();
+    }
+
+    internal void Register(BoxVolume volume)
+    {
+        var entry = new VolumeEntry(volume, nextVolumeId++) { Index = volumes.Count };
+        volume.Entry = entry;
+        volumes.Add(entry);
+        joinedSinceSync.Add(entry);
+        volume.RefreshShape();
+        entry.GridShapeVersion = volume.ShapeVersion;
+        grid.Insert(entry, volume.WorldBounds);
+        UpdateOwner(entry);
+    }
+
+    internal void Unregister(BoxVolume volume)
+    {
+        if (volume.Entry is not { } entry) return;
+        volume.Entry = null;
+        VolumeEntry last = volumes[^1];
+        volumes[entry.Index] = last;
+        last.Index = entry.Index;
+        volumes.RemoveAt(volumes.Count - 1);
+        joinedSinceSync.Remove(entry);
+        grid.Remove(entry);
+        triggers.EndOverlapsOf(entry);
+    }
+
+    internal void AddBody(Body body)
+    {
+        bodies.Add(body);
+        carrierStamp++;
+    }
+
+    internal void RemoveBody(Body body)
+    {
+        bodies.Remove(body);
+        carrierStamp++;
+    }
+
+    /// <summary>A mover switched on or off: volumes look for their carrier again.</summary>
+    internal void CarriersChanged() => carrierStamp++;
+
+    /// <summary>
+    /// Static solid volumes whose bounds meet <paramref name="area"/>, leaving out those carried by
+    /// <paramref name="carrier"/>. Volumes that joined since the last step are placed first, so
+    /// one set up and moved in the same frame is found where it now is.
+    /// </summary>
+    internal void FindStaticSolids(in Bounds area, Component carrier, List<BoxVolume> results)
+    {
+        foreach (VolumeEntry entry in joinedSinceSync) Sync(entry);
+        grid.Query(area, queryBuffer);
+        results.Clear();
+        foreach (VolumeEntry entry in queryBuffer)
+        {
+            BoxVolume v = entry.Volume;
+            if (!v.isStatic || v.isTrigger || entry.Owner == carrier) continue;
+            if (v.WorldBounds.Intersects(area)) results.Add(v);
+        }
+    }
+
+    private void SyncVolumes()
+    {
+        for (int i = 0; i < volumes.Count; i++) Sync(volumes[i]);
+        joinedSinceSync.Clear();
+    }
+
+    private void Sync(VolumeEntry entry)
+    {
+        BoxVolume v = entry.Volume;
+        v.RefreshShape();
+        if (entry.GridShapeVersion != v.ShapeVersion)
+        {
+            entry.GridShapeVersion = v.ShapeVersion;
+            grid.Move(entry, v.WorldBounds);
+        }
+        // Reparenting moves the transform too, so a placement change is when a carrier may change.
+        if (entry.OwnerStamp != carrierStamp || entry.OwnerTransformVersion != v.Transform.Version) UpdateOwner(entry);
+    }
+
+    private void UpdateOwner(VolumeEntry entry)
+    {
+        entry.Owner = FindCarrier(entry.Volume.SceneObject);
+        entry.OwnerStamp = carrierStamp;
+        entry.OwnerTransformVersion = entry.Volume.Transform.Version;
+    }
+
+    /// <summary>The nearest enabled Body or CharacterMover on the object or above it.</summary>
+    private static Component? FindCarrier(SceneObject obj)
+    {
+        for (Transform? t = obj.Transform; t is not null; t = t.Parent)
+        {
+            IReadOnlyList<Component> components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Body or CharacterMover && components[i].IsActiveAndEnabled) return components[i];
+            }
+        }
+        return null;
     }
 }

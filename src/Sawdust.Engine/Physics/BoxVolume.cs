@@ -1,0 +1,79 @@
+using System.Numerics;
+using Sawdust.Engine.Scene;
+
+namespace Sawdust.Engine.Physics;
+
+/// <summary>
+/// A box attached to an object: an obstacle for movers and falling bodies when solid and static,
+/// a zone that sends trigger calls when <see cref="isTrigger"/>. It follows its object's position,
+/// rotation and scale. While enabled on an active object it belongs to the world's physics;
+/// switching it off, deactivating or destroying its object ends its overlaps at once, with leave
+/// calls sent from its OnDisabled (or, when that happens inside a trigger call, right after it).
+/// </summary>
+public sealed class BoxVolume : Component
+{
+    /// <summary>Centre in the object's own space (scaled and turned with it).</summary>
+    public Vector3 center;
+
+    /// <summary>Size in the object's own space, multiplied by its world scale.</summary>
+    public Vector3 size = Vector3.One;
+
+    public bool isTrigger;
+
+    /// <summary>Never moves: solid static volumes are what movers, falling bodies and navigation avoid.</summary>
+    public bool isStatic;
+
+    private bool hasShape;
+    private int shapeTransformVersion;
+    private Vector3 shapeCenter;
+    private Vector3 shapeSize;
+    private OrientedBox box;
+    private Bounds bounds;
+
+    /// <summary>The box in world space.</summary>
+    public OrientedBox WorldBox
+    {
+        get { RefreshShape(); return box; }
+    }
+
+    /// <summary>The axis-aligned world box around <see cref="WorldBox"/>.</summary>
+    public Bounds WorldBounds
+    {
+        get { RefreshShape(); return bounds; }
+    }
+
+    /// <summary>The physics world's bookkeeping while registered.</summary>
+    internal VolumeEntry? Entry { get; set; }
+
+    /// <summary>Bumped each time the world shape is worked out anew.</summary>
+    internal int ShapeVersion { get; private set; }
+
+    public bool Contains(Vector3 worldPoint) => WorldBox.Contains(worldPoint);
+
+    /// <summary>A copy of a placed volume starts without the original's cached shape or registration.</summary>
+    protected internal override void Created()
+    {
+        hasShape = false;
+        Entry = null;
+    }
+
+    protected internal override void OnEnabled() => World.Physics.Register(this);
+
+    protected internal override void OnDisabled() => SceneObject.World?.Physics.Unregister(this);
+
+    /// <summary>Works the world box out again only when the placement or the fields changed.</summary>
+    internal bool RefreshShape()
+    {
+        Transform t = Transform;
+        if (hasShape && t.Version == shapeTransformVersion && center == shapeCenter && size == shapeSize) return false;
+        Vector3 worldCenter = t.TransformPoint(center);
+        box = new OrientedBox(worldCenter, size * t.LossyScale / 2f, t.Rotation);
+        bounds = box.Bounds;
+        shapeTransformVersion = t.Version;
+        shapeCenter = center;
+        shapeSize = size;
+        hasShape = true;
+        ShapeVersion++;
+        return true;
+    }
+}

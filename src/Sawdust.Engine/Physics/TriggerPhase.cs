@@ -1,0 +1,8 @@
+namespace Sawdust.Engine.Physics;
+
+internal enum TriggerPhase
+{
+    Enter,
+    Stay,
+    Leave,
+}

@@ -1,0 +1,162 @@
+using Sawdust.Engine.Scene;
+
+namespace Sawdust.Engine.Physics;
+
+/// <summary>
+/// Keeps the current trigger overlaps and sends enter, stay and leave calls. Calls go through a
+/// queue drained by whoever started sending, so a listener that switches volumes off, destroys
+/// objects or moves things never changes a set that is being walked: a leave it causes is sent
+/// right after the call it made it in.
+/// </summary>
+internal sealed class TriggerTracker
+{
+    private readonly VolumeGrid grid;
+    private readonly List<VolumeEntry> candidates = new();
+    private readonly Queue<(TriggerContact Contact, TriggerPhase Phase)> pending = new();
+    private Dictionary<long, TriggerContact> current = new();
+    private Dictionary<long, TriggerContact> next = new();
+    private bool sending;
+
+    public TriggerTracker(VolumeGrid grid) => this.grid = grid;
+
+    public int Count => current.Count;
+
+    public int PairChecksLastStep { get; private set; }
+
+    /// <summary>
+    /// Compares every carried volume with the volumes near it and queues this step's calls:
+    /// leaves first (so walking from one zone into the next reads leave, then enter), then enters,
+    /// then stays.
+    /// </summary>
+    public void FindOverlaps(List<VolumeEntry> volumes)
+    {
+        next.Clear();
+        int checks = 0;
+        for (int i = 0; i < volumes.Count; i++)
+        {
+            VolumeEntry a = volumes[i];
+            if (a.Owner is null) continue;
+            Bounds bounds = a.Volume.WorldBounds;
+            grid.Query(bounds, candidates);
+            foreach (VolumeEntry b in candidates)
+            {
+                if (!MayPair(a, b)) continue;
+                checks++;
+                BoxVolume other = b.Volume;
+                if (!bounds.Intersects(other.WorldBounds)) continue;
+                if (!a.Volume.WorldBox.Overlaps(other.WorldBox)) continue;
+                long key = Key(a.Id, b.Id);
+                if (!current.TryGetValue(key, out TriggerContact? contact))
+                {
+                    contact = a.Id < b.Id ? new TriggerContact(a, b) : new TriggerContact(b, a);
+                    a.ContactCount++;
+                    b.ContactCount++;
+                }
+                next[key] = contact;
+            }
+        }
+        PairChecksLastStep = checks;
+
+        foreach ((long key, TriggerContact contact) in current)
+        {
+            if (next.ContainsKey(key)) continue;
+            contact.IsLive = false;
+            contact.A.ContactCount--;
+            contact.B.ContactCount--;
+            if (contact.EnterSent) pending.Enqueue((contact, TriggerPhase.Leave));
+        }
+        foreach (TriggerContact contact in next.Values)
+        {
+            if (!contact.EnterSent) pending.Enqueue((contact, TriggerPhase.Enter));
+        }
+        foreach (TriggerContact contact in next.Values)
+        {
+            if (contact.EnterSent) pending.Enqueue((contact, TriggerPhase.Stay));
+        }
+        (current, next) = (next, current);
+        next.Clear();
+    }
+
+    /// <summary>A volume left the world: its overlaps end now and leaves go out to both sides.</summary>
+    public void EndOverlapsOf(VolumeEntry entry)
+    {
+        if (entry.ContactCount == 0) return;
+        var ended = new List<long>();
+        foreach ((long key, TriggerContact contact) in current)
+        {
+            if (contact.A == entry || contact.B == entry) ended.Add(key);
+        }
+        foreach (long key in ended)
+        {
+            TriggerContact contact = current[key];
+            current.Remove(key);
+            contact.IsLive = false;
+            contact.A.ContactCount--;
+            contact.B.ContactCount--;
+            // An enter still waiting in the queue is dropped, so neither call goes out.
+            if (contact.EnterSent) pending.Enqueue((contact, TriggerPhase.Leave));
+        }
+        SendCalls();
+    }
+
+    public void SendCalls()
+    {
+        if (sending) return;
+        sending = true;
+        try
+        {
+            while (pending.TryDequeue(out (TriggerContact Contact, TriggerPhase Phase) call))
+            {
+                TriggerContact c = call.Contact;
+                if (call.Phase != TriggerPhase.Leave)
+                {
+                    if (!c.IsLive) continue;
+                    if (call.Phase == TriggerPhase.Enter) c.EnterSent = true;
+                }
+                SendToSide(c.A.Volume.SceneObject, c.BodyObjectA, c.B.Volume, call.Phase);
+                SendToSide(c.B.Volume.SceneObject, c.BodyObjectB, c.A.Volume, call.Phase);
+            }
+        }
+        finally
+        {
+            sending = false;
+            // Left over only when a listener threw: those calls belong to a step that broke off.
+            pending.Clear();
+        }
+    }
+
+    private static bool MayPair(VolumeEntry a, VolumeEntry b)
+    {
+        if (a == b) return false;
+        if (!a.Volume.isTrigger && !b.Volume.isTrigger) return false;
+        if (b.Owner is null) return true;
+        // Two carried volumes meet twice in the loop; keep the meeting from the lower id. Volumes of
+        // one body never trigger each other.
+        return a.Id < b.Id && a.Owner != b.Owner;
+    }
+
+    private static void SendToSide(SceneObject volumeObject, SceneObject? bodyObject, BoxVolume other, TriggerPhase phase)
+    {
+        SendTo(volumeObject, other, phase);
+        if (bodyObject is not null) SendTo(bodyObject, other, phase);
+    }
+
+    private static void SendTo(SceneObject obj, BoxVolume other, TriggerPhase phase)
+    {
+        IReadOnlyList<Component> components = obj.Components;
+        // By index: a listener may add components while being called.
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not ITriggerListener listener || components[i].IsDestroyed) continue;
+            if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
+            switch (phase)
+            {
+                case TriggerPhase.Enter: listener.TriggerEnter(other); break;
+                case TriggerPhase.Stay: listener.TriggerStay(other); break;
+                default: listener.TriggerLeave(other); break;
+            }
+        }
+    }
+
+    private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+}

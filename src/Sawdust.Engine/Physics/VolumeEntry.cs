@@ -1,0 +1,36 @@
+using Sawdust.Engine.Scene;
+
+namespace Sawdust.Engine.Physics;
+
+/// <summary>What the physics world keeps about one registered volume.</summary>
+internal sealed class VolumeEntry
+{
+    public VolumeEntry(BoxVolume volume, int id)
+    {
+        Volume = volume;
+        Id = id;
+    }
+
+    public BoxVolume Volume { get; }
+
+    /// <summary>Unique per registration, so a volume switched off and on again starts fresh pairs.</summary>
+    public int Id { get; }
+
+    /// <summary>Position in the world's list of volumes.</summary>
+    public int Index { get; set; }
+
+    /// <summary>The Body or CharacterMover carrying the volume (on its object or an ancestor), if any.</summary>
+    public Component? Owner { get; set; }
+    public int OwnerStamp { get; set; } = -1;
+    public int OwnerTransformVersion { get; set; } = -1;
+
+    /// <summary>Shape version the grid placement was made from.</summary>
+    public int GridShapeVersion { get; set; } = -1;
+    public GridSpan Span { get; set; }
+
+    /// <summary>Last grid query that returned this volume, so a query lists it once.</summary>
+    public int QueryStamp { get; set; }
+
+    /// <summary>Trigger overlaps this volume is in right now.</summary>
+    public int ContactCount { get; set; }
+}
