@@ -267,6 +267,8 @@ public sealed partial class IdleCharacterStack : Component
     {
         yield return new WaitSeconds(0.5f);
         if (piece.IsDestroyed || !stackingWoodList.Contains(piece)) yield break;
+        // The jump ends in this same frame; finish it first, or it would land in world space.
+        piece.Transform.KillTweens(complete: true);
         piece.Transform.SetParent(null, keepWorld: true);
         if (piece.GetComponent<BallMovement>() is { } follower) follower.Enabled = true;
     }

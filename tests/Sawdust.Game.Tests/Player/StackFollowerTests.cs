@@ -23,6 +23,21 @@ public class StackFollowerTests
     }
 
     [Fact]
+    public void A_let_go_piece_keeps_the_height_its_jump_reached_on_the_anchor()
+    {
+        using var f = new StackFixture();
+        SceneObject wood = f.LoadBack(1)[0];
+        Vector3 anchor = f.Back.Transform.Position;
+        // The jump aims at local height: the anchor's world height + 6 for the first piece.
+        Vector3 landed = f.Back.Transform.TransformPoint(new Vector3(0f, anchor.Y + 6f, 0f));
+
+        f.Host.RunSeconds(1f);
+
+        Assert.Null(wood.Transform.Parent);
+        Assert.True(Vector3.Distance(landed, wood.Transform.Position) < 1e-3f, $"expected {landed}, got {wood.Transform.Position}");
+    }
+
+    [Fact]
     public void Let_go_pieces_trail_the_moving_character_and_higher_ones_lag_further()
     {
         using var f = new StackFixture();
