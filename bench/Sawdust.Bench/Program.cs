@@ -5,13 +5,16 @@ using Sawdust.Engine.Physics;
 using Sawdust.Engine.Randomness;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.Tweening;
 
 // A busy factory floor without a window: 2,000 active objects, of which 200 are held bodies
-// carried round by every-frame components, 300 are trigger zones and 300 are static shelves.
+// carried round by every-frame components, 300 are trigger zones and 300 are static shelves,
+// and 300 props bob up and down on endless tweens.
 const int Objects = 2000;
 const int Bodies = 200;
 const int Zones = 300;
 const int Shelves = 300;
+const int Tweens = 300;
 const int Frames = 1000;
 const float Area = 120f;
 
@@ -28,8 +31,7 @@ BuildScene(host);
 host.Step(Frames);
 
 PhysicsWorld physics = host.World.Physics;
-Console.WriteLine($"Sawdust frame benchmark: {Objects} active objects, {Bodies} moving held bodies, {Zones} trigger zones, {Shelves} static shelves, {Frames} frames");
-Console.WriteLine("TODO: 300 running tweens are not in this scene yet (tweening has not landed in main); the lead adds them.");
+Console.WriteLine($"Sawdust frame benchmark: {Objects} active objects, {Bodies} moving held bodies, {Zones} trigger zones, {Shelves} static shelves, {host.World.Tweens.Count} running tweens, {Frames} frames");
 Console.WriteLine($"ms per frame: median {host.UpdateTimings.Percentile(50):F4}  p99 {host.UpdateTimings.Percentile(99):F4}  mean {host.UpdateTimings.Mean:F4}  max {host.UpdateTimings.Max:F4}");
 Console.WriteLine($"physics: {physics.VolumeCount} volumes, {physics.OverlapCount} overlaps now, {physics.PairChecksLastStep} pair checks last step, {ZoneCounter.calls} zone trigger calls");
 
@@ -84,10 +86,12 @@ static void BuildScene(GameHost host)
         worker.AddComponent<MeshRenderer>();
     }
 
+    int bobbing = 0;
     while (made < Objects)
     {
         SceneObject prop = Make($"Prop{made}");
         prop.Transform.Position = Spot(0f);
         prop.AddComponent<MeshRenderer>(r => r.primitive = PrimitiveKind.Cylinder);
+        if (bobbing++ < Tweens) prop.Transform.MoveY(2f, random.Range(0.5f, 2f)).SetLoops(-1);
     }
 }

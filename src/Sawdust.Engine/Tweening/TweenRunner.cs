@@ -3,21 +3,76 @@ using Sawdust.Engine.Time;
 
 namespace Sawdust.Engine.Tweening;
 
-/// <summary>The world's running tweens, advanced once a frame from the frame clock.</summary>
+/// <summary>
+/// The world's running tweens, advanced once a frame from the frame clock. A tween made while the
+/// tweens are being advanced (by a completion, say) waits for the next frame. Tweens on inactive
+/// objects keep running; tweens on destroyed objects are dropped without their completion.
+/// </summary>
 public sealed class TweenRunner
 {
     private readonly GameClock clock;
+    private readonly List<Tween> tweens = new();
+    private int shakesMade;
 
     internal TweenRunner(GameClock clock) => this.clock = clock;
 
+    /// <summary>Tweens still running.</summary>
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            foreach (Tween t in tweens) if (t.IsActive) n++;
+            return n;
+        }
+    }
+
+    /// <summary>Kills every running tween on this target; returns how many.</summary>
+    public int Kill(object target, bool complete = false)
+    {
+        // Completions may start new tweens on the same target: those live on.
+        Tween[] hit = tweens.Where(t => t.IsActive && ReferenceEquals(t.Target, target)).ToArray();
+        foreach (Tween t in hit) t.Kill(complete);
+        return hit.Length;
+    }
+
+    internal Tween Start(object target, SceneObject? ownerObject, Component? ownerComponent, float duration,
+        Func<Action<float, float>> begin)
+    {
+        var tween = new Tween(clock, target, ownerObject, ownerComponent, duration, begin);
+        tweens.Add(tween);
+        return tween;
+    }
+
+    /// <summary>A different number for each shake, so shakes differ but runs repeat exactly.</summary>
+    internal int NextShakeSeed() => ++shakesMade;
+
     internal void Advance()
     {
-        _ = clock;
+        // Only the tweens there when the walk starts; callbacks may add, kill or destroy freely.
+        int count = tweens.Count;
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                Tween t = tweens[i];
+                if (!t.IsActive) continue;
+                if (t.OwnerGone) t.Forget();
+                else t.Advance(clock);
+            }
+        }
+        finally
+        {
+            tweens.RemoveAll(t => !t.IsActive);
+        }
     }
 
     /// <summary>Drops the tweens of a destroyed object without running their completions.</summary>
     internal void ForgetObject(SceneObject obj)
     {
-        _ = obj;
+        foreach (Tween t in tweens)
+        {
+            if (t.OwnerObject == obj || t.OwnerComponent?.SceneObject == obj) t.Forget();
+        }
     }
 }
