@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sawdust.Engine.Animation;
 using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
@@ -29,6 +30,9 @@ internal sealed class StackFixture : IDisposable
         Hand.Transform.LocalPosition = new Vector3(0f, HandAnchorWorldHeight, 1f);
         Label = new SceneObject("FullText", Character.Transform);
         Label.SetActive(false);
+        var model = new SceneObject("MainCharacter@Walking", Character.Transform);
+        Animator = model.AddComponent<Animator>();
+        Character.AddComponent<IdleCharacterAnimation>();
         Stack = Character.AddComponent<IdleCharacterStack>(s => s.fullText = Label);
         Host.World.Add(Character);
         Host.RunSeconds(1f);
@@ -41,6 +45,7 @@ internal sealed class StackFixture : IDisposable
     public SceneObject Hand { get; }
     public SceneObject Label { get; }
     public IdleCharacterStack Stack { get; }
+    public Animator Animator { get; }
 
     /// <summary>A piece of wood lying in the world, collectable by touch.</summary>
     public SceneObject Wood(string name = "Wood")

@@ -130,6 +130,24 @@ public class StackHandOverTests
     }
 
     [Fact]
+    public void Carrying_starts_with_the_first_hand_piece_and_ends_when_the_last_one_leaves()
+    {
+        using var f = new StackFixture();
+        f.Stack.TakeObjectToHand(f.Piece(ProductType.CHAIR));
+        Assert.True(f.Animator.ConsumeTrigger("Carrying"));
+        f.PastPacing();
+        f.Stack.TakeObjectToHand(f.Piece(ProductType.TABLE));
+        Assert.False(f.Animator.IsTriggerSet("Carrying"));
+
+        Assert.NotNull(f.Stack.SetObjectToOnlineStore(null, null, null));
+        Assert.False(f.Animator.IsTriggerSet("NoCarrying"));
+        Assert.NotNull(f.Stack.SetObjectToOnlineStore(null, null, null));
+        Assert.True(f.Animator.ConsumeTrigger("NoCarrying"));
+        Assert.Null(f.Stack.SetObjectToOnlineStore(null, null, null));
+        Assert.False(f.Animator.IsTriggerSet("NoCarrying"));
+    }
+
+    [Fact]
     public void Wood_handed_to_an_assembly_slot_jumps_there_and_is_removed()
     {
         using var f = new StackFixture();
