@@ -1,4 +1,4 @@
-using Sawdust.Desktop.Demo;
+using Sawdust.Game.Scenes;
 using Sawdust.Engine.Scene;
 
 namespace Sawdust.Desktop.Hosting;
@@ -6,8 +6,7 @@ namespace Sawdust.Desktop.Hosting;
 /// <summary>The scenes the game is built from, and which one a run starts in.</summary>
 public static class SceneCatalog
 {
-    // The game's own scenes replace the demo here once they exist (GameScenes.AddTo(world)).
-    public static void AddTo(World world) => DemoScenes.AddTo(world);
+    public static void AddTo(World world) => GameScenes.AddTo(world);
 
     /// <summary>The build position of the named scene (any letter case), or 0 when no name is given.</summary>
     public static int StartIndex(World world, string? sceneName)
