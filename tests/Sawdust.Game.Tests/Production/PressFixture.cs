@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
-using Sawdust.Engine.UI;
+using Sawdust.Game.Onboarding;
 using Sawdust.Game.Production;
 using Sawdust.Game.Scenes.Stations;
 
@@ -13,9 +13,9 @@ namespace Sawdust.Game.Tests.Production;
 /// </summary>
 internal sealed class PressFixture : IDisposable
 {
-    public PressFixture(ProductType kind = ProductType.CHAIR)
+    public PressFixture(ProductType kind = ProductType.CHAIR, OnboardingPoint? putWoodPoint = null)
     {
-        Root = Station.World.Add(PressStation.Build(null, Vector3.Zero, kind));
+        Root = Station.World.Add(PressStation.Build(null, Vector3.Zero, kind, putWoodPoint: putWoodPoint));
         Press = Root.Transform.Find(PressStation.InputName)!.SceneObject.GetComponent<ProductProduction>()!;
         Output = Root.Transform.Find(PressStation.OutputName)!.SceneObject.GetComponent<GetProduct>()!;
         Station.Host.Step();

@@ -4,6 +4,8 @@ using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Content;
+using Sawdust.Game.Frame;
+using Sawdust.Game.Onboarding;
 using Sawdust.Game.Production;
 
 namespace Sawdust.Game.Tests.Production;
@@ -96,6 +98,23 @@ public class PressTests
         Assert.InRange(f.Pulls[0] - stop, 0f, 0.1f);
         f.RunUntil(() => f.Pulls.Count == 3, 2f, "three pulls");
         Assert.All(f.Pulls.Zip(f.Pulls.Skip(1), (a, b) => b - a), gap => Assert.InRange(gap, 0.4f, 0.4f + 1.5f * Frame));
+    }
+
+    [Fact]
+    public void The_first_wood_accepted_ends_the_press_tutorial_step()
+    {
+        var marker = new SceneObject("PutWoodPoint");
+        OnboardingPoint point = marker.AddComponent<OnboardingPoint>();
+        using var f = new PressFixture(putWoodPoint: point);
+        f.Station.World.Add(marker);
+        f.Station.Host.Step();
+        Assert.Equal(0, f.Station.World.Store.GetInt(Key.TutorialFinished("PutWoodPoint"), -1));
+
+        f.Station.GiveWood(1);
+        f.Station.StandAt(PressFixture.AtInput);
+        f.RunUntil(() => f.Press.onProcessList.Count == 1, 1f, "the wood taken");
+        Assert.True(point.isShowed);
+        Assert.Equal(1, f.Station.World.Store.GetInt(Key.TutorialFinished("PutWoodPoint")));
     }
 
     [Fact]
