@@ -64,6 +64,9 @@ public sealed class AutoplayBot : IInputDevice
 
     public RouteWalker Walker => walker;
 
+    /// <summary>Puts the bot on the world's joystick with the factory's round of errands; also kept as a world service.</summary>
+    public static AutoplayBot Attach(World world) => Attach(world, FactoryRound.Steps());
+
     /// <summary>Puts the bot on the world's joystick with these errands; also kept as a world service.</summary>
     public static AutoplayBot Attach(World world, IReadOnlyList<BotStep> steps)
     {

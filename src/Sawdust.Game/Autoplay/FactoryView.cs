@@ -1,6 +1,8 @@
+using System.Numerics;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Player;
 
 namespace Sawdust.Game.Autoplay;
 
@@ -45,6 +47,9 @@ public sealed class FactoryView
         }
     }
 
+    /// <summary>The worker's carry stack.</summary>
+    public IdleCharacterStack? Stack => Player?.GetComponent<IdleCharacterStack>();
+
     /// <summary>The active components of this type in the loaded scenes.</summary>
     public IReadOnlyList<T> All<T>() where T : class
     {
@@ -63,6 +68,27 @@ public sealed class FactoryView
         List<SceneObject> found = World.FindAllWithTag(tag);
         byTag[tag] = found;
         return found;
+    }
+
+    /// <summary>Of these zone objects, the usable zone nearest the worker; null when there is none.</summary>
+    public BoxVolume? Nearest(IEnumerable<SceneObject?> zones)
+    {
+        SceneObject? worker = Player;
+        if (worker is null) return null;
+        Vector3 at = worker.Transform.Position;
+        BoxVolume? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (SceneObject? zone in zones)
+        {
+            BoxVolume? box = ZoneOf(zone);
+            if (box is null) continue;
+            Vector3 centre = box.WorldBounds.Center;
+            float distance = new Vector2(centre.X - at.X, centre.Z - at.Z).LengthSquared();
+            if (distance >= bestDistance) continue;
+            best = box;
+            bestDistance = distance;
+        }
+        return best;
     }
 
     /// <summary>The trigger volume of a zone object: on the object itself, else the first below it.</summary>

@@ -6,6 +6,7 @@ using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Autoplay;
+using Sawdust.Game.Economy;
 using Sawdust.Game.Player;
 using Sawdust.Game.Scenes;
 
@@ -32,11 +33,13 @@ internal sealed class BotFixture
         Host.World.Add(player);
         Control = player.GetComponent<JoystickControl>()!;
         Control.Enabled = true;
+        Stack = player.GetComponent<IdleCharacterStack>() ?? player.AddComponent<IdleCharacterStack>();
         Host.Step();
     }
 
     public GameHost Host { get; } = new();
     public JoystickControl Control { get; }
+    public IdleCharacterStack Stack { get; }
     public Transform Player => Control.Transform;
 
     /// <summary>A trigger zone on the floor, like a station's floor marking.</summary>
@@ -62,6 +65,40 @@ internal sealed class BotFixture
         wall.Transform.LocalScale = size;
         wall.AddComponent<BoxVolume>(v => v.isStatic = true);
         Host.World.Add(wall);
+    }
+
+    /// <summary>A money pile with its pick-up box tagged "MoneyTrigger" and a few bill slots, holding this many bills.</summary>
+    public Moneys Pile(string name, Vector3 at, int bills)
+    {
+        var root = new SceneObject(name);
+        root.Transform.LocalPosition = at;
+        var cube = new SceneObject("Cube", root.Transform) { Tag = "MoneyTrigger" };
+        cube.AddComponent<BoxVolume>(b =>
+        {
+            b.isTrigger = true;
+            b.size = new Vector3(3f, 1f, 3f);
+        });
+        var slots = new List<SceneObject>();
+        for (int i = 0; i < 6; i++)
+        {
+            var slot = new SceneObject("Bill" + i, root.Transform);
+            slot.AddComponent<MeshRenderer>();
+            slot.SetActive(false);
+            slots.Add(slot);
+        }
+        Moneys pile = root.AddComponent<Moneys>(m =>
+        {
+            m.moneys = slots;
+            m.openMoneyCount = bills;
+        });
+        Host.World.Add(root);
+        return pile;
+    }
+
+    /// <summary>Puts plain wood pieces on the worker's back, as the pick-up zone would.</summary>
+    public void LoadBack(int pieces)
+    {
+        for (int i = 0; i < pieces; i++) Stack.stackingWoodList.Add(Host.World.Add(new SceneObject("Wood")));
     }
 
     public AutoplayBot Attach(params BotStep[] steps) => AutoplayBot.Attach(Host.World, steps);
