@@ -17,8 +17,14 @@ public sealed class AutoplayBot : IInputDevice
     /// <summary>Seconds the bot waits before looking again when no errand has anything to do.</summary>
     public const float IdleSeconds = 0.5f;
 
-    /// <summary>A standing worker pushed this far from the zone's centre walks back to it.</summary>
+    /// <summary>A standing worker pushed this far from where it stopped walks back to the zone.</summary>
     public const float DriftDistance = 1.5f;
+
+    /// <summary>
+    /// Seconds the worker may push on inside a zone without reaching its centre (a station's body
+    /// may stand over it) before the bot settles for where it is.
+    /// </summary>
+    public const float SettleInsideSeconds = 0.75f;
 
     private enum Phase
     {
@@ -37,6 +43,8 @@ public sealed class AutoplayBot : IInputDevice
     private BotStep? step;
     private BoxVolume? zone;
     private float phaseStarted;
+    private float insideSince = float.NaN;
+    private Vector3 standAt;
 
     public AutoplayBot(World world, IReadOnlyList<BotStep> steps)
     {
@@ -123,7 +131,7 @@ public sealed class AutoplayBot : IInputDevice
             {
                 ChooseNext(now);
             }
-            else if (Vector2.Distance(new Vector2(position.X, position.Z), new Vector2(target.X, target.Z)) > DriftDistance)
+            else if (Vector2.Distance(new Vector2(position.X, position.Z), new Vector2(standAt.X, standAt.Z)) > DriftDistance)
             {
                 Begin(Phase.Walking, now);
             }
@@ -136,6 +144,7 @@ public sealed class AutoplayBot : IInputDevice
             return Vector2.Zero;
         }
         Vector3 direction = walker.Steer(world, position, target);
+        if (direction != Vector3.Zero && !step.PassThrough && SettledInside(zone, position, now)) direction = Vector3.Zero;
         if (direction == Vector3.Zero)
         {
             if (step.PassThrough)
@@ -145,6 +154,7 @@ public sealed class AutoplayBot : IInputDevice
             else
             {
                 Begin(Phase.Standing, now);
+                standAt = position;
             }
             return Vector2.Zero;
         }
@@ -173,10 +183,27 @@ public sealed class AutoplayBot : IInputDevice
         Goal = "idle: nothing to do";
     }
 
+    /// <summary>True once the worker has been well inside the zone for <see cref="SettleInsideSeconds"/>.</summary>
+    private bool SettledInside(BoxVolume box, Vector3 position, float now)
+    {
+        Bounds bounds = box.WorldBounds;
+        Vector3 inset = bounds.Size * 0.25f;
+        bool inside = position.X > bounds.Min.X + inset.X && position.X < bounds.Max.X - inset.X
+            && position.Z > bounds.Min.Z + inset.Z && position.Z < bounds.Max.Z - inset.Z;
+        if (!inside)
+        {
+            insideSince = float.NaN;
+            return false;
+        }
+        if (float.IsNaN(insideSince)) insideSince = now;
+        return now - insideSince >= SettleInsideSeconds;
+    }
+
     private void Begin(Phase next, float now)
     {
         phase = next;
         phaseStarted = now;
+        insideSince = float.NaN;
         walker.Reset();
         Goal = $"{step!.Goal} ({(next == Phase.Standing ? "standing" : "walking")})";
     }

@@ -43,6 +43,25 @@ public class BotRoundTests
     }
 
     [Fact]
+    public void A_zone_whose_centre_lies_under_a_station_body_is_stood_in_off_centre()
+    {
+        var fixture = new BotFixture();
+        BoxVolume zone = fixture.Zone("PutWood", new Vector3(0f, 0f, 10f), size: 6f);
+        // The press's body covers the far half of its input zone, centre included.
+        fixture.Wall(new Vector3(0f, 0f, 11.5f), new Vector3(8f, 4f, 3f));
+        AutoplayBot bot = fixture.Attach(new ZoneStep("feed", zone));
+
+        Assert.True(fixture.RunUntil(() => bot.IsStanding, 5f), $"{bot.Goal} at {fixture.Player.Position}");
+        Vector3 stoodAt = fixture.Player.Position;
+        fixture.Host.RunSeconds(2f);
+
+        Assert.True(bot.IsStanding);
+        Assert.Equal(stoodAt, fixture.Player.Position);
+        Assert.True(zone.WorldBounds.Contains(stoodAt + new Vector3(0f, 0.5f, 0f)));
+        Assert.True(fixture.Control.isRelase);
+    }
+
+    [Fact]
     public void Done_errands_hand_over_to_the_next_and_the_round_starts_again()
     {
         var fixture = new BotFixture();
