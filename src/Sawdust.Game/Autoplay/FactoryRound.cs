@@ -6,6 +6,8 @@ public static class FactoryRound
     public static IReadOnlyList<BotStep> Steps() =>
     [
         new GatherWoodStep(),
+        new FeedPressStep(),
+        new CollectFurnitureStep(),
         new CollectMoneyStep(),
     ];
 }
