@@ -1,0 +1,84 @@
+using Sawdust.Engine.Physics;
+using Sawdust.Engine.Rendering;
+using Sawdust.Engine.Scene;
+using Sawdust.Engine.UI;
+using Sawdust.Game.Feedback;
+using Sawdust.Game.Frame;
+using Sawdust.Game.Onboarding;
+using Sawdust.Game.Production;
+
+namespace Sawdust.Game.Sales;
+
+/// <summary>
+/// A shelf unit's product drop zone: while the character stands in it with the joystick released,
+/// carried pieces of <see cref="productType"/> jump onto the first free shelf slot, which is
+/// marked full at once and asks for a customer.
+/// </summary>
+public sealed class ResourceStoreScript : Component, ITriggerListener
+{
+    public SceneObject? notEnough;
+
+    public float velocity;
+
+    public TextLabel? text;
+
+    /// <summary>The slot list and layouts, on the child "UpgradeCanvas" of this zone's parent.</summary>
+    public UpgradeStoreScript? upgradeStoreScript;
+
+    /// <summary>Advanced on every piece stocked.</summary>
+    public OnboardingPoint? setPaintingProductPoint;
+
+    public Color tempColor;
+
+    public Image? imageBg;
+
+    /// <summary>The kind of furniture this zone takes.</summary>
+    public ProductType productType;
+
+    protected override void Created()
+    {
+        notEnough ??= Transform.Find("NotEnough")?.SceneObject;
+        text ??= Transform.Find("TextMP")?.SceneObject.GetComponent<TextLabel>();
+        upgradeStoreScript ??= Transform.Parent?.Find("UpgradeCanvas")?.SceneObject.GetComponent<UpgradeStoreScript>();
+        imageBg ??= Transform.Find("Canvas/ImageBg")?.SceneObject.GetComponent<Image>();
+    }
+
+    public void TriggerEnter(BoxVolume other)
+    {
+        if (StationZone.IsPlayer(other)) StationZone.Mark(imageBg, inside: true, ref tempColor);
+    }
+
+    public void TriggerLeave(BoxVolume other)
+    {
+        if (!StationZone.IsPlayer(other)) return;
+        StationZone.Mark(imageBg, inside: false, ref tempColor);
+        notEnough?.SetActive(false);
+    }
+
+    /// <summary>The carry stack paces the pieces (0.3 s) and hands over only while some carried piece is painted.</summary>
+    public void TriggerStay(BoxVolume other)
+    {
+        if (!StationZone.IsPlayer(other) || !StationZone.IsRelase) return;
+        if (upgradeStoreScript is null || !upgradeStoreScript.IsHaveEmptyArea()) return;
+        SceneObject? target = upgradeStoreScript.FindCanvas();
+        if (target is null || StationZone.CarryStack?.SetObjectToStoreArea(target, productType) != true) return;
+        setPaintingProductPoint?.NextTutorial();
+        // The same slot again: it is marked full now, while the piece is still in the air.
+        if (upgradeStoreScript.FindCanvas()?.GetComponent<StoreArea>() is not { } slot) return;
+        slot.isFull = true;
+        World.Counters.Add("piecesShelved");
+        AskForCustomer(slot);
+        Vibrations.Rigid();
+    }
+
+    /// <summary>
+    /// Every filled slot asks the customer manager for a customer. The manager is not in the game
+    /// yet: the registry holds it untyped, so nothing is asked until it lands and this line becomes
+    /// <c>manager.InstantiateNewCustomer(slot)</c>.
+    /// </summary>
+    private static void AskForCustomer(StoreArea slot)
+    {
+        if (GameManager.Instance?.customerManager is null) return;
+        _ = slot;
+    }
+}
