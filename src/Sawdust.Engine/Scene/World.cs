@@ -14,7 +14,7 @@ namespace Sawdust.Engine.Scene;
 /// <summary>
 /// The running game: loaded scenes, the frame clock, input, physics, routines, tweens and the
 /// platform services. <see cref="Step"/> runs one frame in this order: advance the clock, read
-/// input, before-first-frame calls, physics steps (with trigger calls), every-frame calls,
+/// input (then the pointer interceptors look at it), before-first-frame calls, physics steps (with trigger calls), every-frame calls,
 /// routines waiting on a frame or on time, tweens, late every-frame calls, drawing, end-of-frame
 /// routines, then destroys, scene loads and the store's commit.
 /// </summary>
@@ -33,6 +33,7 @@ public sealed class World
     private readonly Dictionary<Type, object> services = new();
     private readonly List<Scene> loaded = new();
     private readonly List<SceneDefinition> buildList = new();
+    private readonly List<IPointerInterceptor> pointerInterceptors = new();
     private SceneLoad? pendingLoad;
 
     public World(IClockSource clockSource, IKeyValueStore store, int? seed = null)
@@ -77,6 +78,11 @@ public sealed class World
     public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
 
     public void MakeCurrent() => current = this;
+
+    /// <summary>Adds a step that sees the pointer right after input is read each frame (the user interface uses it).</summary>
+    public void AddPointerInterceptor(IPointerInterceptor interceptor) => pointerInterceptors.Add(interceptor);
+
+    public void RemovePointerInterceptor(IPointerInterceptor interceptor) => pointerInterceptors.Remove(interceptor);
 
     // ---------------- scenes ----------------
 
@@ -252,6 +258,7 @@ public sealed class World
         MakeCurrent();
         Clock.Advance();
         Input.Update();
+        for (int i = 0; i < pointerInterceptors.Count; i++) pointerInterceptors[i].Intercept(Input);
         RunStartQueue();
 
         while (Clock.NextPhysicsStep())

@@ -21,7 +21,7 @@ public abstract class Singleton<T> : Component where T : Component
             lock (_lock)
             {
                 World? world = World.Current;
-                if (_instance is null || _instance.IsDestroyed || _instance.SceneObject.World != world)
+                if (!_instance.Exists() || _instance!.SceneObject.World != world)
                 {
                     _instance = world?.FindFirst<T>();
                 }

@@ -1,0 +1,37 @@
+using Sawdust.Desktop.Hosting;
+using Sawdust.Engine.Scene;
+
+namespace Sawdust.Desktop;
+
+/// <summary>The game from its command line to its exit code: 0 done, 1 no window possible, 2 a wrong command line.</summary>
+public static class App
+{
+    /// <param name="addScenes">The build's scenes; the game's own unless a test brings a fixture.</param>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, Action<World>? addScenes = null)
+    {
+        CommandLineResult parsed = CommandLine.Parse(args);
+        if (parsed.ShowHelp)
+        {
+            output.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (parsed.Options is not GameOptions options) return Wrong(parsed.Error!, errors);
+        if (options.Bot) errors.WriteLine("sawdust: --bot is accepted, but the autoplay bot is not part of this build yet.");
+        addScenes ??= SceneCatalog.AddTo;
+        try
+        {
+            return options.Headless ? HeadlessHost.Run(options, errors, addScenes) : WindowHost.Run(options, errors, addScenes);
+        }
+        catch (UsageException e)
+        {
+            return Wrong(e.Message, errors);
+        }
+    }
+
+    private static int Wrong(string error, TextWriter errors)
+    {
+        errors.WriteLine($"sawdust: {error}");
+        errors.WriteLine(CommandLine.Usage);
+        return CommandLine.UsageExitCode;
+    }
+}

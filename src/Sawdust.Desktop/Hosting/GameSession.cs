@@ -1,0 +1,60 @@
+using Sawdust.Engine.Analytics;
+using Sawdust.Engine.Scene;
+using Sawdust.Engine.Storage;
+using Sawdust.Engine.Time;
+
+namespace Sawdust.Desktop.Hosting;
+
+/// <summary>
+/// One run of the game as both hosts share it: the world with its clock, save, analytics and
+/// scenes, started in the scene the options ask for. Disposing it commits and closes the save.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private readonly JsonLinesAnalyticsSink analytics;
+    private bool disposed;
+
+    private GameSession(World world, string savePath, JsonLinesAnalyticsSink analytics)
+    {
+        World = world;
+        SavePath = savePath;
+        this.analytics = analytics;
+    }
+
+    public World World { get; }
+    public string SavePath { get; }
+
+    /// <param name="devices">Registers the host's audio and haptic devices before the first scene's components are created.</param>
+    public static GameSession Start(GameOptions options, TextWriter errorLog, Action<World> addScenes, Action<World>? devices = null)
+    {
+        string savePath = Path.GetFullPath(options.SavePath ?? SaveLocation.DefaultFile());
+        IClockSource clock = options.FixedStep ? new FixedStepClock() : new RealClock();
+        IKeyValueStore store = SqliteKeyValueStore.Open(savePath, errorLog);
+        var world = new World(clock, store, options.Seed);
+        string analyticsPath = Path.Combine(Path.GetDirectoryName(savePath)!, "analytics.jsonl");
+        var analytics = new JsonLinesAnalyticsSink(analyticsPath, errorLog);
+        world.Analytics = analytics;
+        var session = new GameSession(world, savePath, analytics);
+        try
+        {
+            devices?.Invoke(world);
+            addScenes(world);
+            world.LoadScene(SceneCatalog.StartIndex(world, options.SceneName));
+        }
+        catch
+        {
+            session.Dispose();
+            throw;
+        }
+        return session;
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        World.Store.Commit();
+        World.Store.Dispose();
+        analytics.Dispose();
+    }
+}

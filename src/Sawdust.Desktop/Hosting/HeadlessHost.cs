@@ -1,0 +1,29 @@
+using System.Diagnostics;
+using Sawdust.Engine.Hosting;
+using Sawdust.Engine.Scene;
+
+namespace Sawdust.Desktop.Hosting;
+
+/// <summary>Runs the game without a window: the same frame, no drawing, at real speed unless on a fixed step.</summary>
+public static class HeadlessHost
+{
+    public static int Run(GameOptions options, TextWriter errorLog, Action<World> addScenes)
+    {
+        using var session = GameSession.Start(options, errorLog, addScenes);
+        using var stop = new StopSignal();
+        var updateMs = new FrameTimings();
+        var pacer = new FramePacer();
+        var wall = Stopwatch.StartNew();
+        var step = new Stopwatch();
+        for (int frame = 0; !stop.Requested && (options.Frames is not int limit || frame < limit); frame++)
+        {
+            step.Restart();
+            session.World.Step();
+            updateMs.Add(step.Elapsed.TotalMilliseconds);
+            // A fixed step is for deterministic runs: as fast as the machine goes.
+            if (!options.FixedStep) pacer.Wait(session.World.TargetFrameRate);
+        }
+        if (options.StatsPath is not null) RunReport.Write(options.StatsPath, session.World, updateMs, null, wall.Elapsed.TotalSeconds);
+        return 0;
+    }
+}

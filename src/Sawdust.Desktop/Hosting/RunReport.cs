@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Sawdust.Engine.Hosting;
+using Sawdust.Engine.Scene;
+
+namespace Sawdust.Desktop.Hosting;
+
+/// <summary>The --stats report of a run: frame counts and times, memory, money, live objects and the game's counters.</summary>
+public static class RunReport
+{
+    /// <summary>The saved key holding the player's money.</summary>
+    public const string MoneyKey = "Money";
+
+    public static void Write(string path, World world, FrameTimings updateMs, FrameTimings? drawMs, double wallSeconds)
+    {
+        var report = new Dictionary<string, object?>
+        {
+            ["frames"] = world.Clock.FrameCount,
+            ["simSeconds"] = Math.Round(world.Clock.TimeExact, 4),
+            ["wallSeconds"] = Math.Round(wallSeconds, 4),
+            ["updateMs"] = updateMs.Summary(),
+            ["drawMs"] = drawMs?.Summary(),
+            ["peakWorkingSetMB"] = Math.Round(PeakWorkingSetBytes() / (1024.0 * 1024.0), 1),
+            ["money"] = Money(world),
+            ["objects"] = LiveObjects(world),
+            ["counters"] = world.Counters.All,
+        };
+        string full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllText(full, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }) + "\n");
+    }
+
+    /// <summary>The saved money whether the game keeps it as a float or as a whole number; null when never saved.</summary>
+    public static double? Money(World world)
+    {
+        if (!world.Store.HasKey(MoneyKey)) return null;
+        float real = world.Store.GetFloat(MoneyKey, float.NaN);
+        return float.IsNaN(real) ? world.Store.GetInt(MoneyKey) : Math.Round(real, 4);
+    }
+
+    public static int LiveObjects(World world)
+    {
+        int count = 0;
+        var stack = new Stack<SceneObject>(world.AllRoots());
+        while (stack.Count > 0)
+        {
+            SceneObject o = stack.Pop();
+            if (o.IsDestroyed) continue;
+            count++;
+            foreach (Transform child in o.Transform.Children) stack.Push(child.SceneObject);
+        }
+        return count;
+    }
+
+    private static long PeakWorkingSetBytes()
+    {
+        using Process self = Process.GetCurrentProcess();
+        return self.PeakWorkingSet64;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Sawdust.Desktop.Audio;
+using Sawdust.Desktop.Haptics;
+using Sawdust.Desktop.Input;
+using Sawdust.Desktop.Rendering;
+using Sawdust.Engine.Audio;
+using Sawdust.Engine.Haptics;
+using Sawdust.Engine.Hosting;
+using Sawdust.Engine.Scene;
+
+namespace Sawdust.Desktop.Hosting;
+
+/// <summary>
+/// Plays the game in a window: reads mouse, touch, keys and gamepad, runs the frame, draws it at
+/// up to 60 frames a second. F11 toggles fullscreen; closing the window commits the save.
+/// </summary>
+public static class WindowHost
+{
+    public const int NoWindowExitCode = 1;
+
+    public static int Run(GameOptions options, TextWriter log, Action<World> addScenes)
+    {
+        if (!Display.IsPresent())
+        {
+            log.WriteLine(Display.Missing);
+            return NoWindowExitCode;
+        }
+        if (!GameWindow.Open(log))
+        {
+            log.WriteLine("sawdust: the window could not be opened (see the messages above). Try --headless.");
+            return NoWindowExitCode;
+        }
+        try
+        {
+            return Play(options, log, addScenes);
+        }
+        finally
+        {
+            GameWindow.Close();
+        }
+    }
+
+    private static int Play(GameOptions options, TextWriter log, Action<World> addScenes)
+    {
+        using var audio = new RaylibAudioBackend(log);
+        var haptics = new GamepadHaptics();
+        using var session = GameSession.Start(options, log, addScenes, w =>
+        {
+            w.SetService<IAudioBackend>(audio);
+            w.SetService<IHapticDevice>(haptics);
+        });
+        using var renderer = new FrameRenderer(log);
+        using var stop = new StopSignal();
+        World world = session.World;
+        world.Input.AddDevice(new PointerDevice());
+        world.Input.AddDevice(new KeyboardDevice());
+        world.Input.AddDevice(new GamepadDevice());
+
+        var updateMs = new FrameTimings();
+        var drawMs = new FrameTimings();
+        var stepWatch = new Stopwatch();
+        var drawWatch = new Stopwatch();
+        double drawnThisFrame = 0;
+        world.Draw = () =>
+        {
+            drawWatch.Restart();
+            renderer.Draw(world);
+            drawnThisFrame = drawWatch.Elapsed.TotalMilliseconds;
+        };
+
+        var pacer = new FramePacer();
+        var wall = Stopwatch.StartNew();
+        for (int frame = 0; ; frame++)
+        {
+            bool closing = Raylib.WindowShouldClose() || stop.Requested;
+            // Closing still draws one last frame when a screenshot of it was asked for.
+            if (closing && options.ScreenshotPath is null) break;
+            bool last = closing || frame + 1 == options.Frames;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            world.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (last) renderer.ScreenshotPath = options.ScreenshotPath;
+
+            haptics.Update(world.Clock.UnscaledDeltaTime);
+            renderer.CameraShake = haptics.CameraShake(0.15f);
+            stepWatch.Restart();
+            world.Step();
+            audio.Update();
+            double total = stepWatch.Elapsed.TotalMilliseconds;
+            updateMs.Add(total - drawnThisFrame);
+            drawMs.Add(drawnThisFrame);
+            if (last) break;
+            if (!options.FixedStep) pacer.Wait(world.TargetFrameRate);
+        }
+
+        if (options.StatsPath is not null) RunReport.Write(options.StatsPath, world, updateMs, drawMs, wall.Elapsed.TotalSeconds);
+        return options.ScreenshotPath is not null && !renderer.LastScreenshotSaved ? NoWindowExitCode : 0;
+    }
+}

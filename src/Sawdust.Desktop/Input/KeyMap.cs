@@ -1,0 +1,42 @@
+using System.Numerics;
+using Raylib_cs;
+using Sawdust.Engine.Input;
+
+namespace Sawdust.Desktop.Input;
+
+/// <summary>Which keyboard key stands for each of the game's keys, and how held keys make stick axes.</summary>
+public static class KeyMap
+{
+    public static KeyboardKey ToRaylib(Key key) => key switch
+    {
+        Key.W => KeyboardKey.W,
+        Key.A => KeyboardKey.A,
+        Key.S => KeyboardKey.S,
+        Key.D => KeyboardKey.D,
+        Key.Up => KeyboardKey.Up,
+        Key.Down => KeyboardKey.Down,
+        Key.Left => KeyboardKey.Left,
+        Key.Right => KeyboardKey.Right,
+        Key.Space => KeyboardKey.Space,
+        Key.Enter => KeyboardKey.Enter,
+        Key.Escape => KeyboardKey.Escape,
+        Key.F1 => KeyboardKey.F1,
+        Key.F2 => KeyboardKey.F2,
+        Key.F3 => KeyboardKey.F3,
+        Key.F11 => KeyboardKey.F11,
+        Key.M => KeyboardKey.M,
+        Key.B => KeyboardKey.B,
+        _ => throw new ArgumentOutOfRangeException(nameof(key), key, "No keyboard key for this game key."),
+    };
+
+    /// <summary>WASD and the arrow keys as a stick: up is +y; opposite keys cancel; diagonals have length 1.</summary>
+    public static Vector2 Axes(IReadOnlySet<Key> held)
+    {
+        float x = (Has(held, Key.D, Key.Right) ? 1f : 0f) - (Has(held, Key.A, Key.Left) ? 1f : 0f);
+        float y = (Has(held, Key.W, Key.Up) ? 1f : 0f) - (Has(held, Key.S, Key.Down) ? 1f : 0f);
+        var axes = new Vector2(x, y);
+        return axes.LengthSquared() > 1f ? Vector2.Normalize(axes) : axes;
+    }
+
+    private static bool Has(IReadOnlySet<Key> held, Key a, Key b) => held.Contains(a) || held.Contains(b);
+}

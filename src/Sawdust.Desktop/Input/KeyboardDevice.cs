@@ -1,0 +1,22 @@
+using Raylib_cs;
+using Sawdust.Engine.Input;
+
+namespace Sawdust.Desktop.Input;
+
+/// <summary>Every game key from the keyboard, and WASD / arrow keys as stick axes.</summary>
+public sealed class KeyboardDevice : IInputDevice
+{
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    private readonly HashSet<Key> held = new();
+
+    public void Read(InputFrame frame)
+    {
+        held.Clear();
+        foreach (Key key in AllKeys)
+        {
+            if (Raylib.IsKeyDown(KeyMap.ToRaylib(key))) held.Add(key);
+        }
+        frame.KeysHeld.UnionWith(held);
+        frame.Axes += KeyMap.Axes(held);
+    }
+}

@@ -1,0 +1,57 @@
+using Raylib_cs;
+using Sawdust.Engine.Scene;
+
+namespace Sawdust.Desktop.Rendering;
+
+/// <summary>
+/// One frame on the screen: the scene through the main camera, then the interface on top (the
+/// floating joystick; the canvases' drawing joins here as the interface grows), and a screenshot
+/// when asked for.
+/// </summary>
+public sealed class FrameRenderer : IDisposable
+{
+    private static readonly Raylib_cs.Color NoCameraBackground = new(48, 52, 64, 255);
+
+    private readonly TextWriter log;
+    private readonly SceneRenderer scene;
+    private readonly UiFonts fonts;
+
+    public FrameRenderer(TextWriter log)
+    {
+        this.log = log;
+        scene = new SceneRenderer(log);
+        fonts = new UiFonts(log);
+        Painter = new UiPainter(fonts);
+    }
+
+    public UiPainter Painter { get; }
+
+    /// <summary>When set, the next frame is saved to this PNG path and the request cleared.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    public bool LastScreenshotSaved { get; private set; }
+
+    /// <summary>Offset of the camera this frame: the haptic shake felt on a desktop.</summary>
+    public System.Numerics.Vector3 CameraShake { get; set; }
+
+    public void Draw(World world)
+    {
+        Raylib.BeginDrawing();
+        Engine.Rendering.Camera? camera = SceneWalk.MainCamera(world);
+        Raylib.ClearBackground(camera is null ? NoCameraBackground : Colors.ToRaylib(camera.background));
+        if (camera is not null) scene.Draw(world, camera, CameraShake);
+        JoystickOverlay.Draw(world);
+        if (ScreenshotPath is string path)
+        {
+            LastScreenshotSaved = ScreenCapture.SavePng(path, log);
+            ScreenshotPath = null;
+        }
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        scene.Dispose();
+        fonts.Dispose();
+    }
+}

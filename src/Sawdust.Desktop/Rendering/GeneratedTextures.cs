@@ -1,0 +1,65 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Sawdust.Desktop.Rendering;
+
+/// <summary>The textures the game names by id, drawn in code on first use, with mipmaps and trilinear filtering.</summary>
+public sealed class GeneratedTextures : IDisposable
+{
+    public const string BlobShadow = "blob-shadow";
+
+    private readonly Dictionary<string, Texture2D?> textures = new();
+    private readonly TextWriter log;
+
+    public GeneratedTextures(TextWriter log) => this.log = log;
+
+    /// <summary>The texture for an id, or null for an id nobody draws (said once on the log).</summary>
+    public Texture2D? Get(string id)
+    {
+        if (textures.TryGetValue(id, out Texture2D? known)) return known;
+        Texture2D? made = id switch
+        {
+            "belt" => Make(TexturePixels.BeltSize, TexturePixels.Belt, TextureWrap.Repeat),
+            "arrow" => Make(TexturePixels.ArrowSize, TexturePixels.Arrow, TextureWrap.Clamp),
+            BlobShadow => Make(TexturePixels.BlobSize, TexturePixels.Blob, TextureWrap.Clamp),
+            _ => null,
+        };
+        if (made is null) log.WriteLine($"sawdust: no texture called '{id}'; drawing plain colour.");
+        textures[id] = made;
+        return made;
+    }
+
+    private static unsafe Texture2D Make(int size, Func<int, int, Engine.Rendering.Color> pixel, TextureWrap wrap)
+    {
+        Image image = Raylib.GenImageColor(size, size, Raylib_cs.Color.Blank);
+        var bytes = new byte[size * size * 4];
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                Raylib_cs.Color c = Colors.ToRaylib(pixel(x, y));
+                int i = (y * size + x) * 4;
+                bytes[i] = c.R;
+                bytes[i + 1] = c.G;
+                bytes[i + 2] = c.B;
+                bytes[i + 3] = c.A;
+            }
+        }
+        Marshal.Copy(bytes, 0, (nint)image.Data, bytes.Length);
+        Texture2D texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, wrap);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (Texture2D? t in textures.Values)
+        {
+            if (t is Texture2D texture) Raylib.UnloadTexture(texture);
+        }
+        textures.Clear();
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Sawdust.Desktop.Rendering;
+
+/// <summary>
+/// The one surface shader: a directional light and ambient light worked out in linear colour,
+/// a touch of specular and rim light, texture scale and offset, and an unlit switch.
+/// </summary>
+public sealed class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec2 texScale;
+        uniform vec2 texOffset;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord * texScale + texOffset;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPos;
+        uniform float lit;
+        out vec4 finalColor;
+        vec3 toLinear(vec3 c) { return pow(c, vec3(2.2)); }
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            if (base.a < 0.01) discard;
+            vec3 albedo = toLinear(base.rgb);
+            vec3 color = albedo;
+            if (lit > 0.5)
+            {
+                vec3 n = normalize(fragNormal);
+                vec3 l = normalize(lightDir);
+                vec3 v = normalize(viewPos - fragPosition);
+                vec3 sun = toLinear(lightColor);
+                float diffuse = max(dot(n, l), 0.0);
+                // Ambient a little brighter on faces turned to the sky.
+                vec3 ambient = toLinear(ambientColor) * (0.8 + 0.2 * n.y);
+                float specular = diffuse > 0.0 ? pow(max(dot(n, normalize(l + v)), 0.0), 24.0) * 0.12 : 0.0;
+                float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.10;
+                color = albedo * (ambient + sun * diffuse) + sun * specular + ambient * rim;
+            }
+            finalColor = vec4(pow(color, vec3(1.0 / 2.2)), base.a);
+        }
+        """;
+
+    private readonly int lightDir;
+    private readonly int lightColor;
+    private readonly int ambientColor;
+    private readonly int viewPos;
+    private readonly int lit;
+    private readonly int texScale;
+    private readonly int texOffset;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The surface shader did not compile.");
+        lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
+        lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+        ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
+        viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+        lit = Raylib.GetShaderLocation(Shader, "lit");
+        texScale = Raylib.GetShaderLocation(Shader, "texScale");
+        texOffset = Raylib.GetShaderLocation(Shader, "texOffset");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>Light and eye for the frame, in drawing (mirrored) space; direction points toward the light.</summary>
+    public void SetFrame(Vector3 towardLight, Vector3 light, Vector3 ambient, Vector3 eye)
+    {
+        Raylib.SetShaderValue(Shader, lightDir, towardLight, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, lightColor, light, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, ambientColor, ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, viewPos, eye, ShaderUniformDataType.Vec3);
+    }
+
+    public void SetSurface(bool isLit, Vector2 scale, Vector2 offset)
+    {
+        Raylib.SetShaderValue(Shader, lit, isLit ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, texScale, scale, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Shader, texOffset, offset, ShaderUniformDataType.Vec2);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+
+namespace Sawdust.Engine.Paths;
+
+/// <summary>
+/// A path curve sampled densely into a polyline with the distance travelled at every sample,
+/// so that a distance along the path maps to a point at exactly that distance.
+/// </summary>
+internal sealed class ArcLengthTable
+{
+    // Sample spacing aimed for on a segment, in world units, and the bounds on samples per segment.
+    private const float SampleSpacing = 0.1f;
+    private const int MinSamplesPerSegment = 8;
+    private const int MaxSamplesPerSegment = 256;
+
+    private readonly List<Vector3> samples = new();
+    private readonly List<Vector3> tangents = new();
+    private readonly List<float> distances = new();
+
+    public float Length { get; private set; }
+    public bool IsEmpty => samples.Count == 0;
+
+    /// <summary>Resamples the curve through these world points.</summary>
+    public void Build(IReadOnlyList<Vector3> points, bool closed)
+    {
+        samples.Clear();
+        tangents.Clear();
+        distances.Clear();
+        Length = 0f;
+        int n = points.Count;
+        if (n == 0) return;
+        samples.Add(points[0]);
+        int segments = n < 2 ? 0 : closed ? n : n - 1;
+        for (int s = 0; s < segments; s++)
+        {
+            Vector3 p1 = points[s];
+            Vector3 p2 = points[(s + 1) % n];
+            Vector3 p0 = Before(points, s, closed);
+            Vector3 p3 = After(points, s + 1, closed);
+            int count = Math.Clamp((int)MathF.Ceiling(Vector3.Distance(p1, p2) / SampleSpacing), MinSamplesPerSegment, MaxSamplesPerSegment);
+            for (int i = 1; i < count; i++) samples.Add(CatmullRom.Point(p0, p1, p2, p3, i / (float)count));
+            samples.Add(p2);
+        }
+
+        float total = 0f;
+        distances.Add(0f);
+        for (int i = 1; i < samples.Count; i++)
+        {
+            total += Vector3.Distance(samples[i - 1], samples[i]);
+            distances.Add(total);
+        }
+        Length = total;
+        BuildTangents(closed && segments > 0);
+    }
+
+    /// <summary>The point at a distance already brought into 0..Length.</summary>
+    public Vector3 PointAt(float distance)
+    {
+        if (samples.Count == 1) return samples[0];
+        int i = SegmentAt(distance, out float f);
+        return Vector3.Lerp(samples[i], samples[i + 1], f);
+    }
+
+    /// <summary>The unit direction of travel at a distance in 0..Length (zero on a path without length).</summary>
+    public Vector3 TangentAt(float distance)
+    {
+        if (samples.Count == 1) return Vector3.Zero;
+        int i = SegmentAt(distance, out float f);
+        Vector3 t = Vector3.Lerp(tangents[i], tangents[i + 1], f);
+        return t.LengthSquared() < 1e-12f ? Vector3.Zero : Vector3.Normalize(t);
+    }
+
+    /// <summary>Distance along the path of the point of the path nearest to <paramref name="point"/>.</summary>
+    public float ClosestDistance(Vector3 point)
+    {
+        float best = float.MaxValue;
+        float bestDistance = 0f;
+        for (int i = 0; i + 1 < samples.Count; i++)
+        {
+            Vector3 a = samples[i];
+            Vector3 ab = samples[i + 1] - a;
+            float lengthSq = ab.LengthSquared();
+            float f = lengthSq < 1e-12f ? 0f : Math.Clamp(Vector3.Dot(point - a, ab) / lengthSq, 0f, 1f);
+            float d = Vector3.DistanceSquared(point, a + ab * f);
+            if (d < best)
+            {
+                best = d;
+                bestDistance = distances[i] + (distances[i + 1] - distances[i]) * f;
+            }
+        }
+        return bestDistance;
+    }
+
+    private static Vector3 Before(IReadOnlyList<Vector3> p, int i, bool closed)
+    {
+        int n = p.Count;
+        if (closed) return p[(i - 1 + n) % n];
+        // Open ends continue straight, so the curve leaves its first point along the first chord.
+        return i > 0 ? p[i - 1] : 2f * p[0] - p[1];
+    }
+
+    private static Vector3 After(IReadOnlyList<Vector3> p, int i, bool closed)
+    {
+        int n = p.Count;
+        if (closed) return p[(i + 1) % n];
+        return i + 1 < n ? p[i + 1] : 2f * p[n - 1] - p[n - 2];
+    }
+
+    private void BuildTangents(bool closed)
+    {
+        int last = samples.Count - 1;
+        for (int i = 0; i <= last; i++)
+        {
+            Vector3 prev;
+            Vector3 next;
+            if (closed && (i == 0 || i == last))
+            {
+                // The first and last samples are the same point on a closed path.
+                prev = samples[last - 1];
+                next = samples[1];
+            }
+            else
+            {
+                prev = samples[Math.Max(i - 1, 0)];
+                next = samples[Math.Min(i + 1, last)];
+            }
+            tangents.Add(next - prev);
+        }
+    }
+
+    private int SegmentAt(float distance, out float fraction)
+    {
+        int index = distances.BinarySearch(distance);
+        if (index < 0) index = ~index;
+        int i = Math.Clamp(index - 1, 0, samples.Count - 2);
+        float span = distances[i + 1] - distances[i];
+        fraction = span <= 0f ? 0f : Math.Clamp((distance - distances[i]) / span, 0f, 1f);
+        return i;
+    }
+}

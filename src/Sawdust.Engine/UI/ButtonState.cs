@@ -1,0 +1,9 @@
+namespace Sawdust.Engine.UI;
+
+public enum ButtonState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,8 @@
+namespace Sawdust.Engine.UI;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

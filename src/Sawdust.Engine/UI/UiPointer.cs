@@ -1,0 +1,63 @@
+using Sawdust.Engine.Input;
+using Sawdust.Engine.Scene;
+
+namespace Sawdust.Engine.UI;
+
+/// <summary>
+/// The pointer as the user interface sees it, one per world (a world service), run right after
+/// input is read so the rest of the frame (the floating joystick above all) already knows that
+/// a press went to the interface. A press that goes down on a button and comes up on the same
+/// button clicks it once; the click listeners run here, before any component's frame call.
+/// </summary>
+public sealed class UiPointer : IPointerInterceptor
+{
+    private readonly World world;
+    private int users;
+
+    private UiPointer(World world) => this.world = world;
+
+    /// <summary>The button the current press went down on (null when none or released).</summary>
+    public Button? Pressed { get; private set; }
+
+    /// <summary>The button the pointer is over this frame.</summary>
+    public Button? Over { get; private set; }
+
+    public bool Held { get; private set; }
+
+    public void Intercept(InputState input)
+    {
+        UiHit hit = UiQuery.HitAt(world, input.PointerPosition, input.ScreenSize);
+        Over = hit.Button;
+        Held = input.PointerHeld;
+        if (input.PointerDown)
+        {
+            Pressed = hit.Button;
+            if (hit.IsOverInterface) input.PointerOverInterface = true;
+        }
+        if (input.PointerUp)
+        {
+            Button? pressed = Pressed;
+            Pressed = null;
+            if (pressed is not null && pressed == Over) pressed.onClick.Invoke();
+        }
+    }
+
+    /// <summary>Starts watching the pointer of this world (once, however many event components ask).</summary>
+    internal static void Join(World world)
+    {
+        UiPointer pointer = world.GetService<UiPointer>() ?? new UiPointer(world);
+        world.SetService(pointer);
+        if (pointer.users++ == 0) world.AddPointerInterceptor(pointer);
+    }
+
+    internal static void Leave(World world)
+    {
+        UiPointer? pointer = world.GetService<UiPointer>();
+        if (pointer is null || pointer.users == 0) return;
+        if (--pointer.users > 0) return;
+        world.RemovePointerInterceptor(pointer);
+        pointer.Pressed = null;
+        pointer.Over = null;
+        pointer.Held = false;
+    }
+}

@@ -1,0 +1,67 @@
+using System.Collections;
+using Sawdust.Engine.Routines;
+using Sawdust.Engine.Scene;
+
+namespace Sawdust.Game.Frame;
+
+/// <summary>
+/// Chooses the game scene to load from the saved level, after retry or continue. Its object
+/// survives scene loads, so its routine and subscriptions outlive the scene that asked.
+/// </summary>
+public sealed class LevelManager : Component
+{
+    public int level;
+    public int bootSceneIndex;
+
+    protected override void Created()
+    {
+        SceneObject.KeepAcrossLoads();
+        UIManager.OnLoadNextLevel += LoadNextLevel;
+        UIManager.OnRetry += LoadSameLevel;
+    }
+
+    protected override void Destroyed()
+    {
+        UIManager.OnLoadNextLevel -= LoadNextLevel;
+        UIManager.OnRetry -= LoadSameLevel;
+    }
+
+    public void LoadNextLevel()
+    {
+        World.Store.SetInt(Key.Level, World.Store.GetInt(Key.Level, 0) + 1);
+        StartRoutine(LoadLevel());
+    }
+
+    public void LoadSameLevel() => StartRoutine(LoadLevel());
+
+    /// <summary>Turns the saved level into a valid scene, waits a second, then loads it at once.</summary>
+    public IEnumerator LoadLevel()
+    {
+        int sceneCount = World.BuildList.Count;
+        int last = sceneCount - 1;
+        int saved = World.Store.GetInt(Key.Level, 0);
+        if (saved > last)
+        {
+            level = last == 0 ? saved : saved % last;
+            if (level == 0) level = saved == 0 ? 1 : last;
+        }
+        else if (saved < 2)
+        {
+            level = 1;
+            World.Store.SetInt(Key.Level, 1);
+        }
+        else
+        {
+            level = saved;
+        }
+
+        yield return new WaitSeconds(1f);
+
+        if (level + bootSceneIndex > last)
+        {
+            level = 1;
+            World.Store.SetInt(Key.Level, 1);
+        }
+        World.LoadScene(level + bootSceneIndex);
+    }
+}

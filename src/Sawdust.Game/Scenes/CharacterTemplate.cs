@@ -1,0 +1,44 @@
+using System.Numerics;
+using Sawdust.Engine.Physics;
+using Sawdust.Engine.Scene;
+using Sawdust.Game.Content;
+using Sawdust.Game.Player;
+
+namespace Sawdust.Game.Scenes;
+
+/// <summary>
+/// The player's worker: "Player" with its mover, movement (off until the start tap) and animation
+/// choice, the animated figure, and the anchors of the back and hand stacks.
+/// </summary>
+internal static class CharacterTemplate
+{
+    public const string PlayerName = "Player";
+
+    public static SceneObject Build(Vector3 position)
+    {
+        var player = new SceneObject(PlayerName) { Tag = "Player" };
+        player.Transform.LocalPosition = position;
+        player.AddComponent<CharacterMover>(m =>
+        {
+            m.radius = 1f;
+            m.height = 4f;
+            m.center = new Vector3(0f, 2f, 0f);
+        });
+        player.AddComponent<JoystickControl>(j =>
+        {
+            j.movSpeed = 15f;
+            j.rotSpeed = 720f;
+            j.Enabled = false;
+        });
+        player.AddComponent<IdleCharacterAnimation>();
+
+        WorkerFigure.Build(player.Transform);
+
+        var back = new SceneObject("BackStackPoint", player.Transform);
+        back.Transform.LocalPosition = new Vector3(0f, 2.4f, -0.75f);
+        var hand = new SceneObject("HandStackPoint", player.Transform);
+        hand.Transform.LocalPosition = new Vector3(0f, 2.3f, 1.1f);
+        hand.Transform.LocalScale = new Vector3(0.12f);
+        return player;
+    }
+}

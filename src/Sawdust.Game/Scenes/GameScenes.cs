@@ -1,0 +1,16 @@
+using Sawdust.Engine.Scene;
+
+namespace Sawdust.Game.Scenes;
+
+/// <summary>The game's build list: the boot scene first, then the factory.</summary>
+public static class GameScenes
+{
+    public const int BootIndex = 0;
+    public const int FactoryIndex = 1;
+
+    public static void AddTo(World world)
+    {
+        world.AddScene(new SceneDefinition(BootScene.Name, BootScene.Build));
+        world.AddScene(new SceneDefinition(FactoryScene.Name, FactoryScene.Build));
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Sawdust.Engine.Rendering;
+using Sawdust.Engine.Scene;
+using Sawdust.Engine.UI;
+using Sawdust.Game.Frame;
+
+namespace Sawdust.Game.Scenes;
+
+/// <summary>
+/// The status screen canvas: the level bar, the start button, and the fail and success panels
+/// (hidden) with their buttons, under the <see cref="UIManager"/> that finds them by name.
+/// </summary>
+internal static class StatusScreen
+{
+    public static SceneObject Build()
+    {
+        SceneObject canvas = UiParts.ScreenCanvas("StatusCanvas", sortOrder: 10);
+        canvas.AddComponent<UiEvents>();
+        canvas.AddComponent<UIManager>();
+
+        SceneObject levelBar = UiParts.Element("LevelBar", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(220f, 70f));
+        levelBar.AddComponent<GroupOpacity>();
+        UiParts.Fill(levelBar, UiParts.Ink.WithAlpha(0.8f), 35f);
+        UiParts.Label(levelBar.Transform, "LVL 1", 40f, UiParts.Cream);
+
+        Button start = UiParts.RoundButton("TapToStart", canvas.Transform, new Vector2(0.5f, 0.22f), Vector2.Zero,
+            new Vector2(460f, 140f), UiParts.Sawdust, "TAP TO START", 56f);
+        start.SceneObject.AddComponent<GroupOpacity>();
+
+        BuildPanel(canvas.Transform, "FullscreenFail", "OUT OF TIME!", Color.FromHex("#C8553D"), "RetryButton", "TRY AGAIN");
+        BuildPanel(canvas.Transform, "FullscreenSuccess", "WELL DONE!", UiParts.Leaf, "ContinueButton", "CONTINUE");
+        return canvas;
+    }
+
+    private static void BuildPanel(Transform canvas, string name, string title, Color accent, string buttonName, string caption)
+    {
+        SceneObject panel = UiParts.Fullscreen(name, canvas);
+        panel.AddComponent<GroupOpacity>();
+        UiParts.Fill(panel, UiParts.Ink.WithAlpha(0.85f));
+        SceneObject heading = UiParts.Element("Title", panel.Transform, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(640f, 120f));
+        UiParts.Label(heading.Transform, title, 72f, accent);
+        UiParts.RoundButton(buttonName, panel.Transform, new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(400f, 130f), accent, caption, 50f);
+        panel.SetActive(false);
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Sawdust.Engine.Scene;
+using Sawdust.Engine.UI;
+using Sawdust.Game.Onboarding;
+
+namespace Sawdust.Game.Scenes;
+
+/// <summary>The tutorial panel manager on its own canvas, with its gesture panels hidden under it.</summary>
+internal static class TutorialPanels
+{
+    public static SceneObject Build()
+    {
+        SceneObject canvas = UiParts.ScreenCanvas("TutorialCanvas", sortOrder: 5);
+        canvas.AddComponent<TutorialManager>();
+        BuildDragAndMove(canvas.Transform);
+        return canvas;
+    }
+
+    /// <summary>"Drag to move": a finger that slides left and right under a caption.</summary>
+    private static void BuildDragAndMove(Transform canvas)
+    {
+        SceneObject panel = UiParts.Fullscreen(TutorialTypes.DragAndMove, canvas);
+        SceneObject caption = UiParts.Element("Caption", panel.Transform, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(600f, 80f));
+        UiParts.Label(caption.Transform, "DRAG TO MOVE", 48f, UiParts.Cream);
+
+        SceneObject track = UiParts.Element("Track", panel.Transform, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(360f, 16f));
+        UiParts.Fill(track, UiParts.Cream.WithAlpha(0.35f), 8f);
+
+        SceneObject hand = UiParts.Element("Hand", panel.Transform, new Vector2(0.5f, 0.2f), new Vector2(0f, -30f), new Vector2(110f, 110f));
+        hand.AddComponent<Image>(i =>
+        {
+            i.spriteId = "hand";
+            i.color = UiParts.Cream;
+        });
+        hand.AddComponent<TutorialGesture>(g => g.reach = 150f);
+        panel.SetActive(false);
+    }
+}

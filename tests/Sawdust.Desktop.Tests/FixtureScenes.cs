@@ -1,0 +1,63 @@
+using System.Numerics;
+using Sawdust.Engine.Mathematics;
+using Sawdust.Engine.Rendering;
+using Sawdust.Engine.Scene;
+
+namespace Sawdust.Desktop.Tests;
+
+/// <summary>Small builds for the host tests: a floor with a red cube to the right (+X) and a blue one to the left.</summary>
+public static class FixtureScenes
+{
+    /// <summary>Root, camera, light, floor and the two cubes.</summary>
+    public const int ObjectCount = 6;
+
+    public const int SecondSceneObjects = 1;
+
+    public static readonly Color Red = Color.FromHex("#E02020");
+    public static readonly Color Blue = Color.FromHex("#2040E0");
+
+    public static void LeftAndRight(World world) => world.AddScene(new SceneDefinition("Fixture", _ => [BuildLeftAndRight()]));
+
+    public static void TwoScenes(World world)
+    {
+        world.AddScene(new SceneDefinition("First", _ => [BuildLeftAndRight()]));
+        world.AddScene(new SceneDefinition("Second", _ => [new SceneObject("Only")]));
+    }
+
+    /// <summary>The left-and-right scene plus a component counting frames in the run's counters.</summary>
+    public static void CountingFrames(World world) => world.AddScene(new SceneDefinition("Counting", w =>
+    {
+        w.Counters.Declare("woodPicked");
+        SceneObject root = BuildLeftAndRight();
+        root.AddComponent<FrameCounter>();
+        return [root];
+    }));
+
+    private static SceneObject BuildLeftAndRight()
+    {
+        var root = new SceneObject("Fixture");
+        var camera = new SceneObject("Camera", root.Transform);
+        camera.Transform.LocalPosition = new Vector3(0f, 6f, -10f);
+        camera.Transform.LocalRotation = Angles.Euler(25f, 0f, 0f);
+        camera.AddComponent<Camera>();
+        var light = new SceneObject("Light", root.Transform);
+        light.Transform.LocalRotation = Angles.Euler(50f, -30f, 0f);
+        light.AddComponent<Light>();
+        Box(root, "Floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f), Color.FromHex("#C9B79C"));
+        Box(root, "Right", new Vector3(3f, 1f, 0f), new Vector3(2f), Red);
+        Box(root, "Left", new Vector3(-3f, 1f, 0f), new Vector3(2f), Blue);
+        return root;
+    }
+
+    private static void Box(SceneObject parent, string name, Vector3 at, Vector3 size, Color color)
+    {
+        var box = new SceneObject(name, parent.Transform);
+        box.Transform.LocalPosition = at;
+        box.Transform.LocalScale = size;
+        box.AddComponent<MeshRenderer>(r =>
+        {
+            r.material = new Material(color);
+            r.castsShadow = name != "Floor";
+        });
+    }
+}

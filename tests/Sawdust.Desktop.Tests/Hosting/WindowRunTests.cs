@@ -1,0 +1,64 @@
+using System.Text.Json;
+using Raylib_cs;
+
+namespace Sawdust.Desktop.Tests.Hosting;
+
+public class WindowRunTests
+{
+    [WindowFact]
+    public void The_window_draws_the_scene_the_right_way_round_and_saves_a_screenshot()
+    {
+        using var temp = new TempFolder();
+        string shot = temp.File("shots/last frame.png");
+        string stats = temp.File("stats.json");
+        var errors = new StringWriter();
+
+        int code = App.Run(["--frames", "20", "--fixed-step", "--save", temp.File("s.db"), "--screenshot", shot, "--stats", stats], new StringWriter(), errors,
+            FixtureScenes.LeftAndRight);
+
+        Assert.True(code == 0, $"exit {code}: {errors}");
+        Raylib_cs.Color[] pixels = ReadPng(shot, out int width, out int height);
+        Assert.True(pixels.Distinct().Count() >= 3, "the screenshot is blank");
+        // The game's world has +X on the right: the red cube sits right of the middle, the blue one left.
+        double redX = MeanX(pixels, width, c => c.R > 150 && c.G < 90 && c.B < 90);
+        double blueX = MeanX(pixels, width, c => c.B > 150 && c.R < 90 && c.G < 120);
+        Assert.True(redX > width / 2.0, $"red cube at x {redX} of {width}");
+        Assert.True(blueX < width / 2.0, $"blue cube at x {blueX} of {width}");
+        Assert.True(height > width, "the window is portrait");
+
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(stats));
+        Assert.Equal(20, doc.RootElement.GetProperty("frames").GetInt32());
+        Assert.True(doc.RootElement.GetProperty("drawMs").GetProperty("mean").GetDouble() > 0);
+    }
+
+    private static Raylib_cs.Color[] ReadPng(string path, out int width, out int height)
+    {
+        Assert.True(File.Exists(path), $"no screenshot at {path}");
+        Image image = Raylib.LoadImage(path);
+        try
+        {
+            width = image.Width;
+            height = image.Height;
+            Assert.True(width > 0 && height > 0, "the screenshot does not load as an image");
+            unsafe
+            {
+                Raylib_cs.Color* colors = Raylib.LoadImageColors(image);
+                var copy = new Raylib_cs.Color[width * height];
+                for (int i = 0; i < copy.Length; i++) copy[i] = colors[i];
+                Raylib.UnloadImageColors(colors);
+                return copy;
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static double MeanX(Raylib_cs.Color[] pixels, int width, Func<Raylib_cs.Color, bool> match)
+    {
+        var xs = Enumerable.Range(0, pixels.Length).Where(i => match(pixels[i])).Select(i => i % width).ToList();
+        Assert.True(xs.Count > 100, "the cube is not on screen");
+        return xs.Average();
+    }
+}

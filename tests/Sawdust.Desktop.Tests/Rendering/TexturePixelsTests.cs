@@ -1,0 +1,44 @@
+using Sawdust.Desktop.Rendering;
+
+namespace Sawdust.Desktop.Tests.Rendering;
+
+public class TexturePixelsTests
+{
+    [Fact]
+    public void The_arrow_is_wide_at_its_head_narrow_at_its_tip_and_points_toward_higher_rows()
+    {
+        int n = TexturePixels.ArrowSize;
+        int Width(float v) => Enumerable.Range(0, n).Count(x => TexturePixels.Arrow(x, (int)(v * n)).A > 0.5f);
+
+        int shaft = Width(0.3f);
+        int headBase = Width(0.52f);
+        int nearTip = Width(0.9f);
+        Assert.True(headBase > 2 * shaft, $"head {headBase} vs shaft {shaft}");
+        Assert.True(nearTip < shaft, $"near tip {nearTip} vs shaft {shaft}");
+        Assert.Equal(0, Width(0.02f));
+        Assert.Equal(0, Width(0.98f));
+    }
+
+    [Fact]
+    public void The_belt_is_mostly_dark_rubber_with_a_light_stripe()
+    {
+        int n = TexturePixels.BeltSize;
+        var rows = Enumerable.Range(0, n).Select(y => TexturePixels.Belt(n / 2, y).R).ToList();
+        int light = rows.Count(r => r > 0.6f);
+        int dark = rows.Count(r => r < 0.25f);
+        Assert.InRange(light, 4, n / 4);
+        Assert.Equal(n - light, dark);
+    }
+
+    [Fact]
+    public void The_blob_shadow_is_darkest_in_the_middle_and_gone_at_the_rim()
+    {
+        int n = TexturePixels.BlobSize;
+        float centre = TexturePixels.Blob(n / 2, n / 2).A;
+        float halfway = TexturePixels.Blob(n / 2 + n / 4, n / 2).A;
+        Assert.True(centre > 0.9f, $"centre {centre}");
+        Assert.InRange(halfway, 0.05f, centre - 0.05f);
+        Assert.Equal(0f, TexturePixels.Blob(n - 1, n / 2).A);
+        Assert.Equal(0f, TexturePixels.Blob(0, 0).A);
+    }
+}

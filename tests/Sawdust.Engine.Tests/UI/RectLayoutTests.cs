@@ -1,0 +1,164 @@
+using System.Numerics;
+using Sawdust.Engine.Scene;
+using Sawdust.Engine.UI;
+
+namespace Sawdust.Engine.Tests.UI;
+
+public class RectLayoutTests
+{
+    private static readonly Dictionary<string, Action<RectPlacement>> Placements = new()
+    {
+        ["centre"] = r => r.size = new Vector2(200, 100),
+        ["top-right corner, pivot at its own top right"] = r =>
+        {
+            r.anchorMin = r.anchorMax = r.pivot = new Vector2(1, 1);
+            r.anchoredPosition = new Vector2(-20, -30);
+            r.size = new Vector2(100, 50);
+        },
+        ["bottom bar stretched across, inset 20 each side"] = r =>
+        {
+            r.anchorMin = new Vector2(0, 0);
+            r.anchorMax = new Vector2(1, 0);
+            r.pivot = new Vector2(0.5f, 0);
+            r.anchoredPosition = new Vector2(0, 40);
+            r.size = new Vector2(-40, 120);
+        },
+        ["bottom-left corner, pivot bottom left"] = r =>
+        {
+            r.anchorMin = r.anchorMax = r.pivot = Vector2.Zero;
+            r.anchoredPosition = new Vector2(10, 20);
+            r.size = new Vector2(30, 40);
+        },
+    };
+
+    [Theory]
+    // Reference screen: one pixel per canvas unit.
+    [InlineData("centre", 720, 1280, 260, 590, 200, 100)]
+    [InlineData("top-right corner, pivot at its own top right", 720, 1280, 600, 30, 100, 50)]
+    [InlineData("bottom bar stretched across, inset 20 each side", 720, 1280, 20, 1120, 680, 120)]
+    [InlineData("bottom-left corner, pivot bottom left", 720, 1280, 10, 1220, 30, 40)]
+    // 1080x1920: scale 1.5, canvas fills the width exactly.
+    [InlineData("centre", 1080, 1920, 390, 885, 300, 150)]
+    [InlineData("top-right corner, pivot at its own top right", 1080, 1920, 900, 45, 150, 75)]
+    [InlineData("bottom bar stretched across, inset 20 each side", 1080, 1920, 30, 1680, 1020, 180)]
+    [InlineData("bottom-left corner, pivot bottom left", 1080, 1920, 15, 1830, 45, 60)]
+    // Landscape 2560x1440: scale 1.125, the 810-pixel-wide canvas is centred (left edge at 875).
+    [InlineData("centre", 2560, 1440, 1167.5, 663.75, 225, 112.5)]
+    [InlineData("top-right corner, pivot at its own top right", 2560, 1440, 1550, 33.75, 112.5, 56.25)]
+    public void Elements_land_where_anchors_pivot_and_size_put_them_at_any_screen_size(
+        string placement, float screenW, float screenH, float x, float y, float w, float h)
+    {
+        using var ui = new UiScene();
+        SceneObject obj = new("E", ui.Canvas.Transform);
+        RectPlacement rect = obj.AddComponent(Placements[placement]);
+
+        Rect screen = rect.GetScreenRect(new Vector2(screenW, screenH));
+
+        AssertRect(new Rect(x, y, w, h), screen);
+    }
+
+    [Fact]
+    public void Children_sit_in_their_parent_rect_and_a_scaled_parent_scales_them_about_its_pivot()
+    {
+        using var ui = new UiScene();
+        SceneObject panel = ui.Element("Panel", new Vector2(200, 100));
+        SceneObject inset = new("Inset", panel.Transform);
+        inset.AddComponent<RectPlacement>(r =>
+        {
+            r.anchorMin = Vector2.Zero;
+            r.anchorMax = Vector2.One;
+            r.size = new Vector2(-20, -20);
+        });
+        SceneObject filler = new("Filler", inset.Transform);
+        SceneObject badge = ui.Element("Badge", new Vector2(20, 20), new Vector2(50, 0), panel.Transform);
+
+        AssertRect(new Rect(260, 590, 200, 100), UiTree.GetCanvasRect(panel));
+        AssertRect(new Rect(270, 600, 180, 80), UiTree.GetCanvasRect(inset));
+        AssertRect(new Rect(270, 600, 180, 80), UiTree.GetCanvasRect(filler));
+        AssertRect(new Rect(400, 630, 20, 20), UiTree.GetCanvasRect(badge));
+
+        panel.Transform.LocalScale = new Vector3(2, 2, 1);
+
+        AssertRect(new Rect(160, 540, 400, 200), UiTree.GetCanvasRect(panel));
+        AssertRect(new Rect(180, 560, 360, 160), UiTree.GetCanvasRect(inset));
+        AssertRect(new Rect(180, 560, 360, 160), UiTree.GetCanvasRect(filler));
+        AssertRect(new Rect(440, 620, 40, 40), UiTree.GetCanvasRect(badge));
+    }
+
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1440, 1280)]
+    [InlineData(600, 1280)]
+    [InlineData(1920, 1080)]
+    public void Screen_and_canvas_points_convert_back_and_forth_with_the_canvas_centred(float w, float h)
+    {
+        using var ui = new UiScene();
+        var screen = new Vector2(w, h);
+        Canvas canvas = ui.Canvas;
+
+        Vector2 centre = canvas.CanvasToScreen(new Vector2(360, 640), screen);
+        Assert.Equal(w / 2, centre.X, 3);
+        Assert.Equal(h / 2, centre.Y, 3);
+        Assert.Equal(h, canvas.CanvasToScreen(Vector2.Zero, screen).Y, 3);
+
+        var point = new Vector2(123, 987);
+        Vector2 back = canvas.ScreenToCanvas(canvas.CanvasToScreen(point, screen), screen);
+        Assert.Equal(point.X, back.X, 3);
+        Assert.Equal(point.Y, back.Y, 3);
+    }
+
+    [Fact]
+    public void World_space_canvas_corners_follow_its_placement_and_scale()
+    {
+        using var ui = new UiScene();
+        var root = new SceneObject("Bar");
+        root.AddComponent<Canvas>(c =>
+        {
+            c.worldSpace = true;
+            c.referenceSize = new Vector2(200, 100);
+        });
+        root.Transform.LocalPosition = new Vector3(3, 5, 0);
+        root.Transform.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
+        ui.World.Add(root);
+        SceneObject fill = new("Fill", root.Transform);
+        fill.AddComponent<RectPlacement>(r =>
+        {
+            r.anchorMin = Vector2.Zero;
+            r.anchorMax = new Vector2(0.5f, 1);
+            r.pivot = Vector2.Zero;
+        });
+
+        Vector3[] corners = UiTree.GetWorldCorners(fill);
+
+        AssertNear(new Vector3(2, 4.5f, 0), corners[0]);
+        AssertNear(new Vector3(2, 5.5f, 0), corners[1]);
+        AssertNear(new Vector3(3, 5.5f, 0), corners[2]);
+        AssertNear(new Vector3(3, 4.5f, 0), corners[3]);
+        Assert.Throws<InvalidOperationException>(() => UiTree.GetScreenRect(fill, new Vector2(720, 1280)));
+
+        root.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        corners = UiTree.GetWorldCorners(fill);
+        AssertNear(root.Transform.Right, corners[3] - corners[0]);
+        AssertNear(root.Transform.Up, corners[1] - corners[0]);
+    }
+
+    [Fact]
+    public void Elements_outside_any_canvas_have_no_rect()
+    {
+        var loose = new SceneObject("Loose");
+        loose.AddComponent<RectPlacement>();
+        Assert.Throws<InvalidOperationException>(() => UiTree.GetCanvasRect(loose));
+        Assert.Throws<InvalidOperationException>(() => UiTree.GetScreenRect(loose, new Vector2(720, 1280)));
+    }
+
+    private static void AssertRect(Rect expected, Rect actual)
+    {
+        Assert.True(
+            MathF.Abs(expected.X - actual.X) < 1e-3f && MathF.Abs(expected.Y - actual.Y) < 1e-3f
+            && MathF.Abs(expected.Width - actual.Width) < 1e-3f && MathF.Abs(expected.Height - actual.Height) < 1e-3f,
+            $"expected {expected}, got {actual}");
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+}

@@ -1,0 +1,77 @@
+using Sawdust.Engine.Scene;
+using Sawdust.Game.Frame;
+
+namespace Sawdust.Game.Tests.Frame;
+
+public class StatusEventTests
+{
+    /// <summary>A subscriber that never leaves on its own: the event must still not call it once destroyed.</summary>
+    private sealed class CarelessListener : Component
+    {
+        public int calls;
+
+        protected override void Created() => UIManager.OnStart += Heard;
+
+        private void Heard() => calls++;
+    }
+
+    [Fact]
+    public void After_a_scene_reload_OnStart_reaches_only_the_new_subscribers()
+    {
+        var f = new StatusScreenFixture();
+        int subscribed = UIManager.OnStartCount;
+        StatusCounter old = f.Counter;
+
+        f.Host.World.LoadScene(0);
+        f.Host.Step();
+        Assert.Equal(subscribed, UIManager.OnStartCount);
+
+        f.Manager.TapToStartButton!.onClick.Invoke();
+        Assert.True(old.IsDestroyed);
+        Assert.Equal(0, old.starts);
+        Assert.Equal(1, f.Counter.starts);
+        Assert.Equal(new[] { "started:0" }, f.Analytics.Reports);
+    }
+
+    [Fact]
+    public void A_destroyed_subscriber_that_did_not_leave_is_dropped_not_called()
+    {
+        var f = new StatusScreenFixture();
+        CarelessListener careless = f.Host.World.Add(new SceneObject("Careless")).AddComponent<CarelessListener>();
+        int withCareless = UIManager.OnStartCount;
+        f.Host.World.Destroy(careless.SceneObject);
+        f.Host.Step();
+
+        f.Manager.TapToStartButton!.onClick.Invoke();
+        Assert.Equal(0, careless.calls);
+        Assert.Equal(withCareless - 1, UIManager.OnStartCount);
+        Assert.Equal(1, f.Counter.starts);
+    }
+
+    [Fact]
+    public void Callbacks_run_in_the_order_they_subscribed_and_leave_by_last_subscription()
+    {
+        var calls = new List<string>();
+        var statusEvent = new StatusEvent();
+        UIBaseManager.GameStatus a = () => calls.Add("a");
+        UIBaseManager.GameStatus b = () => calls.Add("b");
+        statusEvent.Subscribe(a);
+        statusEvent.Subscribe(b);
+        statusEvent.Subscribe(a);
+        statusEvent.Raise();
+        statusEvent.Unsubscribe(a);
+        statusEvent.Raise();
+        Assert.Equal(new[] { "a", "b", "a", "a", "b" }, calls);
+    }
+
+    [Fact]
+    public void Subscribing_from_many_threads_at_once_loses_no_callback()
+    {
+        var statusEvent = new StatusEvent();
+        int calls = 0;
+        Parallel.For(0, 2000, _ => statusEvent.Subscribe(() => Interlocked.Increment(ref calls)));
+        statusEvent.Raise();
+        Assert.Equal(2000, calls);
+        Assert.Equal(2000, statusEvent.Count);
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Sawdust.Engine.Animation;
+using Sawdust.Engine.Hosting;
+using Sawdust.Engine.Input;
+using Sawdust.Engine.Mathematics;
+using Sawdust.Engine.Physics;
+using Sawdust.Engine.Rendering;
+using Sawdust.Engine.Scene;
+using Sawdust.Game.Content;
+using Sawdust.Game.Player;
+using Sawdust.Game.Tests.Frame;
+
+namespace Sawdust.Game.Tests.Player;
+
+/// <summary>
+/// The character alone on a flat floor: a main camera at a chosen yaw looking down (50° unless told), the
+/// floating joystick, and "Player" with its mover, movement (enabled), animation choice and the
+/// worker figure; a sound manager with the made sounds unless told otherwise.
+/// </summary>
+internal sealed class CharacterFixture
+{
+    public CharacterFixture(float cameraYaw = 0f, float rotSpeed = 720f, Vector3? start = null, bool withSoundManager = true, float cameraPitch = 50f)
+    {
+        Feedback = new FeedbackRecorder(Host.World, withSoundManager);
+        var camera = new SceneObject("Main Camera");
+        camera.Transform.LocalRotation = Angles.Euler(cameraPitch, cameraYaw, 0f);
+        camera.AddComponent<Camera>();
+        Host.World.Add(camera);
+
+        var joystick = new SceneObject("FloatingJoystick") { Tag = "FloatingJoystick" };
+        joystick.AddComponent<FloatingJoystick>();
+        Host.World.Add(joystick);
+
+        var player = new SceneObject("Player") { Tag = "Player" };
+        player.Transform.LocalPosition = start ?? new Vector3(0f, 1f, 0f);
+        player.AddComponent<CharacterMover>();
+        Control = player.AddComponent<JoystickControl>(j =>
+        {
+            j.movSpeed = 15f;
+            j.rotSpeed = rotSpeed;
+        });
+        Animation = player.AddComponent<IdleCharacterAnimation>();
+        WorkerFigure.Build(player.Transform);
+        Host.World.Add(player);
+        Host.Step();
+    }
+
+    public GameHost Host { get; } = new();
+    public FeedbackRecorder Feedback { get; }
+    public JoystickControl Control { get; }
+    public IdleCharacterAnimation Animation { get; }
+    public Animator Animator => Animation.animator!;
+    public Transform Player => Control.Transform;
+    public IdleCharacterFloorTrigger Sensor => Player.FindDeep(WorkerFigure.FloorTriggerName)!.SceneObject.GetComponent<IdleCharacterFloorTrigger>()!;
+
+    public string ActiveGait =>
+        string.Join(",", new[] { "Idle", "Walk", "Run" }.Where(Animator.GetBool));
+
+    /// <summary>Stands the sensor on a floor of this type, as the physics step would.</summary>
+    public void StandOn(FloorType.Types type)
+    {
+        var tile = new SceneObject("Tile");
+        BoxVolume volume = tile.AddComponent<BoxVolume>(v => v.isTrigger = true);
+        tile.AddComponent<Floor>(f => f.type = type);
+        Host.World.Add(tile);
+        Sensor.TriggerStay(volume);
+    }
+}
