@@ -1,7 +1,6 @@
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
-using Sawdust.Engine.UI;
 using Sawdust.Game.Onboarding;
 using Sawdust.Game.Player;
 
@@ -18,7 +17,7 @@ public sealed class GetPaintArea : Component, ITriggerListener
     /// <summary>Frame-clock time of the last pick-up.</summary>
     public float time;
 
-    public Image? image;
+    public MeshRenderer? image;
 
     public Color tempColor;
 
@@ -30,19 +29,19 @@ public sealed class GetPaintArea : Component, ITriggerListener
 
     protected override void Created()
     {
-        image ??= Transform.Find("Canvas/ImageBg")?.SceneObject.GetComponent<Image>();
+        image ??= Transform.Find("ImageBg")?.SceneObject.GetComponent<MeshRenderer>();
     }
 
     public void TriggerEnter(BoxVolume other)
     {
-        if (StationZone.IsPlayer(other)) StationZone.Mark(image, inside: true, ref tempColor);
+        if (StationZone.IsPlayer(other)) ZoneMarking.SetAlpha(image, ZoneMarking.Inside, ref tempColor);
     }
 
     public void TriggerLeave(BoxVolume other)
     {
         if (!StationZone.IsPlayer(other)) return;
         StationZone.CarryStack?.CloseFullText();
-        StationZone.Mark(image, inside: false, ref tempColor);
+        ZoneMarking.SetAlpha(image, ZoneMarking.Outside, ref tempColor);
     }
 
     public void TriggerStay(BoxVolume other)

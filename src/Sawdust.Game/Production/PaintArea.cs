@@ -5,7 +5,6 @@ using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Routines;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
-using Sawdust.Engine.UI;
 using Sawdust.Game.Feedback;
 using Sawdust.Game.Onboarding;
 using Sawdust.Game.Player;
@@ -57,7 +56,7 @@ public sealed class PaintArea : Component, IEveryFrame, ITriggerListener
     public Color tempColor;
 
     /// <summary>Floor marking of the input zone.</summary>
-    public Image? imageBg;
+    public MeshRenderer? imageBg;
 
     /// <summary>Tutorial point completed whenever a piece is accepted.</summary>
     public OnboardingPoint? putPaintArea;
@@ -79,19 +78,19 @@ public sealed class PaintArea : Component, IEveryFrame, ITriggerListener
         middlePoint ??= Transform.Parent?.Find("MiddlePoint")?.SceneObject;
         lastPoint ??= Transform.Find("LastPoint")?.SceneObject;
         stackPoint ??= Transform.Find("StackPoint")?.SceneObject;
-        imageBg ??= Transform.Find("Canvas/ImageBg")?.SceneObject.GetComponent<Image>();
+        imageBg ??= Transform.Find("ImageBg")?.SceneObject.GetComponent<MeshRenderer>();
     }
 
     public void TriggerEnter(BoxVolume other)
     {
-        if (StationZone.IsPlayer(other)) StationZone.Mark(imageBg, inside: true, ref tempColor);
+        if (StationZone.IsPlayer(other)) ZoneMarking.SetAlpha(imageBg, ZoneMarking.Inside, ref tempColor);
     }
 
     public void TriggerLeave(BoxVolume other)
     {
         if (!StationZone.IsPlayer(other)) return;
         notEnough?.SetActive(false);
-        StationZone.Mark(imageBg, inside: false, ref tempColor);
+        ZoneMarking.SetAlpha(imageBg, ZoneMarking.Outside, ref tempColor);
     }
 
     /// <summary>Takes one piece from the character's hands onto the input pile, at most every 0.2 s.</summary>

@@ -1,7 +1,6 @@
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
-using Sawdust.Engine.UI;
 using Sawdust.Game.Feedback;
 using Sawdust.Game.Onboarding;
 using Sawdust.Game.Production;
@@ -19,7 +18,7 @@ public sealed class ResourceScript : Component, ITriggerListener
     /// <summary>The parent's assembly area.</summary>
     public SellArea? sellArea;
 
-    public Image? image;
+    public MeshRenderer? image;
 
     public Color tempColor;
 
@@ -36,18 +35,18 @@ public sealed class ResourceScript : Component, ITriggerListener
     {
         notEnough ??= Transform.Find("NotEnough")?.SceneObject;
         sellArea ??= Transform.Parent?.SceneObject.GetComponent<SellArea>();
-        image ??= Transform.Find("Canvas/ImageBg")?.SceneObject.GetComponent<Image>();
+        image ??= Transform.Find("ImageBg")?.SceneObject.GetComponent<MeshRenderer>();
     }
 
     public void TriggerEnter(BoxVolume other)
     {
-        if (StationZone.IsPlayer(other)) StationZone.Mark(image, inside: true, ref tempColor);
+        if (StationZone.IsPlayer(other)) ZoneMarking.SetAlpha(image, ZoneMarking.Inside, ref tempColor);
     }
 
     public void TriggerLeave(BoxVolume other)
     {
         if (!StationZone.IsPlayer(other)) return;
-        StationZone.Mark(image, inside: false, ref tempColor);
+        ZoneMarking.SetAlpha(image, ZoneMarking.Outside, ref tempColor);
         notEnough?.SetActive(false);
     }
 

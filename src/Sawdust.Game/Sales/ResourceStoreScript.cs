@@ -30,7 +30,7 @@ public sealed class ResourceStoreScript : Component, ITriggerListener
 
     public Color tempColor;
 
-    public Image? imageBg;
+    public MeshRenderer? imageBg;
 
     /// <summary>The kind of furniture this zone takes.</summary>
     public ProductType productType;
@@ -40,18 +40,18 @@ public sealed class ResourceStoreScript : Component, ITriggerListener
         notEnough ??= Transform.Find("NotEnough")?.SceneObject;
         text ??= Transform.Find("TextMP")?.SceneObject.GetComponent<TextLabel>();
         upgradeStoreScript ??= Transform.Parent?.Find("UpgradeCanvas")?.SceneObject.GetComponent<UpgradeStoreScript>();
-        imageBg ??= Transform.Find("Canvas/ImageBg")?.SceneObject.GetComponent<Image>();
+        imageBg ??= Transform.Find("ImageBg")?.SceneObject.GetComponent<MeshRenderer>();
     }
 
     public void TriggerEnter(BoxVolume other)
     {
-        if (StationZone.IsPlayer(other)) StationZone.Mark(imageBg, inside: true, ref tempColor);
+        if (StationZone.IsPlayer(other)) ZoneMarking.SetAlpha(imageBg, ZoneMarking.Inside, ref tempColor);
     }
 
     public void TriggerLeave(BoxVolume other)
     {
         if (!StationZone.IsPlayer(other)) return;
-        StationZone.Mark(imageBg, inside: false, ref tempColor);
+        ZoneMarking.SetAlpha(imageBg, ZoneMarking.Outside, ref tempColor);
         notEnough?.SetActive(false);
     }
 

@@ -32,7 +32,7 @@ public abstract class UpgradePad : Component, IEveryFrame, ITriggerListener
     /// <summary>Progress, filled to <see cref="openPart"/> / <see cref="cost"/>.</summary>
     public Image? image;
 
-    public Image? imageBg;
+    public MeshRenderer? imageBg;
 
     /// <summary>The price label.</summary>
     public TextLabel? text;
@@ -67,7 +67,7 @@ public abstract class UpgradePad : Component, IEveryFrame, ITriggerListener
     protected override void Created()
     {
         image ??= Transform.Find("Image")?.SceneObject.GetComponent<Image>();
-        imageBg ??= Transform.Find("ImageBg")?.SceneObject.GetComponent<Image>();
+        imageBg ??= Transform.Find("ImageBg")?.SceneObject.GetComponent<MeshRenderer>();
         text ??= Transform.Find("TextMP")?.SceneObject.GetComponent<TextLabel>();
         notEnough ??= Transform.Find("NotEnough")?.SceneObject;
         canvas ??= SceneObject;
@@ -98,13 +98,13 @@ public abstract class UpgradePad : Component, IEveryFrame, ITriggerListener
 
     public void TriggerEnter(BoxVolume other)
     {
-        if (StationZone.IsPlayer(other)) StationZone.Mark(imageBg, inside: true, ref tempColor);
+        if (StationZone.IsPlayer(other)) ZoneMarking.SetAlpha(imageBg, ZoneMarking.Inside, ref tempColor);
     }
 
     public void TriggerLeave(BoxVolume other)
     {
         if (!StationZone.IsPlayer(other)) return;
-        StationZone.Mark(imageBg, inside: false, ref tempColor);
+        ZoneMarking.SetAlpha(imageBg, ZoneMarking.Outside, ref tempColor);
         notEnough?.SetActive(false);
     }
 
