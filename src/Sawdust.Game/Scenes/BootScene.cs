@@ -37,6 +37,6 @@ internal static class BootScene
 
         var levels = new SceneObject("LevelManager");
         levels.AddComponent<LevelManager>();
-        return [camera, canvas, boot, levels];
+        return [camera, canvas, boot, levels, .. FeedbackObjects.BuildIfMissing(world)];
     }
 }
