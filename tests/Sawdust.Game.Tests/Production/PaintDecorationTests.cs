@@ -9,7 +9,7 @@ namespace Sawdust.Game.Tests.Production;
 /// <summary>The paint line's turntable and scrolling belt.</summary>
 public sealed class PaintDecorationTests : IDisposable
 {
-    private readonly StationFixture fixture = new();
+    private readonly ShopFloorFixture fixture = new();
 
     public void Dispose() => fixture.Dispose();
 

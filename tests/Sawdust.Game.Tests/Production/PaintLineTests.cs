@@ -10,7 +10,7 @@ public sealed class PaintLineTests : IDisposable
 {
     private const float Frame = 1f / 60f;
 
-    private readonly StationFixture fixture = new();
+    private readonly ShopFloorFixture fixture = new();
     private readonly PaintArea station;
     private readonly GetPaintArea output;
 

@@ -8,7 +8,7 @@ namespace Sawdust.Game.Tests.Production;
 /// <summary>Two paint stations in one scene keep their output piles apart.</summary>
 public sealed class PaintStationPairTests : IDisposable
 {
-    private readonly StationFixture fixture = new();
+    private readonly ShopFloorFixture fixture = new();
 
     public void Dispose() => fixture.Dispose();
 

@@ -15,7 +15,7 @@ public sealed class AssemblyAreaTests : IDisposable
 {
     private const string AreaName = "ChairAssembly";
 
-    private readonly StationFixture fixture = new();
+    private readonly ShopFloorFixture fixture = new();
 
     public void Dispose() => fixture.Dispose();
 

@@ -11,7 +11,7 @@ namespace Sawdust.Game.Tests.Sales;
 /// <summary>A real chair shelf unit stocked through its product drop zone, and its two layouts.</summary>
 public sealed class StoreShelfTests : IDisposable
 {
-    private readonly StationFixture fixture = new();
+    private readonly ShopFloorFixture fixture = new();
 
     public void Dispose() => fixture.Dispose();
 

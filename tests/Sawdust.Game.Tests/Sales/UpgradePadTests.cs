@@ -13,7 +13,7 @@ namespace Sawdust.Game.Tests.Sales;
 /// <summary>Paying into the upgrade pads of a real shelf unit and a real assembly area.</summary>
 public sealed class UpgradePadTests : IDisposable
 {
-    private readonly StationFixture fixture = new();
+    private readonly ShopFloorFixture fixture = new();
     private readonly MoneyManager wallet;
 
     public UpgradePadTests()

@@ -14,11 +14,11 @@ namespace Sawdust.Game.Tests.Production;
 /// released) registered in the game manager, standing far from everything; stations are added
 /// by the tests from the game's own builders.
 /// </summary>
-internal sealed class StationFixture : IDisposable
+internal sealed class ShopFloorFixture : IDisposable
 {
     public static readonly Vector3 Away = new(0f, 0f, -200f);
 
-    public StationFixture()
+    public ShopFloorFixture()
     {
         Character = new SceneObject("Player") { Tag = "Player" };
         Character.Transform.Position = Away;
