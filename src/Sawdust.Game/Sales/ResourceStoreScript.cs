@@ -3,7 +3,6 @@ using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Feedback;
-using Sawdust.Game.Frame;
 using Sawdust.Game.Onboarding;
 using Sawdust.Game.Production;
 
@@ -12,7 +11,7 @@ namespace Sawdust.Game.Sales;
 /// <summary>
 /// A shelf unit's product drop zone: while the character stands in it with the joystick released,
 /// carried pieces of <see cref="productType"/> jump onto the first free shelf slot, which is
-/// marked full at once and asks for a customer.
+/// marked full at once.
 /// </summary>
 public sealed class ResourceStoreScript : Component, ITriggerListener
 {
@@ -67,18 +66,9 @@ public sealed class ResourceStoreScript : Component, ITriggerListener
         if (upgradeStoreScript.FindCanvas()?.GetComponent<StoreArea>() is not { } slot) return;
         slot.isFull = true;
         World.Counters.Add("piecesShelved");
-        AskForCustomer(slot);
+        // Here the filled slot asks for a customer. Customers are not in the game yet (the registry
+        // holds their manager untyped); once they come, this line is
+        // (GameManager.Instance?.customerManager as CustomerManager)?.InstantiateNewCustomer(slot);
         Vibrations.Rigid();
-    }
-
-    /// <summary>
-    /// Every filled slot asks the customer manager for a customer. The manager is not in the game
-    /// yet: the registry holds it untyped, so nothing is asked until it lands and this line becomes
-    /// <c>manager.InstantiateNewCustomer(slot)</c>.
-    /// </summary>
-    private static void AskForCustomer(StoreArea slot)
-    {
-        if (GameManager.Instance?.customerManager is null) return;
-        _ = slot;
     }
 }
