@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Onboarding;
 using Sawdust.Game.Production;
 using Sawdust.Game.Scenes.Stations;
 
@@ -55,6 +56,10 @@ public sealed class PaintLineTests : IDisposable
     [Fact]
     public void The_output_zone_refuses_the_piece_until_it_has_landed_then_hands_it_over()
     {
+        var marker = new SceneObject("GetPaintedStep");
+        OnboardingPoint point = marker.AddComponent<OnboardingPoint>();
+        fixture.World.Add(marker);
+        output.getProductFromPaintArea = point;
         SceneObject chair = fixture.Hands((ProductType.CHAIR, false))[0];
         fixture.StandIn(station);
         fixture.RunUntil(() => station.onProcessList.Count == 1, 1f);
@@ -65,6 +70,8 @@ public sealed class PaintLineTests : IDisposable
         fixture.Host.RunSeconds(0.35f);
         Assert.Empty(fixture.Stack.stackingProductList);
         Assert.Contains(chair, fixture.Stack.paintingProductList);
+        // The step counts the attempt on a non-empty pile, taken or not.
+        Assert.True(point.isShowed);
 
         fixture.RunUntil(() => fixture.Stack.stackingProductList.Contains(chair), 1f);
         Assert.Empty(fixture.Stack.paintingProductList);
@@ -107,23 +114,22 @@ public sealed class PaintLineTests : IDisposable
     }
 
     [Fact]
-    public void A_character_without_an_unpainted_piece_or_steering_gives_nothing()
+    public void A_character_without_an_unpainted_piece_or_steering_gives_nothing_else_the_top_piece_goes_painted_or_not()
     {
-        fixture.Hands((ProductType.TABLE, true));
+        SceneObject table = fixture.Hands((ProductType.TABLE, true))[0];
         fixture.StandIn(station);
         fixture.Host.RunSeconds(0.5f);
         Assert.Empty(station.onProcessList);
 
-        fixture.Hands((ProductType.CHAIR, false));
+        // An unpainted chair under the painted table.
+        fixture.Stack.stackingProductList.Insert(0, fixture.Piece(ProductType.CHAIR));
         fixture.Joystick.isRelase = false;
         fixture.Host.RunSeconds(0.5f);
         Assert.Empty(station.onProcessList);
 
-        // Some piece unpainted: the top one goes, painted or not.
         fixture.Joystick.isRelase = true;
         fixture.Host.RunSeconds(0.1f);
-        Assert.Single(station.onProcessList);
-        Assert.Equal(ProductType.CHAIR, station.onProcessList[0].GetComponent<Product>()!.type);
+        Assert.Equal([table], station.onProcessList);
     }
 
     [Fact]
