@@ -71,7 +71,7 @@ internal static class FactoryScene
         var state = new SceneObject("CurrentGameState");
         state.AddComponent<CurrentGameState>();
 
-        return [light, camera, BuildHall(), player, joystick, managers, log, state, StatusScreen.Build(), TutorialPanels.Build(), .. FeedbackObjects.BuildIfMissing(world)];
+        return [light, camera, BuildHall(), player, joystick, managers, log, state, StatusScreen.Build(), MoneyCounter.Build(), TutorialPanels.Build(), .. FeedbackObjects.BuildIfMissing(world)];
     }
 
     /// <summary>The floor slab, its concrete and water floor markers tile by tile, and the walls.</summary>
