@@ -39,17 +39,17 @@ public static class UiFill
         Vector2 half = box.Size * 0.5f;
         float end = amount * MathF.Tau;
 
-        var angles = new List<float> { 0f };
+        // Corners are taken as they are, so the fan's edge runs exactly along the box.
+        var points = new List<(float Angle, Vector2 Offset)> { (0f, EdgePoint(0f, half)), (end, EdgePoint(end, half)) };
         foreach (Vector2 corner in new[] { new Vector2(half.X, -half.Y), new Vector2(half.X, half.Y), new Vector2(-half.X, half.Y), new Vector2(-half.X, -half.Y) })
         {
             float a = ClockAngle(corner);
-            if (a > 0f && a < end) angles.Add(a);
+            if (a > 0f && a < end) points.Add((a, corner));
         }
-        angles.Add(end);
-        angles.Sort();
+        points.Sort((p, q) => p.Angle.CompareTo(q.Angle));
 
         fan.Add(centre);
-        foreach (float a in angles) fan.Add(centre + EdgePoint(a, half));
+        foreach ((_, Vector2 offset) in points) fan.Add(centre + offset);
         return fan;
     }
 
