@@ -10,11 +10,13 @@ namespace Sawdust.Desktop.Tests;
 
 /// <summary>
 /// A floor seen from above and behind, a red price sign lying on it (a world-space canvas with
-/// white text), the game's money counter, and a burst of 20 bills from the floor's middle at frame 5.
+/// white text), the game's money counter, a burst of 20 bills from the floor's middle at frame 5,
+/// and a three-quarter radial timer (the circle sprite, 160 units wide, 400 below the screen centre).
 /// </summary>
 public static class UiFixtureScene
 {
     public static readonly Color SignRed = Color.FromHex("#C0392B");
+    public static readonly Color TimerOrange = Color.FromHex("#E8A33D");
 
     public static void AddTo(World world) => world.AddScene(new SceneDefinition("UiFixture", _ => [Build(), MoneyCounter.Build()]));
 
@@ -59,6 +61,22 @@ public static class UiFixtureScene
         });
 
         root.AddComponent<BillBurst>();
+
+        var screen = new SceneObject("TimerCanvas", root.Transform);
+        screen.AddComponent<Canvas>(c => c.sortOrder = 20);
+        var timer = new SceneObject("Timer", screen.Transform);
+        timer.AddComponent<RectPlacement>(r =>
+        {
+            r.anchoredPosition = new Vector2(0f, -400f);
+            r.size = new Vector2(160f, 160f);
+        });
+        timer.AddComponent<Image>(i =>
+        {
+            i.spriteId = "circle";
+            i.color = TimerOrange;
+            i.fillMethod = FillMethod.Radial360;
+            i.fillAmount = 0.75f;
+        });
         return root;
     }
 

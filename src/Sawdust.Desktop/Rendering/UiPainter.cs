@@ -97,19 +97,23 @@ public sealed class UiPainter
         }
     }
 
-    /// <summary>Triangles from the fan's first point to each pair of its next points, textured or plain.</summary>
+    /// <summary>
+    /// Triangles from the fan's first point to each pair of its next points, textured or plain. They go
+    /// to raylib as quads with one corner doubled: a change of draw mode would drop the texture.
+    /// </summary>
     private static void Fan(List<Vector2> fan, Engine.UI.Rect box, Raylib_cs.Color color, Texture2D? texture)
     {
         if (fan.Count < 3) return;
-        Rlgl.CheckRenderBatchLimit(3 * (fan.Count - 2));
+        Rlgl.CheckRenderBatchLimit(4 * (fan.Count - 2));
         Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 1; i + 1 < fan.Count; i++)
         {
             // The fan runs clockwise on the screen; raylib's front faces run the other way.
             Vertex(box, fan[0]);
             Vertex(box, fan[i + 1]);
+            Vertex(box, fan[i]);
             Vertex(box, fan[i]);
         }
         Rlgl.End();

@@ -39,6 +39,31 @@ public class UiDrawingTests
         Assert.True(Count(px, width, width / 4, 3 * width / 4, height / 5, height / 2, Light) > 1500, "no text on the sign");
     }
 
+    [WindowFact]
+    public void A_radial_timer_sweeps_three_quarters_of_its_round_sprite()
+    {
+        using var temp = new TempFolder();
+        string shot = temp.File("timer.png");
+        int code = App.Run(["--frames", "3", "--fixed-step", "--save", temp.File("s.db"), "--screenshot", shot], new StringWriter(), new StringWriter(),
+            UiFixtureScene.AddTo);
+        Assert.Equal(0, code);
+        Raylib_cs.Color[] px = Png.Read(shot, out int width, out int height);
+        float unit = height / 1280f;
+        bool Orange(int dx, int dy)
+        {
+            Raylib_cs.Color c = px[(int)((1040 + dy) * unit) * width + (int)(width / 2f + dx * unit)];
+            return c.R > 200 && c.G > 130 && c.G < 190 && c.B < 100;
+        }
+
+        Assert.True(Orange(40, -40), "top right quarter");
+        Assert.True(Orange(40, 40), "bottom right quarter");
+        Assert.True(Orange(-40, 40), "bottom left quarter");
+        Assert.False(Orange(-40, -40), "the last quarter is still to come");
+        // The sprite is round: the box's corners stay clear.
+        Assert.False(Orange(74, 74), "bottom right corner");
+        Assert.False(Orange(74, -74), "top right corner");
+    }
+
     private static int Count(Raylib_cs.Color[] px, int width, int x0, int x1, int y0, int y1, Func<Raylib_cs.Color, bool> match)
     {
         int n = 0;
