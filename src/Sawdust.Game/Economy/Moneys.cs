@@ -1,0 +1,247 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Sawdust.Engine.Physics;
+using Sawdust.Engine.Rendering;
+using Sawdust.Engine.Routines;
+using Sawdust.Engine.Scene;
+using Sawdust.Engine.Tweening;
+using Sawdust.Engine.UI;
+using Sawdust.Game.Feedback;
+
+namespace Sawdust.Game.Economy;
+
+/// <summary>
+/// The heap of bills a paying station leaves on the floor. Bills jump one by one from the payer
+/// onto the pile's fixed slots; walking into the pick-up zone collects the whole pile: the bills
+/// fade from the top down, each sends one flying bill to the balance, and a floating label counts
+/// the amount. While a collection runs, new money is credited at once instead.
+/// </summary>
+public sealed class Moneys : Component
+{
+    private static readonly Vector3 AwayCenter = new(-10f, 100f, 0f);
+    private static readonly Vector3 ArrivingBillScale = new(120f, 18f, 60f);
+    private static readonly Vector3 BillScale = new(180.4588f, 44.25546f, 101.1079f);
+
+    /// <summary>The pick-up zone: the box on the child "Cube".</summary>
+    public BoxVolume? _cubeBoxCollider;
+
+    /// <summary>The bill slots in filling order, each placed where its bill lies.</summary>
+    public List<SceneObject> moneys = new();
+
+    public List<Money> _monies = new();
+
+    /// <summary>World position of each slot, captured at creation.</summary>
+    public List<Vector3> positions = new();
+
+    /// <summary>Bills on the pile: slots 0 .. openMoneyCount - 1 are filled.</summary>
+    public int openMoneyCount;
+
+    /// <summary>From the start of a collection until 1 s after its last bill.</summary>
+    public bool isOnGetProcess;
+
+    /// <summary>The amount shown on the floating label.</summary>
+    public float currentMoneyValue;
+
+    /// <summary>The floating amount label above the pile.</summary>
+    public TextLabel? currentMoneyValueText;
+
+    /// <summary>One slot of the pile and the renderer whose material fades.</summary>
+    public sealed record Money(SceneObject slot, MeshRenderer? meshRenderer);
+
+    private static float BillValue => MoneyManager.Instance?.moneyObjectValue ?? 0f;
+
+    protected override void Created()
+    {
+        _monies = new List<Money>();
+        foreach (SceneObject slot in moneys)
+        {
+            positions.Add(slot.Transform.Position);
+            _monies.Add(new Money(slot, slot.GetComponent<MeshRenderer>()));
+        }
+        _cubeBoxCollider = Transform.Find("Cube")?.SceneObject.GetComponent<BoxVolume>();
+    }
+
+    /// <summary>Adds bills that jump from <paramref name="ai"/>, 0.15 / speed s apart; during a collection they are credited at once.</summary>
+    public void SetMoney(int moneyCount, SceneObject ai, int speed)
+    {
+        if (!isOnGetProcess)
+        {
+            StartRoutine(SetMoneySlowly(ai, moneyCount, speed));
+            return;
+        }
+        CreditAtOnce(moneyCount);
+    }
+
+    /// <summary>Collects the whole pile, with a soft haptic; an empty pile does nothing.</summary>
+    public void GetMoney()
+    {
+        if (openMoneyCount <= 0) return;
+        StartRoutine(GetMoneySlowly(false));
+        Vibrations.Soft();
+    }
+
+    /// <summary>As <see cref="GetMoney"/>, without the haptic.</summary>
+    public void GetMoneyForMagnet()
+    {
+        if (openMoneyCount > 0) StartRoutine(GetMoneySlowly(true));
+    }
+
+    public IEnumerator SetMoneySlowly(SceneObject ai, int moneyCount, int speed)
+    {
+        if (openMoneyCount < 0) openMoneyCount = 0;
+        for (int i = 0; i < moneyCount; i++)
+        {
+            // A full pile drops the bill without crediting it.
+            if (openMoneyCount >= moneys.Count) continue;
+            if (isOnGetProcess)
+            {
+                CreditAtOnce(moneyCount - i);
+                int n = openMoneyCount;
+                openMoneyCount = 0;
+                for (int s = n - 1; s >= 0; s--) StartRoutine(SetFalse(_monies[s]));
+                yield break;
+            }
+            int slotIndex = openMoneyCount;
+            SceneObject slot = moneys[slotIndex];
+            openMoneyCount++;
+            Transform t = slot.Transform;
+            t.Position = ai.Transform.Position + new Vector3(0f, 3f, 0f);
+            t.LocalScale = ArrivingBillScale;
+            slot.SetActive(true);
+            t.Scale(BillScale, 0.2f);
+            t.ShakeRotation(0.7f, new Vector3(50f, 50f, 50f), 10);
+            t.Jump(positions[slotIndex], 5f, 1, 0.7f);
+            yield return new WaitSeconds(0.15f / speed);
+        }
+        ResizeZone(openMoneyCount);
+    }
+
+    public IEnumerator GetMoneySlowly(bool magnet)
+    {
+        isOnGetProcess = true;
+        int n = openMoneyCount;
+        openMoneyCount = 0;
+        currentMoneyValue += BillValue * n;
+        RefreshLabel();
+        StartRoutine(SetTrueText());
+        StartRoutine(SetFalse(n * 0.05f));
+        MoveZoneAway();
+        if (_cubeBoxCollider is not null) _cubeBoxCollider.Enabled = false;
+        for (int k = n; k >= 1; k--)
+        {
+            Money record = _monies[k - 1];
+            StartRoutine(SetFalse(record));
+            MoneyManager.Instance?.CreateMoney(1, true, record.slot.Transform.Position, false, false, 0);
+            yield return new WaitSeconds(0.125f);
+        }
+        // Still out of reach until bills are placed again.
+        if (_cubeBoxCollider is not null) _cubeBoxCollider.Enabled = true;
+        StartRoutine(SetFalseIsOnGetProcess());
+    }
+
+    /// <summary>Shows the amount label, growing from 0.8.</summary>
+    public IEnumerator SetTrueText()
+    {
+        if (currentMoneyValueText is null) yield break;
+        Transform label = currentMoneyValueText.Transform;
+        label.LocalScale = new Vector3(0.8f);
+        yield return new WaitSeconds(0.5f);
+        label.SceneObject.SetActive(true);
+        label.Scale(1.1679f, 0.5f);
+    }
+
+    /// <summary>After a 1 s pause the label fades out over max(time, 2) s while it rises, then resets.</summary>
+    public IEnumerator SetFalse(float time)
+    {
+        yield return new WaitSeconds(1f);
+        if (currentMoneyValueText is null) yield break;
+        TextLabel text = currentMoneyValueText;
+        float total = Math.Max(time, 2f);
+        Color color = text.color;
+        for (int s = 0; s < 10; s++)
+        {
+            text.color = color.WithAlpha(1f - 0.1f * s);
+            yield return new WaitSeconds(total / 10f);
+            if (s == 4)
+            {
+                Transform label = text.Transform;
+                label.LocalMoveY(3f, total).OnComplete(() => label.LocalPosition = new Vector3(0f, 0f, -3.22f));
+            }
+        }
+        text.SceneObject.SetActive(false);
+        currentMoneyValue = 0f;
+        text.text = 0f.ToString("G", CultureInfo.CurrentCulture);
+        text.color = color.WithAlpha(1f);
+        text.Transform.LocalScale = new Vector3(0.8f);
+    }
+
+    /// <summary>Fades one slot's bill and puts the slot back, hidden, at its place.</summary>
+    public IEnumerator SetFalse(Money temp)
+    {
+        Material? material = temp.meshRenderer?.material;
+        SetFirstChildActive(temp.slot, false);
+        material?.Fade(0f, 0.5f);
+        yield return new WaitSeconds(0.5f);
+        yield return new WaitSeconds(0.18f);
+        temp.slot.SetActive(false);
+        if (material is not null) material.Color = material.Color.WithAlpha(1f);
+        temp.slot.Transform.Position = positions[_monies.IndexOf(temp)];
+        SetFirstChildActive(temp.slot, true);
+    }
+
+    public IEnumerator SetFalseIsOnGetProcess()
+    {
+        yield return new WaitSeconds(1f);
+        isOnGetProcess = false;
+    }
+
+    /// <summary>Bills that cannot fly onto the pile go to the balance at once and onto the label.</summary>
+    private void CreditAtOnce(int bills)
+    {
+        float amount = BillValue * bills;
+        MoneyManager.Instance?.IncreaseMoneyAndWrite(amount);
+        currentMoneyValue += amount;
+        RefreshLabel();
+    }
+
+    private void RefreshLabel()
+    {
+        if (currentMoneyValueText is not null)
+            currentMoneyValueText.text = "+" + currentMoneyValue.ToString("G", CultureInfo.CurrentCulture) + "$";
+    }
+
+    /// <summary>
+    /// The zone keeps its low-x edge and grows toward +x by one step per three bills; an empty pile
+    /// moves it far away with no size, so it cannot be touched.
+    /// </summary>
+    private void ResizeZone(int bills)
+    {
+        if (_cubeBoxCollider is null) return;
+        if (bills <= 0)
+        {
+            MoveZoneAway();
+            return;
+        }
+        float centerX;
+        float sizeX;
+        if (bills <= 3) (centerX, sizeX) = (-0.4522446f, 0.3150226f);
+        else if (bills <= 6) (centerX, sizeX) = (-0.3122097f, 0.5950927f);
+        else if (bills <= 9) (centerX, sizeX) = (-0.1612067f, 0.8970985f);
+        else (centerX, sizeX) = (-0.03862121f, 1.14227f);
+        _cubeBoxCollider.center = new Vector3(centerX, -0.2495712f, 0.01608309f);
+        _cubeBoxCollider.size = new Vector3(sizeX, 0.5008576f, 1.267736f);
+    }
+
+    private void MoveZoneAway()
+    {
+        if (_cubeBoxCollider is null) return;
+        _cubeBoxCollider.center = AwayCenter;
+        _cubeBoxCollider.size = Vector3.Zero;
+    }
+
+    private static void SetFirstChildActive(SceneObject slot, bool active)
+    {
+        if (slot.Transform.ChildCount > 0) slot.Transform.GetChild(0).SceneObject.SetActive(active);
+    }
+}
