@@ -28,16 +28,12 @@ public sealed class UiRenderer : IDisposable
         textures = new GeneratedTextures(log);
     }
 
-    /// <summary>Elements drawn in the last frame, screen and world together.</summary>
-    public int DrawnLastFrame { get; private set; }
-
     /// <summary>Sorts this frame's elements into world and screen ones; call once before the two passes.</summary>
     public void Collect(World world)
     {
         worldItems.Clear();
         screenItems.Clear();
         foreach (UiDrawItem item in UiTree.DrawList(world)) (item.Canvas.worldSpace ? worldItems : screenItems).Add(item);
-        DrawnLastFrame = worldItems.Count + screenItems.Count;
     }
 
     public void DrawWorldCanvases(Camera camera, Vector3 shake)
