@@ -75,7 +75,7 @@ internal static class FactoryScene
         var state = new SceneObject("CurrentGameState");
         state.AddComponent<CurrentGameState>();
 
-        return [light, camera, BuildHall(), player, joystick, managers, log, state, StatusScreen.Build(), TutorialPanels.Build(),
+        return [light, camera, BuildHall(), player, joystick, managers, log, state, StatusScreen.Build(), MoneyCounter.Build(), TutorialPanels.Build(),
             .. Stations(), .. FeedbackObjects.BuildIfMissing(world)];
     }
 
