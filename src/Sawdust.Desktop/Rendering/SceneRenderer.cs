@@ -108,12 +108,19 @@ public sealed class SceneRenderer : IDisposable
             if (!r.castsShadow) continue;
             Vector3 at = r.Transform.Position;
             if (at.Y < 0f) continue;
-            Vector3 scale = r.Transform.LossyScale;
-            // Higher things cast a wider, fainter shadow.
-            float size = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)) * 1.3f * (1f + at.Y * 0.03f);
-            float strength = 0.55f * Math.Clamp(1f - at.Y / 14f, 0.3f, 1f);
+            // The shadow follows the shape's footprint on the floor: its x and z axes laid flat.
+            Matrix4x4 m = r.Transform.WorldMatrix;
+            var axisX = new Vector2(m.M11, m.M13);
+            var axisZ = new Vector2(m.M31, m.M33);
+            float spread = 1.15f * (1f + at.Y * 0.03f);
+            float width = axisX.Length() * spread + 0.3f;
+            float depth = axisZ.Length() * spread + 0.3f;
+            float yaw = MathF.Atan2(axisX.Y, axisX.X);
+            // Higher things cast a fainter shadow, and wide machines a lighter one so the floor stays readable.
+            float strength = 0.5f * Math.Clamp(1f - at.Y / 14f, 0.3f, 1f) * Math.Clamp(8f / (width + depth), 0.25f, 1f);
             material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(255, 255, 255, (int)(strength * 255f));
-            Matrix4x4 place = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(at.X, ShadowLift, at.Z);
+            Matrix4x4 place = Matrix4x4.CreateScale(width, 1f, depth) * Matrix4x4.CreateRotationY(-yaw)
+                * Matrix4x4.CreateTranslation(at.X, ShadowLift, at.Z);
             Raylib.DrawMesh(quad, material, MirrorSpace.DrawTransform(place));
         }
     }

@@ -29,7 +29,7 @@ internal static class FactoryScene
 
     /// <summary>The camera's fixed downward look and its distance from the worker.</summary>
     public static readonly Vector3 CameraAngles = new(52f, 0f, 0f);
-    public const float CameraDistance = 44f;
+    public const float CameraDistance = 42f;
 
     private const float TileSize = 10f;
 
@@ -51,7 +51,7 @@ internal static class FactoryScene
         camera.Transform.LocalPosition = StartPosition + offset;
         camera.AddComponent<Camera>(c =>
         {
-            c.fieldOfView = 40f;
+            c.fieldOfView = 48f;
             c.background = Color.FromHex("#BFD8E8");
         });
         camera.AddComponent<CameraFollow>(f =>
@@ -85,11 +85,11 @@ internal static class FactoryScene
     /// </summary>
     private static IEnumerable<SceneObject> Stations()
     {
-        yield return ConveyorStation.Build(null, new Vector3(-34f, 0f, -50f));
-        yield return PressStation.Build(null, new Vector3(-15f, 0f, -40f), ProductType.CHAIR);
-        yield return PaintStation.Build(null, new Vector3(-24f, 0f, -10f), isSecondPaint: false);
-        yield return AssemblyAreaStation.Build("ChairAssembly", new Vector3(22f, 0f, -30f), FurnitureModels.ForAssembly(ProductType.CHAIR));
-        yield return StoreShelfStation.Build(new Vector3(8f, 0f, -50f), ProductType.CHAIR);
+        yield return ConveyorStation.Build(null, new Vector3(-9f, 0f, -58f));
+        yield return PressStation.Build(null, new Vector3(5f, 0f, -22f), ProductType.CHAIR);
+        yield return PaintStation.Build(null, new Vector3(-18f, 0f, -4f), isSecondPaint: false);
+        yield return StoreShelfStation.Build(new Vector3(12f, 0f, -6f), ProductType.CHAIR);
+        yield return AssemblyAreaStation.Build("ChairAssembly", new Vector3(22f, 0f, -36f), FurnitureModels.ForAssembly(ProductType.CHAIR));
     }
 
     /// <summary>The floor slab, its concrete and water floor markers tile by tile, and the walls.</summary>
