@@ -15,10 +15,10 @@ public static class TexturePixels
     private static readonly Color Rubber = Color.FromHex("#2E2E33");
     private static readonly Color Stripe = Color.FromHex("#C8C8C2");
 
-    /// <summary>Dark rubber with one light stripe across it, repeating along v as the belt runs.</summary>
+    /// <summary>Dark rubber with one light stripe across it, repeating along u: belts scroll their u offset as they run.</summary>
     public static Color Belt(int x, int y)
     {
-        bool stripe = y % BeltSize < 8;
+        bool stripe = x % BeltSize < 8;
         // A little grain so a long belt does not look like flat paint.
         float grain = (Hash(x, y) - 0.5f) * 0.05f;
         Color c = stripe ? Stripe : Rubber;

@@ -59,6 +59,8 @@ public static class WorkerFigure
             v.size = new Vector3(0.8f, 0.4f, 0.8f);
         });
         sensor.AddComponent<IdleCharacterFloorTrigger>();
+        // A body of its own keeps the floor sensor's contacts away from the worker's zone dispatcher.
+        sensor.AddComponent<Body>(b => b.isHeld = true);
         return model;
     }
 

@@ -11,7 +11,7 @@ public sealed class GameManager : Singleton<GameManager>
 {
     public SceneObject? player;
     public JoystickControl? jControl;
-    public Component? idleCharacterStack;
+    public IdleCharacterStack? idleCharacterStack;
     public Component? areaManager;
     public Component? customerManager;
     public Component? receptionManager;

@@ -6,6 +6,8 @@ using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
+using Sawdust.Game.Production;
+using Sawdust.Game.Scenes.Stations;
 
 namespace Sawdust.Game.Scenes;
 
@@ -65,13 +67,25 @@ internal static class FactoryScene
         {
             g.player = player;
             g.jControl = player.GetComponent<JoystickControl>();
+            g.idleCharacterStack = player.GetComponent<IdleCharacterStack>();
         });
         var log = new SceneObject("LogManager");
         log.AddComponent<LogManager>();
         var state = new SceneObject("CurrentGameState");
         state.AddComponent<CurrentGameState>();
 
-        return [light, camera, BuildHall(), player, joystick, managers, log, state, StatusScreen.Build(), TutorialPanels.Build(), .. FeedbackObjects.BuildIfMissing(world)];
+        return [light, camera, BuildHall(), player, joystick, managers, log, state, StatusScreen.Build(), TutorialPanels.Build(),
+            .. Stations(), .. FeedbackObjects.BuildIfMissing(world)];
+    }
+
+    /// <summary>
+    /// The stations, laid out so the first loop reads at a glance from the start: the wood
+    /// conveyor on the left, the chair press beside it.
+    /// </summary>
+    private static IEnumerable<SceneObject> Stations()
+    {
+        yield return ConveyorStation.Build(null, new Vector3(-34f, 0f, -50f));
+        yield return PressStation.Build(null, new Vector3(-15f, 0f, -40f), ProductType.CHAIR);
     }
 
     /// <summary>The floor slab, its concrete and water floor markers tile by tile, and the walls.</summary>

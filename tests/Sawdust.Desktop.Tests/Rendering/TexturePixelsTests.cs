@@ -20,14 +20,17 @@ public class TexturePixelsTests
     }
 
     [Fact]
-    public void The_belt_is_mostly_dark_rubber_with_a_light_stripe()
+    public void The_belt_is_mostly_dark_rubber_with_a_light_stripe_that_moves_with_u()
     {
         int n = TexturePixels.BeltSize;
-        var rows = Enumerable.Range(0, n).Select(y => TexturePixels.Belt(n / 2, y).R).ToList();
-        int light = rows.Count(r => r > 0.6f);
-        int dark = rows.Count(r => r < 0.25f);
+        // Along u (the way belts scroll) the stripe comes and goes; along v it stays.
+        var alongU = Enumerable.Range(0, n).Select(x => TexturePixels.Belt(x, n / 2).R).ToList();
+        int light = alongU.Count(r => r > 0.6f);
+        int dark = alongU.Count(r => r < 0.25f);
         Assert.InRange(light, 4, n / 4);
         Assert.Equal(n - light, dark);
+        var alongV = Enumerable.Range(0, n).Select(y => TexturePixels.Belt(n / 2, y).R).ToList();
+        Assert.True(alongV.All(r => r < 0.25f) || alongV.All(r => r > 0.6f));
     }
 
     [Fact]

@@ -1,0 +1,31 @@
+using Sawdust.Engine.Physics;
+
+namespace Sawdust.Game.Autoplay;
+
+/// <summary>
+/// One errand of the bot's round: which zone to go to (or none, to skip the errand), and when
+/// standing there has done its work. Every errand gives up after its walk or stand timeout.
+/// </summary>
+public abstract class BotStep
+{
+    /// <summary>What the bot is after, for the debug label.</summary>
+    public abstract string Goal { get; }
+
+    /// <summary>Seconds the walk to the zone may take before the bot moves on.</summary>
+    public virtual float WalkTimeout => 25f;
+
+    /// <summary>Seconds the bot stands in the zone at most.</summary>
+    public virtual float StandTimeout => 10f;
+
+    /// <summary>
+    /// True for zones that act on contact (money piles): the errand is over on arrival and the
+    /// stick is never released for it.
+    /// </summary>
+    public virtual bool PassThrough => false;
+
+    /// <summary>The zone to go to now, or null when the errand has nothing to do (or its station is missing).</summary>
+    public abstract BoxVolume? PickZone(FactoryView view);
+
+    /// <summary>Whether standing in the zone for <paramref name="standing"/> seconds has done the work.</summary>
+    public abstract bool IsDone(FactoryView view, BoxVolume zone, float standing);
+}

@@ -1,0 +1,22 @@
+using Sawdust.Engine.Physics;
+using Sawdust.Engine.Scene;
+using Sawdust.Game.Economy;
+using Sawdust.Game.Frame;
+
+namespace Sawdust.Game.Autoplay;
+
+/// <summary>Walks through the nearest money pile that has bills on it; the pile pays out on contact.</summary>
+public sealed class CollectMoneyStep : BotStep
+{
+    public override string Goal => "collect money";
+
+    public override bool PassThrough => true;
+
+    public override BoxVolume? PickZone(FactoryView view) =>
+        view.Nearest(view.Tagged(Tags.MoneyTrigger).Where(HasBills));
+
+    public override bool IsDone(FactoryView view, BoxVolume zone, float standing) => true;
+
+    private static bool HasBills(SceneObject? trigger) =>
+        trigger?.Transform.Parent?.SceneObject.GetComponent<Moneys>() is { openMoneyCount: > 0, isOnGetProcess: false };
+}

@@ -1,0 +1,13 @@
+namespace Sawdust.Game.Autoplay;
+
+/// <summary>The bot's round through the factory, in the order a player works it.</summary>
+public static class FactoryRound
+{
+    public static IReadOnlyList<BotStep> Steps() =>
+    [
+        new GatherWoodStep(),
+        new FeedPressStep(),
+        new CollectFurnitureStep(),
+        new CollectMoneyStep(),
+    ];
+}

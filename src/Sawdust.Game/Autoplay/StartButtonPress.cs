@@ -1,0 +1,79 @@
+using System.Numerics;
+using Sawdust.Engine.Input;
+using Sawdust.Engine.Scene;
+using Sawdust.Engine.UI;
+
+namespace Sawdust.Game.Autoplay;
+
+/// <summary>
+/// Taps the status screen's start button the way a player does: the pointer goes down on the
+/// button's centre, stays a frame, and comes up there. Taps again after a pause while the button
+/// is still shown.
+/// </summary>
+public sealed class StartButtonPress
+{
+    public const string ButtonName = "TapToStart";
+
+    private const int HeldFrames = 2;
+    private const float RetrySeconds = 0.5f;
+    private const float LookSeconds = 0.5f;
+
+    private int heldFor;
+    private float nextTapAt;
+    private float nextLookAt;
+
+    /// <summary>
+    /// Adds this frame's pointer to <paramref name="frame"/> while the start button is up, and says
+    /// whether it is (the bot keeps the stick still meanwhile).
+    /// </summary>
+    public bool Press(World world, InputFrame frame)
+    {
+        // Searching the whole scene is not free: while no button is up, look only now and then.
+        if (heldFor == 0 && world.Clock.UnscaledTime < nextLookAt) return false;
+        Button? button = FindButton(world);
+        if (button is null)
+        {
+            heldFor = 0;
+            nextLookAt = world.Clock.UnscaledTime + LookSeconds;
+            return false;
+        }
+
+        Vector2 centre = UiTree.GetScreenRect(button.SceneObject, world.Input.ScreenSize).Center;
+        frame.PointerPosition = centre;
+        if (heldFor > 0)
+        {
+            if (heldFor++ < HeldFrames)
+            {
+                Hold(frame);
+            }
+            else
+            {
+                heldFor = 0;
+                nextTapAt = world.Clock.UnscaledTime + RetrySeconds;
+            }
+        }
+        else if (world.Clock.UnscaledTime >= nextTapAt)
+        {
+            heldFor = 1;
+            Hold(frame);
+        }
+        return true;
+    }
+
+    private static void Hold(InputFrame frame)
+    {
+        frame.PointerHeld = true;
+        frame.TouchCount = Math.Max(frame.TouchCount, 1);
+    }
+
+    /// <summary>The start button while it is shown on a screen canvas and can be pressed.</summary>
+    private static Button? FindButton(World world)
+    {
+        SceneObject? found = world.FindObject(ButtonName);
+        if (found is null || !found.ActiveInHierarchy) return null;
+        Button? button = found.GetComponent<Button>();
+        if (button is null || !button.interactable || !UiTree.GroupsAllowInteraction(found)) return null;
+        Canvas? canvas = UiTree.CanvasOf(found);
+        return canvas is null || canvas.worldSpace ? null : button;
+    }
+}

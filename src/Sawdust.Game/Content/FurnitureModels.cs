@@ -1,0 +1,153 @@
+using System.Numerics;
+using Sawdust.Engine.Physics;
+using Sawdust.Engine.Rendering;
+using Sawdust.Engine.Scene;
+using Sawdust.Game.Frame;
+using Sawdust.Game.Production;
+
+namespace Sawdust.Game.Content;
+
+/// <summary>
+/// Chair, table and cabinet templates, about 2.5, 3 and 7 units tall (a cabinet 2.3 tables), each
+/// standing on its own origin. Children 0 to 2 are the plain parts an assembly slot reveals one
+/// wood at a time; child 3 is the painted look (the piece's colourful object), hidden until the
+/// paint line. Every child sits at local z -0.022659, where the press sets it back when a piece
+/// stands up from the belt. The root carries the tag "Product", its <see cref="Product"/> and a
+/// box volume that starts off.
+/// </summary>
+public static class FurnitureModels
+{
+    public const string PaintedName = "Painted";
+    public const float ChildZ = -0.022659f;
+
+    public static readonly Color Pine = Color.FromHex("#D2A56C");
+    public static readonly Color PineDark = Color.FromHex("#A87B45");
+
+    public static Color PaintOf(ProductType kind) => kind switch
+    {
+        ProductType.CHAIR => Color.FromHex("#D9534F"),
+        ProductType.TABLE => Color.FromHex("#2A9D8F"),
+        _ => Color.FromHex("#3D6FB6"),
+    };
+
+    /// <summary>A piece as the press makes it: every plain part shown.</summary>
+    public static SceneObject ForPress(ProductType kind) => Build(kind, partsShown: true);
+
+    /// <summary>A piece as an assembly slot builds it: the plain parts hidden until wood arrives.</summary>
+    public static SceneObject ForAssembly(ProductType kind) => Build(kind, partsShown: false);
+
+    public static SceneObject Build(ProductType kind, bool partsShown)
+    {
+        var root = new SceneObject(kind switch
+        {
+            ProductType.CHAIR => "Chair",
+            ProductType.TABLE => "Table",
+            _ => "Cabinet",
+        }) { Tag = Tags.Product };
+
+        SceneObject painted;
+        switch (kind)
+        {
+            case ProductType.CHAIR:
+                ChairParts(root.Transform, Pine, PineDark, partsShown);
+                painted = PaintedLook(root, p => ChairParts(p, PaintOf(kind), PaintOf(kind), shown: true));
+                break;
+            case ProductType.TABLE:
+                TableParts(root.Transform, Pine, PineDark, partsShown);
+                painted = PaintedLook(root, p => TableParts(p, PaintOf(kind), PaintOf(kind), shown: true));
+                break;
+            default:
+                CabinetParts(root.Transform, Pine, PineDark, partsShown);
+                painted = PaintedLook(root, p => CabinetParts(p, PaintOf(kind), PaintOf(kind), shown: true));
+                break;
+        }
+
+        root.AddComponent<Product>(p =>
+        {
+            p.type = kind;
+            p.colorfulObject = painted;
+        });
+        root.AddComponent<BoxVolume>(v =>
+        {
+            v.isTrigger = true;
+            v.center = new Vector3(0f, HeightOf(kind) / 2f, 0f);
+            v.size = new Vector3(FootprintOf(kind).X, HeightOf(kind), FootprintOf(kind).Y);
+            v.Enabled = false;
+        });
+        return root;
+    }
+
+    public static float HeightOf(ProductType kind) => kind switch
+    {
+        ProductType.CHAIR => 2.55f,
+        ProductType.TABLE => 3f,
+        _ => 7f,
+    };
+
+    private static Vector2 FootprintOf(ProductType kind) => kind switch
+    {
+        ProductType.CHAIR => new Vector2(1.4f, 1.4f),
+        ProductType.TABLE => new Vector2(3.4f, 2.4f),
+        _ => new Vector2(2.8f, 1.8f),
+    };
+
+    // The painted look holds a full copy of the parts in the paint colour, as one child.
+    private static SceneObject PaintedLook(SceneObject root, Action<Transform> parts)
+    {
+        SceneObject painted = Part(root.Transform, PaintedName, shown: false);
+        parts(painted.Transform);
+        // The painted child already sits at the model's z; its own groups must not add it again.
+        foreach (Transform group in painted.Transform.Children) group.LocalPosition = group.LocalPosition with { Z = 0f };
+        return painted;
+    }
+
+    private static SceneObject Part(Transform root, string name, bool shown)
+    {
+        SceneObject part = Primitives.Group(name, root, new Vector3(0f, 0f, ChildZ));
+        if (!shown) part.SetActive(false);
+        return part;
+    }
+
+    private static void ChairParts(Transform root, Color wood, Color dark, bool shown)
+    {
+        Transform legs = Part(root, "Legs", shown).Transform;
+        foreach ((float x, float z) in Corners(0.52f, 0.52f))
+        {
+            Primitives.Part("Leg", legs, PrimitiveKind.Cube, new Vector3(x, 0.6f, z), new Vector3(0.16f, 1.2f, 0.16f), dark, castsShadow: true);
+        }
+        Transform seat = Part(root, "Seat", shown).Transform;
+        Primitives.Part("Board", seat, PrimitiveKind.Cube, new Vector3(0f, 1.28f, 0f), new Vector3(1.36f, 0.16f, 1.36f), wood, castsShadow: true);
+        Transform back = Part(root, "Back", shown).Transform;
+        Primitives.Part("Rest", back, PrimitiveKind.Cube, new Vector3(0f, 2.25f, 0.6f), new Vector3(1.36f, 0.6f, 0.14f), wood, castsShadow: true);
+        Primitives.Part("PostLeft", back, PrimitiveKind.Cube, new Vector3(-0.52f, 1.8f, 0.6f), new Vector3(0.14f, 1.0f, 0.14f), dark);
+        Primitives.Part("PostRight", back, PrimitiveKind.Cube, new Vector3(0.52f, 1.8f, 0.6f), new Vector3(0.14f, 1.0f, 0.14f), dark);
+    }
+
+    private static void TableParts(Transform root, Color wood, Color dark, bool shown)
+    {
+        Transform legs = Part(root, "Legs", shown).Transform;
+        foreach ((float x, float z) in Corners(1.45f, 0.95f))
+        {
+            Primitives.Part("Leg", legs, PrimitiveKind.Cube, new Vector3(x, 1.35f, z), new Vector3(0.26f, 2.7f, 0.26f), dark, castsShadow: true);
+        }
+        Transform apron = Part(root, "Apron", shown).Transform;
+        Primitives.Part("Frame", apron, PrimitiveKind.Cube, new Vector3(0f, 2.55f, 0f), new Vector3(3.0f, 0.3f, 2.0f), dark);
+        Transform top = Part(root, "Top", shown).Transform;
+        Primitives.Part("Board", top, PrimitiveKind.Cube, new Vector3(0f, 2.85f, 0f), new Vector3(3.4f, 0.3f, 2.4f), wood, castsShadow: true);
+    }
+
+    private static void CabinetParts(Transform root, Color wood, Color dark, bool shown)
+    {
+        Transform carcass = Part(root, "Carcass", shown).Transform;
+        Primitives.Part("Body", carcass, PrimitiveKind.Cube, new Vector3(0f, 3.4f, 0f), new Vector3(2.6f, 6.6f, 1.6f), wood, castsShadow: true);
+        Transform doors = Part(root, "Doors", shown).Transform;
+        Primitives.Part("DoorLeft", doors, PrimitiveKind.Cube, new Vector3(-0.64f, 3.4f, -0.84f), new Vector3(1.22f, 6.2f, 0.1f), dark);
+        Primitives.Part("DoorRight", doors, PrimitiveKind.Cube, new Vector3(0.64f, 3.4f, -0.84f), new Vector3(1.22f, 6.2f, 0.1f), dark);
+        Primitives.Part("KnobLeft", doors, PrimitiveKind.Sphere, new Vector3(-0.14f, 3.6f, -0.92f), new Vector3(0.14f, 0.14f, 0.14f), wood);
+        Primitives.Part("KnobRight", doors, PrimitiveKind.Sphere, new Vector3(0.14f, 3.6f, -0.92f), new Vector3(0.14f, 0.14f, 0.14f), wood);
+        Transform top = Part(root, "Top", shown).Transform;
+        Primitives.Part("Crown", top, PrimitiveKind.Cube, new Vector3(0f, 6.85f, 0f), new Vector3(2.8f, 0.3f, 1.8f), dark, castsShadow: true);
+    }
+
+    private static IEnumerable<(float X, float Z)> Corners(float x, float z) => [(-x, -z), (x, -z), (-x, z), (x, z)];
+}

@@ -1,0 +1,68 @@
+using Sawdust.Engine.Physics;
+using Sawdust.Engine.Rendering;
+using Sawdust.Engine.Scene;
+using Sawdust.Game.Frame;
+using Sawdust.Game.Player;
+
+namespace Sawdust.Game.Production;
+
+/// <summary>
+/// The press's output zone: while the character stands still in it, the top piece of the output
+/// pile goes into its hands, at most one every 0.3 s and never while a new piece lands.
+/// </summary>
+public sealed class GetProduct : Component, IEveryFrame, ITriggerListener
+{
+    private const float OutputPacing = 0.3f;
+
+    /// <summary>Name of the sibling that holds the press's input.</summary>
+    public const string InputName = "PutWood";
+
+    public float time;
+    public MeshRenderer? image;
+    public Color tempColor;
+
+    /// <summary>The character's volume while it stands in the zone.</summary>
+    public BoxVolume? col;
+
+    public ProductProduction? productProduction;
+
+    private float Now => World.Clock.Time;
+
+    private static IdleCharacterStack? Stack => GameManager.Instance?.idleCharacterStack as IdleCharacterStack;
+
+    private static bool IsReleased => GameManager.Instance?.jControl is { isRelase: true };
+
+    protected override void Created()
+    {
+        image ??= Transform.Find("ImageBg")?.SceneObject.GetComponent<MeshRenderer>();
+        productProduction ??= Transform.Parent?.Find(InputName)?.SceneObject.GetComponent<ProductProduction>();
+    }
+
+    public void TriggerEnter(BoxVolume other)
+    {
+        if (other.Tag != StationTags.Player) return;
+        col = other;
+        ZoneMarking.SetAlpha(image, ZoneMarking.Inside, ref tempColor);
+    }
+
+    public void TriggerLeave(BoxVolume other)
+    {
+        if (other.Tag != StationTags.Player) return;
+        col = null;
+        Stack?.CloseFullText();
+        ZoneMarking.SetAlpha(image, ZoneMarking.Outside, ref tempColor);
+    }
+
+    public void EveryFrame()
+    {
+        if (col is { IsDestroyed: false }) StayUpdate();
+    }
+
+    public void StayUpdate()
+    {
+        if (!IsReleased || Now - time <= OutputPacing) return;
+        if (productProduction is not { } press || press.readyObjectList.Count == 0 || press.isOnJump) return;
+        Stack?.TakeObjectToHandFromProductionArea(press.readyObjectList);
+        time = Now;
+    }
+}

@@ -1,0 +1,283 @@
+using System.Collections;
+using System.Numerics;
+using Sawdust.Engine.Animation;
+using Sawdust.Engine.Physics;
+using Sawdust.Engine.Rendering;
+using Sawdust.Engine.Routines;
+using Sawdust.Engine.Scene;
+using Sawdust.Engine.Tweening;
+using Sawdust.Engine.UI;
+using Sawdust.Game.Feedback;
+using Sawdust.Game.Frame;
+using Sawdust.Game.Onboarding;
+using Sawdust.Game.Player;
+
+namespace Sawdust.Game.Production;
+
+/// <summary>
+/// The press's input: takes wood from the character's back onto its input pile while the
+/// character stands still in the zone, pulls the pile in one piece at a time once the character
+/// has gone or run out, and after every fifth piece presses one piece of furniture that rides
+/// the output belt onto the output pile. The pile grows from the bottom; its top is taken first.
+/// </summary>
+public sealed class ProductProduction : Component, IEveryFrame, ITriggerListener
+{
+    private const float InputPacing = 0.2f;
+    private const float PullPacing = 0.4f;
+    private const float PileStep = 0.6f;
+    private const float PressGuard = 1.5f;
+    private const string PressTrigger = "Press";
+    private static readonly Vector3 LyingOnBelt = new(270f, 0f, 270f);
+    private const float ChildZOnBelt = 0.64f;
+    private const float ChildZStanding = -0.022659f;
+
+    public float time;
+    public float secondTime;
+    public SceneObject? notEnough;
+    public SceneObject? jumpPoint;
+    public SceneObject? secondJumpPoint;
+    public SceneObject? middlePoint;
+    public SceneObject? lastPoint;
+    public SceneObject? stackPoint;
+
+    /// <summary>The input pile, oldest first.</summary>
+    public List<SceneObject> onProcessList = new();
+
+    public Color tempColor;
+    public MeshRenderer? imageBg;
+
+    /// <summary>The character, while it stands in the zone and still has wood to give.</summary>
+    public BoxVolume? col;
+
+    public int currentResourceCount;
+    public int needResourceCount = 5;
+
+    /// <summary>A new piece is moving from the belt's end onto the pile; the output zone waits.</summary>
+    public bool isOnJump;
+
+    public TextLabel? resourceText;
+
+    /// <summary>Progress lamps, at least <see cref="needResourceCount"/> of them.</summary>
+    public List<MeshRenderer> buttons = new();
+
+    /// <summary>The output pile: index 0 is the top (oldest) piece, the last index the bottom (newest).</summary>
+    public List<SceneObject> readyObjectList = new();
+
+    public Animator? anim;
+
+    /// <summary>Template of the furniture this press makes.</summary>
+    public SceneObject? product;
+
+    /// <summary>Pulling is held from the last wood of a piece until 1 s after the piece is out.</summary>
+    public bool needWait;
+
+    public float lastFurnitureCreateTime;
+    public OnboardingPoint? putWoodPoint;
+
+    private float Now => World.Clock.Time;
+
+    private static IdleCharacterStack? Stack => GameManager.Instance?.idleCharacterStack as IdleCharacterStack;
+
+    private static bool IsReleased => GameManager.Instance?.jControl is { isRelase: true };
+
+    protected override void Created()
+    {
+        notEnough ??= Child("NotEnough");
+        jumpPoint ??= Child("JumpPoint");
+        secondJumpPoint ??= Child("SecondJumpPoint");
+        middlePoint ??= Child("MiddlePoint");
+        lastPoint ??= Child("LastPoint");
+        stackPoint ??= Child("StackPoint");
+        imageBg ??= Child("ImageBg")?.GetComponent<MeshRenderer>();
+        resourceText ??= Child("ResourceText")?.GetComponent<TextLabel>();
+    }
+
+    public void TriggerEnter(BoxVolume other)
+    {
+        if (other.Tag != StationTags.Player) return;
+        col = other;
+        ZoneMarking.SetAlpha(imageBg, ZoneMarking.Inside, ref tempColor);
+    }
+
+    public void TriggerLeave(BoxVolume other)
+    {
+        if (other.Tag != StationTags.Player) return;
+        col = null;
+        notEnough?.SetActive(false);
+        ZoneMarking.SetAlpha(imageBg, ZoneMarking.Outside, ref tempColor);
+    }
+
+    public void EveryFrame()
+    {
+        if (col is { IsDestroyed: false }) StayUpdate();
+        if (onProcessList.Count > 0 && Now - time > PullPacing) BandProcess();
+    }
+
+    /// <summary>Takes one wood from the character, at most every 0.2 s, while the joystick is released.</summary>
+    public void StayUpdate()
+    {
+        if (!IsReleased || Now - secondTime <= InputPacing) return;
+        SceneObject? wood = Stack?.SetWoodToProductionArea(jumpPoint, middlePoint, stackPoint);
+        if (wood is null)
+        {
+            // Out of wood: the character must come back in to give more.
+            col = null;
+            return;
+        }
+        putWoodPoint?.NextTutorial();
+        if (wood.GetComponent<BallMovement>() is { } follower) follower.Enabled = false;
+        onProcessList.Add(wood);
+
+        Vector3 pileBase = jumpPoint?.Transform.Position ?? Transform.Position;
+        var onPile = new Vector3(pileBase.X, pileBase.Y + (onProcessList.Count - 1) * PileStep, pileBase.Z);
+        wood.Transform.Rotate(new Vector3(0f, 180f, 90f), 0.5f);
+        wood.Transform.Jump(onPile, 10f, 1, 0.5f);
+        Vibrations.Light();
+        secondTime = Now;
+        // A second back, so the pull's 0.4 s are already met once the character stops giving.
+        time = Now - 1f;
+    }
+
+    /// <summary>Pulls the oldest wood of the input pile into the press.</summary>
+    public void BandProcess()
+    {
+        if (col is { IsDestroyed: false } || needWait) return;
+        SceneObject wood = onProcessList[0];
+        onProcessList.RemoveAt(0);
+        ReSort();
+        currentResourceCount++;
+        if (currentResourceCount == needResourceCount) needWait = true;
+
+        Vector3 mouth = secondJumpPoint?.Transform.Position ?? Transform.Position;
+        Vector3 inside = middlePoint?.Transform.Position ?? Transform.Position;
+        wood.Transform.Move(mouth, 0.2f).OnComplete(() =>
+        {
+            if (wood.GetComponent<BoxVolume>() is { } box) StartRoutine(SetActiveCollider(box));
+            wood.Transform.Move(inside, 0.5f).SetEase(Ease.Linear).OnComplete(() =>
+            {
+                Destroy(wood);
+                SetResourceText();
+                if (currentResourceCount == needResourceCount) CreateFurniture();
+            });
+        });
+        time = Now;
+    }
+
+    public void SetResourceText()
+    {
+        if (resourceText is not null) resourceText.text = currentResourceCount + "/" + needResourceCount;
+        SetButtonColors();
+    }
+
+    /// <summary>Green for the wood already in, red for the wood still missing.</summary>
+    public void SetButtonColors()
+    {
+        for (int i = 0; i < needResourceCount && i < buttons.Count; i++)
+        {
+            buttons[i].material.Color = i < currentResourceCount ? new Color(0f, 1f, 0f, 1f) : new Color(1f, 0f, 0f, 1f);
+        }
+    }
+
+    public void CreateFurniture()
+    {
+        if (Now - lastFurnitureCreateTime < PressGuard) return;
+        lastFurnitureCreateTime = Now;
+        anim?.SetTrigger(PressTrigger);
+        StartRoutine(SendFurniture());
+    }
+
+    /// <summary>One second into the press the piece comes out, rides the belt and joins the bottom of the pile.</summary>
+    public IEnumerator SendFurniture()
+    {
+        yield return new WaitSeconds(1f);
+        currentResourceCount = 0;
+        SetResourceText();
+        if (product is null) yield break;
+
+        Vector3 inside = middlePoint?.Transform.Position ?? Transform.Position;
+        SceneObject copy = World.Copy(product, inside, Quaternion.Identity);
+        RotateRight(copy);
+        if (copy.GetComponent<Product>() is { } piece) piece.posY = 0f;
+        if (copy.GetComponent<BoxVolume>() is { } box) box.Enabled = true;
+        StartRoutine(SetNeedWait());
+
+        Vector3 beltEnd = lastPoint?.Transform.Position ?? inside;
+        Vector3 pileBase = stackPoint?.Transform.Position ?? beltEnd;
+        copy.Transform.Move(beltEnd, 2f).OnComplete(() =>
+        {
+            RotateDefault(copy);
+            isOnJump = true;
+            readyObjectList.Add(copy);
+            ResortUp();
+            copy.Transform.Move(pileBase, 0.5f).OnComplete(() => isOnJump = false);
+        });
+    }
+
+    public IEnumerator SetNeedWait()
+    {
+        yield return new WaitSeconds(1f);
+        needWait = false;
+    }
+
+    public IEnumerator SetActiveCollider(BoxVolume volume)
+    {
+        yield return new WaitSeconds(0.4f);
+        if (!volume.IsDestroyed) volume.Enabled = true;
+    }
+
+    public void ReSort()
+    {
+        if (onProcessList.Count > 0) StartRoutine(ResortSlow());
+    }
+
+    /// <summary>Settles the input pile onto its base, one piece after another.</summary>
+    public IEnumerator ResortSlow()
+    {
+        float baseY = jumpPoint?.Transform.Position.Y ?? Transform.Position.Y;
+        for (int i = 0; i < onProcessList.Count; i++)
+        {
+            // The list is read afresh at each step: a piece pulled meanwhile shifts the rest down.
+            onProcessList[i].Transform.MoveY(baseY + i * PileStep, 0.5f);
+            yield return new WaitSeconds(0.02f);
+        }
+    }
+
+    /// <summary>Raises the whole output pile by the height of the previous piece standing on the new one.</summary>
+    public void ResortUp()
+    {
+        if (readyObjectList.Count < 2 || Stack is not { } stack) return;
+        float h = stack.FindPosYForPaint([readyObjectList[^1], readyObjectList[^2]]);
+        foreach (SceneObject piece in readyObjectList)
+        {
+            piece.Transform.MoveY(piece.Transform.Position.Y + h, 0.1f);
+        }
+    }
+
+    /// <summary>Chairs and cabinets ride the belt lying down; tables keep their orientation.</summary>
+    public void RotateRight(SceneObject piece)
+    {
+        if (!LiesOnBelt(piece)) return;
+        piece.Transform.Rotate(LyingOnBelt, 0.1f);
+        SetChildrenZ(piece, ChildZOnBelt);
+    }
+
+    public void RotateDefault(SceneObject piece)
+    {
+        if (!LiesOnBelt(piece)) return;
+        piece.Transform.Rotate(Vector3.Zero, 0.5f);
+        SetChildrenZ(piece, ChildZStanding);
+    }
+
+    private static bool LiesOnBelt(SceneObject piece) =>
+        piece.GetComponent<Product>() is { type: ProductType.CHAIR or ProductType.CABINET };
+
+    private static void SetChildrenZ(SceneObject piece, float z)
+    {
+        foreach (Transform child in piece.Transform.Children)
+        {
+            child.LocalPosition = child.LocalPosition with { Z = z };
+        }
+    }
+
+    private SceneObject? Child(string name) => Transform.Find(name)?.SceneObject;
+}

@@ -1,0 +1,151 @@
+using System.Collections;
+using System.Numerics;
+using Sawdust.Engine.Paths;
+using Sawdust.Engine.Physics;
+using Sawdust.Engine.Rendering;
+using Sawdust.Engine.Routines;
+using Sawdust.Engine.Scene;
+using Sawdust.Game.Frame;
+
+namespace Sawdust.Game.Production;
+
+/// <summary>
+/// The wood conveyor: spawns resource carriers at its level's interval, sends them along its path
+/// at its level's speed, scrolls the belt and keeps finished carriers for reuse. For the first
+/// 15 s after it is created it runs at its level-3 values whatever its level.
+/// </summary>
+public sealed class WoodBand : Component, IEveryFrame
+{
+    /// <summary>Name of the child that carries the conveyor's path.</summary>
+    public const string PathChildName = "BandPath";
+
+    public const float WarmUpSeconds = 15f;
+
+    /// <summary>How long a spawned carrier rides with its box volume off.</summary>
+    public const float ColliderDelay = 2f;
+
+    public SceneObject? enterObject;
+    public SceneObject? instantiatePoint;
+    public Material? bandMaterial;
+    public float instantiateTimeLevel1 = 4f;
+    public float instantiateTimeLevel2 = 3f;
+    public float instantiateTimeLevel3 = 2f;
+    public float bandTimeLevel1 = 0.5f;
+    public float bandTimeLevel2 = 0.75f;
+    public float bandTimeLevel3 = 1f;
+    public float bandBandSpeed1 = 0.1f;
+    public float bandBandSpeed2 = 0.2f;
+    public float bandBandSpeed3 = 0.3f;
+    public int currentLevel = 1;
+    public float lastInstantiateTime;
+    public SplinePath? bandPath;
+    public List<SceneObject> resourcesOnBand = new();
+    public List<SceneObject> resourceOnPool = new();
+    public float startTime;
+
+    private float Now => World.Clock.Time;
+
+    private bool InWarmUp => Now - startTime < WarmUpSeconds;
+
+    private string LevelKey => Key.CurrentLevel(SavedNames.Parent(Transform));
+
+    protected override void Created()
+    {
+        bandPath = Transform.Find(PathChildName)?.SceneObject.GetComponent<SplinePath>();
+        startTime = Now;
+    }
+
+    // Ten seconds in the past: the first carrier comes on the first frame.
+    protected override void BeforeFirstFrame() => lastInstantiateTime = Now - 10f;
+
+    public void EveryFrame()
+    {
+        if (bandMaterial is not null)
+        {
+            Vector2 offset = bandMaterial.MainTextureOffset;
+            var scrolled = new Vector2(offset.X - GetBandSpeed(), 0f);
+            bandMaterial.MainTextureOffset = scrolled;
+            bandMaterial.SetTextureOffset("_BumpMap", scrolled);
+        }
+        if (Now - lastInstantiateTime > GetInstantiateTime()) CreateNewResource();
+    }
+
+    /// <summary>This frame's scroll step of the belt texture.</summary>
+    public float GetBandSpeed() => ByLevel(bandBandSpeed1, bandBandSpeed2, bandBandSpeed3) * World.Clock.DeltaTime;
+
+    public float GetInstantiateTime() => ByLevel(instantiateTimeLevel1, instantiateTimeLevel2, instantiateTimeLevel3);
+
+    /// <summary>Travel speed of carriers along the path.</summary>
+    public float GetBandTime() => ByLevel(bandTimeLevel1, bandTimeLevel2, bandTimeLevel3);
+
+    public void CreateNewResource()
+    {
+        SceneObject carrier;
+        if (resourceOnPool.Count == 0)
+        {
+            if (enterObject is null) return;
+            Vector3 at = instantiatePoint?.Transform.Position ?? Transform.Position;
+            carrier = World.Copy(enterObject, at, Quaternion.Identity, Transform);
+        }
+        else
+        {
+            carrier = resourceOnPool[0];
+            resourceOnPool.RemoveAt(0);
+            carrier.SetActive(true);
+            Transform pieces = carrier.Transform;
+            pieces.GetChild(0).SceneObject.SetActive(true);
+            for (int i = 1; i <= 3; i++)
+            {
+                if (pieces.GetChild(i).SceneObject.GetComponent<MeshRenderer>() is { } look) look.Enabled = false;
+            }
+        }
+        resourcesOnBand.Add(carrier);
+        if (carrier.GetComponent<PathFollower>() is { } follower)
+        {
+            follower.followPath = bandPath;
+            follower.speed = GetBandTime();
+        }
+        lastInstantiateTime = Now;
+        if (carrier.GetComponent<BoxVolume>() is { } box) StartRoutine(SetCollider(box));
+    }
+
+    public IEnumerator SetCollider(BoxVolume box)
+    {
+        yield return new WaitSeconds(ColliderDelay);
+        if (!box.IsDestroyed) box.Enabled = true;
+    }
+
+    /// <summary>Loads the saved level; the speed upgrade calls it before its first frame.</summary>
+    public void SetCurrentLevel() => currentLevel = World.Store.GetInt(LevelKey, SavedProgress.DefaultConveyorLevel);
+
+    /// <summary>One level up, saved, and the carriers already riding take the new speed at once.</summary>
+    public void IncreaseCurrentLevel()
+    {
+        currentLevel++;
+        World.Store.SetInt(LevelKey, currentLevel);
+        float speed = GetBandTime();
+        foreach (SceneObject carrier in resourcesOnBand)
+        {
+            if (carrier.GetComponent<PathFollower>() is { } follower) follower.speed = speed;
+        }
+    }
+
+    /// <summary>A carrier reached the exit: kept for reuse when it still has all its pieces, else destroyed.</summary>
+    public void AddResourceToPool(SceneObject carrier)
+    {
+        resourcesOnBand.Remove(carrier);
+        if (carrier.Transform.ChildCount == 4) resourceOnPool.Add(carrier);
+        else Destroy(carrier);
+    }
+
+    private float ByLevel(float level1, float level2, float level3)
+    {
+        if (InWarmUp) return level3;
+        return currentLevel switch
+        {
+            2 => level2,
+            1 => level1,
+            _ => level3,
+        };
+    }
+}

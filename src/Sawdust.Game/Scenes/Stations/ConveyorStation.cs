@@ -1,0 +1,122 @@
+using System.Numerics;
+using Sawdust.Engine.Mathematics;
+using Sawdust.Engine.Paths;
+using Sawdust.Engine.Physics;
+using Sawdust.Engine.Rendering;
+using Sawdust.Engine.Scene;
+using Sawdust.Game.Content;
+using Sawdust.Game.Frame;
+using Sawdust.Game.Production;
+
+namespace Sawdust.Game.Scenes.Stations;
+
+/// <summary>
+/// The wood conveyor station: a uniquely named root (its name keys the saved conveyor level)
+/// holding the conveyor "WoodBand" with its path "BandPath", spawn point, belt, gate and exit
+/// marker, and beside the belt the pick-up zone "GetWood" with its floor marking. The belt runs
+/// 28 units along the root's +z at height 1; the pick-up zone lies on its +x side.
+/// </summary>
+public static class ConveyorStation
+{
+    public const string DefaultName = "WoodConveyor";
+    public const string BandName = "WoodBand";
+    public const string ZoneName = "GetWood";
+    public const string GateName = "Gate";
+    public const string GateEffectName = "GateEffect";
+    public const string ExitName = "ExitPoint";
+
+    public const float BeltTop = 1f;
+    public const float PathLength = 28f;
+    public const float GateAt = 7f;
+    public const float ExitAt = 27f;
+    public const float ZoneFrom = 14f;
+    public const float ZoneTo = 24f;
+
+    private const float BeltWidth = 2.6f;
+    private static readonly Color ZoneColor = Color.FromHex("#F5C542");
+    private static readonly Color GateColor = Color.FromHex("#E8793A");
+
+    public static SceneObject Build(Transform? parent, Vector3 position, string name = DefaultName, float yaw = 0f)
+    {
+        var root = new SceneObject(name, parent);
+        root.Transform.LocalPosition = position;
+        root.Transform.LocalRotation = Angles.Euler(0f, yaw, 0f);
+
+        var band = new SceneObject(BandName, root.Transform);
+        Transform b = band.Transform;
+        var path = new SceneObject(WoodBand.PathChildName, b);
+        path.AddComponent<SplinePath>(p => p.points = [new(0f, BeltTop, 0f), new(0f, BeltTop, PathLength / 2f), new(0f, BeltTop, PathLength)]);
+        SceneObject spawn = Primitives.Group("InstantiatePoint", b, new Vector3(0f, BeltTop, 0f));
+
+        Material surface = BeltModel.SurfaceMaterial(PathLength + 1f);
+        BeltModel.Build(b, "Belt", new Vector3(0f, 0f, PathLength / 2f), PathLength + 1f, BeltWidth, BeltTop, surface);
+        BuildGate(b);
+        BuildExit(b);
+
+        band.AddComponent<WoodBand>(w =>
+        {
+            w.enterObject = CarrierModel.Build();
+            w.instantiatePoint = spawn;
+            w.bandMaterial = surface;
+        });
+
+        BuildZone(root.Transform);
+        return root;
+    }
+
+    private static void BuildGate(Transform band)
+    {
+        SceneObject gate = Primitives.Group(GateName, band, new Vector3(0f, 0f, GateAt));
+        Transform g = gate.Transform;
+        float half = BeltWidth / 2f + 0.3f;
+        Primitives.Part("PostLeft", g, PrimitiveKind.Cube, new Vector3(-half, 1.75f, 0f), new Vector3(0.35f, 3.5f, 0.35f), GateColor, castsShadow: true);
+        Primitives.Part("PostRight", g, PrimitiveKind.Cube, new Vector3(half, 1.75f, 0f), new Vector3(0.35f, 3.5f, 0.35f), GateColor, castsShadow: true);
+        Primitives.Part("Lintel", g, PrimitiveKind.Cube, new Vector3(0f, 3.6f, 0f), new Vector3(half * 2f + 0.35f, 0.4f, 0.5f), GateColor, castsShadow: true);
+
+        SceneObject effect = Primitives.Part(GateEffectName, g, PrimitiveKind.Cube, new Vector3(0f, 2.3f, 0f), new Vector3(BeltWidth, 2.4f, 0.06f), Color.FromHex("#9FE8FF").WithAlpha(0.45f));
+        MeshRenderer glow = effect.GetComponent<MeshRenderer>()!;
+        glow.material.RenderQueue = Material.TransparentQueue;
+        glow.material.Lit = false;
+        effect.SetActive(false);
+
+        gate.AddComponent<BoxVolume>(v =>
+        {
+            v.isTrigger = true;
+            v.isStatic = true;
+            v.center = new Vector3(0f, BeltTop + 1.5f, 0f);
+            v.size = new Vector3(BeltWidth + 0.4f, 3f, 0.6f);
+        });
+        gate.AddComponent<TransformScript>(t => t.vfxs = effect);
+    }
+
+    private static void BuildExit(Transform band)
+    {
+        var exit = new SceneObject(ExitName, band) { Tag = StationTags.ExitPoint };
+        exit.Transform.LocalPosition = new Vector3(0f, 0f, ExitAt);
+        Primitives.Part("Chute", exit.Transform, PrimitiveKind.Cube, new Vector3(0f, BeltTop + 0.02f, 0.5f), new Vector3(BeltWidth - 0.2f, 0.06f, 1.2f), Color.FromHex("#15181B"));
+        exit.AddComponent<BoxVolume>(v =>
+        {
+            v.isTrigger = true;
+            v.isStatic = true;
+            v.center = new Vector3(0f, BeltTop + 1.5f, 0f);
+            v.size = new Vector3(BeltWidth + 0.4f, 3f, 0.5f);
+        });
+    }
+
+    // The zone spans the belt, so the pieces ride through it, and the floor beside it where the character stands.
+    private static void BuildZone(Transform root)
+    {
+        float length = ZoneTo - ZoneFrom;
+        var zone = new SceneObject(ZoneName, root) { Tag = Tags.GetWood };
+        zone.Transform.LocalPosition = new Vector3(0f, 0f, (ZoneFrom + ZoneTo) / 2f);
+        zone.AddComponent<BoxVolume>(v =>
+        {
+            v.isTrigger = true;
+            v.isStatic = true;
+            v.center = new Vector3(2.2f, 1.5f, 0f);
+            v.size = new Vector3(7.6f, 3f, length);
+        });
+        FloorZone.AddMarking(zone.Transform, new Vector3(3.8f, 0f, 0f), new Vector2(4.2f, length - 0.4f), ZoneColor);
+        zone.AddComponent<GetWood>();
+    }
+}

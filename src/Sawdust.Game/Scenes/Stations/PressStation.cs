@@ -1,0 +1,123 @@
+using System.Numerics;
+using Sawdust.Engine.Animation;
+using Sawdust.Engine.Mathematics;
+using Sawdust.Engine.Physics;
+using Sawdust.Engine.Rendering;
+using Sawdust.Engine.Scene;
+using Sawdust.Engine.UI;
+using Sawdust.Game.Content;
+using Sawdust.Game.Onboarding;
+using Sawdust.Game.Production;
+
+namespace Sawdust.Game.Scenes.Stations;
+
+/// <summary>
+/// A press station for one kind of furniture: the machine with its lamps and press head, the
+/// input "PutWood" in front of it (the -z side) with its markers, count text and floor marking,
+/// the output belt leaving its +x side, and the output zone "GetProduct" in front of the pile.
+/// </summary>
+public static class PressStation
+{
+    public const string InputName = GetProduct.InputName;
+    public const string OutputName = "GetProduct";
+
+    /// <summary>Where the input zone's centre lies from the station's origin.</summary>
+    public static readonly Vector3 InputAt = new(0f, 0f, -5f);
+
+    /// <summary>Where the output zone's centre lies from the station's origin.</summary>
+    public static readonly Vector3 OutputAt = new(10.5f, 0f, -3.6f);
+
+    private static readonly Color InputColor = Color.FromHex("#F5C542");
+    private static readonly Color OutputColor = Color.FromHex("#7CD67C");
+
+    public static string DefaultName(ProductType kind) => kind switch
+    {
+        ProductType.CHAIR => "ChairPress",
+        ProductType.TABLE => "TablePress",
+        _ => "CabinetPress",
+    };
+
+    public static SceneObject Build(Transform? parent, Vector3 position, ProductType kind, string? name = null, float yaw = 0f, OnboardingPoint? putWoodPoint = null)
+    {
+        var root = new SceneObject(name ?? DefaultName(kind), parent);
+        root.Transform.LocalPosition = position;
+        root.Transform.LocalRotation = Angles.Euler(0f, yaw, 0f);
+
+        var lamps = new List<MeshRenderer>();
+        SceneObject machine = PressMachine.Build(root.Transform, FurnitureModels.PaintOf(kind), lamps);
+
+        SceneObject belt = BeltModel.Build(root.Transform, "OutputBelt", new Vector3(5.25f, 0f, 0f), 5.5f, 2.4f, 1f, BeltModel.SurfaceMaterial(5.5f));
+        belt.Transform.LocalRotation = Angles.Euler(0f, 90f, 0f);
+
+        BuildInput(root.Transform, kind, lamps, machine.GetComponent<Animator>(), putWoodPoint);
+        BuildOutput(root.Transform);
+        return root;
+    }
+
+    private static void BuildInput(Transform root, ProductType kind, List<MeshRenderer> lamps, Animator? animator, OnboardingPoint? putWoodPoint)
+    {
+        var input = new SceneObject(InputName, root);
+        Transform t = input.Transform;
+        t.LocalPosition = InputAt;
+        // Markers are given from the station's origin and stored relative to the input.
+        Marker(t, "JumpPoint", new Vector3(-3.6f, 0.25f, -3f));
+        Marker(t, "SecondJumpPoint", new Vector3(0f, PressMachine.BodyHeight + 0.5f, PressMachine.FrontZ - 0.2f));
+        Marker(t, "MiddlePoint", new Vector3(0f, 1f, 0f));
+        Marker(t, "LastPoint", new Vector3(7.5f, 1f, 0f));
+        Marker(t, "StackPoint", new Vector3(10.5f, 0f, 0f));
+
+        SceneObject warning = Primitives.Part("NotEnough", t, PrimitiveKind.Cube, new Vector3(0f, 5.5f, 0f), new Vector3(0.5f, 1.2f, 0.5f), Color.FromHex("#E53935"));
+        warning.SetActive(false);
+
+        // Its own world-space canvas, 2.4 x 1 units, on the machine's front above the mouth.
+        var text = new SceneObject("ResourceText", t);
+        text.Transform.LocalPosition = new Vector3(0f, 5.8f, PressMachine.FrontZ - 0.1f) - InputAt;
+        text.Transform.LocalScale = new Vector3(0.01f);
+        text.AddComponent<Canvas>(c =>
+        {
+            c.worldSpace = true;
+            c.referenceSize = new Vector2(240f, 100f);
+        });
+        text.AddComponent<TextLabel>(l =>
+        {
+            l.text = "0/5";
+            l.fontSize = 72f;
+            l.bold = true;
+            l.color = Color.White;
+        });
+
+        FloorZone.AddMarking(t, Vector3.Zero, new Vector2(5.6f, 4.6f), InputColor);
+        input.AddComponent<BoxVolume>(v =>
+        {
+            v.isTrigger = true;
+            v.isStatic = true;
+            v.center = new Vector3(0f, 1.5f, 0f);
+            v.size = new Vector3(6f, 3f, 5f);
+        });
+        input.AddComponent<ProductProduction>(p =>
+        {
+            p.buttons = lamps;
+            p.anim = animator;
+            p.product = FurnitureModels.ForPress(kind);
+            p.putWoodPoint = putWoodPoint;
+        });
+    }
+
+    private static void BuildOutput(Transform root)
+    {
+        var output = new SceneObject(OutputName, root);
+        output.Transform.LocalPosition = OutputAt;
+        FloorZone.AddMarking(output.Transform, Vector3.Zero, new Vector2(4.6f, 3.2f), OutputColor);
+        output.AddComponent<BoxVolume>(v =>
+        {
+            v.isTrigger = true;
+            v.isStatic = true;
+            v.center = new Vector3(0f, 1.5f, 0f);
+            v.size = new Vector3(5f, 3f, 3.6f);
+        });
+        output.AddComponent<GetProduct>();
+    }
+
+    private static void Marker(Transform input, string name, Vector3 fromStation) =>
+        Primitives.Group(name, input, fromStation - InputAt);
+}

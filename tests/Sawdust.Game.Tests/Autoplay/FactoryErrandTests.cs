@@ -1,0 +1,79 @@
+using System.Numerics;
+using Sawdust.Engine.Physics;
+using Sawdust.Game.Autoplay;
+using Sawdust.Game.Economy;
+
+namespace Sawdust.Game.Tests.Autoplay;
+
+public class FactoryErrandTests
+{
+    [Fact]
+    public void Wood_is_gathered_until_the_back_is_full()
+    {
+        var fixture = new BotFixture();
+        BoxVolume conveyor = fixture.Zone("GetWoodZone", new Vector3(6f, 0f, 6f), tag: "GetWood");
+        BoxVolume elsewhere = fixture.Zone("Press", new Vector3(-6f, 0f, 6f));
+        var next = new ZoneStep("next", elsewhere);
+        AutoplayBot bot = fixture.Attach(new GatherWoodStep(), next);
+
+        Assert.True(fixture.RunUntil(() => bot.IsStanding, 10f), bot.Goal);
+        Assert.Same(conveyor, bot.CurrentZone);
+        Assert.Equal("gather wood (standing)", bot.Goal);
+
+        fixture.LoadBack(fixture.Stack.maxStackCount - 1);
+        fixture.Host.RunSeconds(3f);
+        Assert.IsType<GatherWoodStep>(bot.CurrentStep);
+
+        fixture.LoadBack(1);
+        fixture.Host.Step(2);
+        Assert.Same(next, bot.CurrentStep);
+    }
+
+    [Fact]
+    public void A_part_load_goes_once_the_conveyor_has_been_quiet_a_while_and_a_full_back_skips_the_conveyor()
+    {
+        var fixture = new BotFixture();
+        fixture.Zone("GetWoodZone", new Vector3(6f, 0f, 6f), tag: "GetWood");
+        var next = new ZoneStep("next", fixture.Zone("Press", new Vector3(-6f, 0f, 6f)));
+        AutoplayBot bot = fixture.Attach(new GatherWoodStep(), next);
+        Assert.True(fixture.RunUntil(() => bot.IsStanding, 10f), bot.Goal);
+
+        fixture.LoadBack(3);
+        fixture.Host.RunSeconds(GatherWoodStep.QuietSeconds - 1f);
+        Assert.IsType<GatherWoodStep>(bot.CurrentStep);
+        Assert.True(fixture.RunUntil(() => bot.CurrentStep == next, 2f), bot.Goal);
+
+        fixture.LoadBack(fixture.Stack.maxStackCount);
+        next.Done = () => true;
+        fixture.Host.RunSeconds(5f);
+        Assert.Same(next, bot.CurrentStep);
+        Assert.True(bot.IsStanding);
+    }
+
+    [Fact]
+    public void Money_is_fetched_from_the_pile_with_bills_by_walking_through_it()
+    {
+        var fixture = new BotFixture();
+        Moneys empty = fixture.Pile("EmptyPile", new Vector3(5f, 0f, 0f), bills: 0);
+        Moneys full = fixture.Pile("FullPile", new Vector3(-8f, 0f, 7f), bills: 4);
+        BoxVolume fullZone = full.SceneObject.Transform.Find("Cube")!.SceneObject.GetComponent<BoxVolume>()!;
+        BoxVolume emptyZone = empty.SceneObject.Transform.Find("Cube")!.SceneObject.GetComponent<BoxVolume>()!;
+        AutoplayBot bot = fixture.Attach(new CollectMoneyStep());
+        bool stood = false;
+        bool wentForEmpty = false;
+
+        bool crossed = fixture.RunUntil(() =>
+        {
+            stood |= bot.IsStanding;
+            wentForEmpty |= bot.CurrentZone == emptyZone;
+            return fullZone.WorldBounds.Contains(fixture.Player.Position + new Vector3(0f, 0.5f, 0f));
+        }, 8f);
+
+        Assert.True(crossed, bot.Goal);
+        Assert.False(stood);
+        Assert.False(wentForEmpty);
+
+        full.openMoneyCount = 0;
+        Assert.True(fixture.RunUntil(() => bot.Goal.StartsWith("idle"), 2f), bot.Goal);
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Sawdust.Engine.Hosting;
+using Sawdust.Engine.Input;
+using Sawdust.Engine.Mathematics;
+using Sawdust.Engine.Physics;
+using Sawdust.Engine.Rendering;
+using Sawdust.Engine.Scene;
+using Sawdust.Game.Autoplay;
+using Sawdust.Game.Frame;
+using Sawdust.Game.Player;
+using Sawdust.Game.Production;
+using Sawdust.Game.Scenes;
+using Sawdust.Game.Scenes.Stations;
+
+namespace Sawdust.Game.Tests.Autoplay;
+
+/// <summary>
+/// The production loop alone, with the real stations: the worker (mover, trigger body, carry
+/// stack, dispatcher) under a camera yawed 30°, a conveyor, and a chair press across a wall from
+/// it, with the registry the stations read. The bot plays its whole round; errands whose
+/// stations are missing are skipped.
+/// </summary>
+public class MiniFactoryTests
+{
+    [Fact]
+    public void Three_simulated_minutes_of_the_production_loop_alone_turn_conveyor_wood_into_furniture()
+    {
+        var host = new GameHost();
+        World world = host.World;
+        var camera = new SceneObject("Main Camera");
+        camera.Transform.LocalRotation = Angles.Euler(52f, 30f, 0f);
+        camera.AddComponent<Camera>();
+        world.Add(camera);
+        var joystick = new SceneObject("FloatingJoystick") { Tag = "FloatingJoystick" };
+        joystick.AddComponent<FloatingJoystick>();
+        world.Add(joystick);
+
+        SceneObject player = CharacterTemplate.Build(new Vector3(-20f, 0f, -10f));
+        if (player.GetComponent<BoxVolume>() is null)
+        {
+            player.AddComponent<BoxVolume>(v =>
+            {
+                v.isTrigger = true;
+                v.center = new Vector3(0f, 2f, 0f);
+                v.size = new Vector3(1.6f, 4f, 1.6f);
+            });
+        }
+        IdleCharacterStack stack = player.GetComponent<IdleCharacterStack>() ?? player.AddComponent<IdleCharacterStack>();
+        if (player.GetComponent<IdleCharacterCollision>() is null) player.AddComponent<IdleCharacterCollision>();
+        JoystickControl control = player.GetComponent<JoystickControl>()!;
+        control.Enabled = true;
+        world.Add(player);
+        var registry = new SceneObject("GameManager");
+        registry.AddComponent<GameManager>(g =>
+        {
+            g.player = player;
+            g.jControl = control;
+            g.idleCharacterStack = stack;
+        });
+        world.Add(registry);
+
+        world.Add(ConveyorStation.Build(null, new Vector3(-25f, 0f, 0f)));
+        ProductProduction press = world.Add(PressStation.Build(null, new Vector3(10f, 0f, 12f), ProductType.CHAIR))
+            .GetComponentInChildren<ProductProduction>()!;
+        var wall = new SceneObject("Wall");
+        wall.Transform.LocalPosition = new Vector3(-8f, 2f, 6f);
+        wall.Transform.LocalScale = new Vector3(1f, 4f, 20f);
+        wall.AddComponent<BoxVolume>(v => v.isStatic = true);
+        world.Add(wall);
+
+        AutoplayBot bot = AutoplayBot.Attach(world);
+        host.Step(3 * 60 * 60);
+
+        int furniture = press.readyObjectList.Count + stack.stackingProductList.Count;
+        int woodTaken = furniture * press.needResourceCount + press.currentResourceCount + press.onProcessList.Count + stack.stackingWoodList.Count;
+        Assert.True(furniture >= 3 && woodTaken >= 20, $"furniture {furniture}, wood at least {woodTaken}; bot: {bot.Goal}");
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Sawdust.Engine.Rendering;
+using Sawdust.Engine.Scene;
+using Sawdust.Game.Onboarding;
+using Sawdust.Game.Production;
+using Sawdust.Game.Scenes.Stations;
+
+namespace Sawdust.Game.Tests.Production;
+
+/// <summary>
+/// A press station at the origin beside the character, with a log of the furniture it has
+/// pressed (creation time and piece) and of the wood it has pulled in (time).
+/// </summary>
+internal sealed class PressFixture : IDisposable
+{
+    public PressFixture(ProductType kind = ProductType.CHAIR, OnboardingPoint? putWoodPoint = null)
+    {
+        Root = Station.World.Add(PressStation.Build(null, Vector3.Zero, kind, putWoodPoint: putWoodPoint));
+        Press = Root.Transform.Find(PressStation.InputName)!.SceneObject.GetComponent<ProductProduction>()!;
+        Output = Root.Transform.Find(PressStation.OutputName)!.SceneObject.GetComponent<GetProduct>()!;
+        Station.Host.Step();
+    }
+
+    public StationFixture Station { get; } = new();
+    public SceneObject Root { get; }
+    public ProductProduction Press { get; }
+    public GetProduct Output { get; }
+    public List<(float Time, SceneObject Piece)> Pressed { get; } = new();
+    public List<float> Pulls { get; } = new();
+    public float Now => Station.Now;
+
+    public static Vector3 AtInput => PressStation.InputAt;
+    public static Vector3 AtOutput => PressStation.OutputAt;
+
+    public string CountText => Press.resourceText!.text;
+
+    public IEnumerable<bool> LampsGreen => Press.buttons.Select(b => b.material.Color == new Color(0f, 1f, 0f, 1f));
+
+    public bool LampsRed(int from) => Press.buttons.Skip(from).All(b => b.material.Color == new Color(1f, 0f, 0f, 1f));
+
+    public void Step()
+    {
+        int count = Press.currentResourceCount;
+        Station.Host.Step();
+        // The count goes up by one for each wood pulled in and back to 0 when a piece comes out.
+        if (Press.currentResourceCount == count + 1) Pulls.Add(Now);
+        foreach (SceneObject piece in Station.World.FindAll<Product>().Select(p => p.SceneObject))
+        {
+            if (piece.Name.EndsWith("(Clone)", StringComparison.Ordinal) && !Pressed.Exists(p => p.Piece == piece)) Pressed.Add((Now, piece));
+        }
+    }
+
+    public void Run(float seconds)
+    {
+        double end = Station.World.Clock.TimeExact + seconds - 1e-6;
+        while (Station.World.Clock.TimeExact < end) Step();
+    }
+
+    public void RunUntil(Func<bool> condition, float limit, string what)
+    {
+        double end = Station.World.Clock.TimeExact + limit;
+        while (!condition())
+        {
+            if (Station.World.Clock.TimeExact > end) throw new Xunit.Sdk.XunitException($"Not within {limit} s: {what}");
+            Step();
+        }
+    }
+
+    /// <summary>The character brings <paramref name="wood"/> pieces, stands still until the press has them all, and walks off.</summary>
+    public void Deliver(int wood)
+    {
+        Station.GiveWood(wood);
+        Station.StandAt(AtInput);
+        RunUntil(() => Station.Stack.stackingWoodList.Count == 0, wood * 0.25f + 1f, "the back emptied into the press");
+        Station.StandAt(StationFixture.Away);
+        for (int i = 0; i < 3; i++) Step();
+    }
+
+    public void Dispose() => Station.Dispose();
+}
