@@ -20,7 +20,6 @@ public sealed class Customer : Component, IEveryFrame, ITriggerListener
     public const string ModelName = "Customer_Alt";
     public const string HandStackPointName = "HandStackPoint";
     public const string SellCanvasTag = "SellCanvas";
-    public const string ExitPointTag = "ExitPoint";
     public const string UpgradeCanvasName = "UpgradeCanvas";
 
     private const float TakeSeconds = 0.5f;
@@ -88,7 +87,7 @@ public sealed class Customer : Component, IEveryFrame, ITriggerListener
     public void TriggerEnter(BoxVolume other)
     {
         if (other.Tag == SellCanvasTag) ReachUnit(other);
-        else if (other.Tag == ExitPointTag) LeaveShop();
+        else if (other.Tag == StationTags.ExitPoint) LeaveShop();
     }
 
     /// <summary>Takes the piece from a slot into the hands and frees the slot.</summary>

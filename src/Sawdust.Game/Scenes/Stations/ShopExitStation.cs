@@ -3,7 +3,7 @@ using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Content;
-using Sawdust.Game.Sales;
+using Sawdust.Game.Production;
 
 namespace Sawdust.Game.Scenes.Stations;
 
@@ -19,7 +19,7 @@ public static class ShopExitStation
 
     public static SceneObject Build(Transform? parent, Vector3 position, Vector2 size, string name = DefaultName)
     {
-        var exit = new SceneObject(name, parent) { Tag = Customer.ExitPointTag };
+        var exit = new SceneObject(name, parent) { Tag = StationTags.ExitPoint };
         exit.Transform.LocalPosition = position;
         exit.AddComponent<BoxVolume>(v =>
         {
