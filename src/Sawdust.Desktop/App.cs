@@ -16,7 +16,6 @@ public static class App
             return 0;
         }
         if (parsed.Options is not GameOptions options) return Wrong(parsed.Error!, errors);
-        if (options.Bot) errors.WriteLine("sawdust: --bot is accepted, but the autoplay bot is not part of this build yet.");
         addScenes ??= SceneCatalog.AddTo;
         try
         {

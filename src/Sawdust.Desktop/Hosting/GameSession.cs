@@ -2,6 +2,7 @@ using Sawdust.Engine.Analytics;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Storage;
 using Sawdust.Engine.Time;
+using Sawdust.Game.Autoplay;
 
 namespace Sawdust.Desktop.Hosting;
 
@@ -40,6 +41,7 @@ public sealed class GameSession : IDisposable
             devices?.Invoke(world);
             addScenes(world);
             world.LoadScene(SceneCatalog.StartIndex(world, options.SceneName));
+            if (options.Bot) AutoplayBot.Attach(world);
         }
         catch
         {

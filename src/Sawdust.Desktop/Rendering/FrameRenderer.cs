@@ -4,9 +4,8 @@ using Sawdust.Engine.Scene;
 namespace Sawdust.Desktop.Rendering;
 
 /// <summary>
-/// One frame on the screen: the scene through the main camera, then the interface on top (the
-/// floating joystick; the canvases' drawing joins here as the interface grows), and a screenshot
-/// when asked for.
+/// One frame on the screen: the scene through the main camera, the world-space canvases in it,
+/// then the screen canvases and the floating joystick on top, and a screenshot when asked for.
 /// </summary>
 public sealed class FrameRenderer : IDisposable
 {
@@ -15,6 +14,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly TextWriter log;
     private readonly SceneRenderer scene;
     private readonly UiFonts fonts;
+    private readonly UiRenderer ui;
 
     public FrameRenderer(TextWriter log)
     {
@@ -22,6 +22,7 @@ public sealed class FrameRenderer : IDisposable
         scene = new SceneRenderer(log);
         fonts = new UiFonts(log);
         Painter = new UiPainter(fonts);
+        ui = new UiRenderer(Painter, log);
     }
 
     public UiPainter Painter { get; }
@@ -39,7 +40,13 @@ public sealed class FrameRenderer : IDisposable
         Raylib.BeginDrawing();
         Engine.Rendering.Camera? camera = SceneWalk.MainCamera(world);
         Raylib.ClearBackground(camera is null ? NoCameraBackground : Colors.ToRaylib(camera.background));
-        if (camera is not null) scene.Draw(world, camera, CameraShake);
+        ui.Collect(world);
+        if (camera is not null)
+        {
+            scene.Draw(world, camera, CameraShake);
+            ui.DrawWorldCanvases(camera, CameraShake);
+        }
+        ui.DrawScreenCanvases(new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         JoystickOverlay.Draw(world);
         if (ScreenshotPath is string path)
         {
@@ -52,6 +59,7 @@ public sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         scene.Dispose();
+        ui.Dispose();
         fonts.Dispose();
     }
 }

@@ -7,6 +7,9 @@ namespace Sawdust.Desktop.Rendering;
 public sealed class GeneratedTextures : IDisposable
 {
     public const string BlobShadow = "blob-shadow";
+    public const string Bill = "bill";
+    public const string Hand = "hand";
+    public const string Circle = "circle";
 
     private readonly Dictionary<string, Texture2D?> textures = new();
     private readonly TextWriter log;
@@ -22,6 +25,9 @@ public sealed class GeneratedTextures : IDisposable
             "belt" => Make(TexturePixels.BeltSize, TexturePixels.Belt, TextureWrap.Repeat),
             "arrow" => Make(TexturePixels.ArrowSize, TexturePixels.Arrow, TextureWrap.Clamp),
             BlobShadow => Make(TexturePixels.BlobSize, TexturePixels.Blob, TextureWrap.Clamp),
+            Bill => Make(UiSprites.BillWidth, UiSprites.BillHeight, UiSprites.Bill, TextureWrap.Clamp),
+            Hand => Make(UiSprites.HandSize, UiSprites.Hand, TextureWrap.Clamp),
+            Circle => Make(UiSprites.CircleSize, UiSprites.Circle, TextureWrap.Clamp),
             _ => null,
         };
         if (made is null) log.WriteLine($"sawdust: no texture called '{id}'; drawing plain colour.");
@@ -29,16 +35,19 @@ public sealed class GeneratedTextures : IDisposable
         return made;
     }
 
-    private static unsafe Texture2D Make(int size, Func<int, int, Engine.Rendering.Color> pixel, TextureWrap wrap)
+    private static Texture2D Make(int size, Func<int, int, Engine.Rendering.Color> pixel, TextureWrap wrap) =>
+        Make(size, size, pixel, wrap);
+
+    private static unsafe Texture2D Make(int width, int height, Func<int, int, Engine.Rendering.Color> pixel, TextureWrap wrap)
     {
-        Image image = Raylib.GenImageColor(size, size, Raylib_cs.Color.Blank);
-        var bytes = new byte[size * size * 4];
-        for (int y = 0; y < size; y++)
+        Image image = Raylib.GenImageColor(width, height, Raylib_cs.Color.Blank);
+        var bytes = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
         {
-            for (int x = 0; x < size; x++)
+            for (int x = 0; x < width; x++)
             {
                 Raylib_cs.Color c = Colors.ToRaylib(pixel(x, y));
-                int i = (y * size + x) * 4;
+                int i = (y * width + x) * 4;
                 bytes[i] = c.R;
                 bytes[i + 1] = c.G;
                 bytes[i + 2] = c.B;

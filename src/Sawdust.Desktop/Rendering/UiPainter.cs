@@ -1,11 +1,13 @@
 using System.Numerics;
 using Raylib_cs;
+using Sawdust.Engine.UI;
 
 namespace Sawdust.Desktop.Rendering;
 
 /// <summary>
-/// The drawing the interface is made of, in screen pixels (origin top left): rectangles, square
-/// or rounded, cut to a fill amount, and text aligned in a box.
+/// The drawing the interface is made of, in the painter's space (origin top left, y down: screen
+/// pixels, or canvas units under a world canvas's transform): rectangles, square or rounded, cut
+/// to a fill amount, sprites and text aligned in a box.
 /// </summary>
 public sealed class UiPainter
 {
@@ -23,67 +25,111 @@ public sealed class UiPainter
         else Raylib.DrawRectangleRounded(r, Math.Clamp(2f * cornerRadius / shortSide, 0f, 1f), CornerSegments, color);
     }
 
-    /// <summary>The part of the rectangle a fill amount in 0..1 shows.</summary>
-    public void Filled(Rectangle r, Raylib_cs.Color color, FillKind kind, float amount, float cornerRadius = 0f)
+    /// <summary>
+    /// The part of the rectangle a fill amount in 0..1 shows. Rounded bars keep their corners where
+    /// the whole shape has them by cutting it with the screen scissor, which only
+    /// <paramref name="onScreen"/> drawing has; in 3D the shown part is rounded on its own.
+    /// </summary>
+    public void Filled(Rectangle r, Raylib_cs.Color color, FillMethod method, float amount, float cornerRadius = 0f, bool onScreen = true)
     {
-        amount = Math.Clamp(amount, 0f, 1f);
-        if (kind == FillKind.None || amount >= 1f)
+        if (UiFill.IsWhole(method, amount))
         {
             Rect(r, color, cornerRadius);
             return;
         }
-        if (amount <= 0f) return;
-        switch (kind)
+        if (amount <= 0f || color.A == 0) return;
+        Engine.UI.Rect box = ToRect(r);
+        if (method == FillMethod.Radial360)
         {
-            case FillKind.Horizontal:
-                Clipped(r, new Rectangle(r.X, r.Y, r.Width * amount, r.Height), color, cornerRadius);
-                break;
-            case FillKind.Vertical:
-                float h = r.Height * amount;
-                Clipped(r, new Rectangle(r.X, r.Y + r.Height - h, r.Width, h), color, cornerRadius);
-                break;
-            case FillKind.Radial360:
-                // A sector wide enough to reach the corners, cut to the rectangle.
-                var centre = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
-                float reach = new Vector2(r.Width, r.Height).Length() / 2f + 1f;
-                Scissor(r);
-                Raylib.DrawCircleSector(centre, reach, -90f, -90f + 360f * amount, 64, color);
-                Raylib.EndScissorMode();
-                break;
+            Fan(UiFill.RadialFan(box, amount), box, color, null);
+            return;
         }
+        Rectangle shown = ToRectangle(UiFill.ShownPart(box, method, amount));
+        if (cornerRadius <= 0f || !onScreen)
+        {
+            Rect(shown, color, cornerRadius);
+            return;
+        }
+        Scissor(shown);
+        Rect(r, color, cornerRadius);
+        Raylib.EndScissorMode();
     }
 
-    /// <summary>Text in a box: aligned across by <paramref name="alignX"/> (0 left, 0.5 centre, 1 right), centred down.</summary>
-    public void Text(Rectangle box, string text, float sizePx, Raylib_cs.Color color, float alignX = 0f, bool bold = false)
+    /// <summary>A picture stretched over the rectangle, tinted, cut to a fill amount like <see cref="Filled"/>.</summary>
+    public void Sprite(Texture2D texture, Rectangle r, Raylib_cs.Color tint, FillMethod method, float amount)
     {
-        if (string.IsNullOrEmpty(text) || color.A == 0 || sizePx <= 0f) return;
+        if (r.Width <= 0f || r.Height <= 0f || tint.A == 0 || amount <= 0f) return;
+        Engine.UI.Rect box = ToRect(r);
+        if (method == FillMethod.Radial360 && amount < 1f)
+        {
+            Fan(UiFill.RadialFan(box, amount), box, tint, texture);
+            return;
+        }
+        Engine.UI.Rect shown = UiFill.IsWhole(method, amount) ? box : UiFill.ShownPart(box, method, amount);
+        Vector2 uv0 = UiFill.Uv(box, shown.Min);
+        Vector2 uv1 = UiFill.Uv(box, shown.Max);
+        var source = new Rectangle(uv0.X * texture.Width, uv0.Y * texture.Height, (uv1.X - uv0.X) * texture.Width, (uv1.Y - uv0.Y) * texture.Height);
+        Raylib.DrawTexturePro(texture, source, ToRectangle(shown), Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>
+    /// Text in a box: aligned across by <paramref name="alignX"/> (0 left, 0.5 centre, 1 right), centred
+    /// down. Bold uses the bold face, or a second copy a little to the right when there is none.
+    /// <paramref name="snap"/> puts glyphs on whole pixels, which keeps them sharp on the screen.
+    /// </summary>
+    public void Text(Rectangle box, string text, float size, Raylib_cs.Color color, float alignX = 0f, bool bold = false, bool snap = true)
+    {
+        if (string.IsNullOrEmpty(text) || color.A == 0 || size <= 0f) return;
         Font font = bold ? Fonts.Bold : Fonts.Regular;
+        bool fakeBold = bold && Fonts.Bold.Texture.Id == Fonts.Regular.Texture.Id;
         string[] lines = text.Split('\n');
-        float spacing = sizePx * 0.02f;
-        float lineHeight = sizePx * 1.15f;
-        float y = box.Y + (box.Height - lineHeight * lines.Length) / 2f + (lineHeight - sizePx) / 2f;
+        float spacing = size * 0.02f;
+        float lineHeight = size * 1.15f;
+        float y = box.Y + (box.Height - lineHeight * lines.Length) / 2f + (lineHeight - size) / 2f;
         foreach (string line in lines)
         {
-            Vector2 size = Raylib.MeasureTextEx(font, line, sizePx, spacing);
-            float x = box.X + (box.Width - size.X) * alignX;
-            // Whole pixels keep the glyph edges sharp.
-            Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), sizePx, spacing, color);
+            Vector2 measured = Raylib.MeasureTextEx(font, line, size, spacing);
+            float x = box.X + (box.Width - measured.X) * alignX;
+            var at = snap ? new Vector2(MathF.Round(x), MathF.Round(y)) : new Vector2(x, y);
+            Raylib.DrawTextEx(font, line, at, size, spacing, color);
+            if (fakeBold) Raylib.DrawTextEx(font, line, at + new Vector2(MathF.Max(size * 0.03f, snap ? 1f : 0f), 0f), size, spacing, color);
             y += lineHeight;
         }
     }
 
-    private void Clipped(Rectangle whole, Rectangle shown, Raylib_cs.Color color, float cornerRadius)
+    /// <summary>
+    /// Triangles from the fan's first point to each pair of its next points, textured or plain. They go
+    /// to raylib as quads with one corner doubled: a change of draw mode would drop the texture.
+    /// </summary>
+    private static void Fan(List<Vector2> fan, Engine.UI.Rect box, Raylib_cs.Color color, Texture2D? texture)
     {
-        if (cornerRadius <= 0f)
+        if (fan.Count < 3) return;
+        Rlgl.CheckRenderBatchLimit(4 * (fan.Count - 2));
+        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 1; i + 1 < fan.Count; i++)
         {
-            Rect(shown, color);
-            return;
+            // The fan runs clockwise on the screen; raylib's front faces run the other way.
+            Vertex(box, fan[0]);
+            Vertex(box, fan[i + 1]);
+            Vertex(box, fan[i]);
+            Vertex(box, fan[i]);
         }
-        // Rounded corners stay where the whole shape has them: draw it whole, cut to the shown part.
-        Scissor(shown);
-        Rect(whole, color, cornerRadius);
-        Raylib.EndScissorMode();
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
+
+    private static void Vertex(Engine.UI.Rect box, Vector2 p)
+    {
+        Vector2 uv = UiFill.Uv(box, p);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private static Engine.UI.Rect ToRect(Rectangle r) => new(r.X, r.Y, r.Width, r.Height);
+
+    private static Rectangle ToRectangle(Engine.UI.Rect r) => new(r.X, r.Y, r.Width, r.Height);
 
     private static void Scissor(Rectangle r) =>
         Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));

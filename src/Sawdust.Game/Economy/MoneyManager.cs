@@ -4,6 +4,7 @@ using System.Numerics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Routines;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.Tweening;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Feedback;
 using Sawdust.Game.Frame;
@@ -13,7 +14,13 @@ namespace Sawdust.Game.Economy;
 /// <summary>
 /// The player's money: the balance, its label in compact currency text, its saved copy, and the
 /// pool of flying bills that carry money from the world or a panel into the label. A bill credits
-/// its value when it lands, reading the value at that moment. Bill positions are screen pixels.
+/// its value when it lands, reading the value at that moment.
+/// <para>
+/// The manager's object is a layer stretched over a screen canvas; bills are its children,
+/// anchored at its bottom-left corner, so a bill's anchored position is its point on the canvas
+/// (reference units, y up). Screen pixels and world points are brought onto that layer through
+/// the canvas and the main camera.
+/// </para>
 /// </summary>
 public sealed class MoneyManager : Singleton<MoneyManager>
 {
@@ -35,6 +42,9 @@ public sealed class MoneyManager : Singleton<MoneyManager>
     public float moneyObjectValue = 20f;
     public string moneyFormat = "F0";
     public Camera? cam;
+
+    /// <summary>Raised after each landed bill is credited (the counter pops).</summary>
+    public event Action? MoneyLanded;
 
     /// <summary>Compact currency text: "$999", "$1.50K", "$2.50G"; "0" when the amount is out of range.</summary>
     public static string PrettyCurrency(float cash, string prefix)
@@ -89,8 +99,8 @@ public sealed class MoneyManager : Singleton<MoneyManager>
 
     /// <summary>
     /// Starts <paramref name="count"/> flying bills. Panel mode (<paramref name="isUI"/>): the position is
-    /// a screen point, bills start scattered by up to 100 px and fly slowly. World mode: from the
-    /// screen point of the world position; scattered by up to 150 px and slow when
+    /// a screen point in pixels (origin top left), bills start scattered by up to 100 reference units
+    /// and fly slowly. World mode: from the screen point of the world position; scattered by up to 150 and slow when
     /// <paramref name="isRandom"/>, where only 13 fly and the rest is credited at once; otherwise at
     /// normal speed with <paramref name="moneyValue"/> (0 = the current bill value).
     /// </summary>
@@ -100,7 +110,7 @@ public sealed class MoneyManager : Singleton<MoneyManager>
         {
             if (isUI)
             {
-                StartRoutine(CreateMoneyInUI(0.1f, position + RandomOffset(100), saveMoneyImmediately, lowSpeed: true, moneyValue));
+                StartRoutine(CreateMoneyInUI(0.1f, ScreenToLayer(position) + RandomOffset(100), saveMoneyImmediately, lowSpeed: true, moneyValue));
             }
             else if (isRandom)
             {
@@ -110,16 +120,19 @@ public sealed class MoneyManager : Singleton<MoneyManager>
                     Vibrations.Medium();
                     return;
                 }
-                StartRoutine(CreateMoneyInUI(0.25f, ScreenPoint(position) + RandomOffset(150), saveMoneyImmediately, lowSpeed: true, moneyValue));
+                StartRoutine(CreateMoneyInUI(0.25f, WorldToLayer(position) + RandomOffset(150), saveMoneyImmediately, lowSpeed: true, moneyValue));
             }
             else
             {
-                StartRoutine(CreateMoneyInUI(0.25f, ScreenPoint(position), saveMoneyImmediately, lowSpeed: false, moneyValue));
+                StartRoutine(CreateMoneyInUI(0.25f, WorldToLayer(position), saveMoneyImmediately, lowSpeed: false, moneyValue));
             }
         }
     }
 
-    /// <summary>One bill: waits, takes a copy from the pool (or credits at once when it is empty) and flies it to the counter.</summary>
+    /// <summary>
+    /// One bill: waits, takes a copy from the pool (or credits at once when it is empty) and flies it
+    /// from <paramref name="position"/> (a point of the bill layer, z unused) to the counter.
+    /// </summary>
     public IEnumerator CreateMoneyInUI(float time, Vector3 position, bool saveMoney, bool lowSpeed, int moneyValue)
     {
         yield return new WaitSeconds(time);
@@ -129,14 +142,17 @@ public sealed class MoneyManager : Singleton<MoneyManager>
             yield break;
         }
         SceneObject bill = moneyList[0];
-        bill.Transform.Position = position;
-        bill.SetActive(true);
         moneyList.RemoveAt(0);
+        RectPlacement placement = bill.GetComponent<RectPlacement>() ?? bill.AddComponent<RectPlacement>();
+        var from = new Vector2(position.X, position.Y);
+        placement.anchoredPosition = from;
+        bill.SetActive(true);
 
-        Vector3 target = moneyTargetInUI?.Transform.Position ?? position;
+        Vector2 to = TargetPoint() ?? from;
         float duration = (lowSpeed ? 35 : 25) * World.Clock.FixedDeltaTime;
-        yield return Fly(bill.Transform, position, target, duration, linear: lowSpeed);
-        Land(bill, saveMoney, lowSpeed, moneyValue);
+        Tweens.Value(placement, 0f, 1f, duration, t => placement.anchoredPosition = t >= 1f ? to : Vector2.Lerp(from, to, t))
+            .SetEase(lowSpeed ? Ease.Linear : Ease.OutQuad)
+            .OnComplete(() => Land(bill, saveMoney, lowSpeed, moneyValue));
     }
 
     private void Land(SceneObject bill, bool saveMoney, bool lowSpeed, int moneyValue)
@@ -145,21 +161,8 @@ public sealed class MoneyManager : Singleton<MoneyManager>
         bill.SetActive(false);
         moneyList.Add(bill);
         IncreaseMoneyAndWrite(lowSpeed || moneyValue == 0 ? moneyObjectValue : moneyValue);
-        Vibrations.Light();
-    }
-
-    // The bill's move to the counter: linear when slow, quadratic ease-out otherwise; lands exactly on the target.
-    private IEnumerator Fly(Transform bill, Vector3 from, Vector3 to, float duration, bool linear)
-    {
-        double start = World.Clock.TimeExact;
-        while (true)
-        {
-            yield return null;
-            float t = Math.Clamp((float)((World.Clock.TimeExact - start) / duration), 0f, 1f);
-            float eased = linear ? t : 1f - (1f - t) * (1f - t);
-            bill.Position = t >= 1f ? to : Vector3.Lerp(from, to, eased);
-            if (t >= 1f) yield break;
-        }
+        if (!lowSpeed) Vibrations.Light();
+        MoneyLanded?.Invoke();
     }
 
     private void ShowBalance()
@@ -170,11 +173,28 @@ public sealed class MoneyManager : Singleton<MoneyManager>
     private Vector3 RandomOffset(int range) =>
         new(World.Random.Range(-range, range), World.Random.Range(-range, range), World.Random.Range(-range, range));
 
-    private Vector3 ScreenPoint(Vector3 world)
+    /// <summary>The counter's centre on the bill layer, where it is now; null when it is not on the canvas.</summary>
+    private Vector2? TargetPoint()
+    {
+        if (moneyTargetInUI is null || UiTree.CanvasOf(moneyTargetInUI) is null || UiTree.CanvasOf(SceneObject) is null) return null;
+        return UiTree.GetCanvasRect(moneyTargetInUI).Center - LayerOrigin();
+    }
+
+    /// <summary>A screen pixel (origin top left) as a point of the bill layer; as it is when the manager is on no canvas.</summary>
+    private Vector3 ScreenToLayer(Vector3 screen)
+    {
+        if (UiTree.CanvasOf(SceneObject) is not Canvas canvas || canvas.worldSpace) return screen;
+        Vector2 p = canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y), World.Input.ScreenSize) - LayerOrigin();
+        return new Vector3(p, 0f);
+    }
+
+    private Vector3 WorldToLayer(Vector3 world)
     {
         cam ??= MainCamera();
-        return cam is null ? world : cam.WorldToScreenPoint(world, World.Input.ScreenSize);
+        return cam is null ? world : ScreenToLayer(cam.WorldToScreenPoint(world, World.Input.ScreenSize));
     }
+
+    private Vector2 LayerOrigin() => UiTree.GetCanvasRect(SceneObject).Min;
 
     private Camera? MainCamera() => World.FindAll<Camera>().FirstOrDefault(c => c.isMain);
 }

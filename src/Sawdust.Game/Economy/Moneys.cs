@@ -7,6 +7,7 @@ using Sawdust.Engine.Routines;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
 using Sawdust.Engine.UI;
+using Sawdust.Game.Frame;
 using Sawdust.Game.Feedback;
 
 namespace Sawdust.Game.Economy;
@@ -133,6 +134,7 @@ public sealed class Moneys : Component
             Money record = _monies[k - 1];
             StartRoutine(SetFalse(record));
             MoneyManager.Instance?.CreateMoney(1, true, record.slot.Transform.Position, false, false, 0);
+            World.Count(StatCounters.BillsCollected);
             yield return new WaitSeconds(0.125f);
         }
         // Still out of reach until bills are placed again.
@@ -200,6 +202,7 @@ public sealed class Moneys : Component
     private void CreditAtOnce(int bills)
     {
         float amount = BillValue * bills;
+        World.Counters.Add(StatCounters.BillsCollected, bills);
         MoneyManager.Instance?.IncreaseMoneyAndWrite(amount);
         currentMoneyValue += amount;
         RefreshLabel();

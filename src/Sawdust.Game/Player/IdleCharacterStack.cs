@@ -5,6 +5,7 @@ using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Routines;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
+using Sawdust.Game.Frame;
 using Sawdust.Game.Feedback;
 using Sawdust.Game.Onboarding;
 using Sawdust.Game.Production;
@@ -91,6 +92,7 @@ public sealed partial class IdleCharacterStack : Component
         piece.SetParent(backStackPoint.Transform, keepWorld: true);
         stackingWoodList.Add(other);
         int k = stackingWoodList.Count;
+        World.Count(StatCounters.WoodPicked);
 
         SetLabelHeight(WoodLabelHeight);
         float h = backStackPoint.Transform.Position.Y + k * 6f;

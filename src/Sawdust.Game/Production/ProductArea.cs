@@ -2,6 +2,7 @@ using System.Numerics;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
+using Sawdust.Game.Frame;
 
 namespace Sawdust.Game.Production;
 
@@ -65,6 +66,7 @@ public sealed class ProductArea : AreaBase
         isFull = true;
         vfx?.SetActive(true);
         icon?.SetActive(false);
+        World.Count(StatCounters.FurnitureMade);
     }
 
     /// <summary>Shows one part of the piece per wood received.</summary>

@@ -196,6 +196,7 @@ public sealed class ProductProduction : Component, IEveryFrame, ITriggerListener
 
         Vector3 inside = middlePoint?.Transform.Position ?? Transform.Position;
         SceneObject copy = World.Copy(product, inside, Quaternion.Identity);
+        World.Count(StatCounters.FurnitureMade);
         RotateRight(copy);
         if (copy.GetComponent<Product>() is { } piece) piece.posY = 0f;
         if (copy.GetComponent<BoxVolume>() is { } box) box.Enabled = true;

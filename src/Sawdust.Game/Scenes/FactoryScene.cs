@@ -4,6 +4,7 @@ using Sawdust.Engine.Mathematics;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Content;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
 using Sawdust.Game.Production;
@@ -74,7 +75,7 @@ internal static class FactoryScene
         var state = new SceneObject("CurrentGameState");
         state.AddComponent<CurrentGameState>();
 
-        return [light, camera, BuildHall(), player, joystick, managers, log, state, StatusScreen.Build(), TutorialPanels.Build(),
+        return [light, camera, BuildHall(), player, joystick, managers, log, state, StatusScreen.Build(), MoneyCounter.Build(), TutorialPanels.Build(),
             .. Stations(), .. FeedbackObjects.BuildIfMissing(world)];
     }
 
@@ -86,6 +87,9 @@ internal static class FactoryScene
     {
         yield return ConveyorStation.Build(null, new Vector3(-34f, 0f, -50f));
         yield return PressStation.Build(null, new Vector3(-15f, 0f, -40f), ProductType.CHAIR);
+        yield return PaintStation.Build(null, new Vector3(-24f, 0f, -10f), isSecondPaint: false);
+        yield return AssemblyAreaStation.Build("ChairAssembly", new Vector3(22f, 0f, -30f), FurnitureModels.ForAssembly(ProductType.CHAIR));
+        yield return StoreShelfStation.Build(new Vector3(8f, 0f, -50f), ProductType.CHAIR);
     }
 
     /// <summary>The floor slab, its concrete and water floor markers tile by tile, and the walls.</summary>

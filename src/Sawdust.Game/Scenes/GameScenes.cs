@@ -1,4 +1,5 @@
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Frame;
 
 namespace Sawdust.Game.Scenes;
 
@@ -10,6 +11,7 @@ public static class GameScenes
 
     public static void AddTo(World world)
     {
+        StatCounters.DeclareAll(world);
         world.AddScene(new SceneDefinition(BootScene.Name, BootScene.Build));
         world.AddScene(new SceneDefinition(FactoryScene.Name, FactoryScene.Build));
     }

@@ -17,7 +17,7 @@ public class WindowRunTests
             FixtureScenes.LeftAndRight);
 
         Assert.True(code == 0, $"exit {code}: {errors}");
-        Raylib_cs.Color[] pixels = ReadPng(shot, out int width, out int height);
+        Raylib_cs.Color[] pixels = Png.Read(shot, out int width, out int height);
         Assert.True(pixels.Distinct().Count() >= 3, "the screenshot is blank");
         // The game's world has +X on the right: the red cube sits right of the middle, the blue one left.
         double redX = MeanX(pixels, width, c => c.R > 150 && c.G < 90 && c.B < 90);
@@ -29,30 +29,6 @@ public class WindowRunTests
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(stats));
         Assert.Equal(20, doc.RootElement.GetProperty("frames").GetInt32());
         Assert.True(doc.RootElement.GetProperty("drawMs").GetProperty("mean").GetDouble() > 0);
-    }
-
-    private static Raylib_cs.Color[] ReadPng(string path, out int width, out int height)
-    {
-        Assert.True(File.Exists(path), $"no screenshot at {path}");
-        Image image = Raylib.LoadImage(path);
-        try
-        {
-            width = image.Width;
-            height = image.Height;
-            Assert.True(width > 0 && height > 0, "the screenshot does not load as an image");
-            unsafe
-            {
-                Raylib_cs.Color* colors = Raylib.LoadImageColors(image);
-                var copy = new Raylib_cs.Color[width * height];
-                for (int i = 0; i < copy.Length; i++) copy[i] = colors[i];
-                Raylib.UnloadImageColors(colors);
-                return copy;
-            }
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
     }
 
     private static double MeanX(Raylib_cs.Color[] pixels, int width, Func<Raylib_cs.Color, bool> match)

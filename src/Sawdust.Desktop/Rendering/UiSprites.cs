@@ -1,0 +1,91 @@
+using System.Numerics;
+using Sawdust.Engine.Rendering;
+
+namespace Sawdust.Desktop.Rendering;
+
+/// <summary>
+/// The interface's pictures, pixel by pixel (row 0 at the top), drawn from distance fields so
+/// their edges are smooth at any size: a banknote, a pointing hand and a plain disc. They are
+/// white or coloured on clear ground, so an image's colour tints them.
+/// </summary>
+public static class UiSprites
+{
+    public const int BillWidth = 128;
+    public const int BillHeight = 64;
+    public const int HandSize = 128;
+    public const int CircleSize = 128;
+
+    private static readonly Color Note = Color.FromHex("#3FA34D");
+    private static readonly Color NoteEdge = Color.FromHex("#1F6B2C");
+    private static readonly Color NoteInk = Color.FromHex("#E9F7DF");
+    private static readonly Color HandLine = Color.FromHex("#5A5A66");
+
+    /// <summary>A green banknote with a darker rim, a light oval in the middle and a dark $ on it.</summary>
+    public static Color Bill(int x, int y)
+    {
+        Vector2 p = new(x + 0.5f - BillWidth / 2f, y + 0.5f - BillHeight / 2f);
+        float note = RoundedBox(p, new Vector2(BillWidth / 2f - 2f, BillHeight / 2f - 2f), 7f);
+        if (note > 1f) return Color.Clear;
+        float alpha = Coverage(note);
+        if (note > -4f) return NoteEdge.WithAlpha(alpha);
+        float oval = Ellipse(p, new Vector2(30f, 22f));
+        Color c = Color.Lerp(Note, NoteInk, Coverage(oval) * 0.9f);
+        c = Color.Lerp(c, NoteEdge, Coverage(Dollar(p / 20f) * 20f));
+        return c.WithAlpha(alpha);
+    }
+
+    /// <summary>A hand with its index finger pointing up: white with a grey outline.</summary>
+    public static Color Hand(int x, int y)
+    {
+        Vector2 p = new(x + 0.5f, y + 0.5f);
+        float finger = Capsule(p, new Vector2(58f, 18f), new Vector2(58f, 66f), 11f);
+        float palm = RoundedBox(p - new Vector2(66f, 86f), new Vector2(26f, 24f), 12f);
+        float knuckles = MathF.Min(Capsule(p, new Vector2(78f, 66f), new Vector2(78f, 76f), 9f),
+            Capsule(p, new Vector2(95f, 72f), new Vector2(95f, 82f), 8f));
+        float thumb = Capsule(p, new Vector2(42f, 78f), new Vector2(30f, 64f), 9f);
+        float hand = MathF.Min(MathF.Min(finger, palm), MathF.Min(knuckles, thumb));
+        if (hand > 1f) return Color.Clear;
+        // Four pixels in from the edge the grey outline gives way to white.
+        Color c = Color.Lerp(HandLine, Color.White, Coverage(hand + 4f));
+        return c.WithAlpha(Coverage(hand));
+    }
+
+    /// <summary>A white disc filling the texture, with a smooth rim.</summary>
+    public static Color Circle(int x, int y)
+    {
+        var p = new Vector2(x + 0.5f - CircleSize / 2f, y + 0.5f - CircleSize / 2f);
+        return Color.White.WithAlpha(Coverage(p.Length() - (CircleSize / 2f - 1.5f)));
+    }
+
+    /// <summary>How much of a pixel lies inside a shape at this signed distance (negative inside).</summary>
+    private static float Coverage(float distance) => Math.Clamp(0.5f - distance / 1.5f, 0f, 1f);
+
+    // "$" in units where the letter is about 2 tall: an S of two open rings and a bar through it.
+    private static float Dollar(Vector2 p)
+    {
+        const float r = 0.42f;
+        const float half = 0.09f;
+        float top = MathF.Abs((p - new Vector2(0f, -r)).Length() - r) - half;
+        if (p.X > 0f && p.Y > -r * 1.35f) top = MathF.Max(top, 0.2f);
+        float bottom = MathF.Abs((p - new Vector2(0f, r)).Length() - r) - half;
+        if (p.X < 0f && p.Y < r * 1.35f) bottom = MathF.Max(bottom, 0.2f);
+        float bar = RoundedBox(p, new Vector2(0.055f, 1.12f), 0.02f);
+        return MathF.Min(MathF.Min(top, bottom), bar);
+    }
+
+    private static float RoundedBox(Vector2 p, Vector2 half, float radius)
+    {
+        Vector2 q = Vector2.Abs(p) - half + new Vector2(radius);
+        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
+    }
+
+    private static float Capsule(Vector2 p, Vector2 a, Vector2 b, float radius)
+    {
+        Vector2 pa = p - a, ba = b - a;
+        float h = Math.Clamp(Vector2.Dot(pa, ba) / Vector2.Dot(ba, ba), 0f, 1f);
+        return (pa - ba * h).Length() - radius;
+    }
+
+    // Close enough to a true distance for a soft-edged oval.
+    private static float Ellipse(Vector2 p, Vector2 radii) => ((p / radii).Length() - 1f) * MathF.Min(radii.X, radii.Y);
+}

@@ -1,0 +1,34 @@
+using Sawdust.Engine.Scene;
+
+namespace Sawdust.Game.Frame;
+
+/// <summary>The names of the game events a run counts for its stats report, and where they are counted.</summary>
+public static class StatCounters
+{
+    /// <summary>A wood piece reached the back stack.</summary>
+    public const string WoodPicked = "woodPicked";
+
+    /// <summary>A press or an assembly slot finished a piece of furniture.</summary>
+    public const string FurnitureMade = "furnitureMade";
+
+    /// <summary>The paint line finished a piece.</summary>
+    public const string PiecesPainted = "piecesPainted";
+
+    /// <summary>A piece reached a shelf slot.</summary>
+    public const string PiecesShelved = "piecesShelved";
+
+    /// <summary>A customer paid at a reception desk.</summary>
+    public const string CustomersServed = "customersServed";
+
+    /// <summary>A bill left a money pile for the balance.</summary>
+    public const string BillsCollected = "billsCollected";
+
+    public const string ZonesBought = "zonesBought";
+    public const string TutorialStepsDone = "tutorialStepsDone";
+
+    /// <summary>Every counter shows in the report from the start, even while it is 0.</summary>
+    public static void DeclareAll(World world) => world.Counters.Declare(
+        WoodPicked, FurnitureMade, PiecesPainted, PiecesShelved, CustomersServed, BillsCollected, ZonesBought, TutorialStepsDone);
+
+    public static void Count(this World world, string counter) => world.Counters.Add(counter);
+}

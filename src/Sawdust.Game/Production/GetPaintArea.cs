@@ -1,0 +1,60 @@
+using Sawdust.Engine.Physics;
+using Sawdust.Engine.Rendering;
+using Sawdust.Engine.Scene;
+using Sawdust.Game.Onboarding;
+using Sawdust.Game.Player;
+
+namespace Sawdust.Game.Production;
+
+/// <summary>
+/// A paint station's output zone: the character takes the lowest painted piece of that station's
+/// output pile into its hands, at most one every 0.3 s.
+/// </summary>
+public sealed class GetPaintArea : Component, ITriggerListener
+{
+    private const float PickUpPacing = 0.3f;
+
+    /// <summary>Frame-clock time of the last pick-up.</summary>
+    public float time;
+
+    public MeshRenderer? image;
+
+    public Color tempColor;
+
+    /// <summary>Completed at every pick-up.</summary>
+    public OnboardingPoint? getProductFromPaintArea;
+
+    /// <summary>Must match the station's: false serves the first painted list, true the second.</summary>
+    public bool isSecondPaint;
+
+    protected override void Created()
+    {
+        image ??= Transform.Find("ImageBg")?.SceneObject.GetComponent<MeshRenderer>();
+    }
+
+    public void TriggerEnter(BoxVolume other)
+    {
+        if (StationZone.IsPlayer(other)) ZoneMarking.SetAlpha(image, ZoneMarking.Inside, ref tempColor);
+    }
+
+    public void TriggerLeave(BoxVolume other)
+    {
+        if (!StationZone.IsPlayer(other)) return;
+        StationZone.CarryStack?.CloseFullText();
+        ZoneMarking.SetAlpha(image, ZoneMarking.Outside, ref tempColor);
+    }
+
+    public void TriggerStay(BoxVolume other)
+    {
+        if (!StationZone.IsPlayer(other) || !StationZone.IsRelase) return;
+        if (World.Clock.Time - time <= PickUpPacing) return;
+        IdleCharacterStack? stack = StationZone.CarryStack;
+        if (stack is null) return;
+        List<SceneObject> pile = isSecondPaint ? stack.paintingProductList2 : stack.paintingProductList;
+        if (pile.Count == 0) return;
+        // The stack itself refuses a bottom piece that has not finished landing (not yet painted).
+        stack.TakeObjectToHandFromPaintArea(pile);
+        time = World.Clock.Time;
+        getProductFromPaintArea?.NextTutorial();
+    }
+}

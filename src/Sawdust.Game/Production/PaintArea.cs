@@ -1,0 +1,219 @@
+using System.Collections;
+using System.Numerics;
+using Sawdust.Engine.Physics;
+using Sawdust.Engine.Rendering;
+using Sawdust.Engine.Routines;
+using Sawdust.Engine.Scene;
+using Sawdust.Engine.Tweening;
+using Sawdust.Game.Feedback;
+using Sawdust.Game.Onboarding;
+using Sawdust.Game.Player;
+
+namespace Sawdust.Game.Production;
+
+/// <summary>
+/// The paint station's input zone and its line. The character drops unpainted pieces onto the
+/// input pile; one piece at a time then travels mouth → booth (painted and spun) → belt → output
+/// pile, which is one of the carry stack's painted lists, chosen by <see cref="isSecondPaint"/>.
+/// </summary>
+public sealed class PaintArea : Component, IEveryFrame, ITriggerListener
+{
+    private const float InputPacing = 0.2f;
+    private const float RunPause = 2f;
+
+    /// <summary>World height the input pile is re-laid on; the scene puts the pile's base there too.</summary>
+    private const float PileBaseHeight = 3.422613f;
+
+    /// <summary>Frame-clock time at which the last piece started through the line.</summary>
+    public float time;
+
+    /// <summary>Frame-clock time of the last piece accepted from the character.</summary>
+    public float secondTime;
+
+    public SceneObject? notEnough;
+
+    /// <summary>Base of the input pile.</summary>
+    public SceneObject? jumpPoint;
+
+    /// <summary>Mouth of the line.</summary>
+    public SceneObject? secondJumpPoint;
+
+    /// <summary>The paint booth; a child of the station's parent.</summary>
+    public SceneObject? middlePoint;
+
+    /// <summary>End of the output belt.</summary>
+    public SceneObject? lastPoint;
+
+    /// <summary>Base of the output pile.</summary>
+    public SceneObject? stackPoint;
+
+    /// <summary>A piece is on its way through the line; only one at a time.</summary>
+    public bool isOnProcess;
+
+    /// <summary>The input pile, oldest first.</summary>
+    public List<SceneObject> onProcessList = new();
+
+    public Color tempColor;
+
+    /// <summary>Floor marking of the input zone.</summary>
+    public MeshRenderer? imageBg;
+
+    /// <summary>Tutorial point completed whenever a piece is accepted.</summary>
+    public OnboardingPoint? putPaintArea;
+
+    /// <summary>Paint effect, shown while the booth works.</summary>
+    public SceneObject? paintVFX;
+
+    /// <summary>False: the output pile is the carry stack's first painted list; true: the second.</summary>
+    public bool isSecondPaint;
+
+    private float Now => World.Clock.Time;
+
+    protected override void Created()
+    {
+        paintVFX?.SetActive(false);
+        notEnough ??= Transform.Find("NotEnough")?.SceneObject;
+        jumpPoint ??= Transform.Find("JumpPoint")?.SceneObject;
+        secondJumpPoint ??= Transform.Find("SecondJumpPoint")?.SceneObject;
+        middlePoint ??= Transform.Parent?.Find("MiddlePoint")?.SceneObject;
+        lastPoint ??= Transform.Find("LastPoint")?.SceneObject;
+        stackPoint ??= Transform.Find("StackPoint")?.SceneObject;
+        imageBg ??= Transform.Find("ImageBg")?.SceneObject.GetComponent<MeshRenderer>();
+    }
+
+    public void TriggerEnter(BoxVolume other)
+    {
+        if (StationZone.IsPlayer(other)) ZoneMarking.SetAlpha(imageBg, ZoneMarking.Inside, ref tempColor);
+    }
+
+    public void TriggerLeave(BoxVolume other)
+    {
+        if (!StationZone.IsPlayer(other)) return;
+        notEnough?.SetActive(false);
+        ZoneMarking.SetAlpha(imageBg, ZoneMarking.Outside, ref tempColor);
+    }
+
+    /// <summary>Takes one piece from the character's hands onto the input pile, at most every 0.2 s.</summary>
+    public void TriggerStay(BoxVolume other)
+    {
+        if (!StationZone.IsPlayer(other) || !StationZone.IsRelase) return;
+        if (Now - secondTime <= InputPacing || jumpPoint is null) return;
+        IdleCharacterStack? stack = StationZone.CarryStack;
+        SceneObject? piece = stack?.SetObjectToPaintArea(jumpPoint, lastPoint, stackPoint);
+        if (stack is null || piece is null) return;
+
+        Product? product = piece.GetComponent<Product>();
+        if (product is not null) product.posY = 0f;
+        onProcessList.Add(piece);
+        piece.Transform.Rotate(Vector3.Zero, 0.5f);
+        float h = stack.FindPosYForPaint(onProcessList);
+        Vector3 basePoint = jumpPoint.Transform.Position;
+        piece.Transform.Jump(basePoint with { Y = basePoint.Y + h }, 10f, 1, 0.5f);
+
+        Vibrations.Light();
+        secondTime = Now;
+        // The run waits 2 s after the last start; a fresh drop lets the next one go 1 s from now.
+        time = Now - 1f;
+        putPaintArea?.NextTutorial();
+    }
+
+    /// <summary>Starts the oldest waiting piece through the line once the line is free and rested.</summary>
+    public void EveryFrame()
+    {
+        if (onProcessList.Count == 0 || isOnProcess || Now - time <= RunPause) return;
+        if (secondJumpPoint is null || middlePoint is null || lastPoint is null || stackPoint is null) return;
+        isOnProcess = true;
+        SceneObject piece = onProcessList[0];
+        onProcessList.RemoveAt(0);
+        ReSort();
+        time = Now;
+        piece.Transform.Move(secondJumpPoint.Transform.Position, 0.25f).OnComplete(() => IntoBooth(piece));
+    }
+
+    /// <summary>Lowers the input pile after its first piece left, from the new first piece's height.</summary>
+    public void ReSort()
+    {
+        if (onProcessList.Count == 0) return;
+        float firstPosY = onProcessList[0].GetComponent<Product>()?.posY ?? 0f;
+        StartRoutine(ResortSlow(firstPosY));
+    }
+
+    /// <summary>Re-lays the input pile piece by piece, 0.2 s apart, on its base height.</summary>
+    public IEnumerator ResortSlow(float firstPosY)
+    {
+        // The pile may change while this runs: its length is read again for every piece.
+        for (int i = 0; i < onProcessList.Count; i++)
+        {
+            SceneObject piece = onProcessList[i];
+            if (piece.GetComponent<Product>() is { } product)
+            {
+                product.posY -= firstPosY;
+                piece.Transform.MoveY(product.posY + PileBaseHeight, 0.5f);
+            }
+            yield return new WaitSeconds(0.2f);
+        }
+    }
+
+    /// <summary>Makes room at the bottom of the output pile: everything already on it rises by the new piece's step.</summary>
+    public void ResortUp()
+    {
+        IdleCharacterStack? stack = StationZone.CarryStack;
+        if (stack is null) return;
+        List<SceneObject> pile = OutputPile(stack);
+        if (pile.Count < 2) return;
+        float h = stack.FindPosYForPaint([pile[^1], pile[^2]]);
+        foreach (SceneObject piece in pile)
+        {
+            piece.Transform.MoveY(piece.Transform.Position.Y + h, 0.1f);
+        }
+    }
+
+    /// <summary>Switches a travelling piece's volume back on 1 s into its ride to the booth.</summary>
+    public IEnumerator SetActiveCollider(BoxVolume? volume)
+    {
+        yield return new WaitSeconds(1f);
+        if (volume is { IsDestroyed: false }) volume.Enabled = true;
+    }
+
+    private void IntoBooth(SceneObject piece)
+    {
+        StartRoutine(SetActiveCollider(piece.GetComponent<BoxVolume>()));
+        piece.Transform.Move(middlePoint!.Transform.Position, 2f).SetEase(Ease.Linear).OnComplete(() => Paint(piece));
+    }
+
+    /// <summary>In the booth: the plain look gives way to the painted one while the piece spins once.</summary>
+    private void Paint(SceneObject piece)
+    {
+        paintVFX?.SetActive(true);
+        if (piece.GetComponent<BoxVolume>() is { } volume) volume.Enabled = false;
+        foreach (Transform child in piece.Transform.Children) child.SceneObject.SetActive(false);
+        piece.GetComponent<Product>()?.colorfulObject?.SetActive(true);
+        piece.Transform.RotateBy(new Vector3(0f, 360f, 0f), 3f).OnComplete(() => OntoBelt(piece));
+    }
+
+    private void OntoBelt(SceneObject piece)
+    {
+        // The effect stays on between pieces and goes off with the last waiting one.
+        if (onProcessList.Count == 0) paintVFX?.SetActive(false);
+        piece.Transform.Move(lastPoint!.Transform.Position, 2f).SetEase(Ease.Linear).OnComplete(() => OntoPile(piece));
+    }
+
+    /// <summary>The piece joins the bottom of the output pile; it is collectable only once it has landed.</summary>
+    private void OntoPile(SceneObject piece)
+    {
+        IdleCharacterStack? stack = StationZone.CarryStack;
+        if (stack is not null) OutputPile(stack).Add(piece);
+        Product? product = piece.GetComponent<Product>();
+        if (product is not null) product.posY = 0f;
+        if (piece.GetComponent<BoxVolume>() is { } volume) volume.Enabled = true;
+        ResortUp();
+        piece.Transform.Move(stackPoint!.Transform.Position, 0.5f).OnComplete(() =>
+        {
+            if (product is not null) product.isPainted = true;
+            isOnProcess = false;
+        });
+    }
+
+    private List<SceneObject> OutputPile(IdleCharacterStack stack) =>
+        isSecondPaint ? stack.paintingProductList2 : stack.paintingProductList;
+}

@@ -1,0 +1,17 @@
+using Sawdust.Engine.Scene;
+
+namespace Sawdust.Game.Production;
+
+/// <summary>A platform on the paint line's turntable, with the point a piece would stand on.</summary>
+public sealed class PaintPlatformArea : Component
+{
+    public bool isFull;
+
+    /// <summary>The child "TopPoint".</summary>
+    public SceneObject? topPoint;
+
+    protected override void Created()
+    {
+        topPoint ??= Transform.Find("TopPoint")?.SceneObject;
+    }
+}

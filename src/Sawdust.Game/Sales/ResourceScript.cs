@@ -1,0 +1,65 @@
+using Sawdust.Engine.Physics;
+using Sawdust.Engine.Rendering;
+using Sawdust.Engine.Scene;
+using Sawdust.Game.Feedback;
+using Sawdust.Game.Onboarding;
+using Sawdust.Game.Production;
+
+namespace Sawdust.Game.Sales;
+
+/// <summary>
+/// An assembly area's wood drop zone: while the character stands in it with the joystick released
+/// and an open slot has room, wood jumps from its back; the area feeds it into the slots later.
+/// </summary>
+public sealed class ResourceScript : Component, ITriggerListener
+{
+    public SceneObject? notEnough;
+
+    /// <summary>The parent's assembly area.</summary>
+    public SellArea? sellArea;
+
+    public MeshRenderer? image;
+
+    public Color tempColor;
+
+    /// <summary>Wood pieces accepted since the zone was created.</summary>
+    public int tempCount;
+
+    /// <summary>Wood pieces accepted and not yet fed into a slot.</summary>
+    public int currentWoodCount;
+
+    /// <summary>Advanced on every piece from the fifth one on.</summary>
+    public OnboardingPoint? setWoodPoint;
+
+    protected override void Created()
+    {
+        notEnough ??= Transform.Find("NotEnough")?.SceneObject;
+        sellArea ??= Transform.Parent?.SceneObject.GetComponent<SellArea>();
+        image ??= Transform.Find("ImageBg")?.SceneObject.GetComponent<MeshRenderer>();
+    }
+
+    public void TriggerEnter(BoxVolume other)
+    {
+        if (StationZone.IsPlayer(other)) ZoneMarking.SetAlpha(image, ZoneMarking.Inside, ref tempColor);
+    }
+
+    public void TriggerLeave(BoxVolume other)
+    {
+        if (!StationZone.IsPlayer(other)) return;
+        ZoneMarking.SetAlpha(image, ZoneMarking.Outside, ref tempColor);
+        notEnough?.SetActive(false);
+    }
+
+    /// <summary>The carry stack paces the wood itself (one piece every 0.2 s).</summary>
+    public void TriggerStay(BoxVolume other)
+    {
+        if (!StationZone.IsPlayer(other) || !StationZone.IsRelase) return;
+        if (sellArea is null || !sellArea.IsHaveEmptyArea()) return;
+        SceneObject? slot = sellArea.FindCanvas();
+        if (slot is null || StationZone.CarryStack?.SetObjectToArea(slot) != true) return;
+        tempCount++;
+        if (setWoodPoint is not null && tempCount > 4) setWoodPoint.NextTutorial();
+        currentWoodCount++;
+        Vibrations.Rigid();
+    }
+}

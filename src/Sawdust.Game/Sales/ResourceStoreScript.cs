@@ -1,0 +1,74 @@
+using Sawdust.Engine.Physics;
+using Sawdust.Engine.Rendering;
+using Sawdust.Engine.Scene;
+using Sawdust.Engine.UI;
+using Sawdust.Game.Feedback;
+using Sawdust.Game.Onboarding;
+using Sawdust.Game.Production;
+
+namespace Sawdust.Game.Sales;
+
+/// <summary>
+/// A shelf unit's product drop zone: while the character stands in it with the joystick released,
+/// carried pieces of <see cref="productType"/> jump onto the first free shelf slot, which is
+/// marked full at once.
+/// </summary>
+public sealed class ResourceStoreScript : Component, ITriggerListener
+{
+    public SceneObject? notEnough;
+
+    public float velocity;
+
+    public TextLabel? text;
+
+    /// <summary>The slot list and layouts, on the child "UpgradeCanvas" of this zone's parent.</summary>
+    public UpgradeStoreScript? upgradeStoreScript;
+
+    /// <summary>Advanced on every piece stocked.</summary>
+    public OnboardingPoint? setPaintingProductPoint;
+
+    public Color tempColor;
+
+    public MeshRenderer? imageBg;
+
+    /// <summary>The kind of furniture this zone takes.</summary>
+    public ProductType productType;
+
+    protected override void Created()
+    {
+        notEnough ??= Transform.Find("NotEnough")?.SceneObject;
+        text ??= Transform.Find("TextMP")?.SceneObject.GetComponent<TextLabel>();
+        upgradeStoreScript ??= Transform.Parent?.Find("UpgradeCanvas")?.SceneObject.GetComponent<UpgradeStoreScript>();
+        imageBg ??= Transform.Find("ImageBg")?.SceneObject.GetComponent<MeshRenderer>();
+    }
+
+    public void TriggerEnter(BoxVolume other)
+    {
+        if (StationZone.IsPlayer(other)) ZoneMarking.SetAlpha(imageBg, ZoneMarking.Inside, ref tempColor);
+    }
+
+    public void TriggerLeave(BoxVolume other)
+    {
+        if (!StationZone.IsPlayer(other)) return;
+        ZoneMarking.SetAlpha(imageBg, ZoneMarking.Outside, ref tempColor);
+        notEnough?.SetActive(false);
+    }
+
+    /// <summary>The carry stack paces the pieces (0.3 s) and hands over only while some carried piece is painted.</summary>
+    public void TriggerStay(BoxVolume other)
+    {
+        if (!StationZone.IsPlayer(other) || !StationZone.IsRelase) return;
+        if (upgradeStoreScript is null || !upgradeStoreScript.IsHaveEmptyArea()) return;
+        SceneObject? target = upgradeStoreScript.FindCanvas();
+        if (target is null || StationZone.CarryStack?.SetObjectToStoreArea(target, productType) != true) return;
+        setPaintingProductPoint?.NextTutorial();
+        // The same slot again: it is marked full now, while the piece is still in the air.
+        if (upgradeStoreScript.FindCanvas()?.GetComponent<StoreArea>() is not { } slot) return;
+        slot.isFull = true;
+        World.Counters.Add("piecesShelved");
+        // Here the filled slot asks for a customer. Customers are not in the game yet (the registry
+        // holds their manager untyped); once they come, this line is
+        // (GameManager.Instance?.customerManager as CustomerManager)?.InstantiateNewCustomer(slot);
+        Vibrations.Rigid();
+    }
+}

@@ -1,0 +1,98 @@
+using Sawdust.Engine.Scene;
+using Sawdust.Game.Frame;
+using Sawdust.Game.Production;
+
+namespace Sawdust.Game.Sales;
+
+/// <summary>
+/// An assembly area: a row of assembly slots fed with the wood its drop zone accepted, one piece
+/// every 0.2 s at most, into the partly built slot first. The number of open slots (3 up to 9)
+/// is saved under "AreaCount" and the area's top-level name.
+/// </summary>
+public sealed class SellArea : Component, IEveryFrame
+{
+    public const int LastLevel = 9;
+    private const float FeedPacing = 0.2f;
+
+    /// <summary>The furniture template built in this area's slots.</summary>
+    public SceneObject? areaObject;
+
+    /// <summary>Wood pieces needed for one finished piece.</summary>
+    public int needResourceByObject = 3;
+
+    /// <summary>Frame-clock time of the last wood fed into a slot.</summary>
+    public float lastInstantiateTime;
+
+    /// <summary>Number of open slots.</summary>
+    public int currentLevel = 3;
+
+    /// <summary>The wood drop zone, on the child "SetResourceCanvas".</summary>
+    public ResourceScript? resourceScript;
+
+    /// <summary>The upgrade pad, on the child "UpgradeCanvas".</summary>
+    public UpgradeScript? upgradeScript;
+
+    /// <summary>All slots in order, each with a <see cref="ProductArea"/>; the first <see cref="currentLevel"/> are open.</summary>
+    public List<SceneObject> totalAreas = new();
+
+    private string LevelKey => Key.AreaCount(SavedNames.Root(Transform));
+
+    protected override void Created()
+    {
+        resourceScript ??= Transform.Find("SetResourceCanvas")?.SceneObject.GetComponent<ResourceScript>();
+        upgradeScript ??= Transform.Find("UpgradeCanvas")?.SceneObject.GetComponent<UpgradeScript>();
+        currentLevel = World.Store.GetInt(LevelKey, 3);
+    }
+
+    protected override void BeforeFirstFrame() => ConfigureAreas();
+
+    public void EveryFrame()
+    {
+        if (World.Clock.Time - lastInstantiateTime > FeedPacing) CreateNewObject();
+    }
+
+    /// <summary>True when an open slot is not full.</summary>
+    public bool IsHaveEmptyArea() =>
+        OpenSlots().Any(slot => slot.GetComponent<ProductArea>() is { isFull: false });
+
+    /// <summary>
+    /// The slot the next wood goes to: an active one already being built, else the first one that is
+    /// not full, open or not; null when every slot is full.
+    /// </summary>
+    public SceneObject? FindCanvas()
+    {
+        foreach (SceneObject slot in totalAreas)
+        {
+            if (slot.ActiveInHierarchy && slot.GetComponent<ProductArea>() is { isFull: false, currentResource: > 0 }) return slot;
+        }
+        return totalAreas.FirstOrDefault(slot => slot.GetComponent<ProductArea>() is { isFull: false });
+    }
+
+    /// <summary>Opens the first <see cref="currentLevel"/> slots; it never closes one.</summary>
+    public void ConfigureAreas()
+    {
+        foreach (SceneObject slot in OpenSlots()) slot.SetActive(true);
+    }
+
+    /// <summary>Opens one more slot and saves the count; true once the area has all nine.</summary>
+    public bool IncreaseCurrentLevel()
+    {
+        currentLevel++;
+        World.Store.SetInt(LevelKey, currentLevel);
+        ConfigureAreas();
+        return currentLevel == LastLevel;
+    }
+
+    /// <summary>Feeds one waiting wood piece into the slot <see cref="FindCanvas"/> picks.</summary>
+    public void CreateNewObject()
+    {
+        if (resourceScript is null || resourceScript.currentWoodCount <= 0) return;
+        SceneObject? slot = FindCanvas();
+        if (slot?.GetComponent<ProductArea>() is not { isFull: false } area || areaObject is null) return;
+        resourceScript.currentWoodCount--;
+        area.IncreaseWood(needResourceByObject, areaObject);
+        lastInstantiateTime = World.Clock.Time;
+    }
+
+    private IEnumerable<SceneObject> OpenSlots() => totalAreas.Take(currentLevel);
+}

@@ -1,0 +1,194 @@
+using System.Globalization;
+using System.Numerics;
+using Sawdust.Engine.Physics;
+using Sawdust.Engine.Rendering;
+using Sawdust.Engine.Scene;
+using Sawdust.Engine.Tweening;
+using Sawdust.Engine.UI;
+using Sawdust.Game.Economy;
+using Sawdust.Game.Feedback;
+using Sawdust.Game.Frame;
+using Sawdust.Game.Production;
+
+namespace Sawdust.Game.Sales;
+
+/// <summary>
+/// The payment side shared by the upgrade pads of assembly areas and shelf units: while the
+/// character stands on the pad with the joystick released, money drains into the upgrade in
+/// steps more than 0.05 s apart; when the price is reached the unit grows. Only a completed level
+/// writes the paid amount (as 0); partial payments stay spent but are not saved.
+/// </summary>
+public abstract class UpgradePad : Component, IEveryFrame, ITriggerListener
+{
+    private const float PaymentPacing = 0.05f;
+    private const float FillMaxSpeed = 10f;
+
+    /// <summary>Price of one level.</summary>
+    public float cost = 20f;
+
+    /// <summary>Amount paid toward the next level.</summary>
+    public float openPart;
+
+    /// <summary>Progress, filled to <see cref="openPart"/> / <see cref="cost"/>.</summary>
+    public Image? image;
+
+    public MeshRenderer? imageBg;
+
+    /// <summary>The price label.</summary>
+    public TextLabel? text;
+
+    /// <summary>Frame-clock time of the last payment step.</summary>
+    public float time;
+
+    /// <summary>Shown when the balance is empty.</summary>
+    public SceneObject? notEnough;
+
+    /// <summary>Hidden once the unit is at its last level.</summary>
+    public SceneObject? canvas;
+
+    /// <summary>State of the progress image's smoothing.</summary>
+    public float velocity;
+
+    public Color tempColor;
+
+    private string PaidKey => Key.IsBoughtArea(SavedNames.Root(Transform));
+
+    /// <summary>The unit already has all its slots.</summary>
+    protected abstract bool IsAtLastLevel { get; }
+
+    /// <summary>Grows the unit by one level; true when that was its last.</summary>
+    protected abstract bool BuyLevel();
+
+    /// <summary>Runs after the pad's start and after each bought level.</summary>
+    protected virtual void AfterLevelChange()
+    {
+    }
+
+    protected override void Created()
+    {
+        image ??= Transform.Find("Image")?.SceneObject.GetComponent<Image>();
+        imageBg ??= Transform.Find("ImageBg")?.SceneObject.GetComponent<MeshRenderer>();
+        text ??= Transform.Find("TextMP")?.SceneObject.GetComponent<TextLabel>();
+        notEnough ??= Transform.Find("NotEnough")?.SceneObject;
+        canvas ??= SceneObject;
+        openPart = World.Store.GetFloat(PaidKey, 0f);
+    }
+
+    protected override void BeforeFirstFrame()
+    {
+        if (IsAtLastLevel)
+        {
+            Close();
+        }
+        else
+        {
+            if (image is not null) image.fillAmount = openPart / cost;
+            ShowPrice();
+        }
+        AfterLevelChange();
+    }
+
+    /// <summary>The progress image catches up with the paid amount within a few frames.</summary>
+    public void EveryFrame()
+    {
+        if (image is null) return;
+        float dt = World.Clock.DeltaTime;
+        image.fillAmount = SmoothDamp(image.fillAmount, openPart / cost, ref velocity, 0.1f * dt, FillMaxSpeed, dt);
+    }
+
+    public void TriggerEnter(BoxVolume other)
+    {
+        if (StationZone.IsPlayer(other)) ZoneMarking.SetAlpha(imageBg, ZoneMarking.Inside, ref tempColor);
+    }
+
+    public void TriggerLeave(BoxVolume other)
+    {
+        if (!StationZone.IsPlayer(other)) return;
+        ZoneMarking.SetAlpha(imageBg, ZoneMarking.Outside, ref tempColor);
+        notEnough?.SetActive(false);
+    }
+
+    /// <summary>One payment step.</summary>
+    public void TriggerStay(BoxVolume other)
+    {
+        if (!StationZone.IsPlayer(other) || !StationZone.IsRelase) return;
+        if (World.Clock.Time - time <= PaymentPacing) return;
+        if (MoneyManager.Instance is not { } wallet) return;
+        if (wallet.money <= 0f)
+        {
+            notEnough?.SetActive(true);
+            text?.Transform.Scale(Vector3.One, 0.25f);
+            return;
+        }
+
+        Vibrations.Light();
+        // A cost below 20 gives a step of 0: such a pad never completes.
+        int step = (int)cost / 20;
+        float left = cost - openPart;
+        float pay = wallet.money > step && step <= left ? step : MathF.Min(wallet.money, left);
+        wallet.IncreaseMoneyAndWrite(-pay);
+        openPart += pay;
+        if (image is not null) image.fillAmount = openPart / cost;
+        ShowPrice();
+        time = World.Clock.Time;
+        if (openPart >= cost) LevelBought();
+    }
+
+    private void LevelBought()
+    {
+        // No station reacts to the character until the joystick has been moved again.
+        if (GameManager.Instance?.jControl is { } joystick)
+        {
+            joystick.isRelase = false;
+            joystick.isOnWait = true;
+        }
+        if (BuyLevel())
+        {
+            Close();
+        }
+        else
+        {
+            World.Store.SetFloat(PaidKey, 0f);
+            openPart = 0f;
+            if (image is not null) image.fillAmount = 0f;
+            ShowPrice();
+        }
+        Vibrations.Buy();
+        AfterLevelChange();
+        if (SoundManager.Instance is { Sounds: { } sounds } manager) manager.PlayEffect(sounds.buying);
+    }
+
+    private void Close()
+    {
+        if (GetComponent<BoxVolume>() is { } body) body.Enabled = false;
+        canvas?.SetActive(false);
+    }
+
+    private void ShowPrice()
+    {
+        if (text is not null) text.text = "Upgrade\n" + (cost - openPart).ToString(CultureInfo.InvariantCulture) + "$";
+    }
+
+    /// <summary>Critically damped approach of <paramref name="target"/>, limited to <paramref name="maxSpeed"/> per second.</summary>
+    private static float SmoothDamp(float current, float target, ref float speed, float smoothTime, float maxSpeed, float dt)
+    {
+        if (dt <= 0f) return current;
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        float omega = 2f / smoothTime;
+        float x = omega * dt;
+        float factor = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float maxChange = maxSpeed * smoothTime;
+        float change = Math.Clamp(current - target, -maxChange, maxChange);
+        float goal = current - change;
+        float temp = (speed + omega * change) * dt;
+        speed = (speed - omega * temp) * factor;
+        float result = goal + (change + temp) * factor;
+        // Never overshoot the target.
+        if (target - current > 0f == result > target)
+        {
+            result = target;
+            speed = (result - target) / dt;
+        }
+        return result;
+    }
+}

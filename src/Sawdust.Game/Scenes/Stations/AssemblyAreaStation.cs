@@ -1,0 +1,94 @@
+using System.Numerics;
+using Sawdust.Engine.Mathematics;
+using Sawdust.Engine.Physics;
+using Sawdust.Engine.Rendering;
+using Sawdust.Engine.Scene;
+using Sawdust.Game.Content;
+using Sawdust.Game.Onboarding;
+using Sawdust.Game.Production;
+using Sawdust.Game.Sales;
+
+namespace Sawdust.Game.Scenes.Stations;
+
+/// <summary>
+/// An assembly area: nine workbench slots in three rows behind (+z) the wood drop zone
+/// "SetResourceCanvas", nearest row first; the first three are open in a fresh game. Its upgrade
+/// pad "UpgradeCanvas" lies beside the drop zone. The area is a top-level object: its open-slot
+/// count is saved under its own name.
+/// </summary>
+public static class AssemblyAreaStation
+{
+    public const string DropZoneName = "SetResourceCanvas";
+    public const int SlotCount = 9;
+    public const float SlotSpacing = 4.5f;
+
+    public static readonly Vector3 DropZoneAt = new(0f, 0f, -2.5f);
+    public static readonly Vector3 UpgradeAt = new(9f, 0f, -2.5f);
+
+    private static readonly Color WoodZoneColor = Color.FromHex("#F5C542");
+
+    /// <param name="areaObject">The furniture template the slots build, its plain parts hidden (e.g. the furniture models' assembly pieces).</param>
+    public static SceneObject Build(string name, Vector3 position, SceneObject areaObject, float yaw = 0f, OnboardingPoint? setWoodPoint = null)
+    {
+        var root = new SceneObject(name);
+        root.Transform.LocalPosition = position;
+        root.Transform.LocalRotation = Angles.Euler(0f, yaw, 0f);
+        Transform t = root.Transform;
+
+        var slots = new List<SceneObject>();
+        for (int i = 0; i < SlotCount; i++) slots.Add(BuildSlot(t, i));
+
+        BuildDropZone(t, setWoodPoint);
+        (SceneObject pad, var fill, var label) = UpgradePadParts.Build(t, UpgradeAt);
+        pad.AddComponent<UpgradeScript>(u =>
+        {
+            u.image = fill;
+            u.text = label;
+        });
+
+        root.AddComponent<SellArea>(s =>
+        {
+            s.areaObject = areaObject;
+            s.totalAreas = slots;
+        });
+        return root;
+    }
+
+    /// <summary>Slot i sits in row i / 3 and column i % 3; closed slots stay hidden until opened.</summary>
+    private static SceneObject BuildSlot(Transform root, int i)
+    {
+        int row = i / 3;
+        int column = i % 3;
+        var slot = new SceneObject("Area" + i, root);
+        slot.Transform.LocalPosition = new Vector3((column - 1) * SlotSpacing, AssemblySlotModel.PadHeight, 3f + row * SlotSpacing);
+        slot.Transform.LocalScale = new Vector3(AssemblySlotModel.SlotScale);
+        Transform looks = AssemblySlotModel.Looks(slot.Transform);
+        AssemblySlotModel.BuildPad(looks);
+        SceneObject icon = AssemblySlotModel.BuildIcon(looks);
+        SceneObject vfx = AssemblySlotModel.BuildVfx(looks);
+        slot.AddComponent<ProductArea>(p =>
+        {
+            p.icon = icon;
+            p.vfx = vfx;
+        });
+        slot.SetActive(false);
+        return slot;
+    }
+
+    private static void BuildDropZone(Transform root, OnboardingPoint? setWoodPoint)
+    {
+        var zone = new SceneObject(DropZoneName, root);
+        zone.Transform.LocalPosition = DropZoneAt;
+        SceneObject warning = Primitives.Part("NotEnough", zone.Transform, PrimitiveKind.Cube, new Vector3(0f, 5f, 0f), new Vector3(0.5f, 1.2f, 0.5f), Color.FromHex("#E53935"));
+        warning.SetActive(false);
+        FloorZone.AddMarking(zone.Transform, Vector3.Zero, new Vector2(4.6f, 3.2f), WoodZoneColor);
+        zone.AddComponent<BoxVolume>(v =>
+        {
+            v.isTrigger = true;
+            v.isStatic = true;
+            v.center = new Vector3(0f, 1.5f, 0f);
+            v.size = new Vector3(5f, 3f, 3.5f);
+        });
+        zone.AddComponent<ResourceScript>(r => r.setWoodPoint = setWoodPoint);
+    }
+}

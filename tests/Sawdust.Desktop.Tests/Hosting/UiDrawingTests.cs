@@ -1,0 +1,89 @@
+using Raylib_cs;
+
+namespace Sawdust.Desktop.Tests.Hosting;
+
+public class UiDrawingTests
+{
+    [WindowFact]
+    public void Bills_fly_under_the_money_counter_and_the_price_sign_on_the_floor_shows_its_text()
+    {
+        using var temp = new TempFolder();
+        string shot = temp.File("ui.png");
+        var errors = new StringWriter();
+
+        // Bills leave at frame 5 + 0.25 s; at frame 40 they are half way up a 0.7 s flight.
+        int code = App.Run(["--frames", "40", "--fixed-step", "--seed", "3", "--save", temp.File("s.db"), "--screenshot", shot], new StringWriter(), errors,
+            UiFixtureScene.AddTo);
+        Assert.True(code == 0, $"exit {code}: {errors}");
+        CopyForEyes(shot);
+
+        Raylib_cs.Color[] px = Png.Read(shot, out int width, out int height);
+        bool BillGreen(Raylib_cs.Color c) => c.G > 130 && c.R < 110 && c.B < 110;
+        bool PillDark(Raylib_cs.Color c) => c.R < 80 && c.G < 80 && c.B < 90;
+        bool Sign(Raylib_cs.Color c) => c.R > 160 && c.G < 80 && c.B < 70;
+        // The balance is cream, the price white.
+        bool Light(Raylib_cs.Color c) => c.R > 230 && c.G > 225 && c.B > 200;
+
+        // The counter: a dark pill across the top centre with the bill icon in it.
+        int pillTop = (int)(height * 125f / 1280f), pillBottom = (int)(height * 205f / 1280f);
+        Assert.True(Count(px, width, width / 2 - 60, width / 2 + 120, pillTop + 10, pillBottom - 10, PillDark) > 2000, "no dark counter pill");
+        Assert.True(Count(px, width, width / 2 - 140, width / 2 - 40, pillTop, pillBottom, BillGreen) > 300, "no bill icon in the pill");
+        Assert.True(Count(px, width, width / 2 - 10, width / 2 + 120, pillTop, pillBottom, Light) > 100, "no balance text in the pill");
+
+        // Bills in flight between the floor's middle and the counter.
+        int flying = Count(px, width, 0, width, pillBottom + 20, height / 2, BillGreen);
+        Assert.True(flying > 2000, $"only {flying} bill pixels in flight");
+
+        // The sign lies on the floor ahead of the camera, above the screen's middle; white text on it.
+        Assert.True(Count(px, width, 0, width, height / 5, height / 2, Sign) > 5000, "no price sign on the floor");
+        Assert.True(Count(px, width, width / 4, 3 * width / 4, height / 5, height / 2, Light) > 1500, "no text on the sign");
+    }
+
+    [WindowFact]
+    public void A_radial_timer_sweeps_three_quarters_of_its_round_sprite()
+    {
+        using var temp = new TempFolder();
+        string shot = temp.File("timer.png");
+        int code = App.Run(["--frames", "3", "--fixed-step", "--save", temp.File("s.db"), "--screenshot", shot], new StringWriter(), new StringWriter(),
+            UiFixtureScene.AddTo);
+        Assert.Equal(0, code);
+        Raylib_cs.Color[] px = Png.Read(shot, out int width, out int height);
+        float unit = height / 1280f;
+        bool Orange(int dx, int dy)
+        {
+            Raylib_cs.Color c = px[(int)((1040 + dy) * unit) * width + (int)(width / 2f + dx * unit)];
+            return c.R > 200 && c.G > 130 && c.G < 190 && c.B < 100;
+        }
+
+        Assert.True(Orange(40, -40), "top right quarter");
+        Assert.True(Orange(40, 40), "bottom right quarter");
+        Assert.True(Orange(-40, 40), "bottom left quarter");
+        Assert.False(Orange(-40, -40), "the last quarter is still to come");
+        // The sprite is round: the box's corners stay clear.
+        Assert.False(Orange(74, 74), "bottom right corner");
+        Assert.False(Orange(74, -74), "top right corner");
+    }
+
+    private static int Count(Raylib_cs.Color[] px, int width, int x0, int x1, int y0, int y1, Func<Raylib_cs.Color, bool> match)
+    {
+        int n = 0;
+        for (int y = Math.Max(0, y0); y < y1 && y * width < px.Length; y++)
+        {
+            for (int x = Math.Max(0, x0); x < Math.Min(x1, width); x++)
+            {
+                if (match(px[y * width + x])) n++;
+            }
+        }
+        return n;
+    }
+
+    // SAWDUST_SHOTS=folder keeps the picture for a look.
+    private static void CopyForEyes(string shot)
+    {
+        if (Environment.GetEnvironmentVariable("SAWDUST_SHOTS") is string folder && folder.Length > 0)
+        {
+            Directory.CreateDirectory(folder);
+            File.Copy(shot, Path.Combine(folder, "ui-fixture.png"), overwrite: true);
+        }
+    }
+}
