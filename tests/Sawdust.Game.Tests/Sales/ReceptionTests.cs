@@ -221,7 +221,7 @@ public sealed class ReceptionTests
     private static Customer QueuedNearItsPlace(SalesFixture f, int index = 0, Func<List<SceneObject>>? carry = null)
     {
         Customer customer = NewCustomer(f);
-        List<SceneObject> pieces = carry?.Invoke() ?? [f.Place(f.AddUnit(new Vector3(0f, 0f, 40f + 10f * index), 1, "Shelf" + index)[0], ProductType.CHAIR)];
+        List<SceneObject> pieces = carry?.Invoke() ?? [f.Place(f.AddUnit(new Vector3(0f, 0f, 40f + 10f * index), name: "Shelf" + index)[0], ProductType.CHAIR)];
         foreach (SceneObject piece in pieces)
         {
             piece.Transform.SetParent(customer.handStackPoint!.Transform, keepWorld: true);

@@ -64,7 +64,9 @@ internal sealed class SalesFixture : IDisposable
 
     /// <summary>
     /// A shelf unit as customers see it: slots in a row along x at shelf height, the unit's slot
-    /// list on "UpgradeCanvas" and the customers' trigger "SellCanvas" around the row.
+    /// list on "UpgradeCanvas" and the customers' trigger "SellCanvas" around the row. The list
+    /// doubles as both layouts, so laying the unit out leaves the slots where they are (it needs
+    /// at least the four slots of the small layout).
     /// </summary>
     public List<StoreArea> AddUnit(Vector3 at, int slots = 4, string name = "Unit")
     {
