@@ -2,10 +2,12 @@ using System.Numerics;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Content;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Feedback;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Production;
+using Sawdust.Game.Sales;
 
 namespace Sawdust.Game.Player;
 
@@ -45,7 +47,11 @@ public class IdleCharacterCollision : Component, IEveryFrame, ITriggerListener, 
 
     private bool IsReleased => playerJoystick?.isRelase ?? true;
 
-    protected override void Created() => AddPickUpRoutes();
+    protected override void Created()
+    {
+        AddPickUpRoutes();
+        AddReceptionRoute();
+    }
 
     protected override void BeforeFirstFrame()
     {
@@ -107,6 +113,32 @@ public class IdleCharacterCollision : Component, IEveryFrame, ITriggerListener, 
         Route(Tags.MoneyTrigger, new ZoneRoute { SetsCurrent = true, EachFrame = CollectPile, EvenWhileSteering = true, EmptiesCurrent = true });
         Route(Tags.Money, new ZoneRoute { Enter = v => { Vibrations.GetMoney(); SetMoney(v); } });
     }
+
+    // A desk's pay zone: while the character stands in it with the joystick released, the desk takes
+    // payment every frame its first customer is ready; leaving interrupts the payment fill.
+    private void AddReceptionRoute() => Route(Tags.Reception, new ZoneRoute
+    {
+        Enter = zone => MarkZone(zone, ZoneMarking.Inside),
+        SetsCurrent = true,
+        EachFrame = zone =>
+        {
+            if (DeskOf(zone) is { } desk && desk.isHaveAcceptableCustomer()) desk.SetMoney();
+        },
+        Leave = zone =>
+        {
+            Vibrations.Light();
+            onProcess = false;
+            MarkZone(zone, ZoneMarking.Outside);
+            DeskOf(zone)?.StopImageFill();
+        },
+        EmptiesCurrent = true,
+    });
+
+    private static Reception? DeskOf(BoxVolume zone) => zone.Transform.Parent?.SceneObject.GetComponent<Reception>();
+
+    // The zone's background "ImageBg" keeps its colour; only its alpha changes.
+    private void MarkZone(BoxVolume zone, float alpha) =>
+        ZoneMarking.SetAlpha(zone.Transform.Find(FloorZone.MarkingName)?.SceneObject.GetComponent<MeshRenderer>(), alpha, ref tempColor);
 
     // A money pile pays out as soon as the character walks in, steering or not.
     private void CollectPile(BoxVolume zone)

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Sawdust.Engine.Mathematics;
+using Sawdust.Engine.Navigation;
+using Sawdust.Engine.Physics;
+using Sawdust.Engine.Rendering;
+using Sawdust.Engine.Scene;
+using Sawdust.Engine.UI;
+using Sawdust.Game.Content;
+using Sawdust.Game.Frame;
+using Sawdust.Game.Onboarding;
+using Sawdust.Game.Sales;
+
+namespace Sawdust.Game.Scenes.Stations;
+
+/// <summary>
+/// A reception desk: the counter with its till, the pay zone "Canvas" on the cashier's side (-z)
+/// with its floor marking "ImageBg" and the round payment fill "Image", the money pile "Monies"
+/// beside the pay zone, and eight line points "LinePoints/Point0..7" running back from the
+/// customers' side (+z). Paid customers walk to the given exit point.
+/// </summary>
+public static class ReceptionStation
+{
+    public const string DefaultName = "Reception";
+    public const int LinePointCount = 8;
+    public const float LineSpacing = 2.4f;
+
+    public static readonly Vector3 PayZoneAt = new(0f, 0f, -3.2f);
+    public static readonly Vector3 MoneyPileAt = new(5.5f, 0f, -3.4f);
+    public static readonly Vector3 FirstLinePointAt = new(0f, 0f, 2.6f);
+
+    private static readonly Vector3 DeskSize = new(6f, 2.4f, 2f);
+    private static readonly Vector3 PayZoneSize = new(4.5f, 3f, 3f);
+    private static readonly Color Wood = Color.FromHex("#B07A48");
+    private static readonly Color WoodDark = Color.FromHex("#7A4F2A");
+    private static readonly Color Top = Color.FromHex("#EDE6D6");
+    private static readonly Color Till = Color.FromHex("#3A3F47");
+    private static readonly Color ZoneColor = Color.FromHex("#F2C318");
+    private static readonly Color FillColor = Color.FromHex("#5CC96B");
+
+    public static SceneObject Build(Transform? parent, Vector3 position, Transform exitPoint, float yaw = 0f, string name = DefaultName,
+        OnboardingPoint? acceptCustomerPoint = null)
+    {
+        var root = new SceneObject(name, parent);
+        root.Transform.LocalPosition = position;
+        root.Transform.LocalRotation = Angles.Euler(0f, yaw, 0f);
+        Transform t = root.Transform;
+
+        BuildDesk(t);
+        BuildPayZone(t);
+        MoneyPileStation.Build(t, MoneyPileAt);
+        List<Transform> points = BuildLinePoints(t);
+
+        root.AddComponent<Reception>(r =>
+        {
+            r.points = points;
+            r.exitPoint = exitPoint;
+            r.acceptCustomerPoint = acceptCustomerPoint;
+        });
+        return root;
+    }
+
+    /// <summary>The counter: solid for the worker, an obstacle for customers (it is lower than the height they walk at).</summary>
+    private static void BuildDesk(Transform root)
+    {
+        var desk = new SceneObject("Desk", root);
+        desk.Transform.LocalPosition = new Vector3(0f, DeskSize.Y / 2f, 0f);
+        desk.AddComponent<BoxVolume>(v =>
+        {
+            v.isStatic = true;
+            v.size = DeskSize;
+        });
+        desk.AddComponent<NavObstacle>(o => o.size = DeskSize);
+        Transform d = desk.Transform;
+        Primitives.Part("Counter", d, PrimitiveKind.Cube, Vector3.Zero, DeskSize - new Vector3(0.2f, 0.1f, 0.2f), Wood, castsShadow: true);
+        Primitives.Part("Plinth", d, PrimitiveKind.Cube, new Vector3(0f, -DeskSize.Y / 2f + 0.1f, 0f), new Vector3(DeskSize.X, 0.2f, DeskSize.Z), WoodDark);
+        Primitives.Part("Top", d, PrimitiveKind.Cube, new Vector3(0f, DeskSize.Y / 2f, 0f), new Vector3(DeskSize.X + 0.3f, 0.12f, DeskSize.Z + 0.3f), Top);
+        Primitives.Part("Till", d, PrimitiveKind.Cube, new Vector3(1.6f, DeskSize.Y / 2f + 0.35f, -0.2f), new Vector3(1f, 0.6f, 0.8f), Till);
+        Primitives.Part("Screen", d, PrimitiveKind.Cube, new Vector3(1.6f, DeskSize.Y / 2f + 0.9f, 0.1f), new Vector3(0.9f, 0.6f, 0.08f), Till,
+            localEuler: new Vector3(-15f, 0f, 0f));
+    }
+
+    /// <summary>The pay zone: a trigger tagged "Reception" with its floor marking and, flat on the floor, the round payment fill.</summary>
+    private static void BuildPayZone(Transform root)
+    {
+        var zone = new SceneObject(Reception.PayZoneName, root) { Tag = Tags.Reception };
+        zone.Transform.LocalPosition = PayZoneAt;
+        zone.AddComponent<BoxVolume>(v =>
+        {
+            v.isTrigger = true;
+            v.isStatic = true;
+            v.center = new Vector3(0f, PayZoneSize.Y / 2f, 0f);
+            v.size = PayZoneSize;
+        });
+        FloorZone.AddMarking(zone.Transform, Vector3.Zero, new Vector2(PayZoneSize.X, PayZoneSize.Z), ZoneColor);
+
+        var fill = new SceneObject("Image", zone.Transform);
+        fill.Transform.LocalPosition = new Vector3(0f, 0.06f, 0f);
+        fill.Transform.LocalRotation = Angles.Euler(90f, 0f, 0f);
+        fill.Transform.LocalScale = new Vector3(0.025f);
+        fill.AddComponent<Canvas>(c =>
+        {
+            c.worldSpace = true;
+            c.referenceSize = new Vector2(100f, 100f);
+        });
+        fill.AddComponent<Image>(i =>
+        {
+            i.color = FillColor;
+            i.fillMethod = FillMethod.Radial360;
+            i.fillAmount = 0f;
+        });
+    }
+
+    private static List<Transform> BuildLinePoints(Transform root)
+    {
+        SceneObject line = Primitives.Group("LinePoints", root, Vector3.Zero);
+        var points = new List<Transform>();
+        for (int i = 0; i < LinePointCount; i++)
+        {
+            points.Add(Primitives.Group("Point" + i, line.Transform, FirstLinePointAt + new Vector3(0f, 0f, LineSpacing * i)).Transform);
+        }
+        return points;
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Sawdust.Engine.Mathematics;
+using Sawdust.Engine.Physics;
+using Sawdust.Engine.Rendering;
+using Sawdust.Engine.Scene;
+using Sawdust.Game.Content;
+using Sawdust.Game.Sales;
+
+namespace Sawdust.Game.Scenes.Stations;
+
+/// <summary>
+/// The shop's door in a wall that runs along z: two glass leaves "Door1" and "Door2" held shut
+/// until the shop is bought, the doorway trigger, and the shop's second camera "SecondCam"
+/// (switched off) looking over the shop floor on the door's +x side.
+/// </summary>
+public static class ShopDoorStation
+{
+    public const string DefaultName = "ShopDoor";
+    public const float Height = 5f;
+
+    private static readonly Color Frame = Color.FromHex("#4A4F57");
+    private static readonly Color Glass = Color.FromHex("#9FD3E6").WithAlpha(0.55f);
+
+    public static SceneObject Build(Transform? parent, Vector3 position, float width, string name = DefaultName)
+    {
+        var root = new SceneObject(name, parent);
+        root.Transform.LocalPosition = position;
+        Transform t = root.Transform;
+
+        root.AddComponent<BoxVolume>(v =>
+        {
+            v.isTrigger = true;
+            v.isStatic = true;
+            v.center = new Vector3(0f, Height / 2f, 0f);
+            v.size = new Vector3(3f, Height, width);
+        });
+        Body door1 = BuildLeaf(t, "Door1", -width / 4f, width / 2f);
+        Body door2 = BuildLeaf(t, "Door2", width / 4f, width / 2f);
+        Primitives.Part("Lintel", t, PrimitiveKind.Cube, new Vector3(0f, Height + 0.2f, 0f), new Vector3(0.5f, 0.4f, width + 0.6f), Frame);
+
+        var camera = new SceneObject("SecondCam", t);
+        camera.Transform.LocalPosition = new Vector3(18f, 34f, -26f);
+        camera.Transform.LocalRotation = Angles.Euler(52f, 0f, 0f);
+        camera.AddComponent<Camera>(c =>
+        {
+            c.isMain = false;
+            c.fieldOfView = 40f;
+        });
+        camera.SetActive(false);
+
+        root.AddComponent<Door>(d =>
+        {
+            d.secondCam = camera;
+            d.door1 = door1;
+            d.door2 = door2;
+        });
+        return root;
+    }
+
+    /// <summary>One leaf, held in place; once freed it still keeps its height (no gravity).</summary>
+    private static Body BuildLeaf(Transform root, string name, float z, float leafWidth)
+    {
+        var leaf = new SceneObject(name, root);
+        leaf.Transform.LocalPosition = new Vector3(0f, Height / 2f, z);
+        leaf.AddComponent<BoxVolume>(v => v.size = new Vector3(0.2f, Height, leafWidth));
+        Primitives.Part("Frame", leaf.Transform, PrimitiveKind.Cube, Vector3.Zero, new Vector3(0.2f, Height, leafWidth), Frame);
+        SceneObject glass = Primitives.Part("Glass", leaf.Transform, PrimitiveKind.Cube, Vector3.Zero, new Vector3(0.24f, Height - 0.6f, leafWidth - 0.4f), Glass);
+        glass.GetComponent<MeshRenderer>()!.material.RenderQueue = Material.TransparentQueue;
+        return leaf.AddComponent<Body>(b =>
+        {
+            b.isHeld = true;
+            b.useGravity = false;
+        });
+    }
+}
