@@ -8,6 +8,10 @@ public static class FactoryRound
         new GatherWoodStep(),
         new FeedPressStep(),
         new CollectFurnitureStep(),
+        new PaintStep(),
+        new CollectPaintedStep(),
+        new StockShelfStep(),
+        new ServeCustomersStep(),
         new CollectMoneyStep(),
     ];
 }

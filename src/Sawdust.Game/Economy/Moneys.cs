@@ -7,8 +7,8 @@ using Sawdust.Engine.Routines;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
 using Sawdust.Engine.UI;
-using Sawdust.Game.Frame;
 using Sawdust.Game.Feedback;
+using Sawdust.Game.Frame;
 
 namespace Sawdust.Game.Economy;
 

@@ -1,5 +1,6 @@
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Player;
+using Sawdust.Game.Sales;
 
 namespace Sawdust.Game.Frame;
 
@@ -12,9 +13,9 @@ public sealed class GameManager : Singleton<GameManager>
     public SceneObject? player;
     public JoystickControl? jControl;
     public IdleCharacterStack? idleCharacterStack;
-    public Component? areaManager;
-    public Component? customerManager;
-    public Component? receptionManager;
+    public AreaManager? areaManager;
+    public CustomerManager? customerManager;
+    public ReceptionManager? receptionManager;
     public Component? onboarding;
     public Component? upgradeSystemManager;
 }

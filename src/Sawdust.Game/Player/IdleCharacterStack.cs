@@ -5,8 +5,8 @@ using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Routines;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
-using Sawdust.Game.Frame;
 using Sawdust.Game.Feedback;
+using Sawdust.Game.Frame;
 using Sawdust.Game.Onboarding;
 using Sawdust.Game.Production;
 

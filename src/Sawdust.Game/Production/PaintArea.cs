@@ -6,6 +6,7 @@ using Sawdust.Engine.Routines;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
 using Sawdust.Game.Feedback;
+using Sawdust.Game.Frame;
 using Sawdust.Game.Onboarding;
 using Sawdust.Game.Player;
 
@@ -211,6 +212,7 @@ public sealed class PaintArea : Component, IEveryFrame, ITriggerListener
         {
             if (product is not null) product.isPainted = true;
             isOnProcess = false;
+            World.Count(StatCounters.PiecesPainted);
         });
     }
 

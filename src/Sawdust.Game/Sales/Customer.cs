@@ -6,6 +6,7 @@ using Sawdust.Engine.Physics;
 using Sawdust.Engine.Routines;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
+using Sawdust.Game.Frame;
 using Sawdust.Game.Production;
 
 namespace Sawdust.Game.Sales;
@@ -199,14 +200,14 @@ public sealed class Customer : Component, IEveryFrame, ITriggerListener
         // The figure comes back empty-handed when the customer is sent out again.
         NotCarryingInHand();
         SceneObject.SetActive(false);
-        SalesRegistry.Customers?.poolCustomers.Add(this);
+        GameManager.Instance?.customerManager?.poolCustomers.Add(this);
         productList.Clear();
     }
 
     private IEnumerator GoToLine()
     {
         yield return new WaitSeconds(LineUpDelay);
-        SalesRegistry.Receptions?.GetReception()?.AddCustomerToLine(this);
+        GameManager.Instance?.receptionManager?.GetReception()?.AddCustomerToLine(this);
         StartRoutine(BodyBack());
         currentSituation = Situation.goingToReception;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Frame;
 using Sawdust.Game.Production;
 
 namespace Sawdust.Game.Sales;
@@ -36,7 +37,7 @@ public sealed class CustomerManager : Component, IEveryFrame
     /// <summary>Frame-clock time of the last waiting slot retried.</summary>
     public float time;
 
-    private int Cap => CustomersPerReception * (SalesRegistry.Receptions?.receptions.Count ?? 0);
+    private int Cap => CustomersPerReception * (GameManager.Instance?.receptionManager?.receptions.Count ?? 0);
 
     public void EveryFrame()
     {

@@ -6,6 +6,7 @@ using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Economy;
+using Sawdust.Game.Frame;
 using Sawdust.Game.Onboarding;
 using Sawdust.Game.Production;
 
@@ -63,7 +64,7 @@ public sealed class Reception : Component
     {
         moneys = Transform.Find(MoneyPileName)?.SceneObject.GetComponent<Moneys>();
         image = Transform.Find(FillImagePath)?.SceneObject.GetComponent<Image>();
-        SalesRegistry.Receptions?.AddReception(this);
+        GameManager.Instance?.receptionManager?.AddReception(this);
     }
 
     public void AddCustomerToLine(Customer cus)
@@ -136,10 +137,10 @@ public sealed class Reception : Component
         moneys?.SetMoney(BillsFor(paying), paying.SceneObject, BillSpeed);
         Vector3 exit = exitPoint?.Position ?? paying.Transform.Position;
         paying.nAgent?.SetDestination(new Vector3(exit.X, paying.Transform.Position.Y, exit.Z));
-        SalesRegistry.Customers?.CustomerOnAreaRemove(paying);
+        GameManager.Instance?.customerManager?.CustomerOnAreaRemove(paying);
         customersOnLine.Remove(paying);
         SetLine();
-        World.Counters.Add("customersServed");
+        World.Count(StatCounters.CustomersServed);
 
         lastAcceptTime = World.Clock.Time;
         isOnProcess = false;

@@ -3,6 +3,7 @@ using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Feedback;
+using Sawdust.Game.Frame;
 using Sawdust.Game.Onboarding;
 using Sawdust.Game.Production;
 
@@ -65,10 +66,8 @@ public sealed class ResourceStoreScript : Component, ITriggerListener
         // The same slot again: it is marked full now, while the piece is still in the air.
         if (upgradeStoreScript.FindCanvas()?.GetComponent<StoreArea>() is not { } slot) return;
         slot.isFull = true;
-        World.Counters.Add("piecesShelved");
-        // Here the filled slot asks for a customer. Customers are not in the game yet (the registry
-        // holds their manager untyped); once they come, this line is
-        // (GameManager.Instance?.customerManager as CustomerManager)?.InstantiateNewCustomer(slot);
+        World.Count(StatCounters.PiecesShelved);
+        GameManager.Instance?.customerManager?.InstantiateNewCustomer(slot);
         Vibrations.Rigid();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sawdust.Engine.Input;
 using Sawdust.Engine.Mathematics;
+using Sawdust.Engine.Navigation;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
@@ -8,6 +9,7 @@ using Sawdust.Game.Content;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
 using Sawdust.Game.Production;
+using Sawdust.Game.Sales;
 using Sawdust.Game.Scenes.Stations;
 
 namespace Sawdust.Game.Scenes;
@@ -26,6 +28,9 @@ internal static class FactoryScene
 
     /// <summary>Where the worker starts: near the entrance, with the hall ahead of it.</summary>
     public static readonly Vector3 StartPosition = new(0f, 0f, -35f);
+
+    /// <summary>Where customers come in by the shop door in the east wall, and leave again.</summary>
+    public static readonly Vector3 ShopEntrance = new(34f, 0f, 40f);
 
     /// <summary>The camera's fixed downward look and its distance from the worker.</summary>
     public static readonly Vector3 CameraAngles = new(52f, 0f, 0f);
@@ -63,33 +68,46 @@ internal static class FactoryScene
         var joystick = new SceneObject("FloatingJoystick") { Tag = "FloatingJoystick" };
         joystick.AddComponent<FloatingJoystick>();
 
+        // Customers walk at their own height: the floor level keeps counters and desks solid for them.
+        NavigationGrid.Build(world).WalkLevel = 0f;
+        SceneObject shopExit = ShopExitStation.Build(null, ShopEntrance, new Vector2(5f, 5f));
+        SceneObject customers = SalesManagers.BuildCustomerManager(ShopEntrance);
+        SceneObject receptions = SalesManagers.BuildReceptionManager();
+        var areas = new SceneObject("AreaManager");
+        areas.AddComponent<AreaManager>();
+
         var managers = new SceneObject("GameManager");
         managers.AddComponent<GameManager>(g =>
         {
             g.player = player;
             g.jControl = player.GetComponent<JoystickControl>();
             g.idleCharacterStack = player.GetComponent<IdleCharacterStack>();
+            g.customerManager = customers.GetComponent<CustomerManager>();
+            g.receptionManager = receptions.GetComponent<ReceptionManager>();
+            g.areaManager = areas.GetComponent<AreaManager>();
         });
         var log = new SceneObject("LogManager");
         log.AddComponent<LogManager>();
         var state = new SceneObject("CurrentGameState");
         state.AddComponent<CurrentGameState>();
 
-        return [light, camera, BuildHall(), player, joystick, managers, log, state, StatusScreen.Build(), MoneyCounter.Build(), TutorialPanels.Build(),
-            .. Stations(), .. FeedbackObjects.BuildIfMissing(world)];
+        return [light, camera, BuildHall(), player, joystick, shopExit, customers, receptions, areas, managers, log, state,
+            StatusScreen.Build(), MoneyCounter.Build(), TutorialPanels.Build(), .. Stations(shopExit.Transform), .. FeedbackObjects.BuildIfMissing(world)];
     }
 
     /// <summary>
     /// The stations, laid out so the first loop reads at a glance from the start: the wood
     /// conveyor on the left, the chair press beside it.
     /// </summary>
-    private static IEnumerable<SceneObject> Stations()
+    private static IEnumerable<SceneObject> Stations(Transform shopExit)
     {
         yield return ConveyorStation.Build(null, new Vector3(-9f, 0f, -58f));
         yield return PressStation.Build(null, new Vector3(5f, 0f, -22f), ProductType.CHAIR);
         yield return PaintStation.Build(null, new Vector3(-18f, 0f, -4f), isSecondPaint: false);
         yield return StoreShelfStation.Build(new Vector3(12f, 0f, -6f), ProductType.CHAIR);
         yield return AssemblyAreaStation.Build("ChairAssembly", new Vector3(22f, 0f, -36f), FurnitureModels.ForAssembly(ProductType.CHAIR));
+        yield return ReceptionStation.Build(null, new Vector3(14f, 0f, 18f), shopExit);
+        yield return ShopDoorStation.Build(null, new Vector3(HallWidth / 2f, 0f, ShopEntrance.Z), 6f);
     }
 
     /// <summary>The floor slab, its concrete and water floor markers tile by tile, and the walls.</summary>

@@ -1,0 +1,22 @@
+using Sawdust.Engine.Physics;
+using Sawdust.Engine.Scene;
+using Sawdust.Game.Frame;
+using Sawdust.Game.Sales;
+
+namespace Sawdust.Game.Autoplay;
+
+/// <summary>Stands in a reception desk's pay zone while customers wait in its line.</summary>
+public sealed class ServeCustomersStep : BotStep
+{
+    public override string Goal => "serve customers";
+
+    public override float StandTimeout => 20f;
+
+    public override BoxVolume? PickZone(FactoryView view) =>
+        view.Nearest(view.Tagged(Tags.Reception).Where(zone => HasLine(zone)));
+
+    public override bool IsDone(FactoryView view, BoxVolume zone, float standing) => !HasLine(zone.SceneObject);
+
+    private static bool HasLine(SceneObject? zone) =>
+        zone?.Transform.Parent?.SceneObject.GetComponent<Reception>() is { customersOnLine.Count: > 0 };
+}
