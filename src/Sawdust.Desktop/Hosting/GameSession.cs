@@ -25,7 +25,10 @@ public sealed class GameSession : IDisposable
     public World World { get; }
     public string SavePath { get; }
 
-    /// <param name="devices">Registers the host's audio and haptic devices before the first scene's components are created.</param>
+    /// <param name="devices">
+    /// Registers the host's audio, haptic and input devices before the first scene's components are
+    /// created. The bot comes after them, so a tap it makes is not moved by the idle mouse.
+    /// </param>
     public static GameSession Start(GameOptions options, TextWriter errorLog, Action<World> addScenes, Action<World>? devices = null)
     {
         string savePath = Path.GetFullPath(options.SavePath ?? SaveLocation.DefaultFile());

@@ -50,13 +50,13 @@ public static class WindowHost
         {
             w.SetService<IAudioBackend>(audio);
             w.SetService<IHapticDevice>(haptics);
+            w.Input.AddDevice(new PointerDevice());
+            w.Input.AddDevice(new KeyboardDevice());
+            w.Input.AddDevice(new GamepadDevice());
         });
         using var renderer = new FrameRenderer(log);
         using var stop = new StopSignal();
         World world = session.World;
-        world.Input.AddDevice(new PointerDevice());
-        world.Input.AddDevice(new KeyboardDevice());
-        world.Input.AddDevice(new GamepadDevice());
 
         var updateMs = new FrameTimings();
         var drawMs = new FrameTimings();
