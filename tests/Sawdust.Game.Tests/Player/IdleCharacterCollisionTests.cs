@@ -125,6 +125,36 @@ public class IdleCharacterCollisionTests
     }
 
     [Fact]
+    public void Walking_through_a_pile_with_the_joystick_held_collects_it_on_the_way()
+    {
+        using var f = new StationFixture();
+        MoneyManager manager = AddMoneyManager(f);
+        (Moneys pile, BoxVolume box) = AddPile(f, new Vector3(10f, 0f, 0f));
+        SceneObject payer = f.World.Add(new SceneObject("Payer"));
+        payer.Transform.Position = new Vector3(10f, 0f, 6f);
+        pile.SetMoney(4, payer, 10);
+        f.Host.RunSeconds(1f);
+        Assert.Equal(4, pile.openMoneyCount);
+        Vector3 centre = box.WorldBounds.Min + (box.WorldBounds.Max - box.WorldBounds.Min) / 2f;
+
+        // Straight across the pile at 9 units a second, never stopping, and out the other side.
+        f.Steering = true;
+        for (float x = centre.X - 4f; x <= centre.X + 4f; x += 0.15f)
+        {
+            f.StandAt(new Vector3(x, 0f, centre.Z));
+            f.Host.Step();
+        }
+        f.StandAt(StationFixture.Away);
+        f.Host.Step();
+        Assert.Equal(0, pile.openMoneyCount);
+        Assert.True(pile.isOnGetProcess);
+
+        f.Host.RunSeconds(2f);
+        Assert.Equal(4 * manager.moneyObjectValue, manager.money);
+        Assert.Null(f.Dispatcher.col);
+    }
+
+    [Fact]
     public void Touching_a_loose_money_object_removes_it_and_flies_one_bill_into_the_balance()
     {
         using var f = new StationFixture();
