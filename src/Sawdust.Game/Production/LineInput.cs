@@ -15,6 +15,9 @@ namespace Sawdust.Game.Production;
 /// </summary>
 public abstract class LineInput : Component, IEveryFrame, ITriggerListener
 {
+    /// <summary>Seconds that must pass between two pieces taken from the character.</summary>
+    protected const float InputPacing = 0.2f;
+
     /// <summary>Frame-clock time the line last took a piece in from the input pile.</summary>
     public float time;
 

@@ -18,7 +18,6 @@ namespace Sawdust.Game.Production;
 /// </summary>
 public sealed class PaintArea : LineInput
 {
-    private const float InputPacing = 0.2f;
     private const float RunPause = 2f;
 
     /// <summary>World height the input pile is re-laid on; the scene puts the pile's base there too.</summary>

@@ -22,7 +22,6 @@ namespace Sawdust.Game.Production;
 /// </summary>
 public sealed class ProductProduction : LineInput
 {
-    private const float InputPacing = 0.2f;
     private const float PullPacing = 0.4f;
     private const float PileStep = 0.6f;
     private const float PressGuard = 1.5f;
