@@ -32,21 +32,16 @@ public sealed class GetPaintArea : Component, ITriggerListener
         image ??= Transform.Find("ImageBg")?.SceneObject.GetComponent<MeshRenderer>();
     }
 
-    public void TriggerEnter(BoxVolume other)
-    {
-        if (StationZone.IsPlayer(other)) ZoneMarking.SetAlpha(image, ZoneMarking.Inside, ref tempColor);
-    }
+    public void TriggerEnter(BoxVolume other) => StationZone.Enter(other, image, ref tempColor);
 
     public void TriggerLeave(BoxVolume other)
     {
-        if (!StationZone.IsPlayer(other)) return;
-        StationZone.CarryStack?.CloseFullText();
-        ZoneMarking.SetAlpha(image, ZoneMarking.Outside, ref tempColor);
+        if (StationZone.Leave(other, image, ref tempColor)) StationZone.CarryStack?.CloseFullText();
     }
 
     public void TriggerStay(BoxVolume other)
     {
-        if (!StationZone.IsPlayer(other) || !StationZone.IsRelase) return;
+        if (!StationZone.IsStandingPlayer(other)) return;
         if (World.Clock.Time - time <= PickUpPacing) return;
         IdleCharacterStack? stack = StationZone.CarryStack;
         if (stack is null) return;

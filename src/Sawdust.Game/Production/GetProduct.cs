@@ -1,8 +1,6 @@
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
-using Sawdust.Game.Frame;
-using Sawdust.Game.Player;
 
 namespace Sawdust.Game.Production;
 
@@ -28,10 +26,6 @@ public sealed class GetProduct : Component, IEveryFrame, ITriggerListener
 
     private float Now => World.Clock.Time;
 
-    private static IdleCharacterStack? Stack => GameManager.Instance?.idleCharacterStack as IdleCharacterStack;
-
-    private static bool IsReleased => GameManager.Instance?.jControl is { isRelase: true };
-
     protected override void Created()
     {
         image ??= Transform.Find("ImageBg")?.SceneObject.GetComponent<MeshRenderer>();
@@ -40,17 +34,14 @@ public sealed class GetProduct : Component, IEveryFrame, ITriggerListener
 
     public void TriggerEnter(BoxVolume other)
     {
-        if (other.Tag != StationTags.Player) return;
-        col = other;
-        ZoneMarking.SetAlpha(image, ZoneMarking.Inside, ref tempColor);
+        if (StationZone.Enter(other, image, ref tempColor)) col = other;
     }
 
     public void TriggerLeave(BoxVolume other)
     {
-        if (other.Tag != StationTags.Player) return;
+        if (!StationZone.Leave(other, image, ref tempColor)) return;
         col = null;
-        Stack?.CloseFullText();
-        ZoneMarking.SetAlpha(image, ZoneMarking.Outside, ref tempColor);
+        StationZone.CarryStack?.CloseFullText();
     }
 
     public void EveryFrame()
@@ -60,9 +51,9 @@ public sealed class GetProduct : Component, IEveryFrame, ITriggerListener
 
     public void StayUpdate()
     {
-        if (!IsReleased || Now - time <= OutputPacing) return;
+        if (!StationZone.IsRelase || Now - time <= OutputPacing) return;
         if (productProduction is not { } press || press.readyObjectList.Count == 0 || press.isOnJump) return;
-        Stack?.TakeObjectToHandFromProductionArea(press.readyObjectList);
+        StationZone.CarryStack?.TakeObjectToHandFromProductionArea(press.readyObjectList);
         time = Now;
     }
 }

@@ -33,11 +33,8 @@ public sealed class GetWood : Component, ITriggerListener
     public void TriggerEnter(BoxVolume other)
     {
         if (other.Tag == Tags.OpenObject) currentWood = other.SceneObject;
-        else if (other.Tag == StationTags.Player) ZoneMarking.SetAlpha(imageBg, ZoneMarking.Inside, ref tempColor);
+        else StationZone.Enter(other, imageBg, ref tempColor);
     }
 
-    public void TriggerLeave(BoxVolume other)
-    {
-        if (other.Tag == StationTags.Player) ZoneMarking.SetAlpha(imageBg, ZoneMarking.Outside, ref tempColor);
-    }
+    public void TriggerLeave(BoxVolume other) => StationZone.Leave(other, imageBg, ref tempColor);
 }

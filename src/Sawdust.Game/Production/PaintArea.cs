@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Sawdust.Engine.Physics;
-using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Routines;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
@@ -17,47 +16,15 @@ namespace Sawdust.Game.Production;
 /// input pile; one piece at a time then travels mouth → booth (painted and spun) → belt → output
 /// pile, which is one of the carry stack's painted lists, chosen by <see cref="isSecondPaint"/>.
 /// </summary>
-public sealed class PaintArea : Component, IEveryFrame, ITriggerListener
+public sealed class PaintArea : LineInput
 {
-    private const float InputPacing = 0.2f;
     private const float RunPause = 2f;
 
     /// <summary>World height the input pile is re-laid on; the scene puts the pile's base there too.</summary>
     private const float PileBaseHeight = 3.422613f;
 
-    /// <summary>Frame-clock time at which the last piece started through the line.</summary>
-    public float time;
-
-    /// <summary>Frame-clock time of the last piece accepted from the character.</summary>
-    public float secondTime;
-
-    public SceneObject? notEnough;
-
-    /// <summary>Base of the input pile.</summary>
-    public SceneObject? jumpPoint;
-
-    /// <summary>Mouth of the line.</summary>
-    public SceneObject? secondJumpPoint;
-
-    /// <summary>The paint booth; a child of the station's parent.</summary>
-    public SceneObject? middlePoint;
-
-    /// <summary>End of the output belt.</summary>
-    public SceneObject? lastPoint;
-
-    /// <summary>Base of the output pile.</summary>
-    public SceneObject? stackPoint;
-
     /// <summary>A piece is on its way through the line; only one at a time.</summary>
     public bool isOnProcess;
-
-    /// <summary>The input pile, oldest first.</summary>
-    public List<SceneObject> onProcessList = new();
-
-    public Color tempColor;
-
-    /// <summary>Floor marking of the input zone.</summary>
-    public MeshRenderer? imageBg;
 
     /// <summary>Tutorial point completed whenever a piece is accepted.</summary>
     public OnboardingPoint? putPaintArea;
@@ -68,36 +35,19 @@ public sealed class PaintArea : Component, IEveryFrame, ITriggerListener
     /// <summary>False: the output pile is the carry stack's first painted list; true: the second.</summary>
     public bool isSecondPaint;
 
-    private float Now => World.Clock.Time;
-
     protected override void Created()
     {
         paintVFX?.SetActive(false);
-        notEnough ??= Transform.Find("NotEnough")?.SceneObject;
-        jumpPoint ??= Transform.Find("JumpPoint")?.SceneObject;
-        secondJumpPoint ??= Transform.Find("SecondJumpPoint")?.SceneObject;
-        middlePoint ??= Transform.Parent?.Find("MiddlePoint")?.SceneObject;
-        lastPoint ??= Transform.Find("LastPoint")?.SceneObject;
-        stackPoint ??= Transform.Find("StackPoint")?.SceneObject;
-        imageBg ??= Transform.Find("ImageBg")?.SceneObject.GetComponent<MeshRenderer>();
+        base.Created();
     }
 
-    public void TriggerEnter(BoxVolume other)
-    {
-        if (StationZone.IsPlayer(other)) ZoneMarking.SetAlpha(imageBg, ZoneMarking.Inside, ref tempColor);
-    }
-
-    public void TriggerLeave(BoxVolume other)
-    {
-        if (!StationZone.IsPlayer(other)) return;
-        notEnough?.SetActive(false);
-        ZoneMarking.SetAlpha(imageBg, ZoneMarking.Outside, ref tempColor);
-    }
+    /// <summary>The paint booth is a child of the station, beside the input zone.</summary>
+    protected override SceneObject? FindMiddlePoint() => Transform.Parent?.Find("MiddlePoint")?.SceneObject;
 
     /// <summary>Takes one piece from the character's hands onto the input pile, at most every 0.2 s.</summary>
-    public void TriggerStay(BoxVolume other)
+    public override void TriggerStay(BoxVolume other)
     {
-        if (!StationZone.IsPlayer(other) || !StationZone.IsRelase) return;
+        if (!StationZone.IsStandingPlayer(other)) return;
         if (Now - secondTime <= InputPacing || jumpPoint is null) return;
         IdleCharacterStack? stack = StationZone.CarryStack;
         SceneObject? piece = stack?.SetObjectToPaintArea(jumpPoint, lastPoint, stackPoint);
@@ -119,7 +69,7 @@ public sealed class PaintArea : Component, IEveryFrame, ITriggerListener
     }
 
     /// <summary>Starts the oldest waiting piece through the line once the line is free and rested.</summary>
-    public void EveryFrame()
+    public override void EveryFrame()
     {
         if (onProcessList.Count == 0 || isOnProcess || Now - time <= RunPause) return;
         if (secondJumpPoint is null || middlePoint is null || lastPoint is null || stackPoint is null) return;
@@ -158,15 +108,7 @@ public sealed class PaintArea : Component, IEveryFrame, ITriggerListener
     /// <summary>Makes room at the bottom of the output pile: everything already on it rises by the new piece's step.</summary>
     public void ResortUp()
     {
-        IdleCharacterStack? stack = StationZone.CarryStack;
-        if (stack is null) return;
-        List<SceneObject> pile = OutputPile(stack);
-        if (pile.Count < 2) return;
-        float h = stack.FindPosYForPaint([pile[^1], pile[^2]]);
-        foreach (SceneObject piece in pile)
-        {
-            piece.Transform.MoveY(piece.Transform.Position.Y + h, 0.1f);
-        }
+        if (StationZone.CarryStack is { } stack) RaiseForNewBottom(stack, OutputPile(stack));
     }
 
     /// <summary>Switches a travelling piece's volume back on 1 s into its ride to the booth.</summary>

@@ -20,9 +20,8 @@ namespace Sawdust.Game.Production;
 /// has gone or run out, and after every fifth piece presses one piece of furniture that rides
 /// the output belt onto the output pile. The pile grows from the bottom; its top is taken first.
 /// </summary>
-public sealed class ProductProduction : Component, IEveryFrame, ITriggerListener
+public sealed class ProductProduction : LineInput
 {
-    private const float InputPacing = 0.2f;
     private const float PullPacing = 0.4f;
     private const float PileStep = 0.6f;
     private const float PressGuard = 1.5f;
@@ -30,21 +29,6 @@ public sealed class ProductProduction : Component, IEveryFrame, ITriggerListener
     private static readonly Vector3 LyingOnBelt = new(270f, 0f, 270f);
     private const float ChildZOnBelt = 0.64f;
     private const float ChildZStanding = -0.022659f;
-
-    public float time;
-    public float secondTime;
-    public SceneObject? notEnough;
-    public SceneObject? jumpPoint;
-    public SceneObject? secondJumpPoint;
-    public SceneObject? middlePoint;
-    public SceneObject? lastPoint;
-    public SceneObject? stackPoint;
-
-    /// <summary>The input pile, oldest first.</summary>
-    public List<SceneObject> onProcessList = new();
-
-    public Color tempColor;
-    public MeshRenderer? imageBg;
 
     /// <summary>The character, while it stands in the zone and still has wood to give.</summary>
     public BoxVolume? col;
@@ -74,40 +58,23 @@ public sealed class ProductProduction : Component, IEveryFrame, ITriggerListener
     public float lastFurnitureCreateTime;
     public OnboardingPoint? putWoodPoint;
 
-    private float Now => World.Clock.Time;
-
-    private static IdleCharacterStack? Stack => GameManager.Instance?.idleCharacterStack as IdleCharacterStack;
-
-    private static bool IsReleased => GameManager.Instance?.jControl is { isRelase: true };
-
     protected override void Created()
     {
-        notEnough ??= Child("NotEnough");
-        jumpPoint ??= Child("JumpPoint");
-        secondJumpPoint ??= Child("SecondJumpPoint");
-        middlePoint ??= Child("MiddlePoint");
-        lastPoint ??= Child("LastPoint");
-        stackPoint ??= Child("StackPoint");
-        imageBg ??= Child("ImageBg")?.GetComponent<MeshRenderer>();
+        base.Created();
         resourceText ??= Child("ResourceText")?.GetComponent<TextLabel>();
     }
 
-    public void TriggerEnter(BoxVolume other)
+    public override void TriggerEnter(BoxVolume other)
     {
-        if (other.Tag != StationTags.Player) return;
-        col = other;
-        ZoneMarking.SetAlpha(imageBg, ZoneMarking.Inside, ref tempColor);
+        if (StationZone.Enter(other, imageBg, ref tempColor)) col = other;
     }
 
-    public void TriggerLeave(BoxVolume other)
+    public override void TriggerLeave(BoxVolume other)
     {
-        if (other.Tag != StationTags.Player) return;
-        col = null;
-        notEnough?.SetActive(false);
-        ZoneMarking.SetAlpha(imageBg, ZoneMarking.Outside, ref tempColor);
+        if (StationZone.Leave(other, imageBg, ref tempColor, notEnough)) col = null;
     }
 
-    public void EveryFrame()
+    public override void EveryFrame()
     {
         if (col is { IsDestroyed: false }) StayUpdate();
         if (onProcessList.Count > 0 && Now - time > PullPacing) BandProcess();
@@ -116,8 +83,8 @@ public sealed class ProductProduction : Component, IEveryFrame, ITriggerListener
     /// <summary>Takes one wood from the character, at most every 0.2 s, while the joystick is released.</summary>
     public void StayUpdate()
     {
-        if (!IsReleased || Now - secondTime <= InputPacing) return;
-        SceneObject? wood = Stack?.SetWoodToProductionArea(jumpPoint, middlePoint, stackPoint);
+        if (!StationZone.IsRelase || Now - secondTime <= InputPacing) return;
+        SceneObject? wood = StationZone.CarryStack?.SetWoodToProductionArea(jumpPoint, middlePoint, stackPoint);
         if (wood is null)
         {
             // Out of wood: the character must come back in to give more.
@@ -246,12 +213,7 @@ public sealed class ProductProduction : Component, IEveryFrame, ITriggerListener
     /// <summary>Raises the whole output pile by the height of the previous piece standing on the new one.</summary>
     public void ResortUp()
     {
-        if (readyObjectList.Count < 2 || Stack is not { } stack) return;
-        float h = stack.FindPosYForPaint([readyObjectList[^1], readyObjectList[^2]]);
-        foreach (SceneObject piece in readyObjectList)
-        {
-            piece.Transform.MoveY(piece.Transform.Position.Y + h, 0.1f);
-        }
+        if (StationZone.CarryStack is { } stack) RaiseForNewBottom(stack, readyObjectList);
     }
 
     /// <summary>Chairs and cabinets ride the belt lying down; tables keep their orientation.</summary>
@@ -279,6 +241,4 @@ public sealed class ProductProduction : Component, IEveryFrame, ITriggerListener
             child.LocalPosition = child.LocalPosition with { Z = z };
         }
     }
-
-    private SceneObject? Child(string name) => Transform.Find(name)?.SceneObject;
 }

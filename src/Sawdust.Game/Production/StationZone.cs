@@ -1,4 +1,6 @@
 using Sawdust.Engine.Physics;
+using Sawdust.Engine.Rendering;
+using Sawdust.Engine.Scene;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
 
@@ -6,7 +8,8 @@ namespace Sawdust.Game.Production;
 
 /// <summary>
 /// What every station's drop or pick-up zone asks before it acts: is it the character, is the
-/// joystick released, and where the carry stack is.
+/// joystick released, and where the carry stack is; and how its floor marking answers the
+/// character walking in and out.
 /// </summary>
 public static class StationZone
 {
@@ -18,4 +21,24 @@ public static class StationZone
 
     /// <summary>The character's carry stack from the registry, or null when the scene has none.</summary>
     public static IdleCharacterStack? CarryStack => GameManager.Instance?.idleCharacterStack as IdleCharacterStack;
+
+    /// <summary>The character stands in the zone and is not steering: the zone may act.</summary>
+    public static bool IsStandingPlayer(BoxVolume other) => IsPlayer(other) && IsRelase;
+
+    /// <summary>Brightens the zone's marking when the character walks in; true when it was the character.</summary>
+    public static bool Enter(BoxVolume other, MeshRenderer? marking, ref Color tempColor)
+    {
+        if (!IsPlayer(other)) return false;
+        ZoneMarking.SetAlpha(marking, ZoneMarking.Inside, ref tempColor);
+        return true;
+    }
+
+    /// <summary>Dims the marking and hides the zone's warning when the character walks out; true when it was the character.</summary>
+    public static bool Leave(BoxVolume other, MeshRenderer? marking, ref Color tempColor, SceneObject? notEnough = null)
+    {
+        if (!IsPlayer(other)) return false;
+        notEnough?.SetActive(false);
+        ZoneMarking.SetAlpha(marking, ZoneMarking.Outside, ref tempColor);
+        return true;
+    }
 }

@@ -38,22 +38,14 @@ public sealed class ResourceScript : Component, ITriggerListener
         image ??= Transform.Find("ImageBg")?.SceneObject.GetComponent<MeshRenderer>();
     }
 
-    public void TriggerEnter(BoxVolume other)
-    {
-        if (StationZone.IsPlayer(other)) ZoneMarking.SetAlpha(image, ZoneMarking.Inside, ref tempColor);
-    }
+    public void TriggerEnter(BoxVolume other) => StationZone.Enter(other, image, ref tempColor);
 
-    public void TriggerLeave(BoxVolume other)
-    {
-        if (!StationZone.IsPlayer(other)) return;
-        ZoneMarking.SetAlpha(image, ZoneMarking.Outside, ref tempColor);
-        notEnough?.SetActive(false);
-    }
+    public void TriggerLeave(BoxVolume other) => StationZone.Leave(other, image, ref tempColor, notEnough);
 
     /// <summary>The carry stack paces the wood itself (one piece every 0.2 s).</summary>
     public void TriggerStay(BoxVolume other)
     {
-        if (!StationZone.IsPlayer(other) || !StationZone.IsRelase) return;
+        if (!StationZone.IsStandingPlayer(other)) return;
         if (sellArea is null || !sellArea.IsHaveEmptyArea()) return;
         SceneObject? slot = sellArea.FindCanvas();
         if (slot is null || StationZone.CarryStack?.SetObjectToArea(slot) != true) return;

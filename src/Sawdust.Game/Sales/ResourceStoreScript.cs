@@ -43,22 +43,14 @@ public sealed class ResourceStoreScript : Component, ITriggerListener
         imageBg ??= Transform.Find("ImageBg")?.SceneObject.GetComponent<MeshRenderer>();
     }
 
-    public void TriggerEnter(BoxVolume other)
-    {
-        if (StationZone.IsPlayer(other)) ZoneMarking.SetAlpha(imageBg, ZoneMarking.Inside, ref tempColor);
-    }
+    public void TriggerEnter(BoxVolume other) => StationZone.Enter(other, imageBg, ref tempColor);
 
-    public void TriggerLeave(BoxVolume other)
-    {
-        if (!StationZone.IsPlayer(other)) return;
-        ZoneMarking.SetAlpha(imageBg, ZoneMarking.Outside, ref tempColor);
-        notEnough?.SetActive(false);
-    }
+    public void TriggerLeave(BoxVolume other) => StationZone.Leave(other, imageBg, ref tempColor, notEnough);
 
     /// <summary>The carry stack paces the pieces (0.3 s) and hands over only while some carried piece is painted.</summary>
     public void TriggerStay(BoxVolume other)
     {
-        if (!StationZone.IsPlayer(other) || !StationZone.IsRelase) return;
+        if (!StationZone.IsStandingPlayer(other)) return;
         if (upgradeStoreScript is null || !upgradeStoreScript.IsHaveEmptyArea()) return;
         SceneObject? target = upgradeStoreScript.FindCanvas();
         if (target is null || StationZone.CarryStack?.SetObjectToStoreArea(target, productType) != true) return;

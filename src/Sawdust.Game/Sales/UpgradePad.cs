@@ -96,22 +96,14 @@ public abstract class UpgradePad : Component, IEveryFrame, ITriggerListener
         image.fillAmount = SmoothDamp(image.fillAmount, openPart / cost, ref velocity, 0.1f * dt, FillMaxSpeed, dt);
     }
 
-    public void TriggerEnter(BoxVolume other)
-    {
-        if (StationZone.IsPlayer(other)) ZoneMarking.SetAlpha(imageBg, ZoneMarking.Inside, ref tempColor);
-    }
+    public void TriggerEnter(BoxVolume other) => StationZone.Enter(other, imageBg, ref tempColor);
 
-    public void TriggerLeave(BoxVolume other)
-    {
-        if (!StationZone.IsPlayer(other)) return;
-        ZoneMarking.SetAlpha(imageBg, ZoneMarking.Outside, ref tempColor);
-        notEnough?.SetActive(false);
-    }
+    public void TriggerLeave(BoxVolume other) => StationZone.Leave(other, imageBg, ref tempColor, notEnough);
 
     /// <summary>One payment step.</summary>
     public void TriggerStay(BoxVolume other)
     {
-        if (!StationZone.IsPlayer(other) || !StationZone.IsRelase) return;
+        if (!StationZone.IsStandingPlayer(other)) return;
         if (World.Clock.Time - time <= PaymentPacing) return;
         if (MoneyManager.Instance is not { } wallet) return;
         if (wallet.money <= 0f)

@@ -104,16 +104,9 @@ public class IdleCharacterCollisionTests
     public void A_money_pile_is_collected_while_the_joystick_is_held()
     {
         using var f = new StationFixture();
-        MoneyManager manager = AddMoneyManager(f);
-        (Moneys pile, BoxVolume box) = AddPile(f, new Vector3(10f, 0f, 0f));
-        SceneObject payer = f.World.Add(new SceneObject("Payer"));
-        payer.Transform.Position = new Vector3(10f, 0f, 6f);
-        pile.SetMoney(3, payer, 10);
-        f.Host.RunSeconds(1f);
-        Assert.Equal(3, pile.openMoneyCount);
+        (MoneyManager manager, Moneys pile, Vector3 centre) = FilledPile(f, 3);
 
         f.Steering = true;
-        Vector3 centre = box.WorldBounds.Min + (box.WorldBounds.Max - box.WorldBounds.Min) / 2f;
         f.StandAt(centre with { Y = 0f });
         f.Host.RunSeconds(0.1f);
         Assert.Equal(0, pile.openMoneyCount);
@@ -122,6 +115,29 @@ public class IdleCharacterCollisionTests
 
         f.Host.RunSeconds(2f);
         Assert.Equal(3 * manager.moneyObjectValue, manager.money);
+    }
+
+    [Fact]
+    public void Walking_through_a_pile_with_the_joystick_held_collects_it_on_the_way()
+    {
+        using var f = new StationFixture();
+        (MoneyManager manager, Moneys pile, Vector3 centre) = FilledPile(f, 4);
+
+        // Straight across the pile at 9 units a second, never stopping, and out the other side.
+        f.Steering = true;
+        for (float x = centre.X - 4f; x <= centre.X + 4f; x += 0.15f)
+        {
+            f.StandAt(new Vector3(x, 0f, centre.Z));
+            f.Host.Step();
+        }
+        f.StandAt(StationFixture.Away);
+        f.Host.Step();
+        Assert.Equal(0, pile.openMoneyCount);
+        Assert.True(pile.isOnGetProcess);
+
+        f.Host.RunSeconds(2f);
+        Assert.Equal(4 * manager.moneyObjectValue, manager.money);
+        Assert.Null(f.Dispatcher.col);
     }
 
     [Fact]
@@ -196,6 +212,19 @@ public class IdleCharacterCollisionTests
         });
         f.World.Add(root);
         return manager;
+    }
+
+    /// <summary>A balance and a pile at x = 10 that has landed <paramref name="bills"/> bills; the centre of its collect zone.</summary>
+    private static (MoneyManager Manager, Moneys Pile, Vector3 Centre) FilledPile(StationFixture f, int bills)
+    {
+        MoneyManager manager = AddMoneyManager(f);
+        (Moneys pile, BoxVolume box) = AddPile(f, new Vector3(10f, 0f, 0f));
+        SceneObject payer = f.World.Add(new SceneObject("Payer"));
+        payer.Transform.Position = new Vector3(10f, 0f, 6f);
+        pile.SetMoney(bills, payer, 10);
+        f.Host.RunSeconds(1f);
+        Assert.Equal(bills, pile.openMoneyCount);
+        return (manager, pile, box.WorldBounds.Min + (box.WorldBounds.Max - box.WorldBounds.Min) / 2f);
     }
 
     private static (Moneys Pile, BoxVolume Box) AddPile(StationFixture f, Vector3 at)

@@ -62,6 +62,33 @@ public class StackHeightTests
         Assert.Equal(lastPosY, StackFixture.ProductOf(pile[^1]).posY, 4);
     }
 
+    [Theory]
+    // The list is (the piece that left, its neighbour): the row is the neighbour's kind, the column the leaver's.
+    [InlineData(ProductType.CHAIR, ProductType.CHAIR, 5.3f)]
+    [InlineData(ProductType.TABLE, ProductType.CHAIR, 53.2f)]
+    [InlineData(ProductType.CABINET, ProductType.CHAIR, 81.1f)]
+    [InlineData(ProductType.CHAIR, ProductType.TABLE, 18f)]
+    [InlineData(ProductType.TABLE, ProductType.TABLE, 20f)]
+    [InlineData(ProductType.CABINET, ProductType.TABLE, 56f)]
+    [InlineData(ProductType.CHAIR, ProductType.CABINET, 33.6f)]
+    [InlineData(ProductType.TABLE, ProductType.CABINET, 21.3f)]
+    [InlineData(ProductType.CABINET, ProductType.CABINET, 53.5f)]
+    [InlineData(ProductType.None, ProductType.CHAIR, 0f)]
+    [InlineData(ProductType.TABLE, ProductType.None, 0f)]
+    public void A_piece_leaving_the_hands_lowers_its_neighbour_by_the_store_table(ProductType left, ProductType neighbour, float drop)
+    {
+        using var f = new StackFixture();
+        SceneObject leaver = f.Piece(left);
+        SceneObject next = f.Piece(neighbour);
+        StackFixture.ProductOf(next).posY = 3f;
+        float anchor = f.Hand.Transform.LocalPosition.Y;
+
+        Assert.Equal(drop, f.Stack.FindPosYForDownStore([leaver, next]), 4);
+        // A pair only reads the table: nothing moves and no height is written.
+        Assert.Equal(3f, StackFixture.ProductOf(next).posY);
+        Assert.Equal(anchor, f.Hand.Transform.LocalPosition.Y);
+    }
+
     [Fact]
     public void Taking_the_lowest_table_of_a_paint_pile_lowers_the_chair_above_by_two_point_eight()
     {

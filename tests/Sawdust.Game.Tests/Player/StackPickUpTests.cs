@@ -30,6 +30,26 @@ public class StackPickUpTests
         Assert.Null(refused.GetComponent<BallMovement>());
     }
 
+    [Theory]
+    [InlineData(14)]
+    [InlineData(3)]
+    [InlineData(1)]
+    public void An_upgraded_back_fills_to_exactly_its_capacity_before_the_label_shows(int capacity)
+    {
+        using var f = new StackFixture();
+        f.Stack.maxStackCount = capacity;
+        f.LoadBack(capacity);
+        Assert.Equal(capacity, f.Stack.stackingWoodList.Count);
+        Assert.False(f.Label.ActiveSelf);
+        Assert.Equal(capacity * 0.7f + 3f, f.Label.Transform.Position.Y, 4);
+
+        SceneObject refused = f.LoadBack(1)[0];
+        Assert.Equal(capacity, f.Stack.stackingWoodList.Count);
+        Assert.True(f.Label.ActiveSelf);
+        Assert.Null(refused.Transform.Parent);
+        Assert.True(refused.GetComponent<BoxVolume>()!.Enabled);
+    }
+
     [Fact]
     public void A_taken_wood_piece_loses_its_volume_and_gets_a_sleeping_follower_with_its_place()
     {

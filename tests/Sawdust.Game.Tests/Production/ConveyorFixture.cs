@@ -13,6 +13,9 @@ namespace Sawdust.Game.Tests.Production;
 /// </summary>
 internal sealed class ConveyorFixture : IDisposable
 {
+    private int lastCount;
+    private SceneObject? lastCarrier;
+
     public ConveyorFixture(int? savedLevel = null)
     {
         if (savedLevel is { } level) Station.World.Store.SetInt(Key.CurrentLevel(ConveyorStation.DefaultName), level);
@@ -21,6 +24,7 @@ internal sealed class ConveyorFixture : IDisposable
         Zone = Root.GetComponentInChildren<GetWood>()!;
         // What the speed upgrade does before its first frame.
         if (savedLevel is not null) Band.SetCurrentLevel();
+        Station.Stepped += NoteSpawn;
     }
 
     public StationFixture Station { get; } = new();
@@ -35,31 +39,19 @@ internal sealed class ConveyorFixture : IDisposable
     public static Vector3 InZone => new(3.8f, 0f, (ConveyorStation.ZoneFrom + ConveyorStation.ZoneTo) / 2f);
 
     /// <summary>Runs frame by frame, noting each carrier the belt takes on.</summary>
-    public void Run(float seconds)
-    {
-        double end = Station.World.Clock.TimeExact + seconds - 1e-6;
-        while (Station.World.Clock.TimeExact < end) Step();
-    }
+    public void Run(float seconds) => Station.Run(seconds);
 
-    public void RunUntil(Func<bool> condition, float limit, string what)
-    {
-        double end = Station.World.Clock.TimeExact + limit;
-        while (!condition())
-        {
-            if (Station.World.Clock.TimeExact > end) throw new Xunit.Sdk.XunitException($"Not within {limit} s: {what}");
-            Step();
-        }
-    }
+    public void RunUntil(Func<bool> condition, float limit, string what) => Station.RunUntil(condition, limit, what);
 
-    public void Step()
+    public void Step() => Station.Step();
+
+    /// <summary>A carrier is new when the belt holds more than a frame ago or another one is last.</summary>
+    private void NoteSpawn()
     {
-        int before = Band.resourcesOnBand.Count;
-        SceneObject? last = before > 0 ? Band.resourcesOnBand[^1] : null;
-        Station.Host.Step();
-        if (Band.resourcesOnBand.Count > 0 && (Band.resourcesOnBand.Count > before || Band.resourcesOnBand[^1] != last))
-        {
-            Spawns.Add((Now, Band.resourcesOnBand[^1]));
-        }
+        List<SceneObject> band = Band.resourcesOnBand;
+        if (band.Count > 0 && (band.Count > lastCount || band[^1] != lastCarrier)) Spawns.Add((Now, band[^1]));
+        lastCount = band.Count;
+        lastCarrier = band.Count > 0 ? band[^1] : null;
     }
 
     public static PathFollower Follower(SceneObject carrier) => carrier.GetComponent<PathFollower>()!;

@@ -9,7 +9,7 @@ namespace Sawdust.Game.Tests.Production;
 /// <summary>The paint line's turntable and scrolling belt.</summary>
 public sealed class PaintDecorationTests : IDisposable
 {
-    private readonly ShopFloorFixture fixture = new();
+    private readonly StationFixture fixture = new(warmUp: 1f);
 
     public void Dispose() => fixture.Dispose();
 

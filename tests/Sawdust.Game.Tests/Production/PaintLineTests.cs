@@ -11,7 +11,7 @@ public sealed class PaintLineTests : IDisposable
 {
     private const float Frame = 1f / 60f;
 
-    private readonly ShopFloorFixture fixture = new();
+    private readonly StationFixture fixture = new(warmUp: 1f);
     private readonly PaintArea station;
     private readonly GetPaintArea output;
 
@@ -123,11 +123,11 @@ public sealed class PaintLineTests : IDisposable
 
         // An unpainted chair under the painted table.
         fixture.Stack.stackingProductList.Insert(0, fixture.Piece(ProductType.CHAIR));
-        fixture.Joystick.isRelase = false;
+        fixture.Control.isRelase = false;
         fixture.Host.RunSeconds(0.5f);
         Assert.Empty(station.onProcessList);
 
-        fixture.Joystick.isRelase = true;
+        fixture.Control.isRelase = true;
         fixture.Host.RunSeconds(0.1f);
         Assert.Equal([table], station.onProcessList);
     }

@@ -8,7 +8,7 @@ namespace Sawdust.Game.Tests.Production;
 /// <summary>Two paint stations in one scene keep their output piles apart.</summary>
 public sealed class PaintStationPairTests : IDisposable
 {
-    private readonly ShopFloorFixture fixture = new();
+    private readonly StationFixture fixture = new(warmUp: 1f);
 
     public void Dispose() => fixture.Dispose();
 

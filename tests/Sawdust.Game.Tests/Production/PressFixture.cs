@@ -13,12 +13,15 @@ namespace Sawdust.Game.Tests.Production;
 /// </summary>
 internal sealed class PressFixture : IDisposable
 {
+    private int lastCount;
+
     public PressFixture(ProductType kind = ProductType.CHAIR, OnboardingPoint? putWoodPoint = null)
     {
         Root = Station.World.Add(PressStation.Build(null, Vector3.Zero, kind, putWoodPoint: putWoodPoint));
         Press = Root.Transform.Find(PressStation.InputName)!.SceneObject.GetComponent<ProductProduction>()!;
         Output = Root.Transform.Find(PressStation.OutputName)!.SceneObject.GetComponent<GetProduct>()!;
-        Station.Host.Step();
+        Station.Stepped += NotePressWork;
+        Station.Step();
     }
 
     public StationFixture Station { get; } = new();
@@ -38,33 +41,11 @@ internal sealed class PressFixture : IDisposable
 
     public bool LampsRed(int from) => Press.buttons.Skip(from).All(b => b.material.Color == new Color(1f, 0f, 0f, 1f));
 
-    public void Step()
-    {
-        int count = Press.currentResourceCount;
-        Station.Host.Step();
-        // The count goes up by one for each wood pulled in and back to 0 when a piece comes out.
-        if (Press.currentResourceCount == count + 1) Pulls.Add(Now);
-        foreach (SceneObject piece in Station.World.FindAll<Product>().Select(p => p.SceneObject))
-        {
-            if (piece.Name.EndsWith("(Clone)", StringComparison.Ordinal) && !Pressed.Exists(p => p.Piece == piece)) Pressed.Add((Now, piece));
-        }
-    }
+    public void Step() => Station.Step();
 
-    public void Run(float seconds)
-    {
-        double end = Station.World.Clock.TimeExact + seconds - 1e-6;
-        while (Station.World.Clock.TimeExact < end) Step();
-    }
+    public void Run(float seconds) => Station.Run(seconds);
 
-    public void RunUntil(Func<bool> condition, float limit, string what)
-    {
-        double end = Station.World.Clock.TimeExact + limit;
-        while (!condition())
-        {
-            if (Station.World.Clock.TimeExact > end) throw new Xunit.Sdk.XunitException($"Not within {limit} s: {what}");
-            Step();
-        }
-    }
+    public void RunUntil(Func<bool> condition, float limit, string what) => Station.RunUntil(condition, limit, what);
 
     /// <summary>The character brings <paramref name="wood"/> pieces, stands still until the press has them all, and walks off.</summary>
     public void Deliver(int wood)
@@ -74,6 +55,17 @@ internal sealed class PressFixture : IDisposable
         RunUntil(() => Station.Stack.stackingWoodList.Count == 0, wood * 0.25f + 1f, "the back emptied into the press");
         Station.StandAt(StationFixture.Away);
         for (int i = 0; i < 3; i++) Step();
+    }
+
+    private void NotePressWork()
+    {
+        // The count goes up by one for each wood pulled in and back to 0 when a piece comes out.
+        if (Press.currentResourceCount == lastCount + 1) Pulls.Add(Now);
+        lastCount = Press.currentResourceCount;
+        foreach (SceneObject piece in Station.World.FindAll<Product>().Select(p => p.SceneObject))
+        {
+            if (piece.Name.EndsWith("(Clone)", StringComparison.Ordinal) && !Pressed.Exists(p => p.Piece == piece)) Pressed.Add((Now, piece));
+        }
     }
 
     public void Dispose() => Station.Dispose();

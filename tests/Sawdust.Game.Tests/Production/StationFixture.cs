@@ -5,19 +5,22 @@ using Sawdust.Engine.Scene;
 using Sawdust.Game.Content;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
+using Sawdust.Game.Production;
 
 namespace Sawdust.Game.Tests.Production;
 
 /// <summary>
 /// A headless world with the character "Player" (mover, trigger body, movement switched off so
 /// the test holds the release flag, carry stack with its anchors and full label, dispatcher) and
-/// the registry that stations read it through. The character starts far from everything.
+/// the registry that stations read it through. The character starts far from everything;
+/// stations are added by the tests from the game's own builders.
 /// </summary>
 internal sealed class StationFixture : IDisposable
 {
-    public static readonly Vector3 Away = new(-30f, 0f, -30f);
+    public static readonly Vector3 Away = new(-30f, 0f, -200f);
 
-    public StationFixture()
+    /// <param name="warmUp">Seconds run before the test begins, so the stations' pacing clocks are already met.</param>
+    public StationFixture(float warmUp = 0f)
     {
         Character = new SceneObject("Player") { Tag = "Player" };
         Character.Transform.Position = Away;
@@ -43,7 +46,11 @@ internal sealed class StationFixture : IDisposable
             g.idleCharacterStack = Stack;
         });
         World.Add(registry);
+        if (warmUp > 0f) Host.RunSeconds(warmUp);
     }
+
+    /// <summary>Told after every frame run through <see cref="Step"/>, for fixtures that log what a station did.</summary>
+    public event Action? Stepped;
 
     public GameHost Host { get; } = new();
     public World World => Host.World;
@@ -63,8 +70,35 @@ internal sealed class StationFixture : IDisposable
         set => Control.isRelase = !value;
     }
 
+    /// <summary>Adds a station built by the game and returns its first <typeparamref name="T"/>.</summary>
+    public T Add<T>(SceneObject root) where T : class => World.Add(root).GetComponentInChildren<T>(includeInactive: true)!;
+
     /// <summary>Puts the character's feet here; the next physics step sees it there.</summary>
     public void StandAt(Vector3 feet) => Character.Transform.Position = feet;
+
+    public void StandIn(SceneObject zone) => StandAt(zone.Transform.Position);
+
+    public void StandIn(Component zone) => StandIn(zone.SceneObject);
+
+    public void Leave() => StandAt(Away);
+
+    /// <summary>A piece as the press makes it, lying out of the way.</summary>
+    public SceneObject Piece(ProductType kind, bool painted = false)
+    {
+        SceneObject piece = World.Add(FurnitureModels.ForPress(kind));
+        piece.Transform.Position = new Vector3(50f, 0f, 50f);
+        piece.GetComponent<Product>()!.isPainted = painted;
+        return piece;
+    }
+
+    /// <summary>Puts pieces into the character's hands, bottom first.</summary>
+    public List<SceneObject> Hands(params (ProductType Kind, bool Painted)[] pieces)
+    {
+        var list = pieces.Select(p => Piece(p.Kind, p.Painted)).ToList();
+        foreach (SceneObject piece in list) piece.Transform.SetParent(Stack.handStackPoint!.Transform, keepWorld: false);
+        Stack.stackingProductList.AddRange(list);
+        return list;
+    }
 
     /// <summary>Wood the character already carries: free planks trailing the back anchor, as after a pick-up.</summary>
     public List<SceneObject> GiveWood(int count)
@@ -83,15 +117,30 @@ internal sealed class StationFixture : IDisposable
         return given;
     }
 
-    /// <summary>Steps until the condition holds; fails after <paramref name="limit"/> seconds.</summary>
-    public void RunUntil(Func<bool> condition, float limit, string what)
+    /// <summary>One frame, then whoever logs the stations' doings.</summary>
+    public void Step()
+    {
+        Host.Step();
+        Stepped?.Invoke();
+    }
+
+    /// <summary>Runs frame by frame for <paramref name="seconds"/>.</summary>
+    public void Run(float seconds)
+    {
+        double end = World.Clock.TimeExact + seconds - 1e-6;
+        while (World.Clock.TimeExact < end) Step();
+    }
+
+    /// <summary>Steps until the condition holds and returns the frame-clock time it first held; fails after <paramref name="limit"/> seconds.</summary>
+    public float RunUntil(Func<bool> condition, float limit, string what = "the condition")
     {
         double end = World.Clock.TimeExact + limit;
         while (!condition())
         {
             if (World.Clock.TimeExact > end) throw new Xunit.Sdk.XunitException($"Not within {limit} s: {what}");
-            Host.Step();
+            Step();
         }
+        return Now;
     }
 
     public void Dispose() => Host.Dispose();

@@ -15,7 +15,7 @@ public sealed class AssemblyAreaTests : IDisposable
 {
     private const string AreaName = "ChairAssembly";
 
-    private readonly ShopFloorFixture fixture = new();
+    private readonly StationFixture fixture = new(warmUp: 1f);
 
     public void Dispose() => fixture.Dispose();
 
@@ -42,7 +42,7 @@ public sealed class AssemblyAreaTests : IDisposable
     {
         SellArea area = Area();
         fixture.Host.Step();
-        fixture.Back(7);
+        fixture.GiveWood(7);
         fixture.StandIn(area.resourceScript!);
 
         var fed = new List<(float Time, int Slot)>();
@@ -124,7 +124,7 @@ public sealed class AssemblyAreaTests : IDisposable
         }
         Assert.False(area.IsHaveEmptyArea());
 
-        fixture.Back(3);
+        fixture.GiveWood(3);
         fixture.StandIn(area.resourceScript!);
         fixture.Host.RunSeconds(1f);
         Assert.Equal(3, fixture.Stack.stackingWoodList.Count);
@@ -158,14 +158,14 @@ public sealed class AssemblyAreaTests : IDisposable
         fixture.World.Add(marker);
         SellArea area = Area(point);
         fixture.Host.Step();
-        fixture.Back(6);
+        fixture.GiveWood(6);
         fixture.StandIn(area.resourceScript!);
 
-        fixture.Joystick.isRelase = false;
+        fixture.Control.isRelase = false;
         fixture.Host.RunSeconds(0.6f);
         Assert.Equal(0, area.resourceScript!.tempCount);
 
-        fixture.Joystick.isRelase = true;
+        fixture.Control.isRelase = true;
         fixture.RunUntil(() => area.resourceScript.tempCount == 4, 2f);
         Assert.False(point.isShowed);
         fixture.RunUntil(() => area.resourceScript.tempCount == 5, 1f);

@@ -11,7 +11,7 @@ namespace Sawdust.Game.Tests.Sales;
 /// <summary>A real chair shelf unit stocked through its product drop zone, and its two layouts.</summary>
 public sealed class StoreShelfTests : IDisposable
 {
-    private readonly ShopFloorFixture fixture = new();
+    private readonly StationFixture fixture = new(warmUp: 1f);
 
     public void Dispose() => fixture.Dispose();
 
@@ -102,7 +102,7 @@ public sealed class StoreShelfTests : IDisposable
     {
         var (_, slots, zone) = Shelf();
         fixture.Hands((ProductType.CHAIR, true));
-        fixture.Joystick.isRelase = false;
+        fixture.Control.isRelase = false;
         fixture.StandIn(zone);
         fixture.Host.RunSeconds(1f);
         Assert.False(Slot(slots, 0).isFull);

@@ -13,7 +13,7 @@ namespace Sawdust.Game.Tests.Sales;
 /// <summary>Paying into the upgrade pads of a real shelf unit and a real assembly area.</summary>
 public sealed class UpgradePadTests : IDisposable
 {
-    private readonly ShopFloorFixture fixture = new();
+    private readonly StationFixture fixture = new(warmUp: 1f);
     private readonly MoneyManager wallet;
 
     public UpgradePadTests()
@@ -118,8 +118,8 @@ public sealed class UpgradePadTests : IDisposable
         Assert.Equal(7, pad.storeArea!.currentLevel);
         Assert.All(pad.totalAreas, s => Assert.True(s.ActiveSelf));
         Assert.False(pad.GetComponent<Engine.Physics.BoxVolume>()!.Enabled);
-        Assert.False(fixture.Joystick.isRelase);
-        Assert.True(fixture.Joystick.isOnWait);
+        Assert.False(fixture.Control.isRelase);
+        Assert.True(fixture.Control.isOnWait);
     }
 
     [Fact]
@@ -129,7 +129,7 @@ public sealed class UpgradePadTests : IDisposable
         wallet.money = 1000f;
         for (int level = 4; level <= 9; level++)
         {
-            fixture.Joystick.isRelase = true;
+            fixture.Control.isRelase = true;
             fixture.StandIn(pad);
             int target = level;
             fixture.RunUntil(() => pad.sellArea!.currentLevel == target, 3f);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sawdust.Engine.Mathematics;
-using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Content;
@@ -79,16 +78,9 @@ public static class AssemblyAreaStation
     {
         var zone = new SceneObject(DropZoneName, root);
         zone.Transform.LocalPosition = DropZoneAt;
-        SceneObject warning = Primitives.Part("NotEnough", zone.Transform, PrimitiveKind.Cube, new Vector3(0f, 5f, 0f), new Vector3(0.5f, 1.2f, 0.5f), Color.FromHex("#E53935"));
-        warning.SetActive(false);
+        ZoneParts.Warning(zone.Transform, new Vector3(0f, 5f, 0f));
         FloorZone.AddMarking(zone.Transform, Vector3.Zero, new Vector2(4.6f, 3.2f), WoodZoneColor);
-        zone.AddComponent<BoxVolume>(v =>
-        {
-            v.isTrigger = true;
-            v.isStatic = true;
-            v.center = new Vector3(0f, 1.5f, 0f);
-            v.size = new Vector3(5f, 3f, 3.5f);
-        });
+        ZoneParts.Trigger(zone, new Vector3(5f, 3f, 3.5f));
         zone.AddComponent<ResourceScript>(r => r.setWoodPoint = setWoodPoint);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sawdust.Engine.Mathematics;
 using Sawdust.Engine.Paths;
-using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Content;
@@ -79,13 +78,7 @@ public static class ConveyorStation
         glow.material.Lit = false;
         effect.SetActive(false);
 
-        gate.AddComponent<BoxVolume>(v =>
-        {
-            v.isTrigger = true;
-            v.isStatic = true;
-            v.center = new Vector3(0f, BeltTop + 1.5f, 0f);
-            v.size = new Vector3(BeltWidth + 0.4f, 3f, 0.6f);
-        });
+        ZoneParts.Trigger(gate, new Vector3(BeltWidth + 0.4f, 3f, 0.6f), new Vector3(0f, BeltTop, 0f));
         gate.AddComponent<TransformScript>(t => t.vfxs = effect);
     }
 
@@ -94,13 +87,7 @@ public static class ConveyorStation
         var exit = new SceneObject(ExitName, band) { Tag = StationTags.ExitPoint };
         exit.Transform.LocalPosition = new Vector3(0f, 0f, ExitAt);
         Primitives.Part("Chute", exit.Transform, PrimitiveKind.Cube, new Vector3(0f, BeltTop + 0.02f, 0.5f), new Vector3(BeltWidth - 0.2f, 0.06f, 1.2f), Color.FromHex("#15181B"));
-        exit.AddComponent<BoxVolume>(v =>
-        {
-            v.isTrigger = true;
-            v.isStatic = true;
-            v.center = new Vector3(0f, BeltTop + 1.5f, 0f);
-            v.size = new Vector3(BeltWidth + 0.4f, 3f, 0.5f);
-        });
+        ZoneParts.Trigger(exit, new Vector3(BeltWidth + 0.4f, 3f, 0.5f), new Vector3(0f, BeltTop, 0f));
     }
 
     // The zone spans the belt, so the pieces ride through it, and the floor beside it where the character stands.
@@ -109,13 +96,7 @@ public static class ConveyorStation
         float length = ZoneTo - ZoneFrom;
         var zone = new SceneObject(ZoneName, root) { Tag = Tags.GetWood };
         zone.Transform.LocalPosition = new Vector3(0f, 0f, (ZoneFrom + ZoneTo) / 2f);
-        zone.AddComponent<BoxVolume>(v =>
-        {
-            v.isTrigger = true;
-            v.isStatic = true;
-            v.center = new Vector3(2.2f, 1.5f, 0f);
-            v.size = new Vector3(7.6f, 3f, length);
-        });
+        ZoneParts.Trigger(zone, new Vector3(7.6f, 3f, length), new Vector3(2.2f, 0f, 0f));
         FloorZone.AddMarking(zone.Transform, new Vector3(3.8f, 0f, 0f), new Vector2(4.2f, length - 0.4f), ZoneColor);
         zone.AddComponent<GetWood>();
     }

@@ -87,11 +87,10 @@ public static class PaintStation
         Marker(t, "SecondJumpPoint", MouthAt);
         Marker(t, "LastPoint", BeltEndAt);
         Marker(t, "StackPoint", OutputPileAt);
-        SceneObject warning = Primitives.Part("NotEnough", t, PrimitiveKind.Cube, new Vector3(0f, 5f, 0f), new Vector3(0.5f, 1.2f, 0.5f), Color.FromHex("#E53935"));
-        warning.SetActive(false);
+        ZoneParts.Warning(t, new Vector3(0f, 5f, 0f));
 
         FloorZone.AddMarking(t, Vector3.Zero, new Vector2(4.6f, 3.6f), InputColor);
-        Zone(input, new Vector3(5f, 3f, 4f));
+        ZoneParts.Trigger(input, new Vector3(5f, 3f, 4f));
         input.AddComponent<PaintArea>(p =>
         {
             p.paintVFX = vfx;
@@ -105,7 +104,7 @@ public static class PaintStation
         var output = new SceneObject(OutputName, root);
         output.Transform.LocalPosition = OutputAt;
         FloorZone.AddMarking(output.Transform, Vector3.Zero, new Vector2(4.6f, 3.6f), OutputColor);
-        Zone(output, new Vector3(5f, 3f, 4f));
+        ZoneParts.Trigger(output, new Vector3(5f, 3f, 4f));
         output.AddComponent<GetPaintArea>(g =>
         {
             g.isSecondPaint = isSecondPaint;
@@ -119,15 +118,6 @@ public static class PaintStation
         SceneObject block = Primitives.Part(name, parent, PrimitiveKind.Cube, foot + new Vector3(0f, size.Y / 2f, 0f), size, color, castsShadow: true);
         block.AddComponent<BoxVolume>(v => v.isStatic = true);
     }
-
-    private static void Zone(SceneObject zone, Vector3 size) =>
-        zone.AddComponent<BoxVolume>(v =>
-        {
-            v.isTrigger = true;
-            v.isStatic = true;
-            v.center = new Vector3(0f, size.Y / 2f, 0f);
-            v.size = size;
-        });
 
     private static void Marker(Transform input, string name, Vector3 fromStation) =>
         Primitives.Group(name, input, fromStation - InputAt);

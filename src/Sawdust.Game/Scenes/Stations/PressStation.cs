@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sawdust.Engine.Animation;
 using Sawdust.Engine.Mathematics;
-using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
@@ -66,8 +65,7 @@ public static class PressStation
         Marker(t, "LastPoint", new Vector3(7.5f, 1f, 0f));
         Marker(t, "StackPoint", new Vector3(10.5f, 0f, 0f));
 
-        SceneObject warning = Primitives.Part("NotEnough", t, PrimitiveKind.Cube, new Vector3(0f, 5.5f, 0f), new Vector3(0.5f, 1.2f, 0.5f), Color.FromHex("#E53935"));
-        warning.SetActive(false);
+        ZoneParts.Warning(t, new Vector3(0f, 5.5f, 0f));
 
         // Its own world-space canvas, 2.4 x 1 units, on the machine's front above the mouth.
         var text = new SceneObject("ResourceText", t);
@@ -87,13 +85,7 @@ public static class PressStation
         });
 
         FloorZone.AddMarking(t, Vector3.Zero, new Vector2(5.6f, 4.6f), InputColor);
-        input.AddComponent<BoxVolume>(v =>
-        {
-            v.isTrigger = true;
-            v.isStatic = true;
-            v.center = new Vector3(0f, 1.5f, 0f);
-            v.size = new Vector3(6f, 3f, 5f);
-        });
+        ZoneParts.Trigger(input, new Vector3(6f, 3f, 5f));
         input.AddComponent<ProductProduction>(p =>
         {
             p.buttons = lamps;
@@ -108,13 +100,7 @@ public static class PressStation
         var output = new SceneObject(OutputName, root);
         output.Transform.LocalPosition = OutputAt;
         FloorZone.AddMarking(output.Transform, Vector3.Zero, new Vector2(4.6f, 3.2f), OutputColor);
-        output.AddComponent<BoxVolume>(v =>
-        {
-            v.isTrigger = true;
-            v.isStatic = true;
-            v.center = new Vector3(0f, 1.5f, 0f);
-            v.size = new Vector3(5f, 3f, 3.6f);
-        });
+        ZoneParts.Trigger(output, new Vector3(5f, 3f, 3.6f));
         output.AddComponent<GetProduct>();
     }
 

@@ -84,13 +84,7 @@ public static class ReceptionStation
     {
         var zone = new SceneObject(Reception.PayZoneName, root) { Tag = Tags.Reception };
         zone.Transform.LocalPosition = PayZoneAt;
-        zone.AddComponent<BoxVolume>(v =>
-        {
-            v.isTrigger = true;
-            v.isStatic = true;
-            v.center = new Vector3(0f, PayZoneSize.Y / 2f, 0f);
-            v.size = PayZoneSize;
-        });
+        ZoneParts.Trigger(zone, PayZoneSize);
         FloorZone.AddMarking(zone.Transform, Vector3.Zero, new Vector2(PayZoneSize.X, PayZoneSize.Z), ZoneColor);
 
         var fill = new SceneObject("Image", zone.Transform);

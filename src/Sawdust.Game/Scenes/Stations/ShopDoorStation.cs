@@ -27,13 +27,7 @@ public static class ShopDoorStation
         root.Transform.LocalPosition = position;
         Transform t = root.Transform;
 
-        root.AddComponent<BoxVolume>(v =>
-        {
-            v.isTrigger = true;
-            v.isStatic = true;
-            v.center = new Vector3(0f, Height / 2f, 0f);
-            v.size = new Vector3(3f, Height, width);
-        });
+        ZoneParts.Trigger(root, new Vector3(3f, Height, width));
         Body door1 = BuildLeaf(t, "Door1", -width / 4f, width / 2f);
         Body door2 = BuildLeaf(t, "Door2", width / 4f, width / 2f);
         Primitives.Part("Lintel", t, PrimitiveKind.Cube, new Vector3(0f, Height + 0.2f, 0f), new Vector3(0.5f, 0.4f, width + 0.6f), Frame);

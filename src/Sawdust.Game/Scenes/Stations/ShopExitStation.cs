@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Content;
@@ -21,13 +20,7 @@ public static class ShopExitStation
     {
         var exit = new SceneObject(name, parent) { Tag = StationTags.ExitPoint };
         exit.Transform.LocalPosition = position;
-        exit.AddComponent<BoxVolume>(v =>
-        {
-            v.isTrigger = true;
-            v.isStatic = true;
-            v.center = new Vector3(0f, 2.5f, 0f);
-            v.size = new Vector3(size.X, 5f, size.Y);
-        });
+        ZoneParts.Trigger(exit, new Vector3(size.X, 5f, size.Y));
         Primitives.Part("Doormat", exit.Transform, PrimitiveKind.Cube, new Vector3(0f, 0.02f, 0f), new Vector3(size.X, 0.04f, size.Y), Mat);
         return exit;
     }

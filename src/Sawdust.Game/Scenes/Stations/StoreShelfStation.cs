@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sawdust.Engine.Mathematics;
-using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
@@ -77,13 +76,7 @@ public static class StoreShelfStation
 
         var sell = new SceneObject(SellCanvasName, t) { Tag = SellCanvasName };
         sell.Transform.LocalPosition = new Vector3(0f, 0f, ShelfRackModel.Depth / 2f + 1.5f);
-        sell.AddComponent<BoxVolume>(v =>
-        {
-            v.isTrigger = true;
-            v.isStatic = true;
-            v.center = new Vector3(0f, 1.5f, 0f);
-            v.size = new Vector3(StoreMainArea.LastLevel * LargeSpacing + 2f, 3f, 3f);
-        });
+        ZoneParts.Trigger(sell, new Vector3(StoreMainArea.LastLevel * LargeSpacing + 2f, 3f, 3f));
 
         root.AddComponent<StoreMainArea>();
         return root;
@@ -105,8 +98,7 @@ public static class StoreShelfStation
     {
         var zone = new SceneObject(DropZoneName, root);
         zone.Transform.LocalPosition = DropZoneAt;
-        SceneObject warning = Primitives.Part("NotEnough", zone.Transform, PrimitiveKind.Cube, new Vector3(0f, 5f, 0f), new Vector3(0.5f, 1.2f, 0.5f), Color.FromHex("#E53935"));
-        warning.SetActive(false);
+        ZoneParts.Warning(zone.Transform, new Vector3(0f, 5f, 0f));
         var text = new SceneObject("TextMP", zone.Transform);
         text.Transform.LocalPosition = new Vector3(0f, 0.05f, -1.2f);
         text.AddComponent<TextLabel>(l =>
@@ -116,13 +108,7 @@ public static class StoreShelfStation
             l.bold = true;
         });
         FloorZone.AddMarking(zone.Transform, Vector3.Zero, new Vector2(6f, 3.2f), DropZoneColor);
-        zone.AddComponent<BoxVolume>(v =>
-        {
-            v.isTrigger = true;
-            v.isStatic = true;
-            v.center = new Vector3(0f, 1.5f, 0f);
-            v.size = new Vector3(6.5f, 3f, 3.5f);
-        });
+        ZoneParts.Trigger(zone, new Vector3(6.5f, 3f, 3.5f));
         zone.AddComponent<ResourceStoreScript>(r =>
         {
             r.productType = productType;

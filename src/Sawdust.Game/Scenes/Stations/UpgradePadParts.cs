@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
@@ -29,13 +28,7 @@ internal static class UpgradePadParts
         var pad = new SceneObject(Name, root);
         pad.Transform.LocalPosition = localPosition;
         FloorZone.AddMarking(pad.Transform, Vector3.Zero, new Vector2(3.6f, 3.6f), PadColor);
-        pad.AddComponent<BoxVolume>(v =>
-        {
-            v.isTrigger = true;
-            v.isStatic = true;
-            v.center = new Vector3(0f, 1.5f, 0f);
-            v.size = new Vector3(4f, 3f, 4f);
-        });
+        ZoneParts.Trigger(pad, new Vector3(4f, 3f, 4f));
 
         // The board stands upright behind the square, 2 world units wide (canvas units x 0.01).
         var board = new SceneObject("Board", pad.Transform);
@@ -64,8 +57,7 @@ internal static class UpgradePadParts
             l.bold = true;
         });
 
-        SceneObject warning = Primitives.Part("NotEnough", pad.Transform, PrimitiveKind.Cube, new Vector3(0f, 5f, 1.8f), new Vector3(0.5f, 1.2f, 0.5f), Color.FromHex("#E53935"));
-        warning.SetActive(false);
+        ZoneParts.Warning(pad.Transform, new Vector3(0f, 5f, 1.8f));
         return (pad, fill, label);
     }
 

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Sawdust.Engine.Physics;
+using Sawdust.Engine.Rendering;
+using Sawdust.Engine.Scene;
+using Sawdust.Game.Content;
+
+namespace Sawdust.Game.Scenes.Stations;
+
+/// <summary>The parts the stations' zones share: the trigger volume standing on the floor and the hidden "NotEnough" mark.</summary>
+internal static class ZoneParts
+{
+    private static readonly Color WarningColor = Color.FromHex("#E53935");
+
+    /// <summary>A static trigger of <paramref name="size"/> standing on the zone's floor, its foot centred at <paramref name="foot"/>.</summary>
+    public static BoxVolume Trigger(SceneObject zone, Vector3 size, Vector3 foot = default) =>
+        zone.AddComponent<BoxVolume>(v =>
+        {
+            v.isTrigger = true;
+            v.isStatic = true;
+            v.center = foot + new Vector3(0f, size.Y / 2f, 0f);
+            v.size = size;
+        });
+
+    /// <summary>The red mark a zone shows when the character cannot pay or give; hidden until then.</summary>
+    public static SceneObject Warning(Transform zone, Vector3 at)
+    {
+        SceneObject warning = Primitives.Part("NotEnough", zone, PrimitiveKind.Cube, at, new Vector3(0.5f, 1.2f, 0.5f), WarningColor);
+        warning.SetActive(false);
+        return warning;
+    }
+}
