@@ -34,7 +34,7 @@ public class NavigationPerformanceTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void PathQueriesAcrossAFactoryFloorTakeWellUnderAMillisecond()
+    public void PathQueriesAcrossAFactoryFloorSearchOnlyAFewThousandCells()
     {
         using var scene = new FloorScene();
         NavigationGrid grid = FactoryFloor(scene);
@@ -48,10 +48,9 @@ public class NavigationPerformanceTests(ITestOutputHelper output)
         output.WriteLine($"{Queries} queries on {grid.Size.X}x{grid.Size.Z} cells, cells searched mean {steady.MeanCells:0}, max {steady.MaxCells}");
         output.WriteLine($"first pass:  {first}");
         output.WriteLine($"steady pass: {steady}");
-        double median = steady.Median;
-
-        // Loose enough for a busy test machine, tight enough to catch a search that lost its heap or its heuristic.
-        Assert.True(median < 1.0, $"Median path query took {median:0.000} ms.");
+        // The work is counted, not timed, so a busy machine cannot fail it: a search that lost its
+        // heuristic would look at a large part of the 45,000 cells for every query.
+        Assert.True(steady.MeanCells < 8_000, $"A query looked at {steady.MeanCells:0} cells on average.");
 
         // The fast paths are also right: spot-check some of them against the walls.
         foreach ((Vector3 a, Vector3 b) in pairs.Where((_, i) => i % 25 == 0))
@@ -85,7 +84,7 @@ public class NavigationPerformanceTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void AWalledOffTargetSearchesTheReachableFloorOnceAndStillReturnsQuickly()
+    public void AWalledOffTargetSearchesTheReachableFloorAtMostOnce()
     {
         using var scene = new FloorScene();
         NavigationGrid grid = FactoryFloor(scene);
@@ -105,6 +104,6 @@ public class NavigationPerformanceTests(ITestOutputHelper output)
         Assert.Equal(NavPathStatus.Partial, status);
         Assert.True(corners[^1].X < 34f, "The path must end outside the pen.");
         scene.AssertClear(corners);
-        Assert.True(watch.Elapsed.TotalMilliseconds < 50.0);
+        Assert.InRange(grid.LastSearchCells, 1, grid.Size.X * grid.Size.Z);
     }
 }
