@@ -19,16 +19,30 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public RaylibAudioBackend(TextWriter? errors = null)
     {
-        if (!deviceOpened)
+        if (!deviceOpened && MayHaveSound())
         {
             deviceOpened = true;
             Raylib.InitAudioDevice();
         }
-        IsAvailable = Raylib.IsAudioDeviceReady();
+        IsAvailable = deviceOpened && Raylib.IsAudioDeviceReady();
         if (!IsAvailable) (errors ?? Console.Error).WriteLine("Sawdust: no audio device is ready; the game runs silent.");
     }
 
     public bool IsAvailable { get; }
+
+    /// <summary>
+    /// On Linux, a machine with neither a sound card nor a sound server (a build box, Xvfb) is known
+    /// before asking: opening the device there only fills the console with the sound library's errors.
+    /// </summary>
+    private static bool MayHaveSound()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        bool card = Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd").Any();
+        string? runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        bool server = runtime is not null
+            && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
+        return card || server;
+    }
 
     public unsafe AudioClipHandle Load(string id, float[] samples, int sampleRate, bool loop)
     {
