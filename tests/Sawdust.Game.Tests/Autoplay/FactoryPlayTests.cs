@@ -1,49 +1,79 @@
 using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Autoplay;
+using Sawdust.Game.Economy;
+using Sawdust.Game.Frame;
+using Sawdust.Game.Player;
 using Sawdust.Game.Scenes;
 
 namespace Sawdust.Game.Tests.Autoplay;
 
+/// <summary>The bot plays the real factory scene for minutes of simulated time, as a player's session.</summary>
 public class FactoryPlayTests
 {
-    private const int ThreeMinutes = 3 * 60 * 60;
+    private const int FramesPerMinute = 60 * 60;
+
+    private sealed class Session
+    {
+        public GameHost Host { get; } = new();
+        public Dictionary<string, int> SecondsByGoal { get; } = new();
+        public float StartMoney { get; }
+
+        private readonly AutoplayBot bot;
+
+        public Session()
+        {
+            GameScenes.AddTo(Host.World);
+            Host.World.LoadScene(GameScenes.FactoryIndex);
+            bot = AutoplayBot.Attach(Host.World);
+            Host.Step();
+            StartMoney = MoneyManager.Instance!.money;
+        }
+
+        public World World => Host.World;
+
+        public void Play(int minutes)
+        {
+            for (int frame = 0; frame < minutes * FramesPerMinute; frame++)
+            {
+                Host.Step();
+                if (frame % 60 == 0) SecondsByGoal[bot.Goal] = SecondsByGoal.GetValueOrDefault(bot.Goal) + 1;
+            }
+        }
+
+        public long Count(string counter) => World.Counters.Get(counter);
+
+        public string Report(params string[] counters)
+        {
+            var lines = new List<string>
+            {
+                string.Join(", ", counters.Select(c => $"{c} {Count(c)}")),
+                $"in the scene: {World.FindAllWithTag(Tags.GetWood).Count} wood pick-up zone(s), {World.FindAll<IdleCharacterStack>().Count} carry stack(s)",
+                "bot's time by goal: " + string.Join(", ", SecondsByGoal.OrderByDescending(p => p.Value).Select(p => $"{p.Key} {p.Value}s")),
+            };
+            return string.Join(Environment.NewLine, lines);
+        }
+    }
 
     [Fact]
     public void Three_simulated_minutes_of_the_bot_in_the_factory_pick_wood_and_make_furniture()
     {
-        var host = new GameHost();
-        GameScenes.AddTo(host.World);
-        host.World.LoadScene(GameScenes.FactoryIndex);
-        AutoplayBot bot = AutoplayBot.Attach(host.World);
-        var seconds = new Dictionary<string, int>();
-
-        for (int frame = 0; frame < ThreeMinutes; frame++)
-        {
-            host.Step();
-            if (frame % 60 == 0) seconds[bot.Goal] = seconds.GetValueOrDefault(bot.Goal) + 1;
-        }
-
-        long wood = host.World.Counters.Get("woodPicked");
-        long made = host.World.Counters.Get("furnitureMade");
-        Assert.True(wood >= 20 && made >= 3, Report(host.World, wood, made, seconds));
+        var session = new Session();
+        session.Play(3);
+        Assert.True(session.Count(StatCounters.WoodPicked) >= 20 && session.Count(StatCounters.FurnitureMade) >= 3,
+            session.Report(StatCounters.WoodPicked, StatCounters.FurnitureMade));
     }
 
-    private static string Report(World world, long wood, long made, Dictionary<string, int> seconds)
+    [Fact]
+    public void Five_simulated_minutes_of_the_bot_sell_painted_chairs_to_customers_and_bank_their_bills()
     {
-        var lines = new List<string>
-        {
-            $"after 3 simulated minutes: woodPicked {wood} (want >= 20), furnitureMade {made} (want >= 3)",
-            $"in the scene: {world.FindAllWithTag("GetWood").Count} wood pick-up zone(s), {world.FindAll<Sawdust.Game.Player.IdleCharacterStack>().Count} carry stack(s)",
-            "bot's time by goal: " + string.Join(", ", seconds.OrderByDescending(p => p.Value).Select(p => $"{p.Key} {p.Value}s")),
-        };
-        foreach (string counter in new[] { "woodPicked", "furnitureMade" })
-        {
-            if (!world.Counters.All.ContainsKey(counter))
-            {
-                lines.Add($"counter '{counter}' was never declared or counted: the station that counts it is not in this build's factory scene yet");
-            }
-        }
-        return string.Join(Environment.NewLine, lines);
+        var session = new Session();
+        session.Play(5);
+        string report = session.Report(StatCounters.PiecesPainted, StatCounters.PiecesShelved, StatCounters.CustomersServed, StatCounters.BillsCollected);
+        Assert.True(session.Count(StatCounters.CustomersServed) >= 3, report);
+        Assert.True(session.Count(StatCounters.BillsCollected) >= 27, report);
+        Assert.True(MoneyManager.Instance!.money > session.StartMoney, $"balance {MoneyManager.Instance.money} from {session.StartMoney}; {report}");
+        // The balance is saved as it changes.
+        Assert.Equal(MoneyManager.Instance.money, session.World.Store.GetFloat(Key.Money, -1f));
     }
 }
