@@ -81,7 +81,7 @@ public static class AssemblyAreaStation
         zone.Transform.LocalPosition = DropZoneAt;
         SceneObject warning = Primitives.Part("NotEnough", zone.Transform, PrimitiveKind.Cube, new Vector3(0f, 5f, 0f), new Vector3(0.5f, 1.2f, 0.5f), Color.FromHex("#E53935"));
         warning.SetActive(false);
-        FloorZone.AddMarking(zone.Transform, Vector3.Zero, new Vector2(4.6f, 3.2f), WoodZoneColor);
+        FloorZone.AddMarking(zone.Transform, Vector3.Zero, new Vector2(4.6f, 3.2f), WoodZoneColor, FloorZone.LogsIcon);
         zone.AddComponent<BoxVolume>(v =>
         {
             v.isTrigger = true;

@@ -116,7 +116,7 @@ public static class ConveyorStation
             v.center = new Vector3(2.2f, 1.5f, 0f);
             v.size = new Vector3(7.6f, 3f, length);
         });
-        FloorZone.AddMarking(zone.Transform, new Vector3(3.8f, 0f, 0f), new Vector2(4.2f, length - 0.4f), ZoneColor);
+        FloorZone.AddMarking(zone.Transform, new Vector3(3.8f, 0f, 0f), new Vector2(4.2f, length - 0.4f), ZoneColor, FloorZone.LogsIcon);
         zone.AddComponent<GetWood>();
     }
 }

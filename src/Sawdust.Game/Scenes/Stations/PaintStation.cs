@@ -90,7 +90,7 @@ public static class PaintStation
         SceneObject warning = Primitives.Part("NotEnough", t, PrimitiveKind.Cube, new Vector3(0f, 5f, 0f), new Vector3(0.5f, 1.2f, 0.5f), Color.FromHex("#E53935"));
         warning.SetActive(false);
 
-        FloorZone.AddMarking(t, Vector3.Zero, new Vector2(4.6f, 3.6f), InputColor);
+        FloorZone.AddMarking(t, Vector3.Zero, new Vector2(4.6f, 3.6f), InputColor, FloorZone.PaintIcon);
         Zone(input, new Vector3(5f, 3f, 4f));
         input.AddComponent<PaintArea>(p =>
         {
@@ -104,7 +104,7 @@ public static class PaintStation
     {
         var output = new SceneObject(OutputName, root);
         output.Transform.LocalPosition = OutputAt;
-        FloorZone.AddMarking(output.Transform, Vector3.Zero, new Vector2(4.6f, 3.6f), OutputColor);
+        FloorZone.AddMarking(output.Transform, Vector3.Zero, new Vector2(4.6f, 3.6f), OutputColor, FloorZone.ChairIcon);
         Zone(output, new Vector3(5f, 3f, 4f));
         output.AddComponent<GetPaintArea>(g =>
         {

@@ -86,7 +86,7 @@ public static class PressStation
             l.color = Color.White;
         });
 
-        FloorZone.AddMarking(t, Vector3.Zero, new Vector2(5.6f, 4.6f), InputColor);
+        FloorZone.AddMarking(t, Vector3.Zero, new Vector2(5.6f, 4.6f), InputColor, FloorZone.LogsIcon);
         input.AddComponent<BoxVolume>(v =>
         {
             v.isTrigger = true;
@@ -107,7 +107,7 @@ public static class PressStation
     {
         var output = new SceneObject(OutputName, root);
         output.Transform.LocalPosition = OutputAt;
-        FloorZone.AddMarking(output.Transform, Vector3.Zero, new Vector2(4.6f, 3.2f), OutputColor);
+        FloorZone.AddMarking(output.Transform, Vector3.Zero, new Vector2(4.6f, 3.2f), OutputColor, FloorZone.ChairIcon);
         output.AddComponent<BoxVolume>(v =>
         {
             v.isTrigger = true;

@@ -91,7 +91,7 @@ public static class ReceptionStation
             v.center = new Vector3(0f, PayZoneSize.Y / 2f, 0f);
             v.size = PayZoneSize;
         });
-        FloorZone.AddMarking(zone.Transform, Vector3.Zero, new Vector2(PayZoneSize.X, PayZoneSize.Z), ZoneColor);
+        FloorZone.AddMarking(zone.Transform, Vector3.Zero, new Vector2(PayZoneSize.X, PayZoneSize.Z), ZoneColor, FloorZone.DollarIcon);
 
         var fill = new SceneObject("Image", zone.Transform);
         fill.Transform.LocalPosition = new Vector3(0f, 0.06f, 0f);

@@ -115,7 +115,7 @@ public static class StoreShelfStation
             l.color = Color.White;
             l.bold = true;
         });
-        FloorZone.AddMarking(zone.Transform, Vector3.Zero, new Vector2(6f, 3.2f), DropZoneColor);
+        FloorZone.AddMarking(zone.Transform, Vector3.Zero, new Vector2(6f, 3.2f), DropZoneColor, FloorZone.ChairIcon);
         zone.AddComponent<BoxVolume>(v =>
         {
             v.isTrigger = true;
