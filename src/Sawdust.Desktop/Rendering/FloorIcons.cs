@@ -25,7 +25,7 @@ public static class FloorIcons
     public static Func<int, int, Color>? For(string id) => id switch
     {
         Logs => (x, y) => Paint(x, y, LogPile),
-        Chair => (x, y) => Paint(x, y, ChairSide),
+        Chair => (x, y) => Paint(x, y, ChairFront),
         PaintDrop => (x, y) => Paint(x, y, Drop),
         Dollar => (x, y) => Paint(x, y, DollarSign),
         _ => null,
@@ -48,31 +48,32 @@ public static class FloorIcons
         return d;
     }
 
-    /// <summary>A chair from the side, facing right: the tall back post, the seat and the front leg.</summary>
-    private static float ChairSide(Vector2 p)
+    /// <summary>A chair from the front: a framed back with a slat, the seat, and two legs splayed a little.</summary>
+    private static float ChairFront(Vector2 p)
     {
-        float back = RoundedBox(p - new Vector2(40f, 66f), new Vector2(7f, 48f), 3f);
-        float seat = RoundedBox(p - new Vector2(64f, 62f), new Vector2(31f, 6f), 3f);
-        float leg = RoundedBox(p - new Vector2(88f, 40f), new Vector2(7f, 25f), 3f);
-        float rest = RoundedBox(p - new Vector2(52f, 100f), new Vector2(12f, 12f), 3f);
-        return MathF.Min(MathF.Min(back, seat), MathF.Min(leg, rest));
+        float frame = RoundedBox(p - new Vector2(64f, 94f), new Vector2(30f, 22f), 6f);
+        float opening = RoundedBox(p - new Vector2(64f, 96f), new Vector2(21f, 13f), 3f);
+        float slat = RoundedBox(p - new Vector2(64f, 96f), new Vector2(4f, 14f), 1f);
+        float back = MathF.Min(MathF.Max(frame, -opening), slat);
+        float seat = RoundedBox(p - new Vector2(64f, 62f), new Vector2(38f, 8f), 4f);
+        float legs = MathF.Min(Capsule(p, new Vector2(33f, 56f), new Vector2(29f, 14f), 6f), Capsule(p, new Vector2(95f, 56f), new Vector2(99f, 14f), 6f));
+        return MathF.Min(MathF.Min(back, seat), legs);
     }
 
-    /// <summary>A paint drop: round at the bottom, narrowing to a point at the top, with a highlight cut out.</summary>
+    /// <summary>A paint drop: round at the bottom, narrowing to a point at the top.</summary>
     private static float Drop(Vector2 p)
     {
-        var centre = new Vector2(64f, 50f);
+        var centre = new Vector2(64f, 48f);
         const float radius = 32f;
-        const float tip = 116f;
+        const float tip = 118f;
         float round = Circle(p, centre, radius);
-        // The point: the two lines from the tip touching the circle.
-        float slope = radius / MathF.Sqrt((tip - centre.Y) * (tip - centre.Y) - radius * radius);
+        // The point: the two lines from the tip touching the circle, above the points where they touch.
+        float reach = tip - centre.Y;
+        float slope = radius / MathF.Sqrt(reach * reach - radius * radius);
         var side = Vector2.Normalize(new Vector2(1f, slope));
         var q = new Vector2(MathF.Abs(p.X - centre.X), p.Y - tip);
-        float cone = MathF.Max(Vector2.Dot(q, side), centre.Y - p.Y);
-        float drop = MathF.Min(round, cone);
-        float shine = Ellipse(p - new Vector2(50f, 46f), new Vector2(6f, 12f));
-        return MathF.Max(drop, -shine);
+        float cone = MathF.Max(Vector2.Dot(q, side), centre.Y + radius * radius / reach - p.Y);
+        return MathF.Min(round, cone);
     }
 
     private static float DollarSign(Vector2 p)

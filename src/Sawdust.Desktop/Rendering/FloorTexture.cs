@@ -14,14 +14,14 @@ public static class FloorTexture
     public const int TilesAcross = 2;
 
     /// <summary>Width of a grout line in pixels.</summary>
-    public const int GroutWidth = 3;
+    public const int GroutWidth = 2;
 
     private const int TilePixels = Size / TilesAcross;
     private const int MottleCell = 32;
 
     private static readonly Color Concrete = Color.FromHex("#C9BBA4");
     private static readonly Color ConcreteLight = Color.FromHex("#D2C5AF");
-    private static readonly Color Grout = Color.FromHex("#A89A84");
+    private static readonly Color Grout = Color.FromHex("#B0A28B");
 
     public static Color Pixel(int x, int y)
     {
