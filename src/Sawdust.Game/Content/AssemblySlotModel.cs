@@ -39,14 +39,7 @@ public static class AssemblySlotModel
         const float width = 3.6f;
         const float depth = 3.2f;
         Primitives.Part("Pad", looks, PrimitiveKind.Cube, new Vector3(0f, -0.14f, 0f), new Vector3(width, 0.28f, depth), Pad, castsShadow: true);
-        Primitives.Part("Edge", looks, PrimitiveKind.Cube, new Vector3(0f, -0.33f, 0f), new Vector3(width + 0.1f, 0.1f, depth + 0.1f), PadEdge);
-        foreach (float x in new[] { -width / 2f + 0.3f, width / 2f - 0.3f })
-        {
-            foreach (float z in new[] { -depth / 2f + 0.3f, depth / 2f - 0.3f })
-            {
-                Primitives.Part("Leg", looks, PrimitiveKind.Cube, new Vector3(x, -PadHeight + 0.08f, z), new Vector3(0.3f, 0.16f, 0.3f), PadEdge);
-            }
-        }
+        Primitives.Part("Edge", looks, PrimitiveKind.Cube, new Vector3(0f, -0.39f, 0f), new Vector3(width - 0.3f, 0.22f, depth - 0.3f), PadEdge);
         // The tool board stands behind the piece (+z), away from the camera, so it never hides it.
         Transform board = Primitives.Group("ToolBoard", looks, new Vector3(0f, 0f, depth / 2f + 0.15f)).Transform;
         Primitives.Part("Panel", board, PrimitiveKind.Cube, new Vector3(0f, 1.2f, 0f), new Vector3(width, 2.2f, 0.14f), Pegboard, castsShadow: true);

@@ -7,7 +7,7 @@ namespace Sawdust.Game.Content;
 /// <summary>
 /// A store shelf rack: a long wooden display board on a dark base, steel uprights at its ends and
 /// between every two places, a back of horizontal boards with a narrow top shelf of boxed goods,
-/// price tags along the front and a shop sign on top; long enough for a row of places along its
+/// a price strip along the front and a shop sign on top; long enough for a row of places along its
 /// local x. The furniture stands on the board.
 /// </summary>
 public static class ShelfRackModel
@@ -53,7 +53,6 @@ public static class ShelfRackModel
         for (int i = 0; i < placeCount; i++)
         {
             float x = PlaceX(i, placeCount, spacing);
-            Primitives.Part("Tag" + i, r, PrimitiveKind.Cube, new Vector3(x, BoardHeight - 0.35f, -Depth / 2f - 0.05f), new Vector3(0.7f, 0.34f, 0.05f), Color.White);
             // A couple of boxed goods on the top shelf above every place.
             Primitives.Part("Goods" + i, r, PrimitiveKind.Cube, new Vector3(x - 0.35f, FrameHeight + 0.28f, backZ - 0.35f), new Vector3(0.6f, 0.55f, 0.5f), Goods[i % Goods.Length]);
             if (i + 1 < placeCount)

@@ -131,7 +131,7 @@ internal static class FactoryScene
             TextureId = "floor",
             MainTextureScale = new Vector2(HallWidth / FloorTextureSpan, HallLength / FloorTextureSpan),
         });
-        Primitives.Part("Lawn", hall.Transform, PrimitiveKind.Quad, new Vector3(0f, -0.05f, 0f), new Vector3(HallWidth + 240f, 1f, HallLength + 240f), LawnColor);
+        AddLawn(hall.Transform);
         AddWalkway(hall.Transform);
 
         // One floor marker per tile, so a puddle's tile is water only and never also concrete.
@@ -206,6 +206,20 @@ internal static class FactoryScene
         wall.Transform.LocalScale = size;
         wall.AddComponent<BoxVolume>(v => v.isStatic = true);
         wall.AddComponent<MeshRenderer>(r => r.material = new Material(WallColor));
+    }
+
+    /// <summary>Grass round the hall in four strips, none of them under the floor, so no pixel is drawn twice.</summary>
+    private static void AddLawn(Transform hall)
+    {
+        var lawn = new SceneObject("Lawn", hall);
+        const float reach = 120f;
+        float halfW = HallWidth / 2f;
+        float halfL = HallLength / 2f;
+        float across = HallWidth + reach * 2f;
+        Primitives.Part("North", lawn.Transform, PrimitiveKind.Quad, new Vector3(0f, -0.05f, halfL + reach / 2f), new Vector3(across, 1f, reach), LawnColor);
+        Primitives.Part("South", lawn.Transform, PrimitiveKind.Quad, new Vector3(0f, -0.05f, -halfL - reach / 2f), new Vector3(across, 1f, reach), LawnColor);
+        Primitives.Part("East", lawn.Transform, PrimitiveKind.Quad, new Vector3(halfW + reach / 2f, -0.05f, 0f), new Vector3(reach, 1f, HallLength), LawnColor);
+        Primitives.Part("West", lawn.Transform, PrimitiveKind.Quad, new Vector3(-halfW - reach / 2f, -0.05f, 0f), new Vector3(reach, 1f, HallLength), LawnColor);
     }
 
     /// <summary>A painted safety line round the hall, a little in from the walls.</summary>
