@@ -28,11 +28,24 @@ public sealed class GeneratedTextures : IDisposable
             Bill => Make(UiSprites.BillWidth, UiSprites.BillHeight, UiSprites.Bill, TextureWrap.Clamp),
             Hand => Make(UiSprites.HandSize, UiSprites.Hand, TextureWrap.Clamp),
             Circle => Make(UiSprites.CircleSize, UiSprites.Circle, TextureWrap.Clamp),
-            _ => null,
+            FloorTexture.Id => Make(FloorTexture.Size, FloorTexture.Pixel, TextureWrap.Repeat),
+            TexturePixels.HazardId => Make(TexturePixels.HazardSize, TexturePixels.Hazard, TextureWrap.Repeat),
+            _ => MakeSized(id),
         };
         if (made is null) log.WriteLine($"sawdust: no texture called '{id}'; drawing plain colour.");
         textures[id] = made;
         return made;
+    }
+
+    // Pictures whose id carries what to draw: zone frames of a given size and floor icons.
+    private static Texture2D? MakeSized(string id)
+    {
+        if (ZoneFrameTexture.TryParse(id, out System.Numerics.Vector2 size))
+        {
+            (int w, int h) = ZoneFrameTexture.PixelSize(size);
+            return Make(w, h, (x, y) => ZoneFrameTexture.Pixel(x, y, w, h, size), TextureWrap.Clamp);
+        }
+        return FloorIcons.For(id) is { } icon ? Make(FloorIcons.Size, icon, TextureWrap.Clamp) : null;
     }
 
     private static Texture2D Make(int size, Func<int, int, Engine.Rendering.Color> pixel, TextureWrap wrap) =>

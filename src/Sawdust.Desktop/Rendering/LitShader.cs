@@ -5,7 +5,7 @@ namespace Sawdust.Desktop.Rendering;
 
 /// <summary>
 /// The one surface shader: a directional light and ambient light worked out in linear colour,
-/// a touch of specular and rim light, texture scale and offset, and an unlit switch.
+/// a touch of specular and rim light, side faces shaded toward the floor, texture scale and offset, and an unlit switch.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -62,7 +62,10 @@ public sealed class LitShader : IDisposable
                 vec3 ambient = toLinear(ambientColor) * (0.8 + 0.2 * n.y);
                 float specular = diffuse > 0.0 ? pow(max(dot(n, normalize(l + v)), 0.0), 24.0) * 0.12 : 0.0;
                 float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.10;
-                color = albedo * (ambient + sun * diffuse) + sun * specular + ambient * rim;
+                // Side faces darken a little toward the floor, so things look set down rather than pasted on.
+                float contact = mix(0.7, 1.0, smoothstep(0.0, 1.6, fragPosition.y));
+                float occlusion = mix(1.0, contact, 1.0 - abs(n.y));
+                color = albedo * (ambient * occlusion + sun * diffuse) + sun * specular + ambient * rim;
             }
             finalColor = vec4(pow(color, vec3(1.0 / 2.2)), base.a);
         }

@@ -8,7 +8,7 @@ using Material = Raylib_cs.Material;
 namespace Sawdust.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D scene through the main camera: opaque surfaces, then blob shadows on the floor,
+/// Draws the 3D scene through the main camera: opaque surfaces from the nearest, then blob shadows on the floor,
 /// then see-through surfaces from the farthest to the nearest.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -50,7 +50,10 @@ public sealed class SceneRenderer : IDisposable
             var item = new DrawItem(r, m, Vector3.Distance(eye, m.Translation));
             (r.material.IsTransparent ? transparent : opaque).Add(item);
         }
-        opaque.Sort((a, b) => a.Renderer.material.RenderQueue.CompareTo(b.Renderer.material.RenderQueue));
+        // Nearest first, so the depth test turns away what lies behind (the big floor last of all).
+        opaque.Sort((a, b) => a.Renderer.material.RenderQueue != b.Renderer.material.RenderQueue
+            ? a.Renderer.material.RenderQueue.CompareTo(b.Renderer.material.RenderQueue)
+            : a.Distance.CompareTo(b.Distance));
         transparent.Sort((a, b) => a.Renderer.material.RenderQueue != b.Renderer.material.RenderQueue
             ? a.Renderer.material.RenderQueue.CompareTo(b.Renderer.material.RenderQueue)
             : b.Distance.CompareTo(a.Distance));

@@ -11,9 +11,13 @@ public static class TexturePixels
     public const int BeltSize = 64;
     public const int ArrowSize = 128;
     public const int BlobSize = 64;
+    public const string HazardId = "hazard";
+    public const int HazardSize = 64;
 
     private static readonly Color Rubber = Color.FromHex("#2E2E33");
     private static readonly Color Stripe = Color.FromHex("#C8C8C2");
+    private static readonly Color HazardYellow = Color.FromHex("#F2B233");
+    private static readonly Color HazardDark = Color.FromHex("#2B2B2B");
 
     /// <summary>Dark rubber with one light stripe across it, repeating along u: belts scroll their u offset as they run.</summary>
     public static Color Belt(int x, int y)
@@ -24,6 +28,9 @@ public static class TexturePixels
         Color c = stripe ? Stripe : Rubber;
         return new Color(c.R + grain, c.G + grain, c.B + grain);
     }
+
+    /// <summary>Warning stripes: yellow and dark bands at 45 degrees, half a texture apart, repeating both ways.</summary>
+    public static Color Hazard(int x, int y) => (x + y) % HazardSize < HazardSize / 2 ? HazardYellow : HazardDark;
 
     /// <summary>A white arrow on clear ground pointing toward increasing rows (+v, forward on a floor quad).</summary>
     public static Color Arrow(int x, int y)
@@ -61,7 +68,8 @@ public static class TexturePixels
         return shaft || head;
     }
 
-    private static float Hash(int x, int y)
+    /// <summary>A repeatable pseudo-random value in 0..1 for a pixel.</summary>
+    public static float Hash(int x, int y)
     {
         uint h = (uint)(x * 374761393 + y * 668265263);
         h = (h ^ (h >> 13)) * 1274126177u;

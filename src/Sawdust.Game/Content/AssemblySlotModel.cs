@@ -5,7 +5,7 @@ using Sawdust.Engine.Scene;
 namespace Sawdust.Game.Content;
 
 /// <summary>
-/// The looks of one assembly slot: a low workbench pad, the hammer icon that floats over a piece
+/// The looks of one assembly slot: a low workbench with a tool board at its back and a vice, the hammer icon that floats over a piece
 /// under construction and the green ring that glows under a finished one. The slot object itself
 /// is scaled down so that furniture copied into it at local scale 40 has its own size; these
 /// looks are built under a child that undoes that scale.
@@ -17,8 +17,11 @@ public static class AssemblySlotModel
 
     public const float PadHeight = 0.5f;
 
-    public static readonly Color Pad = Color.FromHex("#B08D57");
-    public static readonly Color PadEdge = Color.FromHex("#6D5435");
+    public static readonly Color Pad = Color.FromHex("#C99A5E");
+    public static readonly Color PadEdge = Color.FromHex("#7A5634");
+    public static readonly Color Pegboard = Color.FromHex("#E6D2AE");
+    public static readonly Color Steel = Color.FromHex("#56606B");
+    public static readonly Color ToolRed = Color.FromHex("#D9534F");
     public static readonly Color Icon = Color.FromHex("#FFB300");
     public static readonly Color Ready = Color.FromHex("#4FB477");
 
@@ -30,11 +33,27 @@ public static class AssemblySlotModel
         return looks.Transform;
     }
 
-    /// <summary>The bench pad the piece stands on; the slot's origin is on its top face.</summary>
+    /// <summary>The workbench the piece stands on; the slot's origin is on its top face.</summary>
     public static void BuildPad(Transform looks)
     {
-        Primitives.Part("Pad", looks, PrimitiveKind.Cube, new Vector3(0f, -PadHeight / 2f, 0f), new Vector3(3.6f, PadHeight, 3.2f), Pad, castsShadow: true);
-        Primitives.Part("Edge", looks, PrimitiveKind.Cube, new Vector3(0f, -PadHeight - 0.05f, 0f), new Vector3(3.8f, 0.1f, 3.4f), PadEdge);
+        const float width = 3.6f;
+        const float depth = 3.2f;
+        Primitives.Part("Pad", looks, PrimitiveKind.Cube, new Vector3(0f, -0.14f, 0f), new Vector3(width, 0.28f, depth), Pad, castsShadow: true);
+        Primitives.Part("Edge", looks, PrimitiveKind.Cube, new Vector3(0f, -0.39f, 0f), new Vector3(width - 0.3f, 0.22f, depth - 0.3f), PadEdge);
+        // The tool board stands behind the piece (+z), away from the camera, so it never hides it.
+        Transform board = Primitives.Group("ToolBoard", looks, new Vector3(0f, 0f, depth / 2f + 0.15f)).Transform;
+        Primitives.Part("Panel", board, PrimitiveKind.Cube, new Vector3(0f, 1.2f, 0f), new Vector3(width, 2.2f, 0.14f), Pegboard, castsShadow: true);
+        Primitives.Part("Frame", board, PrimitiveKind.Cube, new Vector3(0f, 2.36f, 0f), new Vector3(width + 0.1f, 0.14f, 0.2f), PadEdge);
+        Primitives.Part("PostLeft", board, PrimitiveKind.Cube, new Vector3(-width / 2f, 1.15f, 0f), new Vector3(0.16f, 2.5f, 0.2f), PadEdge);
+        Primitives.Part("PostRight", board, PrimitiveKind.Cube, new Vector3(width / 2f, 1.15f, 0f), new Vector3(0.16f, 2.5f, 0.2f), PadEdge);
+        Primitives.Part("Saw", board, PrimitiveKind.Cube, new Vector3(-0.9f, 1.3f, -0.1f), new Vector3(1.1f, 0.45f, 0.05f), Color.FromHex("#C9D1D9"), localEuler: new Vector3(0f, 0f, -12f));
+        Primitives.Part("SawHandle", board, PrimitiveKind.Cube, new Vector3(-0.25f, 1.45f, -0.11f), new Vector3(0.35f, 0.4f, 0.08f), ToolRed, localEuler: new Vector3(0f, 0f, -12f));
+        Primitives.Part("Wrench", board, PrimitiveKind.Cube, new Vector3(0.55f, 1.25f, -0.1f), new Vector3(0.14f, 1f, 0.05f), Steel, localEuler: new Vector3(0f, 0f, 20f));
+        Primitives.Part("Mallet", board, PrimitiveKind.Cube, new Vector3(1.15f, 1.5f, -0.12f), new Vector3(0.45f, 0.28f, 0.22f), Icon);
+        // A vice on the front corner.
+        Primitives.Part("Vice", looks, PrimitiveKind.Cube, new Vector3(-width / 2f + 0.45f, 0.17f, -depth / 2f + 0.3f), new Vector3(0.55f, 0.34f, 0.45f), Steel);
+        Primitives.Part("ViceHandle", looks, PrimitiveKind.Cylinder, new Vector3(-width / 2f + 0.45f, 0.2f, -depth / 2f - 0.05f), new Vector3(0.08f, 0.5f, 0.08f), ToolRed,
+            localEuler: new Vector3(90f, 0f, 0f));
     }
 
     /// <summary>A hammer floating over the slot, hidden until building starts.</summary>

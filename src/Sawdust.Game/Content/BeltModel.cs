@@ -18,7 +18,9 @@ public static class BeltModel
     public const string TextureId = "belt";
 
     public static readonly Color RubberColor = Color.FromHex("#2F3338");
-    public static readonly Color FrameColor = Color.FromHex("#6C7A89");
+    public static readonly Color FrameColor = Color.FromHex("#5C728A");
+    public static readonly Color RollerColor = Color.FromHex("#3A4654");
+    public static readonly Color EdgeColor = Color.FromHex("#F2B233");
 
     /// <summary>A fresh surface material, one stripe every 2 units along the belt.</summary>
     public static Material SurfaceMaterial(float length) => new(Color.FromHex("#8A949E"))
@@ -38,6 +40,13 @@ public static class BeltModel
         top.GetComponent<MeshRenderer>()!.material = surface;
         Primitives.Part("RailLeft", b, PrimitiveKind.Cube, new Vector3(-width / 2f, height + 0.1f, 0f), new Vector3(0.15f, 0.3f, length), FrameColor);
         Primitives.Part("RailRight", b, PrimitiveKind.Cube, new Vector3(width / 2f, height + 0.1f, 0f), new Vector3(0.15f, 0.3f, length), FrameColor);
+        // Rollers round both ends and a yellow edge line along each side of the frame.
+        foreach ((string end, float z) in new[] { ("RollerStart", -length / 2f), ("RollerEnd", length / 2f) })
+        {
+            Primitives.Part(end, b, PrimitiveKind.Cylinder, new Vector3(0f, height - 0.2f, z), new Vector3(0.4f, width + 0.1f, 0.4f), RollerColor, localEuler: new Vector3(0f, 0f, 90f));
+        }
+        Primitives.Part("EdgeLeft", b, PrimitiveKind.Cube, new Vector3(-width / 2f - 0.01f, height - 0.35f, 0f), new Vector3(0.04f, 0.18f, length), EdgeColor);
+        Primitives.Part("EdgeRight", b, PrimitiveKind.Cube, new Vector3(width / 2f + 0.01f, height - 0.35f, 0f), new Vector3(0.04f, 0.18f, length), EdgeColor);
         belt.AddComponent<BoxVolume>(v =>
         {
             v.isStatic = true;

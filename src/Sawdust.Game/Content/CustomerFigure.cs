@@ -14,6 +14,8 @@ namespace Sawdust.Game.Content;
 /// </summary>
 public static class CustomerFigure
 {
+    private static readonly Color Eye = Color.FromHex("#2B2B33");
+
     private const float HipHeight = 1.85f;
 
     public static SceneObject Build(Transform? parent, CustomerLook look)
@@ -38,6 +40,8 @@ public static class CustomerFigure
         Primitives.Part("Face", head, PrimitiveKind.Sphere, new Vector3(0f, 0.5f, 0f), new Vector3(0.62f, 0.7f, 0.62f), look.Skin);
         Primitives.Part("Hair", head, PrimitiveKind.Sphere, new Vector3(0f, 0.68f, -0.05f), new Vector3(0.66f, 0.5f, 0.64f), look.Hair);
         Primitives.Part("Nose", head, PrimitiveKind.Cube, new Vector3(0f, 0.45f, 0.31f), new Vector3(0.08f, 0.12f, 0.08f), look.Skin);
+        Primitives.Part("EyeLeft", head, PrimitiveKind.Sphere, new Vector3(-0.13f, 0.52f, 0.28f), new Vector3(0.1f, 0.14f, 0.08f), Eye);
+        Primitives.Part("EyeRight", head, PrimitiveKind.Sphere, new Vector3(0.13f, 0.52f, 0.28f), new Vector3(0.1f, 0.14f, 0.08f), Eye);
         return model;
     }
 

@@ -22,6 +22,7 @@ public static class FurnitureModels
 
     public static readonly Color Pine = Color.FromHex("#D2A56C");
     public static readonly Color PineDark = Color.FromHex("#A87B45");
+    public static readonly Color Brass = Color.FromHex("#E0B84C");
 
     public static Color PaintOf(ProductType kind) => kind switch
     {
@@ -29,6 +30,9 @@ public static class FurnitureModels
         ProductType.TABLE => Color.FromHex("#2A9D8F"),
         _ => Color.FromHex("#3D6FB6"),
     };
+
+    /// <summary>The deeper shade of a piece's paint on its legs and frame, so the painted piece keeps its shape.</summary>
+    public static Color TrimOf(ProductType kind) => Color.Lerp(PaintOf(kind), Color.Black, 0.3f);
 
     /// <summary>A piece as the press makes it: every plain part shown.</summary>
     public static SceneObject ForPress(ProductType kind) => Build(kind, partsShown: true);
@@ -50,15 +54,15 @@ public static class FurnitureModels
         {
             case ProductType.CHAIR:
                 ChairParts(root.Transform, Pine, PineDark, partsShown);
-                painted = PaintedLook(root, p => ChairParts(p, PaintOf(kind), PaintOf(kind), shown: true));
+                painted = PaintedLook(root, p => ChairParts(p, PaintOf(kind), TrimOf(kind), shown: true));
                 break;
             case ProductType.TABLE:
                 TableParts(root.Transform, Pine, PineDark, partsShown);
-                painted = PaintedLook(root, p => TableParts(p, PaintOf(kind), PaintOf(kind), shown: true));
+                painted = PaintedLook(root, p => TableParts(p, PaintOf(kind), TrimOf(kind), shown: true));
                 break;
             default:
                 CabinetParts(root.Transform, Pine, PineDark, partsShown);
-                painted = PaintedLook(root, p => CabinetParts(p, PaintOf(kind), PaintOf(kind), shown: true));
+                painted = PaintedLook(root, p => CabinetParts(p, PaintOf(kind), TrimOf(kind), shown: true));
                 break;
         }
 
@@ -108,45 +112,53 @@ public static class FurnitureModels
         return part;
     }
 
+    // Chunky proportions and a slatted back, so a chair reads as a chair from the game's camera.
     private static void ChairParts(Transform root, Color wood, Color dark, bool shown)
     {
         Transform legs = Part(root, "Legs", shown).Transform;
         foreach ((float x, float z) in Corners(0.52f, 0.52f))
         {
-            Primitives.Part("Leg", legs, PrimitiveKind.Cube, new Vector3(x, 0.6f, z), new Vector3(0.16f, 1.2f, 0.16f), dark, castsShadow: true);
+            Primitives.Part("Leg", legs, PrimitiveKind.Cube, new Vector3(x, 0.6f, z), new Vector3(0.2f, 1.2f, 0.2f), dark, castsShadow: true);
         }
+        Primitives.Part("Rung", legs, PrimitiveKind.Cube, new Vector3(0f, 0.45f, -0.52f), new Vector3(1.04f, 0.1f, 0.1f), dark);
         Transform seat = Part(root, "Seat", shown).Transform;
-        Primitives.Part("Board", seat, PrimitiveKind.Cube, new Vector3(0f, 1.28f, 0f), new Vector3(1.36f, 0.16f, 1.36f), wood, castsShadow: true);
+        Primitives.Part("Board", seat, PrimitiveKind.Cube, new Vector3(0f, 1.3f, 0f), new Vector3(1.4f, 0.2f, 1.4f), wood, castsShadow: true);
+        Primitives.Part("Lip", seat, PrimitiveKind.Cube, new Vector3(0f, 1.16f, -0.66f), new Vector3(1.3f, 0.1f, 0.1f), dark);
         Transform back = Part(root, "Back", shown).Transform;
-        Primitives.Part("Rest", back, PrimitiveKind.Cube, new Vector3(0f, 2.25f, 0.6f), new Vector3(1.36f, 0.6f, 0.14f), wood, castsShadow: true);
-        Primitives.Part("PostLeft", back, PrimitiveKind.Cube, new Vector3(-0.52f, 1.8f, 0.6f), new Vector3(0.14f, 1.0f, 0.14f), dark);
-        Primitives.Part("PostRight", back, PrimitiveKind.Cube, new Vector3(0.52f, 1.8f, 0.6f), new Vector3(0.14f, 1.0f, 0.14f), dark);
+        Primitives.Part("Rest", back, PrimitiveKind.Cube, new Vector3(0f, 2.35f, 0.62f), new Vector3(1.4f, 0.4f, 0.16f), wood, castsShadow: true);
+        Primitives.Part("Slat", back, PrimitiveKind.Cube, new Vector3(0f, 1.85f, 0.62f), new Vector3(1.1f, 0.22f, 0.12f), wood);
+        Primitives.Part("PostLeft", back, PrimitiveKind.Cube, new Vector3(-0.58f, 1.95f, 0.62f), new Vector3(0.18f, 1.2f, 0.18f), dark);
+        Primitives.Part("PostRight", back, PrimitiveKind.Cube, new Vector3(0.58f, 1.95f, 0.62f), new Vector3(0.18f, 1.2f, 0.18f), dark);
     }
 
     private static void TableParts(Transform root, Color wood, Color dark, bool shown)
     {
         Transform legs = Part(root, "Legs", shown).Transform;
-        foreach ((float x, float z) in Corners(1.45f, 0.95f))
+        foreach ((float x, float z) in Corners(1.4f, 0.9f))
         {
-            Primitives.Part("Leg", legs, PrimitiveKind.Cube, new Vector3(x, 1.35f, z), new Vector3(0.26f, 2.7f, 0.26f), dark, castsShadow: true);
+            Primitives.Part("Leg", legs, PrimitiveKind.Cube, new Vector3(x, 1.35f, z), new Vector3(0.3f, 2.7f, 0.3f), dark, castsShadow: true);
         }
         Transform apron = Part(root, "Apron", shown).Transform;
-        Primitives.Part("Frame", apron, PrimitiveKind.Cube, new Vector3(0f, 2.55f, 0f), new Vector3(3.0f, 0.3f, 2.0f), dark);
+        Primitives.Part("Frame", apron, PrimitiveKind.Cube, new Vector3(0f, 2.5f, 0f), new Vector3(3.0f, 0.4f, 2.0f), dark);
         Transform top = Part(root, "Top", shown).Transform;
         Primitives.Part("Board", top, PrimitiveKind.Cube, new Vector3(0f, 2.85f, 0f), new Vector3(3.4f, 0.3f, 2.4f), wood, castsShadow: true);
+        Primitives.Part("Edge", top, PrimitiveKind.Cube, new Vector3(0f, 2.75f, 0f), new Vector3(3.5f, 0.1f, 2.5f), dark);
     }
 
     private static void CabinetParts(Transform root, Color wood, Color dark, bool shown)
     {
         Transform carcass = Part(root, "Carcass", shown).Transform;
-        Primitives.Part("Body", carcass, PrimitiveKind.Cube, new Vector3(0f, 3.4f, 0f), new Vector3(2.6f, 6.6f, 1.6f), wood, castsShadow: true);
+        Primitives.Part("Body", carcass, PrimitiveKind.Cube, new Vector3(0f, 3.5f, 0f), new Vector3(2.6f, 6.4f, 1.6f), wood, castsShadow: true);
+        Primitives.Part("Plinth", carcass, PrimitiveKind.Cube, new Vector3(0f, 0.15f, 0f), new Vector3(2.5f, 0.3f, 1.5f), dark);
         Transform doors = Part(root, "Doors", shown).Transform;
-        Primitives.Part("DoorLeft", doors, PrimitiveKind.Cube, new Vector3(-0.64f, 3.4f, -0.84f), new Vector3(1.22f, 6.2f, 0.1f), dark);
-        Primitives.Part("DoorRight", doors, PrimitiveKind.Cube, new Vector3(0.64f, 3.4f, -0.84f), new Vector3(1.22f, 6.2f, 0.1f), dark);
-        Primitives.Part("KnobLeft", doors, PrimitiveKind.Sphere, new Vector3(-0.14f, 3.6f, -0.92f), new Vector3(0.14f, 0.14f, 0.14f), wood);
-        Primitives.Part("KnobRight", doors, PrimitiveKind.Sphere, new Vector3(0.14f, 3.6f, -0.92f), new Vector3(0.14f, 0.14f, 0.14f), wood);
+        Primitives.Part("DoorLeft", doors, PrimitiveKind.Cube, new Vector3(-0.64f, 3.9f, -0.84f), new Vector3(1.2f, 5f, 0.1f), dark);
+        Primitives.Part("DoorRight", doors, PrimitiveKind.Cube, new Vector3(0.64f, 3.9f, -0.84f), new Vector3(1.2f, 5f, 0.1f), dark);
+        Primitives.Part("Drawer", doors, PrimitiveKind.Cube, new Vector3(0f, 0.85f, -0.84f), new Vector3(2.48f, 0.9f, 0.1f), dark);
+        Primitives.Part("KnobLeft", doors, PrimitiveKind.Sphere, new Vector3(-0.16f, 3.9f, -0.92f), new Vector3(0.18f), Brass);
+        Primitives.Part("KnobRight", doors, PrimitiveKind.Sphere, new Vector3(0.16f, 3.9f, -0.92f), new Vector3(0.18f), Brass);
+        Primitives.Part("Pull", doors, PrimitiveKind.Cube, new Vector3(0f, 0.85f, -0.92f), new Vector3(0.7f, 0.12f, 0.08f), Brass);
         Transform top = Part(root, "Top", shown).Transform;
-        Primitives.Part("Crown", top, PrimitiveKind.Cube, new Vector3(0f, 6.85f, 0f), new Vector3(2.8f, 0.3f, 1.8f), dark, castsShadow: true);
+        Primitives.Part("Crown", top, PrimitiveKind.Cube, new Vector3(0f, 6.85f, 0f), new Vector3(2.9f, 0.3f, 1.9f), dark, castsShadow: true);
     }
 
     private static IEnumerable<(float X, float Z)> Corners(float x, float z) => [(-x, -z), (x, -z), (-x, z), (x, z)];

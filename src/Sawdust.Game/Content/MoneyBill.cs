@@ -5,12 +5,13 @@ using Sawdust.Engine.Scene;
 namespace Sawdust.Game.Content;
 
 /// <summary>
-/// A banknote: one green block whose proportions come from its scale, so a pile slot's given
-/// local scale shapes it, and its single renderer is the one a pile fades.
+/// A banknote: one block showing the "bill" picture (green, with its $), whose proportions come
+/// from its scale, so a pile slot's given local scale shapes it, and its single renderer is the
+/// one a pile fades.
 /// </summary>
 public static class MoneyBill
 {
-    public static readonly Color Green = Color.FromHex("#3FA34D");
+    public const string TextureId = "bill";
 
     /// <summary>A note 1.2 x 0.06 x 0.6 unless given another local scale.</summary>
     public static SceneObject Build(string name, Transform? parent = null, Vector3? localScale = null)
@@ -19,7 +20,7 @@ public static class MoneyBill
         bill.Transform.LocalScale = localScale ?? new Vector3(1.2f, 0.06f, 0.6f);
         bill.AddComponent<MeshRenderer>(r =>
         {
-            r.material = new Material(Green);
+            r.material = new Material(Color.White) { TextureId = TextureId };
             r.castsShadow = true;
         });
         return bill;

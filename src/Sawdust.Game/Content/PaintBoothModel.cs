@@ -2,12 +2,13 @@ using System.Numerics;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Production;
 
 namespace Sawdust.Game.Content;
 
 /// <summary>
 /// The paint booth: a cabin 7 wide, 11 high (a cabinet rides through standing) and 5 deep, open at both ends of the line
-/// (its local x), with spray nozzles on the ceiling and a tank on the side; and its paint mist,
+/// (its local x), with a pink roof and vent, a sign of paint swatches, spray nozzles on the ceiling and a tank on the side; and its paint mist,
 /// a cloud of coloured balls round the point where pieces are painted.
 /// </summary>
 public static class PaintBoothModel
@@ -16,7 +17,7 @@ public static class PaintBoothModel
     public const float Height = 11f;
     public const float Depth = 5f;
 
-    public static readonly Color Cabin = Color.FromHex("#E9ECEF");
+    public static readonly Color Cabin = Color.FromHex("#F5F0E6");
     public static readonly Color Trim = Color.FromHex("#3E4A59");
     public static readonly Color MistColor = Color.FromHex("#FF6F91");
 
@@ -28,7 +29,19 @@ public static class PaintBoothModel
         Primitives.Part("WallBack", b, PrimitiveKind.Cube, new Vector3(0f, Height / 2f, Depth / 2f), new Vector3(Width, Height, wall), Cabin, castsShadow: true);
         Primitives.Part("WallFront", b, PrimitiveKind.Cube, new Vector3(0f, Height * 0.75f, -Depth / 2f), new Vector3(Width, Height / 2f, wall), Cabin, castsShadow: true);
         Primitives.Part("Window", b, PrimitiveKind.Cube, new Vector3(0f, Height * 0.42f, -Depth / 2f), new Vector3(Width - 1f, Height * 0.16f, wall * 0.5f), Color.FromHex("#9AD1F5").WithAlpha(0.6f));
-        Primitives.Part("Roof", b, PrimitiveKind.Cube, new Vector3(0f, Height + 0.2f, 0f), new Vector3(Width + 0.6f, 0.4f, Depth + 0.6f), Trim, castsShadow: true);
+        Primitives.Part("Roof", b, PrimitiveKind.Cube, new Vector3(0f, Height + 0.2f, 0f), new Vector3(Width + 0.6f, 0.4f, Depth + 0.6f), MistColor, castsShadow: true);
+        Primitives.Part("RoofEdge", b, PrimitiveKind.Cube, new Vector3(0f, Height - 0.05f, 0f), new Vector3(Width + 0.7f, 0.15f, Depth + 0.7f), Trim);
+        Primitives.Part("Vent", b, PrimitiveKind.Cylinder, new Vector3(1.6f, Height + 0.9f, 0.8f), new Vector3(1.4f, 1f, 1.4f), Trim);
+        Primitives.Part("VentCap", b, PrimitiveKind.Cylinder, new Vector3(1.6f, Height + 1.5f, 0.8f), new Vector3(1.8f, 0.2f, 1.8f), Cabin);
+        Primitives.Part("Skirt", b, PrimitiveKind.Cube, new Vector3(0f, Height / 2f + 0.3f, -Depth / 2f - 0.05f), new Vector3(Width, 0.35f, 0.1f), MistColor);
+        // A sign over the window with swatches of the line's three paints.
+        Primitives.Part("Sign", b, PrimitiveKind.Cube, new Vector3(0f, Height * 0.75f + 1.4f, -Depth / 2f - 0.1f), new Vector3(4.6f, 1.5f, 0.12f), Trim);
+        Color[] paints = [.. new[] { ProductType.CHAIR, ProductType.TABLE, ProductType.CABINET }.Select(FurnitureModels.PaintOf)];
+        for (int i = 0; i < paints.Length; i++)
+        {
+            Primitives.Part("Swatch" + i, b, PrimitiveKind.Cylinder, new Vector3((i - 1) * 1.35f, Height * 0.75f + 1.4f, -Depth / 2f - 0.18f),
+                new Vector3(0.95f, 0.06f, 0.95f), paints[i], localEuler: new Vector3(90f, 0f, 0f));
+        }
         Primitives.Part("StripeLeft", b, PrimitiveKind.Cube, new Vector3(-Width / 2f, Height / 2f, -Depth / 2f - 0.05f), new Vector3(0.4f, Height, 0.1f), MistColor);
         Primitives.Part("StripeRight", b, PrimitiveKind.Cube, new Vector3(Width / 2f, Height / 2f, -Depth / 2f - 0.05f), new Vector3(0.4f, Height, 0.1f), MistColor);
         for (int i = 0; i < 3; i++)

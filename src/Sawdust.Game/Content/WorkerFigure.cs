@@ -23,6 +23,8 @@ public static class WorkerFigure
     public const string HeadName = "Head";
     public const string FloorTriggerName = "FloorTrigger";
 
+    private static readonly Color Eye = Color.FromHex("#2B2B33");
+
     private const float HipHeight = 1.8f;
 
     /// <summary>Builds the figure named "MainCharacter@Walking" under a parent (or on its own).</summary>
@@ -50,6 +52,8 @@ public static class WorkerFigure
         Part("Face", head, PrimitiveKind.Sphere, new Vector3(0f, 0.5f, 0f), new Vector3(0.62f, 0.7f, 0.62f), WorkWear.Skin);
         Part("HardHat", head, PrimitiveKind.Sphere, new Vector3(0f, 0.78f, 0f), new Vector3(0.7f, 0.44f, 0.72f), WorkWear.HardHat);
         Part("Brim", head, PrimitiveKind.Cylinder, new Vector3(0f, 0.7f, 0.06f), new Vector3(0.84f, 0.05f, 0.92f), WorkWear.HardHat);
+        Part("EyeLeft", head, PrimitiveKind.Sphere, new Vector3(-0.13f, 0.52f, 0.28f), new Vector3(0.1f, 0.14f, 0.08f), Eye);
+        Part("EyeRight", head, PrimitiveKind.Sphere, new Vector3(0.13f, 0.52f, 0.28f), new Vector3(0.1f, 0.14f, 0.08f), Eye);
 
         var sensor = new SceneObject(FloorTriggerName, model.Transform);
         sensor.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);

@@ -15,7 +15,7 @@ using Sawdust.Game.Scenes.Stations;
 namespace Sawdust.Game.Scenes;
 
 /// <summary>
-/// The factory: an 80 x 120 concrete hall with a few puddles, walls, the worker, the camera that
+/// The factory: an 80 x 120 tiled concrete hall on a lawn, with a few puddles, low walls with a trim, the worker, the camera that
 /// follows it, the light, the status screen, the joystick, the tutorial panels and the managers.
 /// </summary>
 internal static class FactoryScene
@@ -24,7 +24,7 @@ internal static class FactoryScene
 
     public const float HallWidth = 80f;
     public const float HallLength = 120f;
-    public const float WallHeight = 7f;
+    public const float WallHeight = 3.5f;
 
     /// <summary>Where the worker starts: near the entrance, with the hall ahead of it.</summary>
     public static readonly Vector3 StartPosition = new(0f, 0f, -35f);
@@ -37,6 +37,15 @@ internal static class FactoryScene
     public const float CameraDistance = 42f;
 
     private const float TileSize = 10f;
+
+    /// <summary>The floor texture holds two by two tiles of concrete.</summary>
+    private const float FloorTextureSpan = 10f;
+
+    private static readonly Color WallColor = Color.FromHex("#EFE4CF");
+    private static readonly Color TrimColor = Color.FromHex("#5B7083");
+    private static readonly Color WalkwayColor = Color.FromHex("#E3BC4A");
+    private static readonly Color PuddleColor = Color.FromHex("#6FA8D6").WithAlpha(0.5f);
+    private static readonly Color LawnColor = Color.FromHex("#8DBF6A");
 
     /// <summary>Floor tiles (column, row) that hold a puddle instead of concrete.</summary>
     private static readonly (int Column, int Row)[] WaterTiles = [(4, 1), (1, 6), (6, 9), (5, 9)];
@@ -110,14 +119,20 @@ internal static class FactoryScene
         yield return ShopDoorStation.Build(null, new Vector3(HallWidth / 2f, 0f, ShopEntrance.Z), 6f);
     }
 
-    /// <summary>The floor slab, its concrete and water floor markers tile by tile, and the walls.</summary>
+    /// <summary>The floor slab, its concrete and water floor markers tile by tile, the walls and their trim, the lawn outside.</summary>
     private static SceneObject BuildHall()
     {
         var hall = new SceneObject("Hall");
         var slab = new SceneObject("FloorSlab", hall.Transform);
         slab.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
         slab.Transform.LocalScale = new Vector3(HallWidth, 1f, HallLength);
-        slab.AddComponent<MeshRenderer>(r => r.material = new Material(Color.FromHex("#A7A9A6")));
+        slab.AddComponent<MeshRenderer>(r => r.material = new Material(Color.White)
+        {
+            TextureId = "floor",
+            MainTextureScale = new Vector2(HallWidth / FloorTextureSpan, HallLength / FloorTextureSpan),
+        });
+        AddLawn(hall.Transform);
+        AddWalkway(hall.Transform);
 
         // One floor marker per tile, so a puddle's tile is water only and never also concrete.
         var floor = new SceneObject("Floor", hall.Transform);
@@ -149,20 +164,38 @@ internal static class FactoryScene
         AddWall(walls.Transform, "WallSouth", new Vector3(0f, 0f, -halfL - 0.5f), new Vector3(HallWidth + 2f, WallHeight, 1f));
         AddWall(walls.Transform, "WallEast", new Vector3(halfW + 0.5f, 0f, 0f), new Vector3(1f, WallHeight, HallLength));
         AddWall(walls.Transform, "WallWest", new Vector3(-halfW - 0.5f, 0f, 0f), new Vector3(1f, WallHeight, HallLength));
+
+        // A cap along the top of every wall and a skirting at its foot, kept apart from the solid walls.
+        var trim = new SceneObject("WallTrim", hall.Transform);
+        foreach (Transform wall in walls.Transform.Children)
+        {
+            Vector3 at = wall.LocalPosition;
+            Vector3 size = wall.LocalScale;
+            Primitives.Part(wall.SceneObject.Name + "Cap", trim.Transform, PrimitiveKind.Cube, at with { Y = WallHeight + 0.15f },
+                new Vector3(size.X + 0.5f, 0.3f, size.Z + 0.5f), TrimColor);
+            Primitives.Part(wall.SceneObject.Name + "Skirting", trim.Transform, PrimitiveKind.Cube, at with { Y = 0.3f },
+                new Vector3(size.X + 0.2f, 0.6f, size.Z + 0.2f), TrimColor);
+        }
         return hall;
     }
 
-    /// <summary>A flat, slightly see-through puddle a little smaller than its tile.</summary>
+    /// <summary>A shallow puddle of three overlapping pools with a glint, well inside its tile.</summary>
     private static void AddPuddle(Transform tile)
     {
         var puddle = new SceneObject("Puddle", tile);
         puddle.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
-        puddle.Transform.LocalScale = new Vector3(TileSize * 0.9f, 1f, TileSize * 0.8f);
-        puddle.AddComponent<MeshRenderer>(r =>
-        {
-            r.primitive = PrimitiveKind.Disc;
-            r.material = new Material(Color.FromHex("#5B9BD5").WithAlpha(0.7f)) { RenderQueue = Material.TransparentQueue };
-        });
+        Pool(puddle.Transform, "Pool", new Vector3(0f, 0f, 0f), new Vector2(5.2f, 3.6f), PuddleColor, Material.TransparentQueue);
+        Pool(puddle.Transform, "PoolLeft", new Vector3(-2.2f, 0f, 0.9f), new Vector2(2.6f, 2f), PuddleColor, Material.TransparentQueue);
+        Pool(puddle.Transform, "PoolRight", new Vector3(2f, 0f, -0.9f), new Vector2(3f, 2.2f), PuddleColor, Material.TransparentQueue);
+        Pool(puddle.Transform, "Glint", new Vector3(-0.8f, 0.01f, 0.5f), new Vector2(1.6f, 0.35f), Color.White.WithAlpha(0.45f), Material.TransparentQueue + 1);
+    }
+
+    private static void Pool(Transform puddle, string name, Vector3 at, Vector2 size, Color color, int queue)
+    {
+        SceneObject pool = Primitives.Part(name, puddle, PrimitiveKind.Disc, at, new Vector3(size.X, 1f, size.Y), color);
+        MeshRenderer look = pool.GetComponent<MeshRenderer>()!;
+        look.material.RenderQueue = queue;
+        look.material.Lit = false;
     }
 
     /// <summary>A solid wall standing on the floor at <paramref name="foot"/>.</summary>
@@ -172,6 +205,34 @@ internal static class FactoryScene
         wall.Transform.LocalPosition = foot + new Vector3(0f, size.Y / 2f, 0f);
         wall.Transform.LocalScale = size;
         wall.AddComponent<BoxVolume>(v => v.isStatic = true);
-        wall.AddComponent<MeshRenderer>(r => r.material = new Material(Color.FromHex("#D9CBB0")));
+        wall.AddComponent<MeshRenderer>(r => r.material = new Material(WallColor));
+    }
+
+    /// <summary>Grass round the hall in four strips, none of them under the floor, so no pixel is drawn twice.</summary>
+    private static void AddLawn(Transform hall)
+    {
+        var lawn = new SceneObject("Lawn", hall);
+        const float reach = 120f;
+        float halfW = HallWidth / 2f;
+        float halfL = HallLength / 2f;
+        float across = HallWidth + reach * 2f;
+        Primitives.Part("North", lawn.Transform, PrimitiveKind.Quad, new Vector3(0f, -0.05f, halfL + reach / 2f), new Vector3(across, 1f, reach), LawnColor);
+        Primitives.Part("South", lawn.Transform, PrimitiveKind.Quad, new Vector3(0f, -0.05f, -halfL - reach / 2f), new Vector3(across, 1f, reach), LawnColor);
+        Primitives.Part("East", lawn.Transform, PrimitiveKind.Quad, new Vector3(halfW + reach / 2f, -0.05f, 0f), new Vector3(reach, 1f, HallLength), LawnColor);
+        Primitives.Part("West", lawn.Transform, PrimitiveKind.Quad, new Vector3(-halfW - reach / 2f, -0.05f, 0f), new Vector3(reach, 1f, HallLength), LawnColor);
+    }
+
+    /// <summary>A painted safety line round the hall, a little in from the walls.</summary>
+    private static void AddWalkway(Transform hall)
+    {
+        var walkway = new SceneObject("Walkway", hall);
+        const float inset = 2.5f;
+        const float width = 0.4f;
+        float x = HallWidth / 2f - inset;
+        float z = HallLength / 2f - inset;
+        Primitives.Part("LineNorth", walkway.Transform, PrimitiveKind.Quad, new Vector3(0f, 0.012f, z), new Vector3(x * 2f + width, 1f, width), WalkwayColor);
+        Primitives.Part("LineSouth", walkway.Transform, PrimitiveKind.Quad, new Vector3(0f, 0.012f, -z), new Vector3(x * 2f + width, 1f, width), WalkwayColor);
+        Primitives.Part("LineEast", walkway.Transform, PrimitiveKind.Quad, new Vector3(x, 0.012f, 0f), new Vector3(width, 1f, z * 2f), WalkwayColor);
+        Primitives.Part("LineWest", walkway.Transform, PrimitiveKind.Quad, new Vector3(-x, 0.012f, 0f), new Vector3(width, 1f, z * 2f), WalkwayColor);
     }
 }

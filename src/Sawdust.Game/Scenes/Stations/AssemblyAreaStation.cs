@@ -79,7 +79,7 @@ public static class AssemblyAreaStation
         var zone = new SceneObject(DropZoneName, root);
         zone.Transform.LocalPosition = DropZoneAt;
         ZoneParts.Warning(zone.Transform, new Vector3(0f, 5f, 0f));
-        FloorZone.AddMarking(zone.Transform, Vector3.Zero, new Vector2(4.6f, 3.2f), WoodZoneColor);
+        FloorZone.AddMarking(zone.Transform, Vector3.Zero, new Vector2(4.6f, 3.2f), WoodZoneColor, FloorZone.LogsIcon);
         ZoneParts.Trigger(zone, new Vector3(5f, 3f, 3.5f));
         zone.AddComponent<ResourceScript>(r => r.setWoodPoint = setWoodPoint);
     }

@@ -97,7 +97,7 @@ public static class ConveyorStation
         var zone = new SceneObject(ZoneName, root) { Tag = Tags.GetWood };
         zone.Transform.LocalPosition = new Vector3(0f, 0f, (ZoneFrom + ZoneTo) / 2f);
         ZoneParts.Trigger(zone, new Vector3(7.6f, 3f, length), new Vector3(2.2f, 0f, 0f));
-        FloorZone.AddMarking(zone.Transform, new Vector3(3.8f, 0f, 0f), new Vector2(4.2f, length - 0.4f), ZoneColor);
+        FloorZone.AddMarking(zone.Transform, new Vector3(3.8f, 0f, 0f), new Vector2(4.2f, length - 0.4f), ZoneColor, FloorZone.LogsIcon);
         zone.AddComponent<GetWood>();
     }
 }

@@ -89,7 +89,7 @@ public static class PaintStation
         Marker(t, "StackPoint", OutputPileAt);
         ZoneParts.Warning(t, new Vector3(0f, 5f, 0f));
 
-        FloorZone.AddMarking(t, Vector3.Zero, new Vector2(4.6f, 3.6f), InputColor);
+        FloorZone.AddMarking(t, Vector3.Zero, new Vector2(4.6f, 3.6f), InputColor, FloorZone.PaintIcon);
         ZoneParts.Trigger(input, new Vector3(5f, 3f, 4f));
         input.AddComponent<PaintArea>(p =>
         {
@@ -103,7 +103,7 @@ public static class PaintStation
     {
         var output = new SceneObject(OutputName, root);
         output.Transform.LocalPosition = OutputAt;
-        FloorZone.AddMarking(output.Transform, Vector3.Zero, new Vector2(4.6f, 3.6f), OutputColor);
+        FloorZone.AddMarking(output.Transform, Vector3.Zero, new Vector2(4.6f, 3.6f), OutputColor, FloorZone.ChairIcon);
         ZoneParts.Trigger(output, new Vector3(5f, 3f, 4f));
         output.AddComponent<GetPaintArea>(g =>
         {

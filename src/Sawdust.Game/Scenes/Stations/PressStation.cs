@@ -84,7 +84,7 @@ public static class PressStation
             l.color = Color.White;
         });
 
-        FloorZone.AddMarking(t, Vector3.Zero, new Vector2(5.6f, 4.6f), InputColor);
+        FloorZone.AddMarking(t, Vector3.Zero, new Vector2(5.6f, 4.6f), InputColor, FloorZone.LogsIcon);
         ZoneParts.Trigger(input, new Vector3(6f, 3f, 5f));
         input.AddComponent<ProductProduction>(p =>
         {
@@ -99,7 +99,7 @@ public static class PressStation
     {
         var output = new SceneObject(OutputName, root);
         output.Transform.LocalPosition = OutputAt;
-        FloorZone.AddMarking(output.Transform, Vector3.Zero, new Vector2(4.6f, 3.2f), OutputColor);
+        FloorZone.AddMarking(output.Transform, Vector3.Zero, new Vector2(4.6f, 3.2f), OutputColor, FloorZone.ChairIcon);
         ZoneParts.Trigger(output, new Vector3(5f, 3f, 3.6f));
         output.AddComponent<GetProduct>();
     }

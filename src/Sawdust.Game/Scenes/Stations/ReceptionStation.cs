@@ -85,7 +85,7 @@ public static class ReceptionStation
         var zone = new SceneObject(Reception.PayZoneName, root) { Tag = Tags.Reception };
         zone.Transform.LocalPosition = PayZoneAt;
         ZoneParts.Trigger(zone, PayZoneSize);
-        FloorZone.AddMarking(zone.Transform, Vector3.Zero, new Vector2(PayZoneSize.X, PayZoneSize.Z), ZoneColor);
+        FloorZone.AddMarking(zone.Transform, Vector3.Zero, new Vector2(PayZoneSize.X, PayZoneSize.Z), ZoneColor, FloorZone.DollarIcon);
 
         var fill = new SceneObject("Image", zone.Transform);
         fill.Transform.LocalPosition = new Vector3(0f, 0.06f, 0f);

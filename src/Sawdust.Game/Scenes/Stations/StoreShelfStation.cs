@@ -107,7 +107,7 @@ public static class StoreShelfStation
             l.color = Color.White;
             l.bold = true;
         });
-        FloorZone.AddMarking(zone.Transform, Vector3.Zero, new Vector2(6f, 3.2f), DropZoneColor);
+        FloorZone.AddMarking(zone.Transform, Vector3.Zero, new Vector2(6f, 3.2f), DropZoneColor, FloorZone.ChairIcon);
         ZoneParts.Trigger(zone, new Vector3(6.5f, 3f, 3.5f));
         zone.AddComponent<ResourceStoreScript>(r =>
         {
