@@ -10,6 +10,7 @@ public sealed class GeneratedTextures : IDisposable
     public const string Bill = "bill";
     public const string Hand = "hand";
     public const string Circle = "circle";
+    public const string Gear = "gear";
 
     private readonly Dictionary<string, Texture2D?> textures = new();
     private readonly TextWriter log;
@@ -28,6 +29,7 @@ public sealed class GeneratedTextures : IDisposable
             Bill => Make(UiSprites.BillWidth, UiSprites.BillHeight, UiSprites.Bill, TextureWrap.Clamp),
             Hand => Make(UiSprites.HandSize, UiSprites.Hand, TextureWrap.Clamp),
             Circle => Make(UiSprites.CircleSize, UiSprites.Circle, TextureWrap.Clamp),
+            Gear => Make(UiSprites.GearSize, UiSprites.Gear, TextureWrap.Clamp),
             _ => null,
         };
         if (made is null) log.WriteLine($"sawdust: no texture called '{id}'; drawing plain colour.");
