@@ -22,7 +22,7 @@ internal static class SettingsPanel
     public const int SortOrder = 12;
 
     public const float ButtonSize = 104f;
-    public static readonly Vector2 CardSize = new(600f, 720f);
+    public static readonly Vector2 CardSize = new(600f, 660f);
     public static readonly Vector2 SwitchSize = new(136f, 72f);
 
     private static readonly Color SwitchOff = Color.FromHex("#B7B0A3");
@@ -47,13 +47,13 @@ internal static class SettingsPanel
         // The shade takes every press outside the card, so none reaches the joystick or the game.
         UiParts.Fill(panel, UiParts.Ink.WithAlpha(0.55f)).raycastTarget = true;
         UiParts.Fill(UiParts.Element("Card", panel.Transform, new Vector2(0.5f), Vector2.Zero, CardSize), UiParts.Cream, 44f);
-        SceneObject title = UiParts.Element("Title", panel.Transform, new Vector2(0.5f), new Vector2(0f, 268f), new Vector2(440f, 90f));
+        SceneObject title = UiParts.Element("Title", panel.Transform, new Vector2(0.5f), new Vector2(0f, 250f), new Vector2(440f, 90f));
         UiParts.Label(title.Transform, "SETTINGS", 60f, UiParts.Ink);
 
         Action[] toggles = [settings.OpenCloseVibration, settings.OpenCloseMusicSound, settings.OpenCloseEffectsSound, settings.OpenCloseJoystick];
         for (int i = 0; i < Rows.Length; i++)
         {
-            Button toggle = BuildRow(panel.Transform, Rows[i].Name, Rows[i].Caption, 140f - i * 128f);
+            Button toggle = BuildRow(panel.Transform, Rows[i].Name, Rows[i].Caption, 130f - i * 124f);
             toggle.onClick.AddListener(toggles[i]);
         }
 
