@@ -10,6 +10,7 @@ public sealed class GeneratedTextures : IDisposable
     public const string Bill = "bill";
     public const string Hand = "hand";
     public const string Circle = "circle";
+    public const string Gear = "gear";
 
     private readonly Dictionary<string, Texture2D?> textures = new();
     private readonly TextWriter log;
@@ -30,6 +31,7 @@ public sealed class GeneratedTextures : IDisposable
             Circle => Make(UiSprites.CircleSize, UiSprites.Circle, TextureWrap.Clamp),
             FloorTexture.Id => Make(FloorTexture.Size, FloorTexture.Pixel, TextureWrap.Repeat),
             TexturePixels.HazardId => Make(TexturePixels.HazardSize, TexturePixels.Hazard, TextureWrap.Repeat),
+            Gear => Make(UiSprites.GearSize, UiSprites.Gear, TextureWrap.Clamp),
             _ => MakeSized(id),
         };
         if (made is null) log.WriteLine($"sawdust: no texture called '{id}'; drawing plain colour.");

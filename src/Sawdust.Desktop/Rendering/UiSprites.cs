@@ -6,7 +6,7 @@ namespace Sawdust.Desktop.Rendering;
 
 /// <summary>
 /// The interface's pictures, pixel by pixel (row 0 at the top), drawn from distance fields so
-/// their edges are smooth at any size: a banknote, a pointing hand and a plain disc. They are
+/// their edges are smooth at any size: a banknote, a pointing hand, a plain disc and a gear. They are
 /// white or coloured on clear ground, so an image's colour tints them.
 /// </summary>
 public static class UiSprites
@@ -15,6 +15,8 @@ public static class UiSprites
     public const int BillHeight = 64;
     public const int HandSize = 128;
     public const int CircleSize = 128;
+    public const int GearSize = 128;
+    public const int GearTeeth = 8;
 
     private static readonly Color Note = Color.FromHex("#3FA34D");
     private static readonly Color NoteEdge = Color.FromHex("#1F6B2C");
@@ -56,5 +58,20 @@ public static class UiSprites
     {
         var p = new Vector2(x + 0.5f - CircleSize / 2f, y + 0.5f - CircleSize / 2f);
         return Color.White.WithAlpha(Coverage(p.Length() - (CircleSize / 2f - 1.5f)));
+    }
+
+    /// <summary>A white gear of eight square-cut teeth round a ring, with a hole in the middle.</summary>
+    public static Color Gear(int x, int y)
+    {
+        var p = new Vector2(x + 0.5f - GearSize / 2f, y + 0.5f - GearSize / 2f);
+        // Turn the point into the frame of its nearest tooth, which then stands straight up.
+        float step = MathF.Tau / GearTeeth;
+        float angle = MathF.Atan2(p.X, -p.Y);
+        float turn = MathF.Round(angle / step) * step;
+        Vector2 local = Vector2.Transform(p, Matrix3x2.CreateRotation(-turn));
+        float tooth = RoundedBox(local - new Vector2(0f, -48f), new Vector2(10f, 13f), 3f);
+        float wheel = p.Length() - 44f;
+        float hole = 17f - p.Length();
+        return Color.White.WithAlpha(Coverage(MathF.Max(MathF.Min(wheel, tooth), hole)));
     }
 }

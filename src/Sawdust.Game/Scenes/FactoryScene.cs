@@ -5,6 +5,7 @@ using Sawdust.Engine.Navigation;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.UI;
 using Sawdust.Game.Content;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
@@ -76,6 +77,7 @@ internal static class FactoryScene
 
         var joystick = new SceneObject("FloatingJoystick") { Tag = "FloatingJoystick" };
         joystick.AddComponent<FloatingJoystick>();
+        GroupOpacity joystickLook = joystick.AddComponent<GroupOpacity>();
 
         // Customers walk at their own height: the floor level keeps counters and desks solid for them.
         NavigationGrid.Build(world).WalkLevel = 0f;
@@ -101,7 +103,8 @@ internal static class FactoryScene
         state.AddComponent<CurrentGameState>();
 
         return [light, camera, BuildHall(), player, joystick, shopExit, customers, receptions, areas, managers, log, state,
-            StatusScreen.Build(), MoneyCounter.Build(), TutorialPanels.Build(), .. Stations(shopExit.Transform), .. FeedbackObjects.BuildIfMissing(world)];
+            StatusScreen.Build(), MoneyCounter.Build(), TutorialPanels.Build(), .. Stations(shopExit.Transform), .. FeedbackObjects.BuildIfMissing(world),
+            SettingsPanel.Build(joystickLook)];
     }
 
     /// <summary>

@@ -17,7 +17,6 @@ internal static class FeedbackObjects
         GameSounds.Fill(sounds, FeedbackDevices.Audio(world));
         obj.AddComponent<SoundManager>();
         obj.AddComponent<HapticManager>();
-        obj.AddComponent<FeedbackStart>();
         yield return obj;
     }
 }

@@ -21,7 +21,8 @@ public class SaveFileRunTests
         File.WriteAllBytes(save, garbage);
         var errors = new StringWriter();
 
-        Assert.Equal(0, Headless(save, 30, errors));
+        // Long enough for the boot to hand over to the factory, whose settings panel writes the first-run flags.
+        Assert.Equal(0, Headless(save, 400, errors));
 
         string[] lines = errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Where(l => l.Contains(save, StringComparison.Ordinal)).ToArray();
@@ -29,7 +30,7 @@ public class SaveFileRunTests
         string aside = Assert.Single(Directory.GetFiles(temp.File(""), "progress.db.corrupt-*"));
         Assert.Equal(garbage, File.ReadAllBytes(aside));
         using SqliteKeyValueStore fresh = SqliteKeyValueStore.Open(save, new StringWriter());
-        // The fresh save already holds the first run's keys.
+        // The fresh save already holds the first run's settings.
         Assert.True(fresh.HasKey("isSoundEffectsOpen"));
     }
 

@@ -43,4 +43,22 @@ public class UiSpritesTests
         float rim = UiSprites.Circle(n - 2, n / 2).A;
         Assert.InRange(rim, 0.05f, 0.95f);
     }
+
+    [Fact]
+    public void The_gear_has_eight_teeth_round_a_ring_with_a_clear_hole()
+    {
+        int n = UiSprites.GearSize;
+        float c = n / 2f;
+        // Walking a circle through the teeth: eight solid stretches and eight gaps between them.
+        bool[] onTooth = Enumerable.Range(0, 360)
+            .Select(deg => UiSprites.Gear((int)(c + 54f * MathF.Sin(deg * MathF.PI / 180f)), (int)(c - 54f * MathF.Cos(deg * MathF.PI / 180f))).A > 0.5f)
+            .ToArray();
+        int starts = Enumerable.Range(0, 360).Count(i => onTooth[i] && !onTooth[(i + 359) % 360]);
+        Assert.Equal(UiSprites.GearTeeth, starts);
+        Assert.True(onTooth[0], "a tooth points straight up");
+
+        Assert.Equal(1f, UiSprites.Gear((int)c, (int)c - 32).A);
+        Assert.Equal(0f, UiSprites.Gear((int)c, (int)c).A);
+        Assert.Equal(0f, UiSprites.Gear(0, 0).A);
+    }
 }
