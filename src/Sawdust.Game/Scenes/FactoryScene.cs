@@ -118,6 +118,7 @@ internal static class FactoryScene
         yield return PaintStation.Build(null, new Vector3(-18f, 0f, -4f), isSecondPaint: false);
         yield return StoreShelfStation.Build(new Vector3(12f, 0f, -6f), ProductType.CHAIR);
         yield return AssemblyAreaStation.Build("ChairAssembly", new Vector3(22f, 0f, -36f), FurnitureModels.ForAssembly(ProductType.CHAIR));
+        yield return TrashStation.Build(null, new Vector3(19f, 0f, -15f));
         yield return ReceptionStation.Build(null, new Vector3(14f, 0f, 18f), shopExit);
         yield return ShopDoorStation.Build(null, new Vector3(HallWidth / 2f, 0f, ShopEntrance.Z), 6f);
     }
