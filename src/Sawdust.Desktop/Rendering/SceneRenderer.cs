@@ -15,6 +15,7 @@ public sealed class SceneRenderer : IDisposable
 {
     /// <summary>Height of the shadow discs above the floor (y = 0), enough to stay clear of it in the depth buffer.</summary>
     private const float ShadowLift = 0.04f;
+    private const float ViewSlack = 1.5f;
 
     private static readonly Vector3 DefaultTowardLight = Vector3.Normalize(new Vector3(0.3f, 0.8f, -0.5f));
 
@@ -44,9 +45,12 @@ public sealed class SceneRenderer : IDisposable
         SceneWalk.Collect(world, renderers);
         opaque.Clear();
         transparent.Clear();
+        var view = new ViewVolume(camera, Raylib.GetScreenWidth() / (float)Math.Max(Raylib.GetScreenHeight(), 1));
         foreach (MeshRenderer r in renderers)
         {
             Matrix4x4 m = r.Transform.WorldMatrix;
+            // A little slack for the camera shake and for shadows cast just inside the edge.
+            if (!view.MaySee(m.Translation, ViewVolume.RadiusOf(m) + ViewSlack)) continue;
             var item = new DrawItem(r, m, Vector3.Distance(eye, m.Translation));
             (r.material.IsTransparent ? transparent : opaque).Add(item);
         }
@@ -106,13 +110,14 @@ public sealed class SceneRenderer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = shadowTexture;
         shader.SetSurface(false, Vector2.One, Vector2.Zero);
         Mesh quad = meshes.Get(PrimitiveKind.Quad);
-        foreach (MeshRenderer r in renderers)
+        // Only shapes kept in view cast a shadow this frame.
+        foreach (DrawItem item in opaque.Concat(transparent))
         {
-            if (!r.castsShadow) continue;
-            Vector3 at = r.Transform.Position;
+            if (!item.Renderer.castsShadow) continue;
+            Matrix4x4 m = item.World;
+            Vector3 at = m.Translation;
             if (at.Y < 0f) continue;
             // The shadow follows the shape's footprint on the floor: its x and z axes laid flat.
-            Matrix4x4 m = r.Transform.WorldMatrix;
             var axisX = new Vector2(m.M11, m.M13);
             var axisZ = new Vector2(m.M31, m.M33);
             float spread = 1.15f * (1f + at.Y * 0.03f);
