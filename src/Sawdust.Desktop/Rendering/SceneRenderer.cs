@@ -23,6 +23,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly GeneratedTextures textures;
     private readonly LitShader shader = new();
     private readonly List<MeshRenderer> renderers = new();
+    private Light? sceneLight;
     private readonly List<DrawItem> opaque = new();
     private readonly List<DrawItem> transparent = new();
     private readonly Texture2D white;
@@ -81,7 +82,9 @@ public sealed class SceneRenderer : IDisposable
 
     private void SetLight(World world, Vector3 eye)
     {
-        Light? light = world.FindAll<Light>().FirstOrDefault(l => l.IsActiveAndEnabled);
+        // The scene's light is looked up again only when the one in hand is gone or switched off.
+        if (!sceneLight.Exists() || !sceneLight!.IsActiveAndEnabled) sceneLight = world.FindAll<Light>().FirstOrDefault(l => l.IsActiveAndEnabled);
+        Light? light = sceneLight;
         Vector3 toward = light is null ? DefaultTowardLight : MirrorSpace.Point(-light.Transform.Forward);
         Engine.Rendering.Color sun = light is null ? Engine.Rendering.Color.White : light.color;
         float intensity = light?.intensity ?? 1f;
