@@ -20,6 +20,9 @@ internal static class TutorialPanels
     private static void BuildDragAndMove(Transform canvas)
     {
         SceneObject panel = UiParts.Fullscreen(TutorialTypes.DragAndMove, canvas);
+        // A dark card behind the hint keeps it readable on the light floor.
+        SceneObject card = UiParts.Element("Card", panel.Transform, new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(520f, 250f));
+        UiParts.Fill(card, UiParts.Ink.WithAlpha(0.55f), 36f);
         SceneObject caption = UiParts.Element("Caption", panel.Transform, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(600f, 80f));
         UiParts.Label(caption.Transform, "DRAG TO MOVE", 48f, UiParts.Cream);
 
