@@ -23,10 +23,15 @@ public static class SceneWalk
         }
     }
 
-    /// <summary>The camera the player looks through: the first live main camera, else any live camera.</summary>
+    /// <summary>The camera the player looks through: the live camera of the highest depth, a main one first among equals.</summary>
     public static Camera? MainCamera(World world)
     {
-        List<Camera> cameras = world.FindAll<Camera>();
-        return cameras.FirstOrDefault(c => c.isMain && c.IsActiveAndEnabled) ?? cameras.FirstOrDefault(c => c.IsActiveAndEnabled);
+        Camera? shown = null;
+        foreach (Camera c in world.FindAll<Camera>())
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            if (shown is null || c.depth > shown.depth || (c.depth == shown.depth && c.isMain && !shown.isMain)) shown = c;
+        }
+        return shown;
     }
 }

@@ -10,6 +10,9 @@ public sealed class Camera : Component
     public float nearClip = 0.3f;
     public float farClip = 500f;
     public bool isMain = true;
+
+    /// <summary>Of the active cameras the one with the highest depth is shown (a cut to another camera); the main one on a tie.</summary>
+    public float depth;
     public Color background = Color.FromBytes(48, 52, 64);
 
     /// <summary>Projects a world point to screen pixels (origin top left). Z is the distance in front; negative behind.</summary>

@@ -24,11 +24,19 @@ public static class StatCounters
     public const string BillsCollected = "billsCollected";
 
     public const string ZonesBought = "zonesBought";
+
+    /// <summary>An onboarding step ended.</summary>
     public const string TutorialStepsDone = "tutorialStepsDone";
+
+    /// <summary>A daily reward was claimed.</summary>
+    public const string DailyRewardsClaimed = "dailyRewardsClaimed";
+
+    /// <summary>Report field: the steps in the onboarding's list.</summary>
+    public const string TutorialSteps = "tutorialSteps";
 
     /// <summary>Every counter shows in the report from the start, even while it is 0.</summary>
     public static void DeclareAll(World world) => world.Counters.Declare(
-        WoodPicked, FurnitureMade, PiecesPainted, PiecesShelved, CustomersServed, BillsCollected, ZonesBought, TutorialStepsDone);
+        WoodPicked, FurnitureMade, PiecesPainted, PiecesShelved, CustomersServed, BillsCollected, ZonesBought, TutorialStepsDone, DailyRewardsClaimed);
 
     public static void Count(this World world, string counter) => world.Counters.Add(counter);
 }
