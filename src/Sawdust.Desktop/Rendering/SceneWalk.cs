@@ -22,16 +22,4 @@ public static class SceneWalk
             foreach (Transform child in o.Transform.Children) stack.Push(child.SceneObject);
         }
     }
-
-    /// <summary>The camera the player looks through: the live camera of the highest depth, a main one first among equals.</summary>
-    public static Camera? MainCamera(World world)
-    {
-        Camera? shown = null;
-        foreach (Camera c in world.FindAll<Camera>())
-        {
-            if (!c.IsActiveAndEnabled) continue;
-            if (shown is null || c.depth > shown.depth || (c.depth == shown.depth && c.isMain && !shown.isMain)) shown = c;
-        }
-        return shown;
-    }
 }

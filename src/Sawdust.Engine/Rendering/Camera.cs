@@ -11,9 +11,14 @@ public sealed class Camera : Component
     public float farClip = 500f;
     public bool isMain = true;
 
-    /// <summary>Of the active cameras the one with the highest depth is shown (a cut to another camera); the main one on a tie.</summary>
+    /// <summary>Of the enabled cameras the one of the highest depth is shown (a cut to another camera); the main one among equals.</summary>
     public float depth;
+
     public Color background = Color.FromBytes(48, 52, 64);
+
+    protected internal override void OnEnabled() => World.AddCamera(this);
+
+    protected internal override void OnDisabled() => World.RemoveCamera(this);
 
     /// <summary>Projects a world point to screen pixels (origin top left). Z is the distance in front; negative behind.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world, Vector2 screenSize)

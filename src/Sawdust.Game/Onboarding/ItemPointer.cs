@@ -23,9 +23,6 @@ public sealed class ItemPointer : Component, ILateEveryFrame
     public SceneObject? arrow;
     public SceneObject? sign;
 
-    /// <summary>The camera the target is seen through; the scene's main camera when unset.</summary>
-    public Camera? cam;
-
     protected override void Created()
     {
         SceneObject? pointer = Transform.Find(PointerName)?.SceneObject;
@@ -44,8 +41,7 @@ public sealed class ItemPointer : Component, ILateEveryFrame
     public void LateEveryFrame()
     {
         if (!target.Exists() || pointerRect is null) return;
-        cam = cam.Exists() && cam!.IsActiveAndEnabled ? cam : World.FindAll<Camera>().FirstOrDefault(c => c.isMain);
-        if (cam is null) return;
+        if (World.MainCamera is not Camera cam) return;
         Vector2 screenSize = World.Input.ScreenSize;
         Vector3 world = target!.Transform.Position;
         Vector3 projected = cam.WorldToScreenPoint(world, screenSize);
