@@ -116,6 +116,6 @@ public sealed class FactoryView
         byType.Clear();
         byTag.Clear();
         player = World.FindObject(SceneNames.Player);
-        camera = World.FindAll<Camera>().FirstOrDefault(c => c.isMain)?.Transform;
+        camera = World.MainCamera?.Transform;
     }
 }
