@@ -20,12 +20,6 @@ public sealed class DailyRewardManager : Component
     public const int CycleDays = 7;
     public const float CloseDelay = 0.5f;
 
-    public const string LockedBgName = "DailyLockedBg";
-    public const string LockedGlowName = "DailyLockedGlow";
-    public const string UnlockedBgName = "DailyUnLockedBg";
-    public const string DayName = "Day";
-    public const string RewardName = "RewardName";
-
     public static readonly Color LockedDayColor = Color.FromBytes(198, 94, 0);
     public static readonly Color OpenDayColor = Color.FromBytes(61, 114, 0);
 
@@ -75,7 +69,7 @@ public sealed class DailyRewardManager : Component
         claim?.onClick.AddListener(Claim);
         for (int i = 0; i < days.Count && i < rewardMoney.Count; i++)
         {
-            if (Label(days[i], RewardName) is { } label) label.text = rewardMoney[i] + "$";
+            if (Label(days[i], SceneNames.RewardName) is { } label) label.text = rewardMoney[i] + "$";
         }
     }
 
@@ -116,10 +110,10 @@ public sealed class DailyRewardManager : Component
         bool glow = type == DaysType.currentDay;
         bool unlocked = !locked;
         Color caption = locked ? LockedDayColor : OpenDayColor;
-        day.Transform.Find(LockedBgName)?.SceneObject.SetActive(locked);
-        day.Transform.Find(LockedGlowName)?.SceneObject.SetActive(glow);
-        day.Transform.Find(UnlockedBgName)?.SceneObject.SetActive(unlocked);
-        if (Label(day, DayName) is { } label) label.color = caption;
+        day.Transform.Find(SceneNames.DailyLockedBg)?.SceneObject.SetActive(locked);
+        day.Transform.Find(SceneNames.DailyLockedGlow)?.SceneObject.SetActive(glow);
+        day.Transform.Find(SceneNames.DailyUnLockedBg)?.SceneObject.SetActive(unlocked);
+        if (Label(day, SceneNames.Day) is { } label) label.color = caption;
     }
 
     private IEnumerator Close()

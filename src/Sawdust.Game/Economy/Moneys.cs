@@ -9,6 +9,7 @@ using Sawdust.Engine.Tweening;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Feedback;
 using Sawdust.Game.Frame;
+using Sawdust.Game.Onboarding;
 
 namespace Sawdust.Game.Economy;
 
@@ -46,6 +47,9 @@ public sealed class Moneys : Component
 
     /// <summary>The floating amount label above the pile.</summary>
     public TextLabel? currentMoneyValueText;
+
+    /// <summary>Advanced each time the pile's bills are collected.</summary>
+    public OnboardingPoint? collectMoneyPoint;
 
     /// <summary>One slot of the pile and the renderer whose material fades.</summary>
     public sealed record Money(SceneObject slot, MeshRenderer? meshRenderer);
@@ -122,6 +126,7 @@ public sealed class Moneys : Component
     {
         isOnGetProcess = true;
         int n = openMoneyCount;
+        if (n > 0) collectMoneyPoint?.NextTutorial();
         openMoneyCount = 0;
         currentMoneyValue += BillValue * n;
         RefreshLabel();

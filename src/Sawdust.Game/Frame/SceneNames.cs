@@ -69,8 +69,21 @@ public static class SceneNames
     /// <summary>A paint turntable platform's top.</summary>
     public const string TopPoint = "TopPoint";
 
-    /// <summary>A money pile's pick-up box.</summary>
+    /// <summary>A money pile's pick-up box; the onboarding controller's arrow.</summary>
     public const string Cube = "Cube";
+
+    // Onboarding and daily reward parts.
+    /// <summary>The item pointer's marker.</summary>
+    public const string Pointer = "Pointer";
+
+    /// <summary>A daily reward cell's backgrounds: still ahead, glowing as today's, claimed or today's.</summary>
+    public const string DailyLockedBg = "DailyLockedBg";
+    public const string DailyLockedGlow = "DailyLockedGlow";
+    public const string DailyUnLockedBg = "DailyUnLockedBg";
+
+    /// <summary>A daily reward cell's caption and its reward label.</summary>
+    public const string Day = "Day";
+    public const string RewardName = "RewardName";
 
     // The character's parts.
     public const string BackStackPoint = "BackStackPoint";

@@ -3,6 +3,7 @@ using Sawdust.Engine.Mathematics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
+using Sawdust.Game.Frame;
 
 namespace Sawdust.Game.Onboarding;
 
@@ -13,7 +14,6 @@ namespace Sawdust.Game.Onboarding;
 /// </summary>
 public sealed class ItemPointer : Component, ILateEveryFrame
 {
-    public const string PointerName = "Pointer";
     public const float DefaultBorderSize = 100f;
 
     public SceneObject? target;
@@ -25,7 +25,7 @@ public sealed class ItemPointer : Component, ILateEveryFrame
 
     protected override void Created()
     {
-        SceneObject? pointer = Transform.Find(PointerName)?.SceneObject;
+        SceneObject? pointer = Transform.Find(SceneNames.Pointer)?.SceneObject;
         pointerRect = pointer?.GetComponent<RectPlacement>();
         image = pointer?.GetComponent<Image>();
         borderSize = DefaultBorderSize;

@@ -26,7 +26,6 @@ namespace Sawdust.Game.Onboarding;
 /// </summary>
 public sealed class Onboarding : Component, ILateEveryFrame
 {
-    public const string ArrowName = "Cube";
     public const float StartingMoney = 1500f;
     public const float HintFadeSeconds = 0.4f;
 
@@ -65,7 +64,7 @@ public sealed class Onboarding : Component, ILateEveryFrame
             store.SetInt(Key.IsFirtsMoneyGetted, 1);
             GrantStartingMoney();
         }
-        arrow ??= Transform.Find(ArrowName)?.SceneObject;
+        arrow ??= Transform.Find(SceneNames.Cube)?.SceneObject;
         isAllTutorialDone = store.GetInt(Key.OnboardingisAllTutorialDone, 0) != 0;
         World.Counters.SetField(StatCounters.TutorialSteps, onboardings.Count);
         ResetIfNeedBeforePoints();

@@ -35,7 +35,7 @@ public sealed class OnboardingPoint : Component
     protected override void BeforeFirstFrame()
     {
         onboardingManager ??= GameManager.Instance?.onboarding;
-        if (onboardingManager.Exists()) onboardingCube = onboardingManager!.Transform.Find(Onboarding.ArrowName)?.SceneObject;
+        if (onboardingManager.Exists()) onboardingCube = onboardingManager!.Transform.Find(SceneNames.Cube)?.SceneObject;
         if (beforeTransform is not null) beforeOnboardingPoint = beforeTransform.GetComponent<OnboardingPoint>();
         if (!World.Store.HasKey(FinishedKey)) World.Store.SetInt(FinishedKey, 0);
     }

@@ -3,6 +3,7 @@ using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Economy;
+using Sawdust.Game.Frame;
 
 namespace Sawdust.Game.Scenes;
 
@@ -66,16 +67,16 @@ internal static class DailyRewardPanel
         float y = 120f - row * (CellSize.Y + CellGap);
         SceneObject cell = UiParts.Element("Day" + (index + 1), panel, new Vector2(0.5f), new Vector2(x, y), CellSize);
 
-        SceneObject glow = UiParts.Element(DailyRewardManager.LockedGlowName, cell.Transform, new Vector2(0.5f), Vector2.Zero, CellSize + new Vector2(14f));
+        SceneObject glow = UiParts.Element(SceneNames.DailyLockedGlow, cell.Transform, new Vector2(0.5f), Vector2.Zero, CellSize + new Vector2(14f));
         UiParts.Fill(glow, Glow, 30f);
-        UiParts.Fill(UiParts.Fullscreen(DailyRewardManager.LockedBgName, cell.Transform), Locked, 24f);
-        UiParts.Fill(UiParts.Fullscreen(DailyRewardManager.UnlockedBgName, cell.Transform), Unlocked, 24f);
+        UiParts.Fill(UiParts.Fullscreen(SceneNames.DailyLockedBg, cell.Transform), Locked, 24f);
+        UiParts.Fill(UiParts.Fullscreen(SceneNames.DailyUnLockedBg, cell.Transform), Unlocked, 24f);
 
-        SceneObject caption = UiParts.Element(DailyRewardManager.DayName, cell.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(CellSize.X, 50f));
+        SceneObject caption = UiParts.Element(SceneNames.Day, cell.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(CellSize.X, 50f));
         UiParts.Label(caption.Transform, "Day " + (index + 1), 34f, DailyRewardManager.LockedDayColor);
         SceneObject bill = UiParts.Element("Bill", cell.Transform, new Vector2(0.5f), new Vector2(0f, 4f), new Vector2(84f, 42f));
         bill.AddComponent<Image>(i => i.spriteId = "bill");
-        SceneObject reward = UiParts.Element(DailyRewardManager.RewardName, cell.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(CellSize.X, 50f));
+        SceneObject reward = UiParts.Element(SceneNames.RewardName, cell.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(CellSize.X, 50f));
         UiParts.Label(reward.Transform, "", 36f, UiParts.Ink);
         return cell;
     }

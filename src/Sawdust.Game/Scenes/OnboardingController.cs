@@ -2,6 +2,7 @@ using System.Numerics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Content;
+using Sawdust.Game.Frame;
 using Sawdust.Game.Onboarding;
 using Controller = Sawdust.Game.Onboarding.Onboarding;
 
@@ -29,7 +30,7 @@ internal static class OnboardingController
         root.Transform.LocalPosition = new Vector3(0f, ArrowHeight, 0f);
         // The strip runs from the object's origin half a unit forward; the controller's depth scale
         // of twice the distance makes it reach the marker.
-        SceneObject arrow = Primitives.Part(Controller.ArrowName, root.Transform, PrimitiveKind.Quad,
+        SceneObject arrow = Primitives.Part(SceneNames.Cube, root.Transform, PrimitiveKind.Quad,
             new Vector3(0f, 0f, 0.25f), new Vector3(ArrowWidth, 1f, 0.5f), ArrowColor);
         Material look = arrow.GetComponent<MeshRenderer>()!.material;
         look.TextureId = "arrow";

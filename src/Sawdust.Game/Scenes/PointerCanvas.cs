@@ -1,13 +1,14 @@
 using System.Numerics;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
+using Sawdust.Game.Frame;
 using Sawdust.Game.Onboarding;
 
 namespace Sawdust.Game.Scenes;
 
 /// <summary>
-/// The item pointer on its own screen canvas: the hidden marker "Pointer" with its arrow and its
-/// target sign, tinted in the game's sawdust orange.
+/// The item pointer on its own screen canvas: the hidden marker "Pointer", a soft dark disc, with
+/// its arrow and its target sign in the game's sawdust orange.
 /// </summary>
 internal static class PointerCanvas
 {
@@ -23,8 +24,13 @@ internal static class PointerCanvas
     public static SceneObject Build()
     {
         SceneObject canvas = UiParts.ScreenCanvas(CanvasName, SortOrder);
-        SceneObject marker = UiParts.Element(ItemPointer.PointerName, canvas.Transform, Vector2.Zero, Vector2.Zero, MarkerSize);
-        marker.AddComponent<Image>(i => i.color = UiParts.Sawdust.WithAlpha(0f));
+        SceneObject marker = UiParts.Element(SceneNames.Pointer, canvas.Transform, Vector2.Zero, Vector2.Zero, MarkerSize);
+        // A soft dark disc behind the pictures keeps them readable on the light floor.
+        marker.AddComponent<Image>(i =>
+        {
+            i.spriteId = "circle";
+            i.color = UiParts.Ink.WithAlpha(0.3f);
+        });
         SceneObject arrow = Picture(marker.Transform, ArrowName, "pointer-arrow");
         SceneObject sign = Picture(marker.Transform, SignName, "pointer-sign");
         marker.SetActive(false);
