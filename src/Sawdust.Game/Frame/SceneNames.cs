@@ -72,6 +72,13 @@ public static class SceneNames
     /// <summary>A money pile's pick-up box; the onboarding controller's arrow.</summary>
     public const string Cube = "Cube";
 
+    // Buttons the bot taps.
+    /// <summary>The status screen's start button.</summary>
+    public const string TapToStart = "TapToStart";
+
+    /// <summary>The daily reward's claim button.</summary>
+    public const string Claim = "Claim";
+
     // Onboarding and daily reward parts.
     /// <summary>The item pointer's marker.</summary>
     public const string Pointer = "Pointer";

@@ -16,7 +16,6 @@ internal static class DailyRewardPanel
 {
     public const string CanvasName = "DailyRewardCanvas";
     public const string PanelName = "DailyReward";
-    public const string ClaimName = "Claim";
 
     /// <summary>Over the settings, so the panel covers the whole screen while it greets the player.</summary>
     public const int SortOrder = 14;
@@ -46,7 +45,7 @@ internal static class DailyRewardPanel
         var days = new List<SceneObject>();
         for (int i = 0; i < DailyRewardManager.CycleDays; i++) days.Add(BuildCell(panel.Transform, i));
 
-        Button claim = UiParts.RoundButton(ClaimName, panel.Transform, new Vector2(0.5f), new Vector2(0f, -CardSize.Y / 2f + 90f),
+        Button claim = UiParts.RoundButton(SceneNames.Claim, panel.Transform, new Vector2(0.5f), new Vector2(0f, -CardSize.Y / 2f + 90f),
             new Vector2(380f, 120f), UiParts.Leaf, "CLAIM", 54f);
         panel.AddComponent<DailyRewardManager>(m =>
         {
