@@ -27,7 +27,7 @@ internal static class PlatformTemplate
 
     private static readonly Color EdgeColor = Color.FromHex("#8A5A32");
 
-    public static SceneObject Build(Transform parent, Vector3 at, int number)
+    public static SceneObject Build(Transform? parent, Vector3 at, int number)
     {
         var platform = new SceneObject(Name, parent) { Tag = PlatformTags.Platform };
         platform.Transform.LocalPosition = at with { Y = FootHeight };
