@@ -30,9 +30,9 @@ internal sealed class RunnerFixture
 
         Runner = RunnerTemplate.Build(Vector3.Zero);
         Host.World.Add(Runner);
-        Swerve.Enabled = swerving;
         // Past the haptic throttle's first tenth of a second, so every haptic of a test is heard.
         Host.RunSeconds(0.2f);
+        Swerve.Enabled = swerving;
     }
 
     public GameHost Host { get; } = new();
