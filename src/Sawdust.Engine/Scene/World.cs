@@ -35,6 +35,8 @@ public sealed class World
     private readonly List<Scene> loaded = new();
     private readonly List<SceneDefinition> buildList = new();
     private readonly List<IPointerInterceptor> pointerInterceptors = new();
+    private readonly Dictionary<Type, ILiveComponents> liveByType = new();
+    private readonly List<ILiveComponents> liveLists = new();
     private readonly List<Camera> liveCameras = new();
     private SceneLoad? pendingLoad;
 
@@ -188,6 +190,19 @@ public sealed class World
     }
 
     // ---------------- lookups ----------------
+
+    /// <summary>
+    /// The live components of a type, kept current from now on: the first call walks the scene
+    /// once, later ones cost nothing. For the types looked up every frame (cameras, canvases, meshes).
+    /// </summary>
+    public LiveComponents<T> Live<T>() where T : class
+    {
+        if (liveByType.TryGetValue(typeof(T), out ILiveComponents? known)) return (LiveComponents<T>)known;
+        var list = new LiveComponents<T>(this);
+        liveByType.Add(typeof(T), list);
+        liveLists.Add(list);
+        return list;
+    }
 
     public IEnumerable<SceneObject> AllRoots()
     {
@@ -393,6 +408,7 @@ public sealed class World
         if (c is ILateEveryFrame l) lateEveryFrame.Add(l);
         if (c is IPhysicsStep p) physicsStep.Add(p);
         if (!c.HasStarted) startQueue.Add(c);
+        for (int i = 0; i < liveLists.Count; i++) liveLists[i].Enabled(c);
         c.OnEnabled();
     }
 
@@ -403,6 +419,7 @@ public sealed class World
         if (c is IEveryFrame u) everyFrame.Remove(u);
         if (c is ILateEveryFrame l) lateEveryFrame.Remove(l);
         if (c is IPhysicsStep p) physicsStep.Remove(p);
+        for (int i = 0; i < liveLists.Count; i++) liveLists[i].Disabled(c);
         c.OnDisabled();
     }
 
