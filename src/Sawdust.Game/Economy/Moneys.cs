@@ -73,7 +73,7 @@ public sealed class Moneys : Component
             positions.Add(slot.Transform.Position);
             _monies.Add(new Money(slot, slot.GetComponent<MeshRenderer>()));
         }
-        _cubeBoxCollider = Transform.Find("Cube")?.SceneObject.GetComponent<BoxVolume>();
+        _cubeBoxCollider = Transform.Find(SceneNames.Cube)?.SceneObject.GetComponent<BoxVolume>();
         RestoreSaved();
     }
 

@@ -68,8 +68,8 @@ public sealed partial class IdleCharacterStack : Component
 
     protected override void Created()
     {
-        backStackPoint ??= Transform.Find("BackStackPoint")?.SceneObject;
-        handStackPoint ??= Transform.Find("HandStackPoint")?.SceneObject;
+        backStackPoint ??= Transform.Find(SceneNames.BackStackPoint)?.SceneObject;
+        handStackPoint ??= Transform.Find(SceneNames.HandStackPoint)?.SceneObject;
         if (handStackPoint is not null) handChairHeight = handStackPoint.Transform.LocalPosition.Y;
         idleCharacterAnimation = GetComponent<IdleCharacterAnimation>();
     }

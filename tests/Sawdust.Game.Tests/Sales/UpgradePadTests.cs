@@ -5,6 +5,7 @@ using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Production;
 using Sawdust.Game.Sales;
+using Sawdust.Game.Scenes.Layout;
 using Sawdust.Game.Scenes.Stations;
 using Sawdust.Game.Tests.Production;
 
@@ -27,14 +28,14 @@ public sealed class UpgradePadTests : IDisposable
 
     private UpgradeStoreScript ShelfPad()
     {
-        SceneObject root = fixture.World.Add(StoreShelfStation.Build(new Vector3(-30f, 0f, 0f)));
+        SceneObject root = fixture.World.Add(StoreShelfStation.Build(null, FactoryLayout.Row("ChairShelf") with { Position = new Vector3(-30f, 0f, 0f) }).Root);
         fixture.Host.Step();
         return root.GetComponentInChildren<UpgradeStoreScript>(includeInactive: true)!;
     }
 
     private UpgradeScript AssemblyPad(out SceneObject root)
     {
-        root = fixture.World.Add(AssemblyAreaStation.Build("ChairAssembly", new Vector3(30f, 0f, 0f), FurnitureModels.ForAssembly(ProductType.CHAIR)));
+        root = fixture.World.Add(AssemblyAreaStation.Build(null, FactoryLayout.Row("ChairAssembly") with { Position = new Vector3(30f, 0f, 0f) }).Root);
         fixture.Host.Step();
         return root.GetComponentInChildren<UpgradeScript>(includeInactive: true)!;
     }
@@ -142,7 +143,7 @@ public sealed class UpgradePadTests : IDisposable
         fixture.Host.Joystick(0f, 0f);
         fixture.Host.Step();
 
-        Trash trash = fixture.Add<Trash>(TrashStation.Build(null, new Vector3(10f, 0f, 10f)));
+        Trash trash = fixture.Add<Trash>(TrashStation.Build(null, FactoryLayout.Row("TrashBin") with { Position = new Vector3(10f, 0f, 10f) }).Root);
         fixture.Hands((ProductType.CHAIR, true));
         fixture.StandIn(trash);
         fixture.RunUntil(() => fixture.Stack.stackingProductList.Count == 0, 1f, "the bin takes the chair");
