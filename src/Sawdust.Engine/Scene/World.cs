@@ -142,6 +142,21 @@ public sealed class World
         }
     }
 
+    /// <summary>
+    /// The program is closing: destroys every object at once, those kept across loads too, so each
+    /// component settles what it holds in its destroyed call, then commits the save.
+    /// </summary>
+    public void Close()
+    {
+        MakeCurrent();
+        foreach (Scene scene in loaded)
+        {
+            foreach (SceneObject root in scene.Roots.ToArray()) DestroyNow(root);
+        }
+        foreach (SceneObject root in KeptScene.Roots.ToArray()) DestroyNow(root);
+        Store.Commit();
+    }
+
     /// <summary>Starts loading a scene; it replaces the current one a few frames later, at the end of a frame.</summary>
     public SceneLoad LoadSceneAsync(int buildIndex)
     {
