@@ -17,7 +17,7 @@ public static class RunReport
         {
             ["frames"] = world.Clock.FrameCount,
             ["simSeconds"] = Math.Round(world.Clock.TimeExact, 4),
-            ["wallSeconds"] = Math.Round(wallSeconds, 4),
+            ["wallSeconds"] = Math.Round(wallSeconds, 6),
             ["updateMs"] = updateMs.Summary(),
             ["drawMs"] = drawMs?.Summary(),
             ["peakWorkingSetMB"] = Math.Round(PeakWorkingSetBytes() / (1024.0 * 1024.0), 1),
