@@ -17,6 +17,7 @@ public static class RunReport
         {
             ["frames"] = world.Clock.FrameCount,
             ["simSeconds"] = Math.Round(world.Clock.TimeExact, 4),
+            // To the microsecond: a short fixed-step run of a small scene can take well under a tenth of a millisecond.
             ["wallSeconds"] = Math.Round(wallSeconds, 6),
             ["updateMs"] = updateMs.Summary(),
             ["drawMs"] = drawMs?.Summary(),
