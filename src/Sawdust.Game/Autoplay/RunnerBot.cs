@@ -2,6 +2,7 @@ using System.Numerics;
 using Sawdust.Engine.Input;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Frame;
 using Sawdust.Game.Prototype;
 
 namespace Sawdust.Game.Autoplay;
@@ -30,7 +31,7 @@ public sealed class RunnerBot : IInputDevice
     private readonly World world;
     private readonly FactoryView view;
     private readonly StartButtonPress start = new();
-    private readonly StartButtonPress restart = new(RunnerFinish.RestartButtonName);
+    private readonly StartButtonPress restart = new(SceneNames.TapToRestart);
     private bool holding;
     private float fingerX;
 
@@ -100,9 +101,9 @@ public sealed class RunnerBot : IInputDevice
         float forward = MathF.Max(swerve.speedInZAxis, 1e-3f);
         float best = float.MaxValue;
         float target = at.X;
-        foreach (SceneObject platform in view.Tagged(PlatformTags.Platform))
+        foreach (SceneObject platform in view.Tagged(SceneNames.Platform))
         {
-            if (!platform.Exists() || platform.Tag != PlatformTags.Platform) continue;
+            if (!platform.Exists() || platform.Tag != SceneNames.Platform) continue;
             Vector3 p = platform.Transform.Position;
             float ahead = p.Z - at.Z;
             if (ahead < 0.5f || ahead > LookAhead) continue;

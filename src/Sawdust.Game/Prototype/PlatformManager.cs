@@ -9,7 +9,6 @@ using Sawdust.Game.Content;
 using Sawdust.Game.Feedback;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
-using Sawdust.Game.Production;
 
 namespace Sawdust.Game.Prototype;
 
@@ -50,7 +49,7 @@ public sealed class PlatformManager : Component, IEveryFrame, ITriggerListener
 
     protected override void Created()
     {
-        player = World.FindWithTag(StationTags.Player);
+        player = World.FindWithTag(SceneNames.Player);
         mainPlatformManager = player?.GetComponent<MainPlatformManager>();
         startingY = Transform.Position.Y;
     }
@@ -67,8 +66,8 @@ public sealed class PlatformManager : Component, IEveryFrame, ITriggerListener
     {
         SceneObject body = other.SceneObject;
         // Only an element of the chain collects: a platform touched by anything else stays loose.
-        if (body.Tag != PlatformTags.Platform || Tag == PlatformTags.Platform || !Chain.Contains(SceneObject)) return;
-        body.Tag = PlatformTags.Untagged;
+        if (body.Tag != SceneNames.Platform || Tag == SceneNames.Platform || !Chain.Contains(SceneObject)) return;
+        body.Tag = SceneNames.Untagged;
         ParentCons(body);
     }
 
@@ -149,7 +148,7 @@ public sealed class PlatformManager : Component, IEveryFrame, ITriggerListener
     public void ThrowThis()
     {
         if (IsRunner) return;
-        SceneObject.Tag = PlatformTags.Platform;
+        SceneObject.Tag = SceneNames.Platform;
         Enabled = false;
         BoxVolume? box = Collider;
         if (box is not null) box.Enabled = false;

@@ -13,8 +13,6 @@ namespace Sawdust.Game.Prototype;
 /// </summary>
 public sealed class RunnerFinish : Component, ITriggerListener
 {
-    public const string RestartButtonName = "TapToRestart";
-
     public SceneObject? panel;
     public TextLabel? countText;
     public Button? restartButton;

@@ -37,10 +37,10 @@ public sealed class ResourceStoreScript : Component, ITriggerListener
 
     protected override void Created()
     {
-        notEnough ??= Transform.Find("NotEnough")?.SceneObject;
-        text ??= Transform.Find("TextMP")?.SceneObject.GetComponent<TextLabel>();
-        upgradeStoreScript ??= Transform.Parent?.Find("UpgradeCanvas")?.SceneObject.GetComponent<UpgradeStoreScript>();
-        imageBg ??= Transform.Find("ImageBg")?.SceneObject.GetComponent<MeshRenderer>();
+        notEnough ??= Transform.Find(SceneNames.NotEnough)?.SceneObject;
+        text ??= Transform.Find(SceneNames.TextMP)?.SceneObject.GetComponent<TextLabel>();
+        upgradeStoreScript ??= Transform.Parent?.Find(SceneNames.UpgradeCanvas)?.SceneObject.GetComponent<UpgradeStoreScript>();
+        imageBg ??= Transform.Find(SceneNames.ImageBg)?.SceneObject.GetComponent<MeshRenderer>();
     }
 
     public void TriggerEnter(BoxVolume other) => StationZone.Enter(other, imageBg, ref tempColor);
@@ -58,6 +58,7 @@ public sealed class ResourceStoreScript : Component, ITriggerListener
         // The same slot again: it is marked full now, while the piece is still in the air.
         if (upgradeStoreScript.FindCanvas()?.GetComponent<StoreArea>() is not { } slot) return;
         slot.isFull = true;
+        slot.SaveGoods();
         World.Count(StatCounters.PiecesShelved);
         GameManager.Instance?.customerManager?.InstantiateNewCustomer(slot);
         Vibrations.Rigid();

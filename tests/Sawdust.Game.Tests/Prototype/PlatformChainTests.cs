@@ -16,7 +16,7 @@ public class PlatformChainTests
         f.Host.Step(3);
 
         Assert.Equal(new[] { f.Runner, first }, f.Chain);
-        Assert.Equal(PlatformTags.Untagged, first.Tag);
+        Assert.Equal(SceneNames.Untagged, first.Tag);
         Assert.True(Manager(first).Enabled);
         Assert.Equal(0.05f, Manager(first).movementTime, 5);
         Assert.Equal(f.Runner, Leader(first));
@@ -62,15 +62,15 @@ public class PlatformChainTests
         SceneObject loose = f.AddPlatform(new Vector3(5f, 0f, 10f));
         SceneObject other = f.AddPlatform(new Vector3(5f, 0f, 10.3f));
         SceneObject outsider = f.AddPlatform(new Vector3(-5f, 0f, 10f));
-        outsider.Tag = PlatformTags.Untagged;
+        outsider.Tag = SceneNames.Untagged;
         f.Host.Step(3);
 
         // Two loose platforms lying on each other, and a platform that is no element.
         Manager(outsider).TriggerEnter(Volume(loose));
         f.Host.Step();
         Assert.Equal(new[] { f.Runner }, f.Chain);
-        Assert.Equal(PlatformTags.Platform, loose.Tag);
-        Assert.Equal(PlatformTags.Platform, other.Tag);
+        Assert.Equal(SceneNames.Platform, loose.Tag);
+        Assert.Equal(SceneNames.Platform, other.Tag);
         Assert.Equal(0, f.Count(StatCounters.PlatformsCollected));
 
         Manager(f.Runner).TriggerEnter(Volume(loose));
@@ -94,7 +94,7 @@ public class PlatformChainTests
         Assert.Equal(new[] { f.Runner }, f.Chain);
         Assert.All(chain, p =>
         {
-            Assert.Equal(PlatformTags.Platform, p.Tag);
+            Assert.Equal(SceneNames.Platform, p.Tag);
             Assert.False(Volume(p).Enabled);
             Assert.False(Manager(p).Enabled);
             Assert.False(Constraint(p).Enabled);
@@ -125,7 +125,7 @@ public class PlatformChainTests
         f.Runner.Transform.Position = target.Transform.Position with { Y = 0f };
         f.Host.Step(3);
         Assert.Contains(target, f.Chain);
-        Assert.Equal(PlatformTags.Untagged, target.Tag);
+        Assert.Equal(SceneNames.Untagged, target.Tag);
     }
 
     [Fact]
@@ -142,7 +142,7 @@ public class PlatformChainTests
         Assert.Equal("Player", f.Runner.Tag);
         Assert.True(f.Runner.Exists());
         Assert.Equal(Vector3.Zero, f.Runner.Transform.Position with { Y = 0f });
-        Assert.All(chain, p => Assert.Equal(PlatformTags.Platform, p.Tag));
+        Assert.All(chain, p => Assert.Equal(SceneNames.Platform, p.Tag));
     }
 
     [Fact]
@@ -163,7 +163,7 @@ public class PlatformChainTests
         Assert.True(door.isPaid);
         Assert.Equal(new[] { f.Runner }, f.Chain);
         Assert.False(chain[0].Exists());
-        Assert.All(chain.Skip(1), p => Assert.Equal(PlatformTags.Platform, p.Tag));
+        Assert.All(chain.Skip(1), p => Assert.Equal(SceneNames.Platform, p.Tag));
         Assert.Equal(2, f.Count(StatCounters.PlatformsThrown));
     }
 

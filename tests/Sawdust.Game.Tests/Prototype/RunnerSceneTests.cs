@@ -53,7 +53,7 @@ public class RunnerSceneTests
     public void The_level_runs_about_300_units_with_platforms_barriers_three_gates_a_money_door_and_the_finish()
     {
         Assert.InRange(Finish.Transform.Position.Z, 250f, 320f);
-        Assert.True(host.World.FindAllWithTag(PlatformTags.Platform).Count >= 40);
+        Assert.True(host.World.FindAllWithTag(SceneNames.Platform).Count >= 40);
         Assert.True(host.World.FindAll<RunnerObstacle>().Count >= 5);
         Assert.Single(host.World.FindAll<MoneyDoor>());
         List<TransformDoorManager> gates = host.World.FindAll<TransformDoorManager>();
@@ -69,7 +69,7 @@ public class RunnerSceneTests
         // Three platforms collected just before the line.
         Runner.Transform.Position = new Vector3(0f, 0f, Finish.Transform.Position.Z - 8f);
         PlatformManager runner = Runner.GetComponent<PlatformManager>()!;
-        foreach (SceneObject loose in host.World.FindAllWithTag(PlatformTags.Platform).Take(3))
+        foreach (SceneObject loose in host.World.FindAllWithTag(SceneNames.Platform).Take(3))
         {
             Chain[^1].GetComponent<PlatformManager>()!.TriggerEnter(loose.GetComponent<Sawdust.Engine.Physics.BoxVolume>()!);
         }

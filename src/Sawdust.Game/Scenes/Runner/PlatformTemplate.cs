@@ -3,6 +3,7 @@ using Sawdust.Engine.Constraints;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Frame;
 using Sawdust.Game.Content;
 using Sawdust.Game.Prototype;
 
@@ -29,7 +30,7 @@ internal static class PlatformTemplate
 
     public static SceneObject Build(Transform? parent, Vector3 at, int number)
     {
-        var platform = new SceneObject(Name, parent) { Tag = PlatformTags.Platform };
+        var platform = new SceneObject(Name, parent) { Tag = SceneNames.Platform };
         platform.Transform.LocalPosition = at with { Y = FootHeight };
         Color color = BoardColors[number % BoardColors.Length];
         Primitives.Part("Board", platform.Transform, PrimitiveKind.Cube, new Vector3(0f, 0.16f, 0f), new Vector3(1.6f, 0.22f, 0.8f), color, castsShadow: true);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
+using Sawdust.Game.Frame;
 using Sawdust.Game.Prototype;
 
 namespace Sawdust.Game.Scenes.Runner;
@@ -39,7 +40,7 @@ internal static class RunnerPanels
         UiParts.Label(title.Transform, "FINISH!", 88f, UiParts.Leaf);
         SceneObject arrived = UiParts.Element("Arrived", panel.Transform, new Vector2(0.5f, 0.54f), Vector2.Zero, new Vector2(640f, 90f));
         TextLabel arrivedText = UiParts.Label(arrived.Transform, "0 PLATFORMS", 60f, UiParts.Cream);
-        Button restart = UiParts.RoundButton(RunnerFinish.RestartButtonName, panel.Transform, new Vector2(0.5f, 0.36f), Vector2.Zero,
+        Button restart = UiParts.RoundButton(SceneNames.TapToRestart, panel.Transform, new Vector2(0.5f, 0.36f), Vector2.Zero,
             new Vector2(460f, 130f), UiParts.Sawdust, "TAP TO RESTART", 50f);
         panel.SetActive(false);
         return new Parts(canvas, panel, arrivedText, restart);

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Frame;
 using Sawdust.Game.Content;
 using Sawdust.Game.Player;
-using Sawdust.Game.Production;
 using Sawdust.Game.Prototype;
 
 namespace Sawdust.Game.Scenes.Runner;
@@ -25,7 +25,7 @@ internal static class RunnerTemplate
 
     public static SceneObject Build(Vector3 position)
     {
-        var runner = new SceneObject(CharacterTemplate.PlayerName) { Tag = StationTags.Player };
+        var runner = new SceneObject(SceneNames.Player) { Tag = SceneNames.Player };
         runner.Transform.LocalPosition = position;
         runner.AddComponent<CharacterMover>(m =>
         {
