@@ -10,7 +10,7 @@ public static class GameWindow
 
     public static bool Open(TextWriter log)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.SendTo(log);
         var (width, height) = WindowSizing.Fit(Vector2.Zero);
         if (!TryOpen(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint, width, height))
         {

@@ -38,8 +38,8 @@ public sealed class AutoplayBot : IInputDevice
 
     private readonly World world;
     private readonly IReadOnlyList<BotStep> steps;
-    private readonly ButtonTap startButton = new(SceneNames.TapToStart);
-    private readonly ButtonTap claimButton = new(SceneNames.Claim);
+    private readonly StartButtonPress startButton = new();
+    private readonly StartButtonPress claimButton = new(SceneNames.Claim);
     private readonly RouteWalker walker = new();
     private Phase phase = Phase.Choosing;
     private int cursor;

@@ -50,6 +50,9 @@ public class TutorialPlayTests
         Assert.True(tutorialSeconds > 10, $"the bot followed the arrow for {tutorialSeconds} s");
         first.Step();
         Assert.True(controller.IsDestroyed);
+        // The last bills of the collection land before the player leaves.
+        first.World.Input.RemoveDevice(bot);
+        first.RunSeconds(3f);
         float banked = store.GetFloat(Key.Money);
 
         GameHost next = Visit(store, 81);

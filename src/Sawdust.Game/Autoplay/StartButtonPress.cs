@@ -2,26 +2,28 @@ using System.Numerics;
 using Sawdust.Engine.Input;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
+using Sawdust.Game.Frame;
 
 namespace Sawdust.Game.Autoplay;
 
 /// <summary>
-/// Taps a named button (the start button, the daily reward's claim) the way a player does: the
-/// pointer goes down on the button's centre, stays a frame, and comes up there. Taps again after
-/// a pause while the button is still shown.
+/// Taps a screen button (the status screen's start button unless told another: the daily reward's
+/// claim, the runner's restart) the way a player does: the pointer goes down on the button's
+/// centre, stays a frame, and comes up there. Taps again after a pause while the button is still shown.
 /// </summary>
-public sealed class ButtonTap
+public sealed class StartButtonPress
 {
+    private readonly string buttonName;
+
     private const int HeldFrames = 2;
     private const float RetrySeconds = 0.5f;
     private const float LookSeconds = 0.5f;
 
-    private readonly string buttonName;
     private int heldFor;
     private float nextTapAt;
     private float nextLookAt;
 
-    public ButtonTap(string buttonName) => this.buttonName = buttonName;
+    public StartButtonPress(string buttonName = SceneNames.TapToStart) => this.buttonName = buttonName;
 
     /// <summary>
     /// Adds this frame's pointer to <paramref name="frame"/> while the button is up, and says
