@@ -50,7 +50,9 @@ public class CommandLineTests
         var errors = new StringWriter();
         Assert.Equal(2, App.Run(Split(line), output, errors));
         Assert.Contains(said, errors.ToString());
-        Assert.Contains("Usage:", errors.ToString());
+        Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("sawdust: ", errors.ToString());
+        Assert.Contains("--help", errors.ToString());
         Assert.Equal("", output.ToString());
     }
 

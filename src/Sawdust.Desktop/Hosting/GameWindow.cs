@@ -14,7 +14,7 @@ public static class GameWindow
     /// <param name="msaa">True or false forces anti-aliasing on or off; null leaves it to the renderer.</param>
     public static bool Open(TextWriter log, bool? msaa = null)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.SendTo(log);
         var (width, height) = WindowSizing.Fit(Vector2.Zero);
         if (msaa != true)
         {
