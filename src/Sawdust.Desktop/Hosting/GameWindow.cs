@@ -1,9 +1,13 @@
 using System.Numerics;
 using Raylib_cs;
+using Sawdust.Engine.UI;
 
 namespace Sawdust.Desktop.Hosting;
 
-/// <summary>Opens and closes the raylib window: resizable, 4x MSAA when the graphics allow it, sized to the monitor.</summary>
+/// <summary>
+/// Opens and closes the raylib window: resizable down to 360 x 360, 4x MSAA when the graphics
+/// allow it, sized to the monitor for the orientation the game asks for.
+/// </summary>
 public static class GameWindow
 {
     public const string Title = "Sawdust";
@@ -19,17 +23,24 @@ public static class GameWindow
             Raylib.ClearWindowState(ConfigFlags.Msaa4xHint);
             if (!TryOpen(ConfigFlags.ResizableWindow, width, height)) return false;
         }
-        int monitor = Raylib.GetCurrentMonitor();
-        var fitted = WindowSizing.Fit(new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)));
-        if (fitted != (width, height))
-        {
-            Raylib.SetWindowSize(fitted.Width, fitted.Height);
-            Vector2 place = Raylib.GetMonitorPosition(monitor);
-            Raylib.SetWindowPosition((int)place.X + (Raylib.GetMonitorWidth(monitor) - fitted.Width) / 2, (int)place.Y + 32);
-        }
+        Raylib.SetWindowMinSize((int)WindowSizing.Minimum.X, (int)WindowSizing.Minimum.Y);
+        Orient(ScreenOrientation.Portrait);
         // Escape belongs to the game, not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
         return true;
+    }
+
+    /// <summary>Sizes the window for the orientation on its monitor, centred near the top; a fullscreen window is left as it is.</summary>
+    public static void Orient(ScreenOrientation orientation)
+    {
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen()) return;
+        int monitor = Raylib.GetCurrentMonitor();
+        var size = new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var fitted = WindowSizing.Fit(size, orientation);
+        if (fitted == (Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) return;
+        Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        Vector2 place = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)place.X + ((int)size.X - fitted.Width) / 2, (int)place.Y + 32);
     }
 
     private static bool TryOpen(ConfigFlags flags, int width, int height)

@@ -104,7 +104,7 @@ internal static class FactoryScene
 
         return [light, camera, BuildHall(), player, joystick, shopExit, customers, receptions, areas, managers, log, state,
             StatusScreen.Build(), MoneyCounter.Build(), TutorialPanels.Build(), .. Stations(shopExit.Transform), .. FeedbackObjects.BuildIfMissing(world),
-            SettingsPanel.Build(joystickLook)];
+            SettingsPanel.Build(joystickLook), DebugConsolePanel.Build()];
     }
 
     /// <summary>
