@@ -37,7 +37,8 @@ public sealed class LevelManager : Component
     /// <summary>
     /// Deletes every saved key and loads the level again. The store is wiped once more just before
     /// the load, so nothing the old scene saves in its last second (a bill landing, a zone taking
-    /// a payment) outlives the wipe.
+    /// a payment) outlives the wipe, and the level chosen is not saved either: the save is left as
+    /// empty as on the first start.
     /// </summary>
     public void ClearAndLoadSameLevel()
     {
@@ -56,17 +57,12 @@ public sealed class LevelManager : Component
         ChooseLevel();
         yield return new WaitUnscaledSeconds(1f);
 
-        if (wipeBeforeLoad)
-        {
-            World.Store.DeleteAll();
-            ChooseLevel();
-        }
-        int last = World.BuildList.Count - 1;
-        if (level + bootSceneIndex > last)
+        if (level + bootSceneIndex > World.BuildList.Count - 1)
         {
             level = 1;
             World.Store.SetInt(Key.Level, 1);
         }
+        if (wipeBeforeLoad) World.Store.DeleteAll();
         World.LoadScene(level + bootSceneIndex);
     }
 
