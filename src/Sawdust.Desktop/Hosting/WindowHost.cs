@@ -29,7 +29,7 @@ public static class WindowHost
             log.WriteLine(Display.Missing);
             return NoWindowExitCode;
         }
-        if (!GameWindow.Open(log))
+        if (!GameWindow.Open(log, options.Msaa))
         {
             log.WriteLine("sawdust: the window could not be opened (see the messages above). Try --headless.");
             return NoWindowExitCode;
@@ -46,6 +46,7 @@ public static class WindowHost
 
     private static int Play(GameOptions options, TextWriter log, Action<World> addScenes)
     {
+        using var stop = new StopSignal();
         using var audio = new RaylibAudioBackend(log);
         var haptics = new GamepadHaptics();
         using var session = GameSession.Start(options, log, addScenes, w =>
@@ -57,7 +58,6 @@ public static class WindowHost
             w.Input.AddDevice(new GamepadDevice());
         });
         using var renderer = new FrameRenderer(log);
-        using var stop = new StopSignal();
         World world = session.World;
 
         var updateMs = new FrameTimings();

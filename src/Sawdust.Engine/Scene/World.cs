@@ -4,6 +4,7 @@ using Sawdust.Engine.Diagnostics;
 using Sawdust.Engine.Input;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Randomness;
+using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Routines;
 using Sawdust.Engine.Storage;
 using Sawdust.Engine.Time;
@@ -35,6 +36,9 @@ public sealed class World
     private readonly List<Scene> loaded = new();
     private readonly List<SceneDefinition> buildList = new();
     private readonly List<IPointerInterceptor> pointerInterceptors = new();
+    private readonly Dictionary<Type, ILiveComponents> liveByType = new();
+    private readonly List<ILiveComponents> liveLists = new();
+    private readonly List<Camera> liveCameras = new();
     private SceneLoad? pendingLoad;
 
     public World(IClockSource clockSource, IKeyValueStore store, int? seed = null)
@@ -68,6 +72,22 @@ public sealed class World
     public Scene KeptScene { get; }
     public IReadOnlyList<SceneDefinition> BuildList => buildList;
 
+    /// <summary>
+    /// The camera the player looks through: the first enabled camera marked main, else the first
+    /// enabled camera; null when none is. Kept as cameras come and go, so asking costs no scene walk.
+    /// </summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            for (int i = 0; i < liveCameras.Count; i++)
+            {
+                if (liveCameras[i].isMain) return liveCameras[i];
+            }
+            return liveCameras.Count > 0 ? liveCameras[0] : null;
+        }
+    }
+
     /// <summary>Frames per second the host should aim for.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
@@ -85,6 +105,10 @@ public sealed class World
     public void AddPointerInterceptor(IPointerInterceptor interceptor) => pointerInterceptors.Add(interceptor);
 
     public void RemovePointerInterceptor(IPointerInterceptor interceptor) => pointerInterceptors.Remove(interceptor);
+
+    internal void AddCamera(Camera camera) => liveCameras.Add(camera);
+
+    internal void RemoveCamera(Camera camera) => liveCameras.Remove(camera);
 
     // ---------------- scenes ----------------
 
@@ -118,6 +142,21 @@ public sealed class World
         {
             if (root.ActiveInHierarchy && !root.IsDestroyed) ActivateSubtree(root);
         }
+    }
+
+    /// <summary>
+    /// The program is closing: destroys every object at once, those kept across loads too, so each
+    /// component settles what it holds in its destroyed call, then commits the save.
+    /// </summary>
+    public void Close()
+    {
+        MakeCurrent();
+        foreach (Scene scene in loaded)
+        {
+            foreach (SceneObject root in scene.Roots.ToArray()) DestroyNow(root);
+        }
+        foreach (SceneObject root in KeptScene.Roots.ToArray()) DestroyNow(root);
+        Store.Commit();
     }
 
     /// <summary>Starts loading a scene; it replaces the current one a few frames later, at the end of a frame.</summary>
@@ -168,6 +207,19 @@ public sealed class World
     }
 
     // ---------------- lookups ----------------
+
+    /// <summary>
+    /// The live components of a type, kept current from now on: the first call walks the scene
+    /// once, later ones cost nothing. For the types looked up every frame (cameras, canvases, meshes).
+    /// </summary>
+    public LiveComponents<T> Live<T>() where T : class
+    {
+        if (liveByType.TryGetValue(typeof(T), out ILiveComponents? known)) return (LiveComponents<T>)known;
+        var list = new LiveComponents<T>(this);
+        liveByType.Add(typeof(T), list);
+        liveLists.Add(list);
+        return list;
+    }
 
     public IEnumerable<SceneObject> AllRoots()
     {
@@ -373,6 +425,7 @@ public sealed class World
         if (c is ILateEveryFrame l) lateEveryFrame.Add(l);
         if (c is IPhysicsStep p) physicsStep.Add(p);
         if (!c.HasStarted) startQueue.Add(c);
+        for (int i = 0; i < liveLists.Count; i++) liveLists[i].Enabled(c);
         c.OnEnabled();
     }
 
@@ -383,6 +436,7 @@ public sealed class World
         if (c is IEveryFrame u) everyFrame.Remove(u);
         if (c is ILateEveryFrame l) lateEveryFrame.Remove(l);
         if (c is IPhysicsStep p) physicsStep.Remove(p);
+        for (int i = 0; i < liveLists.Count; i++) liveLists[i].Disabled(c);
         c.OnDisabled();
     }
 
