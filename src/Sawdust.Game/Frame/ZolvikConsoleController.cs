@@ -7,7 +7,8 @@ namespace Sawdust.Game.Frame;
 
 /// <summary>
 /// The debug console's hooks: money grants and a burst of flying bills, the screen's
-/// orientation, the time scale, a restart and the wipe of all saved progress. The orientation
+/// orientation, the time scale, a restart, the wipe of all saved progress and a trip to the
+/// runner prototype. The orientation
 /// and a chosen time scale are saved, and applied again before the first frame of every start.
 /// </summary>
 public sealed class ZolvikConsoleController : Component
@@ -17,6 +18,9 @@ public sealed class ZolvikConsoleController : Component
 
     /// <summary>Bills in the burst that <see cref="MoneyBurst"/> sends from the worker.</summary>
     public const int BurstBills = 20;
+
+    /// <summary>The runner prototype's build position, set by the scene; -1 when the build has none.</summary>
+    public int runnerSceneIndex = -1;
 
     /// <summary>
     /// The saved time scale when it is a usable one (above 0, at most <see cref="MaxTimeScale"/>),
@@ -87,6 +91,13 @@ public sealed class ZolvikConsoleController : Component
 
     [ConsoleOperation]
     public void RestartGAme() => Levels().LoadSameLevel();
+
+    /// <summary>Leaves for the runner prototype; <see cref="RestartGAme"/> comes back to the saved level.</summary>
+    [ConsoleOperation]
+    public void GoRunner()
+    {
+        if (runnerSceneIndex >= 0 && runnerSceneIndex < World.BuildList.Count) World.LoadSceneAsync(runnerSceneIndex);
+    }
 
     /// <summary>
     /// The level manager that the boot scene keeps; a game started straight in a later scene has

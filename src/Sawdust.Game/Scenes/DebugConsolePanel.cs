@@ -36,7 +36,7 @@ public static class DebugConsolePanel
     {
         SceneObject canvas = UiParts.ScreenCanvas(CanvasName, SortOrder);
         canvas.AddComponent<UiEvents>();
-        ZolvikConsoleController controller = canvas.AddComponent<ZolvikConsoleController>();
+        ZolvikConsoleController controller = canvas.AddComponent<ZolvikConsoleController>(c => c.runnerSceneIndex = GameScenes.RunnerIndex);
         ConsoleMenu menu = ConsoleMenu.Of(controller);
 
         int lines = menu.Values.Count + menu.Commands.Count;

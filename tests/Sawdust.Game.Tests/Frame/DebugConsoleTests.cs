@@ -189,4 +189,17 @@ public class DebugConsoleTests
         Assert.Equal(GameScenes.FactoryIndex, f.Host.World.ActiveScene.BuildIndex);
         Assert.NotNull(f.Host.World.FindFirst<JoystickControl>());
     }
+
+    [Fact]
+    public void GoRunner_leaves_for_the_runner_whose_console_restarts_back_into_the_factory()
+    {
+        using var f = new ConsoleFixture();
+        f.Click("GoRunner");
+        f.Host.Step(5);
+        Assert.Equal(GameScenes.RunnerIndex, f.Host.World.ActiveScene.BuildIndex);
+
+        f.Click("RestartGAme");
+        f.RunUntilReloaded();
+        Assert.Equal(GameScenes.FactoryIndex, f.Host.World.ActiveScene.BuildIndex);
+    }
 }
