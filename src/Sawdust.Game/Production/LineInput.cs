@@ -1,5 +1,7 @@
+using System.Collections;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
+using Sawdust.Engine.Routines;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
 using Sawdust.Game.Player;
@@ -7,7 +9,7 @@ using Sawdust.Game.Player;
 namespace Sawdust.Game.Production;
 
 /// <summary>
-/// The input zone of a machine line, the press or the paint booth: the character's pieces jump
+/// The input zone of a machine line, the press, the paint booth or the online store: the character's pieces jump
 /// onto the input pile at <see cref="jumpPoint"/>; the line takes them in one at a time through
 /// the mouth <see cref="secondJumpPoint"/>, works them at <see cref="middlePoint"/> and sends the
 /// result along the belt to <see cref="lastPoint"/> and onto the output pile at
@@ -17,6 +19,9 @@ public abstract class LineInput : Component, IEveryFrame, ITriggerListener
 {
     /// <summary>Seconds that must pass between two pieces taken from the character.</summary>
     protected const float InputPacing = 0.2f;
+
+    /// <summary>World height a settling input pile is re-laid on; the scene puts the pile's base there too.</summary>
+    protected const float PileBaseHeight = 3.422613f;
 
     /// <summary>Frame-clock time the line last took a piece in from the input pile.</summary>
     public float time;
@@ -87,6 +92,30 @@ public abstract class LineInput : Component, IEveryFrame, ITriggerListener
         foreach (SceneObject piece in pile)
         {
             piece.Transform.MoveY(piece.Transform.Position.Y + h, 0.1f);
+        }
+    }
+
+    /// <summary>Lowers the input pile after its first piece left, from the new first piece's height.</summary>
+    protected void SettleInputPile()
+    {
+        if (onProcessList.Count == 0) return;
+        float firstPosY = onProcessList[0].GetComponent<Product>()?.posY ?? 0f;
+        StartRoutine(SettleSlowly(firstPosY));
+    }
+
+    /// <summary>Re-lays the input pile piece by piece, 0.2 s apart, so that its bottom rests on the base height.</summary>
+    protected IEnumerator SettleSlowly(float firstPosY)
+    {
+        // The pile may change while this runs: its length is read again for every piece.
+        for (int i = 0; i < onProcessList.Count; i++)
+        {
+            SceneObject piece = onProcessList[i];
+            if (piece.GetComponent<Product>() is { } product)
+            {
+                product.posY -= firstPosY;
+                piece.Transform.MoveY(product.posY + PileBaseHeight, 0.5f);
+            }
+            yield return new WaitSeconds(0.2f);
         }
     }
 

@@ -115,12 +115,16 @@ internal static class FactoryScene
     {
         yield return ConveyorStation.Build(null, new Vector3(-9f, 0f, -58f));
         yield return PressStation.Build(null, new Vector3(5f, 0f, -22f), ProductType.CHAIR);
-        yield return PaintStation.Build(null, new Vector3(-18f, 0f, -4f), isSecondPaint: false);
+        SceneObject paint = PaintStation.Build(null, new Vector3(-18f, 0f, -4f), isSecondPaint: false);
+        yield return paint;
         yield return StoreShelfStation.Build(new Vector3(12f, 0f, -6f), ProductType.CHAIR);
         yield return AssemblyAreaStation.Build("ChairAssembly", new Vector3(22f, 0f, -36f), FurnitureModels.ForAssembly(ProductType.CHAIR));
         yield return TrashStation.Build(null, new Vector3(19f, 0f, -15f));
         yield return ReceptionStation.Build(null, new Vector3(14f, 0f, 18f), shopExit);
         yield return ShopDoorStation.Build(null, new Vector3(HallWidth / 2f, 0f, ShopEntrance.Z), 6f);
+        yield return TruckStation.Build(null, new Vector3(-4f, 0f, -40f));
+        yield return OnlineStoreStation.Build(null, new Vector3(8f, 0f, -44f));
+        yield return SalesManagers.BuildTruckOrderManager(null, null, paint);
     }
 
     /// <summary>The floor slab, its concrete and water floor markers tile by tile, the walls and their trim, the lawn outside.</summary>
