@@ -2,6 +2,7 @@ using System.Numerics;
 using Sawdust.Engine.Animation;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Frame;
 
 namespace Sawdust.Game.Content;
 
@@ -13,7 +14,7 @@ namespace Sawdust.Game.Content;
 /// </summary>
 public static class TruckModel
 {
-    public const string Name = "TruckObject";
+    public const string Name = SceneNames.TruckObject;
     public const float HalfWidth = 1.8f;
 
     /// <summary>Where pieces land inside the box, from the truck's origin.</summary>

@@ -3,6 +3,7 @@ using Sawdust.Engine.Animation;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
 
 namespace Sawdust.Game.Content;
@@ -21,7 +22,6 @@ public static class WorkerFigure
     public const string LeftArmName = "LeftArm";
     public const string RightArmName = "RightArm";
     public const string HeadName = "Head";
-    public const string FloorTriggerName = "FloorTrigger";
 
     private static readonly Color Eye = Color.FromHex("#2B2B33");
 
@@ -55,7 +55,7 @@ public static class WorkerFigure
         Part("EyeLeft", head, PrimitiveKind.Sphere, new Vector3(-0.13f, 0.52f, 0.28f), new Vector3(0.1f, 0.14f, 0.08f), Eye);
         Part("EyeRight", head, PrimitiveKind.Sphere, new Vector3(0.13f, 0.52f, 0.28f), new Vector3(0.1f, 0.14f, 0.08f), Eye);
 
-        var sensor = new SceneObject(FloorTriggerName, model.Transform);
+        var sensor = new SceneObject(SceneNames.FloorTrigger, model.Transform);
         sensor.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
         sensor.AddComponent<BoxVolume>(v =>
         {

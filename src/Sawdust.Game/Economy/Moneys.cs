@@ -60,7 +60,7 @@ public sealed class Moneys : Component
             positions.Add(slot.Transform.Position);
             _monies.Add(new Money(slot, slot.GetComponent<MeshRenderer>()));
         }
-        _cubeBoxCollider = Transform.Find("Cube")?.SceneObject.GetComponent<BoxVolume>();
+        _cubeBoxCollider = Transform.Find(SceneNames.Cube)?.SceneObject.GetComponent<BoxVolume>();
     }
 
     /// <summary>Adds bills that jump from <paramref name="ai"/>, 0.15 / speed s apart; during a collection they are credited at once.</summary>

@@ -65,8 +65,8 @@ public sealed partial class IdleCharacterStack : Component
 
     protected override void Created()
     {
-        backStackPoint ??= Transform.Find("BackStackPoint")?.SceneObject;
-        handStackPoint ??= Transform.Find("HandStackPoint")?.SceneObject;
+        backStackPoint ??= Transform.Find(SceneNames.BackStackPoint)?.SceneObject;
+        handStackPoint ??= Transform.Find(SceneNames.HandStackPoint)?.SceneObject;
         idleCharacterAnimation = GetComponent<IdleCharacterAnimation>();
     }
 

@@ -31,7 +31,7 @@ public sealed class JoystickControl : Component, IEveryFrame
 
     protected override void Created()
     {
-        camera = World.FindAll<Camera>().FirstOrDefault(c => c.isMain)?.Transform;
+        camera = World.MainCamera?.Transform;
         animation = GetComponent<IdleCharacterAnimation>();
         UIManager.OnStart += GameStarted;
     }
@@ -41,8 +41,8 @@ public sealed class JoystickControl : Component, IEveryFrame
     protected override void BeforeFirstFrame()
     {
         FirstPos = Transform.Position;
-        collision = World.FindObject("Player")?.GetComponent<IProcessFlag>();
-        floatingJoystick = World.FindWithTag("FloatingJoystick")?.GetComponent<FloatingJoystick>();
+        collision = World.FindObject(SceneNames.Player)?.GetComponent<IProcessFlag>();
+        floatingJoystick = World.FindWithTag(SceneNames.FloatingJoystick)?.GetComponent<FloatingJoystick>();
         characterController = GetComponent<CharacterMover>();
         TutorialManager.Instance?.OpenTutorial(TutorialTypes.DragAndMove, 4f, 0f);
     }

@@ -1,15 +1,15 @@
 using System.Collections;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
-using Sawdust.Engine.Routines;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
+using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
 
 namespace Sawdust.Game.Production;
 
 /// <summary>
-/// The input zone of a machine line, the press, the paint booth or the online store: the character's pieces jump
+/// The input zone of a machine line, the press or the paint booth: the character's pieces jump
 /// onto the input pile at <see cref="jumpPoint"/>; the line takes them in one at a time through
 /// the mouth <see cref="secondJumpPoint"/>, works them at <see cref="middlePoint"/> and sends the
 /// result along the belt to <see cref="lastPoint"/> and onto the output pile at
@@ -19,9 +19,6 @@ public abstract class LineInput : Component, IEveryFrame, ITriggerListener
 {
     /// <summary>Seconds that must pass between two pieces taken from the character.</summary>
     protected const float InputPacing = 0.2f;
-
-    /// <summary>World height a settling input pile is re-laid on; the scene puts the pile's base there too.</summary>
-    protected const float PileBaseHeight = 3.422613f;
 
     /// <summary>Frame-clock time the line last took a piece in from the input pile.</summary>
     public float time;
@@ -58,17 +55,17 @@ public abstract class LineInput : Component, IEveryFrame, ITriggerListener
 
     protected override void Created()
     {
-        notEnough ??= Child("NotEnough");
-        jumpPoint ??= Child("JumpPoint");
-        secondJumpPoint ??= Child("SecondJumpPoint");
+        notEnough ??= Child(SceneNames.NotEnough);
+        jumpPoint ??= Child(SceneNames.JumpPoint);
+        secondJumpPoint ??= Child(SceneNames.SecondJumpPoint);
         middlePoint ??= FindMiddlePoint();
-        lastPoint ??= Child("LastPoint");
-        stackPoint ??= Child("StackPoint");
-        imageBg ??= Child("ImageBg")?.GetComponent<MeshRenderer>();
+        lastPoint ??= Child(SceneNames.LastPoint);
+        stackPoint ??= Child(SceneNames.StackPoint);
+        imageBg ??= Child(SceneNames.ImageBg)?.GetComponent<MeshRenderer>();
     }
 
     /// <summary>The marker "MiddlePoint" under the zone, unless the line keeps it elsewhere.</summary>
-    protected virtual SceneObject? FindMiddlePoint() => Child("MiddlePoint");
+    protected virtual SceneObject? FindMiddlePoint() => Child(SceneNames.MiddlePoint);
 
     public abstract void EveryFrame();
 
@@ -98,26 +95,10 @@ public abstract class LineInput : Component, IEveryFrame, ITriggerListener
     /// <summary>Lowers the input pile after its first piece left, from the new first piece's height.</summary>
     protected void SettleInputPile()
     {
-        if (onProcessList.Count == 0) return;
-        float firstPosY = onProcessList[0].GetComponent<Product>()?.posY ?? 0f;
-        StartRoutine(SettleSlowly(firstPosY));
+        if (onProcessList.Count > 0) StartRoutine(SettleSlowly(PileSettling.FirstHeight(onProcessList)));
     }
 
-    /// <summary>Re-lays the input pile piece by piece, 0.2 s apart, so that its bottom rests on the base height.</summary>
-    protected IEnumerator SettleSlowly(float firstPosY)
-    {
-        // The pile may change while this runs: its length is read again for every piece.
-        for (int i = 0; i < onProcessList.Count; i++)
-        {
-            SceneObject piece = onProcessList[i];
-            if (piece.GetComponent<Product>() is { } product)
-            {
-                product.posY -= firstPosY;
-                piece.Transform.MoveY(product.posY + PileBaseHeight, 0.5f);
-            }
-            yield return new WaitSeconds(0.2f);
-        }
-    }
+    protected IEnumerator SettleSlowly(float firstPosY) => PileSettling.Settle(onProcessList, firstPosY);
 
     protected SceneObject? Child(string name) => Transform.Find(name)?.SceneObject;
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Sawdust.Engine.Animation;
 using Sawdust.Engine.Physics;
+using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Routines;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
@@ -18,11 +19,12 @@ namespace Sawdust.Game.Sales;
 /// <summary>
 /// The online store's zone: it takes any piece from the character's hands onto a waiting column,
 /// then ships the pieces one at a time: the arms swing, the piece is boxed, the box pulses and
-/// glides along the belt to <see cref="LineInput.lastPoint"/>, and the station pays into its pile,
+/// glides along the belt to <see cref="lastPoint"/>, and the station pays into its pile,
 /// twice as much for a painted piece. The chute there takes the parcel away.
 /// </summary>
-public sealed class OnlineStore : LineInput
+public sealed class OnlineStore : Component, IEveryFrame, ITriggerListener
 {
+    private const float InputPacing = 0.2f;
     private const float DispatchPause = 2f;
     private const float ToPackingSeconds = 0.1f;
     private const float ShippingSeconds = 2f;
@@ -30,8 +32,33 @@ public sealed class OnlineStore : LineInput
     private static readonly Vector3 BoxScale = new(2f, 2f, 2.5f);
     private static readonly Vector3 PulseScale = new(2.2f, 2.3f, 1.65f);
 
+    /// <summary>Frame-clock reference for dispatching: each intake puts it 1 s in the past.</summary>
+    public float time;
+
+    /// <summary>Frame-clock time of the last intake.</summary>
+    public float secondTime;
+
+    public SceneObject? notEnough;
+
+    /// <summary>Where a dispatched piece is boxed.</summary>
+    public SceneObject? jumpPoint;
+
+    /// <summary>The end of the belt; the money flies from here.</summary>
+    public SceneObject? lastPoint;
+
+    /// <summary>The base of the waiting column.</summary>
+    public SceneObject? stackPoint;
+
     /// <summary>A piece is being shipped; only one at a time.</summary>
     public bool isOnProcess;
+
+    /// <summary>The waiting column, bottom first.</summary>
+    public List<SceneObject> onProcessList = new();
+
+    public Color tempColor;
+
+    /// <summary>Floor marking of the zone.</summary>
+    public MeshRenderer? imageBg;
 
     /// <summary>Tutorial point advanced on each intake.</summary>
     public OnboardingPoint? putPaintArea;
@@ -55,8 +82,23 @@ public sealed class OnlineStore : LineInput
     /// <summary>The chute at the end of the belt that removes shipped parcels; none leaves them lying there.</summary>
     public ShipmentCollector? collector;
 
+    private float Now => World.Clock.Time;
+
+    protected override void Created()
+    {
+        notEnough ??= Child(SceneNames.NotEnough);
+        jumpPoint ??= Child(SceneNames.JumpPoint);
+        lastPoint ??= Child(SceneNames.LastPoint);
+        stackPoint ??= Child(SceneNames.StackPoint);
+        imageBg ??= Child(SceneNames.ImageBg)?.GetComponent<MeshRenderer>();
+    }
+
+    public void TriggerEnter(BoxVolume other) => StationZone.Enter(other, imageBg, ref tempColor);
+
+    public void TriggerLeave(BoxVolume other) => StationZone.Leave(other, imageBg, ref tempColor, notEnough);
+
     /// <summary>Takes the top piece from the character's hands onto the column, at most every 0.2 s.</summary>
-    public override void TriggerStay(BoxVolume other)
+    public void TriggerStay(BoxVolume other)
     {
         if (!StationZone.IsStandingPlayer(other)) return;
         if (Now - secondTime <= InputPacing || stackPoint is null) return;
@@ -79,7 +121,7 @@ public sealed class OnlineStore : LineInput
     }
 
     /// <summary>Sends the bottom piece of the column to be packed once no shipment runs and the pause is over.</summary>
-    public override void EveryFrame()
+    public void EveryFrame()
     {
         if (onProcessList.Count == 0 || isOnProcess || Now - time <= DispatchPause || jumpPoint is null) return;
         isOnProcess = true;
@@ -93,9 +135,13 @@ public sealed class OnlineStore : LineInput
     }
 
     /// <summary>Lowers the column after its bottom piece left, one piece after another.</summary>
-    public void ReSort() => SettleInputPile();
+    public void ReSort()
+    {
+        if (onProcessList.Count > 0) StartRoutine(ResortSlow(PileSettling.FirstHeight(onProcessList)));
+    }
 
-    public IEnumerator ResortSlow(float firstPosY) => SettleSlowly(firstPosY);
+    /// <summary>Each remaining piece slides down by <paramref name="firstPosY"/>, 0.2 s after the one below it.</summary>
+    public IEnumerator ResortSlow(float firstPosY) => PileSettling.Settle(onProcessList, firstPosY);
 
     /// <summary>Switches a dispatched piece's volume back on 1 s after it left the column.</summary>
     public IEnumerator ReenableBody(BoxVolume? body)
@@ -144,4 +190,6 @@ public sealed class OnlineStore : LineInput
         World.Count(StatCounters.PiecesShipped);
         collector?.Collect(piece);
     }
+
+    private SceneObject? Child(string name) => Transform.Find(name)?.SceneObject;
 }

@@ -97,14 +97,14 @@ public sealed class Truck : Component, IEveryFrame, ITriggerListener
     protected override void Created()
     {
         zone ??= GetComponent<BoxVolume>();
-        notEnough ??= Transform.Find("NotEnough")?.SceneObject;
-        imageBg ??= Transform.Find(FloorZone.MarkingName)?.SceneObject.GetComponent<MeshRenderer>();
+        notEnough ??= Transform.Find(SceneNames.NotEnough)?.SceneObject;
+        imageBg ??= Transform.Find(SceneNames.ImageBg)?.SceneObject.GetComponent<MeshRenderer>();
         Transform? station = Transform.Parent;
-        jumpPoint ??= station?.Find("JumpPoint")?.SceneObject;
-        truck ??= station?.Find("TruckObject")?.SceneObject;
-        firstPos ??= station?.Find("FirstPos")?.SceneObject;
-        lastPos ??= station?.Find("LastPos")?.SceneObject;
-        monies ??= station?.Find("Monies")?.SceneObject.GetComponent<Moneys>();
+        jumpPoint ??= station?.Find(SceneNames.JumpPoint)?.SceneObject;
+        truck ??= station?.Find(SceneNames.TruckObject)?.SceneObject;
+        firstPos ??= station?.Find(SceneNames.FirstPos)?.SceneObject;
+        lastPos ??= station?.Find(SceneNames.LastPos)?.SceneObject;
+        monies ??= station?.Find(SceneNames.Monies)?.SceneObject.GetComponent<Moneys>();
         animator ??= truck?.GetComponent<Animator>();
     }
 

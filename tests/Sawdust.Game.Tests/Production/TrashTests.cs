@@ -3,6 +3,7 @@ using Sawdust.Engine.Animation;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Player;
 using Sawdust.Game.Production;
+using Sawdust.Game.Scenes.Layout;
 using Sawdust.Game.Scenes.Stations;
 
 namespace Sawdust.Game.Tests.Production;
@@ -16,7 +17,7 @@ public sealed class TrashTests : IDisposable
     private readonly StationFixture fixture = new(warmUp: 1f);
     private readonly Trash trash;
 
-    public TrashTests() => trash = fixture.Add<Trash>(TrashStation.Build(null, new Vector3(10f, 0f, 10f)));
+    public TrashTests() => trash = fixture.Add<Trash>(TrashStation.Build(null, FactoryLayout.Row("TrashBin") with { Position = new Vector3(10f, 0f, 10f) }).Root);
 
     public void Dispose() => fixture.Dispose();
 

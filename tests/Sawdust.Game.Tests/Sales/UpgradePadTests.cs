@@ -5,6 +5,7 @@ using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Production;
 using Sawdust.Game.Sales;
+using Sawdust.Game.Scenes.Layout;
 using Sawdust.Game.Scenes.Stations;
 using Sawdust.Game.Tests.Production;
 
@@ -27,14 +28,14 @@ public sealed class UpgradePadTests : IDisposable
 
     private UpgradeStoreScript ShelfPad()
     {
-        SceneObject root = fixture.World.Add(StoreShelfStation.Build(new Vector3(-30f, 0f, 0f)));
+        SceneObject root = fixture.World.Add(StoreShelfStation.Build(null, FactoryLayout.Row("ChairShelf") with { Position = new Vector3(-30f, 0f, 0f) }).Root);
         fixture.Host.Step();
         return root.GetComponentInChildren<UpgradeStoreScript>(includeInactive: true)!;
     }
 
     private UpgradeScript AssemblyPad(out SceneObject root)
     {
-        root = fixture.World.Add(AssemblyAreaStation.Build("ChairAssembly", new Vector3(30f, 0f, 0f), FurnitureModels.ForAssembly(ProductType.CHAIR)));
+        root = fixture.World.Add(AssemblyAreaStation.Build(null, FactoryLayout.Row("ChairAssembly") with { Position = new Vector3(30f, 0f, 0f) }).Root);
         fixture.Host.Step();
         return root.GetComponentInChildren<UpgradeScript>(includeInactive: true)!;
     }

@@ -18,7 +18,7 @@ namespace Sawdust.Game.Scenes.Stations;
 /// </summary>
 public static class MoneyPileStation
 {
-    public const string DefaultName = "Monies";
+    public const string DefaultName = SceneNames.Monies;
     public const int DefaultCapacity = 96;
 
     private const int Columns = 4;
@@ -50,7 +50,7 @@ public static class MoneyPileStation
             slots.Add(slot);
         }
 
-        var cube = new SceneObject("Cube", root.Transform) { Tag = Tags.MoneyTrigger };
+        var cube = new SceneObject(SceneNames.Cube, root.Transform) { Tag = Tags.MoneyTrigger };
         cube.Transform.LocalPosition = CubeAt;
         cube.Transform.LocalScale = CubeScale;
         cube.AddComponent<BoxVolume>(v =>

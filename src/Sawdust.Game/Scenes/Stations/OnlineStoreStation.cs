@@ -6,9 +6,10 @@ using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Content;
-using Sawdust.Game.Onboarding;
+using Sawdust.Game.Frame;
 using Sawdust.Game.Production;
 using Sawdust.Game.Sales;
+using Sawdust.Game.Scenes.Layout;
 
 namespace Sawdust.Game.Scenes.Stations;
 
@@ -21,7 +22,6 @@ namespace Sawdust.Game.Scenes.Stations;
 /// </summary>
 public static class OnlineStoreStation
 {
-    public const string DefaultName = "OnlineStoreStation";
     public const string ZoneName = "OnlineStore";
     public const float LineHeight = PaintStation.LineHeight;
 
@@ -44,12 +44,9 @@ public static class OnlineStoreStation
     private static readonly Color PostColor = Color.FromHex("#4A4F57");
     private static readonly Color ChuteColor = Color.FromHex("#5C728A");
 
-    public static SceneObject Build(Transform? parent, Vector3 position, string? name = null, float yaw = 0f,
-        OnboardingPoint? putPaintArea = null)
+    public static OnlineStoreParts Build(Transform? parent, Placement placement)
     {
-        var root = new SceneObject(name ?? DefaultName, parent);
-        root.Transform.LocalPosition = position;
-        root.Transform.LocalRotation = Angles.Euler(0f, yaw, 0f);
+        SceneObject root = StationRoot.Build(parent, placement);
         Transform t = root.Transform;
 
         Block(t, "ColumnTable", ColumnAt with { Y = 0f }, new Vector3(3.4f, LineHeight, 3f), TableColor);
@@ -73,18 +70,18 @@ public static class OnlineStoreStation
         template.SetActive(false);
         SceneObject boxPoint = Primitives.Group("BoxPoint", t, PackingAt);
         SceneObject pile = MoneyPileStation.Build(t, PileAt);
-        BuildSign(t, yaw);
+        BuildSign(t, placement.Yaw);
 
         var zone = new SceneObject(ZoneName, t);
         Transform z = zone.Transform;
         z.LocalPosition = ZoneAt;
-        Marker(z, "JumpPoint", PackingAt);
-        Marker(z, "LastPoint", BeltEndAt);
-        Marker(z, "StackPoint", ColumnAt);
+        Marker(z, SceneNames.JumpPoint, PackingAt);
+        Marker(z, SceneNames.LastPoint, BeltEndAt);
+        Marker(z, SceneNames.StackPoint, ColumnAt);
         ZoneParts.Warning(z, new Vector3(0f, 5f, 0f));
         FloorZone.AddMarking(z, Vector3.Zero, new Vector2(4.6f, 3.6f), ZoneColor, FloorZone.ChairIcon);
         ZoneParts.Trigger(zone, new Vector3(5f, 3f, 4f));
-        zone.AddComponent<OnlineStore>(s =>
+        OnlineStore store = zone.AddComponent<OnlineStore>(s =>
         {
             s.monies = pile.GetComponent<Economy.Moneys>();
             s.box = template;
@@ -92,9 +89,8 @@ public static class OnlineStoreStation
             s.animator1 = arm1;
             s.animator2 = arm2;
             s.collector = collector;
-            s.putPaintArea = putPaintArea;
         });
-        return root;
+        return new OnlineStoreParts(root, store);
     }
 
     /// <summary>A post beside the packing table with an arm hinged on top that swings in over the table.</summary>

@@ -1,12 +1,11 @@
 using System.Numerics;
-using Sawdust.Engine.Mathematics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Content;
 using Sawdust.Game.Frame;
-using Sawdust.Game.Onboarding;
 using Sawdust.Game.Sales;
+using Sawdust.Game.Scenes.Layout;
 
 namespace Sawdust.Game.Scenes.Stations;
 
@@ -19,12 +18,15 @@ namespace Sawdust.Game.Scenes.Stations;
 /// </summary>
 public static class TruckStation
 {
-    public const string DefaultName = "TruckStation";
     public const string ZoneName = "TruckZone";
     public const string PanelsName = "OrderPanels";
 
-    /// <summary>Where the truck parks, from the station's origin.</summary>
-    public static readonly Vector3 ParkAt = new(0f, 0f, 6.5f);
+    /// <summary>Where the truck parks, from the station's origin: beyond a wall 4 to 5 units behind the zone's centre.</summary>
+    public static readonly Vector3 ParkAt = new(0f, 0f, 7.5f);
+
+    /// <summary>The opening a wall leaves for the parked truck, closed only by a rail low enough for pieces to fly over.</summary>
+    public const float DockWidth = 12f;
+    public const float DockRailHeight = 1f;
 
     /// <summary>How far along the road the truck drives before it turns back.</summary>
     public const float DriveLength = 70f;
@@ -32,6 +34,7 @@ public static class TruckStation
     public static readonly Vector3 ZoneSize = new(6f, 3f, 4.5f);
     public static readonly Vector3 PileAt = new(-6.5f, 0f, -0.5f);
 
+    private const float RoadWidth = 8f;
     private const float PanelHeight = 10f;
     private const float PanelZ = 5.5f;
     private const float PanelSpread = 2.4f;
@@ -42,28 +45,25 @@ public static class TruckStation
     private static readonly Color Asphalt = Color.FromHex("#4A4E55");
     private static readonly Color RoadLine = Color.FromHex("#F4F1EA");
 
-    public static SceneObject Build(Transform? parent, Vector3 position, string? name = null, float yaw = 0f,
-        OnboardingPoint? sellTruckPoint = null, OnboardingPoint? sell2TruckPoint = null)
+    public static TruckParts Build(Transform? parent, Placement placement)
     {
-        var root = new SceneObject(name ?? DefaultName, parent);
-        root.Transform.LocalPosition = position;
-        root.Transform.LocalRotation = Angles.Euler(0f, yaw, 0f);
+        SceneObject root = StationRoot.Build(parent, placement);
         Transform t = root.Transform;
 
         BuildRoad(t);
-        Primitives.Group("FirstPos", t, ParkAt);
-        Primitives.Group("LastPos", t, ParkAt + new Vector3(DriveLength, 0f, 0f));
+        Primitives.Group(SceneNames.FirstPos, t, ParkAt);
+        Primitives.Group(SceneNames.LastPos, t, ParkAt + new Vector3(DriveLength, 0f, 0f));
         SceneObject truck = TruckModel.Build(t, ParkAt);
-        Primitives.Group("JumpPoint", t, ParkAt + TruckModel.LoadPoint);
+        Primitives.Group(SceneNames.JumpPoint, t, ParkAt + TruckModel.LoadPoint);
         MoneyPileStation.Build(t, PileAt);
 
         var zone = new SceneObject(ZoneName, t) { Tag = Tags.Truck };
         FloorZone.AddMarking(zone.Transform, Vector3.Zero, new Vector2(ZoneSize.X, ZoneSize.Z), ZoneColor, FloorZone.ChairIcon);
         ZoneParts.Trigger(zone, ZoneSize);
         ZoneParts.Warning(zone.Transform, new Vector3(0f, 5f, 0f));
-        (GroupOpacity panels, OrderPanel first, OrderPanel second, SceneObject[] points) = BuildPanels(zone.Transform, yaw);
+        (GroupOpacity panels, OrderPanel first, OrderPanel second, SceneObject[] points) = BuildPanels(zone.Transform, placement.Yaw);
 
-        zone.AddComponent<Truck>(k =>
+        Truck loading = zone.AddComponent<Truck>(k =>
         {
             k.truck = truck;
             k.panels = panels;
@@ -80,10 +80,8 @@ public static class TruckStation
             k.order1Point = points[0];
             k.order2Point = points[1];
             k.centerOrderPoint = points[2];
-            k.sellTruckPoint = sellTruckPoint;
-            k.sell2TruckPoint = sell2TruckPoint;
         });
-        return root;
+        return new TruckParts(root, loading);
     }
 
     /// <summary>The parts of one order panel the truck writes to.</summary>
@@ -95,11 +93,12 @@ public static class TruckStation
         const float behind = 12f;
         float length = DriveLength + behind * 2f;
         var road = new SceneObject("Road", t);
-        road.Transform.LocalPosition = ParkAt with { X = DriveLength / 2f, Y = 0.015f };
-        Primitives.Part("Asphalt", road.Transform, PrimitiveKind.Quad, Vector3.Zero, new Vector3(length, 1f, 6f), Asphalt);
+        // A little beyond the truck's middle, so that the road starts just past the truck's near side.
+        road.Transform.LocalPosition = ParkAt + new Vector3(DriveLength / 2f, 0.015f, RoadWidth / 2f - TruckModel.HalfWidth - 0.5f);
+        Primitives.Part("Asphalt", road.Transform, PrimitiveKind.Quad, Vector3.Zero, new Vector3(length, 1f, RoadWidth), Asphalt);
         for (float x = -length / 2f + 2f; x < length / 2f; x += 6f)
         {
-            Primitives.Part("Dash", road.Transform, PrimitiveKind.Quad, new Vector3(x, 0.01f, -2.6f), new Vector3(3f, 1f, 0.3f), RoadLine);
+            Primitives.Part("Dash", road.Transform, PrimitiveKind.Quad, new Vector3(x, 0.01f, RoadWidth / 2f - 0.5f), new Vector3(3f, 1f, 0.3f), RoadLine);
         }
     }
 
