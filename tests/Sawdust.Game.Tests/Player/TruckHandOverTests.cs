@@ -47,7 +47,9 @@ public sealed class TruckHandOverTests : IDisposable
     [Fact]
     public void The_highest_piece_of_the_kind_goes_and_when_the_bottom_leaves_the_rest_drops_so_the_new_bottom_sits_at_zero()
     {
+        float chairHold = Stack.handStackPoint!.Transform.LocalPosition.Y;
         List<SceneObject> pieces = fixture.Carry((ProductType.TABLE, false), (ProductType.CHAIR, false), (ProductType.CHAIR, false), (ProductType.CABINET, false));
+        Assert.NotEqual(chairHold, Stack.handStackPoint.Transform.LocalPosition.Y);
         Assert.True(Load(ProductType.CHAIR));
         Assert.Equal([pieces[0], pieces[1], pieces[3]], fixture.Hand);
 
@@ -62,8 +64,8 @@ public sealed class TruckHandOverTests : IDisposable
         Assert.Equal(0f, pieces[1].GetComponent<Product>()!.posY);
         Assert.Equal(cabinetHeight - chairHeight, pieces[3].Transform.LocalPosition.Y, 3);
         Assert.Equal(cabinetPosY - chairHeight, pieces[3].GetComponent<Product>()!.posY, 3);
-        // The hand anchor takes the base height of the chair now at the bottom.
-        Assert.Equal(StackHeights.HandBase(ProductType.CHAIR), Stack.handStackPoint!.Transform.LocalPosition.Y);
+        // The hand anchor goes back to where the worker holds a chair, now at the bottom.
+        Assert.Equal(chairHold, Stack.handStackPoint.Transform.LocalPosition.Y, 5);
     }
 
     [Theory]
