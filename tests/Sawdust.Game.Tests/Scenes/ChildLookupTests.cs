@@ -22,6 +22,9 @@ public class ChildLookupTests
         "ResourceScript.setWoodPoint", "ResourceStoreScript.setPaintingProductPoint", "Moneys.collectMoneyPoint",
         "OnboardingPoint.beforeOnboardingPoint", "OnboardingPoint.beforeTransform", "OnboardingPoint.chairPainting",
         "OnboardingPoint.tablePainting", "OnboardingPoint.cabinetPainting", "ItemPointer.target",
+        "Truck.col", "Truck.sellTruckPoint", "Truck.sell2TruckPoint", "OnlineStore.putPaintArea", "TruckOrderManager.sellTruckPoint",
+        // Trucks order tables and cabinets only once the factory has a press for them.
+        "TruckOrderManager.tableProduction", "TruckOrderManager.cabinetProduction",
     ];
 
     [Fact]
