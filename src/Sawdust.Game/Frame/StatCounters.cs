@@ -33,7 +33,15 @@ public static class StatCounters
     public const string PiecesShipped = "piecesShipped";
 
     public const string ZonesBought = "zonesBought";
+
+    /// <summary>An onboarding step ended.</summary>
     public const string TutorialStepsDone = "tutorialStepsDone";
+
+    /// <summary>A daily reward was claimed.</summary>
+    public const string DailyRewardsClaimed = "dailyRewardsClaimed";
+
+    /// <summary>Report field: the steps in the onboarding's list.</summary>
+    public const string TutorialSteps = "tutorialSteps";
 
     /// <summary>A runner's chain element collected a loose platform.</summary>
     public const string PlatformsCollected = "platformsCollected";
@@ -47,7 +55,7 @@ public static class StatCounters
     /// <summary>Every counter shows in the report from the start, even while it is 0.</summary>
     public static void DeclareAll(World world) => world.Counters.Declare(
         WoodPicked, FurnitureMade, PiecesPainted, PiecesShelved, CustomersServed, BillsCollected, TrucksLoaded, TrucksDeparted, PiecesShipped,
-        ZonesBought, TutorialStepsDone, PlatformsCollected, PlatformsThrown, RunsFinished);
+        ZonesBought, TutorialStepsDone, DailyRewardsClaimed, PlatformsCollected, PlatformsThrown, RunsFinished);
 
     public static void Count(this World world, string counter) => world.Counters.Add(counter);
 }

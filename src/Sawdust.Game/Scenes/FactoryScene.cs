@@ -8,6 +8,7 @@ using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Content;
 using Sawdust.Game.Frame;
+using Sawdust.Game.Onboarding;
 using Sawdust.Game.Player;
 using Sawdust.Game.Production;
 using Sawdust.Game.Sales;
@@ -18,7 +19,8 @@ namespace Sawdust.Game.Scenes;
 
 /// <summary>
 /// The factory: an 80 x 120 tiled concrete hall on a lawn, with a few puddles, low walls with a trim, the worker, the camera that
-/// follows it, the light, the status screen, the joystick, the tutorial panels and the managers.
+/// follows it, the light, the status screen, the joystick, the tutorial panels, the onboarding with its
+/// markers and hint, the item pointer, the daily reward and the managers.
 /// </summary>
 internal static class FactoryScene
 {
@@ -87,12 +89,19 @@ internal static class FactoryScene
         var areas = new SceneObject("AreaManager");
         areas.AddComponent<AreaManager>();
 
+        IReadOnlyDictionary<string, StationParts> stations = Stations();
+        IdleCharacterStack stack = player.GetComponent<IdleCharacterStack>()!;
+        (SceneObject markers, List<Onboardings> steps) = OnboardingSteps.Build(OnboardingSteps.Rows, stations, stack, offset, look);
+        HintPanel.Parts hint = HintPanel.Build();
+        Onboarding.Onboarding onboarding = OnboardingController.Build(player.Transform, hint, steps);
+
         var managers = new SceneObject("GameManager");
         managers.AddComponent<GameManager>(g =>
         {
             g.player = player;
             g.jControl = player.GetComponent<JoystickControl>();
-            g.idleCharacterStack = player.GetComponent<IdleCharacterStack>();
+            g.idleCharacterStack = stack;
+            g.onboarding = onboarding;
             g.customerManager = customers.GetComponent<CustomerManager>();
             g.receptionManager = receptions.GetComponent<ReceptionManager>();
             g.areaManager = areas.GetComponent<AreaManager>();
@@ -102,21 +111,26 @@ internal static class FactoryScene
         var state = new SceneObject("CurrentGameState");
         state.AddComponent<CurrentGameState>();
 
-        return [light, camera, BuildHall(), player, joystick, customers, receptions, areas, managers, log, state,
-            StatusScreen.Build(), MoneyCounter.Build(), TutorialPanels.Build(), .. Stations(), .. FeedbackObjects.BuildIfMissing(world),
-            SettingsPanel.Build(joystickLook), DebugConsolePanel.Build()];
+        // The balance comes before the worker, whose onboarding grants the starting money.
+        return [light, camera, BuildHall(), MoneyCounter.Build(), player, joystick, customers, receptions, areas, managers, log, state,
+            StatusScreen.Build(), TutorialPanels.Build(), .. stations.Values.Select(p => p.Root), TruckOrders(stations), markers, hint.Canvas,
+            PointerCanvas.Build(), .. FeedbackObjects.BuildIfMissing(world), SettingsPanel.Build(joystickLook), DebugConsolePanel.Build(),
+            DailyRewardPanel.Build()];
     }
 
     /// <summary>The stations of the layout table, wired together once all are built.</summary>
-    private static IEnumerable<SceneObject> Stations()
+    private static IReadOnlyDictionary<string, StationParts> Stations()
     {
         IReadOnlyDictionary<string, StationParts> built = FactoryLayout.Build(null, FactoryLayout.Rows);
         Transform shopExit = built[FactoryLayout.ShopExitName].Root.Transform;
         foreach (ReceptionParts reception in built.Values.OfType<ReceptionParts>()) reception.Desk.exitPoint = shopExit;
-        SceneObject orders = SalesManagers.BuildTruckOrderManager(
-            PressFor(built, ProductType.TABLE), PressFor(built, ProductType.CABINET), built.Values.OfType<PaintParts>().FirstOrDefault()?.Root);
-        return [.. built.Values.Select(p => p.Root), orders];
+        return built;
     }
+
+    /// <summary>What orders the trucks, knowing which presses and paint line the factory has.</summary>
+    private static SceneObject TruckOrders(IReadOnlyDictionary<string, StationParts> built) =>
+        SalesManagers.BuildTruckOrderManager(
+            PressFor(built, ProductType.TABLE), PressFor(built, ProductType.CABINET), built.Values.OfType<PaintParts>().FirstOrDefault()?.Root);
 
     /// <summary>The built press of a furniture kind, whose standing in the factory lets trucks order that kind.</summary>
     private static SceneObject? PressFor(IReadOnlyDictionary<string, StationParts> built, ProductType kind)
