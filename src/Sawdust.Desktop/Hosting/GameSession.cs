@@ -45,7 +45,7 @@ public sealed class GameSession : IDisposable
             devices?.Invoke(world);
             addScenes(world);
             world.LoadScene(SceneCatalog.StartIndex(world, options.SceneName));
-            if (options.Bot) AutoplayBot.Attach(world);
+            if (options.Bot) SceneBot.Attach(world);
         }
         catch
         {

@@ -6,13 +6,15 @@ using Sawdust.Engine.UI;
 namespace Sawdust.Game.Autoplay;
 
 /// <summary>
-/// Taps the status screen's start button the way a player does: the pointer goes down on the
-/// button's centre, stays a frame, and comes up there. Taps again after a pause while the button
-/// is still shown.
+/// Taps a screen button (the status screen's start button unless told another) the way a player
+/// does: the pointer goes down on the button's centre, stays a frame, and comes up there. Taps
+/// again after a pause while the button is still shown.
 /// </summary>
 public sealed class StartButtonPress
 {
     public const string ButtonName = "TapToStart";
+
+    private readonly string buttonName;
 
     private const int HeldFrames = 2;
     private const float RetrySeconds = 0.5f;
@@ -22,8 +24,10 @@ public sealed class StartButtonPress
     private float nextTapAt;
     private float nextLookAt;
 
+    public StartButtonPress(string buttonName = ButtonName) => this.buttonName = buttonName;
+
     /// <summary>
-    /// Adds this frame's pointer to <paramref name="frame"/> while the start button is up, and says
+    /// Adds this frame's pointer to <paramref name="frame"/> while the button is up, and says
     /// whether it is (the bot keeps the stick still meanwhile).
     /// </summary>
     public bool Press(World world, InputFrame frame)
@@ -66,10 +70,10 @@ public sealed class StartButtonPress
         frame.TouchCount = Math.Max(frame.TouchCount, 1);
     }
 
-    /// <summary>The start button while it is shown on a screen canvas and can be pressed.</summary>
-    private static Button? FindButton(World world)
+    /// <summary>The button while it is shown on a screen canvas and can be pressed.</summary>
+    private Button? FindButton(World world)
     {
-        SceneObject? found = world.FindObject(ButtonName);
+        SceneObject? found = world.FindObject(buttonName);
         if (found is null || !found.ActiveInHierarchy) return null;
         Button? button = found.GetComponent<Button>();
         if (button is null || !button.interactable || !UiTree.GroupsAllowInteraction(found)) return null;
