@@ -39,7 +39,7 @@ public sealed class GeneratedTextures : IDisposable
         return made;
     }
 
-    // Pictures whose id carries what to draw: zone frames of a given size and floor icons.
+    // Pictures whose id carries what to draw: zone frames of a given size, order pictures and floor icons.
     private static Texture2D? MakeSized(string id)
     {
         if (ZoneFrameTexture.TryParse(id, out System.Numerics.Vector2 size))
@@ -47,6 +47,7 @@ public sealed class GeneratedTextures : IDisposable
             (int w, int h) = ZoneFrameTexture.PixelSize(size);
             return Make(w, h, (x, y) => ZoneFrameTexture.Pixel(x, y, w, h, size), TextureWrap.Clamp);
         }
+        if (OrderPictures.For(id) is { } picture) return Make(OrderPictures.Size, picture, TextureWrap.Clamp);
         return FloorIcons.For(id) is { } icon ? Make(FloorIcons.Size, icon, TextureWrap.Clamp) : null;
     }
 

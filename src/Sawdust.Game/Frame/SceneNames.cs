@@ -78,6 +78,14 @@ public static class SceneNames
     /// <summary>A money pile's pick-up box.</summary>
     public const string Cube = "Cube";
 
+    /// <summary>A station's money pile.</summary>
+    public const string Monies = "Monies";
+
+    /// <summary>A truck station's truck body, its parking place and the end of its drive.</summary>
+    public const string TruckObject = "TruckObject";
+    public const string FirstPos = "FirstPos";
+    public const string LastPos = "LastPos";
+
     /// <summary>The runner prototype's restart button on its finish panel.</summary>
     public const string TapToRestart = "TapToRestart";
 

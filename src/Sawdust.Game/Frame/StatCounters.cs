@@ -23,6 +23,15 @@ public static class StatCounters
     /// <summary>A bill left a money pile for the balance.</summary>
     public const string BillsCollected = "billsCollected";
 
+    /// <summary>A piece flew from the hands into a truck.</summary>
+    public const string TrucksLoaded = "trucksLoaded";
+
+    /// <summary>A truck with every order done drove off.</summary>
+    public const string TrucksDeparted = "trucksDeparted";
+
+    /// <summary>The online store paid for a boxed piece.</summary>
+    public const string PiecesShipped = "piecesShipped";
+
     public const string ZonesBought = "zonesBought";
     public const string TutorialStepsDone = "tutorialStepsDone";
 
@@ -37,8 +46,8 @@ public static class StatCounters
 
     /// <summary>Every counter shows in the report from the start, even while it is 0.</summary>
     public static void DeclareAll(World world) => world.Counters.Declare(
-        WoodPicked, FurnitureMade, PiecesPainted, PiecesShelved, CustomersServed, BillsCollected, ZonesBought, TutorialStepsDone,
-        PlatformsCollected, PlatformsThrown, RunsFinished);
+        WoodPicked, FurnitureMade, PiecesPainted, PiecesShelved, CustomersServed, BillsCollected, TrucksLoaded, TrucksDeparted, PiecesShipped,
+        ZonesBought, TutorialStepsDone, PlatformsCollected, PlatformsThrown, RunsFinished);
 
     public static void Count(this World world, string counter) => world.Counters.Add(counter);
 }

@@ -20,6 +20,9 @@ public class ChildLookupTests
         "IdleCharacterStack.Get5WoodPoint", "IdleCharacterStack.GetChairPoint",
         "GetPaintArea.getProductFromPaintArea", "PaintArea.putPaintArea", "ProductProduction.putWoodPoint", "Reception.acceptCustomerPoint",
         "ResourceScript.setWoodPoint", "ResourceStoreScript.setPaintingProductPoint",
+        "Truck.col", "Truck.sellTruckPoint", "Truck.sell2TruckPoint", "OnlineStore.putPaintArea", "TruckOrderManager.sellTruckPoint",
+        // Trucks order tables and cabinets only once the factory has a press for them.
+        "TruckOrderManager.tableProduction", "TruckOrderManager.cabinetProduction",
     ];
 
     [Fact]
