@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Sawdust.Game.Content;
 
 namespace Sawdust.Desktop.Rendering;
 
@@ -32,6 +33,9 @@ public sealed class GeneratedTextures : IDisposable
             FloorTexture.Id => Make(FloorTexture.Size, FloorTexture.Pixel, TextureWrap.Repeat),
             TexturePixels.HazardId => Make(TexturePixels.HazardSize, TexturePixels.Hazard, TextureWrap.Repeat),
             Gear => Make(UiSprites.GearSize, UiSprites.Gear, TextureWrap.Clamp),
+            UpgradeIcons.Speed => Make(UpgradeSprites.Size, UpgradeSprites.Speed, TextureWrap.Clamp),
+            UpgradeIcons.Capacity => Make(UpgradeSprites.Size, UpgradeSprites.Capacity, TextureWrap.Clamp),
+            UpgradeIcons.Income => Make(UpgradeSprites.Size, UpgradeSprites.Income, TextureWrap.Clamp),
             _ => MakeSized(id),
         };
         if (made is null) log.WriteLine($"sawdust: no texture called '{id}'; drawing plain colour.");

@@ -3,13 +3,14 @@ using Sawdust.Engine.Input;
 
 namespace Sawdust.Engine.Hosting;
 
-/// <summary>An input device driven by a test or a script: hold the pointer, set axes, hold keys.</summary>
+/// <summary>An input device driven by a test or a script: hold the pointer, set axes, hold keys and pad buttons.</summary>
 public sealed class ScriptedInput : IInputDevice
 {
     public bool PointerHeld { get; set; }
     public Vector2 PointerPosition { get; set; }
     public Vector2 Axes { get; set; }
     public HashSet<Key> KeysHeld { get; } = new();
+    public HashSet<PadButton> PadButtonsHeld { get; } = new();
 
     public void Read(InputFrame frame)
     {
@@ -25,5 +26,6 @@ public sealed class ScriptedInput : IInputDevice
         }
         frame.Axes += Axes;
         frame.KeysHeld.UnionWith(KeysHeld);
+        frame.PadButtonsHeld.UnionWith(PadButtonsHeld);
     }
 }

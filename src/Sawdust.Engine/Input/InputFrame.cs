@@ -18,11 +18,14 @@ public sealed class InputFrame
 
     public HashSet<Key> KeysHeld { get; } = new();
 
+    public HashSet<PadButton> PadButtonsHeld { get; } = new();
+
     internal void Clear()
     {
         PointerHeld = false;
         TouchCount = 0;
         Axes = Vector2.Zero;
         KeysHeld.Clear();
+        PadButtonsHeld.Clear();
     }
 }

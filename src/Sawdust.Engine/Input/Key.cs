@@ -20,4 +20,7 @@ public enum Key
     F11,
     M,
     B,
+    One,
+    Two,
+    Three,
 }

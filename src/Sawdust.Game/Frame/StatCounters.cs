@@ -24,11 +24,22 @@ public static class StatCounters
     public const string BillsCollected = "billsCollected";
 
     public const string ZonesBought = "zonesBought";
+
+    /// <summary>A level of the character upgrade panel was bought.</summary>
+    public const string UpgradesBought = "upgradesBought";
+
+    /// <summary>A piece flew onto an empty showroom place.</summary>
+    public const string ShowroomPlaced = "showroomPlaced";
+
+    /// <summary>A worker was hired for a reception desk.</summary>
+    public const string WorkersHired = "workersHired";
+
     public const string TutorialStepsDone = "tutorialStepsDone";
 
     /// <summary>Every counter shows in the report from the start, even while it is 0.</summary>
     public static void DeclareAll(World world) => world.Counters.Declare(
-        WoodPicked, FurnitureMade, PiecesPainted, PiecesShelved, CustomersServed, BillsCollected, ZonesBought, TutorialStepsDone);
+        WoodPicked, FurnitureMade, PiecesPainted, PiecesShelved, CustomersServed, BillsCollected, ZonesBought, TutorialStepsDone,
+        UpgradesBought, ShowroomPlaced, WorkersHired);
 
     public static void Count(this World world, string counter) => world.Counters.Add(counter);
 }
