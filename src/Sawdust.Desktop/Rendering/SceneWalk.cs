@@ -22,11 +22,4 @@ public static class SceneWalk
             foreach (Transform child in o.Transform.Children) stack.Push(child.SceneObject);
         }
     }
-
-    /// <summary>The camera the player looks through: the first live main camera, else any live camera.</summary>
-    public static Camera? MainCamera(World world)
-    {
-        List<Camera> cameras = world.FindAll<Camera>();
-        return cameras.FirstOrDefault(c => c.isMain && c.IsActiveAndEnabled) ?? cameras.FirstOrDefault(c => c.IsActiveAndEnabled);
-    }
 }

@@ -1,24 +1,56 @@
 namespace Sawdust.Engine.Hosting;
 
-/// <summary>Milliseconds per frame, kept for a report: mean, median, 99th percentile and worst.</summary>
+/// <summary>
+/// Milliseconds per frame, kept for a report: mean, median, 99th percentile and worst. The
+/// percentiles come from a histogram of fixed, log-spaced bins (each 1 % wider than the last), so
+/// a run of any length costs the same memory and a percentile is off by at most 1 %.
+/// </summary>
 public sealed class FrameTimings
 {
-    private readonly List<double> samples = new();
+    /// <summary>Times below this fall in the first bin; a frame is never that fast.</summary>
+    public const double Smallest = 0.0001;
 
-    public int Count => samples.Count;
+    /// <summary>Ratio between a bin's upper and lower edge.</summary>
+    public const double BinRatio = 1.01;
 
-    public void Add(double milliseconds) => samples.Add(milliseconds);
+    /// <summary>Bins from <see cref="Smallest"/> up to about 120 s; slower frames share the last bin.</summary>
+    private const int BinCount = 2100;
 
-    public double Mean => samples.Count == 0 ? 0 : samples.Average();
-    public double Max => samples.Count == 0 ? 0 : samples.Max();
+    private static readonly double LogRatio = Math.Log(BinRatio);
 
+    private readonly long[] bins = new long[BinCount];
+    private double sum;
+    private double min = double.PositiveInfinity;
+    private double max;
+
+    public long Count { get; private set; }
+
+    /// <summary>Counts one frame's time; a time that is not a finite, non-negative number is ignored.</summary>
+    public void Add(double milliseconds)
+    {
+        if (!double.IsFinite(milliseconds) || milliseconds < 0) return;
+        bins[BinOf(milliseconds)]++;
+        Count++;
+        sum += milliseconds;
+        min = Math.Min(min, milliseconds);
+        max = Math.Max(max, milliseconds);
+    }
+
+    public double Mean => Count == 0 ? 0 : sum / Count;
+    public double Max => Count == 0 ? 0 : max;
+
+    /// <summary>The time that p percent of the frames took at most, to within one bin.</summary>
     public double Percentile(double p)
     {
-        if (samples.Count == 0) return 0;
-        var sorted = samples.ToArray();
-        Array.Sort(sorted);
-        int index = (int)Math.Clamp(Math.Ceiling(p / 100.0 * sorted.Length) - 1, 0, sorted.Length - 1);
-        return sorted[index];
+        if (Count == 0) return 0;
+        long rank = (long)Math.Clamp(Math.Ceiling(p / 100.0 * Count), 1, Count);
+        long seen = 0;
+        for (int i = 0; i < BinCount; i++)
+        {
+            seen += bins[i];
+            if (seen >= rank) return Math.Clamp(UpperEdge(i), min, max);
+        }
+        return max;
     }
 
     public Dictionary<string, double> Summary() => new()
@@ -28,4 +60,13 @@ public sealed class FrameTimings
         ["p99"] = Math.Round(Percentile(99), 4),
         ["max"] = Math.Round(Max, 4),
     };
+
+    private static int BinOf(double milliseconds)
+    {
+        if (milliseconds <= Smallest) return 0;
+        int bin = (int)Math.Ceiling(Math.Log(milliseconds / Smallest) / LogRatio);
+        return Math.Min(bin, BinCount - 1);
+    }
+
+    private static double UpperEdge(int bin) => Smallest * Math.Pow(BinRatio, bin);
 }

@@ -12,6 +12,10 @@ public sealed class Camera : Component
     public bool isMain = true;
     public Color background = Color.FromBytes(48, 52, 64);
 
+    protected internal override void OnEnabled() => World.AddCamera(this);
+
+    protected internal override void OnDisabled() => World.RemoveCamera(this);
+
     /// <summary>Projects a world point to screen pixels (origin top left). Z is the distance in front; negative behind.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world, Vector2 screenSize)
     {

@@ -4,6 +4,7 @@ using Sawdust.Engine.Diagnostics;
 using Sawdust.Engine.Input;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Randomness;
+using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Routines;
 using Sawdust.Engine.Storage;
 using Sawdust.Engine.Time;
@@ -34,6 +35,7 @@ public sealed class World
     private readonly List<Scene> loaded = new();
     private readonly List<SceneDefinition> buildList = new();
     private readonly List<IPointerInterceptor> pointerInterceptors = new();
+    private readonly List<Camera> liveCameras = new();
     private SceneLoad? pendingLoad;
 
     public World(IClockSource clockSource, IKeyValueStore store, int? seed = null)
@@ -66,6 +68,22 @@ public sealed class World
     public Scene KeptScene { get; }
     public IReadOnlyList<SceneDefinition> BuildList => buildList;
 
+    /// <summary>
+    /// The camera the player looks through: the first enabled camera marked main, else the first
+    /// enabled camera; null when none is. Kept as cameras come and go, so asking costs no scene walk.
+    /// </summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            for (int i = 0; i < liveCameras.Count; i++)
+            {
+                if (liveCameras[i].isMain) return liveCameras[i];
+            }
+            return liveCameras.Count > 0 ? liveCameras[0] : null;
+        }
+    }
+
     /// <summary>Frames per second the host should aim for.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
@@ -83,6 +101,10 @@ public sealed class World
     public void AddPointerInterceptor(IPointerInterceptor interceptor) => pointerInterceptors.Add(interceptor);
 
     public void RemovePointerInterceptor(IPointerInterceptor interceptor) => pointerInterceptors.Remove(interceptor);
+
+    internal void AddCamera(Camera camera) => liveCameras.Add(camera);
+
+    internal void RemoveCamera(Camera camera) => liveCameras.Remove(camera);
 
     // ---------------- scenes ----------------
 

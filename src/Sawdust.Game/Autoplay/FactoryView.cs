@@ -117,6 +117,6 @@ public sealed class FactoryView
         byType.Clear();
         byTag.Clear();
         player = World.FindObject(PlayerName);
-        camera = World.FindAll<Camera>().FirstOrDefault(c => c.isMain)?.Transform;
+        camera = World.MainCamera?.Transform;
     }
 }

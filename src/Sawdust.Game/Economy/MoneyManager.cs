@@ -70,7 +70,7 @@ public sealed class MoneyManager : Singleton<MoneyManager>
             money = 0f;
             World.Store.SetFloat(Key.Money, 0f);
         }
-        cam ??= MainCamera();
+        cam ??= World.MainCamera;
         InstantiateMoneyPool();
     }
 
@@ -190,11 +190,9 @@ public sealed class MoneyManager : Singleton<MoneyManager>
 
     private Vector3 WorldToLayer(Vector3 world)
     {
-        cam ??= MainCamera();
+        cam ??= World.MainCamera;
         return cam is null ? world : ScreenToLayer(cam.WorldToScreenPoint(world, World.Input.ScreenSize));
     }
 
     private Vector2 LayerOrigin() => UiTree.GetCanvasRect(SceneObject).Min;
-
-    private Camera? MainCamera() => World.FindAll<Camera>().FirstOrDefault(c => c.isMain);
 }

@@ -10,7 +10,8 @@ namespace Sawdust.Game.Frame;
 /// </summary>
 public abstract class Singleton<T> : Component where T : Component
 {
-    private static readonly object _lock = new();
+    // Per thread: worlds stepped side by side on other threads keep their own managers.
+    [ThreadStatic]
     private static T? _instance;
 
     /// <summary>The manager of the running world, or null when its scenes hold none.</summary>
@@ -18,15 +19,12 @@ public abstract class Singleton<T> : Component where T : Component
     {
         get
         {
-            lock (_lock)
+            World? world = World.Current;
+            if (!_instance.Exists() || _instance!.SceneObject.World != world)
             {
-                World? world = World.Current;
-                if (!_instance.Exists() || _instance!.SceneObject.World != world)
-                {
-                    _instance = world?.FindFirst<T>();
-                }
-                return _instance;
+                _instance = world?.FindFirst<T>();
             }
+            return _instance;
         }
     }
 }

@@ -1,9 +1,11 @@
+using Sawdust.Engine.Scene;
+
 namespace Sawdust.Game.Frame;
 
 /// <summary>
 /// The game's status screen: the base behaviour of each button and panel, then its static event.
-/// The events live for the whole program; a subscriber leaves them when it is destroyed. The
-/// set-up before the first frame is the base's own.
+/// Each event keeps its callbacks per world and a raise reaches the screen's own world; a
+/// subscriber leaves when it is destroyed. The set-up before the first frame is the base's own.
 /// </summary>
 public class UIManager : UIBaseManager
 {
@@ -19,36 +21,36 @@ public class UIManager : UIBaseManager
     public static event GameStatus OnRetry { add => onRetry.Subscribe(value); remove => onRetry.Unsubscribe(value); }
     public static event GameStatus OnLoadNextLevel { add => onLoadNextLevel.Subscribe(value); remove => onLoadNextLevel.Unsubscribe(value); }
 
-    /// <summary>Number of callbacks now on <see cref="OnStart"/>, for checks that subscribers leave.</summary>
-    internal static int OnStartCount => onStart.Count;
+    /// <summary>Number of callbacks now on <see cref="OnStart"/> in a world, for checks that subscribers leave.</summary>
+    internal static int OnStartCount(World world) => onStart.Count(world);
 
     protected override void TapToContinue()
     {
         base.TapToContinue();
-        onLoadNextLevel.Raise();
+        onLoadNextLevel.Raise(SceneObject.World!);
     }
 
     protected override void TapToRetry()
     {
         base.TapToRetry();
-        onRetry.Raise();
+        onRetry.Raise(SceneObject.World!);
     }
 
     protected override void TapToStart()
     {
         base.TapToStart();
-        onStart.Raise();
+        onStart.Raise(SceneObject.World!);
     }
 
     protected override void SuccesGame()
     {
         base.SuccesGame();
-        onSuccess.Raise();
+        onSuccess.Raise(SceneObject.World!);
     }
 
     protected override void FailGame()
     {
         base.FailGame();
-        onFail.Raise();
+        onFail.Raise(SceneObject.World!);
     }
 }

@@ -31,7 +31,7 @@ public sealed class JoystickControl : Component, IEveryFrame
 
     protected override void Created()
     {
-        camera = World.FindAll<Camera>().FirstOrDefault(c => c.isMain)?.Transform;
+        camera = World.MainCamera?.Transform;
         animation = GetComponent<IdleCharacterAnimation>();
         UIManager.OnStart += GameStarted;
     }

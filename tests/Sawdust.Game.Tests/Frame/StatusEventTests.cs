@@ -1,3 +1,4 @@
+using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Frame;
 
@@ -19,12 +20,12 @@ public class StatusEventTests
     public void After_a_scene_reload_OnStart_reaches_only_the_new_subscribers()
     {
         var f = new StatusScreenFixture();
-        int subscribed = UIManager.OnStartCount;
+        int subscribed = UIManager.OnStartCount(f.Host.World);
         StatusCounter old = f.Counter;
 
         f.Host.World.LoadScene(0);
         f.Host.Step();
-        Assert.Equal(subscribed, UIManager.OnStartCount);
+        Assert.Equal(subscribed, UIManager.OnStartCount(f.Host.World));
 
         f.Manager.TapToStartButton!.onClick.Invoke();
         Assert.True(old.IsDestroyed);
@@ -38,40 +39,49 @@ public class StatusEventTests
     {
         var f = new StatusScreenFixture();
         CarelessListener careless = f.Host.World.Add(new SceneObject("Careless")).AddComponent<CarelessListener>();
-        int withCareless = UIManager.OnStartCount;
+        int withCareless = UIManager.OnStartCount(f.Host.World);
         f.Host.World.Destroy(careless.SceneObject);
         f.Host.Step();
 
         f.Manager.TapToStartButton!.onClick.Invoke();
         Assert.Equal(0, careless.calls);
-        Assert.Equal(withCareless - 1, UIManager.OnStartCount);
+        Assert.Equal(withCareless - 1, UIManager.OnStartCount(f.Host.World));
         Assert.Equal(1, f.Counter.starts);
     }
 
     [Fact]
     public void Callbacks_run_in_the_order_they_subscribed_and_leave_by_last_subscription()
     {
+        World world = new GameHost().World;
         var calls = new List<string>();
         var statusEvent = new StatusEvent();
         UIBaseManager.GameStatus a = () => calls.Add("a");
         UIBaseManager.GameStatus b = () => calls.Add("b");
-        statusEvent.Subscribe(a);
-        statusEvent.Subscribe(b);
-        statusEvent.Subscribe(a);
-        statusEvent.Raise();
-        statusEvent.Unsubscribe(a);
-        statusEvent.Raise();
+        statusEvent.Subscribe(world, a);
+        statusEvent.Subscribe(world, b);
+        statusEvent.Subscribe(world, a);
+        statusEvent.Raise(world);
+        statusEvent.Unsubscribe(world, a);
+        statusEvent.Raise(world);
         Assert.Equal(new[] { "a", "b", "a", "a", "b" }, calls);
     }
 
     [Fact]
-    public void Subscribing_from_many_threads_at_once_loses_no_callback()
+    public void Each_world_keeps_its_own_callbacks_and_a_raise_reaches_only_the_raisers_world()
     {
+        // Worlds running side by side on many threads, as the game tests do.
+        const int worlds = 16;
         var statusEvent = new StatusEvent();
-        int calls = 0;
-        Parallel.For(0, 2000, _ => statusEvent.Subscribe(() => Interlocked.Increment(ref calls)));
-        statusEvent.Raise();
-        Assert.Equal(2000, calls);
-        Assert.Equal(2000, statusEvent.Count);
+        var heard = new int[worlds];
+        var counts = new int[worlds];
+        Parallel.For(0, worlds, i =>
+        {
+            World world = new GameHost().World;
+            for (int n = 0; n <= i; n++) statusEvent.Subscribe(world, () => heard[i]++);
+            statusEvent.Raise(world);
+            counts[i] = statusEvent.Count(world);
+        });
+        Assert.Equal(Enumerable.Range(1, worlds), heard);
+        Assert.Equal(Enumerable.Range(1, worlds), counts);
     }
 }

@@ -97,10 +97,10 @@ public class FactorySceneTests
     public void After_a_reload_the_start_tap_reaches_only_the_new_scene()
     {
         JoystickControl oldControl = Control;
-        int subscribed = UIManager.OnStartCount;
+        int subscribed = UIManager.OnStartCount(host.World);
         host.World.LoadScene(GameScenes.FactoryIndex);
         host.Step();
-        Assert.Equal(subscribed, UIManager.OnStartCount);
+        Assert.Equal(subscribed, UIManager.OnStartCount(host.World));
 
         Status.TapToStartButton!.onClick.Invoke();
         Assert.True(oldControl.IsDestroyed);

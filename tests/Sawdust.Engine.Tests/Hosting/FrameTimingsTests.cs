@@ -1,0 +1,66 @@
+using Sawdust.Engine.Hosting;
+
+namespace Sawdust.Engine.Tests.Hosting;
+
+public class FrameTimingsTests
+{
+    [Theory]
+    [InlineData(50)]
+    [InlineData(99)]
+    [InlineData(100)]
+    public void Percentiles_of_a_spread_of_frame_times_are_within_one_percent(double p)
+    {
+        var timings = new FrameTimings();
+        var times = new List<double>();
+        var random = new Random(7);
+        for (int i = 0; i < 20_000; i++)
+        {
+            // Mostly quick frames with a long tail, as a real run has.
+            double ms = 0.05 + random.NextDouble() * 0.3 + (i % 97 == 0 ? random.NextDouble() * 40 : 0);
+            times.Add(ms);
+            timings.Add(ms);
+        }
+        times.Sort();
+        double exact = times[(int)Math.Ceiling(p / 100 * times.Count) - 1];
+        Assert.InRange(timings.Percentile(p), exact, exact * FrameTimings.BinRatio);
+        Assert.Equal(times.Max(), timings.Max);
+        Assert.Equal(times.Average(), timings.Mean, 9);
+    }
+
+    [Fact]
+    public void A_long_run_costs_no_memory_per_frame()
+    {
+        var timings = new FrameTimings();
+        timings.Add(1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 2_000_000; i++) timings.Add(0.1 + i % 1000 * 0.01);
+        long after = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Equal(before, after);
+        Assert.Equal(2_000_001, timings.Count);
+    }
+
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(-1.0)]
+    public void A_time_that_is_not_a_real_duration_is_not_counted(double ms)
+    {
+        var timings = new FrameTimings();
+        timings.Add(2);
+        timings.Add(ms);
+        Assert.Equal(1, timings.Count);
+        Assert.Equal(2, timings.Max);
+        Assert.Equal(2, timings.Percentile(99));
+    }
+
+    [Fact]
+    public void No_frames_report_zeros_and_one_frame_reports_itself()
+    {
+        var timings = new FrameTimings();
+        Assert.Equal(0, timings.Percentile(50));
+        Assert.Equal(0, timings.Mean);
+        timings.Add(16.7);
+        Assert.Equal(16.7, timings.Percentile(50));
+        Assert.Equal(16.7, timings.Percentile(99));
+    }
+}
