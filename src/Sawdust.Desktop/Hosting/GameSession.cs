@@ -8,7 +8,8 @@ namespace Sawdust.Desktop.Hosting;
 
 /// <summary>
 /// One run of the game as both hosts share it: the world with its clock, save, analytics and
-/// scenes, started in the scene the options ask for. Disposing it commits and closes the save.
+/// scenes, started in the scene the options ask for. Disposing it closes the world (every object
+/// settles what it holds) and commits and closes the save.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
@@ -58,7 +59,7 @@ public sealed class GameSession : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        World.Store.Commit();
+        World.Close();
         World.Store.Dispose();
         analytics.Dispose();
     }

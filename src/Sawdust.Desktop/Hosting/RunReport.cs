@@ -17,7 +17,8 @@ public static class RunReport
         {
             ["frames"] = world.Clock.FrameCount,
             ["simSeconds"] = Math.Round(world.Clock.TimeExact, 4),
-            ["wallSeconds"] = Math.Round(wallSeconds, 4),
+            // To the microsecond: a short fixed-step run of a small scene can take well under a tenth of a millisecond.
+            ["wallSeconds"] = Math.Round(wallSeconds, 6),
             ["updateMs"] = updateMs.Summary(),
             ["drawMs"] = drawMs?.Summary(),
             ["peakWorkingSetMB"] = Math.Round(PeakWorkingSetBytes() / (1024.0 * 1024.0), 1),

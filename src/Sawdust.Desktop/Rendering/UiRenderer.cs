@@ -19,6 +19,7 @@ public sealed class UiRenderer : IDisposable
 
     private readonly UiPainter painter;
     private readonly GeneratedTextures textures;
+    private readonly List<UiDrawItem> allItems = new();
     private readonly List<UiDrawItem> worldItems = new();
     private readonly List<UiDrawItem> screenItems = new();
 
@@ -33,7 +34,8 @@ public sealed class UiRenderer : IDisposable
     {
         worldItems.Clear();
         screenItems.Clear();
-        foreach (UiDrawItem item in UiTree.DrawList(world)) (item.Canvas.worldSpace ? worldItems : screenItems).Add(item);
+        UiTree.DrawList(world, allItems);
+        for (int i = 0; i < allItems.Count; i++) (allItems[i].Canvas.worldSpace ? worldItems : screenItems).Add(allItems[i]);
     }
 
     public void DrawWorldCanvases(Camera camera, Vector3 shake)

@@ -13,6 +13,7 @@ public sealed class SceneObject
     public SceneObject(string name, Transform? parent = null)
     {
         Name = name;
+        Components = new ListView<Component>(components);
         Transform = new Transform(this);
         if (parent is not null) Transform.SetParent(parent, keepWorld: false);
     }
@@ -24,7 +25,7 @@ public sealed class SceneObject
     public Scene? Scene { get; private set; }
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyQueued { get; set; }
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components { get; }
 
     public bool ActiveSelf => activeSelf;
 

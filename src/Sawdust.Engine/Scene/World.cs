@@ -35,6 +35,8 @@ public sealed class World
     private readonly List<Scene> loaded = new();
     private readonly List<SceneDefinition> buildList = new();
     private readonly List<IPointerInterceptor> pointerInterceptors = new();
+    private readonly Dictionary<Type, ILiveComponents> liveByType = new();
+    private readonly List<ILiveComponents> liveLists = new();
     private readonly List<Camera> liveCameras = new();
     private SceneLoad? pendingLoad;
 
@@ -140,6 +142,21 @@ public sealed class World
         }
     }
 
+    /// <summary>
+    /// The program is closing: destroys every object at once, those kept across loads too, so each
+    /// component settles what it holds in its destroyed call, then commits the save.
+    /// </summary>
+    public void Close()
+    {
+        MakeCurrent();
+        foreach (Scene scene in loaded)
+        {
+            foreach (SceneObject root in scene.Roots.ToArray()) DestroyNow(root);
+        }
+        foreach (SceneObject root in KeptScene.Roots.ToArray()) DestroyNow(root);
+        Store.Commit();
+    }
+
     /// <summary>Starts loading a scene; it replaces the current one a few frames later, at the end of a frame.</summary>
     public SceneLoad LoadSceneAsync(int buildIndex)
     {
@@ -188,6 +205,19 @@ public sealed class World
     }
 
     // ---------------- lookups ----------------
+
+    /// <summary>
+    /// The live components of a type, kept current from now on: the first call walks the scene
+    /// once, later ones cost nothing. For the types looked up every frame (cameras, canvases, meshes).
+    /// </summary>
+    public LiveComponents<T> Live<T>() where T : class
+    {
+        if (liveByType.TryGetValue(typeof(T), out ILiveComponents? known)) return (LiveComponents<T>)known;
+        var list = new LiveComponents<T>(this);
+        liveByType.Add(typeof(T), list);
+        liveLists.Add(list);
+        return list;
+    }
 
     public IEnumerable<SceneObject> AllRoots()
     {
@@ -393,6 +423,7 @@ public sealed class World
         if (c is ILateEveryFrame l) lateEveryFrame.Add(l);
         if (c is IPhysicsStep p) physicsStep.Add(p);
         if (!c.HasStarted) startQueue.Add(c);
+        for (int i = 0; i < liveLists.Count; i++) liveLists[i].Enabled(c);
         c.OnEnabled();
     }
 
@@ -403,6 +434,7 @@ public sealed class World
         if (c is IEveryFrame u) everyFrame.Remove(u);
         if (c is ILateEveryFrame l) lateEveryFrame.Remove(l);
         if (c is IPhysicsStep p) physicsStep.Remove(p);
+        for (int i = 0; i < liveLists.Count; i++) liveLists[i].Disabled(c);
         c.OnDisabled();
     }
 

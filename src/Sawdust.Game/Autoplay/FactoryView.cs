@@ -2,6 +2,7 @@ using System.Numerics;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
 
 namespace Sawdust.Game.Autoplay;
@@ -13,8 +14,6 @@ namespace Sawdust.Game.Autoplay;
 /// </summary>
 public sealed class FactoryView
 {
-    public const string PlayerName = "Player";
-
     /// <summary>Seconds a find is kept before the scene is searched again.</summary>
     public const float RefreshSeconds = 0.5f;
 
@@ -116,7 +115,7 @@ public sealed class FactoryView
         scene = World.ActiveScene;
         byType.Clear();
         byTag.Clear();
-        player = World.FindObject(PlayerName);
+        player = World.FindObject(SceneNames.Player);
         camera = World.MainCamera?.Transform;
     }
 }

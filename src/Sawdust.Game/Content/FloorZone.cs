@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Frame;
 using Sawdust.Game.Production;
 
 namespace Sawdust.Game.Content;
@@ -13,7 +14,6 @@ namespace Sawdust.Game.Content;
 /// </summary>
 public static class FloorZone
 {
-    public const string MarkingName = "ImageBg";
     public const string IconName = "FloorIcon";
 
     public const string LogsIcon = "icon-logs";
@@ -37,7 +37,7 @@ public static class FloorZone
 
     public static MeshRenderer AddMarking(Transform zone, Vector3 localCenter, Vector2 size, Color color, string? icon = null)
     {
-        var marking = new SceneObject(MarkingName, zone);
+        var marking = new SceneObject(SceneNames.ImageBg, zone);
         marking.Transform.LocalPosition = localCenter with { Y = localCenter.Y + Lift };
         marking.Transform.LocalScale = new Vector3(size.X, 1f, size.Y);
         MeshRenderer look = marking.AddComponent<MeshRenderer>(r =>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Frame;
 
 namespace Sawdust.Game.Content;
 
@@ -34,7 +35,7 @@ public static class TurntableModel
             var at = new Vector3(MathF.Cos(angle) * Radius * 0.7f, 0.2f, MathF.Sin(angle) * Radius * 0.7f);
             SceneObject platform = Primitives.Group(PlatformName + i, disc.Transform, at);
             Primitives.Part("Stand", platform.Transform, PrimitiveKind.Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(1.1f, 0.4f, 1.1f), Platform);
-            Primitives.Group("TopPoint", platform.Transform, new Vector3(0f, 0.4f, 0f));
+            Primitives.Group(SceneNames.TopPoint, platform.Transform, new Vector3(0f, 0.4f, 0f));
             platforms.Add(platform);
         }
         return disc;

@@ -3,6 +3,7 @@ using Sawdust.Engine.Animation;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
 
 namespace Sawdust.Game.Content;
@@ -21,7 +22,6 @@ public static class WorkerFigure
     public const string LeftArmName = "LeftArm";
     public const string RightArmName = "RightArm";
     public const string HeadName = "Head";
-    public const string FloorTriggerName = "FloorTrigger";
 
     private static readonly Color Eye = Color.FromHex("#2B2B33");
 
@@ -34,7 +34,7 @@ public static class WorkerFigure
         WorkerAnimation.AddFootsteps(model.GetComponent<Animator>()!);
         model.AddComponent<IdleCharacterAnimationEvents>();
 
-        var sensor = new SceneObject(FloorTriggerName, model.Transform);
+        var sensor = new SceneObject(SceneNames.FloorTrigger, model.Transform);
         sensor.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
         sensor.AddComponent<BoxVolume>(v =>
         {

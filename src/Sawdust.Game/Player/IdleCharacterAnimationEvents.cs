@@ -1,6 +1,7 @@
 using Sawdust.Engine.Animation;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Feedback;
+using Sawdust.Game.Frame;
 
 namespace Sawdust.Game.Player;
 
@@ -12,7 +13,7 @@ public sealed class IdleCharacterAnimationEvents : Component, IAnimationEventRec
     public IdleCharacterFloorTrigger? floorTrigger;
 
     protected override void Created() =>
-        floorTrigger ??= Transform.Find("FloorTrigger")?.SceneObject.GetComponent<IdleCharacterFloorTrigger>();
+        floorTrigger ??= Transform.Find(SceneNames.FloorTrigger)?.SceneObject.GetComponent<IdleCharacterFloorTrigger>();
 
     public void OnAnimationEvent(string name)
     {

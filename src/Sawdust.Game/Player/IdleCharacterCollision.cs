@@ -141,7 +141,7 @@ public partial class IdleCharacterCollision : Component, IEveryFrame, ITriggerLi
 
     // The zone's background "ImageBg" keeps its colour; only its alpha changes.
     private void MarkZone(BoxVolume zone, float alpha) =>
-        ZoneMarking.SetAlpha(zone.Transform.Find(FloorZone.MarkingName)?.SceneObject.GetComponent<MeshRenderer>(), alpha, ref tempColor);
+        ZoneMarking.SetAlpha(zone.Transform.Find(SceneNames.ImageBg)?.SceneObject.GetComponent<MeshRenderer>(), alpha, ref tempColor);
 
     // A money pile pays out as soon as the character walks in, steering or not.
     private void CollectPile(BoxVolume zone)

@@ -41,8 +41,8 @@ public sealed class JoystickControl : Component, IEveryFrame
     protected override void BeforeFirstFrame()
     {
         FirstPos = Transform.Position;
-        collision = World.FindObject("Player")?.GetComponent<IProcessFlag>();
-        floatingJoystick = World.FindWithTag("FloatingJoystick")?.GetComponent<FloatingJoystick>();
+        collision = World.FindObject(SceneNames.Player)?.GetComponent<IProcessFlag>();
+        floatingJoystick = World.FindWithTag(SceneNames.FloatingJoystick)?.GetComponent<FloatingJoystick>();
         characterController = GetComponent<CharacterMover>();
         TutorialManager.Instance?.OpenTutorial(TutorialTypes.DragAndMove, 4f, 0f);
     }
@@ -76,9 +76,11 @@ public sealed class JoystickControl : Component, IEveryFrame
 
         animation?.SetAnimation(isRelase, speedOfWalking, walkingSpeedLimit);
 
+        // After a purchase every station waits until the stick moves again; a key press moves one
+        // axis only, so any non-zero axis counts.
         if (isOnWait)
         {
-            if (h == 0f || v == 0f) return;
+            if (h == 0f && v == 0f) return;
             isOnWait = false;
         }
         isRelase = v == 0f && h == 0f;

@@ -1,6 +1,7 @@
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Frame;
 using Sawdust.Game.Onboarding;
 using Sawdust.Game.Player;
 
@@ -29,7 +30,7 @@ public sealed class GetPaintArea : Component, ITriggerListener
 
     protected override void Created()
     {
-        image ??= Transform.Find("ImageBg")?.SceneObject.GetComponent<MeshRenderer>();
+        image ??= Transform.Find(SceneNames.ImageBg)?.SceneObject.GetComponent<MeshRenderer>();
     }
 
     public void TriggerEnter(BoxVolume other) => StationZone.Enter(other, image, ref tempColor);

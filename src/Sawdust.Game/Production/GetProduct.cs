@@ -1,6 +1,7 @@
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Frame;
 
 namespace Sawdust.Game.Production;
 
@@ -28,7 +29,7 @@ public sealed class GetProduct : Component, IEveryFrame, ITriggerListener
 
     protected override void Created()
     {
-        image ??= Transform.Find("ImageBg")?.SceneObject.GetComponent<MeshRenderer>();
+        image ??= Transform.Find(SceneNames.ImageBg)?.SceneObject.GetComponent<MeshRenderer>();
         productProduction ??= Transform.Parent?.Find(InputName)?.SceneObject.GetComponent<ProductProduction>();
     }
 

@@ -20,7 +20,7 @@ public sealed class GetWood : Component, ITriggerListener
     public MeshRenderer? imageBg;
 
     protected override void BeforeFirstFrame() =>
-        imageBg = Transform.Find("ImageBg")?.SceneObject.GetComponent<MeshRenderer>();
+        imageBg = Transform.Find(SceneNames.ImageBg)?.SceneObject.GetComponent<MeshRenderer>();
 
     /// <summary>Hands out the remembered piece and forgets it.</summary>
     public SceneObject? GetWoods()

@@ -2,6 +2,7 @@ using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
+using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
 
 namespace Sawdust.Game.Production;
@@ -53,17 +54,17 @@ public abstract class LineInput : Component, IEveryFrame, ITriggerListener
 
     protected override void Created()
     {
-        notEnough ??= Child("NotEnough");
-        jumpPoint ??= Child("JumpPoint");
-        secondJumpPoint ??= Child("SecondJumpPoint");
+        notEnough ??= Child(SceneNames.NotEnough);
+        jumpPoint ??= Child(SceneNames.JumpPoint);
+        secondJumpPoint ??= Child(SceneNames.SecondJumpPoint);
         middlePoint ??= FindMiddlePoint();
-        lastPoint ??= Child("LastPoint");
-        stackPoint ??= Child("StackPoint");
-        imageBg ??= Child("ImageBg")?.GetComponent<MeshRenderer>();
+        lastPoint ??= Child(SceneNames.LastPoint);
+        stackPoint ??= Child(SceneNames.StackPoint);
+        imageBg ??= Child(SceneNames.ImageBg)?.GetComponent<MeshRenderer>();
     }
 
     /// <summary>The marker "MiddlePoint" under the zone, unless the line keeps it elsewhere.</summary>
-    protected virtual SceneObject? FindMiddlePoint() => Child("MiddlePoint");
+    protected virtual SceneObject? FindMiddlePoint() => Child(SceneNames.MiddlePoint);
 
     public abstract void EveryFrame();
 

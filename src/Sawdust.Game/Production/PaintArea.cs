@@ -42,7 +42,7 @@ public sealed class PaintArea : LineInput
     }
 
     /// <summary>The paint booth is a child of the station, beside the input zone.</summary>
-    protected override SceneObject? FindMiddlePoint() => Transform.Parent?.Find("MiddlePoint")?.SceneObject;
+    protected override SceneObject? FindMiddlePoint() => Transform.Parent?.Find(SceneNames.MiddlePoint)?.SceneObject;
 
     /// <summary>Takes one piece from the character's hands onto the input pile, at most every 0.2 s.</summary>
     public override void TriggerStay(BoxVolume other)

@@ -1,4 +1,5 @@
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Frame;
 
 namespace Sawdust.Game.Production;
 
@@ -12,6 +13,6 @@ public sealed class PaintPlatformArea : Component
 
     protected override void Created()
     {
-        topPoint ??= Transform.Find("TopPoint")?.SceneObject;
+        topPoint ??= Transform.Find(SceneNames.TopPoint)?.SceneObject;
     }
 }

@@ -63,7 +63,7 @@ public sealed class PathFollower : Component, IEveryFrame, ITriggerListener
 
     public void TriggerEnter(BoxVolume other)
     {
-        if (other.Tag != StationTags.ExitPoint) return;
+        if (other.Tag != SceneNames.ExitPoint) return;
         if (GetComponent<BoxVolume>() is { } box) box.Enabled = false;
         distanceTravelled = 0f;
         Transform.Parent?.SceneObject.GetComponent<WoodBand>()?.AddResourceToPool(SceneObject);

@@ -61,7 +61,7 @@ public sealed class ProductProduction : LineInput
     protected override void Created()
     {
         base.Created();
-        resourceText ??= Child("ResourceText")?.GetComponent<TextLabel>();
+        resourceText ??= Child(SceneNames.ResourceText)?.GetComponent<TextLabel>();
     }
 
     public override void TriggerEnter(BoxVolume other)

@@ -14,7 +14,7 @@ namespace Sawdust.Game.Production;
 public static class StationZone
 {
     /// <summary>Only the character's own body counts; workers, customers and loose pieces do not.</summary>
-    public static bool IsPlayer(BoxVolume other) => other.Tag == StationTags.Player;
+    public static bool IsPlayer(BoxVolume other) => other.Tag == SceneNames.Player;
 
     /// <summary>True while the player is not steering; false when the scene has no joystick control.</summary>
     public static bool IsRelase => GameManager.Instance?.jControl is { isRelase: true };

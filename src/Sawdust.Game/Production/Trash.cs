@@ -1,6 +1,7 @@
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Frame;
 
 namespace Sawdust.Game.Production;
 
@@ -25,9 +26,9 @@ public sealed class Trash : Component, ITriggerListener
 
     private float Now => World.Clock.Time;
 
-    protected override void Created() => imageBg ??= Transform.Find("ImageBg")?.SceneObject.GetComponent<MeshRenderer>();
+    protected override void Created() => imageBg ??= Transform.Find(SceneNames.ImageBg)?.SceneObject.GetComponent<MeshRenderer>();
 
-    protected override void BeforeFirstFrame() => jumpPoint ??= Transform.Find("JumpPoint")?.SceneObject;
+    protected override void BeforeFirstFrame() => jumpPoint ??= Transform.Find(SceneNames.JumpPoint)?.SceneObject;
 
     public void TriggerEnter(BoxVolume other) => StationZone.Enter(other, imageBg, ref tempColor);
 

@@ -19,9 +19,6 @@ namespace Sawdust.Game.Sales;
 public sealed class Customer : Component, IEveryFrame, ITriggerListener
 {
     public const string ModelName = "Customer_Alt";
-    public const string HandStackPointName = "HandStackPoint";
-    public const string SellCanvasTag = "SellCanvas";
-    public const string UpgradeCanvasName = "UpgradeCanvas";
 
     private const float TakeSeconds = 0.5f;
     private const float TakeJumpPower = 10f;
@@ -55,7 +52,7 @@ public sealed class Customer : Component, IEveryFrame, ITriggerListener
     {
         nAgent = GetComponent<NavigationAgent>();
         animator = Transform.Find(ModelName)?.SceneObject.GetComponent<Animator>();
-        handStackPoint = Transform.Find(HandStackPointName)?.SceneObject;
+        handStackPoint = Transform.Find(SceneNames.HandStackPoint)?.SceneObject;
         col = GetComponent<BoxVolume>();
     }
 
@@ -87,8 +84,8 @@ public sealed class Customer : Component, IEveryFrame, ITriggerListener
 
     public void TriggerEnter(BoxVolume other)
     {
-        if (other.Tag == SellCanvasTag) ReachUnit(other);
-        else if (other.Tag == StationTags.ExitPoint) LeaveShop();
+        if (other.Tag == SceneNames.SellCanvas) ReachUnit(other);
+        else if (other.Tag == SceneNames.ExitPoint) LeaveShop();
     }
 
     /// <summary>Takes the piece from a slot into the hands and frees the slot.</summary>
@@ -166,7 +163,7 @@ public sealed class Customer : Component, IEveryFrame, ITriggerListener
     private void ReachUnit(BoxVolume unitTrigger)
     {
         if (currentSituation != Situation.goingToArea) return;
-        List<SceneObject>? slots = unitTrigger.Transform.Parent?.Find(UpgradeCanvasName)?.SceneObject
+        List<SceneObject>? slots = unitTrigger.Transform.Parent?.Find(SceneNames.UpgradeCanvas)?.SceneObject
             .GetComponent<UpgradeStoreScript>()?.totalAreas;
         if (slots is null) return;
         if (area is not null && slots.Contains(area.SceneObject))

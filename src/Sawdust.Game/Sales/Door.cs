@@ -1,5 +1,6 @@
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Frame;
 using Sawdust.Game.Production;
 
 namespace Sawdust.Game.Sales;
@@ -26,7 +27,7 @@ public sealed class Door : Component, ITriggerListener
 
     public void TriggerLeave(BoxVolume other)
     {
-        if (!isStoreAreaOpen || other.Tag != StationTags.Player) return;
+        if (!isStoreAreaOpen || other.Tag != SceneNames.Player) return;
         secondCam?.SetActive(other.Transform.Position.X >= Transform.Position.X);
     }
 }

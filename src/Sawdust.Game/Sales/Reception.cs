@@ -20,7 +20,6 @@ namespace Sawdust.Game.Sales;
 /// </summary>
 public sealed class Reception : Component
 {
-    public const string PayZoneName = "Canvas";
     public const string MoneyPileName = "Monies";
     public const string FillImagePath = "Canvas/Image";
 
@@ -103,7 +102,7 @@ public sealed class Reception : Component
     public void SetHaveAI()
     {
         isHaveAI = true;
-        BoxVolume? payZone = Transform.Find(PayZoneName)?.SceneObject.GetComponent<BoxVolume>();
+        BoxVolume? payZone = Transform.Find(SceneNames.Canvas)?.SceneObject.GetComponent<BoxVolume>();
         if (payZone is not null) payZone.Enabled = false;
     }
 

@@ -2,6 +2,7 @@ using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Feedback;
+using Sawdust.Game.Frame;
 using Sawdust.Game.Onboarding;
 using Sawdust.Game.Production;
 
@@ -33,9 +34,9 @@ public sealed class ResourceScript : Component, ITriggerListener
 
     protected override void Created()
     {
-        notEnough ??= Transform.Find("NotEnough")?.SceneObject;
+        notEnough ??= Transform.Find(SceneNames.NotEnough)?.SceneObject;
         sellArea ??= Transform.Parent?.SceneObject.GetComponent<SellArea>();
-        image ??= Transform.Find("ImageBg")?.SceneObject.GetComponent<MeshRenderer>();
+        image ??= Transform.Find(SceneNames.ImageBg)?.SceneObject.GetComponent<MeshRenderer>();
     }
 
     public void TriggerEnter(BoxVolume other) => StationZone.Enter(other, image, ref tempColor);

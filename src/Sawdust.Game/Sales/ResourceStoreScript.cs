@@ -37,10 +37,10 @@ public sealed class ResourceStoreScript : Component, ITriggerListener
 
     protected override void Created()
     {
-        notEnough ??= Transform.Find("NotEnough")?.SceneObject;
-        text ??= Transform.Find("TextMP")?.SceneObject.GetComponent<TextLabel>();
-        upgradeStoreScript ??= Transform.Parent?.Find("UpgradeCanvas")?.SceneObject.GetComponent<UpgradeStoreScript>();
-        imageBg ??= Transform.Find("ImageBg")?.SceneObject.GetComponent<MeshRenderer>();
+        notEnough ??= Transform.Find(SceneNames.NotEnough)?.SceneObject;
+        text ??= Transform.Find(SceneNames.TextMP)?.SceneObject.GetComponent<TextLabel>();
+        upgradeStoreScript ??= Transform.Parent?.Find(SceneNames.UpgradeCanvas)?.SceneObject.GetComponent<UpgradeStoreScript>();
+        imageBg ??= Transform.Find(SceneNames.ImageBg)?.SceneObject.GetComponent<MeshRenderer>();
     }
 
     public void TriggerEnter(BoxVolume other) => StationZone.Enter(other, imageBg, ref tempColor);

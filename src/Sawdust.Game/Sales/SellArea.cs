@@ -39,8 +39,8 @@ public sealed class SellArea : Component, IEveryFrame
 
     protected override void Created()
     {
-        resourceScript ??= Transform.Find("SetResourceCanvas")?.SceneObject.GetComponent<ResourceScript>();
-        upgradeScript ??= Transform.Find("UpgradeCanvas")?.SceneObject.GetComponent<UpgradeScript>();
+        resourceScript ??= Transform.Find(SceneNames.SetResourceCanvas)?.SceneObject.GetComponent<ResourceScript>();
+        upgradeScript ??= Transform.Find(SceneNames.UpgradeCanvas)?.SceneObject.GetComponent<UpgradeScript>();
         currentLevel = World.Store.GetInt(LevelKey, 3);
     }
 

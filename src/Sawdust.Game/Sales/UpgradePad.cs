@@ -66,10 +66,10 @@ public abstract class UpgradePad : Component, IEveryFrame, ITriggerListener
 
     protected override void Created()
     {
-        image ??= Transform.Find("Image")?.SceneObject.GetComponent<Image>();
-        imageBg ??= Transform.Find("ImageBg")?.SceneObject.GetComponent<MeshRenderer>();
-        text ??= Transform.Find("TextMP")?.SceneObject.GetComponent<TextLabel>();
-        notEnough ??= Transform.Find("NotEnough")?.SceneObject;
+        image ??= Transform.Find(SceneNames.Image)?.SceneObject.GetComponent<Image>();
+        imageBg ??= Transform.Find(SceneNames.ImageBg)?.SceneObject.GetComponent<MeshRenderer>();
+        text ??= Transform.Find(SceneNames.TextMP)?.SceneObject.GetComponent<TextLabel>();
+        notEnough ??= Transform.Find(SceneNames.NotEnough)?.SceneObject;
         canvas ??= SceneObject;
         openPart = World.Store.GetFloat(PaidKey, 0f);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Content;
+using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
 
 namespace Sawdust.Game.Scenes;
@@ -12,11 +13,9 @@ namespace Sawdust.Game.Scenes;
 /// </summary>
 internal static class CharacterTemplate
 {
-    public const string PlayerName = "Player";
-
     public static SceneObject Build(Vector3 position)
     {
-        var player = new SceneObject(PlayerName) { Tag = "Player" };
+        var player = new SceneObject(SceneNames.Player) { Tag = SceneNames.Player };
         player.Transform.LocalPosition = position;
         player.AddComponent<CharacterMover>(m =>
         {
@@ -34,11 +33,11 @@ internal static class CharacterTemplate
 
         WorkerFigure.Build(player.Transform);
 
-        var back = new SceneObject("BackStackPoint", player.Transform);
+        var back = new SceneObject(SceneNames.BackStackPoint, player.Transform);
         back.Transform.LocalPosition = new Vector3(0f, 2.4f, -0.75f);
         // Back pieces land k x 6 local units up: 0.6 apart at this scale.
         back.Transform.LocalScale = new Vector3(0.1f);
-        var hand = new SceneObject("HandStackPoint", player.Transform);
+        var hand = new SceneObject(SceneNames.HandStackPoint, player.Transform);
         hand.Transform.LocalPosition = new Vector3(0f, 2.3f, 1.1f);
         hand.Transform.LocalScale = new Vector3(0.12f);
 

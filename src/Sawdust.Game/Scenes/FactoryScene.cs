@@ -9,8 +9,8 @@ using Sawdust.Engine.UI;
 using Sawdust.Game.Content;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
-using Sawdust.Game.Production;
 using Sawdust.Game.Sales;
+using Sawdust.Game.Scenes.Layout;
 using Sawdust.Game.Scenes.Stations;
 
 namespace Sawdust.Game.Scenes;
@@ -75,13 +75,12 @@ internal static class FactoryScene
             f.offset = offset;
         });
 
-        var joystick = new SceneObject("FloatingJoystick") { Tag = "FloatingJoystick" };
+        var joystick = new SceneObject(SceneNames.FloatingJoystick) { Tag = SceneNames.FloatingJoystick };
         joystick.AddComponent<FloatingJoystick>();
         GroupOpacity joystickLook = joystick.AddComponent<GroupOpacity>();
 
         // Customers walk at their own height: the floor level keeps counters and desks solid for them.
         NavigationGrid.Build(world).WalkLevel = 0f;
-        SceneObject shopExit = ShopExitStation.Build(null, ShopEntrance, new Vector2(5f, 5f));
         SceneObject customers = SalesManagers.BuildCustomerManager(ShopEntrance);
         SceneObject receptions = SalesManagers.BuildReceptionManager();
         var areas = new SceneObject("AreaManager");
@@ -102,25 +101,18 @@ internal static class FactoryScene
         var state = new SceneObject("CurrentGameState");
         state.AddComponent<CurrentGameState>();
 
-        return [light, camera, BuildHall(), player, joystick, shopExit, customers, receptions, areas, managers, log, state,
-            StatusScreen.Build(), MoneyCounter.Build(), TutorialPanels.Build(), .. Stations(shopExit.Transform), .. FeedbackObjects.BuildIfMissing(world),
+        return [light, camera, BuildHall(), player, joystick, customers, receptions, areas, managers, log, state,
+            StatusScreen.Build(), MoneyCounter.Build(), TutorialPanels.Build(), .. Stations(), .. FeedbackObjects.BuildIfMissing(world),
             SettingsPanel.Build(joystickLook)];
     }
 
-    /// <summary>
-    /// The stations, laid out so the first loop reads at a glance from the start: the wood
-    /// conveyor on the left, the chair press beside it.
-    /// </summary>
-    private static IEnumerable<SceneObject> Stations(Transform shopExit)
+    /// <summary>The stations of the layout table, wired together once all are built.</summary>
+    private static IEnumerable<SceneObject> Stations()
     {
-        yield return ConveyorStation.Build(null, new Vector3(-9f, 0f, -58f));
-        yield return PressStation.Build(null, new Vector3(5f, 0f, -22f), ProductType.CHAIR);
-        yield return PaintStation.Build(null, new Vector3(-18f, 0f, -4f), isSecondPaint: false);
-        yield return StoreShelfStation.Build(new Vector3(12f, 0f, -6f), ProductType.CHAIR);
-        yield return AssemblyAreaStation.Build("ChairAssembly", new Vector3(22f, 0f, -36f), FurnitureModels.ForAssembly(ProductType.CHAIR));
-        yield return TrashStation.Build(null, new Vector3(19f, 0f, -15f));
-        yield return ReceptionStation.Build(null, new Vector3(14f, 0f, 18f), shopExit);
-        yield return ShopDoorStation.Build(null, new Vector3(HallWidth / 2f, 0f, ShopEntrance.Z), 6f);
+        IReadOnlyDictionary<string, StationParts> built = FactoryLayout.Build(null, FactoryLayout.Rows);
+        Transform shopExit = built[FactoryLayout.ShopExitName].Root.Transform;
+        foreach (ReceptionParts reception in built.Values.OfType<ReceptionParts>()) reception.Desk.exitPoint = shopExit;
+        return built.Values.Select(p => p.Root);
     }
 
     /// <summary>The floor slab, its concrete and water floor markers tile by tile, the walls and their trim, the lawn outside.</summary>

@@ -9,8 +9,9 @@ using Sawdust.Game.Autoplay;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
 using Sawdust.Game.Production;
-using Sawdust.Game.Scenes;
+using Sawdust.Game.Scenes.Layout;
 using Sawdust.Game.Scenes.Stations;
+using Sawdust.Game.Scenes;
 
 namespace Sawdust.Game.Tests.Autoplay;
 
@@ -59,9 +60,10 @@ public class MiniFactoryTests
         });
         world.Add(registry);
 
-        world.Add(ConveyorStation.Build(null, new Vector3(-25f, 0f, 0f)));
-        ProductProduction press = world.Add(PressStation.Build(null, new Vector3(10f, 0f, 12f), ProductType.CHAIR))
-            .GetComponentInChildren<ProductProduction>()!;
+        world.Add(ConveyorStation.Build(null, FactoryLayout.Row("WoodConveyor") with { Position = new Vector3(-25f, 0f, 0f) }).Root);
+        PressParts parts = PressStation.Build(null, FactoryLayout.Row("ChairPress") with { Position = new Vector3(10f, 0f, 12f) });
+        world.Add(parts.Root);
+        ProductProduction press = parts.Input;
         var wall = new SceneObject("Wall");
         wall.Transform.LocalPosition = new Vector3(-8f, 2f, 6f);
         wall.Transform.LocalScale = new Vector3(1f, 4f, 20f);

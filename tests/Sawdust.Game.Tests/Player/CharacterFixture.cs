@@ -7,6 +7,7 @@ using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Content;
+using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
 using Sawdust.Game.Tests.Frame;
 
@@ -51,7 +52,7 @@ internal sealed class CharacterFixture
     public IdleCharacterAnimation Animation { get; }
     public Animator Animator => Animation.animator!;
     public Transform Player => Control.Transform;
-    public IdleCharacterFloorTrigger Sensor => Player.FindDeep(WorkerFigure.FloorTriggerName)!.SceneObject.GetComponent<IdleCharacterFloorTrigger>()!;
+    public IdleCharacterFloorTrigger Sensor => Player.FindDeep(SceneNames.FloorTrigger)!.SceneObject.GetComponent<IdleCharacterFloorTrigger>()!;
 
     public string ActiveGait =>
         string.Join(",", new[] { "Idle", "Walk", "Run" }.Where(Animator.GetBool));

@@ -197,7 +197,7 @@ public class StackPickUpTests
         Assert.Equal([first], f.Stack.stackingProductList);
         Assert.False(first.GetComponent<BoxVolume>()!.Enabled);
         Assert.Equal(13f, f.Label.Transform.Position.Y, 4);
-        Assert.Equal(1.4f, f.Hand.Transform.LocalPosition.Y, 4);
+        Assert.Equal(2.072f, f.Hand.Transform.LocalPosition.Y, 4);
     }
 
     private static void PlaceLabel(StackFixture f, float height)

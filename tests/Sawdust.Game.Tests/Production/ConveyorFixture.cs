@@ -3,6 +3,7 @@ using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Production;
+using Sawdust.Game.Scenes.Layout;
 using Sawdust.Game.Scenes.Stations;
 
 namespace Sawdust.Game.Tests.Production;
@@ -14,12 +15,14 @@ namespace Sawdust.Game.Tests.Production;
 internal sealed class ConveyorFixture : IDisposable
 {
     private int lastCount;
+    public const string Name = "WoodConveyor";
+
     private SceneObject? lastCarrier;
 
     public ConveyorFixture(int? savedLevel = null)
     {
-        if (savedLevel is { } level) Station.World.Store.SetInt(Key.CurrentLevel(ConveyorStation.DefaultName), level);
-        Root = Station.World.Add(ConveyorStation.Build(null, Vector3.Zero));
+        if (savedLevel is { } level) Station.World.Store.SetInt(Key.CurrentLevel(Name), level);
+        Root = Station.World.Add(ConveyorStation.Build(null, new Placement(StationKind.Conveyor, Name, Vector3.Zero)).Root);
         Band = Root.GetComponentInChildren<WoodBand>()!;
         Zone = Root.GetComponentInChildren<GetWood>()!;
         // What the speed upgrade does before its first frame.

@@ -73,7 +73,7 @@ public class ConveyorTests
 
         f.Band.IncreaseCurrentLevel();
         Assert.All(f.Band.resourcesOnBand, c => Assert.Equal(0.75f, ConveyorFixture.Follower(c).speed));
-        Assert.Equal(2, f.Station.World.Store.GetInt(Key.CurrentLevel(ConveyorStation.DefaultName)));
+        Assert.Equal(2, f.Station.World.Store.GetInt(Key.CurrentLevel(ConveyorFixture.Name)));
         f.Run(1f);
         Assert.InRange(ConveyorFixture.Follower(riding).distanceTravelled - distance, 0.74f, 0.76f);
     }
@@ -82,7 +82,7 @@ public class ConveyorTests
     public void The_conveyor_itself_never_loads_its_level()
     {
         using var f = new ConveyorFixture();
-        f.Station.World.Store.SetInt(Key.CurrentLevel(ConveyorStation.DefaultName), 2);
+        f.Station.World.Store.SetInt(Key.CurrentLevel(ConveyorFixture.Name), 2);
         f.Run(16f);
         Assert.Equal(1, f.Band.currentLevel);
         Assert.Equal(4f, f.Band.GetInstantiateTime());

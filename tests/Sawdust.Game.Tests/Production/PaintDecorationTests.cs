@@ -2,6 +2,7 @@ using System.Numerics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Production;
+using Sawdust.Game.Scenes.Layout;
 using Sawdust.Game.Scenes.Stations;
 
 namespace Sawdust.Game.Tests.Production;
@@ -61,7 +62,7 @@ public sealed class PaintDecorationTests : IDisposable
     [Fact]
     public void The_station_turntable_carries_platforms_with_their_top_points()
     {
-        SceneObject root = fixture.World.Add(PaintStation.Build(null, Vector3.Zero, isSecondPaint: false));
+        SceneObject root = fixture.World.Add(PaintStation.Build(null, new Placement(StationKind.PaintLine, "PaintStation", Vector3.Zero)).Root);
         PaintRotatingArea turntable = root.GetComponentInChildren<PaintRotatingArea>()!;
         Assert.NotEmpty(turntable.platforms);
         Assert.All(turntable.platforms, p => Assert.True(p.topPoint is { } top && top.Transform.IsChildOf(p.Transform)));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Onboarding;
 using Sawdust.Game.Production;
+using Sawdust.Game.Scenes.Layout;
 using Sawdust.Game.Scenes.Stations;
 
 namespace Sawdust.Game.Tests.Production;
@@ -17,7 +18,7 @@ public sealed class PaintLineTests : IDisposable
 
     public PaintLineTests()
     {
-        station = fixture.Add<PaintArea>(PaintStation.Build(null, Vector3.Zero, isSecondPaint: false));
+        station = fixture.Add<PaintArea>(PaintStation.Build(null, new Placement(StationKind.PaintLine, "PaintStation", Vector3.Zero)).Root);
         output = station.Transform.Parent!.Find(PaintStation.OutputName)!.SceneObject.GetComponent<GetPaintArea>()!;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Production;
+using Sawdust.Game.Scenes.Layout;
 using Sawdust.Game.Scenes.Stations;
 
 namespace Sawdust.Game.Tests.Production;
@@ -15,8 +16,8 @@ public sealed class PaintStationPairTests : IDisposable
     [Fact]
     public void Each_station_fills_its_own_list_and_each_output_zone_serves_only_its_own_pile()
     {
-        PaintArea first = fixture.Add<PaintArea>(PaintStation.Build(null, Vector3.Zero, isSecondPaint: false));
-        PaintArea second = fixture.Add<PaintArea>(PaintStation.Build(null, new Vector3(0f, 0f, 40f), isSecondPaint: true));
+        PaintArea first = fixture.Add<PaintArea>(PaintStation.Build(null, new Placement(StationKind.PaintLine, "PaintStation", Vector3.Zero)).Root);
+        PaintArea second = fixture.Add<PaintArea>(PaintStation.Build(null, new Placement(StationKind.SecondPaintLine, "PaintStation2", new Vector3(0f, 0f, 40f))).Root);
         GetPaintArea secondOutput = second.Transform.Parent!.Find(PaintStation.OutputName)!.SceneObject.GetComponent<GetPaintArea>()!;
 
         SceneObject chair = fixture.Hands((ProductType.CHAIR, false))[0];
@@ -42,7 +43,7 @@ public sealed class PaintStationPairTests : IDisposable
     [Fact]
     public void A_second_painted_piece_enters_the_output_pile_at_the_bottom_and_lifts_the_first()
     {
-        PaintArea station = fixture.Add<PaintArea>(PaintStation.Build(null, Vector3.Zero, isSecondPaint: false));
+        PaintArea station = fixture.Add<PaintArea>(PaintStation.Build(null, new Placement(StationKind.PaintLine, "PaintStation", Vector3.Zero)).Root);
         List<SceneObject> pieces = fixture.Hands((ProductType.TABLE, false), (ProductType.CHAIR, false));
         fixture.StandIn(station);
         fixture.RunUntil(() => station.onProcessList.Count == 2, 1f);

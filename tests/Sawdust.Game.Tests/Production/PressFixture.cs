@@ -3,6 +3,7 @@ using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Onboarding;
 using Sawdust.Game.Production;
+using Sawdust.Game.Scenes.Layout;
 using Sawdust.Game.Scenes.Stations;
 
 namespace Sawdust.Game.Tests.Production;
@@ -17,7 +18,9 @@ internal sealed class PressFixture : IDisposable
 
     public PressFixture(ProductType kind = ProductType.CHAIR, OnboardingPoint? putWoodPoint = null)
     {
-        Root = Station.World.Add(PressStation.Build(null, Vector3.Zero, kind, putWoodPoint: putWoodPoint));
+        PressParts parts = PressStation.Build(null, new Placement(StationKind.Press, kind + "Press", Vector3.Zero, Furniture: kind));
+        parts.Input.putWoodPoint = putWoodPoint;
+        Root = Station.World.Add(parts.Root);
         Press = Root.Transform.Find(PressStation.InputName)!.SceneObject.GetComponent<ProductProduction>()!;
         Output = Root.Transform.Find(PressStation.OutputName)!.SceneObject.GetComponent<GetProduct>()!;
         Station.Stepped += NotePressWork;

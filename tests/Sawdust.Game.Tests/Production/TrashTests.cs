@@ -1,8 +1,10 @@
 using System.Numerics;
 using Sawdust.Engine.Animation;
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Content;
 using Sawdust.Game.Player;
 using Sawdust.Game.Production;
+using Sawdust.Game.Scenes.Layout;
 using Sawdust.Game.Scenes.Stations;
 
 namespace Sawdust.Game.Tests.Production;
@@ -16,7 +18,7 @@ public sealed class TrashTests : IDisposable
     private readonly StationFixture fixture = new(warmUp: 1f);
     private readonly Trash trash;
 
-    public TrashTests() => trash = fixture.Add<Trash>(TrashStation.Build(null, new Vector3(10f, 0f, 10f)));
+    public TrashTests() => trash = fixture.Add<Trash>(TrashStation.Build(null, FactoryLayout.Row("TrashBin") with { Position = new Vector3(10f, 0f, 10f) }).Root);
 
     public void Dispose() => fixture.Dispose();
 
@@ -110,20 +112,19 @@ public sealed class TrashTests : IDisposable
     [Fact]
     public void The_carrying_pose_ends_with_the_last_piece_and_not_before()
     {
-        var model = new SceneObject(IdleCharacterAnimation.ModelName, fixture.Character.Transform);
-        Animator animator = model.AddComponent<Animator>();
-        fixture.Stack.idleCharacterAnimation = fixture.Character.AddComponent<IdleCharacterAnimation>();
+        Animator animator = fixture.Character.GetComponent<IdleCharacterAnimation>()!.animator!;
         fixture.Hands((ProductType.CHAIR, false), (ProductType.TABLE, false));
+        fixture.Character.GetComponent<IdleCharacterAnimation>()!.CarryingInHand();
+        fixture.Host.Step();
+        Assert.True(WorkerAnimation.IsCarrying(animator.State));
         fixture.StandIn(trash);
 
         fixture.RunUntil(() => Hand.Count == 1, 1f);
-        Assert.False(animator.IsTriggerSet("NoCarrying"));
+        fixture.Host.Step();
+        Assert.True(WorkerAnimation.IsCarrying(animator.State));
         fixture.RunUntil(() => Hand.Count == 0, 1f);
-        Assert.True(animator.ConsumeTrigger("NoCarrying"));
-
-        // Standing on with empty hands asks for the pose no more.
-        fixture.Run(1f);
-        Assert.False(animator.IsTriggerSet("NoCarrying"));
+        fixture.Host.Step();
+        Assert.False(WorkerAnimation.IsCarrying(animator.State));
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Sawdust.Game.Frame;
 using Sawdust.Game.Onboarding;
 using Sawdust.Game.Production;
 using Sawdust.Game.Sales;
+using Sawdust.Game.Scenes.Layout;
 using Sawdust.Game.Scenes.Stations;
 using Sawdust.Game.Tests.Production;
 
@@ -19,8 +20,12 @@ public sealed class AssemblyAreaTests : IDisposable
 
     public void Dispose() => fixture.Dispose();
 
-    private SellArea Area(OnboardingPoint? setWoodPoint = null) =>
-        fixture.Add<SellArea>(AssemblyAreaStation.Build(AreaName, new Vector3(30f, 0f, 0f), FurnitureModels.ForAssembly(ProductType.CHAIR), setWoodPoint: setWoodPoint));
+    private SellArea Area(OnboardingPoint? setWoodPoint = null)
+    {
+        AssemblyParts parts = AssemblyAreaStation.Build(null, new Placement(StationKind.Assembly, AreaName, new Vector3(30f, 0f, 0f), Furniture: ProductType.CHAIR));
+        parts.DropZone.setWoodPoint = setWoodPoint;
+        return fixture.Add<SellArea>(parts.Root);
+    }
 
     private static ProductArea Slot(SellArea area, int i) => area.totalAreas[i].GetComponent<ProductArea>()!;
 

@@ -3,6 +3,7 @@ using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Sales;
+using Sawdust.Game.Scenes.Layout;
 using Sawdust.Game.Scenes.Stations;
 
 namespace Sawdust.Game.Tests.Sales;
@@ -13,7 +14,7 @@ public sealed class DoorTests
     public void Opening_the_shop_frees_both_leaves()
     {
         using var host = new GameHost();
-        Door door = host.World.Add(ShopDoorStation.Build(null, Vector3.Zero, 6f)).GetComponent<Door>()!;
+        Door door = host.World.Add(ShopDoorStation.Build(null, FactoryLayout.Row("ShopDoor") with { Position = Vector3.Zero }).Root).GetComponent<Door>()!;
         Assert.True(door.door1!.isHeld);
         Assert.True(door.door2!.isHeld);
 
@@ -30,7 +31,7 @@ public sealed class DoorTests
     public void Walking_out_of_the_open_doorway_shows_the_second_camera_on_the_shop_side_only()
     {
         using var host = new GameHost();
-        Door door = host.World.Add(ShopDoorStation.Build(null, new Vector3(10f, 0f, 0f), 6f)).GetComponent<Door>()!;
+        Door door = host.World.Add(ShopDoorStation.Build(null, FactoryLayout.Row("ShopDoor") with { Position = new Vector3(10f, 0f, 0f) }).Root).GetComponent<Door>()!;
         var player = new SceneObject("Player") { Tag = "Player" };
         player.AddComponent<CharacterMover>();
         player.AddComponent<BoxVolume>(v => v.isTrigger = true);

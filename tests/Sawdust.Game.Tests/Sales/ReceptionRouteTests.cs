@@ -6,6 +6,7 @@ using Sawdust.Game.Content;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Production;
 using Sawdust.Game.Sales;
+using Sawdust.Game.Scenes.Layout;
 using Sawdust.Game.Scenes.Stations;
 using Sawdust.Game.Tests.Production;
 
@@ -29,10 +30,12 @@ public sealed class ReceptionRouteTests : IDisposable
         SceneObject customers = f.World.Add(SalesManagers.BuildCustomerManager(new Vector3(0f, 0f, 30f), [CustomerTemplate.Build(CustomerLook.Berry)]));
         registry.receptionManager = receptions.GetComponent<ReceptionManager>();
         registry.customerManager = customers.GetComponent<CustomerManager>();
-        SceneObject exit = f.World.Add(ShopExitStation.Build(null, new Vector3(-20f, 0f, 20f), new Vector2(4f, 4f)));
-        desk = f.World.Add(ReceptionStation.Build(null, DeskAt, exit.Transform)).GetComponent<Reception>()!;
-        zone = desk.Transform.Find(Reception.PayZoneName)!.SceneObject.GetComponent<BoxVolume>()!;
-        marking = zone.Transform.Find(FloorZone.MarkingName)!.SceneObject.GetComponent<MeshRenderer>()!;
+        SceneObject exit = f.World.Add(ShopExitStation.Build(null, new Placement(StationKind.ShopExit, FactoryLayout.ShopExitName, new Vector3(-20f, 0f, 20f)), new Vector2(4f, 4f)));
+        ReceptionParts parts = ReceptionStation.Build(null, FactoryLayout.Row("Reception") with { Position = DeskAt });
+        parts.Desk.exitPoint = exit.Transform;
+        desk = f.World.Add(parts.Root).GetComponent<Reception>()!;
+        zone = desk.Transform.Find(SceneNames.Canvas)!.SceneObject.GetComponent<BoxVolume>()!;
+        marking = zone.Transform.Find(SceneNames.ImageBg)!.SceneObject.GetComponent<MeshRenderer>()!;
 
         var manager = customers.GetComponent<CustomerManager>()!;
         manager.CreateNewCustomer(new SceneObject("Slot").AddComponent<StoreArea>());

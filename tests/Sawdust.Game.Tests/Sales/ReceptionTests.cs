@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Frame;
 using Sawdust.Game.Production;
 using Sawdust.Game.Sales;
 
@@ -187,7 +188,7 @@ public sealed class ReceptionTests
     public void A_staffed_desk_switches_its_pay_zone_off()
     {
         using var f = new SalesFixture();
-        BoxVolume zone = f.Desk.Transform.Find(Reception.PayZoneName)!.SceneObject.GetComponent<BoxVolume>()!;
+        BoxVolume zone = f.Desk.Transform.Find(SceneNames.Canvas)!.SceneObject.GetComponent<BoxVolume>()!;
         Assert.True(zone.Enabled);
 
         f.Desk.SetHaveAI();

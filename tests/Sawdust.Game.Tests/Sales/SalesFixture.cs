@@ -7,6 +7,7 @@ using Sawdust.Game.Content;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Production;
 using Sawdust.Game.Sales;
+using Sawdust.Game.Scenes.Layout;
 using Sawdust.Game.Scenes.Stations;
 
 namespace Sawdust.Game.Tests.Sales;
@@ -43,10 +44,12 @@ internal sealed class SalesFixture : IDisposable
         World.Add(managerObject);
         World.Add(receptionObject);
 
-        Exit = World.Add(ShopExitStation.Build(null, ExitAt, new Vector2(4f, 4f)));
+        Exit = World.Add(ShopExitStation.Build(null, new Placement(StationKind.ShopExit, FactoryLayout.ShopExitName, ExitAt), new Vector2(4f, 4f)));
         for (int i = 0; i < desks; i++)
         {
-            World.Add(ReceptionStation.Build(null, FirstDeskAt + new Vector3(DeskSpacing * i, 0f, 0f), Exit.Transform, name: "Reception" + i));
+            ReceptionParts desk = ReceptionStation.Build(null, new Placement(StationKind.Reception, "Reception" + i, FirstDeskAt + new Vector3(DeskSpacing * i, 0f, 0f)));
+            desk.Desk.exitPoint = Exit.Transform;
+            World.Add(desk.Root);
         }
         Host.Step();
     }
@@ -80,14 +83,14 @@ internal sealed class SalesFixture : IDisposable
             slot.AddComponent<StoreArea>();
             slotObjects.Add(slot);
         }
-        var pad = new SceneObject(Customer.UpgradeCanvasName, unit.Transform);
+        var pad = new SceneObject(SceneNames.UpgradeCanvas, unit.Transform);
         pad.AddComponent<UpgradeStoreScript>(u =>
         {
             u.totalAreas = slotObjects;
             u.level1Points = slotObjects;
             u.level2Points = slotObjects;
         });
-        var sell = new SceneObject("SellCanvas", unit.Transform) { Tag = Customer.SellCanvasTag };
+        var sell = new SceneObject("SellCanvas", unit.Transform) { Tag = SceneNames.SellCanvas };
         sell.AddComponent<BoxVolume>(v =>
         {
             v.isTrigger = true;

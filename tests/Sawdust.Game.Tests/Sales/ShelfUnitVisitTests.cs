@@ -2,6 +2,7 @@ using System.Numerics;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Production;
 using Sawdust.Game.Sales;
+using Sawdust.Game.Scenes.Layout;
 using Sawdust.Game.Scenes.Stations;
 
 namespace Sawdust.Game.Tests.Sales;
@@ -15,7 +16,7 @@ public sealed class ShelfUnitVisitTests
         using var f = new SalesFixture();
         f.World.Add(new SceneObject("Server")).AddComponent<DeskServer>(s => s.desk = f.Desk);
         f.Manager.Transform.Position = new Vector3(0f, 0f, 30f);
-        SceneObject unit = f.World.Add(StoreShelfStation.Build(new Vector3(0f, 0f, 15f), ProductType.CABINET, "ShelfA"));
+        SceneObject unit = f.World.Add(StoreShelfStation.Build(null, new Placement(StationKind.Shelf, "ShelfA", new Vector3(0f, 0f, 15f), Furniture: ProductType.CABINET)).Root);
         f.Host.Step();
         StoreArea slot = unit.Transform.Find("UpgradeCanvas")!.SceneObject.GetComponent<UpgradeStoreScript>()!
             .totalAreas[1].GetComponent<StoreArea>()!;

@@ -3,6 +3,7 @@ using Sawdust.Engine.Scene;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Production;
 using Sawdust.Game.Sales;
+using Sawdust.Game.Scenes.Layout;
 using Sawdust.Game.Scenes.Stations;
 using Sawdust.Game.Tests.Production;
 
@@ -18,7 +19,7 @@ public sealed class StoreShelfTests : IDisposable
     private (StoreMainArea Unit, UpgradeStoreScript Slots, ResourceStoreScript Zone) Shelf(int? savedLevel = null)
     {
         if (savedLevel is { } level) fixture.World.Store.SetInt(Key.AreaCount("ChairShelf"), level);
-        SceneObject root = fixture.World.Add(StoreShelfStation.Build(new Vector3(-30f, 0f, 0f)));
+        SceneObject root = fixture.World.Add(StoreShelfStation.Build(null, FactoryLayout.Row("ChairShelf") with { Position = new Vector3(-30f, 0f, 0f) }).Root);
         fixture.Host.Step();
         return (root.GetComponent<StoreMainArea>()!, root.GetComponentInChildren<UpgradeStoreScript>(includeInactive: true)!, root.GetComponentInChildren<ResourceStoreScript>()!);
     }

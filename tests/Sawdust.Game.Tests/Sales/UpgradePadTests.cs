@@ -5,6 +5,7 @@ using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Production;
 using Sawdust.Game.Sales;
+using Sawdust.Game.Scenes.Layout;
 using Sawdust.Game.Scenes.Stations;
 using Sawdust.Game.Tests.Production;
 
@@ -27,14 +28,14 @@ public sealed class UpgradePadTests : IDisposable
 
     private UpgradeStoreScript ShelfPad()
     {
-        SceneObject root = fixture.World.Add(StoreShelfStation.Build(new Vector3(-30f, 0f, 0f)));
+        SceneObject root = fixture.World.Add(StoreShelfStation.Build(null, FactoryLayout.Row("ChairShelf") with { Position = new Vector3(-30f, 0f, 0f) }).Root);
         fixture.Host.Step();
         return root.GetComponentInChildren<UpgradeStoreScript>(includeInactive: true)!;
     }
 
     private UpgradeScript AssemblyPad(out SceneObject root)
     {
-        root = fixture.World.Add(AssemblyAreaStation.Build("ChairAssembly", new Vector3(30f, 0f, 0f), FurnitureModels.ForAssembly(ProductType.CHAIR)));
+        root = fixture.World.Add(AssemblyAreaStation.Build(null, FactoryLayout.Row("ChairAssembly") with { Position = new Vector3(30f, 0f, 0f) }).Root);
         fixture.Host.Step();
         return root.GetComponentInChildren<UpgradeScript>(includeInactive: true)!;
     }
@@ -120,6 +121,33 @@ public sealed class UpgradePadTests : IDisposable
         Assert.False(pad.GetComponent<Engine.Physics.BoxVolume>()!.Enabled);
         Assert.False(fixture.Control.isRelase);
         Assert.True(fixture.Control.isOnWait);
+    }
+
+    [Fact]
+    public void After_a_purchase_a_keyboard_player_walking_with_W_then_A_gets_the_stations_back()
+    {
+        UpgradeStoreScript pad = ShelfPad();
+        wallet.money = 50f;
+        fixture.StandIn(pad);
+        fixture.RunUntil(() => !pad.canvas!.ActiveSelf, 3f);
+        Assert.True(fixture.Control.isOnWait);
+
+        var joystick = new SceneObject("FloatingJoystick") { Tag = "FloatingJoystick" };
+        joystick.AddComponent<Engine.Input.FloatingJoystick>();
+        fixture.World.Add(joystick);
+        fixture.Control.Enabled = true;
+        fixture.Host.Joystick(0f, 1f);
+        fixture.Host.Step(10);
+        fixture.Host.Joystick(-1f, 0f);
+        fixture.Host.Step(10);
+        fixture.Host.Joystick(0f, 0f);
+        fixture.Host.Step();
+
+        Trash trash = fixture.Add<Trash>(TrashStation.Build(null, FactoryLayout.Row("TrashBin") with { Position = new Vector3(10f, 0f, 10f) }).Root);
+        fixture.Hands((ProductType.CHAIR, true));
+        fixture.StandIn(trash);
+        fixture.RunUntil(() => fixture.Stack.stackingProductList.Count == 0, 1f, "the bin takes the chair");
+        Assert.False(fixture.Control.isOnWait);
     }
 
     [Fact]

@@ -3,9 +3,10 @@ using Sawdust.Engine.Mathematics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Content;
-using Sawdust.Game.Onboarding;
+using Sawdust.Game.Frame;
 using Sawdust.Game.Production;
 using Sawdust.Game.Sales;
+using Sawdust.Game.Scenes.Layout;
 
 namespace Sawdust.Game.Scenes.Stations;
 
@@ -17,7 +18,6 @@ namespace Sawdust.Game.Scenes.Stations;
 /// </summary>
 public static class AssemblyAreaStation
 {
-    public const string DropZoneName = "SetResourceCanvas";
     public const int SlotCount = 9;
     public const float SlotSpacing = 4.5f;
 
@@ -26,31 +26,30 @@ public static class AssemblyAreaStation
 
     private static readonly Color WoodZoneColor = Color.FromHex("#F5C542");
 
-    /// <param name="areaObject">The furniture template the slots build, its plain parts hidden (e.g. the furniture models' assembly pieces).</param>
-    public static SceneObject Build(string name, Vector3 position, SceneObject areaObject, float yaw = 0f, OnboardingPoint? setWoodPoint = null)
+    /// <summary>The slots build the row's furniture from its assembly pieces; the pad sells a level at the row's price, when it gives one.</summary>
+    public static AssemblyParts Build(Transform? parent, Placement placement)
     {
-        var root = new SceneObject(name);
-        root.Transform.LocalPosition = position;
-        root.Transform.LocalRotation = Angles.Euler(0f, yaw, 0f);
+        SceneObject root = StationRoot.Build(parent, placement);
         Transform t = root.Transform;
 
         var slots = new List<SceneObject>();
         for (int i = 0; i < SlotCount; i++) slots.Add(BuildSlot(t, i));
 
-        BuildDropZone(t, setWoodPoint);
-        (SceneObject pad, var fill, var label) = UpgradePadParts.Build(t, UpgradeAt);
-        pad.AddComponent<UpgradeScript>(u =>
+        ResourceScript dropZone = BuildDropZone(t);
+        (SceneObject padObject, var fill, var label) = UpgradePadParts.Build(t, UpgradeAt);
+        UpgradeScript pad = padObject.AddComponent<UpgradeScript>(u =>
         {
             u.image = fill;
             u.text = label;
+            if (placement.Price > 0f) u.cost = placement.Price;
         });
 
-        root.AddComponent<SellArea>(s =>
+        SellArea area = root.AddComponent<SellArea>(s =>
         {
-            s.areaObject = areaObject;
+            s.areaObject = FurnitureModels.ForAssembly(placement.Furniture);
             s.totalAreas = slots;
         });
-        return root;
+        return new AssemblyParts(root, area, dropZone, pad);
     }
 
     /// <summary>Slot i sits in row i / 3 and column i % 3; closed slots stay hidden until opened.</summary>
@@ -74,13 +73,13 @@ public static class AssemblyAreaStation
         return slot;
     }
 
-    private static void BuildDropZone(Transform root, OnboardingPoint? setWoodPoint)
+    private static ResourceScript BuildDropZone(Transform root)
     {
-        var zone = new SceneObject(DropZoneName, root);
+        var zone = new SceneObject(SceneNames.SetResourceCanvas, root);
         zone.Transform.LocalPosition = DropZoneAt;
         ZoneParts.Warning(zone.Transform, new Vector3(0f, 5f, 0f));
         FloorZone.AddMarking(zone.Transform, Vector3.Zero, new Vector2(4.6f, 3.2f), WoodZoneColor, FloorZone.LogsIcon);
         ZoneParts.Trigger(zone, new Vector3(5f, 3f, 3.5f));
-        zone.AddComponent<ResourceScript>(r => r.setWoodPoint = setWoodPoint);
+        return zone.AddComponent<ResourceScript>();
     }
 }

@@ -6,6 +6,7 @@ using Sawdust.Engine.Scene;
 using Sawdust.Game.Content;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Production;
+using Sawdust.Game.Scenes.Layout;
 
 namespace Sawdust.Game.Scenes.Stations;
 
@@ -17,12 +18,10 @@ namespace Sawdust.Game.Scenes.Stations;
 /// </summary>
 public static class ConveyorStation
 {
-    public const string DefaultName = "WoodConveyor";
     public const string BandName = "WoodBand";
     public const string ZoneName = "GetWood";
     public const string GateName = "Gate";
     public const string GateEffectName = "GateEffect";
-    public const string ExitName = "ExitPoint";
 
     public const float BeltTop = 1f;
     public const float PathLength = 28f;
@@ -35,11 +34,9 @@ public static class ConveyorStation
     private static readonly Color ZoneColor = Color.FromHex("#F5C542");
     private static readonly Color GateColor = Color.FromHex("#E8793A");
 
-    public static SceneObject Build(Transform? parent, Vector3 position, string name = DefaultName, float yaw = 0f)
+    public static ConveyorParts Build(Transform? parent, Placement placement)
     {
-        var root = new SceneObject(name, parent);
-        root.Transform.LocalPosition = position;
-        root.Transform.LocalRotation = Angles.Euler(0f, yaw, 0f);
+        SceneObject root = StationRoot.Build(parent, placement);
 
         var band = new SceneObject(BandName, root.Transform);
         Transform b = band.Transform;
@@ -52,15 +49,14 @@ public static class ConveyorStation
         BuildGate(b);
         BuildExit(b);
 
-        band.AddComponent<WoodBand>(w =>
+        WoodBand conveyor = band.AddComponent<WoodBand>(w =>
         {
             w.enterObject = CarrierModel.Build();
             w.instantiatePoint = spawn;
             w.bandMaterial = surface;
         });
 
-        BuildZone(root.Transform);
-        return root;
+        return new ConveyorParts(root, conveyor, BuildZone(root.Transform));
     }
 
     private static void BuildGate(Transform band)
@@ -84,20 +80,20 @@ public static class ConveyorStation
 
     private static void BuildExit(Transform band)
     {
-        var exit = new SceneObject(ExitName, band) { Tag = StationTags.ExitPoint };
+        var exit = new SceneObject(SceneNames.ExitPoint, band) { Tag = SceneNames.ExitPoint };
         exit.Transform.LocalPosition = new Vector3(0f, 0f, ExitAt);
         Primitives.Part("Chute", exit.Transform, PrimitiveKind.Cube, new Vector3(0f, BeltTop + 0.02f, 0.5f), new Vector3(BeltWidth - 0.2f, 0.06f, 1.2f), Color.FromHex("#15181B"));
         ZoneParts.Trigger(exit, new Vector3(BeltWidth + 0.4f, 3f, 0.5f), new Vector3(0f, BeltTop, 0f));
     }
 
     // The zone spans the belt, so the pieces ride through it, and the floor beside it where the character stands.
-    private static void BuildZone(Transform root)
+    private static GetWood BuildZone(Transform root)
     {
         float length = ZoneTo - ZoneFrom;
         var zone = new SceneObject(ZoneName, root) { Tag = Tags.GetWood };
         zone.Transform.LocalPosition = new Vector3(0f, 0f, (ZoneFrom + ZoneTo) / 2f);
         ZoneParts.Trigger(zone, new Vector3(7.6f, 3f, length), new Vector3(2.2f, 0f, 0f));
         FloorZone.AddMarking(zone.Transform, new Vector3(3.8f, 0f, 0f), new Vector2(4.2f, length - 0.4f), ZoneColor, FloorZone.LogsIcon);
-        zone.AddComponent<GetWood>();
+        return zone.AddComponent<GetWood>();
     }
 }

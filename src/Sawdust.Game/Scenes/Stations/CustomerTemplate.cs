@@ -3,6 +3,7 @@ using Sawdust.Engine.Navigation;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Content;
+using Sawdust.Game.Frame;
 using Sawdust.Game.Sales;
 
 namespace Sawdust.Game.Scenes.Stations;
@@ -51,7 +52,7 @@ public static class CustomerTemplate
         figure.Transform.LocalPosition = new Vector3(0f, -CustomerManager.SpawnHeight / RootScale, 0f);
         figure.Transform.LocalScale = new Vector3(1f / RootScale);
 
-        var hand = new SceneObject(Customer.HandStackPointName, root.Transform);
+        var hand = new SceneObject(SceneNames.HandStackPoint, root.Transform);
         hand.Transform.LocalPosition = HandOffset / RootScale;
         return root;
     }

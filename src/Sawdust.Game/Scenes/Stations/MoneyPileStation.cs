@@ -50,7 +50,7 @@ public static class MoneyPileStation
             slots.Add(slot);
         }
 
-        var cube = new SceneObject("Cube", root.Transform) { Tag = Tags.MoneyTrigger };
+        var cube = new SceneObject(SceneNames.Cube, root.Transform) { Tag = Tags.MoneyTrigger };
         cube.Transform.LocalPosition = CubeAt;
         cube.Transform.LocalScale = CubeScale;
         cube.AddComponent<BoxVolume>(v =>

@@ -4,8 +4,9 @@ using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Content;
-using Sawdust.Game.Onboarding;
+using Sawdust.Game.Frame;
 using Sawdust.Game.Production;
+using Sawdust.Game.Scenes.Layout;
 
 namespace Sawdust.Game.Scenes.Stations;
 
@@ -41,19 +42,18 @@ public static class PaintStation
     private static readonly Color OutputColor = Color.FromHex("#7CD67C");
     private static readonly Color TableColor = Color.FromHex("#8D6E63");
 
-    public static SceneObject Build(Transform? parent, Vector3 position, bool isSecondPaint, string? name = null, float yaw = 0f,
-        OnboardingPoint? putPaintArea = null, OnboardingPoint? getProductFromPaintArea = null)
+    /// <summary>A <see cref="StationKind.SecondPaintLine"/> row builds the second line, whose output the second paint zone serves.</summary>
+    public static PaintParts Build(Transform? parent, Placement placement)
     {
-        var root = new SceneObject(name ?? (isSecondPaint ? "PaintStation2" : "PaintStation"), parent);
-        root.Transform.LocalPosition = position;
-        root.Transform.LocalRotation = Angles.Euler(0f, yaw, 0f);
+        bool isSecondPaint = placement.Kind == StationKind.SecondPaintLine;
+        SceneObject root = StationRoot.Build(parent, placement);
         Transform t = root.Transform;
 
         Block(t, "InputTable", PileAt with { Y = 0f }, new Vector3(3.6f, LineHeight, 3f), TableColor);
         Block(t, "MouthTable", MouthAt with { Y = 0f }, new Vector3(1.4f, LineHeight, 2.4f), PaintBoothModel.Trim);
         Block(t, "Pallet", OutputPileAt with { Y = 0f }, new Vector3(3.6f, OutputPileAt.Y, 3f), TableColor);
         PaintBoothModel.Build(t, Vector3.Zero);
-        Primitives.Group("MiddlePoint", t, BoothAt);
+        Primitives.Group(SceneNames.MiddlePoint, t, BoothAt);
         SceneObject vfx = PaintBoothModel.BuildMist(t, BoothAt);
 
         float beltStart = PaintBoothModel.Width / 2f;
@@ -72,44 +72,38 @@ public static class PaintStation
         foreach (SceneObject platform in platforms) platform.AddComponent<PaintPlatformArea>();
         disc.AddComponent<PaintRotatingArea>(r => r.platforms = platforms.Select(p => p.GetComponent<PaintPlatformArea>()!).ToList());
 
-        BuildInput(t, vfx, isSecondPaint, putPaintArea);
-        BuildOutput(t, isSecondPaint, getProductFromPaintArea);
-        return root;
+        PaintArea input = BuildInput(t, vfx, isSecondPaint);
+        return new PaintParts(root, input, BuildOutput(t, isSecondPaint));
     }
 
-    private static void BuildInput(Transform root, SceneObject vfx, bool isSecondPaint, OnboardingPoint? putPaintArea)
+    private static PaintArea BuildInput(Transform root, SceneObject vfx, bool isSecondPaint)
     {
         var input = new SceneObject(InputName, root);
         Transform t = input.Transform;
         t.LocalPosition = InputAt;
         // Markers are given from the station's origin and stored relative to the input.
-        Marker(t, "JumpPoint", PileAt);
-        Marker(t, "SecondJumpPoint", MouthAt);
-        Marker(t, "LastPoint", BeltEndAt);
-        Marker(t, "StackPoint", OutputPileAt);
+        Marker(t, SceneNames.JumpPoint, PileAt);
+        Marker(t, SceneNames.SecondJumpPoint, MouthAt);
+        Marker(t, SceneNames.LastPoint, BeltEndAt);
+        Marker(t, SceneNames.StackPoint, OutputPileAt);
         ZoneParts.Warning(t, new Vector3(0f, 5f, 0f));
 
         FloorZone.AddMarking(t, Vector3.Zero, new Vector2(4.6f, 3.6f), InputColor, FloorZone.PaintIcon);
         ZoneParts.Trigger(input, new Vector3(5f, 3f, 4f));
-        input.AddComponent<PaintArea>(p =>
+        return input.AddComponent<PaintArea>(p =>
         {
             p.paintVFX = vfx;
             p.isSecondPaint = isSecondPaint;
-            p.putPaintArea = putPaintArea;
         });
     }
 
-    private static void BuildOutput(Transform root, bool isSecondPaint, OnboardingPoint? getProductFromPaintArea)
+    private static GetPaintArea BuildOutput(Transform root, bool isSecondPaint)
     {
         var output = new SceneObject(OutputName, root);
         output.Transform.LocalPosition = OutputAt;
         FloorZone.AddMarking(output.Transform, Vector3.Zero, new Vector2(4.6f, 3.6f), OutputColor, FloorZone.ChairIcon);
         ZoneParts.Trigger(output, new Vector3(5f, 3f, 4f));
-        output.AddComponent<GetPaintArea>(g =>
-        {
-            g.isSecondPaint = isSecondPaint;
-            g.getProductFromPaintArea = getProductFromPaintArea;
-        });
+        return output.AddComponent<GetPaintArea>(g => g.isSecondPaint = isSecondPaint);
     }
 
     /// <summary>A solid box standing on the floor at <paramref name="foot"/>.</summary>

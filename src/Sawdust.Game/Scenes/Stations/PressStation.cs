@@ -5,8 +5,9 @@ using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Content;
-using Sawdust.Game.Onboarding;
+using Sawdust.Game.Frame;
 using Sawdust.Game.Production;
+using Sawdust.Game.Scenes.Layout;
 
 namespace Sawdust.Game.Scenes.Stations;
 
@@ -29,18 +30,10 @@ public static class PressStation
     private static readonly Color InputColor = Color.FromHex("#F5C542");
     private static readonly Color OutputColor = Color.FromHex("#7CD67C");
 
-    public static string DefaultName(ProductType kind) => kind switch
+    public static PressParts Build(Transform? parent, Placement placement)
     {
-        ProductType.CHAIR => "ChairPress",
-        ProductType.TABLE => "TablePress",
-        _ => "CabinetPress",
-    };
-
-    public static SceneObject Build(Transform? parent, Vector3 position, ProductType kind, string? name = null, float yaw = 0f, OnboardingPoint? putWoodPoint = null)
-    {
-        var root = new SceneObject(name ?? DefaultName(kind), parent);
-        root.Transform.LocalPosition = position;
-        root.Transform.LocalRotation = Angles.Euler(0f, yaw, 0f);
+        ProductType kind = placement.Furniture;
+        SceneObject root = StationRoot.Build(parent, placement);
 
         var lamps = new List<MeshRenderer>();
         SceneObject machine = PressMachine.Build(root.Transform, FurnitureModels.PaintOf(kind), lamps);
@@ -48,27 +41,26 @@ public static class PressStation
         SceneObject belt = BeltModel.Build(root.Transform, "OutputBelt", new Vector3(5.25f, 0f, 0f), 5.5f, 2.4f, 1f, BeltModel.SurfaceMaterial(5.5f));
         belt.Transform.LocalRotation = Angles.Euler(0f, 90f, 0f);
 
-        BuildInput(root.Transform, kind, lamps, machine.GetComponent<Animator>(), putWoodPoint);
-        BuildOutput(root.Transform);
-        return root;
+        ProductProduction input = BuildInput(root.Transform, kind, lamps, machine.GetComponent<Animator>());
+        return new PressParts(root, input, BuildOutput(root.Transform));
     }
 
-    private static void BuildInput(Transform root, ProductType kind, List<MeshRenderer> lamps, Animator? animator, OnboardingPoint? putWoodPoint)
+    private static ProductProduction BuildInput(Transform root, ProductType kind, List<MeshRenderer> lamps, Animator? animator)
     {
         var input = new SceneObject(InputName, root);
         Transform t = input.Transform;
         t.LocalPosition = InputAt;
         // Markers are given from the station's origin and stored relative to the input.
-        Marker(t, "JumpPoint", new Vector3(-3.6f, 0.25f, -3f));
-        Marker(t, "SecondJumpPoint", new Vector3(0f, PressMachine.BodyHeight + 0.5f, PressMachine.FrontZ - 0.2f));
-        Marker(t, "MiddlePoint", new Vector3(0f, 1f, 0f));
-        Marker(t, "LastPoint", new Vector3(7.5f, 1f, 0f));
-        Marker(t, "StackPoint", new Vector3(10.5f, 0f, 0f));
+        Marker(t, SceneNames.JumpPoint, new Vector3(-3.6f, 0.25f, -3f));
+        Marker(t, SceneNames.SecondJumpPoint, new Vector3(0f, PressMachine.BodyHeight + 0.5f, PressMachine.FrontZ - 0.2f));
+        Marker(t, SceneNames.MiddlePoint, new Vector3(0f, 1f, 0f));
+        Marker(t, SceneNames.LastPoint, new Vector3(7.5f, 1f, 0f));
+        Marker(t, SceneNames.StackPoint, new Vector3(10.5f, 0f, 0f));
 
         ZoneParts.Warning(t, new Vector3(0f, 5.5f, 0f));
 
         // Its own world-space canvas, 2.4 x 1 units, on the machine's front above the mouth.
-        var text = new SceneObject("ResourceText", t);
+        var text = new SceneObject(SceneNames.ResourceText, t);
         text.Transform.LocalPosition = new Vector3(0f, 5.8f, PressMachine.FrontZ - 0.1f) - InputAt;
         text.Transform.LocalScale = new Vector3(0.01f);
         text.AddComponent<Canvas>(c =>
@@ -86,22 +78,21 @@ public static class PressStation
 
         FloorZone.AddMarking(t, Vector3.Zero, new Vector2(5.6f, 4.6f), InputColor, FloorZone.LogsIcon);
         ZoneParts.Trigger(input, new Vector3(6f, 3f, 5f));
-        input.AddComponent<ProductProduction>(p =>
+        return input.AddComponent<ProductProduction>(p =>
         {
             p.buttons = lamps;
             p.anim = animator;
             p.product = FurnitureModels.ForPress(kind);
-            p.putWoodPoint = putWoodPoint;
         });
     }
 
-    private static void BuildOutput(Transform root)
+    private static GetProduct BuildOutput(Transform root)
     {
         var output = new SceneObject(OutputName, root);
         output.Transform.LocalPosition = OutputAt;
         FloorZone.AddMarking(output.Transform, Vector3.Zero, new Vector2(4.6f, 3.2f), OutputColor, FloorZone.ChairIcon);
         ZoneParts.Trigger(output, new Vector3(5f, 3f, 3.6f));
-        output.AddComponent<GetProduct>();
+        return output.AddComponent<GetProduct>();
     }
 
     private static void Marker(Transform input, string name, Vector3 fromStation) =>

@@ -7,8 +7,9 @@ using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Content;
 using Sawdust.Game.Frame;
-using Sawdust.Game.Onboarding;
+using Sawdust.Game.Economy;
 using Sawdust.Game.Sales;
+using Sawdust.Game.Scenes.Layout;
 
 namespace Sawdust.Game.Scenes.Stations;
 
@@ -20,7 +21,6 @@ namespace Sawdust.Game.Scenes.Stations;
 /// </summary>
 public static class ReceptionStation
 {
-    public const string DefaultName = "Reception";
     public const int LinePointCount = 8;
     public const float LineSpacing = 2.4f;
 
@@ -37,26 +37,19 @@ public static class ReceptionStation
     private static readonly Color ZoneColor = Color.FromHex("#F2C318");
     private static readonly Color FillColor = Color.FromHex("#5CC96B");
 
-    public static SceneObject Build(Transform? parent, Vector3 position, Transform exitPoint, float yaw = 0f, string name = DefaultName,
-        OnboardingPoint? acceptCustomerPoint = null)
+    /// <summary>The desk sends its paid customers nowhere until its exit point is wired.</summary>
+    public static ReceptionParts Build(Transform? parent, Placement placement)
     {
-        var root = new SceneObject(name, parent);
-        root.Transform.LocalPosition = position;
-        root.Transform.LocalRotation = Angles.Euler(0f, yaw, 0f);
+        SceneObject root = StationRoot.Build(parent, placement);
         Transform t = root.Transform;
 
         BuildDesk(t);
         BuildPayZone(t);
-        MoneyPileStation.Build(t, MoneyPileAt);
+        Moneys pile = MoneyPileStation.Build(t, MoneyPileAt).GetComponent<Moneys>()!;
         List<Transform> points = BuildLinePoints(t);
 
-        root.AddComponent<Reception>(r =>
-        {
-            r.points = points;
-            r.exitPoint = exitPoint;
-            r.acceptCustomerPoint = acceptCustomerPoint;
-        });
-        return root;
+        Reception desk = root.AddComponent<Reception>(r => r.points = points);
+        return new ReceptionParts(root, desk, pile);
     }
 
     /// <summary>The counter: solid for the worker, an obstacle for customers (it is lower than the height they walk at).</summary>
@@ -82,12 +75,12 @@ public static class ReceptionStation
     /// <summary>The pay zone: a trigger tagged "Reception" with its floor marking and, flat on the floor, the round payment fill.</summary>
     private static void BuildPayZone(Transform root)
     {
-        var zone = new SceneObject(Reception.PayZoneName, root) { Tag = Tags.Reception };
+        var zone = new SceneObject(SceneNames.Canvas, root) { Tag = Tags.Reception };
         zone.Transform.LocalPosition = PayZoneAt;
         ZoneParts.Trigger(zone, PayZoneSize);
         FloorZone.AddMarking(zone.Transform, Vector3.Zero, new Vector2(PayZoneSize.X, PayZoneSize.Z), ZoneColor, FloorZone.DollarIcon);
 
-        var fill = new SceneObject("Image", zone.Transform);
+        var fill = new SceneObject(SceneNames.Image, zone.Transform);
         fill.Transform.LocalPosition = new Vector3(0f, 0.06f, 0f);
         fill.Transform.LocalRotation = Angles.Euler(90f, 0f, 0f);
         fill.Transform.LocalScale = new Vector3(0.025f);

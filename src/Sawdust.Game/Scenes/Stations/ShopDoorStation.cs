@@ -5,6 +5,7 @@ using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Content;
 using Sawdust.Game.Sales;
+using Sawdust.Game.Scenes.Layout;
 
 namespace Sawdust.Game.Scenes.Stations;
 
@@ -15,22 +16,21 @@ namespace Sawdust.Game.Scenes.Stations;
 /// </summary>
 public static class ShopDoorStation
 {
-    public const string DefaultName = "ShopDoor";
     public const float Height = 5f;
+    public const float Width = 6f;
 
     private static readonly Color Frame = Color.FromHex("#4A4F57");
     private static readonly Color Glass = Color.FromHex("#9FD3E6").WithAlpha(0.55f);
 
-    public static SceneObject Build(Transform? parent, Vector3 position, float width, string name = DefaultName)
+    public static DoorParts Build(Transform? parent, Placement placement)
     {
-        var root = new SceneObject(name, parent);
-        root.Transform.LocalPosition = position;
+        SceneObject root = StationRoot.Build(parent, placement);
         Transform t = root.Transform;
 
-        ZoneParts.Trigger(root, new Vector3(3f, Height, width));
-        Body door1 = BuildLeaf(t, "Door1", -width / 4f, width / 2f);
-        Body door2 = BuildLeaf(t, "Door2", width / 4f, width / 2f);
-        Primitives.Part("Lintel", t, PrimitiveKind.Cube, new Vector3(0f, Height + 0.2f, 0f), new Vector3(0.5f, 0.4f, width + 0.6f), Frame);
+        ZoneParts.Trigger(root, new Vector3(3f, Height, Width));
+        Body door1 = BuildLeaf(t, "Door1", -Width / 4f, Width / 2f);
+        Body door2 = BuildLeaf(t, "Door2", Width / 4f, Width / 2f);
+        Primitives.Part("Lintel", t, PrimitiveKind.Cube, new Vector3(0f, Height + 0.2f, 0f), new Vector3(0.5f, 0.4f, Width + 0.6f), Frame);
 
         var camera = new SceneObject("SecondCam", t);
         camera.Transform.LocalPosition = new Vector3(18f, 34f, -26f);
@@ -42,13 +42,13 @@ public static class ShopDoorStation
         });
         camera.SetActive(false);
 
-        root.AddComponent<Door>(d =>
+        Door door = root.AddComponent<Door>(d =>
         {
             d.secondCam = camera;
             d.door1 = door1;
             d.door2 = door2;
         });
-        return root;
+        return new DoorParts(root, door);
     }
 
     /// <summary>One leaf, held in place; once freed it still keeps its height (no gravity).</summary>

@@ -2,7 +2,9 @@ using System.Numerics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Content;
+using Sawdust.Game.Frame;
 using Sawdust.Game.Production;
+using Sawdust.Game.Scenes.Layout;
 
 namespace Sawdust.Game.Scenes.Stations;
 
@@ -12,14 +14,17 @@ namespace Sawdust.Game.Scenes.Stations;
 /// </summary>
 public static class ShopExitStation
 {
-    public const string DefaultName = "ShopExit";
+    public static readonly Vector2 Size = new(5f, 5f);
 
     private static readonly Color Mat = Color.FromHex("#6B4E3D");
 
-    public static SceneObject Build(Transform? parent, Vector3 position, Vector2 size, string name = DefaultName)
+    public static StationParts Build(Transform? parent, Placement placement) => new(Build(parent, placement, Size));
+
+    /// <summary>An exit of another size, for small fixture scenes.</summary>
+    public static SceneObject Build(Transform? parent, Placement placement, Vector2 size)
     {
-        var exit = new SceneObject(name, parent) { Tag = StationTags.ExitPoint };
-        exit.Transform.LocalPosition = position;
+        SceneObject exit = StationRoot.Build(parent, placement);
+        exit.Tag = SceneNames.ExitPoint;
         ZoneParts.Trigger(exit, new Vector3(size.X, 5f, size.Y));
         Primitives.Part("Doormat", exit.Transform, PrimitiveKind.Cube, new Vector3(0f, 0.02f, 0f), new Vector3(size.X, 0.04f, size.Y), Mat);
         return exit;

@@ -4,9 +4,10 @@ using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Content;
-using Sawdust.Game.Onboarding;
+using Sawdust.Game.Frame;
 using Sawdust.Game.Production;
 using Sawdust.Game.Sales;
+using Sawdust.Game.Scenes.Layout;
 
 namespace Sawdust.Game.Scenes.Stations;
 
@@ -18,8 +19,6 @@ namespace Sawdust.Game.Scenes.Stations;
 /// </summary>
 public static class StoreShelfStation
 {
-    public const string DropZoneName = "SetProductCanvas";
-    public const string SellCanvasName = "SellCanvas";
     public const int SlotCount = StoreMainArea.LastLevel;
     public const float SmallSpacing = 2.6f;
     public const float LargeSpacing = 2.2f;
@@ -29,19 +28,12 @@ public static class StoreShelfStation
 
     private static readonly Color DropZoneColor = Color.FromHex("#7CD67C");
 
-    public static string DefaultName(ProductType kind) => kind switch
+    /// <summary>The unit takes the row's furniture; its pad sells the larger rack at the row's price, when it gives one.</summary>
+    public static ShelfParts Build(Transform? parent, Placement placement)
     {
-        ProductType.CHAIR => "ChairShelf",
-        ProductType.TABLE => "TableShelf",
-        _ => "CabinetShelf",
-    };
-
-    public static SceneObject Build(Vector3 position, ProductType productType = ProductType.CHAIR, string? name = null, float yaw = 0f,
-        OnboardingPoint? setPaintingProductPoint = null)
-    {
-        var root = new SceneObject(name ?? DefaultName(productType));
-        root.Transform.LocalPosition = position;
-        root.Transform.LocalRotation = Angles.Euler(0f, yaw, 0f);
+        ProductType productType = placement.Furniture;
+        float yaw = placement.Yaw;
+        SceneObject root = StationRoot.Build(parent, placement);
         Transform t = root.Transform;
 
         SceneObject level1 = ShelfRackModel.Build(t, "Level1", StoreMainArea.FirstLevel, SmallSpacing);
@@ -61,9 +53,9 @@ public static class StoreShelfStation
             slots.Add(slot);
         }
 
-        BuildDropZone(t, productType, setPaintingProductPoint);
-        (SceneObject pad, var fill, var label) = UpgradePadParts.Build(t, UpgradeAt);
-        pad.AddComponent<UpgradeStoreScript>(u =>
+        ResourceStoreScript dropZone = BuildDropZone(t, productType);
+        (SceneObject padObject, var fill, var label) = UpgradePadParts.Build(t, UpgradeAt);
+        UpgradeStoreScript pad = padObject.AddComponent<UpgradeStoreScript>(u =>
         {
             u.image = fill;
             u.text = label;
@@ -72,14 +64,15 @@ public static class StoreShelfStation
             u.level2Points = level2Points;
             u.level1 = level1;
             u.level2 = level2;
+            if (placement.Price > 0f) u.cost = placement.Price;
         });
 
-        var sell = new SceneObject(SellCanvasName, t) { Tag = SellCanvasName };
+        var sell = new SceneObject(SceneNames.SellCanvas, t) { Tag = SceneNames.SellCanvas };
         sell.Transform.LocalPosition = new Vector3(0f, 0f, ShelfRackModel.Depth / 2f + 1.5f);
         ZoneParts.Trigger(sell, new Vector3(StoreMainArea.LastLevel * LargeSpacing + 2f, 3f, 3f));
 
-        root.AddComponent<StoreMainArea>();
-        return root;
+        StoreMainArea unit = root.AddComponent<StoreMainArea>();
+        return new ShelfParts(root, unit, dropZone, pad);
     }
 
     /// <summary>A row of place markers on the rack's board.</summary>
@@ -94,12 +87,12 @@ public static class StoreShelfStation
         return places;
     }
 
-    private static void BuildDropZone(Transform root, ProductType productType, OnboardingPoint? setPaintingProductPoint)
+    private static ResourceStoreScript BuildDropZone(Transform root, ProductType productType)
     {
-        var zone = new SceneObject(DropZoneName, root);
+        var zone = new SceneObject(SceneNames.SetProductCanvas, root);
         zone.Transform.LocalPosition = DropZoneAt;
         ZoneParts.Warning(zone.Transform, new Vector3(0f, 5f, 0f));
-        var text = new SceneObject("TextMP", zone.Transform);
+        var text = new SceneObject(SceneNames.TextMP, zone.Transform);
         text.Transform.LocalPosition = new Vector3(0f, 0.05f, -1.2f);
         text.AddComponent<TextLabel>(l =>
         {
@@ -109,10 +102,6 @@ public static class StoreShelfStation
         });
         FloorZone.AddMarking(zone.Transform, Vector3.Zero, new Vector2(6f, 3.2f), DropZoneColor, FloorZone.ChairIcon);
         ZoneParts.Trigger(zone, new Vector3(6.5f, 3f, 3.5f));
-        zone.AddComponent<ResourceStoreScript>(r =>
-        {
-            r.productType = productType;
-            r.setPaintingProductPoint = setPaintingProductPoint;
-        });
+        return zone.AddComponent<ResourceStoreScript>(r => r.productType = productType);
     }
 }

@@ -4,7 +4,9 @@ using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Content;
+using Sawdust.Game.Frame;
 using Sawdust.Game.Production;
+using Sawdust.Game.Scenes.Layout;
 
 namespace Sawdust.Game.Scenes.Stations;
 
@@ -28,14 +30,11 @@ public static class TrashStation
     private static readonly Color MouthColor = Color.FromHex("#1B1F23");
     private static readonly Color ZoneColor = Color.FromHex("#90A4AE");
 
-    public static SceneObject Build(Transform? parent, Vector3 position, string? name = null, float yaw = 0f)
+    public static TrashParts Build(Transform? parent, Placement placement)
     {
-        var root = new SceneObject(name ?? "TrashBin", parent);
-        root.Transform.LocalPosition = position;
-        root.Transform.LocalRotation = Angles.Euler(0f, yaw, 0f);
+        SceneObject root = StationRoot.Build(parent, placement);
         BuildBin(root.Transform);
-        BuildZone(root.Transform);
-        return root;
+        return new TrashParts(root, BuildZone(root.Transform));
     }
 
     private static void BuildBin(Transform root)
@@ -60,15 +59,15 @@ public static class TrashStation
         }
     }
 
-    private static void BuildZone(Transform root)
+    private static Trash BuildZone(Transform root)
     {
         var zone = new SceneObject(ZoneName, root);
         Transform t = zone.Transform;
         t.LocalPosition = ZoneAt;
         // Just below the rim, so a thrown piece drops into the mouth before it goes.
-        Primitives.Group("JumpPoint", t, new Vector3(0f, BinHeight - 0.4f, 0f) - ZoneAt);
+        Primitives.Group(SceneNames.JumpPoint, t, new Vector3(0f, BinHeight - 0.4f, 0f) - ZoneAt);
         FloorZone.AddMarking(t, Vector3.Zero, new Vector2(4f, 3.6f), ZoneColor);
         ZoneParts.Trigger(zone, new Vector3(4.4f, 3f, 4f));
-        zone.AddComponent<Trash>();
+        return zone.AddComponent<Trash>();
     }
 }

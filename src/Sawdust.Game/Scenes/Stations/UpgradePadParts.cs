@@ -3,6 +3,7 @@ using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Content;
+using Sawdust.Game.Frame;
 
 namespace Sawdust.Game.Scenes.Stations;
 
@@ -13,8 +14,6 @@ namespace Sawdust.Game.Scenes.Stations;
 /// </summary>
 internal static class UpgradePadParts
 {
-    public const string Name = "UpgradeCanvas";
-
     private static readonly Color PadColor = Color.FromHex("#4FC3F7");
     private static readonly Color FillColor = Color.FromHex("#4FB477");
     private static readonly Vector2 BoardSize = new(200f, 120f);
@@ -25,7 +24,7 @@ internal static class UpgradePadParts
     /// </summary>
     public static (SceneObject Pad, Image Fill, TextLabel Label) Build(Transform root, Vector3 localPosition)
     {
-        var pad = new SceneObject(Name, root);
+        var pad = new SceneObject(SceneNames.UpgradeCanvas, root);
         pad.Transform.LocalPosition = localPosition;
         FloorZone.AddMarking(pad.Transform, Vector3.Zero, new Vector2(3.6f, 3.6f), PadColor);
         ZoneParts.Trigger(pad, new Vector3(4f, 3f, 4f));
@@ -43,13 +42,13 @@ internal static class UpgradePadParts
         SceneObject back = Element("Back", board.Transform);
         back.AddComponent<Image>(i => i.color = Color.FromHex("#2B2B33").WithAlpha(0.85f));
 
-        Image fill = Element("Image", board.Transform).AddComponent<Image>(i =>
+        Image fill = Element(SceneNames.Image, board.Transform).AddComponent<Image>(i =>
         {
             i.color = FillColor;
             i.fillMethod = FillMethod.Horizontal;
             i.fillAmount = 0f;
         });
-        TextLabel label = Element("TextMP", board.Transform).AddComponent<TextLabel>(l =>
+        TextLabel label = Element(SceneNames.TextMP, board.Transform).AddComponent<TextLabel>(l =>
         {
             l.text = "Upgrade";
             l.fontSize = 30f;

@@ -3,6 +3,7 @@ using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Content;
+using Sawdust.Game.Frame;
 
 namespace Sawdust.Game.Scenes.Stations;
 
@@ -24,7 +25,7 @@ internal static class ZoneParts
     /// <summary>The red mark a zone shows when the character cannot pay or give; hidden until then.</summary>
     public static SceneObject Warning(Transform zone, Vector3 at)
     {
-        SceneObject warning = Primitives.Part("NotEnough", zone, PrimitiveKind.Cube, at, new Vector3(0.5f, 1.2f, 0.5f), WarningColor);
+        SceneObject warning = Primitives.Part(SceneNames.NotEnough, zone, PrimitiveKind.Cube, at, new Vector3(0.5f, 1.2f, 0.5f), WarningColor);
         warning.SetActive(false);
         return warning;
     }

@@ -1,0 +1,40 @@
+using Sawdust.Engine.Hosting;
+using Sawdust.Game.Frame;
+using Sawdust.Game.Production;
+using Sawdust.Game.Sales;
+using Sawdust.Game.Scenes;
+
+namespace Sawdust.Game.Tests.Scenes;
+
+/// <summary>
+/// The saved keys the factory's objects build from their names. A rename that changes one of
+/// them orphans every player's saved progress under the old key: change this list only with a
+/// plan for old saves.
+/// </summary>
+public class SavedNamesTests
+{
+    private static readonly string[] Golden =
+    [
+        "AreaCountChairAssembly",
+        "AreaCountChairShelf",
+        "CurrentLevelWoodConveyor",
+        "IsBoughtAreaChairAssembly",
+        "IsBoughtAreaChairShelf",
+    ];
+
+    [Fact]
+    public void The_factory_keys_its_saved_progress_by_the_pinned_names()
+    {
+        var host = new GameHost();
+        GameScenes.AddTo(host.World);
+        host.World.LoadScene(GameScenes.FactoryIndex);
+
+        var keys = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (SellArea area in host.World.FindAll<SellArea>(includeInactive: true)) keys.Add(Key.AreaCount(SavedNames.Root(area.Transform)));
+        foreach (StoreMainArea unit in host.World.FindAll<StoreMainArea>(includeInactive: true)) keys.Add(Key.AreaCount(SavedNames.Root(unit.Transform)));
+        foreach (UpgradePad pad in host.World.FindAll<UpgradePad>(includeInactive: true)) keys.Add(Key.IsBoughtArea(SavedNames.Root(pad.Transform)));
+        foreach (WoodBand band in host.World.FindAll<WoodBand>(includeInactive: true)) keys.Add(Key.CurrentLevel(SavedNames.Parent(band.Transform)));
+
+        Assert.Equal(Golden, keys);
+    }
+}
