@@ -18,7 +18,7 @@ public class UpgradeSystemBaseManager : Component
     // The children of each button object.
     public const string LevelName = "Level";
     public const string MoneyAmountName = "MoneyAmount";
-    public const string ImageName = "Image";
+    public const string ImageName = SceneNames.Image;
     public const string MoneyName = "Money";
 
     /// <summary>How many upgrades the panel offers: 1, 2 or 3.</summary>

@@ -21,8 +21,8 @@ namespace Sawdust.Game.Economy;
 public sealed class Worker : Component, IEveryFrame
 {
     public const string HirePanelName = "CanvasWorker";
-    public const string HireZoneName = "Canvas";
-    public const string FillName = "Image";
+    public const string HireZoneName = SceneNames.Canvas;
+    public const string FillName = SceneNames.Image;
     public const string BuyButtonPath = "Image/Button";
     public const string CloseButtonPath = "Image/CloseButton";
 
@@ -73,7 +73,7 @@ public sealed class Worker : Component, IEveryFrame
 
         buyWorkerCanvas = Transform.Find(HirePanelName)?.SceneObject;
         canvas = Transform.Find(HireZoneName)?.SceneObject;
-        if (Transform.Parent?.Find(Reception.PayZoneName) is { } spot) target = spot.Position;
+        if (Transform.Parent?.Find(SceneNames.Canvas) is { } spot) target = spot.Position;
         if (IsHired)
         {
             canvas?.SetActive(false);

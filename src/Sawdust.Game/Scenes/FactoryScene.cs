@@ -7,6 +7,7 @@ using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Content;
+using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
 using Sawdust.Game.Sales;
@@ -86,9 +87,12 @@ internal static class FactoryScene
         var areas = new SceneObject("AreaManager");
         areas.AddComponent<AreaManager>();
 
+        IReadOnlyDictionary<string, StationParts> stations = Stations();
+        SceneObject upgradePanel = UpgradePanel.Build(FactoryLayout.CharacterUpgradePrices, FactoryLayout.CharacterUpgradeButtons);
         var managers = new SceneObject("GameManager");
         managers.AddComponent<GameManager>(g =>
         {
+            g.upgradeSystemManager = upgradePanel.GetComponent<UpgradeSystemManager>();
             g.player = player;
             g.jControl = player.GetComponent<JoystickControl>();
             g.idleCharacterStack = player.GetComponent<IdleCharacterStack>();
@@ -102,17 +106,25 @@ internal static class FactoryScene
         state.AddComponent<CurrentGameState>();
 
         return [light, camera, BuildHall(), player, joystick, customers, receptions, areas, managers, log, state,
-            StatusScreen.Build(), MoneyCounter.Build(), TutorialPanels.Build(), .. Stations(), .. FeedbackObjects.BuildIfMissing(world),
-            SettingsPanel.Build(joystickLook)];
+            StatusScreen.Build(), MoneyCounter.Build(), TutorialPanels.Build(), .. stations.Values.Select(p => p.Root),
+            .. FeedbackObjects.BuildIfMissing(world), upgradePanel, SettingsPanel.Build(joystickLook)];
     }
 
-    /// <summary>The stations of the layout table, wired together once all are built.</summary>
-    private static IEnumerable<SceneObject> Stations()
+    /// <summary>The stations of the layout table, wired together once all are built; each helper joins the desk nearest to it.</summary>
+    private static IReadOnlyDictionary<string, StationParts> Stations()
     {
         IReadOnlyDictionary<string, StationParts> built = FactoryLayout.Build(null, FactoryLayout.Rows);
         Transform shopExit = built[FactoryLayout.ShopExitName].Root.Transform;
-        foreach (ReceptionParts reception in built.Values.OfType<ReceptionParts>()) reception.Desk.exitPoint = shopExit;
-        return built.Values.Select(p => p.Root);
+        List<ReceptionParts> desks = built.Values.OfType<ReceptionParts>().ToList();
+        foreach (ReceptionParts reception in desks) reception.Desk.exitPoint = shopExit;
+        foreach (WorkerParts worker in built.Values.OfType<WorkerParts>())
+        {
+            Vector3 at = worker.Root.Transform.Position;
+            ReceptionParts? desk = desks.MinBy(d => Vector3.DistanceSquared(d.Root.Transform.Position, at));
+            if (desk is not null) WorkerStation.SeatAt(worker, desk);
+        }
+        return built.Where(p => p.Value is not WorkerParts w || w.Root.Transform.Parent is null)
+            .ToDictionary(p => p.Key, p => p.Value);
     }
 
     /// <summary>The floor slab, its concrete and water floor markers tile by tile, the walls and their trim, the lawn outside.</summary>

@@ -121,9 +121,3 @@ internal static class UpgradePanel
     private static void Bar(Transform ring, string name, Vector2 anchor, Vector2 at, Vector2 size) =>
         UiParts.Fill(UiParts.Element(name, ring, anchor, at, size), FocusColor, FocusThickness / 2f);
 }
-
-/// <summary>The begin price and the rise per level of one upgrade.</summary>
-public readonly record struct UpgradePrice(int Begin, int Rise);
-
-/// <summary>The prices of the panel's three upgrades: walking speed, carry capacity, bill value.</summary>
-public sealed record UpgradePrices(UpgradePrice Speed, UpgradePrice Capacity, UpgradePrice Income);

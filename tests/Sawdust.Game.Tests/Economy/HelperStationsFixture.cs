@@ -13,6 +13,7 @@ using Sawdust.Game.Player;
 using Sawdust.Game.Production;
 using Sawdust.Game.Sales;
 using Sawdust.Game.Scenes;
+using Sawdust.Game.Scenes.Layout;
 using Sawdust.Game.Scenes.Stations;
 
 namespace Sawdust.Game.Tests.Economy;
@@ -72,17 +73,19 @@ internal sealed class HelperStationsFixture : IDisposable
         Money = World.Add(MoneyCounter.Build()).GetComponentInChildren<MoneyManager>()!;
         World.Add(Player);
         World.Add(panel);
-        Stand = World.Add(UpgradeCharStation.Build(null, StandAt));
-        if (showRoom) ShowRoom = World.Add(ShowRoomStation.Build(null, ShowRoomAt)).GetComponent<ShowRoom>();
+        Stand = World.Add(UpgradeCharStation.Build(null, FactoryLayout.Row("CharacterUpgrade") with { Position = StandAt }).Root);
+        if (showRoom) ShowRoom = World.Add(ShowRoomStation.Build(null, FactoryLayout.Row("ShowRoom") with { Position = ShowRoomAt }).Root).GetComponent<ShowRoom>();
         if (workerPrice > 0f)
         {
-            SceneObject exit = World.Add(ShopExitStation.Build(null, ExitAt, new Vector2(4f, 4f)));
+            SceneObject exit = World.Add(ShopExitStation.Build(null, FactoryLayout.Row(FactoryLayout.ShopExitName) with { Position = ExitAt }).Root);
             var area = new SceneObject("CashArea");
-            SceneObject desk = ReceptionStation.Build(area.Transform, DeskAt, exit.Transform);
-            WorkerStation.Build(desk.Transform, WorkerFromDesk, workerPrice);
+            ReceptionParts desk = ReceptionStation.Build(area.Transform, FactoryLayout.Row("Reception") with { Position = DeskAt });
+            desk.Desk.exitPoint = exit.Transform;
+            WorkerParts worker = WorkerStation.Build(null, FactoryLayout.Row("Worker") with { Position = DeskAt + WorkerFromDesk, Price = workerPrice });
+            WorkerStation.SeatAt(worker, desk);
             World.Add(area);
-            Desk = desk.GetComponent<Reception>();
-            Worker = desk.GetComponentInChildren<Worker>();
+            Desk = desk.Desk;
+            Worker = worker.Worker;
         }
         Host.Step();
     }

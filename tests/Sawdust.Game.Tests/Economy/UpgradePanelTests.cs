@@ -44,7 +44,7 @@ public sealed class UpgradePanelTests
         f.StandIn(f.UpgradeZone);
         f.Host.Step(2);
         Assert.All(Enumerable.Range(1, 3), u => Assert.True(f.CardOf(u).ActiveSelf));
-        MeshRenderer marking = f.UpgradeZone.Transform.Find(FloorZone.MarkingName)!.SceneObject.GetComponent<MeshRenderer>()!;
+        MeshRenderer marking = f.UpgradeZone.Transform.Find(SceneNames.ImageBg)!.SceneObject.GetComponent<MeshRenderer>()!;
         Assert.Equal(200f / 255f, marking.material.Color.A, 4);
 
         f.Leave();

@@ -110,5 +110,5 @@ public sealed class ShowRoomTests
     private static BoxVolume Zone(HelperStationsFixture f, string placeholder) =>
         Part(f, placeholder + ShowRoomStation.ZoneSuffix).GetComponent<BoxVolume>()!;
 
-    private static MeshRenderer Marking(BoxVolume zone) => zone.Transform.Find(FloorZone.MarkingName)!.SceneObject.GetComponent<MeshRenderer>()!;
+    private static MeshRenderer Marking(BoxVolume zone) => zone.Transform.Find(SceneNames.ImageBg)!.SceneObject.GetComponent<MeshRenderer>()!;
 }

@@ -8,6 +8,7 @@ using Sawdust.Game.Content;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Production;
 using Sawdust.Game.Sales;
+using Sawdust.Game.Scenes.Layout;
 
 namespace Sawdust.Game.Scenes.Stations;
 
@@ -20,7 +21,6 @@ namespace Sawdust.Game.Scenes.Stations;
 /// </summary>
 public static class ShowRoomStation
 {
-    public const string DefaultName = "ShowRoom";
     public const string DisplaySuffix = "Display";
     public const string ZoneSuffix = "Place";
     public const float PlaceSpacing = 5f;
@@ -50,11 +50,9 @@ public static class ShowRoomStation
         (ShowRoom.CommodePlaceholder, Tags.ShowRoomCommode),
     ];
 
-    public static SceneObject Build(Transform? parent, Vector3 position, float yaw = 0f, string name = DefaultName)
+    public static ShowRoomParts Build(Transform? parent, Placement placement)
     {
-        var root = new SceneObject(name, parent);
-        root.Transform.LocalPosition = position;
-        root.Transform.LocalRotation = Angles.Euler(0f, yaw, 0f);
+        SceneObject root = StationRoot.Build(parent, placement);
         BuildDais(root.Transform);
 
         var displays = new SceneObject?[Places.Length];
@@ -64,14 +62,14 @@ public static class ShowRoomStation
             displays[i] = BuildPlace(root.Transform, pedestal, Places[i].Placeholder, Places[i].Tag, KindOf(i));
         }
 
-        root.AddComponent<ShowRoom>(s =>
+        ShowRoom showRoom = root.AddComponent<ShowRoom>(s =>
         {
             s.chair = displays[0];
             s.table = displays[1];
             s.cabinet = displays[2];
             s.commode = displays[3];
         });
-        return root;
+        return new ShowRoomParts(root, showRoom);
     }
 
     private static ProductType KindOf(int place) => place switch

@@ -5,6 +5,7 @@ using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Content;
 using Sawdust.Game.Frame;
+using Sawdust.Game.Scenes.Layout;
 
 namespace Sawdust.Game.Scenes.Stations;
 
@@ -15,7 +16,6 @@ namespace Sawdust.Game.Scenes.Stations;
 /// </summary>
 public static class UpgradeCharStation
 {
-    public const string DefaultName = "UpgradeStand";
     public const string ZoneName = "UpgradeCharZone";
 
     /// <summary>Where the zone's centre lies from the station's origin (in front of the stand, the -z side).</summary>
@@ -29,18 +29,16 @@ public static class UpgradeCharStation
     private static readonly Color ArrowColor = Color.FromHex("#2E7D32");
     private static readonly Color ZoneColor = Color.FromHex("#5C9DED");
 
-    public static SceneObject Build(Transform? parent, Vector3 position, float yaw = 0f, string name = DefaultName)
+    public static StationParts Build(Transform? parent, Placement placement)
     {
-        var root = new SceneObject(name, parent);
-        root.Transform.LocalPosition = position;
-        root.Transform.LocalRotation = Angles.Euler(0f, yaw, 0f);
+        SceneObject root = StationRoot.Build(parent, placement);
         BuildStand(root.Transform);
 
         var zone = new SceneObject(ZoneName, root.Transform) { Tag = Tags.UpgradeChar };
         zone.Transform.LocalPosition = ZoneAt;
         ZoneParts.Trigger(zone, ZoneSize);
         FloorZone.AddMarking(zone.Transform, Vector3.Zero, new Vector2(ZoneSize.X, ZoneSize.Z), ZoneColor, FloorZone.UpgradeIcon);
-        return root;
+        return new StationParts(root);
     }
 
     private static void BuildStand(Transform root)

@@ -7,6 +7,7 @@ using Sawdust.Engine.UI;
 using Sawdust.Game.Content;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
+using Sawdust.Game.Scenes.Layout;
 
 namespace Sawdust.Game.Scenes.Stations;
 
@@ -19,7 +20,6 @@ namespace Sawdust.Game.Scenes.Stations;
 /// </summary>
 public static class WorkerStation
 {
-    public const string DefaultName = "Worker";
     public const string FigureName = "Helper";
     public const float WalkSpeed = 10f;
 
@@ -34,14 +34,14 @@ public static class WorkerStation
     private static readonly Color CloseRed = Color.FromHex("#C8553D");
 
     /// <summary>
-    /// The worker under <paramref name="desk"/> at a local position, turned by <paramref name="yaw"/>
-    /// (its hire zone lies in front of it); it serves facing the desk.
+    /// The worker for hire at the row's price, placed and turned by its row (its hire zone lies in
+    /// front of it). It must end up a child of its desk (<see cref="SeatAt"/>) before it is added
+    /// to the world.
     /// </summary>
-    public static SceneObject Build(Transform desk, Vector3 localPosition, float price, float yaw = 180f, string name = DefaultName)
+    public static WorkerParts Build(Transform? parent, Placement placement)
     {
-        var root = new SceneObject(name, desk);
-        root.Transform.LocalPosition = localPosition;
-        root.Transform.LocalRotation = Angles.Euler(0f, yaw, 0f);
+        SceneObject root = StationRoot.Build(parent, placement);
+        float price = placement.Price;
         root.AddComponent<NavigationAgent>(a =>
         {
             a.speed = WalkSpeed;
@@ -49,23 +49,26 @@ public static class WorkerStation
             a.acceleration = 30f;
         });
         root.AddComponent<WalkCadence>(c => c.strideSpeed = WalkSpeed);
-        root.AddComponent<Worker>(w =>
-        {
-            w.price = price;
-            w.servingYaw = desk.EulerAngles.Y;
-        });
+        Worker worker = root.AddComponent<Worker>(w => w.price = price);
         WorkerFigure.BuildFigure(FigureName, root.Transform, WorkerOutfit.Helper, HelperAnimation.CreateRules());
         BuildHireZone(root.Transform, price);
         BuildHirePanel(root.Transform, price);
-        return root;
+        return new WorkerParts(root, worker);
+    }
+
+    /// <summary>Makes the worker a child of its desk where it stands, serving facing the desk; its hire zone keeps to the desk's heading.</summary>
+    public static void SeatAt(WorkerParts worker, ReceptionParts desk)
+    {
+        Transform t = worker.Root.Transform;
+        t.SetParent(desk.Root.Transform, keepWorld: true);
+        worker.Worker.servingYaw = desk.Root.Transform.EulerAngles.Y;
+        if (t.Find(Worker.HireZoneName) is { } zone) zone.Rotation = desk.Root.Transform.Rotation;
     }
 
     private static void BuildHireZone(Transform worker, float price)
     {
         var zone = new SceneObject(Worker.HireZoneName, worker) { Tag = Tags.BuyWorker };
         zone.Transform.LocalPosition = ZoneAt;
-        // The zone reads the same from whichever way the worker stands.
-        zone.Transform.LocalRotation = Quaternion.Inverse(worker.LocalRotation);
         ZoneParts.Trigger(zone, ZoneSize);
         FloorZone.AddMarking(zone.Transform, Vector3.Zero, new Vector2(ZoneSize.X, ZoneSize.Z), ZoneColor);
 
@@ -110,7 +113,7 @@ public static class WorkerStation
         panel.Transform.SetParent(worker, keepWorld: false);
         panel.AddComponent<UiEvents>();
 
-        SceneObject card = UiParts.Element("Image", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 280f), CardSize);
+        SceneObject card = UiParts.Element(SceneNames.Image, panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 280f), CardSize);
         UiParts.Fill(card, UiParts.Cream, 40f).raycastTarget = true;
         SceneObject title = UiParts.Element("Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(480f, 70f));
         UiParts.Label(title.Transform, "HIRE A HELPER", 48f, UiParts.Ink);
