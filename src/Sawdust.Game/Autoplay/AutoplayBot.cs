@@ -2,6 +2,7 @@ using System.Numerics;
 using Sawdust.Engine.Input;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.UI;
 
 namespace Sawdust.Game.Autoplay;
 
@@ -9,8 +10,8 @@ namespace Sawdust.Game.Autoplay;
 /// The autoplay bot: an input device that plays the factory through the joystick axes alone. It
 /// taps the start button, then runs its errands in a loop: walks to each errand's zone round the
 /// obstacles, stands in it with the stick released (exactly 0, 0) until the errand is done or its
-/// time is up, and goes on to the next. It reads the world to choose where to go and never calls
-/// the game.
+/// time is up, and goes on to the next; where an errand opens a panel, it taps the panel's
+/// buttons with the pointer. It reads the world to choose where to go and never calls the game.
 /// </summary>
 public sealed class AutoplayBot : IInputDevice
 {
@@ -37,6 +38,7 @@ public sealed class AutoplayBot : IInputDevice
     private readonly World world;
     private readonly IReadOnlyList<BotStep> steps;
     private readonly StartButtonPress startButton = new();
+    private readonly ButtonTap panelTap = new();
     private readonly RouteWalker walker = new();
     private Phase phase = Phase.Choosing;
     private int cursor;
@@ -95,6 +97,8 @@ public sealed class AutoplayBot : IInputDevice
         Vector2 axes = Decide();
         LastAxes = axes;
         frame.Axes += axes;
+        if (phase == Phase.Standing && step?.ButtonToPress(View, zone!) is { } button) panelTap.Tap(world, frame, button);
+        else panelTap.Cancel();
     }
 
     private Vector2 Decide()
@@ -114,7 +118,9 @@ public sealed class AutoplayBot : IInputDevice
             return Vector2.Zero;
         }
         if (phase == Phase.Idle) return Vector2.Zero;
-        if (step is null || zone is null || !ZoneUsable(zone))
+        // A zone that switches itself off under the standing worker (a filled place, a full hire
+        // fill) leaves the errand to its own end.
+        if (step is null || zone is null || !zone.Exists() || (!ZoneUsable(zone) && phase != Phase.Standing))
         {
             ChooseNext(now);
             return Vector2.Zero;
