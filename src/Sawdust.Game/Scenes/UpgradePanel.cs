@@ -101,7 +101,7 @@ internal static class UpgradePanel
     /// <summary>A hand under the card pointing up at it: the invitation to the first capacity upgrade.</summary>
     private static void BuildHand(Transform card)
     {
-        SceneObject hand = UiParts.Element(UpgradeSystemManager.HandName, card, new Vector2(0.5f, 0f), new Vector2(30f, -56f), new Vector2(96f));
+        SceneObject hand = UiParts.Element(UpgradeSystemManager.HandName, card, new Vector2(0.5f, 0f), new Vector2(64f, -24f), new Vector2(96f));
         hand.AddComponent<Image>(i => i.spriteId = "hand");
     }
 
