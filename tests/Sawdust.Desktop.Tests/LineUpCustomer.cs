@@ -7,7 +7,7 @@ using Sawdust.Game.Sales;
 
 namespace Sawdust.Desktop.Tests;
 
-/// <summary>Puts one customer with a chair first in its desk's line, standing, as if it had just walked up.</summary>
+/// <summary>Puts one customer with a painted chair first in its desk's line, standing and ready to pay.</summary>
 public sealed class LineUpCustomer : Component
 {
     protected override void BeforeFirstFrame()
@@ -28,5 +28,7 @@ public sealed class LineUpCustomer : Component
         Vector3 place = desk.points[0].Position;
         customer.nAgent!.Warp(new Vector3(place.X, customer.Transform.Position.Y, place.Z));
         desk.AddCustomerToLine(customer);
+        // It has waited long enough already: the desk may take its payment at once.
+        desk.lastAcceptTime -= Reception.AcceptDelay;
     }
 }

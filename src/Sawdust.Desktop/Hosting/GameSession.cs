@@ -32,7 +32,7 @@ public sealed class GameSession : IDisposable
     /// </param>
     public static GameSession Start(GameOptions options, TextWriter errorLog, Action<World> addScenes, Action<World>? devices = null)
     {
-        string savePath = Path.GetFullPath(options.SavePath ?? SaveLocation.DefaultFile());
+        string savePath = Path.GetFullPath(options.SavePath ?? DefaultSave(errorLog));
         IClockSource clock = options.FixedStep ? new FixedStepClock() : new RealClock();
         IKeyValueStore store = SqliteKeyValueStore.Open(savePath, errorLog);
         var world = new World(clock, store, options.Seed);
@@ -45,7 +45,7 @@ public sealed class GameSession : IDisposable
             devices?.Invoke(world);
             addScenes(world);
             world.LoadScene(SceneCatalog.StartIndex(world, options.SceneName));
-            if (options.Bot) AutoplayBot.Attach(world);
+            if (options.Bot) SceneBot.Attach(world);
         }
         catch
         {
@@ -53,6 +53,13 @@ public sealed class GameSession : IDisposable
             throw;
         }
         return session;
+    }
+
+    private static string DefaultSave(TextWriter errorLog)
+    {
+        SaveLocation.Place place = SaveLocation.Default();
+        if (place.Note is not null) errorLog.WriteLine(place.Note);
+        return place.File;
     }
 
     public void Dispose()

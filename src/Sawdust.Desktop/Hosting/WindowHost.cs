@@ -27,7 +27,7 @@ public static class WindowHost
             log.WriteLine(Display.Missing);
             return NoWindowExitCode;
         }
-        if (!GameWindow.Open(log))
+        if (!GameWindow.Open(log, options.Msaa))
         {
             log.WriteLine("sawdust: the window could not be opened (see the messages above). Try --headless.");
             return NoWindowExitCode;
@@ -44,6 +44,7 @@ public static class WindowHost
 
     private static int Play(GameOptions options, TextWriter log, Action<World> addScenes)
     {
+        using var stop = new StopSignal();
         using var audio = new RaylibAudioBackend(log);
         var haptics = new GamepadHaptics();
         using var session = GameSession.Start(options, log, addScenes, w =>
@@ -55,7 +56,6 @@ public static class WindowHost
             w.Input.AddDevice(new GamepadDevice());
         });
         using var renderer = new FrameRenderer(log);
-        using var stop = new StopSignal();
         World world = session.World;
 
         var updateMs = new FrameTimings();

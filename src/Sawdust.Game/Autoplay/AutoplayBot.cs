@@ -118,9 +118,9 @@ public sealed class AutoplayBot : IInputDevice
             return Vector2.Zero;
         }
         if (phase == Phase.Idle) return Vector2.Zero;
-        // A zone that switches itself off under the standing worker (a filled place, a full hire
-        // fill) leaves the errand to its own end.
-        if (step is null || zone is null || !zone.Exists() || (!ZoneUsable(zone) && phase != Phase.Standing))
+        // A zone whose volume switches off under the standing worker (a filled place, a full hire
+        // fill) leaves the errand to its own end; a zone gone from the scene ends it.
+        if (step is null || zone is null || !zone.Exists() || !zone.SceneObject.ActiveInHierarchy || (!zone.Enabled && phase != Phase.Standing))
         {
             ChooseNext(now);
             return Vector2.Zero;
@@ -213,6 +213,4 @@ public sealed class AutoplayBot : IInputDevice
         walker.Reset();
         Goal = $"{step!.Goal} ({(next == Phase.Standing ? "standing" : "walking")})";
     }
-
-    private static bool ZoneUsable(BoxVolume box) => box.Exists() && box.Enabled && box.SceneObject.ActiveInHierarchy;
 }

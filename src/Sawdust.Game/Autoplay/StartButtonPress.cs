@@ -6,9 +6,9 @@ using Sawdust.Engine.UI;
 namespace Sawdust.Game.Autoplay;
 
 /// <summary>
-/// Taps the status screen's start button the way a player does: the pointer goes down on the
-/// button's centre, stays a frame, and comes up there. Taps again after a pause while the button
-/// is still shown.
+/// Taps a screen button (the status screen's start button unless told another) the way a player
+/// does: the pointer goes down on the button's centre, stays a frame, and comes up there. Taps
+/// again after a pause while the button is still shown.
 /// </summary>
 public sealed class StartButtonPress
 {
@@ -16,11 +16,15 @@ public sealed class StartButtonPress
 
     private const float LookSeconds = 0.5f;
 
+    private readonly string buttonName;
+
     private readonly ButtonTap tap = new();
     private float nextLookAt;
 
+    public StartButtonPress(string buttonName = ButtonName) => this.buttonName = buttonName;
+
     /// <summary>
-    /// Adds this frame's pointer to <paramref name="frame"/> while the start button is up, and says
+    /// Adds this frame's pointer to <paramref name="frame"/> while the button is up, and says
     /// whether it is (the bot keeps the stick still meanwhile).
     /// </summary>
     public bool Press(World world, InputFrame frame)
@@ -38,10 +42,10 @@ public sealed class StartButtonPress
         return true;
     }
 
-    /// <summary>The start button while it is shown on a screen canvas and can be pressed.</summary>
-    private static Button? FindButton(World world)
+    /// <summary>The button while it is shown on a screen canvas and can be pressed.</summary>
+    private Button? FindButton(World world)
     {
-        SceneObject? found = world.FindObject(ButtonName);
+        SceneObject? found = world.FindObject(buttonName);
         if (found is null || !found.ActiveInHierarchy) return null;
         Button? button = found.GetComponent<Button>();
         if (button is null || !button.interactable || !UiTree.GroupsAllowInteraction(found)) return null;

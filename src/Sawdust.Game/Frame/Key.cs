@@ -46,6 +46,20 @@ public static class Key
     /// <summary>Int: bills a money pile still holds for the player, on it or on their way to it (the pile's path of names).</summary>
     public static string MoneyPile(string pilePath) => "MoneyPile" + pilePath;
 
+    /// <summary>Int: the piece on a shelf slot (the slot's path of names); 0 when empty, see <see cref="ShelfGoodsOf"/>.</summary>
+    public static string ShelfGoods(string slotPath) => "ShelfGoods" + slotPath;
+
+    /// <summary>A stocked slot's saved value: 1 + twice the kind's number, plus 1 when painted.</summary>
+    public static int ShelfGoodsOf(Production.ProductType kind, bool painted) => 1 + 2 * (int)kind + (painted ? 1 : 0);
+
+    /// <summary>The piece a saved shelf value stands for; false for an empty slot or a value that names no kind.</summary>
+    public static bool TryReadShelfGoods(int saved, out Production.ProductType kind, out bool painted)
+    {
+        kind = (Production.ProductType)((saved - 1) / 2);
+        painted = (saved - 1) % 2 == 1;
+        return saved > 0 && kind is Production.ProductType.CHAIR or Production.ProductType.TABLE or Production.ProductType.CABINET;
+    }
+
     /// <summary>Int: 1 once the worker is hired (grandparent's name).</summary>
     public static string IsBoughtAI(string grandparentName) => "IsBoughtAI" + grandparentName;
 

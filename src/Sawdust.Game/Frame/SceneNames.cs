@@ -19,6 +19,12 @@ public static class SceneNames
     /// <summary>The on-screen joystick's object (its name and its tag).</summary>
     public const string FloatingJoystick = "FloatingJoystick";
 
+    /// <summary>A loose platform of the runner prototype, which the chain can collect.</summary>
+    public const string Platform = "Platform";
+
+    /// <summary>A platform in the runner's chain (an object's tag when none is given).</summary>
+    public const string Untagged = "Untagged";
+
     // A zone's parts.
     /// <summary>A zone's floor marking, whose opacity shows the character inside.</summary>
     public const string ImageBg = "ImageBg";
@@ -71,6 +77,9 @@ public static class SceneNames
 
     /// <summary>A money pile's pick-up box.</summary>
     public const string Cube = "Cube";
+
+    /// <summary>The runner prototype's restart button on its finish panel.</summary>
+    public const string TapToRestart = "TapToRestart";
 
     // The character's parts.
     public const string BackStackPoint = "BackStackPoint";

@@ -36,10 +36,19 @@ public static class StatCounters
 
     public const string TutorialStepsDone = "tutorialStepsDone";
 
+    /// <summary>A runner's chain element collected a loose platform.</summary>
+    public const string PlatformsCollected = "platformsCollected";
+
+    /// <summary>A platform was thrown off the runner's chain.</summary>
+    public const string PlatformsThrown = "platformsThrown";
+
+    /// <summary>The runner crossed the finish line.</summary>
+    public const string RunsFinished = "runsFinished";
+
     /// <summary>Every counter shows in the report from the start, even while it is 0.</summary>
     public static void DeclareAll(World world) => world.Counters.Declare(
         WoodPicked, FurnitureMade, PiecesPainted, PiecesShelved, CustomersServed, BillsCollected, ZonesBought, TutorialStepsDone,
-        UpgradesBought, ShowroomPlaced, WorkersHired);
+        UpgradesBought, ShowroomPlaced, WorkersHired, PlatformsCollected, PlatformsThrown, RunsFinished);
 
     public static void Count(this World world, string counter) => world.Counters.Add(counter);
 }

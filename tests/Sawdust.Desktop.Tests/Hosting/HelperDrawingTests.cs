@@ -35,8 +35,8 @@ public class HelperDrawingTests
         using var temp = new TempFolder();
         string shot = temp.File("worker-serving.png");
         var errors = new StringWriter();
-        // The helper reaches its spot in about a second; the customer may pay from 2 s, and the fill takes 0.5 s more.
-        int code = App.Run(["--frames", "160", "--fixed-step", "--save", temp.File("s.db"), "--screenshot", shot], new StringWriter(), errors,
+        // The customer is ready at once: the helper serves it on its way and reaches its spot in about a second.
+        int code = App.Run(["--frames", "70", "--fixed-step", "--save", temp.File("s.db"), "--screenshot", shot], new StringWriter(), errors,
             HelperFixtureScenes.WorkerServing);
         Assert.True(code == 0, $"exit {code}: {errors}");
         CopyForEyes(shot);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.Storage;
 using Sawdust.Game.Content;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
@@ -22,8 +23,10 @@ internal sealed class StationFixture : IDisposable
     public static readonly Vector3 Away = new(-30f, 0f, -200f);
 
     /// <param name="warmUp">Seconds run before the test begins, so the stations' pacing clocks are already met.</param>
-    public StationFixture(float warmUp = 0f)
+    /// <param name="store">A save shared with an earlier fixture, for a test of what a next run finds.</param>
+    public StationFixture(float warmUp = 0f, IKeyValueStore? store = null)
     {
+        Host = new GameHost(store);
         Character = CharacterTemplate.Build(Away);
         Body = Character.GetComponent<BoxVolume>()!;
         Control = Character.GetComponent<JoystickControl>()!;
@@ -47,7 +50,7 @@ internal sealed class StationFixture : IDisposable
     /// <summary>Told after every frame run through <see cref="Step"/>, for fixtures that log what a station did.</summary>
     public event Action? Stepped;
 
-    public GameHost Host { get; } = new();
+    public GameHost Host { get; }
     public World World => Host.World;
     public float Now => World.Clock.Time;
     public SceneObject Character { get; }

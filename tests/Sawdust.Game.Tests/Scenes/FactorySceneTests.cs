@@ -33,9 +33,9 @@ public class FactorySceneTests
         TutorialManager.Instance!.Transform.Find(TutorialTypes.DragAndMove)!.SceneObject.ActiveSelf;
 
     [Fact]
-    public void Build_list_is_boot_then_factory()
+    public void Build_list_is_boot_then_factory_then_the_runner_prototype()
     {
-        Assert.Equal(new[] { "Boot", "Factory" }, host.World.BuildList.Select(s => s.Name));
+        Assert.Equal(new[] { "Boot", "Factory", "Runner" }, host.World.BuildList.Select(s => s.Name));
     }
 
     [Fact]
