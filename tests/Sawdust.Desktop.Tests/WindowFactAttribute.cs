@@ -8,9 +8,12 @@ namespace Sawdust.Desktop.Tests;
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
+    // Asked once: Xlib is not to be called from several threads at once, as test discovery would.
+    private static readonly Lazy<bool> DisplayPresent = new(Display.IsPresent);
+
     public WindowFactAttribute()
     {
         bool onCi = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
-        if (!Display.IsPresent() && !onCi) Skip = "No display (DISPLAY / WAYLAND_DISPLAY); run under xvfb-run, as .ci/run does.";
+        if (!DisplayPresent.Value && !onCi) Skip = "No display (DISPLAY / WAYLAND_DISPLAY); run under xvfb-run, as .ci/run does.";
     }
 }

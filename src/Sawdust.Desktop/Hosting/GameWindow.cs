@@ -3,22 +3,42 @@ using Raylib_cs;
 
 namespace Sawdust.Desktop.Hosting;
 
-/// <summary>Opens and closes the raylib window: resizable, 4x MSAA when the graphics allow it, sized to the monitor.</summary>
+/// <summary>
+/// Opens and closes the raylib window: resizable, sized to the monitor, with 4x MSAA on graphics
+/// hardware and without it on a software renderer (unless the command line forces either way).
+/// </summary>
 public static class GameWindow
 {
     public const string Title = "Sawdust";
 
-    public static bool Open(TextWriter log)
+    /// <param name="msaa">True or false forces anti-aliasing on or off; null leaves it to the renderer.</param>
+    public static bool Open(TextWriter log, bool? msaa = null)
     {
         RaylibLog.SendTo(log);
         var (width, height) = WindowSizing.Fit(Vector2.Zero);
+        if (msaa != true)
+        {
+            // Open unseen and without samples first: only the context tells which renderer draws.
+            if (!TryOpen(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow, width, height)) return false;
+            if (msaa == false || GraphicsRenderer.IsSoftware(GraphicsRenderer.Current()))
+            {
+                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+                return Place(width, height);
+            }
+            Raylib.CloseWindow();
+        }
         if (!TryOpen(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint, width, height))
         {
-            // Some software GL setups refuse a multisampled context.
+            // Some GL setups refuse a multisampled context.
             log.WriteLine("sawdust: the window would not open with 4x anti-aliasing; trying without.");
             Raylib.ClearWindowState(ConfigFlags.Msaa4xHint);
             if (!TryOpen(ConfigFlags.ResizableWindow, width, height)) return false;
         }
+        return Place(width, height);
+    }
+
+    private static bool Place(int width, int height)
+    {
         int monitor = Raylib.GetCurrentMonitor();
         var fitted = WindowSizing.Fit(new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)));
         if (fitted != (width, height))

@@ -31,12 +31,13 @@ public static class RunReport
         File.WriteAllText(full, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }) + "\n");
     }
 
-    /// <summary>The saved money whether the game keeps it as a float or as a whole number; null when never saved.</summary>
+    /// <summary>The saved money (the store reads a whole-number row as its value); null when never saved.</summary>
     public static double? Money(World world)
     {
         if (!world.Store.HasKey(MoneyKey)) return null;
-        float real = world.Store.GetFloat(MoneyKey, float.NaN);
-        return float.IsNaN(real) ? world.Store.GetInt(MoneyKey) : Math.Round(real, 4);
+        float money = world.Store.GetFloat(MoneyKey);
+        // The store keeps no non-finite number, and the report must never hold one either.
+        return float.IsFinite(money) ? Math.Round(money, 4) : null;
     }
 
     public static int LiveObjects(World world)

@@ -27,7 +27,7 @@ public static class WindowHost
             log.WriteLine(Display.Missing);
             return NoWindowExitCode;
         }
-        if (!GameWindow.Open(log))
+        if (!GameWindow.Open(log, options.Msaa))
         {
             log.WriteLine("sawdust: the window could not be opened (see the messages above). Try --headless.");
             return NoWindowExitCode;

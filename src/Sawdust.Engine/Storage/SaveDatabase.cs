@@ -170,7 +170,7 @@ internal sealed class SaveDatabase : IDisposable
             // game could not have written is left out and reads as missing.
             if (reader.GetValue(0) is string key && ReadValue(reader.GetValue(1), reader.GetValue(2), reader.GetValue(3)) is { } value)
             {
-                into.Set(key, value);
+                into.Load(key, value);
             }
         }
     }

@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using System.Text.Json;
 using Sawdust.Engine.Storage;
 
@@ -67,6 +68,33 @@ public class HeadlessRunTests
         Assert.Equal(0, App.Run(["--headless", "--frames", "2", "--fixed-step", "--save", save, "--stats", stats], new StringWriter(), new StringWriter()));
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(stats));
         Assert.Equal(money, doc.RootElement.GetProperty("money").GetDouble(), 3);
+    }
+
+    [Theory]
+    [InlineData("'float', 2143289344, NULL", 0.0)]  // NaN's bits
+    [InlineData("'float', NULL, 1e300", 0.0)]       // +Inf as a float
+    [InlineData("'int', 250, NULL", 250.0)]
+    public void Odd_money_in_the_save_plays_the_factory_and_the_stats_are_written(string row, double money)
+    {
+        using var temp = new TempFolder();
+        string save = temp.File("s.db");
+        SqliteKeyValueStore.Open(save).Dispose();
+        using (var connection = new SqliteConnection($"Data Source={save};Pooling=False"))
+        {
+            connection.Open();
+            using SqliteCommand insert = connection.CreateCommand();
+            insert.CommandText = $"""INSERT INTO progress (key, kind, "integer", "real") VALUES ('Money', {row})""";
+            insert.ExecuteNonQuery();
+        }
+        string stats = temp.File("stats.json");
+        var errors = new StringWriter();
+
+        Assert.Equal(0, App.Run(["--headless", "--frames", "30", "--fixed-step", "--scene", "Factory", "--save", save, "--stats", stats], new StringWriter(), errors));
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(stats));
+        Assert.Equal(money, doc.RootElement.GetProperty("money").GetDouble(), 3);
+        using SqliteKeyValueStore reopened = SqliteKeyValueStore.Open(save);
+        Assert.Equal((float)money, reopened.GetFloat("Money", -1f));
+        Assert.All(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), line => Assert.StartsWith("sawdust: ", line));
     }
 
     [Fact]
