@@ -9,6 +9,7 @@ using Sawdust.Engine.Routines;
 using Sawdust.Engine.Storage;
 using Sawdust.Engine.Time;
 using Sawdust.Engine.Tweening;
+using Sawdust.Engine.UI;
 
 namespace Sawdust.Engine.Scene;
 
@@ -58,6 +59,7 @@ public sealed class World
 
     public GameClock Clock { get; }
     public InputState Input { get; } = new();
+    public Screen Screen { get; } = new();
     public RoutineRunner Routines { get; }
     public TweenRunner Tweens { get; }
     public PhysicsWorld Physics { get; }

@@ -103,7 +103,7 @@ internal static class FactoryScene
 
         return [light, camera, BuildHall(), player, joystick, customers, receptions, areas, managers, log, state,
             StatusScreen.Build(), MoneyCounter.Build(), TutorialPanels.Build(), .. Stations(), .. FeedbackObjects.BuildIfMissing(world),
-            SettingsPanel.Build(joystickLook)];
+            SettingsPanel.Build(joystickLook), DebugConsolePanel.Build()];
     }
 
     /// <summary>The stations of the layout table, wired together once all are built.</summary>

@@ -46,6 +46,6 @@ internal static class RunnerScene
 
         RunnerPanels.Parts panels = RunnerPanels.Build(runner.GetComponent<MainPlatformManager>()!);
         return [light, camera, RunnerTrack.Build(), RunnerLevel.Build(panels), runner, StatusScreen.Build(),
-            TutorialPanels.Build(TutorialTypes.Swerve, "SWIPE TO SWERVE"), panels.Canvas, .. FeedbackObjects.BuildIfMissing(world)];
+            TutorialPanels.Build(TutorialTypes.Swerve, "SWIPE TO SWERVE"), panels.Canvas, .. FeedbackObjects.BuildIfMissing(world), DebugConsolePanel.Build()];
     }
 }
