@@ -12,6 +12,8 @@ public sealed class GeneratedTextures : IDisposable
     public const string Hand = "hand";
     public const string Circle = "circle";
     public const string Gear = "gear";
+    public const string PointerArrow = "pointer-arrow";
+    public const string PointerSign = "pointer-sign";
 
     private readonly Dictionary<string, Texture2D?> textures = new();
     private readonly TextWriter log;
@@ -25,7 +27,7 @@ public sealed class GeneratedTextures : IDisposable
         Texture2D? made = id switch
         {
             "belt" => Make(TexturePixels.BeltSize, TexturePixels.Belt, TextureWrap.Repeat),
-            "arrow" => Make(TexturePixels.ArrowSize, TexturePixels.Arrow, TextureWrap.Clamp),
+            "arrow" => Make(TexturePixels.ArrowSize, TexturePixels.Arrow, TextureWrap.Repeat),
             BlobShadow => Make(TexturePixels.BlobSize, TexturePixels.Blob, TextureWrap.Clamp),
             Bill => Make(UiSprites.BillWidth, UiSprites.BillHeight, UiSprites.Bill, TextureWrap.Clamp),
             Hand => Make(UiSprites.HandSize, UiSprites.Hand, TextureWrap.Clamp),
@@ -36,6 +38,8 @@ public sealed class GeneratedTextures : IDisposable
             UpgradeIcons.Speed => Make(UpgradeSprites.Size, UpgradeSprites.Speed, TextureWrap.Clamp),
             UpgradeIcons.Capacity => Make(UpgradeSprites.Size, UpgradeSprites.Capacity, TextureWrap.Clamp),
             UpgradeIcons.Income => Make(UpgradeSprites.Size, UpgradeSprites.Income, TextureWrap.Clamp),
+            PointerArrow => Make(UiSprites.PointerSize, UiSprites.PointerArrow, TextureWrap.Clamp),
+            PointerSign => Make(UiSprites.PointerSize, UiSprites.PointerSign, TextureWrap.Clamp),
             _ => MakeSized(id),
         };
         if (made is null) log.WriteLine($"sawdust: no texture called '{id}'; drawing plain colour.");
@@ -43,7 +47,7 @@ public sealed class GeneratedTextures : IDisposable
         return made;
     }
 
-    // Pictures whose id carries what to draw: zone frames of a given size and floor icons.
+    // Pictures whose id carries what to draw: zone frames of a given size, order pictures and floor icons.
     private static Texture2D? MakeSized(string id)
     {
         if (ZoneFrameTexture.TryParse(id, out System.Numerics.Vector2 size))
@@ -51,6 +55,7 @@ public sealed class GeneratedTextures : IDisposable
             (int w, int h) = ZoneFrameTexture.PixelSize(size);
             return Make(w, h, (x, y) => ZoneFrameTexture.Pixel(x, y, w, h, size), TextureWrap.Clamp);
         }
+        if (OrderPictures.For(id) is { } picture) return Make(OrderPictures.Size, picture, TextureWrap.Clamp);
         return FloorIcons.For(id) is { } icon ? Make(FloorIcons.Size, icon, TextureWrap.Clamp) : null;
     }
 

@@ -19,6 +19,8 @@ public sealed class InputFrame
     public HashSet<Key> KeysHeld { get; } = new();
 
     public HashSet<PadButton> PadButtonsHeld { get; } = new();
+    /// <summary>Characters typed this frame, in order (text entry, not key state).</summary>
+    public List<char> Typed { get; } = new();
 
     internal void Clear()
     {
@@ -27,5 +29,6 @@ public sealed class InputFrame
         Axes = Vector2.Zero;
         KeysHeld.Clear();
         PadButtonsHeld.Clear();
+        Typed.Clear();
     }
 }

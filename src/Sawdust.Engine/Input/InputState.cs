@@ -14,6 +14,7 @@ public sealed class InputState
     private readonly HashSet<Key> pressed = new();
     private readonly HashSet<PadButton> padHeld = new();
     private readonly HashSet<PadButton> padPressed = new();
+    private readonly List<char> typed = new();
     private bool wasHeld;
 
     public bool PointerDown { get; private set; }
@@ -33,6 +34,9 @@ public sealed class InputState
     public bool PointerOverInterface { get; set; }
 
     public IReadOnlyList<IInputDevice> Devices => devices;
+
+    /// <summary>The characters typed this frame, in order.</summary>
+    public IReadOnlyList<char> Typed => typed;
 
     public void AddDevice(IInputDevice device) => devices.Add(device);
 
@@ -78,5 +82,7 @@ public sealed class InputState
         }
         padHeld.Clear();
         padHeld.UnionWith(frame.PadButtonsHeld);
+        typed.Clear();
+        typed.AddRange(frame.Typed);
     }
 }

@@ -54,6 +54,7 @@ public partial class IdleCharacterCollision : Component, IEveryFrame, ITriggerLi
         AddUpgradePanelRoute();
         AddShowRoomRoutes();
         AddWorkerRoute();
+        AddTruckRoute();
     }
 
     protected override void BeforeFirstFrame()
@@ -135,6 +136,18 @@ public partial class IdleCharacterCollision : Component, IEveryFrame, ITriggerLi
             DeskOf(zone)?.StopImageFill();
         },
         EmptiesCurrent = true,
+    });
+
+    // A truck's loading zone loads by itself; the character only marks it while inside.
+    private void AddTruckRoute() => Route(Tags.Truck, new ZoneRoute
+    {
+        Enter = zone => MarkZone(zone, ZoneMarking.Inside),
+        Leave = zone =>
+        {
+            Vibrations.Light();
+            onProcess = false;
+            MarkZone(zone, ZoneMarking.Outside);
+        },
     });
 
     private static Reception? DeskOf(BoxVolume zone) => zone.Transform.Parent?.SceneObject.GetComponent<Reception>();

@@ -24,6 +24,8 @@ public static class StationBuilders
         [StationKind.Showroom] = ShowRoomStation.Build,
         [StationKind.CharacterUpgrade] = UpgradeCharStation.Build,
         [StationKind.Worker] = WorkerStation.Build,
+        [StationKind.TruckStation] = TruckStation.Build,
+        [StationKind.OnlineStore] = OnlineStoreStation.Build,
     };
 
     public static bool Has(StationKind kind) => Builders.ContainsKey(kind);
