@@ -13,8 +13,9 @@ namespace Sawdust.Game.Scenes.Layout;
 /// <summary>
 /// The onboarding's step table: the first loop of play in the player's words, one action a step,
 /// each ended by the station where it is done. Every step's point waits for the one before, so no
-/// step (the last above all, which ends the whole onboarding) can end out of turn. Steps whose
-/// progress a restart loses (what the worker carries) repeat from the conveyor.
+/// step (the last above all, which ends the whole onboarding) can end out of turn. A restart in
+/// the middle of the first loop repeats it from the conveyor: what the worker carries and what
+/// the stations hold may be gone, and a step waiting for them would wait without an arrow.
 /// </summary>
 public static class OnboardingSteps
 {
@@ -31,8 +32,8 @@ public static class OnboardingSteps
         new("OnboardingPaint", "PaintStation", StepEnd.Paint, "Paint the chair", StepWait.UnpaintedPiece, First, CameraCut: true),
         new("OnboardingGetPainted", "PaintStation", StepEnd.TakePainted, "Pick up the painted chair", RepeatFrom: First),
         new("OnboardingStockShelf", "ChairShelf", StepEnd.StockShelf, "Put it on the shelf", RepeatFrom: First),
-        new("OnboardingServe", "Reception", StepEnd.ServeCustomer, "Serve the customer", StepWait.Customer, CameraCut: true),
-        new("OnboardingCollect", "Reception", StepEnd.CollectMoney, "Collect your money"),
+        new("OnboardingServe", "Reception", StepEnd.ServeCustomer, "Serve the customer", StepWait.Customer, First, CameraCut: true),
+        new("OnboardingCollect", "Reception", StepEnd.CollectMoney, "Collect your money", RepeatFrom: First),
     ];
 
     /// <summary>The markers' root and the controller's steps, wired to the built stations and the worker's carry stack.</summary>
