@@ -2,6 +2,7 @@ using System.Numerics;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Content;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Onboarding;
 using Sawdust.Game.Player;
@@ -53,7 +54,7 @@ public static class OnboardingSteps
             var marker = new SceneObject(row.Marker, root.Transform);
             SceneObject? previous = before;
             OnboardingPoint point = marker.AddComponent<OnboardingPoint>(p => p.beforeTransform = previous);
-            var step = new Onboardings { transform = marker, helperText = row.Hint };
+            var step = new Onboardings { transform = marker, helperText = row.Hint, helperImage = Picture(row.End) };
             marker.Transform.LocalPosition = Wire(row, parts, point, stack, step);
             Wait(row.Wait, step);
             if (row.RepeatFrom is string from) step.resetIfLastPointOnBegin = RepeatedSteps(rows, from, row.Marker, markers);
@@ -99,6 +100,15 @@ public static class OnboardingSteps
                 throw new InvalidOperationException($"Onboarding step '{row.Marker}' ends by {row.End}, which station '{row.Station}' ({parts.GetType().Name}) cannot do.");
         }
     }
+
+    /// <summary>The hint's picture: the pictogram on the floor of the station that ends the step.</summary>
+    private static string Picture(StepEnd end) => end switch
+    {
+        StepEnd.GatherWood or StepEnd.FeedPress => FloorZone.LogsIcon,
+        StepEnd.Paint => FloorZone.PaintIcon,
+        StepEnd.ServeCustomer or StepEnd.CollectMoney => FloorZone.DollarIcon,
+        _ => FloorZone.ChairIcon,
+    };
 
     private static void Wait(StepWait wait, Onboardings step)
     {
