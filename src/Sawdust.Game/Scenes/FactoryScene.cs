@@ -39,6 +39,9 @@ internal static class FactoryScene
 
     private const float TileSize = 10f;
 
+    /// <summary>Puffs that can show at once: enough for every press striking at the same moment.</summary>
+    private const int PuffCount = 6;
+
     /// <summary>The floor texture holds two by two tiles of concrete.</summary>
     private const float FloorTextureSpan = 10f;
 
@@ -96,22 +99,42 @@ internal static class FactoryScene
             g.receptionManager = receptions.GetComponent<ReceptionManager>();
             g.areaManager = areas.GetComponent<AreaManager>();
         });
+        // The presses' puffs of sawdust, each shown for a moment as a press head strikes.
+        var puffs = new SceneObject(SawdustPuff.Name);
+        puffs.AddComponent<PoolTemplate>(p =>
+        {
+            p.poolObject = SawdustPuff.Build();
+            p.poolCount = PuffCount;
+        });
+
         var log = new SceneObject("LogManager");
         log.AddComponent<LogManager>();
         var state = new SceneObject("CurrentGameState");
         state.AddComponent<CurrentGameState>();
 
         return [light, camera, BuildHall(), player, joystick, customers, receptions, areas, managers, log, state,
-            StatusScreen.Build(), MoneyCounter.Build(), TutorialPanels.Build(), .. Stations(), .. FeedbackObjects.BuildIfMissing(world),
+            StatusScreen.Build(), MoneyCounter.Build(), TutorialPanels.Build(), puffs, .. Stations(puffs.GetComponent<PoolTemplate>()!),
+            .. FeedbackObjects.BuildIfMissing(world),
             SettingsPanel.Build(joystickLook), DebugConsolePanel.Build()];
     }
 
-    /// <summary>The stations of the layout table, wired together once all are built.</summary>
-    private static IEnumerable<SceneObject> Stations()
+    /// <summary>The stations of the layout table, wired together once all are built: desks to the exit, presses to the puffs.</summary>
+    private static IEnumerable<SceneObject> Stations(PoolTemplate puffs)
     {
         IReadOnlyDictionary<string, StationParts> built = FactoryLayout.Build(null, FactoryLayout.Rows);
         Transform shopExit = built[FactoryLayout.ShopExitName].Root.Transform;
         foreach (ReceptionParts reception in built.Values.OfType<ReceptionParts>()) reception.Desk.exitPoint = shopExit;
+        foreach (PressParts press in built.Values.OfType<PressParts>())
+        {
+            Transform machine = press.Root.Transform.Find(PressMachine.Name)!;
+            machine.SceneObject.AddComponent<PoolSpawnOnEvent>(b =>
+            {
+                b.pool = puffs;
+                b.eventName = PressHeadPose.StrikeEvent;
+                b.point = machine.Find(PressMachine.StrikePointName);
+                b.lifeTime = SawdustPuff.Seconds;
+            });
+        }
         return built.Values.Select(p => p.Root);
     }
 
