@@ -88,6 +88,23 @@ public sealed class World
         }
     }
 
+    /// <summary>
+    /// The camera the screen shows: of the enabled cameras the one of the highest depth (a step
+    /// camera cutting in), the main camera among equals.
+    /// </summary>
+    public Camera? ShownCamera
+    {
+        get
+        {
+            Camera? shown = MainCamera;
+            for (int i = 0; i < liveCameras.Count; i++)
+            {
+                if (shown is null || liveCameras[i].depth > shown.depth) shown = liveCameras[i];
+            }
+            return shown;
+        }
+    }
+
     /// <summary>Frames per second the host should aim for.</summary>
     public int TargetFrameRate { get; set; } = 60;
 

@@ -83,7 +83,8 @@ public class HeadlessRunTests
         {
             connection.Open();
             using SqliteCommand insert = connection.CreateCommand();
-            insert.CommandText = $"""INSERT INTO progress (key, kind, "integer", "real") VALUES ('Money', {row})""";
+            // A returning player's save: the starting money was granted long ago.
+            insert.CommandText = $"""INSERT INTO progress (key, kind, "integer", "real") VALUES ('Money', {row}), ('IsFirtsMoneyGetted', 'int', 1, NULL)""";
             insert.ExecuteNonQuery();
         }
         string stats = temp.File("stats.json");

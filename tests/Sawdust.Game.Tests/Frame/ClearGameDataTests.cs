@@ -57,6 +57,7 @@ public class ClearGameDataTests
 
         Assert.Equal(GameScenes.FactoryIndex, f.Host.World.ActiveScene.BuildIndex);
         Assert.Equal(firstRun, save.Rows());
-        Assert.Equal(0f, f.Money);
+        // A wiped save is a new player's: the starting money is granted again.
+        Assert.Equal(Sawdust.Game.Onboarding.Onboarding.StartingMoney, f.Money);
     }
 }

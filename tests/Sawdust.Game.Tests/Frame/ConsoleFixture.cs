@@ -18,7 +18,7 @@ internal sealed class ConsoleFixture : IDisposable
 
     public ConsoleFixture(IKeyValueStore? store = null, int startScene = GameScenes.FactoryIndex, float timeScaleBefore = 1f)
     {
-        Host = new GameHost(store);
+        Host = new GameHost(store ?? ReturningPlayer());
         Host.World.Clock.TimeScale = timeScaleBefore;
         GameScenes.AddTo(Host.World);
         Host.World.LoadScene(startScene);
@@ -26,6 +26,14 @@ internal sealed class ConsoleFixture : IDisposable
     }
 
     public GameHost Host { get; }
+
+    /// <summary>A save whose starting money was granted in an earlier run, so the balance starts at 0.</summary>
+    private static InMemoryKeyValueStore ReturningPlayer()
+    {
+        var store = new InMemoryKeyValueStore();
+        store.SetInt(Key.IsFirtsMoneyGetted, 1);
+        return store;
+    }
 
     public DebugConsole Console => Host.World.FindFirst<DebugConsole>() ?? throw new InvalidOperationException("No console in the loaded scene.");
 
