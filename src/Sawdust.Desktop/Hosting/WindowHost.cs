@@ -10,12 +10,14 @@ using Sawdust.Engine.Audio;
 using Sawdust.Engine.Haptics;
 using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.UI;
 
 namespace Sawdust.Desktop.Hosting;
 
 /// <summary>
 /// Plays the game in a window: reads mouse, touch, keys and gamepad, runs the frame, draws it at
-/// up to 60 frames a second. F11 toggles fullscreen; closing the window commits the save.
+/// up to 60 frames a second. F11 toggles fullscreen; the window turns to the orientation the
+/// game asks for; closing the window commits the save.
 /// </summary>
 public static class WindowHost
 {
@@ -72,6 +74,7 @@ public static class WindowHost
             drawnThisFrame = drawWatch.Elapsed.TotalMilliseconds;
         };
 
+        ScreenOrientation shown = ScreenOrientation.Portrait;
         var pacer = new FramePacer();
         var wall = Stopwatch.StartNew();
         for (int frame = 0; ; frame++)
@@ -81,6 +84,11 @@ public static class WindowHost
             if (closing && options.ScreenshotPath is null) break;
             bool last = closing || frame + 1 == options.Frames;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (world.Screen.Orientation != shown)
+            {
+                shown = world.Screen.Orientation;
+                GameWindow.Orient(shown);
+            }
             world.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (last) renderer.ScreenshotPath = options.ScreenshotPath;
 

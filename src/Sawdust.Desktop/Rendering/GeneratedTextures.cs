@@ -11,6 +11,8 @@ public sealed class GeneratedTextures : IDisposable
     public const string Hand = "hand";
     public const string Circle = "circle";
     public const string Gear = "gear";
+    public const string PointerArrow = "pointer-arrow";
+    public const string PointerSign = "pointer-sign";
 
     private readonly Dictionary<string, Texture2D?> textures = new();
     private readonly TextWriter log;
@@ -24,7 +26,7 @@ public sealed class GeneratedTextures : IDisposable
         Texture2D? made = id switch
         {
             "belt" => Make(TexturePixels.BeltSize, TexturePixels.Belt, TextureWrap.Repeat),
-            "arrow" => Make(TexturePixels.ArrowSize, TexturePixels.Arrow, TextureWrap.Clamp),
+            "arrow" => Make(TexturePixels.ArrowSize, TexturePixels.Arrow, TextureWrap.Repeat),
             BlobShadow => Make(TexturePixels.BlobSize, TexturePixels.Blob, TextureWrap.Clamp),
             Bill => Make(UiSprites.BillWidth, UiSprites.BillHeight, UiSprites.Bill, TextureWrap.Clamp),
             Hand => Make(UiSprites.HandSize, UiSprites.Hand, TextureWrap.Clamp),
@@ -32,6 +34,8 @@ public sealed class GeneratedTextures : IDisposable
             FloorTexture.Id => Make(FloorTexture.Size, FloorTexture.Pixel, TextureWrap.Repeat),
             TexturePixels.HazardId => Make(TexturePixels.HazardSize, TexturePixels.Hazard, TextureWrap.Repeat),
             Gear => Make(UiSprites.GearSize, UiSprites.Gear, TextureWrap.Clamp),
+            PointerArrow => Make(UiSprites.PointerSize, UiSprites.PointerArrow, TextureWrap.Clamp),
+            PointerSign => Make(UiSprites.PointerSize, UiSprites.PointerSign, TextureWrap.Clamp),
             _ => MakeSized(id),
         };
         if (made is null) log.WriteLine($"sawdust: no texture called '{id}'; drawing plain colour.");
@@ -39,7 +43,7 @@ public sealed class GeneratedTextures : IDisposable
         return made;
     }
 
-    // Pictures whose id carries what to draw: zone frames of a given size and floor icons.
+    // Pictures whose id carries what to draw: zone frames of a given size, order pictures and floor icons.
     private static Texture2D? MakeSized(string id)
     {
         if (ZoneFrameTexture.TryParse(id, out System.Numerics.Vector2 size))
@@ -47,6 +51,7 @@ public sealed class GeneratedTextures : IDisposable
             (int w, int h) = ZoneFrameTexture.PixelSize(size);
             return Make(w, h, (x, y) => ZoneFrameTexture.Pixel(x, y, w, h, size), TextureWrap.Clamp);
         }
+        if (OrderPictures.For(id) is { } picture) return Make(OrderPictures.Size, picture, TextureWrap.Clamp);
         return FloorIcons.For(id) is { } icon ? Make(FloorIcons.Size, icon, TextureWrap.Clamp) : null;
     }
 

@@ -3,13 +3,18 @@ using Sawdust.Engine.Input;
 
 namespace Sawdust.Engine.Hosting;
 
-/// <summary>An input device driven by a test or a script: hold the pointer, set axes, hold keys.</summary>
+/// <summary>An input device driven by a test or a script: hold the pointer, set axes, hold keys, type text.</summary>
 public sealed class ScriptedInput : IInputDevice
 {
+    private readonly List<char> toType = new();
+
     public bool PointerHeld { get; set; }
     public Vector2 PointerPosition { get; set; }
     public Vector2 Axes { get; set; }
     public HashSet<Key> KeysHeld { get; } = new();
+
+    /// <summary>Types these characters in the next frame.</summary>
+    public void Type(string text) => toType.AddRange(text);
 
     public void Read(InputFrame frame)
     {
@@ -25,5 +30,7 @@ public sealed class ScriptedInput : IInputDevice
         }
         frame.Axes += Axes;
         frame.KeysHeld.UnionWith(KeysHeld);
+        frame.Typed.AddRange(toType);
+        toType.Clear();
     }
 }

@@ -18,11 +18,15 @@ public sealed class InputFrame
 
     public HashSet<Key> KeysHeld { get; } = new();
 
+    /// <summary>Characters typed this frame, in order (text entry, not key state).</summary>
+    public List<char> Typed { get; } = new();
+
     internal void Clear()
     {
         PointerHeld = false;
         TouchCount = 0;
         Axes = Vector2.Zero;
         KeysHeld.Clear();
+        Typed.Clear();
     }
 }

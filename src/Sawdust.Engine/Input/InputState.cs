@@ -12,6 +12,7 @@ public sealed class InputState
     private readonly InputFrame frame = new();
     private readonly HashSet<Key> held = new();
     private readonly HashSet<Key> pressed = new();
+    private readonly List<char> typed = new();
     private bool wasHeld;
 
     public bool PointerDown { get; private set; }
@@ -31,6 +32,9 @@ public sealed class InputState
     public bool PointerOverInterface { get; set; }
 
     public IReadOnlyList<IInputDevice> Devices => devices;
+
+    /// <summary>The characters typed this frame, in order.</summary>
+    public IReadOnlyList<char> Typed => typed;
 
     public void AddDevice(IInputDevice device) => devices.Add(device);
 
@@ -65,5 +69,7 @@ public sealed class InputState
         }
         held.Clear();
         held.UnionWith(frame.KeysHeld);
+        typed.Clear();
+        typed.AddRange(frame.Typed);
     }
 }

@@ -9,6 +9,7 @@ using Sawdust.Engine.Routines;
 using Sawdust.Engine.Storage;
 using Sawdust.Engine.Time;
 using Sawdust.Engine.Tweening;
+using Sawdust.Engine.UI;
 
 namespace Sawdust.Engine.Scene;
 
@@ -58,6 +59,7 @@ public sealed class World
 
     public GameClock Clock { get; }
     public InputState Input { get; } = new();
+    public Screen Screen { get; } = new();
     public RoutineRunner Routines { get; }
     public TweenRunner Tweens { get; }
     public PhysicsWorld Physics { get; }
@@ -83,6 +85,23 @@ public sealed class World
                 if (liveCameras[i].isMain) return liveCameras[i];
             }
             return liveCameras.Count > 0 ? liveCameras[0] : null;
+        }
+    }
+
+    /// <summary>
+    /// The camera the screen shows: of the enabled cameras the one of the highest depth (a step
+    /// camera cutting in), the main camera among equals.
+    /// </summary>
+    public Camera? ShownCamera
+    {
+        get
+        {
+            Camera? shown = MainCamera;
+            for (int i = 0; i < liveCameras.Count; i++)
+            {
+                if (shown is null || liveCameras[i].depth > shown.depth) shown = liveCameras[i];
+            }
+            return shown;
         }
     }
 

@@ -2,15 +2,17 @@ using System.Numerics;
 using Sawdust.Engine.Input;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Frame;
 
 namespace Sawdust.Game.Autoplay;
 
 /// <summary>
 /// The autoplay bot: an input device that plays the factory through the joystick axes alone. It
-/// taps the start button, then runs its errands in a loop: walks to each errand's zone round the
-/// obstacles, stands in it with the stick released (exactly 0, 0) until the errand is done or its
-/// time is up, and goes on to the next. It reads the world to choose where to go and never calls
-/// the game.
+/// claims the daily reward when its panel shows, taps the start button, then runs its errands:
+/// walks to each errand's zone round the obstacles, stands in it with the stick released (exactly
+/// 0, 0) until the errand is done or its time is up, and goes on to the next. Errands that take
+/// priority (the tutorial's current step) are tried before the round each time. It reads the
+/// world to choose where to go and never calls the game.
 /// </summary>
 public sealed class AutoplayBot : IInputDevice
 {
@@ -37,6 +39,7 @@ public sealed class AutoplayBot : IInputDevice
     private readonly World world;
     private readonly IReadOnlyList<BotStep> steps;
     private readonly StartButtonPress startButton = new();
+    private readonly StartButtonPress claimButton = new(SceneNames.Claim);
     private readonly RouteWalker walker = new();
     private Phase phase = Phase.Choosing;
     private int cursor;
@@ -86,6 +89,13 @@ public sealed class AutoplayBot : IInputDevice
 
     public void Read(InputFrame frame)
     {
+        // The daily reward's panel covers the start button, so it is claimed first.
+        if (claimButton.Press(world, frame))
+        {
+            Goal = "claim the daily reward";
+            LastAxes = Vector2.Zero;
+            return;
+        }
         if (startButton.Press(world, frame))
         {
             Goal = "tap to start";
@@ -161,10 +171,18 @@ public sealed class AutoplayBot : IInputDevice
         return CameraStick.AxesFor(direction, CameraStick.GroundYaw(View.Camera));
     }
 
-    /// <summary>The next errand in round order that has something to do; idle for a moment when none has.</summary>
+    /// <summary>The first priority errand with something to do, else the next in round order; idle for a moment when none has.</summary>
     private void ChooseNext(float now)
     {
         walker.Reset();
+        for (int i = 0; i < steps.Count; i++)
+        {
+            if (!steps[i].TakesPriority || steps[i].PickZone(View) is not BoxVolume urgent) continue;
+            step = steps[i];
+            zone = urgent;
+            Begin(Phase.Walking, now);
+            return;
+        }
         for (int i = 0; i < steps.Count; i++)
         {
             int index = (cursor + i) % steps.Count;

@@ -23,6 +23,9 @@ public abstract class BotStep
     /// </summary>
     public virtual bool PassThrough => false;
 
+    /// <summary>Tried before the round each time the bot chooses (it is not taken in round order).</summary>
+    public virtual bool TakesPriority => false;
+
     /// <summary>The zone to go to now, or null when the errand has nothing to do (or its station is missing).</summary>
     public abstract BoxVolume? PickZone(FactoryView view);
 

@@ -2,18 +2,17 @@ using System.Numerics;
 using Sawdust.Engine.Input;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
+using Sawdust.Game.Frame;
 
 namespace Sawdust.Game.Autoplay;
 
 /// <summary>
-/// Taps a screen button (the status screen's start button unless told another) the way a player
-/// does: the pointer goes down on the button's centre, stays a frame, and comes up there. Taps
-/// again after a pause while the button is still shown.
+/// Taps a screen button (the status screen's start button unless told another: the daily reward's
+/// claim, the runner's restart) the way a player does: the pointer goes down on the button's
+/// centre, stays a frame, and comes up there. Taps again after a pause while the button is still shown.
 /// </summary>
 public sealed class StartButtonPress
 {
-    public const string ButtonName = "TapToStart";
-
     private readonly string buttonName;
 
     private const int HeldFrames = 2;
@@ -24,7 +23,7 @@ public sealed class StartButtonPress
     private float nextTapAt;
     private float nextLookAt;
 
-    public StartButtonPress(string buttonName = ButtonName) => this.buttonName = buttonName;
+    public StartButtonPress(string buttonName = SceneNames.TapToStart) => this.buttonName = buttonName;
 
     /// <summary>
     /// Adds this frame's pointer to <paramref name="frame"/> while the button is up, and says

@@ -16,6 +16,6 @@ public sealed class GameManager : Singleton<GameManager>
     public AreaManager? areaManager;
     public CustomerManager? customerManager;
     public ReceptionManager? receptionManager;
-    public Component? onboarding;
+    public Onboarding.Onboarding? onboarding;
     public Component? upgradeSystemManager;
 }

@@ -23,8 +23,25 @@ public static class StatCounters
     /// <summary>A bill left a money pile for the balance.</summary>
     public const string BillsCollected = "billsCollected";
 
+    /// <summary>A piece flew from the hands into a truck.</summary>
+    public const string TrucksLoaded = "trucksLoaded";
+
+    /// <summary>A truck with every order done drove off.</summary>
+    public const string TrucksDeparted = "trucksDeparted";
+
+    /// <summary>The online store paid for a boxed piece.</summary>
+    public const string PiecesShipped = "piecesShipped";
+
     public const string ZonesBought = "zonesBought";
+
+    /// <summary>An onboarding step ended.</summary>
     public const string TutorialStepsDone = "tutorialStepsDone";
+
+    /// <summary>A daily reward was claimed.</summary>
+    public const string DailyRewardsClaimed = "dailyRewardsClaimed";
+
+    /// <summary>Report field: the steps in the onboarding's list.</summary>
+    public const string TutorialSteps = "tutorialSteps";
 
     /// <summary>A runner's chain element collected a loose platform.</summary>
     public const string PlatformsCollected = "platformsCollected";
@@ -37,8 +54,8 @@ public static class StatCounters
 
     /// <summary>Every counter shows in the report from the start, even while it is 0.</summary>
     public static void DeclareAll(World world) => world.Counters.Declare(
-        WoodPicked, FurnitureMade, PiecesPainted, PiecesShelved, CustomersServed, BillsCollected, ZonesBought, TutorialStepsDone,
-        PlatformsCollected, PlatformsThrown, RunsFinished);
+        WoodPicked, FurnitureMade, PiecesPainted, PiecesShelved, CustomersServed, BillsCollected, TrucksLoaded, TrucksDeparted, PiecesShipped,
+        ZonesBought, TutorialStepsDone, DailyRewardsClaimed, PlatformsCollected, PlatformsThrown, RunsFinished);
 
     public static void Count(this World world, string counter) => world.Counters.Add(counter);
 }

@@ -51,6 +51,7 @@ public class IdleCharacterCollision : Component, IEveryFrame, ITriggerListener, 
     {
         AddPickUpRoutes();
         AddReceptionRoute();
+        AddTruckRoute();
     }
 
     protected override void BeforeFirstFrame()
@@ -132,6 +133,18 @@ public class IdleCharacterCollision : Component, IEveryFrame, ITriggerListener, 
             DeskOf(zone)?.StopImageFill();
         },
         EmptiesCurrent = true,
+    });
+
+    // A truck's loading zone loads by itself; the character only marks it while inside.
+    private void AddTruckRoute() => Route(Tags.Truck, new ZoneRoute
+    {
+        Enter = zone => MarkZone(zone, ZoneMarking.Inside),
+        Leave = zone =>
+        {
+            Vibrations.Light();
+            onProcess = false;
+            MarkZone(zone, ZoneMarking.Outside);
+        },
     });
 
     private static Reception? DeskOf(BoxVolume zone) => zone.Transform.Parent?.SceneObject.GetComponent<Reception>();

@@ -24,7 +24,7 @@ internal static class StatusScreen
         UiParts.Fill(levelBar, UiParts.Ink.WithAlpha(0.8f), 35f);
         UiParts.Label(levelBar.Transform, "LVL 1", 40f, UiParts.Cream);
 
-        Button start = UiParts.RoundButton("TapToStart", canvas.Transform, new Vector2(0.5f, 0.22f), Vector2.Zero,
+        Button start = UiParts.RoundButton(SceneNames.TapToStart, canvas.Transform, new Vector2(0.5f, 0.22f), Vector2.Zero,
             new Vector2(460f, 140f), UiParts.Sawdust, "TAP TO START", 56f);
         start.SceneObject.AddComponent<GroupOpacity>();
         start.SceneObject.AddComponent<ButtonKeys>(k => k.keys = StartKeys);

@@ -21,6 +21,8 @@ public static class StationBuilders
         [StationKind.Reception] = ReceptionStation.Build,
         [StationKind.ShopExit] = ShopExitStation.Build,
         [StationKind.ShopDoor] = ShopDoorStation.Build,
+        [StationKind.TruckStation] = TruckStation.Build,
+        [StationKind.OnlineStore] = OnlineStoreStation.Build,
     };
 
     public static bool Has(StationKind kind) => Builders.ContainsKey(kind);
