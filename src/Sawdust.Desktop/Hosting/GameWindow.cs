@@ -20,13 +20,11 @@ public static class GameWindow
         var (width, height) = WindowSizing.Fit(Vector2.Zero);
         if (msaa != true)
         {
-            // Open unseen and without samples first: only the context tells which renderer draws.
-            if (!TryOpen(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow, width, height)) return false;
-            if (msaa == false || GraphicsRenderer.IsSoftware(GraphicsRenderer.Current()))
-            {
-                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-                return Place();
-            }
+            // Open without samples first: only the context tells which renderer draws. (Opened in
+            // sight, since a window shown later may not be on screen yet when the first frames are read.)
+            if (!TryOpen(ConfigFlags.ResizableWindow, width, height)) return false;
+            if (msaa == false || GraphicsRenderer.IsSoftware(GraphicsRenderer.Current())) return Place();
+            // Graphics hardware: open again with the samples it can afford.
             Raylib.CloseWindow();
         }
         if (!TryOpen(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint, width, height))

@@ -4,6 +4,7 @@ using Raylib_cs;
 using Sawdust.Desktop.Audio;
 using Sawdust.Desktop.Haptics;
 using Sawdust.Desktop.Input;
+using Sawdust.Desktop.Platform;
 using Sawdust.Desktop.Rendering;
 using Sawdust.Engine.Audio;
 using Sawdust.Engine.Haptics;
@@ -24,7 +25,8 @@ public static class WindowHost
 
     public static int Run(GameOptions options, TextWriter log, Action<World> addScenes)
     {
-        if (!Display.IsPresent())
+        using X11Connection? x11 = Display.UsesX11 ? Display.Connect() : null;
+        if (Display.UsesX11 && x11 is null)
         {
             log.WriteLine(Display.Missing);
             return NoWindowExitCode;

@@ -101,8 +101,10 @@ public sealed class RunnerBot : IInputDevice
         float forward = MathF.Max(swerve.speedInZAxis, 1e-3f);
         float best = float.MaxValue;
         float target = at.X;
-        foreach (SceneObject platform in view.Tagged(SceneNames.Platform))
+        IReadOnlyList<SceneObject> loose = view.Tagged(SceneNames.Platform);
+        for (int i = 0; i < loose.Count; i++)
         {
+            SceneObject platform = loose[i];
             if (!platform.Exists() || platform.Tag != SceneNames.Platform) continue;
             Vector3 p = platform.Transform.Position;
             float ahead = p.Z - at.Z;
@@ -120,8 +122,10 @@ public sealed class RunnerBot : IInputDevice
     /// <summary>Moves the target out of the way of the nearest barrier close ahead, to its nearer free side.</summary>
     private float AvoidBarriers(Vector3 at, float target)
     {
-        foreach (RunnerObstacle obstacle in view.All<RunnerObstacle>())
+        IReadOnlyList<RunnerObstacle> obstacles = view.All<RunnerObstacle>();
+        for (int i = 0; i < obstacles.Count; i++)
         {
+            RunnerObstacle obstacle = obstacles[i];
             if (!obstacle.Exists()) continue;
             BoxVolume? box = obstacle.GetComponent<BoxVolume>();
             if (box is null) continue;

@@ -22,12 +22,13 @@ internal static class RunnerPanels
         SceneObject canvas = UiParts.ScreenCanvas("RunnerCanvas", sortOrder: 8);
         canvas.AddComponent<UiEvents>();
 
-        SceneObject counter = UiParts.Element("ChainCount", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(260f, 110f));
-        UiParts.Fill(counter, UiParts.Ink.WithAlpha(0.75f), 40f);
-        SceneObject caption = UiParts.Element("Caption", counter.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(260f, 40f));
-        UiParts.Label(caption.Transform, "PLATFORMS", 26f, UiParts.Sawdust);
-        SceneObject number = UiParts.Element("Number", counter.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(260f, 70f));
-        TextLabel count = UiParts.Label(number.Transform, "0", 56f, UiParts.Cream);
+        // Top left, clear of the level bar, so the track ahead stays in view.
+        SceneObject counter = UiParts.Element("ChainCount", canvas.Transform, new Vector2(0f, 1f), new Vector2(125f, -75f), new Vector2(200f, 100f));
+        UiParts.Fill(counter, UiParts.Ink.WithAlpha(0.85f), 36f);
+        SceneObject caption = UiParts.Element("Caption", counter.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(200f, 36f));
+        UiParts.Label(caption.Transform, "PLATFORMS", 24f, UiParts.Sawdust);
+        SceneObject number = UiParts.Element("Number", counter.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(200f, 64f));
+        TextLabel count = UiParts.Label(number.Transform, "0", 52f, UiParts.Cream);
         canvas.AddComponent<ChainCounter>(c =>
         {
             c.chain = chain;
