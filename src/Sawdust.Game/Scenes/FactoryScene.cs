@@ -43,6 +43,9 @@ internal static class FactoryScene
 
     private const float TileSize = 10f;
 
+    /// <summary>Puffs that can show at once: enough for every press striking at the same moment.</summary>
+    private const int PuffCount = 6;
+
     /// <summary>The floor texture holds two by two tiles of concrete.</summary>
     private const float FloorTextureSpan = 10f;
 
@@ -90,7 +93,15 @@ internal static class FactoryScene
         var areas = new SceneObject("AreaManager");
         areas.AddComponent<AreaManager>();
 
-        IReadOnlyDictionary<string, StationParts> stations = Stations();
+        // The presses' puffs of sawdust, each shown for a moment as a press head strikes.
+        var puffs = new SceneObject(SawdustPuff.Name);
+        puffs.AddComponent<PoolTemplate>(p =>
+        {
+            p.poolObject = SawdustPuff.Build();
+            p.poolCount = PuffCount;
+        });
+
+        IReadOnlyDictionary<string, StationParts> stations = Stations(puffs.GetComponent<PoolTemplate>()!);
         SceneObject upgradePanel = UpgradePanel.Build(FactoryLayout.CharacterUpgradePrices, FactoryLayout.CharacterUpgradeButtons);
         IdleCharacterStack stack = player.GetComponent<IdleCharacterStack>()!;
         (SceneObject markers, List<Onboardings> steps) = OnboardingSteps.Build(OnboardingSteps.Rows, stations, stack, offset, look);
@@ -116,14 +127,14 @@ internal static class FactoryScene
 
         // The balance comes before the worker, whose onboarding grants the starting money.
         return [light, camera, BuildHall(), MoneyCounter.Build(), player, joystick, customers, receptions, areas, managers, log, state,
-            StatusScreen.Build(), TutorialPanels.Build(), .. stations.Values.Where(p => p.Root.Transform.Parent is null).Select(p => p.Root),
+            StatusScreen.Build(), TutorialPanels.Build(), puffs, .. stations.Values.Where(p => p.Root.Transform.Parent is null).Select(p => p.Root),
             TruckOrders(stations), markers, hint.Canvas,
             PointerCanvas.Build(), .. FeedbackObjects.BuildIfMissing(world), SettingsPanel.Build(joystickLook), DebugConsolePanel.Build(),
             DailyRewardPanel.Build(), upgradePanel];
     }
 
-    /// <summary>The stations of the layout table, wired together once all are built; each helper joins the desk nearest to it.</summary>
-    private static IReadOnlyDictionary<string, StationParts> Stations()
+    /// <summary>The stations of the layout table, wired together once all are built: desks to the exit, presses to the puffs, helpers to their nearest desk.</summary>
+    private static IReadOnlyDictionary<string, StationParts> Stations(PoolTemplate puffs)
     {
         IReadOnlyDictionary<string, StationParts> built = FactoryLayout.Build(null, FactoryLayout.Rows);
         Transform shopExit = built[FactoryLayout.ShopExitName].Root.Transform;
@@ -134,6 +145,17 @@ internal static class FactoryScene
             Vector3 at = worker.Root.Transform.Position;
             ReceptionParts? desk = desks.MinBy(d => Vector3.DistanceSquared(d.Root.Transform.Position, at));
             if (desk is not null) WorkerStation.SeatAt(worker, desk);
+        }
+        foreach (PressParts press in built.Values.OfType<PressParts>())
+        {
+            Transform machine = press.Root.Transform.Find(PressMachine.Name)!;
+            machine.SceneObject.AddComponent<PoolSpawnOnEvent>(b =>
+            {
+                b.pool = puffs;
+                b.eventName = PressHeadPose.StrikeEvent;
+                b.point = machine.Find(PressMachine.StrikePointName);
+                b.lifeTime = SawdustPuff.Seconds;
+            });
         }
         return built;
     }

@@ -45,13 +45,15 @@ internal static class UpgradePanel
     {
         SceneObject canvas = UiParts.ScreenCanvas(CanvasName, SortOrder);
         canvas.AddComponent<UiEvents>();
-        var keyed = new List<KeyedButton>();
+        var cards = new List<Button>();
         for (int upgrade = 1; upgrade <= UpgradeSystemBaseManager.UpgradeCount; upgrade++)
         {
             Button button = BuildCard(canvas.Transform, upgrade);
-            keyed.Add(new KeyedButton(button, Keys[upgrade - 1]));
+            Key key = Keys[upgrade - 1];
+            button.SceneObject.AddComponent<ButtonKeys>(k => k.keys = [key]);
+            cards.Add(button);
         }
-        canvas.AddComponent<ButtonKeys>(k => k.buttons = keyed);
+        canvas.AddComponent<PadFocus>(f => f.buttons = cards);
         canvas.AddComponent<UpgradeSystemManager>(m =>
         {
             m.upgradeButtonCount = buttonCount;
@@ -108,7 +110,7 @@ internal static class UpgradePanel
     /// <summary>A yellow frame round the card, shown where the gamepad's focus is.</summary>
     private static void BuildFocusRing(Transform card)
     {
-        SceneObject ring = UiParts.Fullscreen(ButtonKeys.FocusName, card);
+        SceneObject ring = UiParts.Fullscreen(PadFocus.FocusName, card);
         float w = CardSize.X + FocusThickness * 2f;
         float h = CardSize.Y + FocusThickness * 2f;
         Bar(ring.Transform, "Top", new Vector2(0.5f, 1f), new Vector2(0f, FocusThickness / 2f), new Vector2(w, FocusThickness));

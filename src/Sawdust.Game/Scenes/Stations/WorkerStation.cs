@@ -126,14 +126,16 @@ public static class WorkerStation
             CloseRed, "X", 40f);
         AddFocusRing(buy);
         AddFocusRing(close);
-        panel.AddComponent<ButtonKeys>(k => k.buttons = [new KeyedButton(buy, Engine.Input.Key.Enter), new KeyedButton(close, Engine.Input.Key.Escape)]);
+        buy.SceneObject.AddComponent<ButtonKeys>(k => k.keys = [Engine.Input.Key.Enter]);
+        close.SceneObject.AddComponent<ButtonKeys>(k => k.keys = [Engine.Input.Key.Escape]);
+        panel.AddComponent<PadFocus>(f => f.buttons = [buy, close]);
         panel.SetActive(false);
     }
 
     /// <summary>A yellow disc behind the button's caption, shown where the gamepad's focus is.</summary>
     private static void AddFocusRing(Button button)
     {
-        SceneObject ring = UiParts.Fullscreen(ButtonKeys.FocusName, button.Transform);
+        SceneObject ring = UiParts.Fullscreen(PadFocus.FocusName, button.Transform);
         ring.Transform.SetSiblingIndex(0);
         ring.Transform.LocalScale = new Vector3(1.12f, 1.3f, 1f);
         UiParts.Fill(ring, FillColor.WithAlpha(0.6f), 60f);
