@@ -19,8 +19,8 @@ internal static class RunnerScene
     public const string Name = "Runner";
 
     /// <summary>The camera's downward look, and where it sits from the runner.</summary>
-    public static readonly Vector3 CameraAngles = new(50f, 0f, 0f);
-    public static readonly Vector3 CameraOffset = new(0f, 20f, -16f);
+    public static readonly Vector3 CameraAngles = new(46f, 0f, 0f);
+    public static readonly Vector3 CameraOffset = new(0f, 21f, -17f);
 
     public static IEnumerable<SceneObject> Build(World world)
     {
