@@ -18,6 +18,7 @@ public sealed class InputFrame
 
     public HashSet<Key> KeysHeld { get; } = new();
 
+    public HashSet<PadButton> PadButtonsHeld { get; } = new();
     /// <summary>Characters typed this frame, in order (text entry, not key state).</summary>
     public List<char> Typed { get; } = new();
 
@@ -27,6 +28,7 @@ public sealed class InputFrame
         TouchCount = 0;
         Axes = Vector2.Zero;
         KeysHeld.Clear();
+        PadButtonsHeld.Clear();
         Typed.Clear();
     }
 }

@@ -4,7 +4,7 @@ namespace Sawdust.Engine.Input;
 
 /// <summary>
 /// The input of the current frame, merged from every device: pointer down / held / up edges,
-/// pointer position, held and pressed keys, stick axes, and the screen's size.
+/// pointer position, held and pressed keys and gamepad buttons, stick axes, and the screen's size.
 /// </summary>
 public sealed class InputState
 {
@@ -12,6 +12,8 @@ public sealed class InputState
     private readonly InputFrame frame = new();
     private readonly HashSet<Key> held = new();
     private readonly HashSet<Key> pressed = new();
+    private readonly HashSet<PadButton> padHeld = new();
+    private readonly HashSet<PadButton> padPressed = new();
     private readonly List<char> typed = new();
     private bool wasHeld;
 
@@ -45,6 +47,9 @@ public sealed class InputState
     /// <summary>True only in the frame the key went down.</summary>
     public bool IsKeyPressed(Key key) => pressed.Contains(key);
 
+    /// <summary>True only in the frame the gamepad button went down.</summary>
+    public bool IsPadPressed(PadButton button) => padPressed.Contains(button);
+
     internal void Update()
     {
         frame.Clear();
@@ -69,6 +74,14 @@ public sealed class InputState
         }
         held.Clear();
         held.UnionWith(frame.KeysHeld);
+
+        padPressed.Clear();
+        foreach (PadButton b in frame.PadButtonsHeld)
+        {
+            if (!padHeld.Contains(b)) padPressed.Add(b);
+        }
+        padHeld.Clear();
+        padHeld.UnionWith(frame.PadButtonsHeld);
         typed.Clear();
         typed.AddRange(frame.Typed);
     }
