@@ -34,6 +34,9 @@ public static class StatCounters
 
     public const string ZonesBought = "zonesBought";
 
+    /// <summary>A shelf ball went into the ball pit.</summary>
+    public const string BallsPlayed = "ballsPlayed";
+
     /// <summary>An onboarding step ended.</summary>
     public const string TutorialStepsDone = "tutorialStepsDone";
 
@@ -55,7 +58,7 @@ public static class StatCounters
     /// <summary>Every counter shows in the report from the start, even while it is 0.</summary>
     public static void DeclareAll(World world) => world.Counters.Declare(
         WoodPicked, FurnitureMade, PiecesPainted, PiecesShelved, CustomersServed, BillsCollected, TrucksLoaded, TrucksDeparted, PiecesShipped,
-        ZonesBought, TutorialStepsDone, DailyRewardsClaimed, PlatformsCollected, PlatformsThrown, RunsFinished);
+        ZonesBought, TutorialStepsDone, DailyRewardsClaimed, PlatformsCollected, PlatformsThrown, RunsFinished, BallsPlayed);
 
     public static void Count(this World world, string counter) => world.Counters.Add(counter);
 }
