@@ -13,10 +13,29 @@ public static class GameWindow
 {
     public const string Title = "Sawdust";
 
+    private const int OpenAttempts = 3;
+    private const int RetryPauseMs = 250;
+
+    /// <summary>
+    /// Opens the window; a display that refuses the first connection (a virtual X server busy
+    /// under load has been seen to) gets two more tries a moment apart.
+    /// </summary>
     /// <param name="msaa">True or false forces anti-aliasing on or off; null leaves it to the renderer.</param>
     public static bool Open(TextWriter log, bool? msaa = null)
     {
         RaylibLog.SendTo(log);
+        for (int attempt = 1; attempt <= OpenAttempts; attempt++)
+        {
+            if (OpenOnce(log, msaa)) return true;
+            if (attempt == OpenAttempts) break;
+            log.WriteLine("sawdust: the window did not open; trying again.");
+            Thread.Sleep(RetryPauseMs);
+        }
+        return false;
+    }
+
+    private static bool OpenOnce(TextWriter log, bool? msaa)
+    {
         var (width, height) = WindowSizing.Fit(Vector2.Zero);
         if (msaa != true)
         {

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Sawdust.Game.Content;
 
 namespace Sawdust.Desktop.Rendering;
 
@@ -34,6 +35,9 @@ public sealed class GeneratedTextures : IDisposable
             FloorTexture.Id => Make(FloorTexture.Size, FloorTexture.Pixel, TextureWrap.Repeat),
             TexturePixels.HazardId => Make(TexturePixels.HazardSize, TexturePixels.Hazard, TextureWrap.Repeat),
             Gear => Make(UiSprites.GearSize, UiSprites.Gear, TextureWrap.Clamp),
+            UpgradeIcons.Speed => Make(UpgradeSprites.Size, UpgradeSprites.Speed, TextureWrap.Clamp),
+            UpgradeIcons.Capacity => Make(UpgradeSprites.Size, UpgradeSprites.Capacity, TextureWrap.Clamp),
+            UpgradeIcons.Income => Make(UpgradeSprites.Size, UpgradeSprites.Income, TextureWrap.Clamp),
             PointerArrow => Make(UiSprites.PointerSize, UiSprites.PointerArrow, TextureWrap.Clamp),
             PointerSign => Make(UiSprites.PointerSize, UiSprites.PointerSign, TextureWrap.Clamp),
             _ => MakeSized(id),

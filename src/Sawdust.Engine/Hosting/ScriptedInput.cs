@@ -3,7 +3,7 @@ using Sawdust.Engine.Input;
 
 namespace Sawdust.Engine.Hosting;
 
-/// <summary>An input device driven by a test or a script: hold the pointer, set axes, hold keys, type text.</summary>
+/// <summary>An input device driven by a test or a script: hold the pointer, set axes, hold keys and pad buttons, type text.</summary>
 public sealed class ScriptedInput : IInputDevice
 {
     private readonly List<char> toType = new();
@@ -12,6 +12,10 @@ public sealed class ScriptedInput : IInputDevice
     public Vector2 PointerPosition { get; set; }
     public Vector2 Axes { get; set; }
     public HashSet<Key> KeysHeld { get; } = new();
+    public HashSet<PadButton> PadButtonsHeld { get; } = new();
+
+    /// <summary>Presses (true) and releases (false) of the button, all delivered with the next frame, as a window system's event queue would.</summary>
+    public List<bool> Presses { get; } = new();
 
     /// <summary>Types these characters in the next frame.</summary>
     public void Type(string text) => toType.AddRange(text);
@@ -28,8 +32,11 @@ public sealed class ScriptedInput : IInputDevice
         {
             frame.PointerPosition = PointerPosition;
         }
+        frame.PointerPresses.AddRange(Presses);
+        Presses.Clear();
         frame.Axes += Axes;
         frame.KeysHeld.UnionWith(KeysHeld);
+        frame.PadButtonsHeld.UnionWith(PadButtonsHeld);
         frame.Typed.AddRange(toType);
         toType.Clear();
     }

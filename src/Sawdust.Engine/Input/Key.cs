@@ -25,4 +25,7 @@ public enum Key
     F11,
     M,
     B,
+    One,
+    Two,
+    Three,
 }

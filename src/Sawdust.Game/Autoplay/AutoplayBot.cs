@@ -2,6 +2,7 @@ using System.Numerics;
 using Sawdust.Engine.Input;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.UI;
 using Sawdust.Game.Frame;
 
 namespace Sawdust.Game.Autoplay;
@@ -10,7 +11,8 @@ namespace Sawdust.Game.Autoplay;
 /// The autoplay bot: an input device that plays the factory through the joystick axes alone. It
 /// claims the daily reward when its panel shows, taps the start button, then runs its errands:
 /// walks to each errand's zone round the obstacles, stands in it with the stick released (exactly
-/// 0, 0) until the errand is done or its time is up, and goes on to the next. Errands that take
+/// 0, 0) until the errand is done or its time is up, and goes on to the next; where an errand opens a panel, it taps the panel's buttons with
+/// the pointer. Errands that take
 /// priority (the tutorial's current step) are tried before the round each time. It reads the
 /// world to choose where to go and never calls the game.
 /// </summary>
@@ -39,6 +41,7 @@ public sealed class AutoplayBot : IInputDevice
     private readonly World world;
     private readonly IReadOnlyList<BotStep> steps;
     private readonly StartButtonPress startButton = new();
+    private readonly ButtonTap panelTap = new();
     private readonly StartButtonPress claimButton = new(SceneNames.Claim);
     private readonly RouteWalker walker = new();
     private Phase phase = Phase.Choosing;
@@ -105,6 +108,8 @@ public sealed class AutoplayBot : IInputDevice
         Vector2 axes = Decide();
         LastAxes = axes;
         frame.Axes += axes;
+        if (phase == Phase.Standing && step?.ButtonToPress(View, zone!) is { } button) panelTap.Tap(world, frame, button);
+        else panelTap.Cancel();
     }
 
     private Vector2 Decide()
@@ -124,7 +129,9 @@ public sealed class AutoplayBot : IInputDevice
             return Vector2.Zero;
         }
         if (phase == Phase.Idle) return Vector2.Zero;
-        if (step is null || zone is null || !ZoneUsable(zone))
+        // A zone whose volume switches off under the standing worker (a filled place, a full hire
+        // fill) leaves the errand to its own end; a zone gone from the scene ends it.
+        if (step is null || zone is null || !zone.Exists() || !zone.SceneObject.ActiveInHierarchy || (!zone.Enabled && phase != Phase.Standing))
         {
             ChooseNext(now);
             return Vector2.Zero;
@@ -225,6 +232,4 @@ public sealed class AutoplayBot : IInputDevice
         walker.Reset();
         Goal = $"{step!.Goal} ({(next == Phase.Standing ? "standing" : "walking")})";
     }
-
-    private static bool ZoneUsable(BoxVolume box) => box.Exists() && box.Enabled && box.SceneObject.ActiveInHierarchy;
 }

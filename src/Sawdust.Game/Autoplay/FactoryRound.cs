@@ -16,8 +16,11 @@ public static class FactoryRound
         new CollectFurnitureStep(),
         new PaintStep(),
         new CollectPaintedStep(),
+        new ShowRoomStep(),
         new StockShelfStep(),
         new ServeCustomersStep(),
         new CollectMoneyStep(),
+        new HireWorkerStep(),
+        new UpgradeCharacterStep(),
     ];
 }

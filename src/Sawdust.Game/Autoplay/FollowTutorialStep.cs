@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sawdust.Engine.Physics;
+using Sawdust.Engine.Scene;
 
 namespace Sawdust.Game.Autoplay;
 
@@ -50,9 +51,11 @@ public sealed class FollowTutorialStep : BotStep
     /// <summary>Where the tutorial's arrow points while it is shown; null when it is hidden or the tutorial is over.</summary>
     private static Vector3? ArrowTarget(FactoryView view)
     {
-        foreach (Onboarding.Onboarding tutorial in view.All<Onboarding.Onboarding>())
+        IReadOnlyList<Onboarding.Onboarding> tutorials = view.All<Onboarding.Onboarding>();
+        for (int i = 0; i < tutorials.Count; i++)
         {
-            if (tutorial.arrow is { ActiveInHierarchy: true } && tutorial.currentTarget != Vector3.Zero) return tutorial.currentTarget;
+            Onboarding.Onboarding tutorial = tutorials[i];
+            if (tutorial.Exists() && tutorial.arrow is { ActiveInHierarchy: true } && tutorial.currentTarget != Vector3.Zero) return tutorial.currentTarget;
         }
         return null;
     }

@@ -68,7 +68,7 @@ public sealed class RunnerBot : IInputDevice
         }
 
         Vector3 at = runner!.Transform.Position;
-        TargetX = Math.Clamp(AvoidBarriers(at, ChooseTarget(at, swerve)), -swerve.clampingBoundaryInX, swerve.clampingBoundaryInX);
+        TargetX = Math.Clamp(AvoidHazards(at, ChooseTarget(at, swerve)), -swerve.clampingBoundaryInX, swerve.clampingBoundaryInX);
         float pixelsToTarget = (TargetX - at.X) / (swerve.speedInXAxis * world.Clock.FixedDeltaTime);
         float drag = Math.Clamp(pixelsToTarget * 0.5f, -MaxDragPerFrame, MaxDragPerFrame);
 
@@ -119,15 +119,20 @@ public sealed class RunnerBot : IInputDevice
         return target;
     }
 
-    /// <summary>Moves the target out of the way of the nearest barrier close ahead, to its nearer free side.</summary>
-    private float AvoidBarriers(Vector3 at, float target)
+    /// <summary>Moves the target out of the way of the barriers and saws close ahead, each to its nearer free side.</summary>
+    private float AvoidHazards(Vector3 at, float target)
     {
-        IReadOnlyList<RunnerObstacle> obstacles = view.All<RunnerObstacle>();
-        for (int i = 0; i < obstacles.Count; i++)
+        target = AvoidAll(at, target, view.All<RunnerObstacle>());
+        return AvoidAll(at, target, view.All<RunnerSaw>());
+    }
+
+    private static float AvoidAll<T>(Vector3 at, float target, IReadOnlyList<T> hazards) where T : Component
+    {
+        for (int i = 0; i < hazards.Count; i++)
         {
-            RunnerObstacle obstacle = obstacles[i];
-            if (!obstacle.Exists()) continue;
-            BoxVolume? box = obstacle.GetComponent<BoxVolume>();
+            T hazard = hazards[i];
+            if (!hazard.Exists()) continue;
+            BoxVolume? box = hazard.GetComponent<BoxVolume>();
             if (box is null) continue;
             Bounds bounds = box.WorldBounds;
             float ahead = bounds.Min.Z - at.Z;

@@ -1,4 +1,5 @@
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Economy;
 using Sawdust.Game.Player;
 using Sawdust.Game.Sales;
 
@@ -17,5 +18,5 @@ public sealed class GameManager : Singleton<GameManager>
     public CustomerManager? customerManager;
     public ReceptionManager? receptionManager;
     public Onboarding.Onboarding? onboarding;
-    public Component? upgradeSystemManager;
+    public UpgradeSystemManager? upgradeSystemManager;
 }

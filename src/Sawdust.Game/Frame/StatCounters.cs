@@ -34,6 +34,15 @@ public static class StatCounters
 
     public const string ZonesBought = "zonesBought";
 
+    /// <summary>A level of the character upgrade panel was bought.</summary>
+    public const string UpgradesBought = "upgradesBought";
+
+    /// <summary>A piece flew onto an empty showroom place.</summary>
+    public const string ShowroomPlaced = "showroomPlaced";
+
+    /// <summary>A worker was hired for a reception desk.</summary>
+    public const string WorkersHired = "workersHired";
+
     /// <summary>A shelf ball went into the ball pit.</summary>
     public const string BallsPlayed = "ballsPlayed";
 
@@ -58,7 +67,8 @@ public static class StatCounters
     /// <summary>Every counter shows in the report from the start, even while it is 0.</summary>
     public static void DeclareAll(World world) => world.Counters.Declare(
         WoodPicked, FurnitureMade, PiecesPainted, PiecesShelved, CustomersServed, BillsCollected, TrucksLoaded, TrucksDeparted, PiecesShipped,
-        ZonesBought, TutorialStepsDone, DailyRewardsClaimed, PlatformsCollected, PlatformsThrown, RunsFinished, BallsPlayed);
+        ZonesBought, TutorialStepsDone, DailyRewardsClaimed, UpgradesBought, ShowroomPlaced, WorkersHired,
+        PlatformsCollected, PlatformsThrown, RunsFinished, BallsPlayed);
 
     public static void Count(this World world, string counter) => world.Counters.Add(counter);
 }

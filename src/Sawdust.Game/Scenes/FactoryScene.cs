@@ -7,6 +7,7 @@ using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Content;
+using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Onboarding;
 using Sawdust.Game.Player;
@@ -101,6 +102,7 @@ internal static class FactoryScene
         });
 
         IReadOnlyDictionary<string, StationParts> stations = Stations(puffs.GetComponent<PoolTemplate>()!);
+        SceneObject upgradePanel = UpgradePanel.Build(FactoryLayout.CharacterUpgradePrices, FactoryLayout.CharacterUpgradeButtons);
         IdleCharacterStack stack = player.GetComponent<IdleCharacterStack>()!;
         (SceneObject markers, List<Onboardings> steps) = OnboardingSteps.Build(OnboardingSteps.Rows, stations, stack, offset, look);
         HintPanel.Parts hint = HintPanel.Build();
@@ -116,6 +118,7 @@ internal static class FactoryScene
             g.customerManager = customers.GetComponent<CustomerManager>();
             g.receptionManager = receptions.GetComponent<ReceptionManager>();
             g.areaManager = areas.GetComponent<AreaManager>();
+            g.upgradeSystemManager = upgradePanel.GetComponent<UpgradeSystemManager>();
         });
         var log = new SceneObject("LogManager");
         log.AddComponent<LogManager>();
@@ -124,17 +127,25 @@ internal static class FactoryScene
 
         // The balance comes before the worker, whose onboarding grants the starting money.
         return [light, camera, BuildHall(), MoneyCounter.Build(), player, joystick, customers, receptions, areas, managers, log, state,
-            StatusScreen.Build(), TutorialPanels.Build(), puffs, .. stations.Values.Select(p => p.Root), TruckOrders(stations), markers, hint.Canvas,
+            StatusScreen.Build(), TutorialPanels.Build(), puffs, .. stations.Values.Where(p => p.Root.Transform.Parent is null).Select(p => p.Root),
+            TruckOrders(stations), markers, hint.Canvas,
             PointerCanvas.Build(), .. FeedbackObjects.BuildIfMissing(world), SettingsPanel.Build(joystickLook), DebugConsolePanel.Build(),
-            DailyRewardPanel.Build()];
+            DailyRewardPanel.Build(), upgradePanel];
     }
 
-    /// <summary>The stations of the layout table, wired together once all are built: desks to the exit, presses to the puffs.</summary>
+    /// <summary>The stations of the layout table, wired together once all are built: desks to the exit, presses to the puffs, helpers to their nearest desk.</summary>
     private static IReadOnlyDictionary<string, StationParts> Stations(PoolTemplate puffs)
     {
         IReadOnlyDictionary<string, StationParts> built = FactoryLayout.Build(null, FactoryLayout.Rows);
         Transform shopExit = built[FactoryLayout.ShopExitName].Root.Transform;
-        foreach (ReceptionParts reception in built.Values.OfType<ReceptionParts>()) reception.Desk.exitPoint = shopExit;
+        List<ReceptionParts> desks = built.Values.OfType<ReceptionParts>().ToList();
+        foreach (ReceptionParts reception in desks) reception.Desk.exitPoint = shopExit;
+        foreach (WorkerParts worker in built.Values.OfType<WorkerParts>())
+        {
+            Vector3 at = worker.Root.Transform.Position;
+            ReceptionParts? desk = desks.MinBy(d => Vector3.DistanceSquared(d.Root.Transform.Position, at));
+            if (desk is not null) WorkerStation.SeatAt(worker, desk);
+        }
         foreach (PressParts press in built.Values.OfType<PressParts>())
         {
             Transform machine = press.Root.Transform.Find(PressMachine.Name)!;

@@ -6,7 +6,7 @@ namespace Sawdust.Game.Scenes;
 
 /// <summary>
 /// The onboarding's hint panel on its own canvas, under the balance: a dark card (the backdrop),
-/// a picture on its left and the hint text in its frame. All three start hidden.
+/// a picture at its left end and the hint text in its frame beside it. All three start hidden.
 /// </summary>
 internal static class HintPanel
 {
@@ -21,7 +21,12 @@ internal static class HintPanel
     /// <summary>Canvas units from the top edge to the card's centre.</summary>
     public const float FromTop = 285f;
 
-    public static readonly Vector2 CardSize = new(600f, 110f);
+    public static readonly Vector2 CardSize = new(680f, 110f);
+
+    /// <summary>The picture's square, in from the card's left end; the text runs from beside it to near the right end.</summary>
+    private const float PictureSize = 84f;
+    private const float PictureInset = 20f;
+    private const float TextGap = 14f;
 
     public sealed record Parts(SceneObject Canvas, Image Picture, TextLabel Text, SceneObject Background);
 
@@ -33,11 +38,14 @@ internal static class HintPanel
         SceneObject card = UiParts.Element(BackgroundName, canvas.Transform, anchor, at, CardSize);
         UiParts.Fill(card, UiParts.Ink.WithAlpha(0.8f), CardSize.Y * 0.5f);
 
-        SceneObject picture = UiParts.Element(ImageName, canvas.Transform, anchor, at + new Vector2(-CardSize.X * 0.5f + 62f, 0f), new Vector2(84f));
+        float left = -CardSize.X * 0.5f + PictureInset;
+        SceneObject picture = UiParts.Element(ImageName, canvas.Transform, anchor, at + new Vector2(left + PictureSize * 0.5f, 0f), new Vector2(PictureSize));
         Image image = picture.AddComponent<Image>(i => i.color = UiParts.Cream);
 
-        SceneObject frame = UiParts.Element(TextFrameName, canvas.Transform, anchor, at + new Vector2(40f, 0f), new Vector2(CardSize.X - 120f, CardSize.Y));
-        TextLabel text = UiParts.Label(frame.Transform, "", 44f, UiParts.Cream);
+        float textLeft = left + PictureSize + TextGap;
+        float textWidth = CardSize.X * 0.5f - PictureInset - textLeft;
+        SceneObject frame = UiParts.Element(TextFrameName, canvas.Transform, anchor, at + new Vector2(textLeft + textWidth * 0.5f, 0f), new Vector2(textWidth, CardSize.Y));
+        TextLabel text = UiParts.Label(frame.Transform, "", 36f, UiParts.Cream);
 
         card.SetActive(false);
         picture.SetActive(false);

@@ -16,7 +16,7 @@ public class ChildLookupTests
     private static readonly HashSet<string> EmptyByDesign =
     [
         "AreaBase.mainAreaObject", "GetProduct.col", "GetWood.currentWood", "IdleCharacterCollision.col", "ProductProduction.col",
-        "GameManager.onboarding", "GameManager.upgradeSystemManager", "IdleCharacterCollision.moneyInstantiateSystem", "TutorialManager.tutorial",
+        "GameManager.onboarding", "UpgradeSystemManager.upgradePoint", "IdleCharacterCollision.moneyInstantiateSystem", "TutorialManager.tutorial",
         "IdleCharacterStack.Get5WoodPoint", "IdleCharacterStack.GetChairPoint",
         "GetPaintArea.getProductFromPaintArea", "PaintArea.putPaintArea", "ProductProduction.putWoodPoint", "Reception.acceptCustomerPoint",
         "ResourceScript.setWoodPoint", "ResourceStoreScript.setPaintingProductPoint", "Moneys.collectMoneyPoint",

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.Storage;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Onboarding;
 using Sawdust.Game.Player;
@@ -20,9 +21,9 @@ public class OnboardingStepsTests
         "OnboardingGetPainted", "OnboardingStockShelf", "OnboardingServe", "OnboardingCollect",
     ];
 
-    private static (GameHost Host, Controller Controller) Factory()
+    private static (GameHost Host, Controller Controller) Factory(IKeyValueStore? store = null)
     {
-        var host = new GameHost();
+        var host = new GameHost(store);
         GameScenes.AddTo(host.World);
         host.World.LoadScene(GameScenes.FactoryIndex);
         host.Step();
@@ -41,6 +42,27 @@ public class OnboardingStepsTests
             Assert.Same(before, step.Point!.beforeTransform);
             before = step.transform;
         }
+    }
+
+    [Fact]
+    public void A_restart_in_the_middle_of_the_first_loop_repeats_it_from_the_conveyor()
+    {
+        var store = new InMemoryKeyValueStore();
+        (GameHost host, Controller controller) = Factory(store);
+        // Wood gathered, fed to the press and the chair taken: the paint step is current.
+        for (int i = 0; i < 3; i++)
+        {
+            host.RunSeconds(2f);
+            controller.onboardings[i].Point!.NextTutorial();
+            host.Step();
+        }
+        Assert.Equal(3, controller.currentOnboardingNumber);
+
+        (_, Controller again) = Factory(store);
+        Assert.Equal(0, again.currentOnboardingNumber);
+        Assert.All(again.onboardings, s => Assert.False(s.isShowed));
+        Assert.All(GoldenMarkers.Take(4), m => Assert.Equal(0, store.GetInt(Key.IsShowed(m), -1)));
+        Assert.All(GoldenMarkers.Take(4), m => Assert.Equal(0, store.GetInt(Key.TutorialFinished(m), -1)));
     }
 
     [Fact]

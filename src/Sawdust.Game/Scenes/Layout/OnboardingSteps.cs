@@ -2,6 +2,7 @@ using System.Numerics;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Content;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Onboarding;
 using Sawdust.Game.Player;
@@ -13,8 +14,9 @@ namespace Sawdust.Game.Scenes.Layout;
 /// <summary>
 /// The onboarding's step table: the first loop of play in the player's words, one action a step,
 /// each ended by the station where it is done. Every step's point waits for the one before, so no
-/// step (the last above all, which ends the whole onboarding) can end out of turn. Steps whose
-/// progress a restart loses (what the worker carries) repeat from the conveyor.
+/// step (the last above all, which ends the whole onboarding) can end out of turn. A restart in
+/// the middle of the first loop repeats it from the conveyor: what the worker carries and what
+/// the stations hold may be gone, and a step waiting for them would wait without an arrow.
 /// </summary>
 public static class OnboardingSteps
 {
@@ -31,8 +33,8 @@ public static class OnboardingSteps
         new("OnboardingPaint", "PaintStation", StepEnd.Paint, "Paint the chair", StepWait.UnpaintedPiece, First, CameraCut: true),
         new("OnboardingGetPainted", "PaintStation", StepEnd.TakePainted, "Pick up the painted chair", RepeatFrom: First),
         new("OnboardingStockShelf", "ChairShelf", StepEnd.StockShelf, "Put it on the shelf", RepeatFrom: First),
-        new("OnboardingServe", "Reception", StepEnd.ServeCustomer, "Serve the customer", StepWait.Customer, CameraCut: true),
-        new("OnboardingCollect", "Reception", StepEnd.CollectMoney, "Collect your money"),
+        new("OnboardingServe", "Reception", StepEnd.ServeCustomer, "Serve the customer", StepWait.Customer, First, CameraCut: true),
+        new("OnboardingCollect", "Reception", StepEnd.CollectMoney, "Collect your money", RepeatFrom: First),
     ];
 
     /// <summary>The markers' root and the controller's steps, wired to the built stations and the worker's carry stack.</summary>
@@ -52,7 +54,7 @@ public static class OnboardingSteps
             var marker = new SceneObject(row.Marker, root.Transform);
             SceneObject? previous = before;
             OnboardingPoint point = marker.AddComponent<OnboardingPoint>(p => p.beforeTransform = previous);
-            var step = new Onboardings { transform = marker, helperText = row.Hint };
+            var step = new Onboardings { transform = marker, helperText = row.Hint, helperImage = Picture(row.End) };
             marker.Transform.LocalPosition = Wire(row, parts, point, stack, step);
             Wait(row.Wait, step);
             if (row.RepeatFrom is string from) step.resetIfLastPointOnBegin = RepeatedSteps(rows, from, row.Marker, markers);
@@ -98,6 +100,15 @@ public static class OnboardingSteps
                 throw new InvalidOperationException($"Onboarding step '{row.Marker}' ends by {row.End}, which station '{row.Station}' ({parts.GetType().Name}) cannot do.");
         }
     }
+
+    /// <summary>The hint's picture: the pictogram on the floor of the station that ends the step.</summary>
+    private static string Picture(StepEnd end) => end switch
+    {
+        StepEnd.GatherWood or StepEnd.FeedPress => FloorZone.LogsIcon,
+        StepEnd.Paint => FloorZone.PaintIcon,
+        StepEnd.ServeCustomer or StepEnd.CollectMoney => FloorZone.DollarIcon,
+        _ => FloorZone.ChairIcon,
+    };
 
     private static void Wait(StepWait wait, Onboardings step)
     {

@@ -23,6 +23,9 @@ public static class StationBuilders
         [StationKind.ShopDoor] = ShopDoorStation.Build,
         [StationKind.BallShelf] = BallShelfStation.Build,
         [StationKind.BallPit] = BallPitStation.Build,
+        [StationKind.Showroom] = ShowRoomStation.Build,
+        [StationKind.CharacterUpgrade] = UpgradeCharStation.Build,
+        [StationKind.Worker] = WorkerStation.Build,
         [StationKind.TruckStation] = TruckStation.Build,
         [StationKind.OnlineStore] = OnlineStoreStation.Build,
     };

@@ -36,10 +36,10 @@ internal static class RunnerPanels
         });
 
         SceneObject panel = UiParts.Fullscreen(FinishPanelName, canvas.Transform);
-        UiParts.Fill(panel, UiParts.Ink.WithAlpha(0.7f));
-        SceneObject title = UiParts.Element("Title", panel.Transform, new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(640f, 120f));
+        UiParts.Fill(panel, UiParts.Ink.WithAlpha(0.82f));
+        SceneObject title = UiParts.Element("Title", panel.Transform, new Vector2(0.5f, 0.74f), Vector2.Zero, new Vector2(640f, 120f));
         UiParts.Label(title.Transform, "FINISH!", 88f, UiParts.Leaf);
-        SceneObject arrived = UiParts.Element("Arrived", panel.Transform, new Vector2(0.5f, 0.54f), Vector2.Zero, new Vector2(640f, 90f));
+        SceneObject arrived = UiParts.Element("Arrived", panel.Transform, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(640f, 90f));
         TextLabel arrivedText = UiParts.Label(arrived.Transform, "0 PLATFORMS", 60f, UiParts.Cream);
         Button restart = UiParts.RoundButton(SceneNames.TapToRestart, panel.Transform, new Vector2(0.5f, 0.36f), Vector2.Zero,
             new Vector2(460f, 130f), UiParts.Sawdust, "TAP TO RESTART", 50f);
