@@ -10,6 +10,8 @@ public static class FactoryRound
         new CollectFurnitureStep(),
         new PaintStep(),
         new CollectPaintedStep(),
+        new SellToTruckStep(),
+        new ShipOnlineStep(),
         new StockShelfStep(),
         new ServeCustomersStep(),
         new CollectMoneyStep(),
