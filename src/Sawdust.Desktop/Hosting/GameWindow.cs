@@ -1,30 +1,49 @@
 using System.Numerics;
 using Raylib_cs;
+using Sawdust.Engine.UI;
 
 namespace Sawdust.Desktop.Hosting;
 
 /// <summary>
-/// Opens and closes the raylib window: resizable, sized to the monitor, with 4x MSAA on graphics
-/// hardware and without it on a software renderer (unless the command line forces either way).
+/// Opens and closes the raylib window: resizable down to 360 x 360, sized to the monitor for the
+/// orientation the game asks for, with 4x MSAA on graphics hardware and without it on a software
+/// renderer (unless the command line forces either way).
 /// </summary>
 public static class GameWindow
 {
     public const string Title = "Sawdust";
 
+    private const int OpenAttempts = 3;
+    private const int RetryPauseMs = 250;
+
+    /// <summary>
+    /// Opens the window; a display that refuses the first connection (a virtual X server busy
+    /// under load has been seen to) gets two more tries a moment apart.
+    /// </summary>
     /// <param name="msaa">True or false forces anti-aliasing on or off; null leaves it to the renderer.</param>
     public static bool Open(TextWriter log, bool? msaa = null)
     {
         RaylibLog.SendTo(log);
+        for (int attempt = 1; attempt <= OpenAttempts; attempt++)
+        {
+            if (OpenOnce(log, msaa)) return true;
+            if (attempt == OpenAttempts) break;
+            log.WriteLine("sawdust: the window did not open; trying again.");
+            Thread.Sleep(RetryPauseMs);
+        }
+        return false;
+    }
+
+    private static bool OpenOnce(TextWriter log, bool? msaa)
+    {
         var (width, height) = WindowSizing.Fit(Vector2.Zero);
         if (msaa != true)
         {
-            // Open unseen and without samples first: only the context tells which renderer draws.
-            if (!TryOpen(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow, width, height)) return false;
-            if (msaa == false || GraphicsRenderer.IsSoftware(GraphicsRenderer.Current()))
-            {
-                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-                return Place(width, height);
-            }
+            // Open without samples first: only the context tells which renderer draws. (Opened in
+            // sight, since a window shown later may not be on screen yet when the first frames are read.)
+            if (!TryOpen(ConfigFlags.ResizableWindow, width, height)) return false;
+            if (msaa == false || GraphicsRenderer.IsSoftware(GraphicsRenderer.Current())) return Place();
+            // Graphics hardware: open again with the samples it can afford.
             Raylib.CloseWindow();
         }
         if (!TryOpen(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint, width, height))
@@ -34,22 +53,29 @@ public static class GameWindow
             Raylib.ClearWindowState(ConfigFlags.Msaa4xHint);
             if (!TryOpen(ConfigFlags.ResizableWindow, width, height)) return false;
         }
-        return Place(width, height);
+        return Place();
     }
 
-    private static bool Place(int width, int height)
+    private static bool Place()
     {
-        int monitor = Raylib.GetCurrentMonitor();
-        var fitted = WindowSizing.Fit(new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)));
-        if (fitted != (width, height))
-        {
-            Raylib.SetWindowSize(fitted.Width, fitted.Height);
-            Vector2 place = Raylib.GetMonitorPosition(monitor);
-            Raylib.SetWindowPosition((int)place.X + (Raylib.GetMonitorWidth(monitor) - fitted.Width) / 2, (int)place.Y + 32);
-        }
+        Raylib.SetWindowMinSize((int)WindowSizing.Minimum.X, (int)WindowSizing.Minimum.Y);
+        Orient(ScreenOrientation.Portrait);
         // Escape belongs to the game, not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
         return true;
+    }
+
+    /// <summary>Sizes the window for the orientation on its monitor, centred near the top; a fullscreen window is left as it is.</summary>
+    public static void Orient(ScreenOrientation orientation)
+    {
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen()) return;
+        int monitor = Raylib.GetCurrentMonitor();
+        var size = new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var fitted = WindowSizing.Fit(size, orientation);
+        if (fitted == (Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) return;
+        Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        Vector2 place = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)place.X + ((int)size.X - fitted.Width) / 2, (int)place.Y + 32);
     }
 
     private static bool TryOpen(ConfigFlags flags, int width, int height)

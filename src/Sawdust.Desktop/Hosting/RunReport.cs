@@ -26,6 +26,7 @@ public static class RunReport
             ["objects"] = LiveObjects(world),
             ["counters"] = world.Counters.All,
         };
+        foreach (var field in world.Counters.Fields) report[field.Key] = field.Value;
         string full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         File.WriteAllText(full, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }) + "\n");

@@ -68,20 +68,4 @@ internal static partial class X11
         public int MaskLength;
         public byte* Mask;
     }
-
-    /// <summary>Whether an X server answers at this display name (false too when Xlib is not installed).</summary>
-    public static bool Answers(string displayName)
-    {
-        try
-        {
-            nint display = XOpenDisplay(displayName);
-            if (display == 0) return false;
-            XCloseDisplay(display);
-            return true;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return false;
-        }
-    }
 }

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Sawdust.Game.Content;
 
 namespace Sawdust.Desktop.Rendering;
 
@@ -11,6 +12,8 @@ public sealed class GeneratedTextures : IDisposable
     public const string Hand = "hand";
     public const string Circle = "circle";
     public const string Gear = "gear";
+    public const string PointerArrow = "pointer-arrow";
+    public const string PointerSign = "pointer-sign";
 
     private readonly Dictionary<string, Texture2D?> textures = new();
     private readonly TextWriter log;
@@ -24,7 +27,7 @@ public sealed class GeneratedTextures : IDisposable
         Texture2D? made = id switch
         {
             "belt" => Make(TexturePixels.BeltSize, TexturePixels.Belt, TextureWrap.Repeat),
-            "arrow" => Make(TexturePixels.ArrowSize, TexturePixels.Arrow, TextureWrap.Clamp),
+            "arrow" => Make(TexturePixels.ArrowSize, TexturePixels.Arrow, TextureWrap.Repeat),
             BlobShadow => Make(TexturePixels.BlobSize, TexturePixels.Blob, TextureWrap.Clamp),
             Bill => Make(UiSprites.BillWidth, UiSprites.BillHeight, UiSprites.Bill, TextureWrap.Clamp),
             Hand => Make(UiSprites.HandSize, UiSprites.Hand, TextureWrap.Clamp),
@@ -32,6 +35,11 @@ public sealed class GeneratedTextures : IDisposable
             FloorTexture.Id => Make(FloorTexture.Size, FloorTexture.Pixel, TextureWrap.Repeat),
             TexturePixels.HazardId => Make(TexturePixels.HazardSize, TexturePixels.Hazard, TextureWrap.Repeat),
             Gear => Make(UiSprites.GearSize, UiSprites.Gear, TextureWrap.Clamp),
+            UpgradeIcons.Speed => Make(UpgradeSprites.Size, UpgradeSprites.Speed, TextureWrap.Clamp),
+            UpgradeIcons.Capacity => Make(UpgradeSprites.Size, UpgradeSprites.Capacity, TextureWrap.Clamp),
+            UpgradeIcons.Income => Make(UpgradeSprites.Size, UpgradeSprites.Income, TextureWrap.Clamp),
+            PointerArrow => Make(UiSprites.PointerSize, UiSprites.PointerArrow, TextureWrap.Clamp),
+            PointerSign => Make(UiSprites.PointerSize, UiSprites.PointerSign, TextureWrap.Clamp),
             _ => MakeSized(id),
         };
         if (made is null) log.WriteLine($"sawdust: no texture called '{id}'; drawing plain colour.");

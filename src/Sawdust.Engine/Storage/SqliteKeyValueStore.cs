@@ -75,8 +75,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     }
 
     /// <summary>
-    /// Writes the queued changes. If the file cannot be written they stay queued for the next
-    /// commit; the first failure of a run of failures is reported, and so is the recovery.
+    /// Writes the queued changes. If the file cannot be written, or another program holds its lock
+    /// (the commit does not wait for it), they stay queued for the next commit; the first failure
+    /// of a run of failures is reported, and so is the recovery.
     /// </summary>
     public void Commit()
     {
@@ -88,16 +89,15 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
         try
         {
-            database.Write(pending);
+            if (!database.Write(pending))
+            {
+                Failing($"sawdust: saved progress at {path} is locked by another program; keeping the changes and trying again each frame.");
+                return;
+            }
         }
         catch (Exception error) when (error is SqliteException or IOException or InvalidOperationException)
         {
-            if (!commitsFailing)
-            {
-                commitsFailing = true;
-                errorLog.WriteLine($"sawdust: could not write saved progress to {path} ({OneLine(error)}); keeping the changes and trying again.");
-            }
-
+            Failing($"sawdust: could not write saved progress to {path} ({OneLine(error)}); keeping the changes and trying again.");
             return;
         }
 
@@ -107,6 +107,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             commitsFailing = false;
             errorLog.WriteLine($"sawdust: saved progress is being written to {path} again.");
         }
+    }
+
+    private void Failing(string message)
+    {
+        if (commitsFailing) return;
+        commitsFailing = true;
+        errorLog.WriteLine(message);
     }
 
     /// <summary>Commits what is queued and closes the file.</summary>

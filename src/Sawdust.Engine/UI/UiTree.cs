@@ -15,10 +15,11 @@ public static class UiTree
     /// <summary>The canvas an element belongs to: the nearest one on it or above it.</summary>
     public static Canvas? CanvasOf(SceneObject element) => element.GetComponentInParent<Canvas>();
 
-    /// <summary>The element's rectangle in its canvas's units (origin bottom left, y up).</summary>
-    public static Rect GetCanvasRect(SceneObject element) => Place(element).Rect;
+    /// <summary>The element's rectangle in its canvas's units (origin bottom left, y up), laid out for the world's current screen.</summary>
+    public static Rect GetCanvasRect(SceneObject element) =>
+        Place(element, element.World?.Input.ScreenSize ?? ScreenFit.Reference).Rect;
 
-    /// <summary>The element's rectangle in screen pixels (origin top left, y down) on a screen of this size.</summary>
+    /// <summary>The element's rectangle in screen pixels (origin top left, y down), laid out for a screen of this size.</summary>
     public static Rect GetScreenRect(SceneObject element, Vector2 screenSize)
     {
         Canvas canvas = RequireCanvas(element);
@@ -26,7 +27,7 @@ public static class UiTree
         {
             throw new InvalidOperationException($"'{element.Name}' is on a world-space canvas; use GetWorldCorners.");
         }
-        return canvas.CanvasToScreen(GetCanvasRect(element), screenSize);
+        return canvas.CanvasToScreen(Place(element, screenSize).Rect, screenSize);
     }
 
     /// <summary>Bottom left, top left, top right, bottom right of the element in world space.</summary>
@@ -159,13 +160,13 @@ public static class UiTree
         CanvasOf(element) ?? throw new InvalidOperationException($"'{element.Name}' is not under a canvas.");
 
     /// <summary>The element's rectangle and the scale its children's offsets and sizes are multiplied by.</summary>
-    private static (Rect Rect, Vector2 Scale) Place(SceneObject element)
+    private static (Rect Rect, Vector2 Scale) Place(SceneObject element, Vector2 screen)
     {
         Canvas? own = element.GetComponent<Canvas>();
-        if (own is not null) return (own.CanvasRect, Vector2.One);
+        if (own is not null) return (own.RectFor(screen), Vector2.One);
         SceneObject parent = element.Transform.Parent?.SceneObject
             ?? throw new InvalidOperationException($"'{element.Name}' is not under a canvas.");
-        (Rect parentRect, Vector2 parentScale) = Place(parent);
+        (Rect parentRect, Vector2 parentScale) = Place(parent, screen);
         return PlaceIn(element, parentRect, parentScale);
     }
 

@@ -1,19 +1,28 @@
 namespace Sawdust.Game.Autoplay;
 
-/// <summary>The bot's round through the factory, in the order a player works it.</summary>
+/// <summary>The bot's round through the factory, in the order a player works it, led by the tutorial's arrow while it shows.</summary>
 public static class FactoryRound
 {
-    public static IReadOnlyList<BotStep> Steps() =>
+    public static IReadOnlyList<BotStep> Steps()
+    {
+        IReadOnlyList<BotStep> round = Errands();
+        return [new FollowTutorialStep(round), .. round];
+    }
+
+    private static IReadOnlyList<BotStep> Errands() =>
     [
         new GatherWoodStep(),
         new FeedPressStep(),
         new CollectFurnitureStep(),
         new PaintStep(),
         new CollectPaintedStep(),
+        new ShowRoomStep(),
         new SellToTruckStep(),
         new ShipOnlineStep(),
         new StockShelfStep(),
         new ServeCustomersStep(),
         new CollectMoneyStep(),
+        new HireWorkerStep(),
+        new UpgradeCharacterStep(),
     ];
 }

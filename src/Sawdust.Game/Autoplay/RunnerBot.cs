@@ -68,7 +68,7 @@ public sealed class RunnerBot : IInputDevice
         }
 
         Vector3 at = runner!.Transform.Position;
-        TargetX = Math.Clamp(AvoidBarriers(at, ChooseTarget(at, swerve)), -swerve.clampingBoundaryInX, swerve.clampingBoundaryInX);
+        TargetX = Math.Clamp(AvoidHazards(at, ChooseTarget(at, swerve)), -swerve.clampingBoundaryInX, swerve.clampingBoundaryInX);
         float pixelsToTarget = (TargetX - at.X) / (swerve.speedInXAxis * world.Clock.FixedDeltaTime);
         float drag = Math.Clamp(pixelsToTarget * 0.5f, -MaxDragPerFrame, MaxDragPerFrame);
 
@@ -101,8 +101,10 @@ public sealed class RunnerBot : IInputDevice
         float forward = MathF.Max(swerve.speedInZAxis, 1e-3f);
         float best = float.MaxValue;
         float target = at.X;
-        foreach (SceneObject platform in view.Tagged(SceneNames.Platform))
+        IReadOnlyList<SceneObject> loose = view.Tagged(SceneNames.Platform);
+        for (int i = 0; i < loose.Count; i++)
         {
+            SceneObject platform = loose[i];
             if (!platform.Exists() || platform.Tag != SceneNames.Platform) continue;
             Vector3 p = platform.Transform.Position;
             float ahead = p.Z - at.Z;
@@ -117,13 +119,20 @@ public sealed class RunnerBot : IInputDevice
         return target;
     }
 
-    /// <summary>Moves the target out of the way of the nearest barrier close ahead, to its nearer free side.</summary>
-    private float AvoidBarriers(Vector3 at, float target)
+    /// <summary>Moves the target out of the way of the barriers and saws close ahead, each to its nearer free side.</summary>
+    private float AvoidHazards(Vector3 at, float target)
     {
-        foreach (RunnerObstacle obstacle in view.All<RunnerObstacle>())
+        target = AvoidAll(at, target, view.All<RunnerObstacle>());
+        return AvoidAll(at, target, view.All<RunnerSaw>());
+    }
+
+    private static float AvoidAll<T>(Vector3 at, float target, IReadOnlyList<T> hazards) where T : Component
+    {
+        for (int i = 0; i < hazards.Count; i++)
         {
-            if (!obstacle.Exists()) continue;
-            BoxVolume? box = obstacle.GetComponent<BoxVolume>();
+            T hazard = hazards[i];
+            if (!hazard.Exists()) continue;
+            BoxVolume? box = hazard.GetComponent<BoxVolume>();
             if (box is null) continue;
             Bounds bounds = box.WorldBounds;
             float ahead = bounds.Min.Z - at.Z;

@@ -18,6 +18,9 @@ public static class PressMachine
     public const float BodyHeight = 4.5f;
     public const float FrontZ = -2f;
 
+    /// <summary>Where the press head meets the top of the machine: the sawdust puffs from there.</summary>
+    public const string StrikePointName = "StrikePoint";
+
     public static readonly Color Steel = Color.FromHex("#4F7CAC");
     public static readonly Color SteelDark = Color.FromHex("#2F3D4C");
     public static readonly Color Hazard = Color.FromHex("#F2B233");
@@ -67,7 +70,12 @@ public static class PressMachine
             lamps.Add(look);
         }
 
-        machine.AddComponent<Animator>(a => a.rules = PressHeadPose.CreateRules());
+        Primitives.Group(StrikePointName, m, new Vector3(0f, BodyHeight + 0.4f, 0.8f));
+        machine.AddComponent<Animator>(a =>
+        {
+            a.rules = PressHeadPose.CreateRules();
+            a.AddEvent(PressHeadPose.PressState, PressHeadPose.StrikePhase, PressHeadPose.StrikeEvent);
+        });
         machine.AddComponent<PressHeadPose>(p =>
         {
             p.head = head.Transform;

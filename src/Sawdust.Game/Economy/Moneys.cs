@@ -9,6 +9,7 @@ using Sawdust.Engine.Tweening;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Feedback;
 using Sawdust.Game.Frame;
+using Sawdust.Game.Onboarding;
 
 namespace Sawdust.Game.Economy;
 
@@ -51,6 +52,9 @@ public sealed class Moneys : Component
 
     /// <summary>The floating amount label above the pile.</summary>
     public TextLabel? currentMoneyValueText;
+
+    /// <summary>Advanced each time the pile's bills are collected.</summary>
+    public OnboardingPoint? collectMoneyPoint;
 
     /// <summary>One slot of the pile and the renderer whose material fades.</summary>
     public sealed record Money(SceneObject slot, MeshRenderer? meshRenderer);
@@ -150,6 +154,7 @@ public sealed class Moneys : Component
     {
         isOnGetProcess = true;
         int n = openMoneyCount;
+        if (n > 0) collectMoneyPoint?.NextTutorial();
         openMoneyCount = 0;
         currentMoneyValue += BillValue * n;
         RefreshLabel();

@@ -75,8 +75,15 @@ public static class SceneNames
     /// <summary>A paint turntable platform's top.</summary>
     public const string TopPoint = "TopPoint";
 
-    /// <summary>A money pile's pick-up box.</summary>
+    /// <summary>A money pile's pick-up box; the onboarding controller's arrow.</summary>
     public const string Cube = "Cube";
+
+    // Buttons the bot taps.
+    /// <summary>The status screen's start button.</summary>
+    public const string TapToStart = "TapToStart";
+
+    /// <summary>The daily reward's claim button.</summary>
+    public const string Claim = "Claim";
 
     /// <summary>A station's money pile.</summary>
     public const string Monies = "Monies";
@@ -88,6 +95,19 @@ public static class SceneNames
 
     /// <summary>The runner prototype's restart button on its finish panel.</summary>
     public const string TapToRestart = "TapToRestart";
+
+    // Onboarding and daily reward parts.
+    /// <summary>The item pointer's marker.</summary>
+    public const string Pointer = "Pointer";
+
+    /// <summary>A daily reward cell's backgrounds: still ahead, glowing as today's, claimed or today's.</summary>
+    public const string DailyLockedBg = "DailyLockedBg";
+    public const string DailyLockedGlow = "DailyLockedGlow";
+    public const string DailyUnLockedBg = "DailyUnLockedBg";
+
+    /// <summary>A daily reward cell's caption and its reward label.</summary>
+    public const string Day = "Day";
+    public const string RewardName = "RewardName";
 
     // The character's parts.
     public const string BackStackPoint = "BackStackPoint";

@@ -33,7 +33,24 @@ public static class StatCounters
     public const string PiecesShipped = "piecesShipped";
 
     public const string ZonesBought = "zonesBought";
+
+    /// <summary>A level of the character upgrade panel was bought.</summary>
+    public const string UpgradesBought = "upgradesBought";
+
+    /// <summary>A piece flew onto an empty showroom place.</summary>
+    public const string ShowroomPlaced = "showroomPlaced";
+
+    /// <summary>A worker was hired for a reception desk.</summary>
+    public const string WorkersHired = "workersHired";
+
+    /// <summary>An onboarding step ended.</summary>
     public const string TutorialStepsDone = "tutorialStepsDone";
+
+    /// <summary>A daily reward was claimed.</summary>
+    public const string DailyRewardsClaimed = "dailyRewardsClaimed";
+
+    /// <summary>Report field: the steps in the onboarding's list.</summary>
+    public const string TutorialSteps = "tutorialSteps";
 
     /// <summary>A runner's chain element collected a loose platform.</summary>
     public const string PlatformsCollected = "platformsCollected";
@@ -47,7 +64,8 @@ public static class StatCounters
     /// <summary>Every counter shows in the report from the start, even while it is 0.</summary>
     public static void DeclareAll(World world) => world.Counters.Declare(
         WoodPicked, FurnitureMade, PiecesPainted, PiecesShelved, CustomersServed, BillsCollected, TrucksLoaded, TrucksDeparted, PiecesShipped,
-        ZonesBought, TutorialStepsDone, PlatformsCollected, PlatformsThrown, RunsFinished);
+        ZonesBought, TutorialStepsDone, DailyRewardsClaimed, UpgradesBought, ShowroomPlaced, WorkersHired,
+        PlatformsCollected, PlatformsThrown, RunsFinished);
 
     public static void Count(this World world, string counter) => world.Counters.Add(counter);
 }

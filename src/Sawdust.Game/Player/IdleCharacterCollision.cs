@@ -17,7 +17,7 @@ namespace Sawdust.Game.Player;
 /// per-frame action runs while it stays current. The routes live in one table by tag, so the
 /// stations' routes join the pick-up routes as further rows.
 /// </summary>
-public class IdleCharacterCollision : Component, IEveryFrame, ITriggerListener, IProcessFlag
+public partial class IdleCharacterCollision : Component, IEveryFrame, ITriggerListener, IProcessFlag
 {
     private const float MoneyBurstSeconds = 3f;
 
@@ -51,6 +51,9 @@ public class IdleCharacterCollision : Component, IEveryFrame, ITriggerListener, 
     {
         AddPickUpRoutes();
         AddReceptionRoute();
+        AddUpgradePanelRoute();
+        AddShowRoomRoutes();
+        AddWorkerRoute();
         AddTruckRoute();
     }
 

@@ -80,6 +80,9 @@ public sealed partial class IdleCharacterStack : Component
     public void TakeObjectToBack(SceneObject? other)
     {
         if (other is null || other.IsDestroyed || backStackPoint is null) return;
+        // A switched-off piece is a pooled one waiting for reuse, and a piece on the back is taken:
+        // either would end up held twice and wreck its carrier's children.
+        if (!other.ActiveInHierarchy || stackingWoodList.Contains(other)) return;
         if (Now - lastCollectionTime <= BackPacing) return;
         if (stackingWoodList.Count > maxStackCount) return;
         if (other.GetComponent<MeshRenderer>() is { Enabled: false }) return;

@@ -9,7 +9,7 @@ namespace Sawdust.Game.Scenes;
 /// <summary>
 /// The balance on screen: its own canvas with a dark pill at the top centre (a bill icon and the
 /// balance in compact currency text) and, over it, the money manager's layer that holds the pool
-/// of flying bills. F2 (debug) sends a burst of bills from the worker.
+/// of flying bills.
 /// </summary>
 public static class MoneyCounter
 {
@@ -41,7 +41,6 @@ public static class MoneyCounter
             m.moneyTargetInUI = pill;
             m.moneyText = text;
         });
-        layer.AddComponent<MoneyDebugKey>();
         pill.AddComponent<MoneyCounterPop>(p => p.manager = manager);
         return canvas;
     }

@@ -3,6 +3,7 @@ using Sawdust.Engine.Mathematics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Onboarding;
+using Sawdust.Game.Player;
 using Sawdust.Game.Prototype;
 using Sawdust.Game.Scenes.Runner;
 
@@ -19,8 +20,8 @@ internal static class RunnerScene
     public const string Name = "Runner";
 
     /// <summary>The camera's downward look, and where it sits from the runner.</summary>
-    public static readonly Vector3 CameraAngles = new(50f, 0f, 0f);
-    public static readonly Vector3 CameraOffset = new(0f, 20f, -16f);
+    public static readonly Vector3 CameraAngles = new(46f, 0f, 0f);
+    public static readonly Vector3 CameraOffset = new(0f, 21f, -17f);
 
     public static IEnumerable<SceneObject> Build(World world)
     {
@@ -38,14 +39,16 @@ internal static class RunnerScene
             c.fieldOfView = 48f;
             c.background = Color.FromHex("#BFD8E8");
         });
-        camera.AddComponent<TrackCamera>(t =>
+        camera.AddComponent<CameraFollow>(f =>
         {
-            t.target = runner.Transform;
-            t.offset = CameraOffset;
+            f.target = runner.Transform;
+            f.offset = CameraOffset;
+            f.smoothing = 8f;
+            f.followSideways = false;
         });
 
         RunnerPanels.Parts panels = RunnerPanels.Build(runner.GetComponent<MainPlatformManager>()!);
         return [light, camera, RunnerTrack.Build(), RunnerLevel.Build(panels), runner, StatusScreen.Build(),
-            TutorialPanels.Build(TutorialTypes.Swerve, "SWIPE TO SWERVE"), panels.Canvas, .. FeedbackObjects.BuildIfMissing(world)];
+            TutorialPanels.Build(TutorialTypes.Swerve, "SWIPE TO SWERVE"), panels.Canvas, .. FeedbackObjects.BuildIfMissing(world), DebugConsolePanel.Build()];
     }
 }

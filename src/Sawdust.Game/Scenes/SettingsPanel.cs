@@ -2,6 +2,7 @@ using System.Numerics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
+using Key = Sawdust.Engine.Input.Key;
 using Sawdust.Game.Feedback;
 
 namespace Sawdust.Game.Scenes;
@@ -60,6 +61,7 @@ internal static class SettingsPanel
         Button close = UiParts.RoundButton("CloseButton", panel.Transform, new Vector2(0.5f), new Vector2(CardSize.X / 2f - 58f, CardSize.Y / 2f - 58f),
             new Vector2(80f, 80f), CloseRed, "X", 44f);
         close.onClick.AddListener(settings.CloseSettings);
+        close.SceneObject.AddComponent<ButtonKeys>(k => k.keys = [Key.Escape]);
         panel.SetActive(false);
         return canvas;
     }

@@ -83,7 +83,8 @@ public class HeadlessRunTests
         {
             connection.Open();
             using SqliteCommand insert = connection.CreateCommand();
-            insert.CommandText = $"""INSERT INTO progress (key, kind, "integer", "real") VALUES ('Money', {row})""";
+            // A returning player's save: the starting money was granted long ago.
+            insert.CommandText = $"""INSERT INTO progress (key, kind, "integer", "real") VALUES ('Money', {row}), ('IsFirtsMoneyGetted', 'int', 1, NULL)""";
             insert.ExecuteNonQuery();
         }
         string stats = temp.File("stats.json");
@@ -114,5 +115,22 @@ public class HeadlessRunTests
         Assert.Equal(2, App.Run([.. args, "--scene", "Attic"], new StringWriter(), errors, FixtureScenes.TwoScenes));
         Assert.Contains("no scene called 'Attic'", errors.ToString());
         Assert.Contains("First, Second", errors.ToString());
+    }
+
+    [Fact]
+    public void Two_minutes_of_the_runner_with_the_bot_finish_a_run_and_collect_platforms_all_counted_in_the_report()
+    {
+        using var temp = new TempFolder();
+        string stats = temp.File("r.json");
+        int code = App.Run(["--scene", "Runner", "--headless", "--fixed-step", "--bot", "--frames", "7200", "--save", temp.File("s.db"), "--stats", stats],
+            new StringWriter(), new StringWriter());
+
+        Assert.Equal(0, code);
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(stats));
+        JsonElement counters = doc.RootElement.GetProperty("counters");
+        Assert.True(counters.GetProperty("runsFinished").GetInt64() >= 1);
+        Assert.True(counters.GetProperty("platformsCollected").GetInt64() >= 10);
+        Assert.True(counters.TryGetProperty("platformsThrown", out _));
+        Assert.Equal(0, counters.GetProperty("woodPicked").GetInt64());
     }
 }

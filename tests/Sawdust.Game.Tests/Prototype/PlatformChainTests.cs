@@ -184,6 +184,25 @@ public class PlatformChainTests
     }
 
     [Fact]
+    public void A_saw_cuts_the_platform_it_meets_out_of_the_chain_and_lets_the_runner_by()
+    {
+        var f = new RunnerFixture();
+        List<SceneObject> chain = f.BuildChain(3);
+        var sawObject = new SceneObject("Saw");
+        RunnerSaw saw = sawObject.AddComponent<RunnerSaw>();
+        f.Host.World.Add(sawObject);
+
+        saw.TriggerEnter(Volume(f.Runner));
+        saw.TriggerEnter(Volume(chain[1]));
+        f.Host.Step();
+
+        Assert.Equal(new[] { f.Runner, chain[0], chain[2] }, f.Chain);
+        Assert.False(chain[1].Exists());
+        Assert.Equal(chain[0], Leader(chain[2]));
+        Assert.Equal(0, f.Count(StatCounters.PlatformsThrown));
+    }
+
+    [Fact]
     public void Deleting_a_middle_platform_closes_the_gap_and_deleting_one_outright_leaves_its_follower_behind()
     {
         var f = new RunnerFixture();

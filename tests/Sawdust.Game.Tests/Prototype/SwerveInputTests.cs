@@ -100,4 +100,64 @@ public class SwerveInputTests
         Assert.Equal(0f, f.Runner.Transform.Position.Y, 0.01f);
         Assert.Equal(f.Swerve.speedInYAxis, f.Swerve.verticalSpeed);
     }
+
+    [Theory]
+    [InlineData(4f, 2f)]
+    [InlineData(-4f, -2f)]
+    [InlineData(4f, -8f)]
+    [InlineData(0f, 8f)]
+    public void Swerving_turns_the_runner_toward_the_side_it_moves_to_wherever_it_is_on_the_track(float x, float dragPerFrame)
+    {
+        var f = new RunnerFixture(swerving: true);
+        f.Swerve.isClampX = false;
+        f.Runner.Transform.Position = new Vector3(x, 0f, 0f);
+        float finger = 360f;
+        f.Host.Input.PointerPosition = new Vector2(finger, 700f);
+        f.Host.Input.PointerHeld = true;
+        for (int i = 0; i < 10; i++)
+        {
+            f.Host.Step();
+            finger += dragPerFrame;
+            f.Host.Input.PointerPosition = new Vector2(finger, 700f);
+        }
+        float side = f.Runner.Transform.Forward.X;
+        Assert.Equal(MathF.Sign(dragPerFrame), MathF.Sign(side));
+        Assert.True(MathF.Abs(side) > MathF.Sin(10f * Angles.DegToRad), $"facing {f.Runner.Transform.Forward}");
+    }
+
+    [Fact]
+    public void On_a_path_the_drag_eases_the_local_sideways_axis_within_the_boundary_and_leaves_the_rest_to_the_path()
+    {
+        var f = new RunnerFixture();
+        var path = new Sawdust.Engine.Scene.SceneObject("PathPoint");
+        path.Transform.Rotation = Angles.Euler(0f, 0f, 90f);
+        f.Host.World.Add(path);
+        f.Runner.Transform.SetParent(path.Transform, keepWorld: false);
+        f.Runner.Transform.LocalPosition = Vector3.Zero;
+        f.Swerve.isPathFollower = true;
+        f.Swerve.Enabled = true;
+
+        float finger = 360f;
+        f.Host.Input.PointerPosition = new Vector2(finger, 700f);
+        f.Host.Input.PointerHeld = true;
+        f.Host.Step();
+        finger += 10f;
+        f.Host.Input.PointerPosition = new Vector2(finger, 700f);
+        f.Host.Step();
+        // Eased: some of the 10-pixel step in the frame, not all of it.
+        float eased = f.Runner.Transform.LocalPosition.Y;
+        Assert.InRange(eased, 1e-4f, 10f * f.Swerve.speedInXAxis * Step - 1e-4f);
+
+        for (int i = 0; i < 200; i++)
+        {
+            finger += 40f;
+            f.Host.Input.PointerPosition = new Vector2(finger, 700f);
+            f.Host.Step();
+            Assert.InRange(f.Runner.Transform.LocalPosition.Y, -f.Swerve.clampingBoundaryInX, f.Swerve.clampingBoundaryInX);
+        }
+        Vector3 local = f.Runner.Transform.LocalPosition;
+        Assert.Equal(f.Swerve.clampingBoundaryInX, local.Y, 3);
+        Assert.Equal(0f, local.X, 3);
+        Assert.Equal(0f, local.Z, 3);
+    }
 }

@@ -5,6 +5,8 @@ using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
+using Sawdust.Game.Feedback;
+using Key = Sawdust.Engine.Input.Key;
 using Sawdust.Game.Content;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Onboarding;
@@ -91,6 +93,41 @@ public class FactorySceneTests
         host.RunSeconds(0.5f);
         Assert.Equal(start, Control.Transform.Position);
         Assert.True(Control.isRelase);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter, true)]
+    [InlineData(Key.Space, true)]
+    [InlineData(Key.W, false)]
+    public void Enter_or_Space_presses_the_start_button_once(Key key, bool starts)
+    {
+        host.Input.KeysHeld.Add(key);
+        host.Step(3);
+        host.Input.KeysHeld.Clear();
+        host.Step();
+
+        Assert.Equal(starts, Control.Enabled);
+        Assert.Equal(!starts, Status.TapToStartButton!.SceneObject.ActiveSelf);
+        Assert.Equal(starts ? ["started:0"] : Array.Empty<string>(), analytics.Reports);
+    }
+
+    [Fact]
+    public void Escape_closes_the_open_settings_panel_and_does_nothing_when_it_is_closed()
+    {
+        Settings settings = host.World.FindFirst<Settings>()!;
+        SceneObject panel = settings.Transform.Parent!.Find("Settings")!.SceneObject;
+        settings.OpenSettings();
+        Assert.True(panel.ActiveSelf);
+
+        host.Input.KeysHeld.Add(Key.Escape);
+        host.Step();
+        Assert.False(panel.ActiveSelf);
+        host.Input.KeysHeld.Clear();
+        host.Step();
+        host.Input.KeysHeld.Add(Key.Escape);
+        host.Step();
+        Assert.False(panel.ActiveSelf);
+        Assert.True(Status.TapToStartButton!.SceneObject.ActiveSelf);
     }
 
     [Fact]

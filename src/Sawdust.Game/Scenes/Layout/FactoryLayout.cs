@@ -40,10 +40,18 @@ public static class FactoryLayout
         // Unturned, its truck parks outside the north wall's dock, which the hall leaves open at its x.
         new(StationKind.TruckStation, TruckStationName, new Vector3(28f, 0f, 55.5f), UnlockedBy: "BuyTruckStation"),
         new(StationKind.OnlineStore, "OnlineStore", new Vector3(-28f, 0f, 54f), UnlockedBy: "BuyOnlineStore"),
-        new(StationKind.Showroom, "ShowRoom", new Vector3(30f, 0f, 6f), UnlockedBy: "BuyShowRoom"),
-        new(StationKind.CharacterUpgrade, "CharacterUpgrade", new Vector3(2f, 0f, -52f), UnlockedBy: "BuyCharacterUpgrade"),
-        new(StationKind.Worker, "Worker", new Vector3(6f, 0f, 10f), UnlockedBy: "BuyWorkerPlace"),
+        new(StationKind.Showroom, "ShowRoom", new Vector3(28f, 0f, 10f), UnlockedBy: "BuyShowRoom"),
+        new(StationKind.CharacterUpgrade, "CharacterUpgrade", new Vector3(1f, 0f, -50f), UnlockedBy: "BuyCharacterUpgrade"),
+
+        // The helper waits by the reception desk nearest to it, facing the camera; its Price is what hiring it costs.
+        new(StationKind.Worker, "Worker", new Vector3(6f, 0f, 10f), 180f, UnlockedBy: "BuyWorkerPlace", Price: 1500f),
     ];
+
+    /// <summary>The character upgrade panel's begin prices and rises per level: walking speed, carry capacity, bill value.</summary>
+    public static readonly UpgradePrices CharacterUpgradePrices = new(new UpgradePrice(150, 150), new UpgradePrice(200, 200), new UpgradePrice(300, 300));
+
+    /// <summary>How many of the three upgrades the panel offers.</summary>
+    public const int CharacterUpgradeButtons = 3;
 
     /// <summary>The row of that name.</summary>
     public static Placement Row(string name) => Rows.Single(r => r.Name == name);

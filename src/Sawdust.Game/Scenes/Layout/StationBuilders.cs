@@ -21,6 +21,9 @@ public static class StationBuilders
         [StationKind.Reception] = ReceptionStation.Build,
         [StationKind.ShopExit] = ShopExitStation.Build,
         [StationKind.ShopDoor] = ShopDoorStation.Build,
+        [StationKind.Showroom] = ShowRoomStation.Build,
+        [StationKind.CharacterUpgrade] = UpgradeCharStation.Build,
+        [StationKind.Worker] = WorkerStation.Build,
         [StationKind.TruckStation] = TruckStation.Build,
         [StationKind.OnlineStore] = OnlineStoreStation.Build,
     };

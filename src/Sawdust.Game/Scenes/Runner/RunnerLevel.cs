@@ -6,7 +6,7 @@ namespace Sawdust.Game.Scenes.Runner;
 
 /// <summary>
 /// The runner level's content along the track, as one table: lines of loose platforms, barriers,
-/// transformation gates, the money door and the finish, each row built in one loop.
+/// saw blades, transformation gates, the money door and the finish, each row built in one loop.
 /// </summary>
 internal static class RunnerLevel
 {
@@ -19,6 +19,7 @@ internal static class RunnerLevel
     {
         Platforms,
         Barrier,
+        Saw,
         Gate,
         MoneyDoor,
         Finish,
@@ -26,7 +27,7 @@ internal static class RunnerLevel
 
     /// <summary>
     /// One placement at <see cref="Z"/>: a line of <see cref="Count"/> platforms at <see cref="X"/>;
-    /// a barrier from <see cref="X"/> to <see cref="ToX"/>; a gate of <see cref="Gate"/>; the door; the finish.
+    /// a barrier from <see cref="X"/> to <see cref="ToX"/>; a saw at <see cref="X"/>; a gate of <see cref="Gate"/>; the door; the finish.
     /// </summary>
     private readonly record struct Row(Piece Piece, float Z, float X = 0f, float ToX = 0f, int Count = 0,
         TransformDoorManager.TransformType Gate = default);
@@ -46,6 +47,7 @@ internal static class RunnerLevel
         Line(98f, -4f, 3),
         Gate(112f, TransformDoorManager.TransformType.Heart),
         Line(120f, 0f, 5),
+        Saw(130f, 2f),
         Wall(136f, -6f, -1f),
         Line(142f, 3f, 4),
         Gate(156f, TransformDoorManager.TransformType.Hat),
@@ -58,6 +60,8 @@ internal static class RunnerLevel
         Line(232f, -3f, 3),
         Line(232f, 3f, 3),
         Line(250f, 0f, 5),
+        Saw(258f, -2.5f),
+        Saw(260f, 2.5f),
         Wall(266f, -6f, -1f),
         Line(272f, 3f, 3),
         new(Piece.Finish, FinishZ),
@@ -80,6 +84,9 @@ internal static class RunnerLevel
                 case Piece.Barrier:
                     Barrier.Build(level.Transform, row.X, row.ToX, row.Z);
                     break;
+                case Piece.Saw:
+                    SawBlade.Build(level.Transform, row.X, row.Z);
+                    break;
                 case Piece.Gate:
                     TransformGate.Build(level.Transform, row.Z, row.Gate);
                     break;
@@ -97,6 +104,8 @@ internal static class RunnerLevel
     private static Row Line(float z, float x, int count) => new(Piece.Platforms, z, x, Count: count);
 
     private static Row Wall(float z, float fromX, float toX) => new(Piece.Barrier, z, fromX, toX);
+
+    private static Row Saw(float z, float x) => new(Piece.Saw, z, x);
 
     private static Row Gate(float z, TransformDoorManager.TransformType type) => new(Piece.Gate, z, Gate: type);
 }
