@@ -250,11 +250,15 @@ public sealed class World
     /// <summary>First component of the type on an active object of the loaded scenes.</summary>
     public T? FindFirst<T>() where T : class
     {
-        foreach (SceneObject root in AllRoots())
+        for (int s = 0; s <= loaded.Count; s++)
         {
-            if (root.IsDestroyed) continue;
-            T? found = root.GetComponentInChildren<T>();
-            if (found is not null) return found;
+            List<SceneObject> roots = RootsOf(s);
+            for (int i = 0; i < roots.Count; i++)
+            {
+                if (roots[i].IsDestroyed) continue;
+                T? found = roots[i].GetComponentInChildren<T>();
+                if (found is not null) return found;
+            }
         }
         return null;
     }
@@ -262,31 +266,70 @@ public sealed class World
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (SceneObject root in AllRoots())
+        for (int s = 0; s <= loaded.Count; s++)
         {
-            if (!root.IsDestroyed) list.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+            List<SceneObject> roots = RootsOf(s);
+            for (int i = 0; i < roots.Count; i++)
+            {
+                if (!roots[i].IsDestroyed) roots[i].GetComponentsInChildren(list, includeInactive);
+            }
         }
         return list;
     }
 
     /// <summary>First active object with this name anywhere in the loaded scenes.</summary>
-    public SceneObject? FindObject(string name) => FindObjects(o => o.Name == name).FirstOrDefault();
+    public SceneObject? FindObject(string name) => FindFirstObject(name, null);
 
-    public SceneObject? FindWithTag(string tag) => FindObjects(o => o.Tag == tag).FirstOrDefault();
+    public SceneObject? FindWithTag(string tag) => FindFirstObject(null, tag);
 
-    public List<SceneObject> FindAllWithTag(string tag) => FindObjects(o => o.Tag == tag).ToList();
-
-    private IEnumerable<SceneObject> FindObjects(Func<SceneObject, bool> match)
+    public List<SceneObject> FindAllWithTag(string tag)
     {
-        var stack = new Stack<SceneObject>();
-        foreach (SceneObject root in AllRoots().Reverse()) stack.Push(root);
-        while (stack.Count > 0)
+        var found = new List<SceneObject>();
+        for (int s = 0; s <= loaded.Count; s++)
         {
-            SceneObject o = stack.Pop();
-            if (o.IsDestroyed || !o.ActiveSelf) continue;
-            if (match(o)) yield return o;
-            for (int i = o.Transform.ChildCount - 1; i >= 0; i--) stack.Push(o.Transform.GetChild(i).SceneObject);
+            List<SceneObject> roots = RootsOf(s);
+            for (int i = 0; i < roots.Count; i++) CollectTagged(roots[i], tag, found);
         }
+        return found;
+    }
+
+    /// <summary>The loaded scenes' roots by position, the kept scene's last.</summary>
+    private List<SceneObject> RootsOf(int scene) => scene < loaded.Count ? loaded[scene].Roots : KeptScene.Roots;
+
+    /// <summary>Depth first, in hierarchy order, skipping inactive branches; no garbage (a name and a tag lookup walk the scene often).</summary>
+    private SceneObject? FindFirstObject(string? name, string? tag)
+    {
+        for (int s = 0; s <= loaded.Count; s++)
+        {
+            List<SceneObject> roots = RootsOf(s);
+            for (int i = 0; i < roots.Count; i++)
+            {
+                SceneObject? found = FindIn(roots[i], name, tag);
+                if (found is not null) return found;
+            }
+        }
+        return null;
+    }
+
+    private static SceneObject? FindIn(SceneObject o, string? name, string? tag)
+    {
+        if (o.IsDestroyed || !o.ActiveSelf) return null;
+        if (name is not null ? o.Name == name : o.Tag == tag) return o;
+        Transform t = o.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            SceneObject? found = FindIn(t.GetChild(i).SceneObject, name, tag);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static void CollectTagged(SceneObject o, string tag, List<SceneObject> found)
+    {
+        if (o.IsDestroyed || !o.ActiveSelf) return;
+        if (o.Tag == tag) found.Add(o);
+        Transform t = o.Transform;
+        for (int i = 0; i < t.ChildCount; i++) CollectTagged(t.GetChild(i).SceneObject, tag, found);
     }
 
     // ---------------- destroy ----------------

@@ -44,10 +44,16 @@ public sealed class StartButtonPress
     /// <summary>The button while it is shown on a screen canvas and can be pressed.</summary>
     private Button? FindButton(World world)
     {
-        SceneObject? found = world.FindObject(buttonName);
-        if (found is null || !found.ActiveInHierarchy) return null;
-        Button? button = found.GetComponent<Button>();
-        if (button is null || !button.interactable || !UiTree.GroupsAllowInteraction(found)) return null;
+        // Among the live buttons, not by a walk of the whole scene: the bot looks twice a second.
+        LiveComponents<Button> buttons = world.Live<Button>();
+        Button? button = null;
+        for (int i = 0; i < buttons.Count && button is null; i++)
+        {
+            if (buttons[i].Name == buttonName) button = buttons[i];
+        }
+        if (button is null) return null;
+        SceneObject found = button.SceneObject;
+        if (!button.interactable || !UiTree.GroupsAllowInteraction(found)) return null;
         Canvas? canvas = UiTree.CanvasOf(found);
         return canvas is null || canvas.worldSpace ? null : button;
     }
