@@ -38,7 +38,7 @@ public static class WindowHost
         }
         try
         {
-            return Play(options, log, addScenes);
+            return Play(options, log, addScenes, x11);
         }
         finally
         {
@@ -46,8 +46,13 @@ public static class WindowHost
         }
     }
 
-    private static int Play(GameOptions options, TextWriter log, Action<World> addScenes)
+    private static int Play(GameOptions options, TextWriter log, Action<World> addScenes, X11Connection? x11)
     {
+        X11ButtonEvents? buttonEvents = x11 is null ? null : X11ButtonEvents.Listen(x11);
+        if (buttonEvents is null)
+        {
+            log.WriteLine("sawdust: no raw button events from the window system here; a press and release within one frame may be missed.");
+        }
         using var stop = new StopSignal();
         using var audio = new RaylibAudioBackend(log);
         var haptics = new GamepadHaptics();
@@ -55,7 +60,8 @@ public static class WindowHost
         {
             w.SetService<IAudioBackend>(audio);
             w.SetService<IHapticDevice>(haptics);
-            w.Input.AddDevice(new PointerDevice());
+            w.Input.AddDevice(new PointerDevice(buttonFromEvents: buttonEvents is not null));
+            if (buttonEvents is not null) w.Input.AddDevice(buttonEvents);
             w.Input.AddDevice(new KeyboardDevice());
             w.Input.AddDevice(new GamepadDevice());
         });

@@ -14,6 +14,9 @@ public sealed class ScriptedInput : IInputDevice
     public HashSet<Key> KeysHeld { get; } = new();
     public HashSet<PadButton> PadButtonsHeld { get; } = new();
 
+    /// <summary>Presses (true) and releases (false) of the button, all delivered with the next frame, as a window system's event queue would.</summary>
+    public List<bool> Presses { get; } = new();
+
     /// <summary>Types these characters in the next frame.</summary>
     public void Type(string text) => toType.AddRange(text);
 
@@ -29,6 +32,8 @@ public sealed class ScriptedInput : IInputDevice
         {
             frame.PointerPosition = PointerPosition;
         }
+        frame.PointerPresses.AddRange(Presses);
+        Presses.Clear();
         frame.Axes += Axes;
         frame.KeysHeld.UnionWith(KeysHeld);
         frame.PadButtonsHeld.UnionWith(PadButtonsHeld);

@@ -15,6 +15,8 @@ public sealed class InputState
     private readonly HashSet<PadButton> padHeld = new();
     private readonly HashSet<PadButton> padPressed = new();
     private readonly List<char> typed = new();
+    private readonly Queue<bool> pendingPresses = new();
+    private bool pressHeld;
     private bool wasHeld;
 
     public bool PointerDown { get; private set; }
@@ -55,7 +57,7 @@ public sealed class InputState
         frame.Clear();
         foreach (IInputDevice device in devices) device.Read(frame);
 
-        PointerHeld = frame.PointerHeld;
+        PointerHeld = frame.PointerHeld || NextPressState(frame.PointerPresses);
         PointerDown = PointerHeld && !wasHeld;
         PointerUp = !PointerHeld && wasHeld;
         wasHeld = PointerHeld;
@@ -84,5 +86,23 @@ public sealed class InputState
         padHeld.UnionWith(frame.PadButtonsHeld);
         typed.Clear();
         typed.AddRange(frame.Typed);
+    }
+
+    /// <summary>
+    /// The button as the queued presses and releases hold it this frame. At most one change a
+    /// frame: a press and a release that came within one frame make a frame held and then one
+    /// released, so they still click.
+    /// </summary>
+    private bool NextPressState(List<bool> presses)
+    {
+        foreach (bool press in presses) pendingPresses.Enqueue(press);
+        while (pendingPresses.Count > 0)
+        {
+            bool press = pendingPresses.Dequeue();
+            if (press == pressHeld) continue;
+            pressHeld = press;
+            break;
+        }
+        return pressHeld;
     }
 }

@@ -3,6 +3,7 @@ using Sawdust.Engine.Mathematics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Onboarding;
+using Sawdust.Game.Player;
 using Sawdust.Game.Prototype;
 using Sawdust.Game.Scenes.Runner;
 
@@ -38,14 +39,16 @@ internal static class RunnerScene
             c.fieldOfView = 48f;
             c.background = Color.FromHex("#BFD8E8");
         });
-        camera.AddComponent<TrackCamera>(t =>
+        camera.AddComponent<CameraFollow>(f =>
         {
-            t.target = runner.Transform;
-            t.offset = CameraOffset;
+            f.target = runner.Transform;
+            f.offset = CameraOffset;
+            f.smoothing = 8f;
+            f.followSideways = false;
         });
 
         RunnerPanels.Parts panels = RunnerPanels.Build(runner.GetComponent<MainPlatformManager>()!);
-        return [light, camera, RunnerTrack.Build(), RunnerLevel.Build(panels), runner, StatusScreen.Build(),
+        return [light, camera, RunnerTrack.Build(), RunnerLevel.Build(panels), runner, StatusScreen.Build(showLevel: false),
             TutorialPanels.Build(TutorialTypes.Swerve, "SWIPE TO SWERVE"), panels.Canvas, .. FeedbackObjects.BuildIfMissing(world), DebugConsolePanel.Build()];
     }
 }

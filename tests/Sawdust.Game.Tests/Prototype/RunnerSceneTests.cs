@@ -50,6 +50,20 @@ public class RunnerSceneTests
     }
 
     [Fact]
+    public void The_camera_keeps_behind_the_runner_along_the_track_and_centred_over_it_when_the_runner_swerves()
+    {
+        TapStart();
+        host.Step();
+        host.Joystick(1f, 0f);
+        host.RunSeconds(2f);
+        Transform camera = host.World.FindObject("Main Camera")!.Transform;
+        Assert.True(Runner.Transform.Position.X > 2f);
+        Assert.Equal(0f, camera.Position.X);
+        Assert.Equal(Runner.Transform.Position.Z + RunnerScene.CameraOffset.Z, camera.Position.Z, 2.5f);
+        Assert.Equal(RunnerScene.CameraOffset.Y, camera.Position.Y, 0.5f);
+    }
+
+    [Fact]
     public void The_level_runs_about_300_units_with_platforms_barriers_three_gates_a_money_door_and_the_finish()
     {
         Assert.InRange(Finish.Transform.Position.Z, 250f, 320f);
@@ -86,7 +100,10 @@ public class RunnerSceneTests
         host.RunSeconds(1f);
         Assert.Equal(stoppedAt, Runner.Transform.Position.Z);
 
-        Finish.restartButton!.onClick.Invoke();
+        // A keyboard player restarts with Enter.
+        host.Input.KeysHeld.Add(Sawdust.Engine.Input.Key.Enter);
+        host.Step();
+        host.Input.KeysHeld.Clear();
         host.Step(5);
         Assert.Equal(Vector3.Zero, Runner.Transform.Position);
         Assert.Equal(new[] { Runner }, Chain);
