@@ -229,9 +229,11 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        // Already dirty: so is everything below, and the volumes here heard of it when it became so.
         if (dirty) return;
         dirty = true;
-        foreach (Transform child in children) child.MarkDirty();
+        if (SceneObject.VolumeCount > 0) SceneObject.PlacementChanged();
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
     private void Refresh()
