@@ -45,6 +45,12 @@ public sealed class DebugConsole : Component, IEveryFrame
         panel?.SetActive(false);
     }
 
+    // The keyboard goes back to the buttons should the console go with its scene while open.
+    protected override void Destroyed()
+    {
+        if (World.Input.KeyboardOwner == this) World.Input.KeyboardOwner = null;
+    }
+
     public void EveryFrame()
     {
         InputState input = World.Input;
@@ -70,6 +76,7 @@ public sealed class DebugConsole : Component, IEveryFrame
     public void Open()
     {
         panel?.SetActive(true);
+        World.Input.KeyboardOwner = this;
         editing = false;
         Select(0);
         Redraw();
@@ -79,6 +86,7 @@ public sealed class DebugConsole : Component, IEveryFrame
 
     public void Close()
     {
+        if (World.Input.KeyboardOwner == this) World.Input.KeyboardOwner = null;
         Disarm();
         editing = false;
         panel?.SetActive(false);
