@@ -1,4 +1,5 @@
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Production;
 
 namespace Sawdust.Game.Frame;
 
@@ -23,12 +24,38 @@ public static class StatCounters
     /// <summary>A bill left a money pile for the balance.</summary>
     public const string BillsCollected = "billsCollected";
 
+    /// <summary>A chair, a table or a cabinet was finished (beside <see cref="FurnitureMade"/>).</summary>
+    public const string ChairsMade = "chairsMade";
+    public const string TablesMade = "tablesMade";
+    public const string CabinetsMade = "cabinetsMade";
+
+    /// <summary>A purchase place came to have nothing more to sell.</summary>
     public const string ZonesBought = "zonesBought";
+
+    /// <summary>A level of an upgrade was bought.</summary>
+    public const string UpgradesBought = "upgradesBought";
     public const string TutorialStepsDone = "tutorialStepsDone";
 
     /// <summary>Every counter shows in the report from the start, even while it is 0.</summary>
     public static void DeclareAll(World world) => world.Counters.Declare(
-        WoodPicked, FurnitureMade, PiecesPainted, PiecesShelved, CustomersServed, BillsCollected, ZonesBought, TutorialStepsDone);
+        WoodPicked, FurnitureMade, ChairsMade, TablesMade, CabinetsMade, PiecesPainted, PiecesShelved, CustomersServed, BillsCollected,
+        ZonesBought, UpgradesBought, TutorialStepsDone);
+
+    /// <summary>The counter of finished pieces of one kind; none for <see cref="ProductType.None"/>.</summary>
+    public static string? MadeOf(ProductType kind) => kind switch
+    {
+        ProductType.CHAIR => ChairsMade,
+        ProductType.TABLE => TablesMade,
+        ProductType.CABINET => CabinetsMade,
+        _ => null,
+    };
 
     public static void Count(this World world, string counter) => world.Counters.Add(counter);
+
+    /// <summary>A finished piece of furniture: counted in all and by its kind.</summary>
+    public static void CountMade(this World world, ProductType kind)
+    {
+        world.Count(FurnitureMade);
+        if (MadeOf(kind) is { } counter) world.Count(counter);
+    }
 }

@@ -51,6 +51,7 @@ public class IdleCharacterCollision : Component, IEveryFrame, ITriggerListener, 
     {
         AddPickUpRoutes();
         AddReceptionRoute();
+        AddPurchaseRoutes();
     }
 
     protected override void BeforeFirstFrame()
@@ -134,11 +135,42 @@ public class IdleCharacterCollision : Component, IEveryFrame, ITriggerListener, 
         EmptiesCurrent = true,
     });
 
+    // Purchase and upgrade zones act once each time the character comes to rest inside.
+    private void AddPurchaseRoutes()
+    {
+        var purchase = new ZoneRoute
+        {
+            Enter = zone => MarkSign(zone, ZoneMarking.Inside),
+            SetsCurrent = true,
+            Leave = zone =>
+            {
+                Vibrations.Light();
+                onProcess = false;
+                MarkSign(zone, ZoneMarking.Outside);
+            },
+            EmptiesCurrent = true,
+        };
+        Route(Tags.UpgradeSpeed, purchase with { EachFrame = zone => OncePerStop(() => zone.GetComponent<UpgradeArea>()?.SetMoneyToUpgradeArea()) });
+        Route(Tags.NewArea, purchase with { EachFrame = zone => OncePerStop(() => zone.GetComponent<BuyNewArea>()?.UnlockNewArea()) });
+    }
+
+    private void OncePerStop(Action act)
+    {
+        if (onProcess) return;
+        act();
+        onProcess = true;
+    }
+
     private static Reception? DeskOf(BoxVolume zone) => zone.Transform.Parent?.SceneObject.GetComponent<Reception>();
 
     // The zone's background "ImageBg" keeps its colour; only its alpha changes.
-    private void MarkZone(BoxVolume zone, float alpha) =>
-        ZoneMarking.SetAlpha(zone.Transform.Find(SceneNames.ImageBg)?.SceneObject.GetComponent<MeshRenderer>(), alpha, ref tempColor);
+    private void MarkZone(BoxVolume zone, float alpha) => MarkAt(zone, SceneNames.ImageBg, alpha);
+
+    // A purchase zone's background lies on its price sign.
+    private void MarkSign(BoxVolume zone, float alpha) => MarkAt(zone, SceneNames.SignImageBg, alpha);
+
+    private void MarkAt(BoxVolume zone, string path, float alpha) =>
+        ZoneMarking.SetAlpha(zone.Transform.Find(path)?.SceneObject.GetComponent<MeshRenderer>(), alpha, ref tempColor);
 
     // A money pile pays out as soon as the character walks in, steering or not.
     private void CollectPile(BoxVolume zone)

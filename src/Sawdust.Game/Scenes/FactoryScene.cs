@@ -158,7 +158,11 @@ internal static class FactoryScene
         float halfL = HallLength / 2f;
         AddWall(walls.Transform, "WallNorth", new Vector3(0f, 0f, halfL + 0.5f), new Vector3(HallWidth + 2f, WallHeight, 1f));
         AddWall(walls.Transform, "WallSouth", new Vector3(0f, 0f, -halfL - 0.5f), new Vector3(HallWidth + 2f, WallHeight, 1f));
-        AddWall(walls.Transform, "WallEast", new Vector3(halfW + 0.5f, 0f, 0f), new Vector3(1f, WallHeight, HallLength));
+        // The east wall leaves the shop door's opening; the door bars it until it is bought open.
+        float doorFrom = ShopEntrance.Z - ShopDoorStation.Width / 2f;
+        float doorTo = ShopEntrance.Z + ShopDoorStation.Width / 2f;
+        AddWall(walls.Transform, "WallEast", new Vector3(halfW + 0.5f, 0f, (doorFrom - halfL) / 2f), new Vector3(1f, WallHeight, doorFrom + halfL));
+        AddWall(walls.Transform, "WallEastNorth", new Vector3(halfW + 0.5f, 0f, (doorTo + halfL) / 2f), new Vector3(1f, WallHeight, halfL - doorTo));
         AddWall(walls.Transform, "WallWest", new Vector3(-halfW - 0.5f, 0f, 0f), new Vector3(1f, WallHeight, HallLength));
 
         // A cap along the top of every wall and a skirting at its foot, kept apart from the solid walls.

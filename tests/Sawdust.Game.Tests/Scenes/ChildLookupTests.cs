@@ -19,7 +19,7 @@ public class ChildLookupTests
         "GameManager.onboarding", "GameManager.upgradeSystemManager", "IdleCharacterCollision.moneyInstantiateSystem", "TutorialManager.tutorial",
         "IdleCharacterStack.Get5WoodPoint", "IdleCharacterStack.GetChairPoint",
         "GetPaintArea.getProductFromPaintArea", "PaintArea.putPaintArea", "ProductProduction.putWoodPoint", "Reception.acceptCustomerPoint",
-        "ResourceScript.setWoodPoint", "ResourceStoreScript.setPaintingProductPoint",
+        "ResourceScript.setWoodPoint", "ResourceStoreScript.setPaintingProductPoint", "BuyNewThing.onboardingPoint", "BuyNewThing.door",
     ];
 
     [Fact]

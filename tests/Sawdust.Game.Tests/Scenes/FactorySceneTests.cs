@@ -178,9 +178,9 @@ public class FactorySceneTests
         Assert.All(floors, f => Assert.True(f.SceneObject.GetComponent<BoxVolume>()!.isTrigger));
 
         SceneObject walls = host.World.FindObject("Walls")!;
-        Assert.Equal(4, walls.Transform.ChildCount);
+        Assert.Equal(5, walls.Transform.ChildCount);
         Assert.All(walls.GetComponentsInChildren<BoxVolume>(), v => Assert.True(v.isStatic && !v.isTrigger));
-        Assert.Equal(4, walls.GetComponentsInChildren<MeshRenderer>().Count);
+        Assert.Equal(5, walls.GetComponentsInChildren<MeshRenderer>().Count);
     }
 
     [Fact]

@@ -21,6 +21,10 @@ public static class StationBuilders
         [StationKind.Reception] = ReceptionStation.Build,
         [StationKind.ShopExit] = ShopExitStation.Build,
         [StationKind.ShopDoor] = ShopDoorStation.Build,
+        [StationKind.TruckYard] = TruckYardStation.Build,
+        [StationKind.BuyZone] = PurchaseZoneStation.Build,
+        [StationKind.NewAreaZone] = PurchaseZoneStation.Build,
+        [StationKind.SpeedZone] = PurchaseZoneStation.Build,
     };
 
     public static bool Has(StationKind kind) => Builders.ContainsKey(kind);

@@ -13,6 +13,12 @@ public enum StationKind
     Reception,
     ShopExit,
     ShopDoor,
+    TruckYard,
+
+    // Purchase zones: paid in twentieths, paid at once, and the repeatable walking-speed zone.
+    BuyZone,
+    NewAreaZone,
+    SpeedZone,
 
     // Stations still to come: rows kept for them, built once their builders exist.
     TruckStation,
