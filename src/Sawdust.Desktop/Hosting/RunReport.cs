@@ -2,10 +2,11 @@ using System.Diagnostics;
 using System.Text.Json;
 using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Economy;
 
 namespace Sawdust.Desktop.Hosting;
 
-/// <summary>The --stats report of a run: frame counts and times, memory, money, live objects and the game's counters.</summary>
+/// <summary>The --stats report of a run: frame counts and times, memory, money, live objects, purchases and the game's counters.</summary>
 public static class RunReport
 {
     /// <summary>The saved key holding the player's money.</summary>
@@ -23,6 +24,8 @@ public static class RunReport
             ["peakWorkingSetMB"] = Math.Round(PeakWorkingSetBytes() / (1024.0 * 1024.0), 1),
             ["money"] = Money(world),
             ["objects"] = LiveObjects(world),
+            ["zones"] = Zones(world),
+            ["purchases"] = PurchaseLog.For(world).Purchases,
             ["counters"] = world.Counters.All,
         };
         string full = Path.GetFullPath(path);
@@ -36,6 +39,13 @@ public static class RunReport
         if (!world.Store.HasKey(MoneyKey)) return null;
         float real = world.Store.GetFloat(MoneyKey, float.NaN);
         return float.IsNaN(real) ? world.Store.GetInt(MoneyKey) : Math.Round(real, 4);
+    }
+
+    /// <summary>The factory's purchase places bought and in all, hidden ones included.</summary>
+    public static Dictionary<string, int> Zones(World world)
+    {
+        (int bought, int total) = PurchaseLog.Zones(world);
+        return new Dictionary<string, int> { ["bought"] = bought, ["total"] = total };
     }
 
     public static int LiveObjects(World world)

@@ -23,6 +23,9 @@ public abstract class BotStep
     /// </summary>
     public virtual bool PassThrough => false;
 
+    /// <summary>True for errands worth doing again at once (buying while money lasts): the round asks this one first after it.</summary>
+    public virtual bool Repeats => false;
+
     /// <summary>The zone to go to now, or null when the errand has nothing to do (or its station is missing).</summary>
     public abstract BoxVolume? PickZone(FactoryView view);
 

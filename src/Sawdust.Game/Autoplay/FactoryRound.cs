@@ -5,12 +5,15 @@ public static class FactoryRound
 {
     public static IReadOnlyList<BotStep> Steps() =>
     [
+        new BuyStep(),
         new GatherWoodStep(),
+        new BuyStep(),
         new FeedPressStep(),
         new CollectFurnitureStep(),
         new PaintStep(),
         new CollectPaintedStep(),
         new StockShelfStep(),
+        new AwaitBuyersStep(),
         new ServeCustomersStep(),
         new CollectMoneyStep(),
     ];

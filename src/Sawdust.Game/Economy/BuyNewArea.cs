@@ -20,13 +20,16 @@ public sealed class BuyNewArea : PaidAtOnceZone
 
     private string BoughtKey => Key.IsBought(SavedNames.Own(Transform));
 
-    // Hidden from the first frame on, so a bought area never shows its locked look.
-    protected override void Created() => ShowBought(World.Store.GetInt(BoughtKey, 0) == 1);
+    // Read when created, so a bought area never shows its locked look, not even for a frame.
+    protected override void Created()
+    {
+        isBought = World.Store.GetInt(BoughtKey, 0);
+        ShowBought(isBought == 1);
+    }
 
     protected override void BeforeFirstFrame()
     {
         FindParts();
-        isBought = World.Store.GetInt(BoughtKey, 0);
         if (isBought == 1)
         {
             SwitchZone(false);

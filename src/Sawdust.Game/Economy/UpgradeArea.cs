@@ -19,12 +19,17 @@ public sealed class UpgradeArea : PaidAtOnceZone
 
     private bool IsSpeedZone => Tag == Tags.UpgradeSpeed;
 
+    // Read when created, so the zone's price and level are right from the first frame on.
+    protected override void Created()
+    {
+        needMoneyCount = World.Store.GetFloat(Key.NeedMoneyCount(Name), needMoneyCount);
+        level = World.Store.GetInt(Key.ZoneLevel(Name), 1);
+    }
+
     protected override void BeforeFirstFrame()
     {
         FindParts();
         jControl ??= World.FindObject(SceneNames.Player)?.GetComponent<JoystickControl>();
-        needMoneyCount = World.Store.GetFloat(Key.NeedMoneyCount(Name), needMoneyCount);
-        level = World.Store.GetInt(Key.ZoneLevel(Name), 1);
         if (IsSpeedZone && jControl is not null) jControl.movSpeed += level - 1;
         ShowPrice();
     }

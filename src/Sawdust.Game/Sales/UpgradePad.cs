@@ -18,7 +18,7 @@ namespace Sawdust.Game.Sales;
 /// steps more than 0.05 s apart; when the price is reached the unit grows. The paid amount is
 /// saved after every step, so a partly paid level survives a restart; a completed level saves 0.
 /// </summary>
-public abstract class UpgradePad : Component, IEveryFrame, ITriggerListener
+public abstract class UpgradePad : Component, IEveryFrame, ITriggerListener, IPurchasePlace
 {
     /// <summary>Price of one level.</summary>
     public float cost = 20f;
@@ -49,6 +49,12 @@ public abstract class UpgradePad : Component, IEveryFrame, ITriggerListener
     public Color tempColor;
 
     private string PaidKey => Key.IsBoughtArea(SavedNames.Root(Transform));
+
+    public string PlaceName => SavedNames.Root(Transform) + "/" + Name;
+
+    public bool IsBought => IsAtLastLevel;
+
+    public float Remaining => cost - openPart;
 
     /// <summary>The unit already has all its slots.</summary>
     protected abstract bool IsAtLastLevel { get; }
@@ -130,7 +136,9 @@ public abstract class UpgradePad : Component, IEveryFrame, ITriggerListener
             joystick.isOnWait = true;
         }
         World.Store.SetFloat(PaidKey, 0f);
-        if (BuyLevel())
+        bool last = BuyLevel();
+        PurchaseLog.Record(World, this, cost, placeBought: last, isUpgrade: true);
+        if (last)
         {
             Close();
         }

@@ -54,6 +54,8 @@ internal static class FactoryScene
     public static IEnumerable<SceneObject> Build(World world)
     {
         SceneObject player = CharacterTemplate.Build(StartPosition);
+        SceneObject moneyBurst = MoneyBurstTemplate.Build();
+        player.GetComponent<IdleCharacterCollision>()!.moneyInstantiateSystem = moneyBurst;
 
         var light = new SceneObject("Directional Light");
         light.Transform.LocalRotation = Angles.Euler(50f, -30f, 0f);
@@ -101,7 +103,7 @@ internal static class FactoryScene
         var state = new SceneObject("CurrentGameState");
         state.AddComponent<CurrentGameState>();
 
-        return [light, camera, BuildHall(), player, joystick, customers, receptions, areas, managers, log, state,
+        return [light, camera, BuildHall(), player, moneyBurst, joystick, customers, receptions, areas, managers, log, state,
             StatusScreen.Build(), MoneyCounter.Build(), TutorialPanels.Build(), .. Stations(), .. FeedbackObjects.BuildIfMissing(world),
             SettingsPanel.Build(joystickLook)];
     }

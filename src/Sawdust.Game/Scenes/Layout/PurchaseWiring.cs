@@ -24,6 +24,8 @@ public static class PurchaseWiring
                 if (zone.Place is BuyNewThing thing) thing.door = door.Door;
                 continue;
             }
+            // Hidden from the start: a zone shows what it sold once it knows it is bought.
+            sold.Root.SetActive(false);
             switch (zone.Place)
             {
                 case BuyNewThing thing:
@@ -32,6 +34,8 @@ public static class PurchaseWiring
                 case BuyNewArea area:
                     area.openAfterBuy.Add(sold.Root);
                     break;
+                default:
+                    throw new InvalidOperationException($"The layout row \"{row.Name}\" is sold by \"{row.UnlockedBy}\", a zone that shows nothing when bought.");
             }
             if (sold is PurchaseZoneParts) continue;
             var (min, max) = Footprint.Of(sold.Root);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sawdust.Engine.Mathematics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
@@ -7,7 +8,7 @@ using Sawdust.Game.Frame;
 namespace Sawdust.Game.Scenes.Stations;
 
 /// <summary>
-/// The upright sign that stands behind a zone that sells something, facing the camera: a dark
+/// The sign that stands behind a zone that sells something, facing the camera: a dark
 /// board with the fill bar "Image" and the price label "TextMP", and an optional title above.
 /// </summary>
 internal static class PriceBoard
@@ -21,6 +22,8 @@ internal static class PriceBoard
     {
         var board = new SceneObject(Name, parent);
         board.Transform.LocalPosition = at;
+        // Leant back to face the camera, which looks down at 52 degrees.
+        board.Transform.LocalRotation = Angles.Euler(FactoryScene.CameraAngles.X, 0f, 0f);
         board.Transform.LocalScale = new Vector3(scale);
         board.AddComponent<Canvas>(c =>
         {
