@@ -16,6 +16,7 @@ public static class App
             return 0;
         }
         if (parsed.Options is not GameOptions options) return Wrong(parsed.Error!, errors);
+        if (OutputPaths.Problem(options) is { } badPath) return Wrong(badPath, errors);
         addScenes ??= SceneCatalog.AddTo;
         try
         {
@@ -29,8 +30,7 @@ public static class App
 
     private static int Wrong(string error, TextWriter errors)
     {
-        errors.WriteLine($"sawdust: {error}");
-        errors.WriteLine(CommandLine.Usage);
+        errors.WriteLine($"sawdust: {error} (--help lists the flags)");
         return CommandLine.UsageExitCode;
     }
 }

@@ -19,6 +19,7 @@ public static class CommandLine
           --screenshot PATH  write a PNG of the last frame before exiting (window only)
           --stats PATH       write a JSON report of the run at exit
           --scene NAME       start in this scene instead of the first one
+          --msaa on|off      force 4x anti-aliasing on or off (default: on, off on a software renderer)
           --help             show this text
         """;
 
@@ -77,6 +78,11 @@ public static class CommandLine
                     string? frames = Value();
                     if (!TryInt(frames, out int n) || n < 1) return CommandLineResult.Wrong($"--frames needs a whole number of at least 1, not '{frames}'.");
                     options = options with { Frames = n };
+                    break;
+                case "--msaa":
+                    string? msaa = Value();
+                    if (msaa is not ("on" or "off")) return CommandLineResult.Wrong($"--msaa needs on or off, not '{msaa}'.");
+                    options = options with { Msaa = msaa == "on" };
                     break;
                 case "--seed":
                     string? seed = Value();

@@ -22,6 +22,9 @@ public sealed record GameOptions
     public string? ScreenshotPath { get; init; }
     public string? StatsPath { get; init; }
 
+    /// <summary>Anti-aliasing forced on (true) or off (false); null: on, except on a software renderer.</summary>
+    public bool? Msaa { get; init; }
+
     /// <summary>Name of the scene to start in; null starts in the first scene of the build.</summary>
     public string? SceneName { get; init; }
 }

@@ -10,6 +10,8 @@ public class CommandLineTests
         { "--frames=5 --stats=/tmp/s.json --scene=Runner", new GameOptions { Frames = 5, StatsPath = "/tmp/s.json", SceneName = "Runner" } },
         { "--screenshot out/shot.png --frames 1", new GameOptions { ScreenshotPath = "out/shot.png", Frames = 1 } },
         { "--seed 1 --seed 2", new GameOptions { Seed = 2 } },
+        { "--msaa on", new GameOptions { Msaa = true } },
+        { "--msaa=off", new GameOptions { Msaa = false } },
     };
 
     [Theory]
@@ -31,6 +33,8 @@ public class CommandLineTests
     [InlineData("--save", "file path")]
     [InlineData("--save --headless", "file path")]
     [InlineData("--scene=", "scene name")]
+    [InlineData("--msaa", "on or off")]
+    [InlineData("--msaa 4", "not '4'")]
     [InlineData("--fullscreen", "Unknown option '--fullscreen'")]
     [InlineData("-x", "Unknown option '-x'")]
     [InlineData("play", "Unexpected argument 'play'")]
@@ -46,7 +50,9 @@ public class CommandLineTests
         var errors = new StringWriter();
         Assert.Equal(2, App.Run(Split(line), output, errors));
         Assert.Contains(said, errors.ToString());
-        Assert.Contains("Usage:", errors.ToString());
+        Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("sawdust: ", errors.ToString());
+        Assert.Contains("--help", errors.ToString());
         Assert.Equal("", output.ToString());
     }
 
@@ -58,7 +64,7 @@ public class CommandLineTests
     {
         var output = new StringWriter();
         Assert.Equal(0, App.Run(Split(line), output, new StringWriter()));
-        foreach (string flag in new[] { "--save", "--headless", "--frames", "--fixed-step", "--seed", "--bot", "--screenshot", "--stats", "--scene", "--help" })
+        foreach (string flag in new[] { "--save", "--headless", "--frames", "--fixed-step", "--seed", "--bot", "--screenshot", "--stats", "--scene", "--msaa", "--help" })
         {
             Assert.Contains(flag, output.ToString());
         }

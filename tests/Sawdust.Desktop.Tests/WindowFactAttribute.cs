@@ -8,9 +8,13 @@ namespace Sawdust.Desktop.Tests;
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
+    // Asked once (Xlib is not to be called from several threads at once, as test discovery would),
+    // and the connection kept: closing the X server's only client would reset it under the next window.
+    private static readonly Lazy<bool> DisplayPresent = new(() => !Display.UsesX11 || Display.Connect() is not null);
+
     public WindowFactAttribute()
     {
         bool onCi = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
-        if (!Display.IsPresent() && !onCi) Skip = "No display (DISPLAY / WAYLAND_DISPLAY); run under xvfb-run, as .ci/run does.";
+        if (!DisplayPresent.Value && !onCi) Skip = "No display (DISPLAY / WAYLAND_DISPLAY); run under xvfb-run, as .ci/run does.";
     }
 }

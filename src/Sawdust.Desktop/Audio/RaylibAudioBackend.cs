@@ -25,7 +25,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             Raylib.InitAudioDevice();
         }
         IsAvailable = deviceOpened && Raylib.IsAudioDeviceReady();
-        if (!IsAvailable) (errors ?? Console.Error).WriteLine("Sawdust: no audio device is ready; the game runs silent.");
+        if (!IsAvailable) (errors ?? Console.Error).WriteLine("sawdust: no audio device is ready; the game runs silent.");
     }
 
     public bool IsAvailable { get; }

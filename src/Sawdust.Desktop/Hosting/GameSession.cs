@@ -8,7 +8,8 @@ namespace Sawdust.Desktop.Hosting;
 
 /// <summary>
 /// One run of the game as both hosts share it: the world with its clock, save, analytics and
-/// scenes, started in the scene the options ask for. Disposing it commits and closes the save.
+/// scenes, started in the scene the options ask for. Disposing it closes the world (every object
+/// settles what it holds) and commits and closes the save.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
@@ -31,7 +32,7 @@ public sealed class GameSession : IDisposable
     /// </param>
     public static GameSession Start(GameOptions options, TextWriter errorLog, Action<World> addScenes, Action<World>? devices = null)
     {
-        string savePath = Path.GetFullPath(options.SavePath ?? SaveLocation.DefaultFile());
+        string savePath = Path.GetFullPath(options.SavePath ?? DefaultSave(errorLog));
         IClockSource clock = options.FixedStep ? new FixedStepClock() : new RealClock();
         IKeyValueStore store = SqliteKeyValueStore.Open(savePath, errorLog);
         var world = new World(clock, store, options.Seed);
@@ -44,7 +45,7 @@ public sealed class GameSession : IDisposable
             devices?.Invoke(world);
             addScenes(world);
             world.LoadScene(SceneCatalog.StartIndex(world, options.SceneName));
-            if (options.Bot) AutoplayBot.Attach(world);
+            if (options.Bot) SceneBot.Attach(world);
         }
         catch
         {
@@ -54,11 +55,18 @@ public sealed class GameSession : IDisposable
         return session;
     }
 
+    private static string DefaultSave(TextWriter errorLog)
+    {
+        SaveLocation.Place place = SaveLocation.Default();
+        if (place.Note is not null) errorLog.WriteLine(place.Note);
+        return place.File;
+    }
+
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
-        World.Store.Commit();
+        World.Close();
         World.Store.Dispose();
         analytics.Dispose();
     }

@@ -9,8 +9,9 @@ public static class HeadlessHost
 {
     public static int Run(GameOptions options, TextWriter errorLog, Action<World> addScenes)
     {
-        using var session = GameSession.Start(options, errorLog, addScenes);
+        // Listening before the save opens: a stop while the scene is still being built also ends cleanly.
         using var stop = new StopSignal();
+        using var session = GameSession.Start(options, errorLog, addScenes);
         var updateMs = new FrameTimings();
         var pacer = new FramePacer();
         var wall = Stopwatch.StartNew();

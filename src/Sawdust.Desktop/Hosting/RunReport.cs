@@ -18,7 +18,8 @@ public static class RunReport
         {
             ["frames"] = world.Clock.FrameCount,
             ["simSeconds"] = Math.Round(world.Clock.TimeExact, 4),
-            ["wallSeconds"] = Math.Round(wallSeconds, 4),
+            // To the microsecond: a short fixed-step run of a small scene can take well under a tenth of a millisecond.
+            ["wallSeconds"] = Math.Round(wallSeconds, 6),
             ["updateMs"] = updateMs.Summary(),
             ["drawMs"] = drawMs?.Summary(),
             ["peakWorkingSetMB"] = Math.Round(PeakWorkingSetBytes() / (1024.0 * 1024.0), 1),
@@ -28,17 +29,19 @@ public static class RunReport
             ["purchases"] = PurchaseLog.For(world).Purchases,
             ["counters"] = world.Counters.All,
         };
+        foreach (var field in world.Counters.Fields) report[field.Key] = field.Value;
         string full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         File.WriteAllText(full, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }) + "\n");
     }
 
-    /// <summary>The saved money whether the game keeps it as a float or as a whole number; null when never saved.</summary>
+    /// <summary>The saved money (the store reads a whole-number row as its value); null when never saved.</summary>
     public static double? Money(World world)
     {
         if (!world.Store.HasKey(MoneyKey)) return null;
-        float real = world.Store.GetFloat(MoneyKey, float.NaN);
-        return float.IsNaN(real) ? world.Store.GetInt(MoneyKey) : Math.Round(real, 4);
+        float money = world.Store.GetFloat(MoneyKey);
+        // The store keeps no non-finite number, and the report must never hold one either.
+        return float.IsFinite(money) ? Math.Round(money, 4) : null;
     }
 
     /// <summary>The factory's purchase places bought and in all, hidden ones included.</summary>

@@ -4,17 +4,20 @@ using Raylib_cs;
 using Sawdust.Desktop.Audio;
 using Sawdust.Desktop.Haptics;
 using Sawdust.Desktop.Input;
+using Sawdust.Desktop.Platform;
 using Sawdust.Desktop.Rendering;
 using Sawdust.Engine.Audio;
 using Sawdust.Engine.Haptics;
 using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.UI;
 
 namespace Sawdust.Desktop.Hosting;
 
 /// <summary>
 /// Plays the game in a window: reads mouse, touch, keys and gamepad, runs the frame, draws it at
-/// up to 60 frames a second. F11 toggles fullscreen; closing the window commits the save.
+/// up to 60 frames a second. F11 toggles fullscreen; the window turns to the orientation the
+/// game asks for; closing the window commits the save.
 /// </summary>
 public static class WindowHost
 {
@@ -22,19 +25,20 @@ public static class WindowHost
 
     public static int Run(GameOptions options, TextWriter log, Action<World> addScenes)
     {
-        if (!Display.IsPresent())
+        using X11Connection? x11 = Display.UsesX11 ? Display.Connect() : null;
+        if (Display.UsesX11 && x11 is null)
         {
             log.WriteLine(Display.Missing);
             return NoWindowExitCode;
         }
-        if (!GameWindow.Open(log))
+        if (!GameWindow.Open(log, options.Msaa))
         {
             log.WriteLine("sawdust: the window could not be opened (see the messages above). Try --headless.");
             return NoWindowExitCode;
         }
         try
         {
-            return Play(options, log, addScenes);
+            return Play(options, log, addScenes, x11);
         }
         finally
         {
@@ -42,20 +46,26 @@ public static class WindowHost
         }
     }
 
-    private static int Play(GameOptions options, TextWriter log, Action<World> addScenes)
+    private static int Play(GameOptions options, TextWriter log, Action<World> addScenes, X11Connection? x11)
     {
+        X11ButtonEvents? buttonEvents = x11 is null ? null : X11ButtonEvents.Listen(x11);
+        if (buttonEvents is null)
+        {
+            log.WriteLine("sawdust: no raw button events from the window system here; a press and release within one frame may be missed.");
+        }
+        using var stop = new StopSignal();
         using var audio = new RaylibAudioBackend(log);
         var haptics = new GamepadHaptics();
         using var session = GameSession.Start(options, log, addScenes, w =>
         {
             w.SetService<IAudioBackend>(audio);
             w.SetService<IHapticDevice>(haptics);
-            w.Input.AddDevice(new PointerDevice());
+            w.Input.AddDevice(new PointerDevice(buttonFromEvents: buttonEvents is not null));
+            if (buttonEvents is not null) w.Input.AddDevice(buttonEvents);
             w.Input.AddDevice(new KeyboardDevice());
             w.Input.AddDevice(new GamepadDevice());
         });
         using var renderer = new FrameRenderer(log);
-        using var stop = new StopSignal();
         World world = session.World;
 
         var updateMs = new FrameTimings();
@@ -70,6 +80,7 @@ public static class WindowHost
             drawnThisFrame = drawWatch.Elapsed.TotalMilliseconds;
         };
 
+        ScreenOrientation shown = ScreenOrientation.Portrait;
         var pacer = new FramePacer();
         var wall = Stopwatch.StartNew();
         for (int frame = 0; ; frame++)
@@ -79,6 +90,11 @@ public static class WindowHost
             if (closing && options.ScreenshotPath is null) break;
             bool last = closing || frame + 1 == options.Frames;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (world.Screen.Orientation != shown)
+            {
+                shown = world.Screen.Orientation;
+                GameWindow.Orient(shown);
+            }
             world.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (last) renderer.ScreenshotPath = options.ScreenshotPath;
 

@@ -4,13 +4,15 @@ using Sawdust.Engine.Input;
 
 namespace Sawdust.Desktop.Input;
 
-/// <summary>The first gamepad's left stick as the game's stick axes.</summary>
+/// <summary>The first gamepad's left stick as the game's stick axes, and its d-pad and A button.</summary>
 public sealed class GamepadDevice : IInputDevice
 {
     public const int Pad = 0;
 
     /// <summary>Stick travel that still reads as centred: worn sticks rest a little off zero.</summary>
     public float DeadZone { get; init; } = 0.2f;
+
+    private static readonly PadButton[] AllButtons = Enum.GetValues<PadButton>();
 
     public void Read(InputFrame frame)
     {
@@ -20,5 +22,9 @@ public sealed class GamepadDevice : IInputDevice
             Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX),
             -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
         frame.Axes += StickDeadZone.Apply(raw, DeadZone);
+        foreach (PadButton button in AllButtons)
+        {
+            if (Raylib.IsGamepadButtonDown(Pad, KeyMap.ToRaylib(button))) frame.PadButtonsHeld.Add(button);
+        }
     }
 }

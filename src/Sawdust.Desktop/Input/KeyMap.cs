@@ -4,7 +4,7 @@ using Sawdust.Engine.Input;
 
 namespace Sawdust.Desktop.Input;
 
-/// <summary>Which keyboard key stands for each of the game's keys, and how held keys make stick axes.</summary>
+/// <summary>Which keyboard key or gamepad button stands for each of the game's keys and pad buttons, and how held keys make stick axes.</summary>
 public static class KeyMap
 {
     public static KeyboardKey ToRaylib(Key key) => key switch
@@ -20,13 +20,30 @@ public static class KeyMap
         Key.Space => KeyboardKey.Space,
         Key.Enter => KeyboardKey.Enter,
         Key.Escape => KeyboardKey.Escape,
+        Key.Backspace => KeyboardKey.Backspace,
+        Key.Tab => KeyboardKey.Tab,
+        Key.LeftShift => KeyboardKey.LeftShift,
+        Key.Backquote => KeyboardKey.Grave,
         Key.F1 => KeyboardKey.F1,
         Key.F2 => KeyboardKey.F2,
         Key.F3 => KeyboardKey.F3,
         Key.F11 => KeyboardKey.F11,
         Key.M => KeyboardKey.M,
         Key.B => KeyboardKey.B,
+        Key.One => KeyboardKey.One,
+        Key.Two => KeyboardKey.Two,
+        Key.Three => KeyboardKey.Three,
         _ => throw new ArgumentOutOfRangeException(nameof(key), key, "No keyboard key for this game key."),
+    };
+
+    public static GamepadButton ToRaylib(PadButton button) => button switch
+    {
+        PadButton.DpadLeft => GamepadButton.LeftFaceLeft,
+        PadButton.DpadRight => GamepadButton.LeftFaceRight,
+        PadButton.DpadUp => GamepadButton.LeftFaceUp,
+        PadButton.DpadDown => GamepadButton.LeftFaceDown,
+        PadButton.A => GamepadButton.RightFaceDown,
+        _ => throw new ArgumentOutOfRangeException(nameof(button), button, "No gamepad button for this game button."),
     };
 
     /// <summary>WASD and the arrow keys as a stick: up is +y; opposite keys cancel; diagonals have length 1.</summary>

@@ -3,7 +3,7 @@ using Sawdust.Engine.Input;
 
 namespace Sawdust.Desktop.Input;
 
-/// <summary>Every game key from the keyboard, and WASD / arrow keys as stick axes.</summary>
+/// <summary>Every game key from the keyboard, the characters typed, and WASD / arrow keys as stick axes.</summary>
 public sealed class KeyboardDevice : IInputDevice
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
@@ -18,5 +18,9 @@ public sealed class KeyboardDevice : IInputDevice
         }
         frame.KeysHeld.UnionWith(held);
         frame.Axes += KeyMap.Axes(held);
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c < char.MaxValue) frame.Typed.Add((char)c);
+        }
     }
 }

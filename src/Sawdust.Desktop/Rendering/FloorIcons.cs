@@ -7,7 +7,7 @@ namespace Sawdust.Desktop.Rendering;
 /// <summary>
 /// The white pictograms painted in floor zones, saying what a zone is for: a pile of logs where
 /// wood is picked up or dropped, a chair where furniture comes out, a paint drop at the paint
-/// line and a $ where customers pay. Rows grow toward +v, which is forward (up the screen) on a
+/// line, a $ where customers pay and two chevrons where the character upgrades. Rows grow toward +v, which is forward (up the screen) on a
 /// floor quad, so each picture is drawn with its top at the last row.
 /// </summary>
 public static class FloorIcons
@@ -17,9 +17,10 @@ public static class FloorIcons
     public const string Chair = Prefix + "chair";
     public const string PaintDrop = Prefix + "paint";
     public const string Dollar = Prefix + "dollar";
+    public const string Upgrade = Prefix + "upgrade";
     public const int Size = 128;
 
-    public static IReadOnlyList<string> All { get; } = [Logs, Chair, PaintDrop, Dollar];
+    public static IReadOnlyList<string> All { get; } = [Logs, Chair, PaintDrop, Dollar, Upgrade];
 
     /// <summary>The distance field of an icon by id, or null for an unknown id.</summary>
     public static Func<int, int, Color>? For(string id) => id switch
@@ -28,6 +29,7 @@ public static class FloorIcons
         Chair => (x, y) => Paint(x, y, ChairFront),
         PaintDrop => (x, y) => Paint(x, y, Drop),
         Dollar => (x, y) => Paint(x, y, DollarSign),
+        Upgrade => (x, y) => Paint(x, y, DoubleChevron),
         _ => null,
     };
 
@@ -74,6 +76,19 @@ public static class FloorIcons
         var q = new Vector2(MathF.Abs(p.X - centre.X), p.Y - tip);
         float cone = MathF.Max(Vector2.Dot(q, side), centre.Y + radius * radius / reach - p.Y);
         return MathF.Min(round, cone);
+    }
+
+    /// <summary>Two chevrons pointing up, one above the other: an upgrade.</summary>
+    private static float DoubleChevron(Vector2 p)
+    {
+        float d = float.MaxValue;
+        foreach (float tip in new[] { 112f, 72f })
+        {
+            float left = Capsule(p, new Vector2(64f, tip), new Vector2(28f, tip - 36f), 10f);
+            float right = Capsule(p, new Vector2(64f, tip), new Vector2(100f, tip - 36f), 10f);
+            d = MathF.Min(d, MathF.Min(left, right));
+        }
+        return d;
     }
 
     private static float DollarSign(Vector2 p)

@@ -38,7 +38,7 @@ public sealed class FrameRenderer : IDisposable
     public void Draw(World world)
     {
         Raylib.BeginDrawing();
-        Engine.Rendering.Camera? camera = world.MainCamera;
+        Engine.Rendering.Camera? camera = world.ShownCamera;
         Raylib.ClearBackground(camera is null ? NoCameraBackground : Colors.ToRaylib(camera.background));
         ui.Collect(world);
         if (camera is not null)

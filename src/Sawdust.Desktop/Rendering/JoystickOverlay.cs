@@ -13,9 +13,11 @@ public static class JoystickOverlay
 {
     public static void Draw(World world)
     {
-        foreach (FloatingJoystick stick in world.FindAll<FloatingJoystick>())
+        LiveComponents<FloatingJoystick> sticks = world.Live<FloatingJoystick>();
+        for (int i = 0; i < sticks.Count; i++)
         {
-            if (!stick.IsActiveAndEnabled || !stick.IsShown) continue;
+            FloatingJoystick stick = sticks[i];
+            if (!stick.IsShown) continue;
             float alpha = UiTree.EffectiveAlpha(stick.SceneObject);
             if (alpha <= 0f) continue;
             float range = stick.RangePixels;

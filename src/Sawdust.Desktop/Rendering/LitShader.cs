@@ -4,8 +4,13 @@ using Raylib_cs;
 namespace Sawdust.Desktop.Rendering;
 
 /// <summary>
-/// The one surface shader: a directional light and ambient light worked out in linear colour,
+/// The surface shader: a directional light and ambient light worked out in linear colour,
 /// a touch of specular and rim light, side faces shaded toward the floor, texture scale and offset, and an unlit switch.
+/// It comes in two builds: one for opaque surfaces, and one for see-through ones that drops
+/// nearly clear pixels (a discard keeps a software renderer from skipping its early depth test,
+/// so the opaque build has none). Linear colour is taken as the square of the screen colour and
+/// back by the square root, which costs far less than a power of 2.2 and looks the same.
+/// Uniforms go to the GPU only when their value changes.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -31,6 +36,9 @@ public sealed class LitShader : IDisposable
         }
         """;
 
+    private const string CutOutMark = "CUT_OUT";
+    private const string CutOut = "if (base.a < 0.01) discard;";
+
     private const string FragmentSource = """
         #version 330
         in vec3 fragPosition;
@@ -44,11 +52,11 @@ public sealed class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform float lit;
         out vec4 finalColor;
-        vec3 toLinear(vec3 c) { return pow(c, vec3(2.2)); }
+        vec3 toLinear(vec3 c) { return c * c; }
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
-            if (base.a < 0.01) discard;
+            CUT_OUT
             vec3 albedo = toLinear(base.rgb);
             vec3 color = albedo;
             if (lit > 0.5)
@@ -67,7 +75,7 @@ public sealed class LitShader : IDisposable
                 float occlusion = mix(1.0, contact, 1.0 - abs(n.y));
                 color = albedo * (ambient * occlusion + sun * diffuse) + sun * specular + ambient * rim;
             }
-            finalColor = vec4(pow(color, vec3(1.0 / 2.2)), base.a);
+            finalColor = vec4(sqrt(color), base.a);
         }
         """;
 
@@ -78,10 +86,20 @@ public sealed class LitShader : IDisposable
     private readonly int lit;
     private readonly int texScale;
     private readonly int texOffset;
+    private bool hasSurface;
+    private bool lastLit;
+    private Vector2 lastScale;
+    private Vector2 lastOffset;
+    private bool hasFrame;
+    private Vector3 lastTowardLight;
+    private Vector3 lastLight;
+    private Vector3 lastAmbient;
+    private Vector3 lastEye;
 
-    public LitShader()
+    /// <param name="cutOut">Drop nearly clear pixels (for see-through surfaces); opaque ones go without.</param>
+    public LitShader(bool cutOut)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource.Replace(CutOutMark, cutOut ? CutOut : ""));
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The surface shader did not compile.");
         lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
         lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
@@ -97,6 +115,12 @@ public sealed class LitShader : IDisposable
     /// <summary>Light and eye for the frame, in drawing (mirrored) space; direction points toward the light.</summary>
     public void SetFrame(Vector3 towardLight, Vector3 light, Vector3 ambient, Vector3 eye)
     {
+        if (hasFrame && towardLight == lastTowardLight && light == lastLight && ambient == lastAmbient && eye == lastEye) return;
+        hasFrame = true;
+        lastTowardLight = towardLight;
+        lastLight = light;
+        lastAmbient = ambient;
+        lastEye = eye;
         Raylib.SetShaderValue(Shader, lightDir, towardLight, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, lightColor, light, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, ambientColor, ambient, ShaderUniformDataType.Vec3);
@@ -105,9 +129,13 @@ public sealed class LitShader : IDisposable
 
     public void SetSurface(bool isLit, Vector2 scale, Vector2 offset)
     {
-        Raylib.SetShaderValue(Shader, lit, isLit ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, texScale, scale, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(Shader, texOffset, offset, ShaderUniformDataType.Vec2);
+        if (!hasSurface || isLit != lastLit) Raylib.SetShaderValue(Shader, lit, isLit ? 1f : 0f, ShaderUniformDataType.Float);
+        if (!hasSurface || scale != lastScale) Raylib.SetShaderValue(Shader, texScale, scale, ShaderUniformDataType.Vec2);
+        if (!hasSurface || offset != lastOffset) Raylib.SetShaderValue(Shader, texOffset, offset, ShaderUniformDataType.Vec2);
+        hasSurface = true;
+        lastLit = isLit;
+        lastScale = scale;
+        lastOffset = offset;
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

@@ -17,11 +17,13 @@ public sealed class SceneRenderer : IDisposable
     private const float ShadowLift = 0.04f;
     private const float ViewSlack = 1.5f;
 
+    private static readonly Engine.Rendering.Color DefaultAmbient = new Light().ambient;
     private static readonly Vector3 DefaultTowardLight = Vector3.Normalize(new Vector3(0.3f, 0.8f, -0.5f));
 
     private readonly PrimitiveMeshes meshes = new();
     private readonly GeneratedTextures textures;
-    private readonly LitShader shader = new();
+    private readonly LitShader opaqueShader = new(cutOut: false);
+    private readonly LitShader seeThroughShader = new(cutOut: true);
     private readonly List<MeshRenderer> renderers = new();
     private Light? sceneLight;
     private readonly List<DrawItem> opaque = new();
@@ -33,7 +35,7 @@ public sealed class SceneRenderer : IDisposable
     {
         textures = new GeneratedTextures(log);
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
+        material.Shader = opaqueShader.Shader;
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -69,10 +71,15 @@ public sealed class SceneRenderer : IDisposable
         // The mirror turns every triangle over: the faces to hide are now the "front" ones.
         Rlgl.SetCullFace(0);
 
-        foreach (DrawItem item in opaque) DrawSurface(item);
+        // Opaque surfaces need no blending: a software renderer saves reading every pixel back.
+        material.Shader = opaqueShader.Shader;
+        Rlgl.DisableColorBlend();
+        foreach (DrawItem item in opaque) DrawSurface(item, opaqueShader);
+        Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         DrawShadows();
-        foreach (DrawItem item in transparent) DrawSurface(item);
+        material.Shader = seeThroughShader.Shader;
+        foreach (DrawItem item in transparent) DrawSurface(item, seeThroughShader);
         Rlgl.EnableDepthMask();
 
         Rlgl.SetCullFace(1);
@@ -88,15 +95,15 @@ public sealed class SceneRenderer : IDisposable
         Vector3 toward = light is null ? DefaultTowardLight : MirrorSpace.Point(-light.Transform.Forward);
         Engine.Rendering.Color sun = light is null ? Engine.Rendering.Color.White : light.color;
         float intensity = light?.intensity ?? 1f;
-        Engine.Rendering.Color ambient = light?.ambient ?? new Light().ambient;
-        shader.SetFrame(
-            Vector3.Normalize(toward),
-            new Vector3(sun.R, sun.G, sun.B) * intensity,
-            new Vector3(ambient.R, ambient.G, ambient.B),
-            MirrorSpace.Point(eye));
+        Engine.Rendering.Color ambient = light?.ambient ?? DefaultAmbient;
+        Vector3 towardLight = Vector3.Normalize(toward);
+        var sunLight = new Vector3(sun.R, sun.G, sun.B) * intensity;
+        var ambientLight = new Vector3(ambient.R, ambient.G, ambient.B);
+        opaqueShader.SetFrame(towardLight, sunLight, ambientLight, MirrorSpace.Point(eye));
+        seeThroughShader.SetFrame(towardLight, sunLight, ambientLight, MirrorSpace.Point(eye));
     }
 
-    private unsafe void DrawSurface(DrawItem item)
+    private unsafe void DrawSurface(DrawItem item, LitShader shader)
     {
         Engine.Rendering.Material look = item.Renderer.material;
         Texture2D? texture = look.TextureId is string id ? textures.Get(id) : null;
@@ -106,34 +113,57 @@ public sealed class SceneRenderer : IDisposable
         Raylib.DrawMesh(meshes.Get(item.Renderer.primitive), material, MirrorSpace.DrawTransform(item.World));
     }
 
-    private unsafe void DrawShadows()
+    /// <summary>
+    /// Every blob shadow in one batch: the quads are placed on the CPU and sent to the GPU in a
+    /// single draw with the blob texture (unlit, so the plain textured shader draws them the same).
+    /// </summary>
+    private void DrawShadows()
     {
-        Texture2D? blob = textures.Get(GeneratedTextures.BlobShadow);
+        Texture2D? blob = textures.Get(Game.Content.TextureIds.BlobShadow);
         if (blob is not Texture2D shadowTexture) return;
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = shadowTexture;
-        shader.SetSurface(false, Vector2.One, Vector2.Zero);
-        Mesh quad = meshes.Get(PrimitiveKind.Quad);
+        // A flat quad seen from above: which way round it winds does not matter here.
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(shadowTexture.Id);
+        Rlgl.Begin(DrawMode.Quads);
         // Only shapes kept in view cast a shadow this frame.
-        foreach (DrawItem item in opaque.Concat(transparent))
-        {
-            if (!item.Renderer.castsShadow) continue;
-            Matrix4x4 m = item.World;
-            Vector3 at = m.Translation;
-            if (at.Y < 0f) continue;
-            // The shadow follows the shape's footprint on the floor: its x and z axes laid flat.
-            var axisX = new Vector2(m.M11, m.M13);
-            var axisZ = new Vector2(m.M31, m.M33);
-            float spread = 1.15f * (1f + at.Y * 0.03f);
-            float width = axisX.Length() * spread + 0.3f;
-            float depth = axisZ.Length() * spread + 0.3f;
-            float yaw = MathF.Atan2(axisX.Y, axisX.X);
-            // Higher things cast a fainter shadow, and wide machines a lighter one so the floor stays readable.
-            float strength = 0.5f * Math.Clamp(1f - at.Y / 14f, 0.3f, 1f) * Math.Clamp(8f / (width + depth), 0.25f, 1f);
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(255, 255, 255, (int)(strength * 255f));
-            Matrix4x4 place = Matrix4x4.CreateScale(width, 1f, depth) * Matrix4x4.CreateRotationY(-yaw)
-                * Matrix4x4.CreateTranslation(at.X, ShadowLift, at.Z);
-            Raylib.DrawMesh(quad, material, MirrorSpace.DrawTransform(place));
-        }
+        for (int i = 0; i < opaque.Count; i++) AddShadow(opaque[i]);
+        for (int i = 0; i < transparent.Count; i++) AddShadow(transparent[i]);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        // The batch must reach the GPU while depth writes are still off.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void AddShadow(in DrawItem item)
+    {
+        if (!item.Renderer.castsShadow) return;
+        Matrix4x4 m = item.World;
+        Vector3 at = m.Translation;
+        if (at.Y < 0f) return;
+        // The shadow follows the shape's footprint on the floor: its x and z axes laid flat.
+        var axisX = new Vector2(m.M11, m.M13);
+        var axisZ = new Vector2(m.M31, m.M33);
+        float spread = 1.15f * (1f + at.Y * 0.03f);
+        float width = axisX.Length() * spread + 0.3f;
+        float depth = axisZ.Length() * spread + 0.3f;
+        float yaw = MathF.Atan2(axisX.Y, axisX.X);
+        // Higher things cast a fainter shadow, and wide machines a lighter one so the floor stays readable.
+        float strength = 0.5f * Math.Clamp(1f - at.Y / 14f, 0.3f, 1f) * Math.Clamp(8f / (width + depth), 0.25f, 1f);
+        Matrix4x4 place = Matrix4x4.CreateScale(width, 1f, depth) * Matrix4x4.CreateRotationY(-yaw)
+            * Matrix4x4.CreateTranslation(at.X, ShadowLift, at.Z);
+        Rlgl.Color4ub(255, 255, 255, (byte)(int)(strength * 255f));
+        ShadowCorner(place, -0.5f, -0.5f, 0f, 0f);
+        ShadowCorner(place, -0.5f, 0.5f, 0f, 1f);
+        ShadowCorner(place, 0.5f, 0.5f, 1f, 1f);
+        ShadowCorner(place, 0.5f, -0.5f, 1f, 0f);
+    }
+
+    private static void ShadowCorner(in Matrix4x4 place, float x, float z, float u, float v)
+    {
+        Vector3 p = MirrorSpace.Point(Vector3.Transform(new Vector3(x, 0f, z), place));
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     public unsafe void Dispose()
@@ -142,6 +172,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.MemFree(material.Maps);
         meshes.Dispose();
         textures.Dispose();
-        shader.Dispose();
+        opaqueShader.Dispose();
+        seeThroughShader.Dispose();
     }
 }

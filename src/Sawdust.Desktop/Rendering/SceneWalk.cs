@@ -3,23 +3,16 @@ using Sawdust.Engine.Scene;
 
 namespace Sawdust.Desktop.Rendering;
 
-/// <summary>Finds what to draw: every enabled mesh renderer on an active object, skipping inactive branches whole.</summary>
+/// <summary>Finds what to draw: every enabled mesh renderer on an active object, from the world's live list (no scene walk).</summary>
 public static class SceneWalk
 {
     public static void Collect(World world, List<MeshRenderer> into)
     {
         into.Clear();
-        var stack = new Stack<SceneObject>();
-        foreach (SceneObject root in world.AllRoots()) stack.Push(root);
-        while (stack.Count > 0)
+        LiveComponents<MeshRenderer> live = world.Live<MeshRenderer>();
+        for (int i = 0; i < live.Count; i++)
         {
-            SceneObject o = stack.Pop();
-            if (o.IsDestroyed || !o.ActiveSelf) continue;
-            foreach (Component c in o.Components)
-            {
-                if (c is MeshRenderer { IsActiveAndEnabled: true, primitive: not PrimitiveKind.None } r) into.Add(r);
-            }
-            foreach (Transform child in o.Transform.Children) stack.Push(child.SceneObject);
+            if (live[i].primitive != PrimitiveKind.None) into.Add(live[i]);
         }
     }
 }

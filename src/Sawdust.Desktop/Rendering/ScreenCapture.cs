@@ -5,19 +5,36 @@ namespace Sawdust.Desktop.Rendering;
 /// <summary>Saves what has been drawn so far this frame as a PNG; call before the frame ends.</summary>
 public static class ScreenCapture
 {
-    public static bool SavePng(string path, TextWriter log)
+    public static unsafe bool SavePng(string path, TextWriter log)
     {
         string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        // raylib picks the format by the extension; write a .png beside it when the name has another.
-        bool pngName = full.EndsWith(".png", StringComparison.OrdinalIgnoreCase);
-        string target = pngName ? full : full + ".tmp.png";
         Rlgl.DrawRenderBatchActive();
         Image image = Raylib.LoadImageFromScreen();
-        bool saved = Raylib.ExportImage(image, target);
+        // Encoded in memory and written by us: whatever the file's name, no half-written or side file is left.
+        int size = 0;
+        byte* png;
+        fixed (byte* type = ".png\0"u8) png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
         Raylib.UnloadImage(image);
-        if (saved && !pngName) File.Move(target, full, overwrite: true);
-        if (!saved) log.WriteLine($"sawdust: could not write the screenshot to {full}.");
-        return saved;
+        if (png is null || size <= 0)
+        {
+            log.WriteLine($"sawdust: could not encode the screenshot for {full}.");
+            return false;
+        }
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            using var file = new FileStream(full, FileMode.Create, FileAccess.Write);
+            file.Write(new ReadOnlySpan<byte>(png, size));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.WriteLine($"sawdust: could not write the screenshot to {full}: {e.Message}");
+            return false;
+        }
+        finally
+        {
+            Raylib.MemFree(png);
+        }
     }
 }

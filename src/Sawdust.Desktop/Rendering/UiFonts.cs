@@ -33,7 +33,7 @@ public sealed class UiFonts : IDisposable
     {
         if (path is null)
         {
-            log.WriteLine("sawdust: no TrueType font found under /usr/share/fonts (install fonts-dejavu-core); using raylib's built-in font.");
+            log.WriteLine($"sawdust: no TrueType font found in {string.Join(", ", FontFiles.SystemFolders())}; using raylib's built-in font.");
             return Raylib.GetFontDefault();
         }
         Font font = Raylib.LoadFontEx(path, LoadSize, CodePoints, CodePoints.Length);

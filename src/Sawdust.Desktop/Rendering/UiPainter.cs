@@ -72,6 +72,16 @@ public sealed class UiPainter
         Raylib.DrawTexturePro(texture, source, ToRectangle(shown), Vector2.Zero, 0f, tint);
     }
 
+    /// <summary>A whole picture over the rectangle, turned about its centre by degrees counter-clockwise on the screen.</summary>
+    public void TurnedSprite(Texture2D texture, Rectangle r, Raylib_cs.Color tint, float degrees)
+    {
+        if (r.Width <= 0f || r.Height <= 0f || tint.A == 0) return;
+        var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
+        var centred = new Rectangle(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f, r.Width, r.Height);
+        // Raylib turns clockwise with y down the screen.
+        Raylib.DrawTexturePro(texture, source, centred, new Vector2(r.Width * 0.5f, r.Height * 0.5f), -degrees, tint);
+    }
+
     /// <summary>
     /// Text in a box: aligned across by <paramref name="alignX"/> (0 left, 0.5 centre, 1 right), centred
     /// down. Bold uses the bold face, or a second copy a little to the right when there is none.

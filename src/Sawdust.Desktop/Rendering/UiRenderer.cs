@@ -19,6 +19,7 @@ public sealed class UiRenderer : IDisposable
 
     private readonly UiPainter painter;
     private readonly GeneratedTextures textures;
+    private readonly List<UiDrawItem> allItems = new();
     private readonly List<UiDrawItem> worldItems = new();
     private readonly List<UiDrawItem> screenItems = new();
 
@@ -33,7 +34,8 @@ public sealed class UiRenderer : IDisposable
     {
         worldItems.Clear();
         screenItems.Clear();
-        foreach (UiDrawItem item in UiTree.DrawList(world)) (item.Canvas.worldSpace ? worldItems : screenItems).Add(item);
+        UiTree.DrawList(world, allItems);
+        for (int i = 0; i < allItems.Count; i++) (allItems[i].Canvas.worldSpace ? worldItems : screenItems).Add(allItems[i]);
     }
 
     public void DrawWorldCanvases(Camera camera, Vector3 shake)
@@ -97,11 +99,24 @@ public sealed class UiRenderer : IDisposable
         Raylib_cs.Color color = Colors.ToRaylib(UiTree.DrawColor(image));
         if (image.spriteId is string id && textures.Get(id) is Texture2D sprite)
         {
-            painter.Sprite(sprite, box, color, image.fillMethod, image.fillAmount);
+            float turn = Turn(image.SceneObject);
+            if (MathF.Abs(turn) > 0.01f) painter.TurnedSprite(sprite, box, color, turn);
+            else painter.Sprite(sprite, box, color, image.fillMethod, image.fillAmount);
             return;
         }
         float radius = UiMetrics.CornerRadius(image, rect, canvas, screenSize);
         painter.Filled(box, color, image.fillMethod, image.fillAmount, radius, onScreen);
+    }
+
+    /// <summary>Degrees counter-clockwise a picture is turned by its own and its parents' rotation about the screen's normal.</summary>
+    private static float Turn(SceneObject element)
+    {
+        float turn = 0f;
+        for (Engine.Scene.Transform? t = element.Transform; t is not null && t.SceneObject.GetComponent<Canvas>() is null; t = t.Parent)
+        {
+            turn += t.LocalEulerAngles.Z;
+        }
+        return turn;
     }
 
     private static unsafe void MultMatrix(Matrix4x4 m) => Rlgl.MultMatrixf((float*)&m);

@@ -6,7 +6,8 @@ namespace Sawdust.Desktop.Rendering;
 
 /// <summary>
 /// The interface's pictures, pixel by pixel (row 0 at the top), drawn from distance fields so
-/// their edges are smooth at any size: a banknote, a pointing hand, a plain disc and a gear. They are
+/// their edges are smooth at any size: a banknote, a pointing hand, a plain disc, a gear and the
+/// item pointer's arrow and target sign. They are
 /// white or coloured on clear ground, so an image's colour tints them.
 /// </summary>
 public static class UiSprites
@@ -17,6 +18,7 @@ public static class UiSprites
     public const int CircleSize = 128;
     public const int GearSize = 128;
     public const int GearTeeth = 8;
+    public const int PointerSize = 128;
 
     private static readonly Color Note = Color.FromHex("#3FA34D");
     private static readonly Color NoteEdge = Color.FromHex("#1F6B2C");
@@ -46,11 +48,7 @@ public static class UiSprites
         float knuckles = MathF.Min(Capsule(p, new Vector2(78f, 66f), new Vector2(78f, 76f), 9f),
             Capsule(p, new Vector2(95f, 72f), new Vector2(95f, 82f), 8f));
         float thumb = Capsule(p, new Vector2(42f, 78f), new Vector2(30f, 64f), 9f);
-        float hand = MathF.Min(MathF.Min(finger, palm), MathF.Min(knuckles, thumb));
-        if (hand > 1f) return Color.Clear;
-        // Four pixels in from the edge the grey outline gives way to white.
-        Color c = Color.Lerp(HandLine, Color.White, Coverage(hand + 4f));
-        return c.WithAlpha(Coverage(hand));
+        return Outlined(MathF.Min(MathF.Min(finger, palm), MathF.Min(knuckles, thumb)));
     }
 
     /// <summary>A white disc filling the texture, with a smooth rim.</summary>
@@ -73,5 +71,32 @@ public static class UiSprites
         float wheel = p.Length() - 44f;
         float hole = 17f - p.Length();
         return Color.White.WithAlpha(Coverage(MathF.Max(MathF.Min(wheel, tooth), hole)));
+    }
+
+    /// <summary>A bold arrow pointing right (+x), white with a grey outline.</summary>
+    public static Color PointerArrow(int x, int y)
+    {
+        Vector2 p = new(x + 0.5f, y + 0.5f);
+        float shaft = Capsule(p, new Vector2(22f, 64f), new Vector2(92f, 64f), 13f);
+        float upper = Capsule(p, new Vector2(104f, 64f), new Vector2(70f, 30f), 13f);
+        float lower = Capsule(p, new Vector2(104f, 64f), new Vector2(70f, 98f), 13f);
+        return Outlined(MathF.Min(shaft, MathF.Min(upper, lower)));
+    }
+
+    /// <summary>A target: a ring round a dot, white with a grey outline; it looks the same however it is turned.</summary>
+    public static Color PointerSign(int x, int y)
+    {
+        var p = new Vector2(x + 0.5f - PointerSize / 2f, y + 0.5f - PointerSize / 2f);
+        float ring = MathF.Abs(p.Length() - 44f) - 10f;
+        float dot = p.Length() - 18f;
+        return Outlined(MathF.Min(ring, dot));
+    }
+
+    /// <summary>White inside a shape's distance field; four pixels in from the edge a grey outline gives way to it.</summary>
+    private static Color Outlined(float shape)
+    {
+        if (shape > 1f) return Color.Clear;
+        Color c = Color.Lerp(HandLine, Color.White, Coverage(shape + 4f));
+        return c.WithAlpha(Coverage(shape));
     }
 }

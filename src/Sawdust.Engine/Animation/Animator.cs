@@ -73,7 +73,12 @@ public sealed class Animator : Component, ILateEveryFrame
         float to = from + step / cycle;
         Phase = to - MathF.Floor(to);
         if (to > from) SendEventsBetween(from, to);
-        foreach (IAnimationPose pose in SceneObject.GetComponents<IAnimationPose>()) pose.ApplyPose(this);
+        // By index over the object's own list: every animated figure does this each frame.
+        ListView<Component> components = SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IAnimationPose pose && !components[i].IsDestroyed) pose.ApplyPose(this);
+        }
     }
 
     /// <summary>Sends each event of the state once for every time the phase passed it in (from, to].</summary>

@@ -4,6 +4,7 @@ namespace Sawdust.Engine.Diagnostics;
 public sealed class Counters
 {
     private readonly SortedDictionary<string, long> counts = new(StringComparer.Ordinal);
+    private readonly SortedDictionary<string, long> fields = new(StringComparer.Ordinal);
 
     public void Add(string name, long amount = 1) => counts[name] = counts.GetValueOrDefault(name) + amount;
 
@@ -16,4 +17,9 @@ public sealed class Counters
     }
 
     public IReadOnlyDictionary<string, long> All => counts;
+
+    /// <summary>Sets a value the report shows beside the counters (the number of tutorial steps...).</summary>
+    public void SetField(string name, long value) => fields[name] = value;
+
+    public IReadOnlyDictionary<string, long> Fields => fields;
 }

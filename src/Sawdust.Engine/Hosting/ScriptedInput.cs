@@ -3,13 +3,22 @@ using Sawdust.Engine.Input;
 
 namespace Sawdust.Engine.Hosting;
 
-/// <summary>An input device driven by a test or a script: hold the pointer, set axes, hold keys.</summary>
+/// <summary>An input device driven by a test or a script: hold the pointer, set axes, hold keys and pad buttons, type text.</summary>
 public sealed class ScriptedInput : IInputDevice
 {
+    private readonly List<char> toType = new();
+
     public bool PointerHeld { get; set; }
     public Vector2 PointerPosition { get; set; }
     public Vector2 Axes { get; set; }
     public HashSet<Key> KeysHeld { get; } = new();
+    public HashSet<PadButton> PadButtonsHeld { get; } = new();
+
+    /// <summary>Presses (true) and releases (false) of the button, all delivered with the next frame, as a window system's event queue would.</summary>
+    public List<bool> Presses { get; } = new();
+
+    /// <summary>Types these characters in the next frame.</summary>
+    public void Type(string text) => toType.AddRange(text);
 
     public void Read(InputFrame frame)
     {
@@ -23,7 +32,12 @@ public sealed class ScriptedInput : IInputDevice
         {
             frame.PointerPosition = PointerPosition;
         }
+        frame.PointerPresses.AddRange(Presses);
+        Presses.Clear();
         frame.Axes += Axes;
         frame.KeysHeld.UnionWith(KeysHeld);
+        frame.PadButtonsHeld.UnionWith(PadButtonsHeld);
+        frame.Typed.AddRange(toType);
+        toType.Clear();
     }
 }

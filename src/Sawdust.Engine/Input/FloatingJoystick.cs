@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.UI;
 
 namespace Sawdust.Engine.Input;
 
@@ -10,7 +11,7 @@ namespace Sawdust.Engine.Input;
 /// </summary>
 public sealed class FloatingJoystick : Component, IEveryFrame
 {
-    /// <summary>Drag distance for full deflection, in pixels of the 1280-high reference screen.</summary>
+    /// <summary>Drag distance for full deflection, in units of the screen layout (pixels of the 720x1280 reference screen).</summary>
     public float handleRange = 110f;
 
     /// <summary>Fraction of full deflection that still reads as 0.</summary>
@@ -27,7 +28,7 @@ public sealed class FloatingJoystick : Component, IEveryFrame
     public Vector2 Handle { get; private set; }
 
     /// <summary>Handle range in screen pixels at the current screen size.</summary>
-    public float RangePixels => handleRange * World.Input.ScreenSize.Y / 1280f;
+    public float RangePixels => handleRange * ScreenFit.Scale(ScreenFit.Reference, World.Input.ScreenSize);
 
     public Vector2 Direction => new(Horizontal, Vertical);
 

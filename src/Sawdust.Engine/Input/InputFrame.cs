@@ -18,11 +18,25 @@ public sealed class InputFrame
 
     public HashSet<Key> KeysHeld { get; } = new();
 
+    public HashSet<PadButton> PadButtonsHeld { get; } = new();
+    /// <summary>Characters typed this frame, in order (text entry, not key state).</summary>
+    public List<char> Typed { get; } = new();
+
+    /// <summary>
+    /// Presses (true) and releases (false) of the pointer's button in the order they happened, from
+    /// a device that sees every one (a window system's event stream) rather than the state at a
+    /// poll; a press and a release inside one frame are both here.
+    /// </summary>
+    public List<bool> PointerPresses { get; } = new();
+
     internal void Clear()
     {
         PointerHeld = false;
+        PointerPresses.Clear();
         TouchCount = 0;
         Axes = Vector2.Zero;
         KeysHeld.Clear();
+        PadButtonsHeld.Clear();
+        Typed.Clear();
     }
 }

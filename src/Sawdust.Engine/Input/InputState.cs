@@ -4,7 +4,7 @@ namespace Sawdust.Engine.Input;
 
 /// <summary>
 /// The input of the current frame, merged from every device: pointer down / held / up edges,
-/// pointer position, held and pressed keys, stick axes, and the screen's size.
+/// pointer position, held and pressed keys and gamepad buttons, stick axes, and the screen's size.
 /// </summary>
 public sealed class InputState
 {
@@ -12,6 +12,11 @@ public sealed class InputState
     private readonly InputFrame frame = new();
     private readonly HashSet<Key> held = new();
     private readonly HashSet<Key> pressed = new();
+    private readonly HashSet<PadButton> padHeld = new();
+    private readonly HashSet<PadButton> padPressed = new();
+    private readonly List<char> typed = new();
+    private readonly Queue<bool> pendingPresses = new();
+    private bool pressHeld;
     private bool wasHeld;
 
     public bool PointerDown { get; private set; }
@@ -32,6 +37,9 @@ public sealed class InputState
 
     public IReadOnlyList<IInputDevice> Devices => devices;
 
+    /// <summary>The characters typed this frame, in order.</summary>
+    public IReadOnlyList<char> Typed => typed;
+
     public void AddDevice(IInputDevice device) => devices.Add(device);
 
     public void RemoveDevice(IInputDevice device) => devices.Remove(device);
@@ -41,12 +49,15 @@ public sealed class InputState
     /// <summary>True only in the frame the key went down.</summary>
     public bool IsKeyPressed(Key key) => pressed.Contains(key);
 
+    /// <summary>True only in the frame the gamepad button went down.</summary>
+    public bool IsPadPressed(PadButton button) => padPressed.Contains(button);
+
     internal void Update()
     {
         frame.Clear();
         foreach (IInputDevice device in devices) device.Read(frame);
 
-        PointerHeld = frame.PointerHeld;
+        PointerHeld = frame.PointerHeld || NextPressState(frame.PointerPresses);
         PointerDown = PointerHeld && !wasHeld;
         PointerUp = !PointerHeld && wasHeld;
         wasHeld = PointerHeld;
@@ -65,5 +76,33 @@ public sealed class InputState
         }
         held.Clear();
         held.UnionWith(frame.KeysHeld);
+
+        padPressed.Clear();
+        foreach (PadButton b in frame.PadButtonsHeld)
+        {
+            if (!padHeld.Contains(b)) padPressed.Add(b);
+        }
+        padHeld.Clear();
+        padHeld.UnionWith(frame.PadButtonsHeld);
+        typed.Clear();
+        typed.AddRange(frame.Typed);
+    }
+
+    /// <summary>
+    /// The button as the queued presses and releases hold it this frame. At most one change a
+    /// frame: a press and a release that came within one frame make a frame held and then one
+    /// released, so they still click.
+    /// </summary>
+    private bool NextPressState(List<bool> presses)
+    {
+        foreach (bool press in presses) pendingPresses.Enqueue(press);
+        while (pendingPresses.Count > 0)
+        {
+            bool press = pendingPresses.Dequeue();
+            if (press == pressHeld) continue;
+            pressHeld = press;
+            break;
+        }
+        return pressHeld;
     }
 }

@@ -14,10 +14,18 @@ public enum Key
     Space,
     Enter,
     Escape,
+    Backspace,
+    Tab,
+    LeftShift,
+    /// <summary>The backquote (`) key left of 1.</summary>
+    Backquote,
     F1,
     F2,
     F3,
     F11,
     M,
     B,
+    One,
+    Two,
+    Three,
 }

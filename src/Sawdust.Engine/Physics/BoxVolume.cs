@@ -61,11 +61,15 @@ public sealed class BoxVolume : Component
 
     protected internal override void OnDisabled() => SceneObject.World?.Physics.Unregister(this);
 
+    /// <summary>True when the placement or the fields changed since the world box was last worked out.</summary>
+    internal bool ShapeMayHaveChanged =>
+        !hasShape || Transform.Version != shapeTransformVersion || center != shapeCenter || size != shapeSize;
+
     /// <summary>Works the world box out again only when the placement or the fields changed.</summary>
     internal bool RefreshShape()
     {
+        if (!ShapeMayHaveChanged) return false;
         Transform t = Transform;
-        if (hasShape && t.Version == shapeTransformVersion && center == shapeCenter && size == shapeSize) return false;
         Vector3 worldCenter = t.TransformPoint(center);
         box = new OrientedBox(worldCenter, size * t.LossyScale / 2f, t.Rotation);
         bounds = box.Bounds;

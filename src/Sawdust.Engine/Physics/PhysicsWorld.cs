@@ -4,8 +4,10 @@ using Sawdust.Engine.Scene;
 namespace Sawdust.Engine.Physics;
 
 /// <summary>
-/// The world's volumes and bodies. Each physics step moves the free bodies, brings the volumes'
-/// world boxes and grid cells up to date, then finds trigger overlaps and sends their calls.
+/// The world's volumes and bodies. Each physics step brings the volumes' world boxes and grid
+/// cells up to date (only those that moved or changed), moves the free bodies (and files their
+/// volumes again), then finds trigger overlaps and sends their calls. Trigger volumes and solid
+/// ones are filed in grids of their own, so the trigger search never meets two solids.
 /// Volumes and bodies join in their OnEnabled and leave in their OnDisabled.
 /// </summary>
 public sealed class PhysicsWorld
@@ -13,13 +15,15 @@ public sealed class PhysicsWorld
     private readonly List<VolumeEntry> volumes = new();
     private readonly List<VolumeEntry> joinedSinceSync = new();
     private readonly List<Body> bodies = new();
-    private readonly VolumeGrid grid = new();
+    private readonly VolumeGrid triggerGrid = new();
+    private readonly VolumeGrid solidGrid = new();
     private readonly List<VolumeEntry> queryBuffer = new();
     private readonly TriggerTracker triggers;
     private int nextVolumeId = 1;
     private int carrierStamp;
+    private int queryStamp;
 
-    public PhysicsWorld() => triggers = new TriggerTracker(grid);
+    public PhysicsWorld() => triggers = new TriggerTracker(this);
 
     /// <summary>Acceleration of free bodies that use gravity, in units per second squared.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -37,11 +41,15 @@ public sealed class PhysicsWorld
     internal void Step(float dt)
     {
         SyncVolumes();
+        bool fell = false;
         for (int i = 0; i < bodies.Count; i++)
         {
-            if (!bodies[i].isHeld) bodies[i].Fall(dt, this);
+            if (bodies[i].isHeld) continue;
+            bodies[i].Fall(dt, this);
+            fell = true;
         }
-        SyncVolumes();
+        // Only falling bodies moved since the sync: their volumes are carried ones.
+        if (fell) SyncCarried();
         triggers.FindOverlaps(volumes);
         triggers.SendCalls();
     }
@@ -54,7 +62,7 @@ public sealed class PhysicsWorld
         joinedSinceSync.Add(entry);
         volume.RefreshShape();
         entry.GridShapeVersion = volume.ShapeVersion;
-        grid.Insert(entry, volume.WorldBounds);
+        File(entry);
         UpdateOwner(entry);
     }
 
@@ -67,7 +75,8 @@ public sealed class PhysicsWorld
         last.Index = entry.Index;
         volumes.RemoveAt(volumes.Count - 1);
         joinedSinceSync.Remove(entry);
-        grid.Remove(entry);
+        entry.Grid!.Remove(entry);
+        entry.Grid = null;
         triggers.EndOverlapsOf(entry);
     }
 
@@ -94,14 +103,27 @@ public sealed class PhysicsWorld
     internal void FindStaticSolids(in Bounds area, Component carrier, List<BoxVolume> results)
     {
         foreach (VolumeEntry entry in joinedSinceSync) Sync(entry);
-        grid.Query(area, queryBuffer);
+        queryBuffer.Clear();
+        solidGrid.Query(area, ++queryStamp, queryBuffer);
         results.Clear();
         foreach (VolumeEntry entry in queryBuffer)
         {
             BoxVolume v = entry.Volume;
-            if (!v.isStatic || v.isTrigger || entry.Owner == carrier) continue;
+            if (!v.isStatic || entry.Owner == carrier) continue;
             if (v.WorldBounds.Intersects(area)) results.Add(v);
         }
+    }
+
+    /// <summary>
+    /// The volumes filed near these bounds that a carried volume may pair with: trigger volumes
+    /// always, solid ones too when the carried volume is a trigger itself.
+    /// </summary>
+    internal void FindPairCandidates(in Bounds bounds, bool isTrigger, List<VolumeEntry> results)
+    {
+        results.Clear();
+        int stamp = ++queryStamp;
+        triggerGrid.Query(bounds, stamp, results);
+        if (isTrigger) solidGrid.Query(bounds, stamp, results);
     }
 
     private void SyncVolumes()
@@ -110,17 +132,42 @@ public sealed class PhysicsWorld
         joinedSinceSync.Clear();
     }
 
+    private void SyncCarried()
+    {
+        for (int i = 0; i < volumes.Count; i++)
+        {
+            if (volumes[i].Owner is not null) Sync(volumes[i]);
+        }
+    }
+
     private void Sync(VolumeEntry entry)
     {
         BoxVolume v = entry.Volume;
+        if (!v.ShapeMayHaveChanged && entry.OwnerStamp == carrierStamp && entry.FiledAsTrigger == v.isTrigger) return;
         v.RefreshShape();
-        if (entry.GridShapeVersion != v.ShapeVersion)
+        if (entry.GridShapeVersion != v.ShapeVersion || entry.FiledAsTrigger != v.isTrigger)
         {
             entry.GridShapeVersion = v.ShapeVersion;
-            grid.Move(entry, v.WorldBounds);
+            if (entry.FiledAsTrigger != v.isTrigger)
+            {
+                entry.Grid!.Remove(entry);
+                File(entry);
+            }
+            else
+            {
+                entry.Grid!.Move(entry, v.WorldBounds);
+            }
         }
         // Reparenting moves the transform too, so a placement change is when a carrier may change.
         if (entry.OwnerStamp != carrierStamp || entry.OwnerTransformVersion != v.Transform.Version) UpdateOwner(entry);
+    }
+
+    private void File(VolumeEntry entry)
+    {
+        BoxVolume v = entry.Volume;
+        entry.FiledAsTrigger = v.isTrigger;
+        entry.Grid = v.isTrigger ? triggerGrid : solidGrid;
+        entry.Grid.Insert(entry, v.WorldBounds);
     }
 
     private void UpdateOwner(VolumeEntry entry)

@@ -10,14 +10,14 @@ namespace Sawdust.Engine.Physics;
 /// </summary>
 internal sealed class TriggerTracker
 {
-    private readonly VolumeGrid grid;
+    private readonly PhysicsWorld physics;
     private readonly List<VolumeEntry> candidates = new();
     private readonly Queue<(TriggerContact Contact, TriggerPhase Phase)> pending = new();
     private Dictionary<long, TriggerContact> current = new();
     private Dictionary<long, TriggerContact> next = new();
     private bool sending;
 
-    public TriggerTracker(VolumeGrid grid) => this.grid = grid;
+    public TriggerTracker(PhysicsWorld physics) => this.physics = physics;
 
     public int Count => current.Count;
 
@@ -36,15 +36,17 @@ internal sealed class TriggerTracker
         {
             VolumeEntry a = volumes[i];
             if (a.Owner is null) continue;
-            Bounds bounds = a.Volume.WorldBounds;
-            grid.Query(bounds, candidates);
-            foreach (VolumeEntry b in candidates)
+            BoxVolume volume = a.Volume;
+            Bounds bounds = volume.WorldBounds;
+            physics.FindPairCandidates(bounds, volume.isTrigger, candidates);
+            for (int c = 0; c < candidates.Count; c++)
             {
+                VolumeEntry b = candidates[c];
                 if (!MayPair(a, b)) continue;
                 checks++;
                 BoxVolume other = b.Volume;
                 if (!bounds.Intersects(other.WorldBounds)) continue;
-                if (!a.Volume.WorldBox.Overlaps(other.WorldBox)) continue;
+                if (!volume.WorldBox.Overlaps(other.WorldBox)) continue;
                 long key = Key(a.Id, b.Id);
                 if (!current.TryGetValue(key, out TriggerContact? contact))
                 {

@@ -28,6 +28,10 @@ internal sealed class VolumeEntry
     public int GridShapeVersion { get; set; } = -1;
     public GridSpan Span { get; set; }
 
+    /// <summary>The grid the volume is filed in, and whether that is the trigger grid.</summary>
+    public VolumeGrid? Grid { get; set; }
+    public bool FiledAsTrigger { get; set; }
+
     /// <summary>Last grid query that returned this volume, so a query lists it once.</summary>
     public int QueryStamp { get; set; }
 

@@ -2,22 +2,30 @@ namespace Sawdust.Engine.Physics;
 
 /// <summary>
 /// Broad phase: volumes filed by the ground-plane cells their world bounds cover, so a query
-/// looks only at volumes near it. Volumes covering very many cells (floors, huge zones) are kept
-/// in a short list that every query scans instead of filling the grid.
+/// looks only at volumes near it. The cells are a flat array indexed by a hash of the cell's
+/// coordinates (two far-apart cells may share a slot: the caller's bounds test sorts them out).
+/// Volumes covering very many cells (floors, huge zones) are kept in a short list that every
+/// query scans instead of filling the grid.
 /// </summary>
 internal sealed class VolumeGrid
 {
     private const float CellSize = 4f;
     private const int MaxCellsPerVolume = 64;
+    private const int SlotCount = 1024;
+    private const int SlotMask = SlotCount - 1;
 
-    private readonly Dictionary<long, List<VolumeEntry>> cells = new();
+    private readonly List<VolumeEntry>?[] slots = new List<VolumeEntry>?[SlotCount];
     private readonly List<VolumeEntry> large = new();
-    private int queryStamp;
+    private int filed;
+
+    /// <summary>Volumes filed here.</summary>
+    public int Count => filed;
 
     public void Insert(VolumeEntry entry, in Bounds bounds)
     {
         GridSpan span = SpanOf(bounds);
         entry.Span = span;
+        filed++;
         if (span.IsLarge)
         {
             large.Add(entry);
@@ -27,13 +35,10 @@ internal sealed class VolumeGrid
         {
             for (int z = span.MinZ; z <= span.MaxZ; z++)
             {
-                long key = Key(x, z);
-                if (!cells.TryGetValue(key, out List<VolumeEntry>? list))
-                {
-                    list = new List<VolumeEntry>();
-                    cells.Add(key, list);
-                }
-                list.Add(entry);
+                int slot = Slot(x, z);
+                List<VolumeEntry> list = slots[slot] ??= new List<VolumeEntry>();
+                // A volume whose cells share a slot is filed there once.
+                if (list.Count == 0 || list[^1] != entry) list.Add(entry);
             }
         }
     }
@@ -41,6 +46,7 @@ internal sealed class VolumeGrid
     public void Remove(VolumeEntry entry)
     {
         GridSpan span = entry.Span;
+        filed--;
         if (span.IsLarge)
         {
             large.Remove(entry);
@@ -48,10 +54,7 @@ internal sealed class VolumeGrid
         }
         for (int x = span.MinX; x <= span.MaxX; x++)
         {
-            for (int z = span.MinZ; z <= span.MaxZ; z++)
-            {
-                if (cells.TryGetValue(Key(x, z), out List<VolumeEntry>? list)) list.Remove(entry);
-            }
+            for (int z = span.MinZ; z <= span.MaxZ; z++) slots[Slot(x, z)]?.Remove(entry);
         }
     }
 
@@ -63,30 +66,32 @@ internal sealed class VolumeGrid
         Insert(entry, bounds);
     }
 
-    /// <summary>Every volume whose cells meet these bounds, each once (bounds themselves not yet compared).</summary>
-    public void Query(in Bounds bounds, List<VolumeEntry> results)
+    /// <summary>
+    /// Adds every volume whose cells meet these bounds to <paramref name="results"/>, each once per
+    /// <paramref name="stamp"/> (bounds themselves not yet compared). One stamp may serve several
+    /// grids, so a query over two of them lists nothing twice.
+    /// </summary>
+    public void Query(in Bounds bounds, int stamp, List<VolumeEntry> results)
     {
-        results.Clear();
-        int stamp = ++queryStamp;
-        foreach (VolumeEntry entry in large) Collect(entry, stamp, results);
+        for (int i = 0; i < large.Count; i++) Collect(large[i], stamp, results);
         GridSpan span = SpanOf(bounds);
-        if (span.IsLarge)
+        long cells = ((long)span.MaxX - span.MinX + 1) * ((long)span.MaxZ - span.MinZ + 1);
+        if (span.IsLarge || cells >= SlotCount)
         {
             // A query this wide would visit more cells than it saves: take every filed volume.
-            foreach (List<VolumeEntry> list in cells.Values)
-            {
-                foreach (VolumeEntry entry in list) Collect(entry, stamp, results);
-            }
+            for (int s = 0; s < SlotCount; s++) CollectAll(slots[s], stamp, results);
             return;
         }
         for (int x = span.MinX; x <= span.MaxX; x++)
         {
-            for (int z = span.MinZ; z <= span.MaxZ; z++)
-            {
-                if (!cells.TryGetValue(Key(x, z), out List<VolumeEntry>? list)) continue;
-                foreach (VolumeEntry entry in list) Collect(entry, stamp, results);
-            }
+            for (int z = span.MinZ; z <= span.MaxZ; z++) CollectAll(slots[Slot(x, z)], stamp, results);
         }
+    }
+
+    private static void CollectAll(List<VolumeEntry>? list, int stamp, List<VolumeEntry> results)
+    {
+        if (list is null) return;
+        for (int i = 0; i < list.Count; i++) Collect(list[i], stamp, results);
     }
 
     private static void Collect(VolumeEntry entry, int stamp, List<VolumeEntry> results)
@@ -108,5 +113,5 @@ internal sealed class VolumeGrid
 
     private static int Cell(float coordinate) => (int)Math.Clamp(MathF.Floor(coordinate / CellSize), -1_000_000f, 1_000_000f);
 
-    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+    private static int Slot(int x, int z) => (int)(((uint)x * 73856093u) ^ ((uint)z * 19349663u)) & SlotMask;
 }

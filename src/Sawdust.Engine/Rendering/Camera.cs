@@ -10,6 +10,10 @@ public sealed class Camera : Component
     public float nearClip = 0.3f;
     public float farClip = 500f;
     public bool isMain = true;
+
+    /// <summary>Of the enabled cameras the one of the highest depth is shown (a cut to another camera); the main one among equals.</summary>
+    public float depth;
+
     public Color background = Color.FromBytes(48, 52, 64);
 
     protected internal override void OnEnabled() => World.AddCamera(this);

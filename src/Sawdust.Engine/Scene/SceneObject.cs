@@ -13,6 +13,7 @@ public sealed class SceneObject
     public SceneObject(string name, Transform? parent = null)
     {
         Name = name;
+        Components = new ListView<Component>(components);
         Transform = new Transform(this);
         if (parent is not null) Transform.SetParent(parent, keepWorld: false);
     }
@@ -24,7 +25,7 @@ public sealed class SceneObject
     public Scene? Scene { get; private set; }
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyQueued { get; set; }
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components { get; }
 
     public bool ActiveSelf => activeSelf;
 
@@ -115,6 +116,9 @@ public sealed class SceneObject
         return list;
     }
 
+    /// <summary>Adds them to a list the caller keeps (and clears when it wants), so a frame makes no garbage.</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class => CollectInChildren(into, includeInactive);
+
     public T? GetComponentInParent<T>() where T : class
     {
         for (Transform? t = Transform; t is not null; t = t.Parent)
@@ -203,10 +207,10 @@ public sealed class SceneObject
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
-        foreach (Component c in components)
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is T t && !c.IsDestroyed) list.Add(t);
+            if (components[i] is T t && !components[i].IsDestroyed) list.Add(t);
         }
-        foreach (Transform child in Transform.Children) child.SceneObject.CollectInChildren(list, includeInactive);
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.CollectInChildren(list, includeInactive);
     }
 }

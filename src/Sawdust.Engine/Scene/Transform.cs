@@ -18,12 +18,16 @@ public sealed class Transform
     private Quaternion worldRotation;
     private Vector3 lossyScale;
 
-    internal Transform(SceneObject owner) => SceneObject = owner;
+    internal Transform(SceneObject owner)
+    {
+        SceneObject = owner;
+        Children = new ListView<Transform>(children);
+    }
 
     public SceneObject SceneObject { get; }
     public Transform? Parent { get; private set; }
     public int ChildCount => children.Count;
-    public IReadOnlyList<Transform> Children => children;
+    public ListView<Transform> Children { get; }
 
     /// <summary>Bumped whenever this placement or one above it changes; lets readers cache.</summary>
     public int Version { get; private set; }

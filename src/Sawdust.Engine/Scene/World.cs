@@ -9,6 +9,7 @@ using Sawdust.Engine.Routines;
 using Sawdust.Engine.Storage;
 using Sawdust.Engine.Time;
 using Sawdust.Engine.Tweening;
+using Sawdust.Engine.UI;
 
 namespace Sawdust.Engine.Scene;
 
@@ -35,6 +36,8 @@ public sealed class World
     private readonly List<Scene> loaded = new();
     private readonly List<SceneDefinition> buildList = new();
     private readonly List<IPointerInterceptor> pointerInterceptors = new();
+    private readonly Dictionary<Type, ILiveComponents> liveByType = new();
+    private readonly List<ILiveComponents> liveLists = new();
     private readonly List<Camera> liveCameras = new();
     private SceneLoad? pendingLoad;
 
@@ -56,6 +59,7 @@ public sealed class World
 
     public GameClock Clock { get; }
     public InputState Input { get; } = new();
+    public Screen Screen { get; } = new();
     public RoutineRunner Routines { get; }
     public TweenRunner Tweens { get; }
     public PhysicsWorld Physics { get; }
@@ -81,6 +85,23 @@ public sealed class World
                 if (liveCameras[i].isMain) return liveCameras[i];
             }
             return liveCameras.Count > 0 ? liveCameras[0] : null;
+        }
+    }
+
+    /// <summary>
+    /// The camera the screen shows: of the enabled cameras the one of the highest depth (a step
+    /// camera cutting in), the main camera among equals.
+    /// </summary>
+    public Camera? ShownCamera
+    {
+        get
+        {
+            Camera? shown = MainCamera;
+            for (int i = 0; i < liveCameras.Count; i++)
+            {
+                if (shown is null || liveCameras[i].depth > shown.depth) shown = liveCameras[i];
+            }
+            return shown;
         }
     }
 
@@ -140,6 +161,21 @@ public sealed class World
         }
     }
 
+    /// <summary>
+    /// The program is closing: destroys every object at once, those kept across loads too, so each
+    /// component settles what it holds in its destroyed call, then commits the save.
+    /// </summary>
+    public void Close()
+    {
+        MakeCurrent();
+        foreach (Scene scene in loaded)
+        {
+            foreach (SceneObject root in scene.Roots.ToArray()) DestroyNow(root);
+        }
+        foreach (SceneObject root in KeptScene.Roots.ToArray()) DestroyNow(root);
+        Store.Commit();
+    }
+
     /// <summary>Starts loading a scene; it replaces the current one a few frames later, at the end of a frame.</summary>
     public SceneLoad LoadSceneAsync(int buildIndex)
     {
@@ -189,6 +225,19 @@ public sealed class World
 
     // ---------------- lookups ----------------
 
+    /// <summary>
+    /// The live components of a type, kept current from now on: the first call walks the scene
+    /// once, later ones cost nothing. For the types looked up every frame (cameras, canvases, meshes).
+    /// </summary>
+    public LiveComponents<T> Live<T>() where T : class
+    {
+        if (liveByType.TryGetValue(typeof(T), out ILiveComponents? known)) return (LiveComponents<T>)known;
+        var list = new LiveComponents<T>(this);
+        liveByType.Add(typeof(T), list);
+        liveLists.Add(list);
+        return list;
+    }
+
     public IEnumerable<SceneObject> AllRoots()
     {
         foreach (Scene scene in loaded)
@@ -201,11 +250,15 @@ public sealed class World
     /// <summary>First component of the type on an active object of the loaded scenes.</summary>
     public T? FindFirst<T>() where T : class
     {
-        foreach (SceneObject root in AllRoots())
+        for (int s = 0; s <= loaded.Count; s++)
         {
-            if (root.IsDestroyed) continue;
-            T? found = root.GetComponentInChildren<T>();
-            if (found is not null) return found;
+            List<SceneObject> roots = RootsOf(s);
+            for (int i = 0; i < roots.Count; i++)
+            {
+                if (roots[i].IsDestroyed) continue;
+                T? found = roots[i].GetComponentInChildren<T>();
+                if (found is not null) return found;
+            }
         }
         return null;
     }
@@ -213,31 +266,70 @@ public sealed class World
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (SceneObject root in AllRoots())
+        for (int s = 0; s <= loaded.Count; s++)
         {
-            if (!root.IsDestroyed) list.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+            List<SceneObject> roots = RootsOf(s);
+            for (int i = 0; i < roots.Count; i++)
+            {
+                if (!roots[i].IsDestroyed) roots[i].GetComponentsInChildren(list, includeInactive);
+            }
         }
         return list;
     }
 
     /// <summary>First active object with this name anywhere in the loaded scenes.</summary>
-    public SceneObject? FindObject(string name) => FindObjects(o => o.Name == name).FirstOrDefault();
+    public SceneObject? FindObject(string name) => FindFirstObject(name, null);
 
-    public SceneObject? FindWithTag(string tag) => FindObjects(o => o.Tag == tag).FirstOrDefault();
+    public SceneObject? FindWithTag(string tag) => FindFirstObject(null, tag);
 
-    public List<SceneObject> FindAllWithTag(string tag) => FindObjects(o => o.Tag == tag).ToList();
-
-    private IEnumerable<SceneObject> FindObjects(Func<SceneObject, bool> match)
+    public List<SceneObject> FindAllWithTag(string tag)
     {
-        var stack = new Stack<SceneObject>();
-        foreach (SceneObject root in AllRoots().Reverse()) stack.Push(root);
-        while (stack.Count > 0)
+        var found = new List<SceneObject>();
+        for (int s = 0; s <= loaded.Count; s++)
         {
-            SceneObject o = stack.Pop();
-            if (o.IsDestroyed || !o.ActiveSelf) continue;
-            if (match(o)) yield return o;
-            for (int i = o.Transform.ChildCount - 1; i >= 0; i--) stack.Push(o.Transform.GetChild(i).SceneObject);
+            List<SceneObject> roots = RootsOf(s);
+            for (int i = 0; i < roots.Count; i++) CollectTagged(roots[i], tag, found);
         }
+        return found;
+    }
+
+    /// <summary>The loaded scenes' roots by position, the kept scene's last.</summary>
+    private List<SceneObject> RootsOf(int scene) => scene < loaded.Count ? loaded[scene].Roots : KeptScene.Roots;
+
+    /// <summary>Depth first, in hierarchy order, skipping inactive branches; no garbage (a name and a tag lookup walk the scene often).</summary>
+    private SceneObject? FindFirstObject(string? name, string? tag)
+    {
+        for (int s = 0; s <= loaded.Count; s++)
+        {
+            List<SceneObject> roots = RootsOf(s);
+            for (int i = 0; i < roots.Count; i++)
+            {
+                SceneObject? found = FindIn(roots[i], name, tag);
+                if (found is not null) return found;
+            }
+        }
+        return null;
+    }
+
+    private static SceneObject? FindIn(SceneObject o, string? name, string? tag)
+    {
+        if (o.IsDestroyed || !o.ActiveSelf) return null;
+        if (name is not null ? o.Name == name : o.Tag == tag) return o;
+        Transform t = o.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            SceneObject? found = FindIn(t.GetChild(i).SceneObject, name, tag);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static void CollectTagged(SceneObject o, string tag, List<SceneObject> found)
+    {
+        if (o.IsDestroyed || !o.ActiveSelf) return;
+        if (o.Tag == tag) found.Add(o);
+        Transform t = o.Transform;
+        for (int i = 0; i < t.ChildCount; i++) CollectTagged(t.GetChild(i).SceneObject, tag, found);
     }
 
     // ---------------- destroy ----------------
@@ -393,6 +485,7 @@ public sealed class World
         if (c is ILateEveryFrame l) lateEveryFrame.Add(l);
         if (c is IPhysicsStep p) physicsStep.Add(p);
         if (!c.HasStarted) startQueue.Add(c);
+        for (int i = 0; i < liveLists.Count; i++) liveLists[i].Enabled(c);
         c.OnEnabled();
     }
 
@@ -403,6 +496,7 @@ public sealed class World
         if (c is IEveryFrame u) everyFrame.Remove(u);
         if (c is ILateEveryFrame l) lateEveryFrame.Remove(l);
         if (c is IPhysicsStep p) physicsStep.Remove(p);
+        for (int i = 0; i < liveLists.Count; i++) liveLists[i].Disabled(c);
         c.OnDisabled();
     }
 

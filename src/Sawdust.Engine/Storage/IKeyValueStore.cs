@@ -7,10 +7,12 @@ namespace Sawdust.Engine.Storage;
 /// (disposing commits too).
 /// </summary>
 /// <remarks>
-/// Integers and floats are kept apart: reading an integer from a key that holds a float, or a
-/// float from a key that holds an integer, gives the default, just as a missing key does. The save
-/// format records which of the two each key holds, and a silent conversion would hide a key that
-/// two components use with different types.
+/// The save records which of the two each key holds. Reading a float from a key that holds an
+/// integer gives the integer's value (a whole amount of money written by another tool is still the
+/// player's money); reading an integer from a key that holds a float gives the default, as a missing
+/// key does, since rounding would hide a key two components use with different types. A float that
+/// is NaN or infinite is never kept: writing one leaves the key as it was, and one found in the file
+/// reads as the default.
 /// </remarks>
 public interface IKeyValueStore : IDisposable
 {

@@ -11,6 +11,7 @@ public sealed class InMemoryKeyValueStore : IKeyValueStore
 
     public void SetInt(string key, int value) => values.Set(key, StoredValue.Of(value));
 
+    /// <summary>A non-finite value is refused: the key keeps what it held.</summary>
     public void SetFloat(string key, float value) => values.Set(key, StoredValue.Of(value));
 
     public bool HasKey(string key) => values.Has(key);

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Sawdust.Engine.Storage;
 
@@ -12,8 +13,8 @@ internal sealed class SaveDatabase : IDisposable
     private const string IntKind = "int";
     private const string FloatKind = "float";
 
-    // A save is one small file; a busy lock means another program holds it, and waiting longer
-    // than this would freeze the game's frame.
+    // Opening (before the first frame) may wait a moment for another program's lock; a commit
+    // never waits (see Write).
     private const int BusyTimeoutSeconds = 1;
 
     private readonly SqliteConnection connection;
@@ -71,6 +72,8 @@ internal sealed class SaveDatabase : IDisposable
             var database = new SaveDatabase(connection);
             database.Prepare();
             database.LoadInto(into);
+            // From here on the frame loop uses it: a busy lock answers at once (see Write).
+            raw.sqlite3_busy_timeout(connection.Handle, 0);
             return database;
         }
         catch
@@ -80,13 +83,44 @@ internal sealed class SaveDatabase : IDisposable
         }
     }
 
-    /// <summary>Writes the queued changes in one transaction; on failure nothing is written.</summary>
-    public void Write(PendingWrites pending)
+    /// <summary>
+    /// Writes the queued changes in one transaction, or nothing when another program holds the
+    /// file's lock: then it returns false at once, without the wait a busy lock would cost the
+    /// frame, and the caller tries again later. Throws on any other failure, writing nothing.
+    /// </summary>
+    public bool Write(PendingWrites pending)
     {
-        using var transaction = connection.BeginTransaction();
+        // The transaction is begun and ended here, not through the connection's retrying commands,
+        // so a busy lock is answered at once.
+        if (!Native("BEGIN IMMEDIATE")) return false;
+        try
+        {
+            WriteRows(pending);
+            if (Native("COMMIT")) return true;
+            Native("ROLLBACK");
+            return false;
+        }
+        catch
+        {
+            Native("ROLLBACK");
+            throw;
+        }
+    }
+
+    /// <summary>Runs a statement on the connection itself; false when the file is locked.</summary>
+    private bool Native(string sql)
+    {
+        int code = raw.sqlite3_exec(connection.Handle, sql);
+        if (code == raw.SQLITE_OK) return true;
+        if ((code & 0xFF) is raw.SQLITE_BUSY or raw.SQLITE_LOCKED) return false;
+        throw new SqliteException(raw.sqlite3_errmsg(connection.Handle).utf8_to_string(), code);
+    }
+
+    private void WriteRows(PendingWrites pending)
+    {
         if (pending.DeleteAllFirst)
         {
-            using var delete = Command("DELETE FROM progress", transaction);
+            using var delete = Command("DELETE FROM progress");
             delete.ExecuteNonQuery();
         }
 
@@ -94,8 +128,7 @@ internal sealed class SaveDatabase : IDisposable
             """
             INSERT INTO progress (key, kind, "integer", "real") VALUES ($key, $kind, $integer, $real)
             ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, "integer" = excluded."integer", "real" = excluded."real"
-            """,
-            transaction);
+            """);
         var key = upsert.Parameters.Add("$key", SqliteType.Text);
         var kind = upsert.Parameters.Add("$kind", SqliteType.Text);
         var integer = upsert.Parameters.Add("$integer", SqliteType.Integer);
@@ -111,8 +144,6 @@ internal sealed class SaveDatabase : IDisposable
             real.Value = isInt || float.IsNaN(value.Real) ? DBNull.Value : (double)value.Real;
             upsert.ExecuteNonQuery();
         }
-
-        transaction.Commit();
     }
 
     public void Dispose() => connection.Dispose();
@@ -121,7 +152,9 @@ internal sealed class SaveDatabase : IDisposable
     {
         // WAL: a crash loses at most the frame being written and never leaves a half-written file.
         // NORMAL is enough under WAL: only a power cut, not a killed process, can drop a commit.
-        Scalar("PRAGMA journal_mode = WAL");
+        // Another program's lock can stop the switch to WAL (it needs the file to itself): the save
+        // is then used in its own journal mode this run, which is as safe, and read all the same.
+        TryScalar("PRAGMA journal_mode = WAL");
         Scalar("PRAGMA synchronous = NORMAL");
         Scalar("""CREATE TABLE IF NOT EXISTS progress (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, "integer" INTEGER, "real" REAL)""");
     }
@@ -170,7 +203,7 @@ internal sealed class SaveDatabase : IDisposable
             // game could not have written is left out and reads as missing.
             if (reader.GetValue(0) is string key && ReadValue(reader.GetValue(1), reader.GetValue(2), reader.GetValue(3)) is { } value)
             {
-                into.Set(key, value);
+                into.Load(key, value);
             }
         }
     }
@@ -184,17 +217,28 @@ internal sealed class SaveDatabase : IDisposable
         _ => null,
     };
 
+    private void TryScalar(string sql)
+    {
+        try
+        {
+            Scalar(sql);
+        }
+        catch (SqliteException error) when ((error.SqliteErrorCode & 0xFF) is raw.SQLITE_BUSY or raw.SQLITE_LOCKED)
+        {
+            // Left as it is; see the caller.
+        }
+    }
+
     private object? Scalar(string sql)
     {
         using var command = Command(sql);
         return command.ExecuteScalar();
     }
 
-    private SqliteCommand Command(string sql, SqliteTransaction? transaction = null)
+    private SqliteCommand Command(string sql)
     {
         var command = connection.CreateCommand();
         command.CommandText = sql;
-        command.Transaction = transaction;
         return command;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Sawdust.Engine.Storage;
@@ -18,6 +19,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private readonly PendingWrites pending = new();
     private readonly TextWriter errorLog;
     private readonly string path;
+    private readonly HashSet<string> refusedWrites = new(StringComparer.Ordinal);
     private SaveDatabase? database;
     private bool commitsFailing;
 
@@ -52,7 +54,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         {
             // Not the file's content but the place (no access, a folder of that name, locked):
             // leave the file alone, it may be fine next run.
-            return InMemory(fullPath, $"Could not open saved progress at {fullPath} ({OneLine(error)}); progress will not be kept this run.", log);
+            return InMemory(fullPath, $"sawdust: could not open saved progress at {fullPath} ({OneLine(error)}); progress will not be kept this run.", log);
         }
     }
 
@@ -73,8 +75,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     }
 
     /// <summary>
-    /// Writes the queued changes. If the file cannot be written they stay queued for the next
-    /// commit; the first failure of a run of failures is reported, and so is the recovery.
+    /// Writes the queued changes. If the file cannot be written, or another program holds its lock
+    /// (the commit does not wait for it), they stay queued for the next commit; the first failure
+    /// of a run of failures is reported, and so is the recovery.
     /// </summary>
     public void Commit()
     {
@@ -86,16 +89,15 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
         try
         {
-            database.Write(pending);
+            if (!database.Write(pending))
+            {
+                Failing($"sawdust: saved progress at {path} is locked by another program; keeping the changes and trying again each frame.");
+                return;
+            }
         }
         catch (Exception error) when (error is SqliteException or IOException or InvalidOperationException)
         {
-            if (!commitsFailing)
-            {
-                commitsFailing = true;
-                errorLog.WriteLine($"Could not write saved progress to {path} ({OneLine(error)}); keeping the changes and trying again.");
-            }
-
+            Failing($"sawdust: could not write saved progress to {path} ({OneLine(error)}); keeping the changes and trying again.");
             return;
         }
 
@@ -103,8 +105,15 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         if (commitsFailing)
         {
             commitsFailing = false;
-            errorLog.WriteLine($"Saved progress is being written to {path} again.");
+            errorLog.WriteLine($"sawdust: saved progress is being written to {path} again.");
         }
+    }
+
+    private void Failing(string message)
+    {
+        if (commitsFailing) return;
+        commitsFailing = true;
+        errorLog.WriteLine(message);
     }
 
     /// <summary>Commits what is queued and closes the file.</summary>
@@ -122,14 +131,25 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     private void Set(string key, StoredValue value)
     {
-        values.Set(key, value);
-        pending.Set(key, value);
+        if (values.Set(key, value))
+        {
+            pending.Set(key, value);
+        }
+        else if (refusedWrites.Add(key))
+        {
+            errorLog.WriteLine($"sawdust: refused to save {value.Real.ToString(CultureInfo.InvariantCulture)} as \"{key}\" (not a finite number); it keeps its last value.");
+        }
     }
 
     private static SqliteKeyValueStore OpenFile(string fullPath, TextWriter log)
     {
         var values = new ValueTable();
-        return new SqliteKeyValueStore(SaveDatabase.OpenFile(fullPath, values), values, fullPath, log);
+        var store = new SqliteKeyValueStore(SaveDatabase.OpenFile(fullPath, values), values, fullPath, log);
+        foreach ((string key, float value) in values.RefusedOnLoad)
+        {
+            log.WriteLine($"sawdust: the saved \"{key}\" in {fullPath} is {value.ToString(CultureInfo.InvariantCulture)}, not a finite number; it reads as its default.");
+        }
+        return store;
     }
 
     private static SqliteKeyValueStore StartOver(string fullPath, string reason, TextWriter log)
@@ -139,12 +159,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             // The engine's own wall clock: the stamp is for the player looking at the folder.
             string movedTo = CorruptSaveMover.MoveAside(fullPath, DateTime.Now);
             var store = OpenFile(fullPath, log);
-            log.WriteLine($"Saved progress at {fullPath} could not be read ({reason}); moved it to {movedTo} and started a new save.");
+            log.WriteLine($"sawdust: saved progress at {fullPath} could not be read ({reason}); moved it to {movedTo} and started a new save.");
             return store;
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException or UnreadableSaveException)
         {
-            return InMemory(fullPath, $"Saved progress at {fullPath} could not be read ({reason}) nor replaced ({OneLine(error)}); progress will not be kept this run.", log);
+            return InMemory(fullPath, $"sawdust: saved progress at {fullPath} could not be read ({reason}) nor replaced ({OneLine(error)}); progress will not be kept this run.", log);
         }
     }
 

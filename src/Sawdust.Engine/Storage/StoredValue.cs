@@ -6,4 +6,7 @@ internal readonly record struct StoredValue(StoredKind Kind, int Integer, float 
     public static StoredValue Of(int value) => new(StoredKind.Int, value, 0f);
 
     public static StoredValue Of(float value) => new(StoredKind.Float, 0, value);
+
+    /// <summary>False for a float that is NaN or infinite, which no game number should become.</summary>
+    public bool IsFinite => Kind == StoredKind.Int || float.IsFinite(Real);
 }

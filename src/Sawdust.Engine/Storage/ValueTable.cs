@@ -1,22 +1,40 @@
 namespace Sawdust.Engine.Storage;
 
 /// <summary>
-/// The readable copy of the saved values, with the typed reads every store shares: a key of the
-/// other type reads as the default (see <see cref="IKeyValueStore"/>).
+/// The readable copy of the saved values, with the typed reads and the refusal of non-finite
+/// floats that every store shares (see <see cref="IKeyValueStore"/>).
 /// </summary>
 internal sealed class ValueTable
 {
     private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
 
+    /// <summary>Non-finite floats found in the file when it was loaded, left out so they read as the default.</summary>
+    public List<(string Key, float Value)> RefusedOnLoad { get; } = new();
+
     public int GetInt(string key, int defaultValue) =>
         values.TryGetValue(key, out var value) && value.Kind == StoredKind.Int ? value.Integer : defaultValue;
 
-    public float GetFloat(string key, float defaultValue) =>
-        values.TryGetValue(key, out var value) && value.Kind == StoredKind.Float ? value.Real : defaultValue;
+    public float GetFloat(string key, float defaultValue)
+    {
+        if (!values.TryGetValue(key, out var value)) return defaultValue;
+        return value.Kind == StoredKind.Float ? value.Real : value.Integer;
+    }
 
     public bool Has(string key) => values.ContainsKey(key);
 
-    public void Set(string key, StoredValue value) => values[key] = value;
+    /// <summary>Keeps the value, unless it is a float that is not a finite number: then the old value stays and this is false.</summary>
+    public bool Set(string key, StoredValue value)
+    {
+        if (!value.IsFinite) return false;
+        values[key] = value;
+        return true;
+    }
+
+    /// <summary>A value read from the file; a non-finite float is left out and noted in <see cref="RefusedOnLoad"/>.</summary>
+    public void Load(string key, StoredValue value)
+    {
+        if (!Set(key, value)) RefusedOnLoad.Add((key, value.Real));
+    }
 
     public void Clear() => values.Clear();
 }

@@ -4,46 +4,56 @@ using Sawdust.Engine.Scene;
 namespace Sawdust.Engine.UI;
 
 /// <summary>
-/// The root of a user interface tree. Its rectangle is <see cref="referenceSize"/> canvas units,
-/// origin bottom left, y up.
+/// The root of a user interface tree, origin bottom left, y up.
 /// <para>
-/// A screen canvas is fitted to the screen by one rule, used for drawing and for the pointer
-/// alike: scale = screen height / reference height (1280 for the portrait 720x1280 layout), and
-/// the scaled canvas is centred horizontally, so a wider window shows bars at the sides and a
-/// narrower one crops both sides equally.
+/// A screen canvas covers the whole screen. It is laid out for <see cref="referenceSize"/> (the
+/// 720x1280 portrait) and fitted by <see cref="ScreenFit"/>: scaled evenly until the reference fits
+/// both ways, with the screen's spare room added to the canvas. So on a landscape or a square
+/// window the canvas is wider than the reference, and on a very tall one it is taller; elements
+/// anchored to an edge or a corner stay there, and nothing is stretched. The same rule serves
+/// drawing and the pointer.
 /// </para>
 /// <para>
-/// A world-space canvas is placed in 3D by its object's transform with its centre at the
-/// object's origin: canvas x runs along the object's right, canvas y along its up, and one
-/// canvas unit is one local unit (so the object's scale turns canvas units into world units).
+/// A world-space canvas is <see cref="referenceSize"/> units, placed in 3D by its object's
+/// transform with its centre at the object's origin: canvas x runs along the object's right,
+/// canvas y along its up, and one canvas unit is one local unit (so the object's scale turns
+/// canvas units into world units).
 /// </para>
 /// </summary>
 public sealed class Canvas : Component
 {
     public bool worldSpace;
-    public Vector2 referenceSize = new(720, 1280);
+    public Vector2 referenceSize = ScreenFit.Reference;
 
     /// <summary>Canvases with a higher order draw over (and take the pointer before) lower ones.</summary>
     public int sortOrder;
 
-    public Rect CanvasRect => new(0, 0, referenceSize.X, referenceSize.Y);
+    /// <summary>The canvas's rectangle in its own units, on the world's current screen.</summary>
+    public Rect CanvasRect => RectFor(SceneObject.World?.Input.ScreenSize ?? referenceSize);
+
+    /// <summary>The canvas's rectangle in its own units on a screen of this size (a world-space canvas keeps its reference size).</summary>
+    public Rect RectFor(Vector2 screen)
+    {
+        Vector2 size = worldSpace ? referenceSize : SizeFor(screen);
+        return new Rect(0, 0, size.X, size.Y);
+    }
 
     /// <summary>Screen pixels per canvas unit on a screen of this size.</summary>
-    public float ScaleFor(Vector2 screen) => screen.Y / referenceSize.Y;
+    public float ScaleFor(Vector2 screen) => ScreenFit.Scale(referenceSize, screen);
 
-    /// <summary>Where the canvas's left edge lands on the screen, in pixels (negative when cropped).</summary>
-    public float LeftEdgeFor(Vector2 screen) => (screen.X - referenceSize.X * ScaleFor(screen)) * 0.5f;
+    /// <summary>The screen canvas's size in its units on a screen of this size.</summary>
+    public Vector2 SizeFor(Vector2 screen) => ScreenFit.LayoutSize(referenceSize, screen);
 
     public Vector2 CanvasToScreen(Vector2 canvasPoint, Vector2 screenSize)
     {
         float scale = ScaleFor(screenSize);
-        return new Vector2(LeftEdgeFor(screenSize) + canvasPoint.X * scale, (referenceSize.Y - canvasPoint.Y) * scale);
+        return new Vector2(canvasPoint.X * scale, (SizeFor(screenSize).Y - canvasPoint.Y) * scale);
     }
 
     public Vector2 ScreenToCanvas(Vector2 screenPx, Vector2 screenSize)
     {
         float scale = ScaleFor(screenSize);
-        return new Vector2((screenPx.X - LeftEdgeFor(screenSize)) / scale, referenceSize.Y - screenPx.Y / scale);
+        return new Vector2(screenPx.X / scale, SizeFor(screenSize).Y - screenPx.Y / scale);
     }
 
     /// <summary>A rectangle in canvas units as screen pixels (origin top left, y down).</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sawdust.Engine.Input;
 using Sawdust.Engine.Scene;
 
@@ -13,6 +14,10 @@ public sealed class UiPointer : IPointerInterceptor
 {
     private readonly World world;
     private int users;
+    private bool hasLast;
+    private Vector2 lastPosition;
+    private Vector2 lastScreenSize;
+    private UiHit lastHit;
 
     private UiPointer(World world) => this.world = world;
 
@@ -26,7 +31,18 @@ public sealed class UiPointer : IPointerInterceptor
 
     public void Intercept(InputState input)
     {
-        UiHit hit = UiQuery.HitAt(world, input.PointerPosition, input.ScreenSize);
+        // The interface is searched again only when the pointer moved, went down or came up (or the
+        // screen changed size): a still pointer over a still interface costs nothing.
+        bool changed = !hasLast || input.PointerDown || input.PointerUp
+            || input.PointerPosition != lastPosition || input.ScreenSize != lastScreenSize;
+        if (changed)
+        {
+            lastHit = UiQuery.HitAt(world, input.PointerPosition, input.ScreenSize);
+            lastPosition = input.PointerPosition;
+            lastScreenSize = input.ScreenSize;
+            hasLast = true;
+        }
+        UiHit hit = lastHit;
         Over = hit.Button;
         Held = input.PointerHeld;
         if (input.PointerDown)
@@ -59,5 +75,7 @@ public sealed class UiPointer : IPointerInterceptor
         pointer.Pressed = null;
         pointer.Over = null;
         pointer.Held = false;
+        pointer.hasLast = false;
+        pointer.lastHit = default;
     }
 }

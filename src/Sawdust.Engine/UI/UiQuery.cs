@@ -20,18 +20,31 @@ public static class UiQuery
 
     public static UiHit HitAt(World world, Vector2 screenPoint, Vector2 screenSize)
     {
-        UiHit top = default;
-        foreach (Canvas canvas in UiTree.CanvasesInDrawOrder(world))
+        // From the top down: the topmost canvas first, and in a canvas later siblings and children
+        // before their parent, so the first element that takes the press is the answer.
+        IReadOnlyList<Canvas> canvases = UiTree.CanvasesInDrawOrder(world);
+        for (int i = canvases.Count - 1; i >= 0; i--)
         {
+            Canvas canvas = canvases[i];
             if (canvas.worldSpace) continue;
             Vector2 point = canvas.ScreenToCanvas(screenPoint, screenSize);
-            foreach (UiDrawItem item in UiTree.Elements(canvas))
-            {
-                // Walking bottom to top, each element that takes the press covers the ones before it.
-                if (item.CanvasRect.Contains(point) && TakesPress(item.Element, out UiHit hit)) top = hit;
-            }
+            if (TopHit(canvas.SceneObject, canvas.CanvasRect, Vector2.One, point, out UiHit hit)) return hit;
         }
-        return top;
+        return default;
+    }
+
+    private static bool TopHit(SceneObject element, Rect rect, Vector2 scale, Vector2 point, out UiHit hit)
+    {
+        Transform t = element.Transform;
+        for (int i = t.ChildCount - 1; i >= 0; i--)
+        {
+            SceneObject child = t.GetChild(i).SceneObject;
+            if (!UiTree.IsElementOf(child)) continue;
+            (Rect childRect, Vector2 childScale) = UiTree.PlaceIn(child, rect, scale);
+            if (TopHit(child, childRect, childScale, point, out hit)) return true;
+        }
+        hit = default;
+        return rect.Contains(point) && TakesPress(element, out hit);
     }
 
     private static bool TakesPress(SceneObject element, out UiHit hit)
@@ -56,9 +69,10 @@ public static class UiQuery
     {
         for (Transform? t = element.Transform; t is not null; t = t.Parent)
         {
-            foreach (Button b in t.SceneObject.GetComponents<Button>())
+            IReadOnlyList<Component> components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (b.IsActiveAndEnabled) return b.IsInteractable ? b : null;
+                if (components[i] is Button { IsDestroyed: false, IsActiveAndEnabled: true } b) return b.IsInteractable ? b : null;
             }
             if (t.SceneObject.GetComponent<Canvas>() is not null) break;
         }

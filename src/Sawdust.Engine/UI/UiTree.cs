@@ -15,10 +15,11 @@ public static class UiTree
     /// <summary>The canvas an element belongs to: the nearest one on it or above it.</summary>
     public static Canvas? CanvasOf(SceneObject element) => element.GetComponentInParent<Canvas>();
 
-    /// <summary>The element's rectangle in its canvas's units (origin bottom left, y up).</summary>
-    public static Rect GetCanvasRect(SceneObject element) => Place(element).Rect;
+    /// <summary>The element's rectangle in its canvas's units (origin bottom left, y up), laid out for the world's current screen.</summary>
+    public static Rect GetCanvasRect(SceneObject element) =>
+        Place(element, element.World?.Input.ScreenSize ?? ScreenFit.Reference).Rect;
 
-    /// <summary>The element's rectangle in screen pixels (origin top left, y down) on a screen of this size.</summary>
+    /// <summary>The element's rectangle in screen pixels (origin top left, y down), laid out for a screen of this size.</summary>
     public static Rect GetScreenRect(SceneObject element, Vector2 screenSize)
     {
         Canvas canvas = RequireCanvas(element);
@@ -26,7 +27,7 @@ public static class UiTree
         {
             throw new InvalidOperationException($"'{element.Name}' is on a world-space canvas; use GetWorldCorners.");
         }
-        return canvas.CanvasToScreen(GetCanvasRect(element), screenSize);
+        return canvas.CanvasToScreen(Place(element, screenSize).Rect, screenSize);
     }
 
     /// <summary>Bottom left, top left, top right, bottom right of the element in world space.</summary>
@@ -52,13 +53,7 @@ public static class UiTree
     public static float EffectiveAlpha(SceneObject element)
     {
         float alpha = 1f;
-        for (Transform? t = element.Transform; t is not null; t = t.Parent)
-        {
-            foreach (GroupOpacity g in t.SceneObject.GetComponents<GroupOpacity>())
-            {
-                if (g.Enabled) alpha *= Math.Clamp(g.alpha, 0f, 1f);
-            }
-        }
+        for (Transform? t = element.Transform; t is not null; t = t.Parent) alpha *= OwnAlpha(t.SceneObject);
         return alpha;
     }
 
@@ -72,21 +67,32 @@ public static class UiTree
     public static Color DrawColor(TextLabel label) => label.color.WithAlpha(label.color.A * EffectiveAlpha(label.SceneObject));
 
     /// <summary>False when a switched-on group on the element or above it is not interactable.</summary>
-    public static bool GroupsAllowInteraction(SceneObject element) => AllGroups(element, g => g.interactable);
+    public static bool GroupsAllowInteraction(SceneObject element) => AllGroups(element, GroupRule.Interactable);
 
     /// <summary>False when a switched-on group on the element or above it lets presses pass through.</summary>
-    public static bool BlocksRaycasts(SceneObject element) => AllGroups(element, g => g.blocksRaycasts);
+    public static bool BlocksRaycasts(SceneObject element) => AllGroups(element, GroupRule.BlocksRaycasts);
 
-    /// <summary>Active, switched-on canvases of the world in draw order (screen and world-space alike).</summary>
-    public static List<Canvas> CanvasesInDrawOrder(World world) =>
-        world.FindAll<Canvas>().Where(c => c.IsActiveAndEnabled).OrderBy(c => c.sortOrder).ToList();
+    /// <summary>
+    /// Active, switched-on canvases of the world in draw order (screen and world-space alike); equal
+    /// orders keep the order the canvases were switched on in. The list is the world's own, reused
+    /// each call: read it, do not keep it.
+    /// </summary>
+    public static IReadOnlyList<Canvas> CanvasesInDrawOrder(World world) => CanvasOrder.Of(world).Sorted();
 
     /// <summary>Every active element of every canvas, bottom first, with its rectangle and alpha.</summary>
     public static List<UiDrawItem> DrawList(World world)
     {
         var items = new List<UiDrawItem>();
-        foreach (Canvas canvas in CanvasesInDrawOrder(world)) AddElements(canvas, items);
+        DrawList(world, items);
         return items;
+    }
+
+    /// <summary>The draw list written into a list the caller keeps, so drawing a frame makes no garbage.</summary>
+    public static void DrawList(World world, List<UiDrawItem> into)
+    {
+        into.Clear();
+        IReadOnlyList<Canvas> canvases = CanvasesInDrawOrder(world);
+        for (int i = 0; i < canvases.Count; i++) AddElements(canvases[i], into);
     }
 
     /// <summary>The active elements of one canvas, bottom first; nested canvases are left to their own pass.</summary>
@@ -106,32 +112,45 @@ public static class UiTree
     private static void Walk(Canvas canvas, SceneObject obj, Rect rect, Vector2 scale, float alpha, List<UiDrawItem> items)
     {
         items.Add(new UiDrawItem(canvas, obj, rect, alpha));
-        foreach (Transform child in obj.Transform.Children)
+        Transform t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            SceneObject c = child.SceneObject;
-            if (!c.ActiveSelf || c.IsDestroyed || c.GetComponent<Canvas>() is not null) continue;
+            SceneObject c = t.GetChild(i).SceneObject;
+            if (!IsElementOf(c)) continue;
             (Rect childRect, Vector2 childScale) = PlaceIn(c, rect, scale);
             Walk(canvas, c, childRect, childScale, alpha * OwnAlpha(c), items);
         }
     }
 
+    /// <summary>True for a child that belongs to its parent's canvas pass: active, alive and not a canvas of its own.</summary>
+    internal static bool IsElementOf(SceneObject child) => child.ActiveSelf && !child.IsDestroyed && child.GetComponent<Canvas>() is null;
+
     private static float OwnAlpha(SceneObject obj)
     {
         float alpha = 1f;
-        foreach (GroupOpacity g in obj.GetComponents<GroupOpacity>())
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (g.Enabled) alpha *= Math.Clamp(g.alpha, 0f, 1f);
+            if (components[i] is GroupOpacity { IsDestroyed: false, Enabled: true } g) alpha *= Math.Clamp(g.alpha, 0f, 1f);
         }
         return alpha;
     }
 
-    private static bool AllGroups(SceneObject element, Func<GroupOpacity, bool> allows)
+    private enum GroupRule
+    {
+        Interactable,
+        BlocksRaycasts,
+    }
+
+    private static bool AllGroups(SceneObject element, GroupRule rule)
     {
         for (Transform? t = element.Transform; t is not null; t = t.Parent)
         {
-            foreach (GroupOpacity g in t.SceneObject.GetComponents<GroupOpacity>())
+            IReadOnlyList<Component> components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (g.Enabled && !allows(g)) return false;
+                if (components[i] is not GroupOpacity { IsDestroyed: false, Enabled: true } g) continue;
+                if (!(rule == GroupRule.Interactable ? g.interactable : g.blocksRaycasts)) return false;
             }
         }
         return true;
@@ -141,17 +160,17 @@ public static class UiTree
         CanvasOf(element) ?? throw new InvalidOperationException($"'{element.Name}' is not under a canvas.");
 
     /// <summary>The element's rectangle and the scale its children's offsets and sizes are multiplied by.</summary>
-    private static (Rect Rect, Vector2 Scale) Place(SceneObject element)
+    private static (Rect Rect, Vector2 Scale) Place(SceneObject element, Vector2 screen)
     {
         Canvas? own = element.GetComponent<Canvas>();
-        if (own is not null) return (own.CanvasRect, Vector2.One);
+        if (own is not null) return (own.RectFor(screen), Vector2.One);
         SceneObject parent = element.Transform.Parent?.SceneObject
             ?? throw new InvalidOperationException($"'{element.Name}' is not under a canvas.");
-        (Rect parentRect, Vector2 parentScale) = Place(parent);
+        (Rect parentRect, Vector2 parentScale) = Place(parent, screen);
         return PlaceIn(element, parentRect, parentScale);
     }
 
-    private static (Rect Rect, Vector2 Scale) PlaceIn(SceneObject element, Rect parent, Vector2 parentScale)
+    internal static (Rect Rect, Vector2 Scale) PlaceIn(SceneObject element, Rect parent, Vector2 parentScale)
     {
         RectPlacement? p = element.GetComponent<RectPlacement>();
         Vector2 anchorMin = p?.anchorMin ?? Vector2.Zero;

@@ -2,15 +2,19 @@ using System.Numerics;
 using Sawdust.Engine.Input;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.UI;
+using Sawdust.Game.Frame;
 
 namespace Sawdust.Game.Autoplay;
 
 /// <summary>
 /// The autoplay bot: an input device that plays the factory through the joystick axes alone. It
-/// taps the start button, then runs its errands in a loop: walks to each errand's zone round the
-/// obstacles, stands in it with the stick released (exactly 0, 0) until the errand is done or its
-/// time is up, and goes on to the next. It reads the world to choose where to go and never calls
-/// the game.
+/// claims the daily reward when its panel shows, taps the start button, then runs its errands:
+/// walks to each errand's zone round the obstacles, stands in it with the stick released (exactly
+/// 0, 0) until the errand is done or its time is up, and goes on to the next; where an errand opens a panel, it taps the panel's buttons with
+/// the pointer. Errands that take
+/// priority (the tutorial's current step) are tried before the round each time. It reads the
+/// world to choose where to go and never calls the game.
 /// </summary>
 public sealed class AutoplayBot : IInputDevice
 {
@@ -37,6 +41,8 @@ public sealed class AutoplayBot : IInputDevice
     private readonly World world;
     private readonly IReadOnlyList<BotStep> steps;
     private readonly StartButtonPress startButton = new();
+    private readonly ButtonTap panelTap = new();
+    private readonly StartButtonPress claimButton = new(SceneNames.Claim);
     private readonly RouteWalker walker = new();
     private Phase phase = Phase.Choosing;
     private int cursor;
@@ -86,6 +92,13 @@ public sealed class AutoplayBot : IInputDevice
 
     public void Read(InputFrame frame)
     {
+        // The daily reward's panel covers the start button, so it is claimed first.
+        if (claimButton.Press(world, frame))
+        {
+            Goal = "claim the daily reward";
+            LastAxes = Vector2.Zero;
+            return;
+        }
         if (startButton.Press(world, frame))
         {
             Goal = "tap to start";
@@ -95,6 +108,8 @@ public sealed class AutoplayBot : IInputDevice
         Vector2 axes = Decide();
         LastAxes = axes;
         frame.Axes += axes;
+        if (phase == Phase.Standing && step?.ButtonToPress(View, zone!) is { } button) panelTap.Tap(world, frame, button);
+        else panelTap.Cancel();
     }
 
     private Vector2 Decide()
@@ -114,7 +129,9 @@ public sealed class AutoplayBot : IInputDevice
             return Vector2.Zero;
         }
         if (phase == Phase.Idle) return Vector2.Zero;
-        if (step is null || zone is null || !ZoneUsable(zone))
+        // A zone whose volume switches off under the standing worker (a filled place, a full hire
+        // fill) leaves the errand to its own end; a zone gone from the scene ends it.
+        if (step is null || zone is null || !zone.Exists() || !zone.SceneObject.ActiveInHierarchy || (!zone.Enabled && phase != Phase.Standing))
         {
             ChooseNext(now);
             return Vector2.Zero;
@@ -161,10 +178,18 @@ public sealed class AutoplayBot : IInputDevice
         return CameraStick.AxesFor(direction, CameraStick.GroundYaw(View.Camera));
     }
 
-    /// <summary>The next errand in round order that has something to do; idle for a moment when none has.</summary>
+    /// <summary>The first priority errand with something to do, else the next in round order; idle for a moment when none has.</summary>
     private void ChooseNext(float now)
     {
         walker.Reset();
+        for (int i = 0; i < steps.Count; i++)
+        {
+            if (!steps[i].TakesPriority || steps[i].PickZone(View) is not BoxVolume urgent) continue;
+            step = steps[i];
+            zone = urgent;
+            Begin(Phase.Walking, now);
+            return;
+        }
         for (int i = 0; i < steps.Count; i++)
         {
             int index = (cursor + i) % steps.Count;
@@ -207,6 +232,4 @@ public sealed class AutoplayBot : IInputDevice
         walker.Reset();
         Goal = $"{step!.Goal} ({(next == Phase.Standing ? "standing" : "walking")})";
     }
-
-    private static bool ZoneUsable(BoxVolume box) => box.Exists() && box.Enabled && box.SceneObject.ActiveInHierarchy;
 }

@@ -1,4 +1,5 @@
 using Sawdust.Engine.Physics;
+using Sawdust.Engine.UI;
 
 namespace Sawdust.Game.Autoplay;
 
@@ -26,8 +27,17 @@ public abstract class BotStep
     /// <summary>True for errands worth doing again at once (buying while money lasts): the round asks this one first after it.</summary>
     public virtual bool Repeats => false;
 
+    /// <summary>Tried before the round each time the bot chooses (it is not taken in round order).</summary>
+    public virtual bool TakesPriority => false;
+
     /// <summary>The zone to go to now, or null when the errand has nothing to do (or its station is missing).</summary>
     public abstract BoxVolume? PickZone(FactoryView view);
+
+    /// <summary>
+    /// While the bot stands in the zone: the screen button to tap now (a panel the zone opened), or
+    /// null for none. The bot taps it through the pointer, as a player would.
+    /// </summary>
+    public virtual Button? ButtonToPress(FactoryView view, BoxVolume zone) => null;
 
     /// <summary>Whether standing in the zone for <paramref name="standing"/> seconds has done the work.</summary>
     public abstract bool IsDone(FactoryView view, BoxVolume zone, float standing);

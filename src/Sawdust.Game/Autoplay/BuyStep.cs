@@ -8,12 +8,15 @@ namespace Sawdust.Game.Autoplay;
 /// Walks to the cheapest purchase place the balance can pay in full and stands in it until a
 /// purchase is made there (a zone bought, an upgrade level taken) or the money runs out. It is
 /// asked again at once while money lasts, but never for the place it went to last: walking
-/// elsewhere moves the stick, which a purchase asks for before the stations listen again.
+/// elsewhere moves the stick, which a purchase asks for before the stations listen again. It
+/// waits for the tutorial to end.
 /// </summary>
 public sealed class BuyStep : BotStep
 {
     private int purchasesBefore;
-    private IPurchasePlace? last;
+
+    // The place of the last errand, passed over once by the next choice.
+    private IPurchasePlace? skip;
 
     public override string Goal => "buy";
 
@@ -23,9 +26,8 @@ public sealed class BuyStep : BotStep
 
     public override BoxVolume? PickZone(FactoryView view)
     {
-        IPurchasePlace? skip = last;
-        last = null;
-        if (MoneyManager.Instance is not { } wallet) return null;
+        // The tutorial leads the first steps; buying meanwhile would open stations it does not expect.
+        if (MoneyManager.Instance is not { } wallet || view.All<Onboarding.Onboarding>().Any(o => !o.isAllTutorialDone)) return null;
         // A place paid in steps takes the bills of a running collection as they land.
         float coming = view.All<Moneys>().Where(pile => pile.isOnGetProcess).Sum(pile => pile.currentMoneyValue);
         IPurchasePlace? best = null;
@@ -40,11 +42,15 @@ public sealed class BuyStep : BotStep
             bestZone = zone;
         }
         purchasesBefore = PurchaseLog.For(view.World).Purchases.Count;
-        last = best;
         return bestZone;
     }
 
-    public override bool IsDone(FactoryView view, BoxVolume zone, float standing) =>
-        PurchaseLog.For(view.World).Purchases.Count > purchasesBefore
-        || (MoneyManager.Instance is not { money: > 0f } && !view.All<Moneys>().Any(pile => pile.isOnGetProcess));
+    public override bool IsDone(FactoryView view, BoxVolume zone, float standing)
+    {
+        bool done = PurchaseLog.For(view.World).Purchases.Count > purchasesBefore
+            || (MoneyManager.Instance is not { money: > 0f } && !view.All<Moneys>().Any(pile => pile.isOnGetProcess))
+            || standing >= StandTimeout - 0.1f;
+        if (done) skip = zone.SceneObject.GetComponent<IPurchasePlace>();
+        return done;
+    }
 }

@@ -2,77 +2,58 @@ using System.Numerics;
 using Sawdust.Engine.Input;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
+using Sawdust.Game.Frame;
 
 namespace Sawdust.Game.Autoplay;
 
 /// <summary>
-/// Taps the status screen's start button the way a player does: the pointer goes down on the
-/// button's centre, stays a frame, and comes up there. Taps again after a pause while the button
-/// is still shown.
+/// Taps a screen button (the status screen's start button unless told another: the daily reward's
+/// claim, the runner's restart) the way a player does: the pointer goes down on the button's
+/// centre, stays a frame, and comes up there. Taps again after a pause while the button is still shown.
 /// </summary>
 public sealed class StartButtonPress
 {
-    public const string ButtonName = "TapToStart";
-
-    private const int HeldFrames = 2;
-    private const float RetrySeconds = 0.5f;
     private const float LookSeconds = 0.5f;
 
-    private int heldFor;
-    private float nextTapAt;
+    private readonly string buttonName;
+
+    private readonly ButtonTap tap = new();
     private float nextLookAt;
 
+    public StartButtonPress(string buttonName = SceneNames.TapToStart) => this.buttonName = buttonName;
+
     /// <summary>
-    /// Adds this frame's pointer to <paramref name="frame"/> while the start button is up, and says
+    /// Adds this frame's pointer to <paramref name="frame"/> while the button is up, and says
     /// whether it is (the bot keeps the stick still meanwhile).
     /// </summary>
     public bool Press(World world, InputFrame frame)
     {
         // Searching the whole scene is not free: while no button is up, look only now and then.
-        if (heldFor == 0 && world.Clock.UnscaledTime < nextLookAt) return false;
+        if (!tap.IsPressing && world.Clock.UnscaledTime < nextLookAt) return false;
         Button? button = FindButton(world);
         if (button is null)
         {
-            heldFor = 0;
+            tap.Cancel();
             nextLookAt = world.Clock.UnscaledTime + LookSeconds;
             return false;
         }
-
-        Vector2 centre = UiTree.GetScreenRect(button.SceneObject, world.Input.ScreenSize).Center;
-        frame.PointerPosition = centre;
-        if (heldFor > 0)
-        {
-            if (heldFor++ < HeldFrames)
-            {
-                Hold(frame);
-            }
-            else
-            {
-                heldFor = 0;
-                nextTapAt = world.Clock.UnscaledTime + RetrySeconds;
-            }
-        }
-        else if (world.Clock.UnscaledTime >= nextTapAt)
-        {
-            heldFor = 1;
-            Hold(frame);
-        }
+        tap.Tap(world, frame, button);
         return true;
     }
 
-    private static void Hold(InputFrame frame)
+    /// <summary>The button while it is shown on a screen canvas and can be pressed.</summary>
+    private Button? FindButton(World world)
     {
-        frame.PointerHeld = true;
-        frame.TouchCount = Math.Max(frame.TouchCount, 1);
-    }
-
-    /// <summary>The start button while it is shown on a screen canvas and can be pressed.</summary>
-    private static Button? FindButton(World world)
-    {
-        SceneObject? found = world.FindObject(ButtonName);
-        if (found is null || !found.ActiveInHierarchy) return null;
-        Button? button = found.GetComponent<Button>();
-        if (button is null || !button.interactable || !UiTree.GroupsAllowInteraction(found)) return null;
+        // Among the live buttons, not by a walk of the whole scene: the bot looks twice a second.
+        LiveComponents<Button> buttons = world.Live<Button>();
+        Button? button = null;
+        for (int i = 0; i < buttons.Count && button is null; i++)
+        {
+            if (buttons[i].Name == buttonName) button = buttons[i];
+        }
+        if (button is null) return null;
+        SceneObject found = button.SceneObject;
+        if (!button.interactable || !UiTree.GroupsAllowInteraction(found)) return null;
         Canvas? canvas = UiTree.CanvasOf(found);
         return canvas is null || canvas.worldSpace ? null : button;
     }

@@ -20,8 +20,9 @@ public static class FloorZone
     public const string ChairIcon = "icon-chair";
     public const string PaintIcon = "icon-paint";
     public const string DollarIcon = "icon-dollar";
+    public const string UpgradeIcon = "icon-upgrade";
 
-    public static IReadOnlyList<string> Icons { get; } = [LogsIcon, ChairIcon, PaintIcon, DollarIcon];
+    public static IReadOnlyList<string> Icons { get; } = [LogsIcon, ChairIcon, PaintIcon, DollarIcon, UpgradeIcon];
 
     // Just above the floor, so it never flickers against it; the icon a little higher still.
     private const float Lift = 0.03f;

@@ -81,6 +81,28 @@ public static class FurnitureModels
         return root;
     }
 
+    /// <summary>
+    /// The painted look alone, as a plain model with no piece behind it (a showroom's display):
+    /// no tag, no <see cref="Product"/>, no volume.
+    /// </summary>
+    public static SceneObject PaintedModel(ProductType kind, string name)
+    {
+        var model = new SceneObject(name);
+        switch (kind)
+        {
+            case ProductType.CHAIR:
+                ChairParts(model.Transform, PaintOf(kind), TrimOf(kind), shown: true);
+                break;
+            case ProductType.TABLE:
+                TableParts(model.Transform, PaintOf(kind), TrimOf(kind), shown: true);
+                break;
+            default:
+                CabinetParts(model.Transform, PaintOf(kind), TrimOf(kind), shown: true);
+                break;
+        }
+        return model;
+    }
+
     public static float HeightOf(ProductType kind) => kind switch
     {
         ProductType.CHAIR => 2.55f,

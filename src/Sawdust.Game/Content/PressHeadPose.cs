@@ -13,6 +13,10 @@ public sealed class PressHeadPose : Component, IAnimationPose
     public const string PressState = "Press";
     public const float PressSeconds = 1.5f;
 
+    /// <summary>Sent as the head comes fully down, a third into the stroke.</summary>
+    public const string StrikeEvent = "Strike";
+    public const float StrikePhase = 1f / 3f;
+
     public Transform? head;
     public float restHeight;
     public float pressedHeight;
@@ -40,7 +44,7 @@ public sealed class PressHeadPose : Component, IAnimationPose
     private static float Depth(float t) => t switch
     {
         < 0f => 0f,
-        < 1f / 3f => t * 3f,
+        < StrikePhase => t * 3f,
         < 2f / 3f => 1f,
         < 1f => (1f - t) * 3f,
         _ => 0f,

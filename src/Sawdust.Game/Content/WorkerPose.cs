@@ -7,7 +7,8 @@ namespace Sawdust.Game.Content;
 
 /// <summary>
 /// Poses the worker figure from its animator: breathing at rest, leg and arm swing by the
-/// cycle's phase when walking or running, arms held forward while carrying. Joints ease toward
+/// cycle's phase when walking or running, arms held forward while carrying, the right arm up and
+/// swaying while waving. Joints ease toward
 /// each new pose so a change of state never snaps.
 /// </summary>
 public sealed class WorkerPose : Component, IAnimationPose
@@ -28,6 +29,7 @@ public sealed class WorkerPose : Component, IAnimationPose
     private float armsForward;
     private float bob;
     private float breath;
+    private float armRaise;
 
     protected override void Created()
     {
@@ -58,6 +60,9 @@ public sealed class WorkerPose : Component, IAnimationPose
         torsoLean = Lerp(torsoLean, lean, blend);
         // Two bounces per cycle: highest as the legs pass each other.
         bob = Lerp(bob, bobHeight * (1f - MathF.Abs(wave)), blend);
+        bool waving = animator.State == HelperAnimation.Wave;
+        armRaise = Lerp(armRaise, waving ? 160f : 0f, blend);
+        float sway = waving ? 22f * MathF.Sin(animator.Phase * MathF.Tau * 3f) : 0f;
         float restBreath = gait == WorkerAnimation.Idle ? MathF.Sin(animator.StateTime * MathF.Tau / 3f) : 0f;
         breath = Lerp(breath, restBreath, blend);
 
@@ -65,7 +70,7 @@ public sealed class WorkerPose : Component, IAnimationPose
         if (leftLeg is not null) leftLeg.LocalRotation = Angles.Euler(-legSwing, 0f, 0f);
         if (rightLeg is not null) rightLeg.LocalRotation = Angles.Euler(legSwing, 0f, 0f);
         if (leftArm is not null) leftArm.LocalRotation = Angles.Euler(armSwing - armsForward, 0f, 0f);
-        if (rightArm is not null) rightArm.LocalRotation = Angles.Euler(-armSwing - armsForward, 0f, 0f);
+        if (rightArm is not null) rightArm.LocalRotation = Angles.Euler(-armSwing - armsForward - armRaise, 0f, sway * armRaise / 160f);
         if (torso is not null)
         {
             torso.LocalRotation = Angles.Euler(torsoLean, 0f, 0f);

@@ -21,6 +21,12 @@ namespace Sawdust.Game.Economy;
 /// (reference units, y up). Screen pixels and world points are brought onto that layer through
 /// the canvas and the main camera.
 /// </para>
+/// <para>
+/// Money on its way to the balance is saved too: a bill counts toward <see cref="moneyInFlight"/>
+/// from the moment it is started until it lands. When the scene goes (the game closing, a reload)
+/// those bills are credited at once, and a run that ended without that (a crash) has them
+/// credited at the next start, so no earned bill is lost.
+/// </para>
 /// </summary>
 public sealed class MoneyManager : Singleton<MoneyManager>
 {
@@ -42,6 +48,9 @@ public sealed class MoneyManager : Singleton<MoneyManager>
     public float moneyObjectValue = 20f;
     public string moneyFormat = "F0";
     public Camera? cam;
+
+    /// <summary>The worth of the bills started and not yet landed, as it was when each was started.</summary>
+    public float moneyInFlight;
 
     /// <summary>Raised after each landed bill is credited (the counter pops).</summary>
     public event Action? MoneyLanded;
@@ -72,6 +81,18 @@ public sealed class MoneyManager : Singleton<MoneyManager>
         }
         cam ??= World.MainCamera;
         InstantiateMoneyPool();
+        CreditSavedFlight();
+        UIManager.OnSuccess += SaveMoney;
+    }
+
+    /// <summary>The scene is going: bills still in the air count as landed. A wiped save stays wiped.</summary>
+    protected override void Destroyed()
+    {
+        UIManager.OnSuccess -= SaveMoney;
+        if (moneyInFlight <= 0f || !World.Store.HasKey(Key.Money)) return;
+        float owed = moneyInFlight;
+        SetInFlight(0f);
+        IncreaseMoneyAndWrite(owed);
     }
 
     /// <summary>Adds the amount (negative to spend; not clamped), refreshes the label and saves.</summary>
@@ -135,9 +156,12 @@ public sealed class MoneyManager : Singleton<MoneyManager>
     /// </summary>
     public IEnumerator CreateMoneyInUI(float time, Vector3 position, bool saveMoney, bool lowSpeed, int moneyValue)
     {
+        float worth = lowSpeed || moneyValue == 0 ? moneyObjectValue : moneyValue;
+        SetInFlight(moneyInFlight + worth);
         yield return new WaitSeconds(time);
         if (moneyList.Count == 0)
         {
+            SetInFlight(moneyInFlight - worth);
             IncreaseMoneyAndWrite(moneyObjectValue);
             yield break;
         }
@@ -152,17 +176,34 @@ public sealed class MoneyManager : Singleton<MoneyManager>
         float duration = (lowSpeed ? 35 : 25) * World.Clock.FixedDeltaTime;
         Tweens.Value(placement, 0f, 1f, duration, t => placement.anchoredPosition = t >= 1f ? to : Vector2.Lerp(from, to, t))
             .SetEase(lowSpeed ? Ease.Linear : Ease.OutQuad)
-            .OnComplete(() => Land(bill, saveMoney, lowSpeed, moneyValue));
+            .OnComplete(() => Land(bill, saveMoney, lowSpeed, moneyValue, worth));
     }
 
-    private void Land(SceneObject bill, bool saveMoney, bool lowSpeed, int moneyValue)
+    private void Land(SceneObject bill, bool saveMoney, bool lowSpeed, int moneyValue, float worth)
     {
+        SetInFlight(moneyInFlight - worth);
         if (saveMoney) SaveMoney();
         bill.SetActive(false);
         moneyList.Add(bill);
         IncreaseMoneyAndWrite(lowSpeed || moneyValue == 0 ? moneyObjectValue : moneyValue);
         if (!lowSpeed) Vibrations.Light();
         MoneyLanded?.Invoke();
+    }
+
+    /// <summary>Bills that were in the air when the last run ended without landing them.</summary>
+    private void CreditSavedFlight()
+    {
+        float owed = World.Store.GetFloat(Key.MoneyInFlight, 0f);
+        if (!float.IsFinite(owed) || owed <= 0f) return;
+        SetInFlight(0f);
+        IncreaseMoneyAndWrite(owed);
+    }
+
+    private void SetInFlight(float amount)
+    {
+        // Sums of bill values are exact in a float; a value with a fraction may leave dust.
+        moneyInFlight = amount < 1e-3f ? 0f : amount;
+        World.Store.SetFloat(Key.MoneyInFlight, moneyInFlight);
     }
 
     private void ShowBalance()

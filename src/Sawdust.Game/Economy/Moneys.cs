@@ -9,6 +9,7 @@ using Sawdust.Engine.Tweening;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Feedback;
 using Sawdust.Game.Frame;
+using Sawdust.Game.Onboarding;
 
 namespace Sawdust.Game.Economy;
 
@@ -17,6 +18,11 @@ namespace Sawdust.Game.Economy;
 /// onto the pile's fixed slots; walking into the pick-up zone collects the whole pile: the bills
 /// fade from the top down, each sends one flying bill to the balance, and a floating label counts
 /// the amount. While a collection runs, new money is credited at once instead.
+/// <para>
+/// Every bill a pile holds for the player is saved under the pile's path of names: those lying on
+/// it, those still jumping onto it and those of a collection not yet sent to the balance. The next
+/// run lays them on the pile again. A bill that finds the pile full flies straight to the balance.
+/// </para>
 /// </summary>
 public sealed class Moneys : Component
 {
@@ -47,10 +53,21 @@ public sealed class Moneys : Component
     /// <summary>The floating amount label above the pile.</summary>
     public TextLabel? currentMoneyValueText;
 
+    /// <summary>Advanced each time the pile's bills are collected.</summary>
+    public OnboardingPoint? collectMoneyPoint;
+
     /// <summary>One slot of the pile and the renderer whose material fades.</summary>
     public sealed record Money(SceneObject slot, MeshRenderer? meshRenderer);
 
+    // Bills on the pile, on their way to it, or of a collection still to be sent: what the save keeps.
+    private int owedBills;
+
+    // Saved bills beyond the pile's slots, for the balance once it is there.
+    private int savedOverflow;
+
     private static float BillValue => MoneyManager.Instance?.moneyObjectValue ?? 0f;
+
+    private string SavedKey => Key.MoneyPile(SavedNames.Path(Transform));
 
     protected override void Created()
     {
@@ -61,6 +78,16 @@ public sealed class Moneys : Component
             _monies.Add(new Money(slot, slot.GetComponent<MeshRenderer>()));
         }
         _cubeBoxCollider = Transform.Find(SceneNames.Cube)?.SceneObject.GetComponent<BoxVolume>();
+        RestoreSaved();
+    }
+
+    // After every component's creation, so the balance is there to take what the pile could not hold.
+    protected override void BeforeFirstFrame()
+    {
+        if (savedOverflow <= 0 || MoneyManager.Instance is not { } wallet) return;
+        SetOwed(owedBills - savedOverflow);
+        wallet.IncreaseMoneyAndWrite(BillValue * savedOverflow);
+        savedOverflow = 0;
     }
 
     /// <summary>Adds bills that jump from <paramref name="ai"/>, 0.15 / speed s apart; during a collection they are credited at once.</summary>
@@ -91,12 +118,17 @@ public sealed class Moneys : Component
     public IEnumerator SetMoneySlowly(SceneObject ai, int moneyCount, int speed)
     {
         if (openMoneyCount < 0) openMoneyCount = 0;
+        SetOwed(owedBills + moneyCount);
         for (int i = 0; i < moneyCount; i++)
         {
-            // A full pile drops the bill without crediting it.
-            if (openMoneyCount >= moneys.Count) continue;
+            if (openMoneyCount >= moneys.Count)
+            {
+                FlyPastFullPile(ai);
+                continue;
+            }
             if (isOnGetProcess)
             {
+                SetOwed(owedBills - (moneyCount - i));
                 CreditAtOnce(moneyCount - i);
                 int n = openMoneyCount;
                 openMoneyCount = 0;
@@ -122,6 +154,7 @@ public sealed class Moneys : Component
     {
         isOnGetProcess = true;
         int n = openMoneyCount;
+        if (n > 0) collectMoneyPoint?.NextTutorial();
         openMoneyCount = 0;
         currentMoneyValue += BillValue * n;
         RefreshLabel();
@@ -134,6 +167,7 @@ public sealed class Moneys : Component
             Money record = _monies[k - 1];
             StartRoutine(SetFalse(record));
             MoneyManager.Instance?.CreateMoney(1, true, record.slot.Transform.Position, false, false, 0);
+            SetOwed(owedBills - 1);
             World.Count(StatCounters.BillsCollected);
             yield return new WaitSeconds(0.125f);
         }
@@ -198,6 +232,40 @@ public sealed class Moneys : Component
         isOnGetProcess = false;
     }
 
+    /// <summary>Bills left on the pile when the last run ended lie on it again; what does not fit goes to the balance.</summary>
+    private void RestoreSaved()
+    {
+        int saved = World.Store.GetInt(SavedKey, 0);
+        if (saved <= 0) return;
+        int shown = Math.Min(saved, moneys.Count);
+        for (int i = 0; i < shown; i++)
+        {
+            Transform t = moneys[i].Transform;
+            t.Position = positions[i];
+            t.LocalScale = BillScale;
+            moneys[i].SetActive(true);
+        }
+        openMoneyCount = shown;
+        owedBills = saved;
+        savedOverflow = saved - shown;
+        ResizeZone(openMoneyCount);
+    }
+
+    /// <summary>A bill for a full pile goes straight from the payer to the balance.</summary>
+    private void FlyPastFullPile(SceneObject ai)
+    {
+        SetOwed(owedBills - 1);
+        if (MoneyManager.Instance is not { } wallet) return;
+        wallet.CreateMoney(1, true, ai.Transform.Position, false, false, 0);
+        World.Count(StatCounters.BillsCollected);
+    }
+
+    private void SetOwed(int bills)
+    {
+        owedBills = Math.Max(0, bills);
+        World.Store.SetInt(SavedKey, owedBills);
+    }
+
     /// <summary>Bills that cannot fly onto the pile go to the balance at once and onto the label.</summary>
     private void CreditAtOnce(int bills)
     {
@@ -218,7 +286,7 @@ public sealed class Moneys : Component
     /// The zone keeps its low-x edge and grows toward +x by one step per three bills; an empty pile
     /// moves it far away with no size, so it cannot be touched.
     /// </summary>
-    private void ResizeZone(int bills)
+    internal void ResizeZone(int bills)
     {
         if (_cubeBoxCollider is null) return;
         if (bills <= 0)

@@ -1,4 +1,5 @@
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Economy;
 using Sawdust.Game.Player;
 using Sawdust.Game.Sales;
 
@@ -16,6 +17,6 @@ public sealed class GameManager : Singleton<GameManager>
     public AreaManager? areaManager;
     public CustomerManager? customerManager;
     public ReceptionManager? receptionManager;
-    public Component? onboarding;
-    public Component? upgradeSystemManager;
+    public Onboarding.Onboarding? onboarding;
+    public UpgradeSystemManager? upgradeSystemManager;
 }

@@ -9,6 +9,9 @@ public static class Key
     // The upgrade panel, the balance, the level and the settings.
     public const string Level = "Level";
     public const string Money = "Money";
+
+    /// <summary>Float: the worth of bills flying to the balance, credited at the next start if a run ends before they land.</summary>
+    public const string MoneyInFlight = "MoneyInFlight";
     public const string Button1_Level = "Button1_Level";
     public const string Button2_Level = "Button2_Level";
     public const string Button3_Level = "Button3_Level";
@@ -39,6 +42,23 @@ public static class Key
 
     /// <summary>Float: money paid toward a shelf upgrade level (root name).</summary>
     public static string IsBoughtArea(string rootName) => "IsBoughtArea" + rootName;
+
+    /// <summary>Int: bills a money pile still holds for the player, on it or on their way to it (the pile's path of names).</summary>
+    public static string MoneyPile(string pilePath) => "MoneyPile" + pilePath;
+
+    /// <summary>Int: the piece on a shelf slot (the slot's path of names); 0 when empty, see <see cref="ShelfGoodsOf"/>.</summary>
+    public static string ShelfGoods(string slotPath) => "ShelfGoods" + slotPath;
+
+    /// <summary>A stocked slot's saved value: 1 + twice the kind's number, plus 1 when painted.</summary>
+    public static int ShelfGoodsOf(Production.ProductType kind, bool painted) => 1 + 2 * (int)kind + (painted ? 1 : 0);
+
+    /// <summary>The piece a saved shelf value stands for; false for an empty slot or a value that names no kind.</summary>
+    public static bool TryReadShelfGoods(int saved, out Production.ProductType kind, out bool painted)
+    {
+        kind = (Production.ProductType)((saved - 1) / 2);
+        painted = (saved - 1) % 2 == 1;
+        return saved > 0 && kind is Production.ProductType.CHAIR or Production.ProductType.TABLE or Production.ProductType.CABINET;
+    }
 
     /// <summary>Int: 1 once the worker is hired (grandparent's name).</summary>
     public static string IsBoughtAI(string grandparentName) => "IsBoughtAI" + grandparentName;

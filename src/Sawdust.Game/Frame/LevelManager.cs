@@ -34,11 +34,41 @@ public sealed class LevelManager : Component
 
     public void LoadSameLevel() => StartRoutine(LoadLevel());
 
-    /// <summary>Turns the saved level into a valid scene, waits a second, then loads it at once.</summary>
-    public IEnumerator LoadLevel()
+    /// <summary>
+    /// Deletes every saved key and loads the level again. The store is wiped once more just before
+    /// the load, so nothing the old scene saves in its last second (a bill landing, a zone taking
+    /// a payment) outlives the wipe, and the level chosen is not saved either: the save is left as
+    /// empty as on the first start.
+    /// </summary>
+    public void ClearAndLoadSameLevel()
     {
-        int sceneCount = World.BuildList.Count;
-        int last = sceneCount - 1;
+        World.Store.DeleteAll();
+        StartRoutine(LoadLevel(wipeBeforeLoad: true));
+    }
+
+    /// <summary>
+    /// Turns the saved level into a valid scene, waits a second, then loads it at once. The second
+    /// is real time, so a restart still comes when the game runs at time scale 0.
+    /// </summary>
+    public IEnumerator LoadLevel() => LoadLevel(wipeBeforeLoad: false);
+
+    private IEnumerator LoadLevel(bool wipeBeforeLoad)
+    {
+        ChooseLevel();
+        yield return new WaitUnscaledSeconds(1f);
+
+        if (level + bootSceneIndex > World.BuildList.Count - 1)
+        {
+            level = 1;
+            World.Store.SetInt(Key.Level, 1);
+        }
+        if (wipeBeforeLoad) World.Store.DeleteAll();
+        World.LoadScene(level + bootSceneIndex);
+    }
+
+    private void ChooseLevel()
+    {
+        int last = World.BuildList.Count - 1;
         int saved = World.Store.GetInt(Key.Level, 0);
         if (saved > last)
         {
@@ -54,14 +84,5 @@ public sealed class LevelManager : Component
         {
             level = saved;
         }
-
-        yield return new WaitSeconds(1f);
-
-        if (level + bootSceneIndex > last)
-        {
-            level = 1;
-            World.Store.SetInt(Key.Level, 1);
-        }
-        World.LoadScene(level + bootSceneIndex);
     }
 }

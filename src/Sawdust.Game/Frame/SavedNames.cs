@@ -21,4 +21,7 @@ public static class SavedNames
         while (top.Parent is not null) top = top.Parent;
         return top.SceneObject.Name;
     }
+
+    /// <summary>The names from the topmost ancestor down to the object, joined by "/": unique while siblings' names are.</summary>
+    public static string Path(Transform t) => t.Parent is null ? t.SceneObject.Name : Path(t.Parent) + "/" + t.SceneObject.Name;
 }

@@ -19,6 +19,12 @@ public static class SceneNames
     /// <summary>The on-screen joystick's object (its name and its tag).</summary>
     public const string FloatingJoystick = "FloatingJoystick";
 
+    /// <summary>A loose platform of the runner prototype, which the chain can collect.</summary>
+    public const string Platform = "Platform";
+
+    /// <summary>A platform in the runner's chain (an object's tag when none is given).</summary>
+    public const string Untagged = "Untagged";
+
     // A zone's parts.
     /// <summary>A zone's floor marking, whose opacity shows the character inside.</summary>
     public const string ImageBg = "ImageBg";
@@ -78,8 +84,39 @@ public static class SceneNames
     /// <summary>A paint turntable platform's top.</summary>
     public const string TopPoint = "TopPoint";
 
-    /// <summary>A money pile's pick-up box.</summary>
+    /// <summary>A money pile's pick-up box; the onboarding controller's arrow.</summary>
     public const string Cube = "Cube";
+
+    // Buttons the bot taps.
+    /// <summary>The status screen's start button.</summary>
+    public const string TapToStart = "TapToStart";
+
+    /// <summary>The daily reward's claim button.</summary>
+    public const string Claim = "Claim";
+
+    /// <summary>A station's money pile.</summary>
+    public const string Monies = "Monies";
+
+    /// <summary>A truck station's truck body, its parking place and the end of its drive.</summary>
+    public const string TruckObject = "TruckObject";
+    public const string FirstPos = "FirstPos";
+    public const string LastPos = "LastPos";
+
+    /// <summary>The runner prototype's restart button on its finish panel.</summary>
+    public const string TapToRestart = "TapToRestart";
+
+    // Onboarding and daily reward parts.
+    /// <summary>The item pointer's marker.</summary>
+    public const string Pointer = "Pointer";
+
+    /// <summary>A daily reward cell's backgrounds: still ahead, glowing as today's, claimed or today's.</summary>
+    public const string DailyLockedBg = "DailyLockedBg";
+    public const string DailyLockedGlow = "DailyLockedGlow";
+    public const string DailyUnLockedBg = "DailyUnLockedBg";
+
+    /// <summary>A daily reward cell's caption and its reward label.</summary>
+    public const string Day = "Day";
+    public const string RewardName = "RewardName";
 
     // The character's parts.
     public const string BackStackPoint = "BackStackPoint";

@@ -29,17 +29,53 @@ public static class StatCounters
     public const string TablesMade = "tablesMade";
     public const string CabinetsMade = "cabinetsMade";
 
+    /// <summary>A piece flew from the hands into a truck.</summary>
+    public const string TrucksLoaded = "trucksLoaded";
+
+    /// <summary>A truck with every order done drove off.</summary>
+    public const string TrucksDeparted = "trucksDeparted";
+
+    /// <summary>The online store paid for a boxed piece.</summary>
+    public const string PiecesShipped = "piecesShipped";
+
     /// <summary>A purchase place came to have nothing more to sell.</summary>
     public const string ZonesBought = "zonesBought";
 
-    /// <summary>A level of an upgrade was bought.</summary>
+    /// <summary>A level of an upgrade was bought: the character upgrade panel's, a pad's, the conveyor's or a speed zone's.</summary>
     public const string UpgradesBought = "upgradesBought";
+
+    /// <summary>A piece flew onto an empty showroom place.</summary>
+    public const string ShowroomPlaced = "showroomPlaced";
+
+    /// <summary>A worker was hired for a reception desk.</summary>
+    public const string WorkersHired = "workersHired";
+
+    /// <summary>A shelf ball went into the ball pit.</summary>
+    public const string BallsPlayed = "ballsPlayed";
+
+    /// <summary>An onboarding step ended.</summary>
     public const string TutorialStepsDone = "tutorialStepsDone";
+
+    /// <summary>A daily reward was claimed.</summary>
+    public const string DailyRewardsClaimed = "dailyRewardsClaimed";
+
+    /// <summary>Report field: the steps in the onboarding's list.</summary>
+    public const string TutorialSteps = "tutorialSteps";
+
+    /// <summary>A runner's chain element collected a loose platform.</summary>
+    public const string PlatformsCollected = "platformsCollected";
+
+    /// <summary>A platform was thrown off the runner's chain.</summary>
+    public const string PlatformsThrown = "platformsThrown";
+
+    /// <summary>The runner crossed the finish line.</summary>
+    public const string RunsFinished = "runsFinished";
 
     /// <summary>Every counter shows in the report from the start, even while it is 0.</summary>
     public static void DeclareAll(World world) => world.Counters.Declare(
         WoodPicked, FurnitureMade, ChairsMade, TablesMade, CabinetsMade, PiecesPainted, PiecesShelved, CustomersServed, BillsCollected,
-        ZonesBought, UpgradesBought, TutorialStepsDone);
+        TrucksLoaded, TrucksDeparted, PiecesShipped, ZonesBought, TutorialStepsDone, DailyRewardsClaimed, UpgradesBought, ShowroomPlaced,
+        WorkersHired, PlatformsCollected, PlatformsThrown, RunsFinished, BallsPlayed);
 
     /// <summary>The counter of finished pieces of one kind; none for <see cref="ProductType.None"/>.</summary>
     public static string? MadeOf(ProductType kind) => kind switch

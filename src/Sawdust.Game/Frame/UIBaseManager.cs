@@ -74,7 +74,7 @@ public class UIBaseManager : Singleton<UIBaseManager>
     private void InitObjects()
     {
         levelText = Transform.Find("LevelBar")?.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true);
-        tapToStartBtn = Transform.Find("TapToStart")?.SceneObject.GetComponent<Button>();
+        tapToStartBtn = Transform.Find(SceneNames.TapToStart)?.SceneObject.GetComponent<Button>();
         failPanel = Transform.Find("FullscreenFail")?.SceneObject;
         tapToRetryBtn = failPanel?.GetComponentInChildren<Button>(includeInactive: true);
         successPanel = Transform.Find("FullscreenSuccess")?.SceneObject;

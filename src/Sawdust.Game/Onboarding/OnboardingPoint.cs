@@ -6,10 +6,16 @@ namespace Sawdust.Game.Onboarding;
 /// <summary>
 /// The marker of one onboarding step. A station calls <see cref="NextTutorial"/> when the player has
 /// done what the step asks; the point fires once, remembers it under its own name + "TutorialFinished",
-/// and may wait for a predecessor point to fire first.
+/// may wait for a predecessor point to fire first, and reports itself to the onboarding controller.
 /// </summary>
 public sealed class OnboardingPoint : Component
 {
+    /// <summary>The controller, from the registry.</summary>
+    public Onboarding? onboardingManager;
+
+    /// <summary>The controller's arrow.</summary>
+    public SceneObject? onboardingCube;
+
     /// <summary>The point of <see cref="beforeTransform"/>, found before the first frame.</summary>
     public OnboardingPoint? beforeOnboardingPoint;
 
@@ -28,6 +34,8 @@ public sealed class OnboardingPoint : Component
 
     protected override void BeforeFirstFrame()
     {
+        onboardingManager ??= GameManager.Instance?.onboarding;
+        if (onboardingManager.Exists()) onboardingCube = onboardingManager!.Transform.Find(SceneNames.Cube)?.SceneObject;
         if (beforeTransform is not null) beforeOnboardingPoint = beforeTransform.GetComponent<OnboardingPoint>();
         if (!World.Store.HasKey(FinishedKey)) World.Store.SetInt(FinishedKey, 0);
     }
@@ -41,5 +49,6 @@ public sealed class OnboardingPoint : Component
         if (isShowed || World.Store.GetInt(FinishedKey, 0) != 0) return;
         World.Store.SetInt(FinishedKey, 1);
         isShowed = true;
+        if (onboardingManager.Exists()) onboardingManager!.SetOnboardingShowed(SceneObject);
     }
 }

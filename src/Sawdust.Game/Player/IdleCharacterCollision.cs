@@ -17,7 +17,7 @@ namespace Sawdust.Game.Player;
 /// per-frame action runs while it stays current. The routes live in one table by tag, so the
 /// stations' routes join the pick-up routes as further rows.
 /// </summary>
-public class IdleCharacterCollision : Component, IEveryFrame, ITriggerListener, IProcessFlag
+public partial class IdleCharacterCollision : Component, IEveryFrame, ITriggerListener, IProcessFlag
 {
     private const float MoneyBurstSeconds = 3f;
 
@@ -52,6 +52,10 @@ public class IdleCharacterCollision : Component, IEveryFrame, ITriggerListener, 
         AddPickUpRoutes();
         AddReceptionRoute();
         AddPurchaseRoutes();
+        AddUpgradePanelRoute();
+        AddShowRoomRoutes();
+        AddWorkerRoute();
+        AddTruckRoute();
     }
 
     protected override void BeforeFirstFrame()
@@ -135,39 +139,22 @@ public class IdleCharacterCollision : Component, IEveryFrame, ITriggerListener, 
         EmptiesCurrent = true,
     });
 
-    // Purchase and upgrade zones act once each time the character comes to rest inside.
-    private void AddPurchaseRoutes()
+    // A truck's loading zone loads by itself; the character only marks it while inside.
+    private void AddTruckRoute() => Route(Tags.Truck, new ZoneRoute
     {
-        var purchase = new ZoneRoute
+        Enter = zone => MarkZone(zone, ZoneMarking.Inside),
+        Leave = zone =>
         {
-            Enter = zone => MarkSign(zone, ZoneMarking.Inside),
-            SetsCurrent = true,
-            Leave = zone =>
-            {
-                Vibrations.Light();
-                onProcess = false;
-                MarkSign(zone, ZoneMarking.Outside);
-            },
-            EmptiesCurrent = true,
-        };
-        Route(Tags.UpgradeSpeed, purchase with { EachFrame = zone => OncePerStop(() => zone.GetComponent<UpgradeArea>()?.SetMoneyToUpgradeArea()) });
-        Route(Tags.NewArea, purchase with { EachFrame = zone => OncePerStop(() => zone.GetComponent<BuyNewArea>()?.UnlockNewArea()) });
-    }
-
-    private void OncePerStop(Action act)
-    {
-        if (onProcess) return;
-        act();
-        onProcess = true;
-    }
+            Vibrations.Light();
+            onProcess = false;
+            MarkZone(zone, ZoneMarking.Outside);
+        },
+    });
 
     private static Reception? DeskOf(BoxVolume zone) => zone.Transform.Parent?.SceneObject.GetComponent<Reception>();
 
     // The zone's background "ImageBg" keeps its colour; only its alpha changes.
     private void MarkZone(BoxVolume zone, float alpha) => MarkAt(zone, SceneNames.ImageBg, alpha);
-
-    // A purchase zone's background lies on its price sign.
-    private void MarkSign(BoxVolume zone, float alpha) => MarkAt(zone, SceneNames.SignImageBg, alpha);
 
     private void MarkAt(BoxVolume zone, string path, float alpha) =>
         ZoneMarking.SetAlpha(zone.Transform.Find(path)?.SceneObject.GetComponent<MeshRenderer>(), alpha, ref tempColor);

@@ -61,12 +61,16 @@ public sealed partial class IdleCharacterStack : Component
     /// <summary>Advanced on each pick-up from a press's output.</summary>
     public OnboardingPoint? GetChairPoint;
 
+    // Where the template holds the hand anchor: the height for a chair at the bottom of the hands.
+    private float handChairHeight;
+
     private float Now => World.Clock.Time;
 
     protected override void Created()
     {
         backStackPoint ??= Transform.Find(SceneNames.BackStackPoint)?.SceneObject;
         handStackPoint ??= Transform.Find(SceneNames.HandStackPoint)?.SceneObject;
+        if (handStackPoint is not null) handChairHeight = handStackPoint.Transform.LocalPosition.Y;
         idleCharacterAnimation = GetComponent<IdleCharacterAnimation>();
     }
 
@@ -76,6 +80,9 @@ public sealed partial class IdleCharacterStack : Component
     public void TakeObjectToBack(SceneObject? other)
     {
         if (other is null || other.IsDestroyed || backStackPoint is null) return;
+        // A switched-off piece is a pooled one waiting for reuse, and a piece on the back is taken:
+        // either would end up held twice and wreck its carrier's children.
+        if (!other.ActiveInHierarchy || stackingWoodList.Contains(other)) return;
         if (Now - lastCollectionTime <= BackPacing) return;
         if (stackingWoodList.Count > maxStackCount) return;
         if (other.GetComponent<MeshRenderer>() is { Enabled: false }) return;
@@ -317,7 +324,8 @@ public sealed partial class IdleCharacterStack : Component
     {
         if (handStackPoint is null) return;
         Transform anchor = handStackPoint.Transform;
-        anchor.LocalPosition = anchor.LocalPosition with { Y = StackHeights.HandBase(KindOf(bottom)) };
+        float height = StackHeights.HandAnchorHeight(KindOf(bottom), handChairHeight, anchor.LocalScale.Y);
+        anchor.LocalPosition = anchor.LocalPosition with { Y = height };
     }
 
     private static ProductType KindOf(SceneObject piece) => piece.GetComponent<Product>()?.type ?? ProductType.None;

@@ -40,6 +40,14 @@ public static class StackHeights
         _ => 3.3f,
     };
 
+    /// <summary>
+    /// The hand anchor's local height in the character's units for a bottom piece of this kind. The
+    /// character's template places the anchor where a chair is held; the kinds' base heights are in
+    /// the anchor's own scaled units, so a table sits a little lower and a cabinet a little higher.
+    /// </summary>
+    public static float HandAnchorHeight(ProductType bottom, float chairHeight, float anchorScale) =>
+        chairHeight + (HandBase(bottom) - HandBase(ProductType.CHAIR)) * anchorScale;
+
     public static float InHands(ProductType upper, ProductType lower) => Look(Hand, upper, lower);
 
     public static float OnPaintPile(ProductType upper, ProductType lower) => Look(Paint, upper, lower);

@@ -1,3 +1,4 @@
+using System.Collections;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
@@ -90,6 +91,14 @@ public abstract class LineInput : Component, IEveryFrame, ITriggerListener
             piece.Transform.MoveY(piece.Transform.Position.Y + h, 0.1f);
         }
     }
+
+    /// <summary>Lowers the input pile after its first piece left, from the new first piece's height.</summary>
+    protected void SettleInputPile()
+    {
+        if (onProcessList.Count > 0) StartRoutine(SettleSlowly(PileSettling.FirstHeight(onProcessList)));
+    }
+
+    protected IEnumerator SettleSlowly(float firstPosY) => PileSettling.Settle(onProcessList, firstPosY);
 
     protected SceneObject? Child(string name) => Transform.Find(name)?.SceneObject;
 }

@@ -20,9 +20,6 @@ public sealed class PaintArea : LineInput
 {
     private const float RunPause = 2f;
 
-    /// <summary>World height the input pile is re-laid on; the scene puts the pile's base there too.</summary>
-    private const float PileBaseHeight = 3.422613f;
-
     /// <summary>A piece is on its way through the line; only one at a time.</summary>
     public bool isOnProcess;
 
@@ -82,28 +79,10 @@ public sealed class PaintArea : LineInput
     }
 
     /// <summary>Lowers the input pile after its first piece left, from the new first piece's height.</summary>
-    public void ReSort()
-    {
-        if (onProcessList.Count == 0) return;
-        float firstPosY = onProcessList[0].GetComponent<Product>()?.posY ?? 0f;
-        StartRoutine(ResortSlow(firstPosY));
-    }
+    public void ReSort() => SettleInputPile();
 
     /// <summary>Re-lays the input pile piece by piece, 0.2 s apart, on its base height.</summary>
-    public IEnumerator ResortSlow(float firstPosY)
-    {
-        // The pile may change while this runs: its length is read again for every piece.
-        for (int i = 0; i < onProcessList.Count; i++)
-        {
-            SceneObject piece = onProcessList[i];
-            if (piece.GetComponent<Product>() is { } product)
-            {
-                product.posY -= firstPosY;
-                piece.Transform.MoveY(product.posY + PileBaseHeight, 0.5f);
-            }
-            yield return new WaitSeconds(0.2f);
-        }
-    }
+    public IEnumerator ResortSlow(float firstPosY) => SettleSlowly(firstPosY);
 
     /// <summary>Makes room at the bottom of the output pile: everything already on it rises by the new piece's step.</summary>
     public void ResortUp()

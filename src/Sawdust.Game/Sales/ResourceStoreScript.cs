@@ -58,6 +58,7 @@ public sealed class ResourceStoreScript : Component, ITriggerListener
         // The same slot again: it is marked full now, while the piece is still in the air.
         if (upgradeStoreScript.FindCanvas()?.GetComponent<StoreArea>() is not { } slot) return;
         slot.isFull = true;
+        slot.SaveGoods();
         World.Count(StatCounters.PiecesShelved);
         GameManager.Instance?.customerManager?.InstantiateNewCustomer(slot);
         Vibrations.Rigid();

@@ -6,7 +6,7 @@ using Sawdust.Game.Frame;
 
 namespace Sawdust.Game.Scenes;
 
-/// <summary>The boot scene: a loading bar that fills while the factory loads, and the level manager.</summary>
+/// <summary>The boot scene: a loading bar that fills while the factory loads, the level manager and the console controller.</summary>
 internal static class BootScene
 {
     public const string Name = "Boot";
@@ -37,6 +37,10 @@ internal static class BootScene
 
         var levels = new SceneObject("LevelManager");
         levels.AddComponent<LevelManager>();
-        return [camera, canvas, boot, levels, .. FeedbackObjects.BuildIfMissing(world)];
+
+        // The saved orientation and time scale apply from the loading screen on, not only once the factory is up.
+        var console = new SceneObject(nameof(ZolvikConsoleController));
+        console.AddComponent<ZolvikConsoleController>();
+        return [camera, canvas, boot, levels, console, .. FeedbackObjects.BuildIfMissing(world)];
     }
 }

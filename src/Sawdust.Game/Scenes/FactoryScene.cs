@@ -7,8 +7,11 @@ using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Content;
+using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
+using Sawdust.Game.Onboarding;
 using Sawdust.Game.Player;
+using Sawdust.Game.Production;
 using Sawdust.Game.Sales;
 using Sawdust.Game.Scenes.Layout;
 using Sawdust.Game.Scenes.Stations;
@@ -17,7 +20,8 @@ namespace Sawdust.Game.Scenes;
 
 /// <summary>
 /// The factory: an 80 x 120 tiled concrete hall on a lawn, with a few puddles, low walls with a trim, the worker, the camera that
-/// follows it, the light, the status screen, the joystick, the tutorial panels and the managers.
+/// follows it, the light, the status screen, the joystick, the tutorial panels, the onboarding with its
+/// markers and hint, the item pointer, the daily reward and the managers.
 /// </summary>
 internal static class FactoryScene
 {
@@ -38,6 +42,9 @@ internal static class FactoryScene
     public const float CameraDistance = 42f;
 
     private const float TileSize = 10f;
+
+    /// <summary>Puffs that can show at once: enough for every press striking at the same moment.</summary>
+    private const int PuffCount = 6;
 
     /// <summary>The floor texture holds two by two tiles of concrete.</summary>
     private const float FloorTextureSpan = 10f;
@@ -88,33 +95,83 @@ internal static class FactoryScene
         var areas = new SceneObject("AreaManager");
         areas.AddComponent<AreaManager>();
 
+        // The presses' puffs of sawdust, each shown for a moment as a press head strikes.
+        var puffs = new SceneObject(SawdustPuff.Name);
+        puffs.AddComponent<PoolTemplate>(p =>
+        {
+            p.poolObject = SawdustPuff.Build();
+            p.poolCount = PuffCount;
+        });
+
+        IReadOnlyDictionary<string, StationParts> stations = Stations(puffs.GetComponent<PoolTemplate>()!);
+        SceneObject upgradePanel = UpgradePanel.Build(FactoryLayout.CharacterUpgradePrices, FactoryLayout.CharacterUpgradeButtons);
+        IdleCharacterStack stack = player.GetComponent<IdleCharacterStack>()!;
+        (SceneObject markers, List<Onboardings> steps) = OnboardingSteps.Build(OnboardingSteps.Rows, stations, stack, offset, look);
+        HintPanel.Parts hint = HintPanel.Build();
+        Onboarding.Onboarding onboarding = OnboardingController.Build(player.Transform, hint, steps);
+
         var managers = new SceneObject("GameManager");
         managers.AddComponent<GameManager>(g =>
         {
             g.player = player;
             g.jControl = player.GetComponent<JoystickControl>();
-            g.idleCharacterStack = player.GetComponent<IdleCharacterStack>();
+            g.idleCharacterStack = stack;
+            g.onboarding = onboarding;
             g.customerManager = customers.GetComponent<CustomerManager>();
             g.receptionManager = receptions.GetComponent<ReceptionManager>();
             g.areaManager = areas.GetComponent<AreaManager>();
+            g.upgradeSystemManager = upgradePanel.GetComponent<UpgradeSystemManager>();
         });
         var log = new SceneObject("LogManager");
         log.AddComponent<LogManager>();
         var state = new SceneObject("CurrentGameState");
         state.AddComponent<CurrentGameState>();
 
-        return [light, camera, BuildHall(), player, moneyBurst, joystick, customers, receptions, areas, managers, log, state,
-            StatusScreen.Build(), MoneyCounter.Build(), TutorialPanels.Build(), .. Stations(), .. FeedbackObjects.BuildIfMissing(world),
-            SettingsPanel.Build(joystickLook)];
+        // The balance comes before the worker, whose onboarding grants the starting money.
+        return [light, camera, BuildHall(), MoneyCounter.Build(), player, moneyBurst, joystick, customers, receptions, areas, managers, log, state,
+            StatusScreen.Build(), TutorialPanels.Build(), puffs, .. stations.Values.Where(p => p.Root.Transform.Parent is null).Select(p => p.Root),
+            TruckOrders(stations), markers, hint.Canvas,
+            PointerCanvas.Build(), .. FeedbackObjects.BuildIfMissing(world), SettingsPanel.Build(joystickLook), DebugConsolePanel.Build(),
+            DailyRewardPanel.Build(), upgradePanel];
     }
 
-    /// <summary>The stations of the layout table, wired together once all are built.</summary>
-    private static IEnumerable<SceneObject> Stations()
+    /// <summary>The stations of the layout table, wired together once all are built: desks to the exit, presses to the puffs, helpers to their nearest desk.</summary>
+    private static IReadOnlyDictionary<string, StationParts> Stations(PoolTemplate puffs)
     {
         IReadOnlyDictionary<string, StationParts> built = FactoryLayout.Build(null, FactoryLayout.Rows);
         Transform shopExit = built[FactoryLayout.ShopExitName].Root.Transform;
-        foreach (ReceptionParts reception in built.Values.OfType<ReceptionParts>()) reception.Desk.exitPoint = shopExit;
-        return built.Values.Select(p => p.Root);
+        List<ReceptionParts> desks = built.Values.OfType<ReceptionParts>().ToList();
+        foreach (ReceptionParts reception in desks) reception.Desk.exitPoint = shopExit;
+        foreach (WorkerParts worker in built.Values.OfType<WorkerParts>())
+        {
+            Vector3 at = worker.Root.Transform.Position;
+            ReceptionParts? desk = desks.MinBy(d => Vector3.DistanceSquared(d.Root.Transform.Position, at));
+            if (desk is not null) WorkerStation.SeatAt(worker, desk);
+        }
+        foreach (PressParts press in built.Values.OfType<PressParts>())
+        {
+            Transform machine = press.Root.Transform.Find(PressMachine.Name)!;
+            machine.SceneObject.AddComponent<PoolSpawnOnEvent>(b =>
+            {
+                b.pool = puffs;
+                b.eventName = PressHeadPose.StrikeEvent;
+                b.point = machine.Find(PressMachine.StrikePointName);
+                b.lifeTime = SawdustPuff.Seconds;
+            });
+        }
+        return built;
+    }
+
+    /// <summary>What orders the trucks, knowing which presses and paint line the factory has.</summary>
+    private static SceneObject TruckOrders(IReadOnlyDictionary<string, StationParts> built) =>
+        SalesManagers.BuildTruckOrderManager(
+            PressFor(built, ProductType.TABLE), PressFor(built, ProductType.CABINET), built.Values.OfType<PaintParts>().FirstOrDefault()?.Root);
+
+    /// <summary>The built press of a furniture kind, whose standing in the factory lets trucks order that kind.</summary>
+    private static SceneObject? PressFor(IReadOnlyDictionary<string, StationParts> built, ProductType kind)
+    {
+        Placement? row = FactoryLayout.Rows.FirstOrDefault(r => r.Kind == StationKind.Press && r.Furniture == kind && built.ContainsKey(r.Name));
+        return row is null ? null : built[row.Name].Root;
     }
 
     /// <summary>The floor slab, its concrete and water floor markers tile by tile, the walls and their trim, the lawn outside.</summary>
@@ -126,7 +183,7 @@ internal static class FactoryScene
         slab.Transform.LocalScale = new Vector3(HallWidth, 1f, HallLength);
         slab.AddComponent<MeshRenderer>(r => r.material = new Material(Color.White)
         {
-            TextureId = "floor",
+            TextureId = TextureIds.Floor,
             MainTextureScale = new Vector2(HallWidth / FloorTextureSpan, HallLength / FloorTextureSpan),
         });
         AddLawn(hall.Transform);
@@ -158,7 +215,7 @@ internal static class FactoryScene
         var walls = new SceneObject("Walls", hall.Transform);
         float halfW = HallWidth / 2f;
         float halfL = HallLength / 2f;
-        AddWall(walls.Transform, "WallNorth", new Vector3(0f, 0f, halfL + 0.5f), new Vector3(HallWidth + 2f, WallHeight, 1f));
+        AddNorthWall(walls.Transform, FactoryLayout.Row(FactoryLayout.TruckStationName).Position.X);
         AddWall(walls.Transform, "WallSouth", new Vector3(0f, 0f, -halfL - 0.5f), new Vector3(HallWidth + 2f, WallHeight, 1f));
         // The east wall leaves the shop door's opening; the door bars it until it is bought open.
         float doorFrom = ShopEntrance.Z - ShopDoorStation.Width / 2f;
@@ -173,7 +230,7 @@ internal static class FactoryScene
         {
             Vector3 at = wall.LocalPosition;
             Vector3 size = wall.LocalScale;
-            Primitives.Part(wall.SceneObject.Name + "Cap", trim.Transform, PrimitiveKind.Cube, at with { Y = WallHeight + 0.15f },
+            Primitives.Part(wall.SceneObject.Name + "Cap", trim.Transform, PrimitiveKind.Cube, at with { Y = size.Y + 0.15f },
                 new Vector3(size.X + 0.5f, 0.3f, size.Z + 0.5f), TrimColor);
             Primitives.Part(wall.SceneObject.Name + "Skirting", trim.Transform, PrimitiveKind.Cube, at with { Y = 0.3f },
                 new Vector3(size.X + 0.2f, 0.6f, size.Z + 0.2f), TrimColor);
@@ -198,6 +255,22 @@ internal static class FactoryScene
         MeshRenderer look = pool.GetComponent<MeshRenderer>()!;
         look.material.RenderQueue = queue;
         look.material.Lit = false;
+    }
+
+    /// <summary>
+    /// The north wall, open for the truck dock at <paramref name="dockX"/>: the truck parks outside
+    /// the gap and pieces fly over the low rail that keeps the worker in.
+    /// </summary>
+    private static void AddNorthWall(Transform walls, float dockX)
+    {
+        float z = HallLength / 2f + 0.5f;
+        float west = -HallWidth / 2f - 1f;
+        float east = HallWidth / 2f + 1f;
+        float gapWest = dockX - TruckStation.DockWidth / 2f;
+        float gapEast = dockX + TruckStation.DockWidth / 2f;
+        AddWall(walls, "WallNorth", new Vector3((west + gapWest) / 2f, 0f, z), new Vector3(gapWest - west, WallHeight, 1f));
+        AddWall(walls, "WallNorthEast", new Vector3((gapEast + east) / 2f, 0f, z), new Vector3(east - gapEast, WallHeight, 1f));
+        AddWall(walls, "DockRail", new Vector3(dockX, 0f, z), new Vector3(TruckStation.DockWidth, TruckStation.DockRailHeight, 1f));
     }
 
     /// <summary>A solid wall standing on the floor at <paramref name="foot"/>.</summary>

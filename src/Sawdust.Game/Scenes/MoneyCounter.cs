@@ -3,13 +3,14 @@ using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Economy;
+using Sawdust.Game.Content;
 
 namespace Sawdust.Game.Scenes;
 
 /// <summary>
 /// The balance on screen: its own canvas with a dark pill at the top centre (a bill icon and the
 /// balance in compact currency text) and, over it, the money manager's layer that holds the pool
-/// of flying bills. F2 (debug) sends a burst of bills from the worker.
+/// of flying bills.
 /// </summary>
 public static class MoneyCounter
 {
@@ -29,7 +30,7 @@ public static class MoneyCounter
         SceneObject pill = UiParts.Element("MoneyCounter", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -FromTop), PillSize);
         UiParts.Fill(pill, UiParts.Ink.WithAlpha(0.85f), PillSize.Y * 0.5f);
         SceneObject icon = UiParts.Element("BillIcon", pill.Transform, new Vector2(0f, 0.5f), new Vector2(58f, 0f), new Vector2(76f, 38f));
-        icon.AddComponent<Image>(i => i.spriteId = "bill");
+        icon.AddComponent<Image>(i => i.spriteId = TextureIds.Bill);
         SceneObject textBox = UiParts.Element("MoneyTextBox", pill.Transform, new Vector2(0.5f, 0.5f), new Vector2(42f, 0f), new Vector2(170f, 70f));
         TextLabel text = UiParts.Label(textBox.Transform, "$0", 46f, UiParts.Cream);
         text.SceneObject.Name = "MoneyText";
@@ -41,7 +42,6 @@ public static class MoneyCounter
             m.moneyTargetInUI = pill;
             m.moneyText = text;
         });
-        layer.AddComponent<MoneyDebugKey>();
         pill.AddComponent<MoneyCounterPop>(p => p.manager = manager);
         return canvas;
     }
@@ -58,7 +58,7 @@ public static class MoneyCounter
         });
         bill.AddComponent<Image>(i =>
         {
-            i.spriteId = "bill";
+            i.spriteId = TextureIds.Bill;
             i.color = Color.White;
         });
         return bill;

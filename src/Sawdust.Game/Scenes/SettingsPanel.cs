@@ -2,7 +2,9 @@ using System.Numerics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
+using Key = Sawdust.Engine.Input.Key;
 using Sawdust.Game.Feedback;
+using Sawdust.Game.Content;
 
 namespace Sawdust.Game.Scenes;
 
@@ -60,6 +62,7 @@ internal static class SettingsPanel
         Button close = UiParts.RoundButton("CloseButton", panel.Transform, new Vector2(0.5f), new Vector2(CardSize.X / 2f - 58f, CardSize.Y / 2f - 58f),
             new Vector2(80f, 80f), CloseRed, "X", 44f);
         close.onClick.AddListener(settings.CloseSettings);
+        close.SceneObject.AddComponent<ButtonKeys>(k => k.keys = [Key.Escape]);
         panel.SetActive(false);
         return canvas;
     }
@@ -75,7 +78,7 @@ internal static class SettingsPanel
         SceneObject icon = UiParts.Element("Gear", element.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(ButtonSize * 0.66f));
         icon.AddComponent<Image>(i =>
         {
-            i.spriteId = "gear";
+            i.spriteId = TextureIds.Gear;
             i.color = UiParts.Cream;
         });
         return button;
@@ -101,7 +104,7 @@ internal static class SettingsPanel
         SceneObject knob = UiParts.Element("Knob", sliderObject.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(knobSize));
         knob.AddComponent<Image>(i =>
         {
-            i.spriteId = "circle";
+            i.spriteId = TextureIds.Circle;
             i.color = Color.White;
         });
         sliderObject.AddComponent<SwitchKnob>(k =>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
+using Key = Sawdust.Engine.Input.Key;
 using Sawdust.Game.Frame;
 
 namespace Sawdust.Game.Scenes;
@@ -23,14 +24,18 @@ internal static class StatusScreen
         UiParts.Fill(levelBar, UiParts.Ink.WithAlpha(0.8f), 35f);
         UiParts.Label(levelBar.Transform, "LVL 1", 40f, UiParts.Cream);
 
-        Button start = UiParts.RoundButton("TapToStart", canvas.Transform, new Vector2(0.5f, 0.22f), Vector2.Zero,
+        Button start = UiParts.RoundButton(SceneNames.TapToStart, canvas.Transform, new Vector2(0.5f, 0.22f), Vector2.Zero,
             new Vector2(460f, 140f), UiParts.Sawdust, "TAP TO START", 56f);
         start.SceneObject.AddComponent<GroupOpacity>();
+        start.SceneObject.AddComponent<ButtonKeys>(k => k.keys = StartKeys);
 
         BuildPanel(canvas.Transform, "FullscreenFail", "OUT OF TIME!", Color.FromHex("#C8553D"), "RetryButton", "TRY AGAIN");
         BuildPanel(canvas.Transform, "FullscreenSuccess", "WELL DONE!", UiParts.Leaf, "ContinueButton", "CONTINUE");
         return canvas;
     }
+
+    /// <summary>The keys that press the screen's one button for keyboard players.</summary>
+    private static readonly Key[] StartKeys = [Key.Enter, Key.Space];
 
     private static void BuildPanel(Transform canvas, string name, string title, Color accent, string buttonName, string caption)
     {
@@ -39,7 +44,8 @@ internal static class StatusScreen
         UiParts.Fill(panel, UiParts.Ink.WithAlpha(0.85f));
         SceneObject heading = UiParts.Element("Title", panel.Transform, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(640f, 120f));
         UiParts.Label(heading.Transform, title, 72f, accent);
-        UiParts.RoundButton(buttonName, panel.Transform, new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(400f, 130f), accent, caption, 50f);
+        Button button = UiParts.RoundButton(buttonName, panel.Transform, new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(400f, 130f), accent, caption, 50f);
+        button.SceneObject.AddComponent<ButtonKeys>(k => k.keys = StartKeys);
         panel.SetActive(false);
     }
 }

@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using System.Text.Json;
 using Sawdust.Engine.Storage;
 
@@ -69,6 +70,34 @@ public class HeadlessRunTests
         Assert.Equal(money, doc.RootElement.GetProperty("money").GetDouble(), 3);
     }
 
+    [Theory]
+    [InlineData("'float', 2143289344, NULL", 0.0)]  // NaN's bits
+    [InlineData("'float', NULL, 1e300", 0.0)]       // +Inf as a float
+    [InlineData("'int', 250, NULL", 250.0)]
+    public void Odd_money_in_the_save_plays_the_factory_and_the_stats_are_written(string row, double money)
+    {
+        using var temp = new TempFolder();
+        string save = temp.File("s.db");
+        SqliteKeyValueStore.Open(save).Dispose();
+        using (var connection = new SqliteConnection($"Data Source={save};Pooling=False"))
+        {
+            connection.Open();
+            using SqliteCommand insert = connection.CreateCommand();
+            // A returning player's save: the starting money was granted long ago.
+            insert.CommandText = $"""INSERT INTO progress (key, kind, "integer", "real") VALUES ('Money', {row}), ('IsFirtsMoneyGetted', 'int', 1, NULL)""";
+            insert.ExecuteNonQuery();
+        }
+        string stats = temp.File("stats.json");
+        var errors = new StringWriter();
+
+        Assert.Equal(0, App.Run(["--headless", "--frames", "30", "--fixed-step", "--scene", "Factory", "--save", save, "--stats", stats], new StringWriter(), errors));
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(stats));
+        Assert.Equal(money, doc.RootElement.GetProperty("money").GetDouble(), 3);
+        using SqliteKeyValueStore reopened = SqliteKeyValueStore.Open(save);
+        Assert.Equal((float)money, reopened.GetFloat("Money", -1f));
+        Assert.All(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), line => Assert.StartsWith("sawdust: ", line));
+    }
+
     [Fact]
     public void A_scene_is_chosen_by_name_in_any_case_and_an_unknown_one_exits_2_naming_the_scenes()
     {
@@ -86,5 +115,22 @@ public class HeadlessRunTests
         Assert.Equal(2, App.Run([.. args, "--scene", "Attic"], new StringWriter(), errors, FixtureScenes.TwoScenes));
         Assert.Contains("no scene called 'Attic'", errors.ToString());
         Assert.Contains("First, Second", errors.ToString());
+    }
+
+    [Fact]
+    public void Two_minutes_of_the_runner_with_the_bot_finish_a_run_and_collect_platforms_all_counted_in_the_report()
+    {
+        using var temp = new TempFolder();
+        string stats = temp.File("r.json");
+        int code = App.Run(["--scene", "Runner", "--headless", "--fixed-step", "--bot", "--frames", "7200", "--save", temp.File("s.db"), "--stats", stats],
+            new StringWriter(), new StringWriter());
+
+        Assert.Equal(0, code);
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(stats));
+        JsonElement counters = doc.RootElement.GetProperty("counters");
+        Assert.True(counters.GetProperty("runsFinished").GetInt64() >= 1);
+        Assert.True(counters.GetProperty("platformsCollected").GetInt64() >= 10);
+        Assert.True(counters.TryGetProperty("platformsThrown", out _));
+        Assert.Equal(0, counters.GetProperty("woodPicked").GetInt64());
     }
 }

@@ -17,13 +17,16 @@ public class HostRulesTests
     }
 
     [Theory]
-    [InlineData(":0", null, true)]
-    [InlineData(null, "wayland-0", true)]
-    [InlineData("", "", false)]
-    [InlineData(null, null, false)]
-    public void A_window_needs_X11_or_Wayland(string? display, string? wayland, bool present)
+    [InlineData(":0", null, true, true)]
+    [InlineData(":55", null, false, false)]
+    [InlineData("garbage", null, false, false)]
+    [InlineData(":55", "wayland-0", false, false)]
+    [InlineData(null, "wayland-0", true, false)]
+    [InlineData("", "", true, false)]
+    [InlineData(null, null, true, false)]
+    public void A_window_needs_an_X_server_that_answers_at_DISPLAY(string? display, string? wayland, bool serverAnswers, bool present)
     {
         var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
-        Assert.Equal(present, Display.IsPresent(k => env.GetValueOrDefault(k)));
+        Assert.Equal(present, Display.IsPresent(k => env.GetValueOrDefault(k), _ => serverAnswers));
     }
 }

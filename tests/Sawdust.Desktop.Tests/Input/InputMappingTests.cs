@@ -31,6 +31,13 @@ public class InputMappingTests
         Assert.Equal(keys.Length, keys.Select(KeyMap.ToRaylib).Distinct().Count());
     }
 
+    [Fact]
+    public void Every_pad_button_has_its_own_gamepad_button()
+    {
+        PadButton[] buttons = Enum.GetValues<PadButton>();
+        Assert.Equal(buttons.Length, buttons.Select(KeyMap.ToRaylib).Distinct().Count());
+    }
+
     [Theory]
     [InlineData(0.1f, 0f, 0f, 0f)]
     [InlineData(0.2f, 0f, 0f, 0f)]

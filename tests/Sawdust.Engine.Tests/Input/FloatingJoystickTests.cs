@@ -65,12 +65,15 @@ public class FloatingJoystickTests
         Assert.Equal(0f, stick.Horizontal);
     }
 
-    [Fact]
-    public void The_handle_range_follows_the_screen_height()
+    [Theory]
+    [InlineData(360, 640, 25)]       // half the reference: half the range
+    [InlineData(1280, 720, 28.125)]  // landscape: the height decides, as it does for the screen layout
+    [InlineData(360, 360, 14.0625)]  // the smallest window
+    public void The_handle_range_scales_with_the_screen_layout(float width, float height, float halfRange)
     {
-        host.World.Input.ScreenSize = new Vector2(360, 640);
+        host.World.Input.ScreenSize = new Vector2(width, height);
         var start = new Vector2(100, 300);
-        Drag(start, start + new Vector2(25, 0));
+        Drag(start, start + new Vector2(halfRange, 0));
         Assert.Equal(0.5f, stick.Horizontal, 3);
     }
 }

@@ -27,6 +27,35 @@ public class BoxOverlapTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_quick_overlap_test_agrees_with_the_penetration_test_on_random_boxes(int seed)
+    {
+        // The trigger search uses the yes/no test, movers the one that also says how to get out:
+        // they must never disagree on whether two boxes meet. Half the pairs keep one box square
+        // to the other on some axis, where the cross-product axes fall away.
+        var random = new Random(seed);
+        float Next(float range) => (float)(random.NextDouble() * 2.0 - 1.0) * range;
+        Quaternion Turn(bool square) => square
+            ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, Next(MathF.PI))
+            : Quaternion.Normalize(new Quaternion(Next(1f), Next(1f), Next(1f), Next(1f) + 1.5f));
+        int overlapping = 0;
+        for (int i = 0; i < 5000; i++)
+        {
+            bool square = i % 2 == 0;
+            var a = new OrientedBox(new Vector3(Next(2f), Next(2f), Next(2f)), new Vector3(0.1f + Math.Abs(Next(1.5f)), 0.1f + Math.Abs(Next(1.5f)), 0.1f + Math.Abs(Next(1.5f))), Turn(square));
+            var b = new OrientedBox(new Vector3(Next(2f), Next(2f), Next(2f)), new Vector3(0.1f + Math.Abs(Next(1.5f)), 0.1f + Math.Abs(Next(1.5f)), 0.1f + Math.Abs(Next(1.5f))), Turn(square));
+            bool expected = a.TryGetPenetration(b, out _, out _);
+            Assert.True(expected == a.Overlaps(b), $"pair {i}: penetration says {expected}");
+            Assert.True(expected == b.Overlaps(a), $"pair {i} turned round: penetration says {expected}");
+            if (expected) overlapping++;
+        }
+        // Both answers must come up often enough for the agreement to mean something.
+        Assert.InRange(overlapping, 1000, 4000);
+    }
+
+    [Theory]
     [InlineData(0.35f, false)]
     [InlineData(0.1f, true)]
     public void Skew_rods_apart_only_across_both_their_edges_do_not_overlap(float gap, bool expected)

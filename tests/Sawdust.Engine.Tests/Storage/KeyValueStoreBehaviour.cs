@@ -34,8 +34,9 @@ public abstract class KeyValueStoreBehaviour : IDisposable
     public static TheoryData<float> FloatValues => new()
     {
         0f, -0f, 0.1f, 1500.25f, -3.75e-12f, float.Epsilon, float.MaxValue, float.MinValue,
-        float.PositiveInfinity, float.NegativeInfinity, float.NaN,
     };
+
+    public static TheoryData<float> NotFinite => new() { float.PositiveInfinity, float.NegativeInfinity, float.NaN };
 
     protected abstract IKeyValueStore Create();
 
@@ -81,6 +82,21 @@ public abstract class KeyValueStoreBehaviour : IDisposable
         Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(read));
     }
 
+    [Theory]
+    [MemberData(nameof(NotFinite))]
+    public void ANonFiniteFloatIsNeverKeptAndTheKeyKeepsItsLastValue(float value)
+    {
+        Store.SetFloat("Money", 250.5f);
+        Store.SetFloat("Money", value);
+        Store.SetFloat("Fresh", value);
+
+        Assert.Equal(250.5f, Store.GetFloat("Money"));
+        var later = Reload();
+
+        Assert.Equal(250.5f, later.GetFloat("Money"));
+        Assert.False(later.HasKey("Fresh"));
+    }
+
     [Fact]
     public void KeysAreCaseSensitive()
     {
@@ -109,7 +125,7 @@ public abstract class KeyValueStoreBehaviour : IDisposable
     }
 
     [Fact]
-    public void IntAndFloatAreKeptApart()
+    public void AnIntReadsAsAFloatOfItsValueButAFloatDoesNotReadAsAnInt()
     {
         Store.SetInt("AsInt", 3);
         Store.SetFloat("AsFloat", 3f);
@@ -117,7 +133,7 @@ public abstract class KeyValueStoreBehaviour : IDisposable
         var later = Reload();
 
         Assert.Equal(3, later.GetInt("AsInt"));
-        Assert.Equal(-1f, later.GetFloat("AsInt", -1f));
+        Assert.Equal(3f, later.GetFloat("AsInt", -1f));
         Assert.Equal(3f, later.GetFloat("AsFloat"));
         Assert.Equal(-1, later.GetInt("AsFloat", -1));
         Assert.True(later.HasKey("AsInt"));
@@ -137,7 +153,7 @@ public abstract class KeyValueStoreBehaviour : IDisposable
         Assert.Equal(250.5f, later.GetFloat("IsBoughtZone"));
         Assert.Equal(0, later.GetInt("IsBoughtZone"));
         Assert.Equal(6, later.GetInt("Swapped"));
-        Assert.Equal(0f, later.GetFloat("Swapped"));
+        Assert.Equal(6f, later.GetFloat("Swapped"));
     }
 
     [Fact]

@@ -67,6 +67,26 @@ public class ClickTests : IDisposable
         Assert.Equal(expectedB, clicksB);
     }
 
+    [Theory]
+    [InlineData("+-", 1)]      // a touchpad's tap: down and up between two polls
+    [InlineData("+-+-", 2)]    // a double tap inside one frame: two clicks, one frame apart each
+    [InlineData("+", 1)]       // down in one frame, up (below) in a later one
+    [InlineData("++--", 1)]    // repeated edges of the same state change nothing
+    [InlineData("-", 0)]       // a release with no press
+    public void Presses_and_releases_queued_inside_one_frame_each_still_click(string presses, int clicks)
+    {
+        ui.Host.Input.PointerPosition = OnA;
+        ui.Host.Input.Presses.AddRange(presses.Select(c => c == '+'));
+        ui.Host.Step(6);
+        ui.Host.Input.Presses.Add(false);
+        ui.Host.Step(2);
+
+        Assert.Equal(clicks, clicksA);
+        Assert.Equal(0, clicksB);
+        Assert.Equal(Vector2.Zero, joystick.Direction);
+        Assert.False(ui.Host.World.Input.PointerHeld);
+    }
+
     [Fact]
     public void A_button_locked_or_hidden_during_the_press_does_not_click()
     {

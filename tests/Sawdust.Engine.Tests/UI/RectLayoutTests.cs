@@ -42,9 +42,13 @@ public class RectLayoutTests
     [InlineData("top-right corner, pivot at its own top right", 1080, 1920, 900, 45, 150, 75)]
     [InlineData("bottom bar stretched across, inset 20 each side", 1080, 1920, 30, 1680, 1020, 180)]
     [InlineData("bottom-left corner, pivot bottom left", 1080, 1920, 15, 1830, 45, 60)]
-    // Landscape 2560x1440: scale 1.125, the 810-pixel-wide canvas is centred (left edge at 875).
+    // Landscape 2560x1440: scale 1.125 (the height decides), and the canvas spans the whole width.
     [InlineData("centre", 2560, 1440, 1167.5, 663.75, 225, 112.5)]
-    [InlineData("top-right corner, pivot at its own top right", 2560, 1440, 1550, 33.75, 112.5, 56.25)]
+    [InlineData("top-right corner, pivot at its own top right", 2560, 1440, 2425, 33.75, 112.5, 56.25)]
+    [InlineData("bottom bar stretched across, inset 20 each side", 2560, 1440, 22.5, 1260, 2515, 135)]
+    // A 360x360 square: scale 0.28125 (the height decides), and the 1280-unit-wide canvas spans the whole width.
+    [InlineData("top-right corner, pivot at its own top right", 360, 360, 326.25, 8.4375, 28.125, 14.0625)]
+    [InlineData("bottom-left corner, pivot bottom left", 360, 360, 2.8125, 343.125, 8.4375, 11.25)]
     public void Elements_land_where_anchors_pivot_and_size_put_them_at_any_screen_size(
         string placement, float screenW, float screenH, float x, float y, float w, float h)
     {
@@ -90,21 +94,39 @@ public class RectLayoutTests
     [InlineData(1440, 1280)]
     [InlineData(600, 1280)]
     [InlineData(1920, 1080)]
-    public void Screen_and_canvas_points_convert_back_and_forth_with_the_canvas_centred(float w, float h)
+    [InlineData(360, 360)]
+    public void The_canvas_covers_the_whole_screen_unstretched_and_points_convert_back_and_forth(float w, float h)
     {
         using var ui = new UiScene();
         var screen = new Vector2(w, h);
         Canvas canvas = ui.Canvas;
+        Vector2 size = canvas.SizeFor(screen);
 
-        Vector2 centre = canvas.CanvasToScreen(new Vector2(360, 640), screen);
-        Assert.Equal(w / 2, centre.X, 3);
-        Assert.Equal(h / 2, centre.Y, 3);
-        Assert.Equal(h, canvas.CanvasToScreen(Vector2.Zero, screen).Y, 3);
+        // The reference always fits inside, grown along one direction only.
+        Assert.True(size.X >= 720 - 0.01f && size.Y >= 1280 - 0.01f, $"canvas {size}");
+        Assert.True(MathF.Abs(size.X - 720) < 0.01f || MathF.Abs(size.Y - 1280) < 0.01f, $"canvas {size}");
+        // Its corners are the screen's corners, so one unit is as many pixels across as up.
+        AssertPoint(new Vector2(0, h), canvas.CanvasToScreen(Vector2.Zero, screen));
+        AssertPoint(new Vector2(w, 0), canvas.CanvasToScreen(size, screen));
+        Assert.Equal(w / size.X, h / size.Y, 3);
 
         var point = new Vector2(123, 987);
-        Vector2 back = canvas.ScreenToCanvas(canvas.CanvasToScreen(point, screen), screen);
-        Assert.Equal(point.X, back.X, 3);
-        Assert.Equal(point.Y, back.Y, 3);
+        AssertPoint(point, canvas.ScreenToCanvas(canvas.CanvasToScreen(point, screen), screen));
+    }
+
+    [Fact]
+    public void A_minimised_window_of_no_pixels_still_lays_out_with_finite_numbers()
+    {
+        using var ui = new UiScene();
+        SceneObject panel = ui.Element("Panel", new Vector2(200, 100));
+        Rect r = UiTree.GetScreenRect(panel, Vector2.Zero);
+        Assert.True(float.IsFinite(r.X) && float.IsFinite(r.Y) && float.IsFinite(r.Width) && float.IsFinite(r.Height), $"{r}");
+    }
+
+    private static void AssertPoint(Vector2 expected, Vector2 actual)
+    {
+        Assert.Equal(expected.X, actual.X, 2);
+        Assert.Equal(expected.Y, actual.Y, 2);
     }
 
     [Fact]

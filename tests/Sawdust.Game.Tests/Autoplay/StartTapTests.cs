@@ -2,6 +2,7 @@ using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Input;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Autoplay;
+using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
 using Sawdust.Game.Scenes;
 
@@ -16,7 +17,7 @@ public class StartTapTests
         GameScenes.AddTo(host.World);
         host.World.LoadScene(GameScenes.FactoryIndex);
         AutoplayBot bot = AutoplayBot.Attach(host.World, []);
-        SceneObject button = host.World.FindObject(StartButtonPress.ButtonName)!;
+        SceneObject button = host.World.FindObject(SceneNames.TapToStart)!;
         JoystickControl control = host.World.FindFirst<JoystickControl>()!;
         FloatingJoystick joystick = host.World.FindFirst<FloatingJoystick>()!;
         Assert.False(control.Enabled);

@@ -63,6 +63,7 @@ public class MoneyFlightTests
     [InlineData(720f, 1280f)]
     [InlineData(1440f, 1280f)]
     [InlineData(1080f, 1920f)]
+    [InlineData(1280f, 720f)]
     public void A_world_point_in_the_middle_of_the_view_starts_its_bill_in_the_middle_of_the_canvas(float width, float height)
     {
         using var f = new MoneyFixture(screen: new Vector2(width, height));
@@ -71,9 +72,10 @@ public class MoneyFlightTests
         (SceneObject bill, _) = f.FirstFlight();
         // The bill has barely moved in its first frame of flight; it left from the canvas centre.
         Vector2 start = MoneyFixture.At(bill);
-        Vector2 centre = new(360f, 640f);
-        Assert.True(Vector2.Distance(start, centre) < Vector2.Distance(centre, MoneyFixture.CounterAt) * 0.1f, $"started at {start}");
-        Assert.True(start.Y <= 640.5f, "the bill moves up toward the counter");
+        Vector2 centre = UiTree.CanvasOf(f.Counter)!.CanvasRect.Center;
+        Vector2 counter = UiTree.GetCanvasRect(f.Counter).Center;
+        Assert.True(Vector2.Distance(start, centre) < Vector2.Distance(centre, counter) * 0.1f, $"started at {start}");
+        Assert.True(start.Y <= centre.Y + 0.5f, "the bill moves up toward the counter");
     }
 
     [Fact]

@@ -65,13 +65,13 @@ public class MoneysTests
     }
 
     [Fact]
-    public void A_full_pile_drops_further_bills_without_crediting_them()
+    public void Bills_that_find_the_pile_full_fly_straight_to_the_balance()
     {
         using var f = new MoneysFixture();
         f.Pile.SetMoney(15, f.Payer, 100);
-        f.Run(0.5f);
+        f.Run(1.5f);
         Assert.Equal(MoneysFixture.SlotCount, f.Pile.openMoneyCount);
-        Assert.Equal(0f, f.Balance);
+        Assert.Equal(3 * 20f, f.Balance);
     }
 
     [Fact]

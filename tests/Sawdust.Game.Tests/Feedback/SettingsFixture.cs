@@ -57,16 +57,7 @@ internal sealed class SettingsFixture : IDisposable
 
     public int MusicEvents(AudioEventKind kind) => Audio.EventsOf("music", kind).Count();
 
-    /// <summary>A press that goes down and comes up on the element's centre, a frame each.</summary>
-    public void Tap(SceneObject element)
-    {
-        Vector2 centre = UiTree.GetScreenRect(element, Host.World.Input.ScreenSize).Center;
-        Host.Input.PointerPosition = centre;
-        Host.Input.PointerHeld = true;
-        Host.Step();
-        Host.Input.PointerHeld = false;
-        Host.Step();
-    }
+    public void Tap(SceneObject element) => Host.Tap(element);
 
     public void Dispose() => Host.Dispose();
 }

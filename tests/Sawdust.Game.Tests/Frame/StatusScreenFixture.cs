@@ -42,7 +42,7 @@ internal sealed class StatusScreenFixture
         var label = new SceneObject("Label", levelBar.Transform);
         label.AddComponent<TextLabel>(t => t.text = "LVL ?");
 
-        var start = new SceneObject("TapToStart", screen.Transform);
+        var start = new SceneObject(SceneNames.TapToStart, screen.Transform);
         start.AddComponent<Button>();
         start.SetActive(false);
 

@@ -1,4 +1,6 @@
+using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
+using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
 
 namespace Sawdust.Game.Tests.Frame;
@@ -82,6 +84,19 @@ public class StatusScreenTests
         f.Manager.Succeed();
         Assert.True(f.Manager.SuccessPanel!.ActiveSelf);
         Assert.Empty(f.Feedback.HapticNames);
+    }
+
+    [Fact]
+    public void A_success_saves_the_balance()
+    {
+        var f = new StatusScreenFixture();
+        var wallet = new SceneObject("MoneyManager");
+        MoneyManager manager = wallet.AddComponent<MoneyManager>(m => m.moneyPoolCount = 0);
+        f.Host.World.Add(wallet);
+        manager.money = 250f;
+        Assert.Equal(0f, f.Host.World.Store.GetFloat(Key.Money));
+        f.Manager.Succeed();
+        Assert.Equal(250f, f.Host.World.Store.GetFloat(Key.Money));
     }
 
     [Fact]

@@ -109,21 +109,23 @@ public class JoystickControlTests
         Assert.Equal(90f, Angles.ToEuler(f.Player.Rotation).Y, 0.01f);
     }
 
-    [Fact]
-    public void The_wait_flag_holds_release_false_until_a_diagonal_clears_it()
+    [Theory]
+    [InlineData(0f, 1f)] // W
+    [InlineData(-1f, 0f)] // A
+    [InlineData(0f, -0.3f)] // a stick pushed a little straight down
+    [InlineData(0.6f, 0.6f)] // a diagonal
+    public void The_wait_flag_holds_release_false_until_the_stick_moves_on_any_axis(float h, float v)
     {
         var f = new CharacterFixture();
         f.Control.isOnWait = true;
         f.Control.isRelase = false;
 
-        f.Host.Joystick(-1f, 0f);
-        f.Host.Step(5);
         f.Host.Joystick(0f, 0f);
         f.Host.Step(5);
         Assert.True(f.Control.isOnWait);
         Assert.False(f.Control.isRelase);
 
-        f.Host.Joystick(0.6f, 0.6f);
+        f.Host.Joystick(h, v);
         f.Host.Step();
         Assert.False(f.Control.isOnWait);
         Assert.False(f.Control.isRelase);

@@ -6,35 +6,30 @@ using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Player;
 using Sawdust.Game.Production;
+using Sawdust.Game.Scenes;
 
 namespace Sawdust.Game.Tests.Player;
 
 /// <summary>
-/// A character with its back and hand anchors, its full label and a carry stack, in a world that
-/// has run past the first pacing interval. Anchors sit off the character's centre so that world
-/// and local heights differ.
+/// The game's own character (its back and hand anchors at their scales, its full label, its animated
+/// figure and carry stack), standing off the origin, in a world that has run past the first pacing
+/// interval.
 /// </summary>
 internal sealed class StackFixture : IDisposable
 {
-    public const float BackAnchorHeight = 2f;
-    public const float HandAnchorWorldHeight = 1.5f;
+    /// <summary>Where the character template holds the hand anchor, with the character on the floor.</summary>
+    public const float HandAnchorWorldHeight = 2.3f;
 
     public StackFixture()
     {
         Host = new GameHost();
-        Character = new SceneObject("Player") { Tag = "Player" };
-        Character.Transform.Position = new Vector3(5f, 0f, 5f);
-        Back = new SceneObject("BackStackPoint", Character.Transform);
-        Back.Transform.LocalPosition = new Vector3(0f, BackAnchorHeight, -1f);
-        Hand = new SceneObject("HandStackPoint", Character.Transform);
-        Hand.Transform.LocalPosition = new Vector3(0f, HandAnchorWorldHeight, 1f);
-        Label = new SceneObject("FullText", Character.Transform);
-        Label.SetActive(false);
-        var model = new SceneObject("MainCharacter@Walking", Character.Transform);
-        Animator = model.AddComponent<Animator>();
-        Character.AddComponent<IdleCharacterAnimation>();
-        Stack = Character.AddComponent<IdleCharacterStack>(s => s.fullText = Label);
+        Character = CharacterTemplate.Build(new Vector3(5f, 0f, 5f));
+        Back = Character.Transform.Find("BackStackPoint")!.SceneObject;
+        Hand = Character.Transform.Find("HandStackPoint")!.SceneObject;
+        Label = Character.Transform.Find(FullLabel.Name)!.SceneObject;
+        Stack = Character.GetComponent<IdleCharacterStack>()!;
         Host.World.Add(Character);
+        Animator = Character.GetComponent<IdleCharacterAnimation>()!.animator!;
         Host.RunSeconds(1f);
     }
 

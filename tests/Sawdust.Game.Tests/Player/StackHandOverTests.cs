@@ -23,7 +23,7 @@ public class StackHandOverTests
         Assert.Equal([hands[0], chair], f.Stack.stackingProductList);
         Assert.Equal(chairHeight - 81.1f, chair.Transform.LocalPosition.Y, 3);
         Assert.Equal(chairPosY - 81.1f, StackFixture.ProductOf(chair).posY, 3);
-        Assert.Equal(1.4f, f.Hand.Transform.LocalPosition.Y, 4);
+        Assert.Equal(2.072f, f.Hand.Transform.LocalPosition.Y, 4);
         Assert.Equal(f.World.Clock.Time, f.Stack.lastCollectionTime);
     }
 
@@ -45,7 +45,7 @@ public class StackHandOverTests
         Assert.Equal(topHeight - 53.2f, top.Transform.LocalPosition.Y, 3);
         Assert.Equal(topPosY - 53.2f, StackFixture.ProductOf(top).posY, 3);
         Assert.Equal(Vector3.Zero, hands[0].Transform.LocalPosition);
-        Assert.Equal(3.3f, f.Hand.Transform.LocalPosition.Y, 4);
+        Assert.Equal(2.3f, f.Hand.Transform.LocalPosition.Y, 4);
         Assert.Equal(2 * 0.7f + 3f, f.Label.Transform.Position.Y, 4);
     }
 
@@ -60,7 +60,7 @@ public class StackHandOverTests
 
         Assert.Same(hands[2], slot.mainAreaObject);
         Assert.Equal([hands[0], hands[1]], f.Stack.stackingProductList);
-        Assert.Equal(1.4f, f.Hand.Transform.LocalPosition.Y, 4);
+        Assert.Equal(2.072f, f.Hand.Transform.LocalPosition.Y, 4);
         f.Host.RunSeconds(0.6f);
         Assert.True(Vector3.Distance(slot.Transform.Position, hands[2].Transform.Position) < 1e-3f);
     }
@@ -78,7 +78,7 @@ public class StackHandOverTests
 
         Assert.Equal(Vector3.Zero, hands[1].Transform.LocalPosition);
         Assert.Equal(topHeight - b, hands[2].Transform.LocalPosition.Y, 3);
-        Assert.Equal(3.3f, f.Hand.Transform.LocalPosition.Y, 4);
+        Assert.Equal(2.3f, f.Hand.Transform.LocalPosition.Y, 4);
     }
 
     [Theory]

@@ -12,7 +12,7 @@ public class StackHeightTests
         using var f = new StackFixture();
         SceneObject cabinet = f.Piece(ProductType.CABINET);
         f.Stack.TakeObjectToHand(cabinet);
-        Assert.Equal(10.4f, f.Hand.Transform.LocalPosition.Y, 4);
+        Assert.Equal(3.152f, f.Hand.Transform.LocalPosition.Y, 4);
         f.PastPacing();
         // The first jump aims at the anchor's world height read before the anchor was reset.
         AssertNear(new Vector3(0f, StackFixture.HandAnchorWorldHeight, 0f), cabinet.Transform.LocalPosition);
@@ -27,13 +27,25 @@ public class StackHeightTests
     }
 
     [Theory]
-    [InlineData(new[] { ProductType.CHAIR, ProductType.CHAIR }, 5.3f, 3.3f)]
-    [InlineData(new[] { ProductType.CABINET, ProductType.TABLE }, 56f, 10.4f)]
-    [InlineData(new[] { ProductType.CHAIR, ProductType.TABLE, ProductType.CABINET }, 18f + 21.3f, 3.3f)]
-    [InlineData(new[] { ProductType.TABLE, ProductType.CHAIR, ProductType.CABINET }, 24.2f + 27f, 1.4f)]
-    [InlineData(new[] { ProductType.CABINET, ProductType.CABINET, ProductType.CHAIR }, 53.5f + 57f, 10.4f)]
-    [InlineData(new[] { ProductType.TABLE, ProductType.None }, 0f, 1.4f)]
-    [InlineData(new[] { ProductType.None, ProductType.CHAIR }, 0f, 3.3f)]
+    [InlineData(ProductType.CHAIR)]
+    [InlineData(ProductType.TABLE)]
+    [InlineData(ProductType.CABINET)]
+    public void The_bottom_piece_of_any_kind_is_held_at_the_workers_hands_not_over_its_head(ProductType kind)
+    {
+        using var f = new StackFixture();
+        SceneObject piece = f.LoadHands((kind, true))[0];
+        // The worker is about 4 units tall; its hands are at about half of that.
+        Assert.InRange(piece.Transform.Position.Y, 2f, 3.5f);
+    }
+
+    [Theory]
+    [InlineData(new[] { ProductType.CHAIR, ProductType.CHAIR }, 5.3f, 2.3f)]
+    [InlineData(new[] { ProductType.CABINET, ProductType.TABLE }, 56f, 3.152f)]
+    [InlineData(new[] { ProductType.CHAIR, ProductType.TABLE, ProductType.CABINET }, 18f + 21.3f, 2.3f)]
+    [InlineData(new[] { ProductType.TABLE, ProductType.CHAIR, ProductType.CABINET }, 24.2f + 27f, 2.072f)]
+    [InlineData(new[] { ProductType.CABINET, ProductType.CABINET, ProductType.CHAIR }, 53.5f + 57f, 3.152f)]
+    [InlineData(new[] { ProductType.TABLE, ProductType.None }, 0f, 2.072f)]
+    [InlineData(new[] { ProductType.None, ProductType.CHAIR }, 0f, 2.3f)]
     public void Hand_pieces_climb_by_the_hand_table_over_the_piece_below(ProductType[] bottomToTop, float topPosY, float anchorHeight)
     {
         using var f = new StackFixture();

@@ -90,6 +90,26 @@ public class StackPickUpTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_switched_off_piece_or_one_already_on_the_back_is_refused(bool alreadyOnTheBack)
+    {
+        using var f = new StackFixture();
+        SceneObject wood = f.Wood();
+        if (alreadyOnTheBack) f.Stack.TakeObjectToBack(wood);
+        else wood.SetActive(false);
+        int children = f.Back.Transform.ChildCount;
+        f.Host.Step(10);
+
+        f.Stack.TakeObjectToBack(wood);
+
+        Assert.Equal(alreadyOnTheBack ? 1 : 0, f.Stack.stackingWoodList.Count);
+        Assert.Equal(children, f.Back.Transform.ChildCount);
+        Assert.Equal(alreadyOnTheBack ? 1 : 0, wood.GetComponents<BallMovement>().Count);
+        Assert.Equal(alreadyOnTheBack ? f.Back.Transform : null, wood.Transform.Parent);
+    }
+
+    [Theory]
     [InlineData(8, false)]
     [InlineData(10, true)]
     public void World_pieces_come_at_most_one_every_point_one_five_seconds(int framesBetween, bool secondTaken)
@@ -197,7 +217,7 @@ public class StackPickUpTests
         Assert.Equal([first], f.Stack.stackingProductList);
         Assert.False(first.GetComponent<BoxVolume>()!.Enabled);
         Assert.Equal(13f, f.Label.Transform.Position.Y, 4);
-        Assert.Equal(1.4f, f.Hand.Transform.LocalPosition.Y, 4);
+        Assert.Equal(2.072f, f.Hand.Transform.LocalPosition.Y, 4);
     }
 
     private static void PlaceLabel(StackFixture f, float height)

@@ -2,16 +2,19 @@ using System.Numerics;
 using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.Storage;
 using Sawdust.Game.Content;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
 using Sawdust.Game.Production;
+using Sawdust.Game.Scenes;
 
 namespace Sawdust.Game.Tests.Production;
 
 /// <summary>
-/// A headless world with the character "Player" (mover, trigger body, movement switched off so
-/// the test holds the release flag, carry stack with its anchors and full label, dispatcher) and
+/// A headless world with the game's own character "Player" (mover, trigger body, movement switched
+/// off until the start tap so the test holds the release flag, carry stack with its anchors and full
+/// label, dispatcher, the worker figure) and
 /// the registry that stations read it through. The character starts far from everything;
 /// stations are added by the tests from the game's own builders.
 /// </summary>
@@ -20,22 +23,17 @@ internal sealed class StationFixture : IDisposable
     public static readonly Vector3 Away = new(-30f, 0f, -200f);
 
     /// <param name="warmUp">Seconds run before the test begins, so the stations' pacing clocks are already met.</param>
-    public StationFixture(float warmUp = 0f)
+    /// <param name="store">A save shared with an earlier fixture, for a test of what a next run finds.</param>
+    public StationFixture(float warmUp = 0f, IKeyValueStore? store = null)
     {
-        Character = new SceneObject("Player") { Tag = "Player" };
-        Character.Transform.Position = Away;
-        Character.AddComponent<CharacterMover>(m => { m.radius = 0.8f; m.height = 4f; m.center = new Vector3(0f, 2f, 0f); });
-        Body = Character.AddComponent<BoxVolume>(v => { v.isTrigger = true; v.center = new Vector3(0f, 2f, 0f); v.size = new Vector3(1.6f, 4f, 1.6f); });
-        Control = Character.AddComponent<JoystickControl>(j => j.Enabled = false);
-        Back = new SceneObject("BackStackPoint", Character.Transform);
-        Back.Transform.LocalPosition = new Vector3(0f, 2.4f, -0.75f);
-        var hand = new SceneObject("HandStackPoint", Character.Transform);
-        hand.Transform.LocalPosition = new Vector3(0f, 2.3f, 1.1f);
-        hand.Transform.LocalScale = new Vector3(0.12f);
-        Label = new SceneObject("FullText", Character.Transform);
-        Label.SetActive(false);
-        Stack = Character.AddComponent<IdleCharacterStack>(s => s.fullText = Label);
-        Dispatcher = Character.AddComponent<IdleCharacterCollision>();
+        Host = new GameHost(store);
+        Character = CharacterTemplate.Build(Away);
+        Body = Character.GetComponent<BoxVolume>()!;
+        Control = Character.GetComponent<JoystickControl>()!;
+        Back = Character.Transform.Find("BackStackPoint")!.SceneObject;
+        Label = Character.Transform.Find(FullLabel.Name)!.SceneObject;
+        Stack = Character.GetComponent<IdleCharacterStack>()!;
+        Dispatcher = Character.GetComponent<IdleCharacterCollision>()!;
         World.Add(Character);
 
         var registry = new SceneObject("GameManager");
@@ -52,7 +50,7 @@ internal sealed class StationFixture : IDisposable
     /// <summary>Told after every frame run through <see cref="Step"/>, for fixtures that log what a station did.</summary>
     public event Action? Stepped;
 
-    public GameHost Host { get; } = new();
+    public GameHost Host { get; }
     public World World => Host.World;
     public float Now => World.Clock.Time;
     public SceneObject Character { get; }

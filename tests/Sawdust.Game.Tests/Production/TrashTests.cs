@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sawdust.Engine.Animation;
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Content;
 using Sawdust.Game.Player;
 using Sawdust.Game.Production;
 using Sawdust.Game.Scenes.Layout;
@@ -111,20 +112,19 @@ public sealed class TrashTests : IDisposable
     [Fact]
     public void The_carrying_pose_ends_with_the_last_piece_and_not_before()
     {
-        var model = new SceneObject(IdleCharacterAnimation.ModelName, fixture.Character.Transform);
-        Animator animator = model.AddComponent<Animator>();
-        fixture.Stack.idleCharacterAnimation = fixture.Character.AddComponent<IdleCharacterAnimation>();
+        Animator animator = fixture.Character.GetComponent<IdleCharacterAnimation>()!.animator!;
         fixture.Hands((ProductType.CHAIR, false), (ProductType.TABLE, false));
+        fixture.Character.GetComponent<IdleCharacterAnimation>()!.CarryingInHand();
+        fixture.Host.Step();
+        Assert.True(WorkerAnimation.IsCarrying(animator.State));
         fixture.StandIn(trash);
 
         fixture.RunUntil(() => Hand.Count == 1, 1f);
-        Assert.False(animator.IsTriggerSet("NoCarrying"));
+        fixture.Host.Step();
+        Assert.True(WorkerAnimation.IsCarrying(animator.State));
         fixture.RunUntil(() => Hand.Count == 0, 1f);
-        Assert.True(animator.ConsumeTrigger("NoCarrying"));
-
-        // Standing on with empty hands asks for the pose no more.
-        fixture.Run(1f);
-        Assert.False(animator.IsTriggerSet("NoCarrying"));
+        fixture.Host.Step();
+        Assert.False(WorkerAnimation.IsCarrying(animator.State));
     }
 
     [Fact]

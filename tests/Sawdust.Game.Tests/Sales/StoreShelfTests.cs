@@ -26,6 +26,45 @@ public sealed class StoreShelfTests : IDisposable
 
     private static StoreArea Slot(UpgradeStoreScript slots, int i) => slots.totalAreas[i].GetComponent<StoreArea>()!;
 
+    [Fact]
+    public void A_stocked_shelf_is_stocked_again_in_the_next_run_until_a_customer_takes_its_pieces()
+    {
+        var (_, slots, zone) = Shelf(savedLevel: StoreMainArea.LastLevel);
+        fixture.Hands((ProductType.CHAIR, true), (ProductType.CHAIR, false), (ProductType.CHAIR, true));
+        fixture.StandIn(zone);
+        fixture.RunUntil(() => fixture.Stack.stackingProductList.Count == 0, 3f, "all three chairs shelved");
+        fixture.Host.RunSeconds(1f);
+        bool[] painted = Enumerable.Range(0, 3).Select(i => Slot(slots, i).mainAreaObject!.GetComponent<Product>()!.isPainted).ToArray();
+        fixture.World.Close();
+
+        using var next = new StationFixture(warmUp: 1f, store: fixture.World.Store);
+        SceneObject root = next.World.Add(StoreShelfStation.Build(null, FactoryLayout.Row("ChairShelf") with { Position = new Vector3(-30f, 0f, 0f) }).Root);
+        // The slots move to the large layout at the start and their pieces jump along.
+        next.Host.RunSeconds(0.5f);
+        UpgradeStoreScript again = root.GetComponentInChildren<UpgradeStoreScript>(includeInactive: true)!;
+        for (int i = 0; i < 3; i++)
+        {
+            StoreArea slot = Slot(again, i);
+            Assert.True(slot.isFull);
+            Product piece = slot.mainAreaObject!.GetComponent<Product>()!;
+            Assert.Equal(ProductType.CHAIR, piece.type);
+            Assert.Equal(painted[i], piece.isPainted);
+            Assert.Equal(painted[i], piece.colorfulObject!.ActiveSelf);
+            Assert.True(Vector3.Distance(slot.Transform.Position, piece.Transform.Position) < 1e-3f);
+        }
+        Assert.All(Enumerable.Range(3, 4), i => Assert.False(Slot(again, i).isFull));
+        Assert.Same(again.totalAreas[3], again.FindCanvas());
+
+        // A customer taking a piece empties its slot in the save too.
+        Slot(again, 1).SetReset();
+        next.World.Close();
+        using var third = new StationFixture(warmUp: 1f, store: fixture.World.Store);
+        SceneObject last = third.World.Add(StoreShelfStation.Build(null, FactoryLayout.Row("ChairShelf") with { Position = new Vector3(-30f, 0f, 0f) }).Root);
+        third.Host.Step();
+        UpgradeStoreScript final = last.GetComponentInChildren<UpgradeStoreScript>(includeInactive: true)!;
+        Assert.Equal([true, false, true], Enumerable.Range(0, 3).Select(i => Slot(final, i).isFull));
+    }
+
     public static TheoryData<(ProductType Kind, bool Painted)[], int> Hands => new()
     {
         { [(ProductType.CHAIR, false)], -1 },

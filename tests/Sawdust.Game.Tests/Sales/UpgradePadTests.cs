@@ -124,6 +124,33 @@ public sealed class UpgradePadTests : IDisposable
     }
 
     [Fact]
+    public void After_a_purchase_a_keyboard_player_walking_with_W_then_A_gets_the_stations_back()
+    {
+        UpgradeStoreScript pad = ShelfPad();
+        wallet.money = 50f;
+        fixture.StandIn(pad);
+        fixture.RunUntil(() => !pad.canvas!.ActiveSelf, 3f);
+        Assert.True(fixture.Control.isOnWait);
+
+        var joystick = new SceneObject("FloatingJoystick") { Tag = "FloatingJoystick" };
+        joystick.AddComponent<Engine.Input.FloatingJoystick>();
+        fixture.World.Add(joystick);
+        fixture.Control.Enabled = true;
+        fixture.Host.Joystick(0f, 1f);
+        fixture.Host.Step(10);
+        fixture.Host.Joystick(-1f, 0f);
+        fixture.Host.Step(10);
+        fixture.Host.Joystick(0f, 0f);
+        fixture.Host.Step();
+
+        Trash trash = fixture.Add<Trash>(TrashStation.Build(null, FactoryLayout.Row("TrashBin") with { Position = new Vector3(10f, 0f, 10f) }).Root);
+        fixture.Hands((ProductType.CHAIR, true));
+        fixture.StandIn(trash);
+        fixture.RunUntil(() => fixture.Stack.stackingProductList.Count == 0, 1f, "the bin takes the chair");
+        Assert.False(fixture.Control.isOnWait);
+    }
+
+    [Fact]
     public void The_assembly_pad_resets_after_each_level_and_goes_for_good_after_the_sixth()
     {
         UpgradeScript pad = AssemblyPad(out SceneObject root);

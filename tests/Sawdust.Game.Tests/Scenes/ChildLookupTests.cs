@@ -16,10 +16,16 @@ public class ChildLookupTests
     private static readonly HashSet<string> EmptyByDesign =
     [
         "AreaBase.mainAreaObject", "GetProduct.col", "GetWood.currentWood", "IdleCharacterCollision.col", "ProductProduction.col",
-        "GameManager.onboarding", "GameManager.upgradeSystemManager", "IdleCharacterCollision.moneyInstantiateSystem", "TutorialManager.tutorial",
+        "GameManager.onboarding", "UpgradeSystemManager.upgradePoint", "IdleCharacterCollision.moneyInstantiateSystem", "TutorialManager.tutorial",
         "IdleCharacterStack.Get5WoodPoint", "IdleCharacterStack.GetChairPoint",
         "GetPaintArea.getProductFromPaintArea", "PaintArea.putPaintArea", "ProductProduction.putWoodPoint", "Reception.acceptCustomerPoint",
-        "ResourceScript.setWoodPoint", "ResourceStoreScript.setPaintingProductPoint", "BuyNewThing.onboardingPoint", "BuyNewThing.door",
+        "ResourceScript.setWoodPoint", "ResourceStoreScript.setPaintingProductPoint", "Moneys.collectMoneyPoint",
+        "BuyNewThing.onboardingPoint", "BuyNewThing.door",
+        "OnboardingPoint.beforeOnboardingPoint", "OnboardingPoint.beforeTransform", "OnboardingPoint.chairPainting",
+        "OnboardingPoint.tablePainting", "OnboardingPoint.cabinetPainting", "ItemPointer.target",
+        "Truck.col", "Truck.sellTruckPoint", "Truck.sell2TruckPoint", "OnlineStore.putPaintArea", "TruckOrderManager.sellTruckPoint",
+        // Trucks order tables and cabinets only once the factory has a press for them.
+        "TruckOrderManager.tableProduction", "TruckOrderManager.cabinetProduction",
     ];
 
     [Fact]

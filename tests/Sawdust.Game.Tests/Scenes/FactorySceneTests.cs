@@ -5,6 +5,8 @@ using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
+using Sawdust.Game.Feedback;
+using Key = Sawdust.Engine.Input.Key;
 using Sawdust.Game.Content;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Onboarding;
@@ -33,9 +35,9 @@ public class FactorySceneTests
         TutorialManager.Instance!.Transform.Find(TutorialTypes.DragAndMove)!.SceneObject.ActiveSelf;
 
     [Fact]
-    public void Build_list_is_boot_then_factory()
+    public void Build_list_is_boot_then_factory_then_the_runner_prototype()
     {
-        Assert.Equal(new[] { "Boot", "Factory" }, host.World.BuildList.Select(s => s.Name));
+        Assert.Equal(new[] { "Boot", "Factory", "Runner" }, host.World.BuildList.Select(s => s.Name));
     }
 
     [Fact]
@@ -91,6 +93,41 @@ public class FactorySceneTests
         host.RunSeconds(0.5f);
         Assert.Equal(start, Control.Transform.Position);
         Assert.True(Control.isRelase);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter, true)]
+    [InlineData(Key.Space, true)]
+    [InlineData(Key.W, false)]
+    public void Enter_or_Space_presses_the_start_button_once(Key key, bool starts)
+    {
+        host.Input.KeysHeld.Add(key);
+        host.Step(3);
+        host.Input.KeysHeld.Clear();
+        host.Step();
+
+        Assert.Equal(starts, Control.Enabled);
+        Assert.Equal(!starts, Status.TapToStartButton!.SceneObject.ActiveSelf);
+        Assert.Equal(starts ? ["started:0"] : Array.Empty<string>(), analytics.Reports);
+    }
+
+    [Fact]
+    public void Escape_closes_the_open_settings_panel_and_does_nothing_when_it_is_closed()
+    {
+        Settings settings = host.World.FindFirst<Settings>()!;
+        SceneObject panel = settings.Transform.Parent!.Find("Settings")!.SceneObject;
+        settings.OpenSettings();
+        Assert.True(panel.ActiveSelf);
+
+        host.Input.KeysHeld.Add(Key.Escape);
+        host.Step();
+        Assert.False(panel.ActiveSelf);
+        host.Input.KeysHeld.Clear();
+        host.Step();
+        host.Input.KeysHeld.Add(Key.Escape);
+        host.Step();
+        Assert.False(panel.ActiveSelf);
+        Assert.True(Status.TapToStartButton!.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -177,10 +214,13 @@ public class FactorySceneTests
         Assert.True(floors.Count(f => f.type == FloorType.Types.Cocrete) > floors.Count / 2);
         Assert.All(floors, f => Assert.True(f.SceneObject.GetComponent<BoxVolume>()!.isTrigger));
 
+        // Four walls, the north one in two parts round the truck dock, whose rail keeps the worker in, the east one round the shop door.
         SceneObject walls = host.World.FindObject("Walls")!;
-        Assert.Equal(5, walls.Transform.ChildCount);
+        Assert.Equal(7, walls.Transform.ChildCount);
         Assert.All(walls.GetComponentsInChildren<BoxVolume>(), v => Assert.True(v.isStatic && !v.isTrigger));
-        Assert.Equal(5, walls.GetComponentsInChildren<MeshRenderer>().Count);
+        Assert.Equal(7, walls.GetComponentsInChildren<MeshRenderer>().Count);
+        Transform rail = walls.Transform.Find("DockRail")!;
+        Assert.InRange(rail.LocalScale.Y, 0.5f, 1.5f);
     }
 
     [Fact]

@@ -26,6 +26,7 @@ namespace Sawdust.Game.Scenes.Layout;
 public static class FactoryLayout
 {
     public const string ShopExitName = "ShopExit";
+    public const string TruckStationName = "TruckStation";
 
     public static readonly IReadOnlyList<Placement> Rows =
     [
@@ -33,11 +34,14 @@ public static class FactoryLayout
         new(StationKind.Conveyor, "WoodConveyor", new Vector3(-9f, 0f, -58f), Price: 600f),
         new(StationKind.Press, "ChairPress", new Vector3(5f, 0f, -22f), Furniture: ProductType.CHAIR),
         new(StationKind.PaintLine, "PaintStation", new Vector3(-18f, 0f, -4f)),
-        new(StationKind.Shelf, "ChairShelf", new Vector3(12f, 0f, 7f), Price: 60f, Furniture: ProductType.CHAIR),
+        new(StationKind.Shelf, "ChairShelf", new Vector3(12f, 0f, -6f), Price: 60f, Furniture: ProductType.CHAIR),
         new(StationKind.Assembly, "ChairAssembly", new Vector3(22f, 0f, -36f), Price: 80f, Furniture: ProductType.CHAIR),
         new(StationKind.Trash, "TrashBin", new Vector3(19f, 0f, -15f)),
         new(StationKind.ShopExit, ShopExitName, FactoryScene.ShopEntrance),
         new(StationKind.Reception, "Reception", new Vector3(14f, 0f, 18f)),
+        // The children's corner of the shop, off the ways the customers and the first loop take: balls from the shelf to the pit.
+        new(StationKind.BallShelf, "BallShelf", new Vector3(-6f, 0f, 46f)),
+        new(StationKind.BallPit, "BallPit", new Vector3(-20f, 0f, 47f)),
 
         // The unlock order: each zone appears once the one before it is bought.
         new(StationKind.BuyZone, "BuyTablePress", new Vector3(-11f, 0f, -22f), Price: 150f),
@@ -56,25 +60,33 @@ public static class FactoryLayout
 
         new(StationKind.SpeedZone, "BuySpeed", new Vector3(8f, 0f, -46f), UnlockedBy: "BuyTableAssembly", Price: 1100f),
 
-        new(StationKind.NewAreaZone, "BuyCabinetAssembly", new Vector3(-16f, 0f, 42f), UnlockedBy: "BuyTableAssembly", Price: 2700f),
+        new(StationKind.NewAreaZone, "BuyCabinetAssembly", new Vector3(-14f, 0f, 30f), UnlockedBy: "BuyTableAssembly", Price: 2700f),
         new(StationKind.Assembly, "CabinetAssembly", new Vector3(-32f, 0f, 36f), UnlockedBy: "BuyCabinetAssembly", Price: 200f, Furniture: ProductType.CABINET),
 
-        new(StationKind.BuyZone, "BuyTruckYard", new Vector3(34f, 0f, 30f), UnlockedBy: "BuyCabinetAssembly", Price: 3200f),
-        new(StationKind.TruckYard, "TruckYard", new Vector3(FactoryScene.HallWidth / 2f + 1f, 0f, FactoryScene.ShopEntrance.Z), UnlockedBy: "BuyTruckYard"),
-        new(StationKind.ShopDoor, "ShopDoor", new Vector3(FactoryScene.HallWidth / 2f, 0f, FactoryScene.ShopEntrance.Z), UnlockedBy: "BuyTruckYard"),
+        new(StationKind.BuyZone, "BuyYard", new Vector3(34f, 0f, 30f), UnlockedBy: "BuyCabinetAssembly", Price: 3200f),
+        new(StationKind.Yard, "Yard", new Vector3(FactoryScene.HallWidth / 2f + 1f, 0f, FactoryScene.ShopEntrance.Z), UnlockedBy: "BuyYard"),
+        new(StationKind.ShopDoor, "ShopDoor", new Vector3(FactoryScene.HallWidth / 2f, 0f, FactoryScene.ShopEntrance.Z), UnlockedBy: "BuyYard"),
 
-        // Kept for the stations still to come; each zone branches off the order, so holding it back holds back nothing else.
+        // The stations of the shop's later days, each behind its own purchase.
         new(StationKind.BuyZone, "BuyCharacterUpgrade", new Vector3(3f, 0f, -56f), UnlockedBy: "BuyTablePress", Price: 800f),
         new(StationKind.CharacterUpgrade, "CharacterUpgrade", new Vector3(1f, 0f, -50f), UnlockedBy: "BuyCharacterUpgrade"),
-        new(StationKind.BuyZone, "BuyWorkerPlace", new Vector3(-2f, 0f, 1f), UnlockedBy: "BuyPaintStation2", Price: 1200f),
-        new(StationKind.Worker, "Worker", new Vector3(-2f, 0f, 7f), UnlockedBy: "BuyWorkerPlace"),
+        new(StationKind.BuyZone, "BuyWorkerPlace", new Vector3(0f, 0f, 2f), UnlockedBy: "BuyPaintStation2", Price: 1200f),
+        // The helper waits by the reception desk nearest to it, facing the camera; its Price is what hiring it costs.
+        new(StationKind.Worker, "Worker", new Vector3(6f, 0f, 10f), 180f, UnlockedBy: "BuyWorkerPlace", Price: 1500f),
         new(StationKind.BuyZone, "BuyShowRoom", new Vector3(28f, 0f, 2f), UnlockedBy: "BuyCabinetAssembly", Price: 2500f),
         new(StationKind.Showroom, "ShowRoom", new Vector3(28f, 0f, 10f), UnlockedBy: "BuyShowRoom"),
-        new(StationKind.BuyZone, "BuyTruckStation", new Vector3(48f, 0f, 30f), UnlockedBy: "BuyTruckYard", Price: 2500f),
-        new(StationKind.TruckStation, "TruckStation", new Vector3(52f, 0f, 40f), UnlockedBy: "BuyTruckStation"),
-        new(StationKind.BuyZone, "BuyOnlineStore", new Vector3(-16f, 0f, 54f), UnlockedBy: "BuyTruckYard", Price: 3000f),
+        new(StationKind.BuyZone, "BuyTruckStation", new Vector3(20f, 0f, 50f), UnlockedBy: "BuyYard", Price: 2500f),
+        // Unturned, its truck parks outside the north wall's dock, which the hall leaves open at its x.
+        new(StationKind.TruckStation, TruckStationName, new Vector3(28f, 0f, 55.5f), UnlockedBy: "BuyTruckStation"),
+        new(StationKind.BuyZone, "BuyOnlineStore", new Vector3(-16f, 0f, 54f), UnlockedBy: "BuyYard", Price: 3000f),
         new(StationKind.OnlineStore, "OnlineStore", new Vector3(-28f, 0f, 54f), UnlockedBy: "BuyOnlineStore"),
     ];
+
+    /// <summary>The character upgrade panel's begin prices and rises per level: walking speed, carry capacity, bill value.</summary>
+    public static readonly UpgradePrices CharacterUpgradePrices = new(new UpgradePrice(150, 150), new UpgradePrice(200, 200), new UpgradePrice(300, 300));
+
+    /// <summary>How many of the three upgrades the panel offers.</summary>
+    public const int CharacterUpgradeButtons = 3;
 
     /// <summary>The row of that name.</summary>
     public static Placement Row(string name) => Rows.Single(r => r.Name == name);

@@ -13,7 +13,9 @@ public enum StationKind
     Reception,
     ShopExit,
     ShopDoor,
-    TruckYard,
+    BallShelf,
+    BallPit,
+    Yard,
 
     // Purchase zones: paid in twentieths, paid at once, and the repeatable walking-speed zone.
     BuyZone,

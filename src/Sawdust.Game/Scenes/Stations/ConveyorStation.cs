@@ -27,7 +27,7 @@ public static class ConveyorStation
     public const string UpgradeName = "UpgradeBand";
 
     /// <summary>Where the speed upgrade lies from the conveyor object: beside the belt's start, on the pick-up zone's side.</summary>
-    public static readonly Vector3 UpgradeAt = new(3.8f, 0f, 4f);
+    public static readonly Vector3 UpgradeAt = new(3.4f, 0f, 4f);
 
     public const float BeltTop = 1f;
     public const float PathLength = 28f;

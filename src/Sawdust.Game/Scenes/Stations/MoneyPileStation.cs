@@ -18,7 +18,7 @@ namespace Sawdust.Game.Scenes.Stations;
 /// </summary>
 public static class MoneyPileStation
 {
-    public const string DefaultName = "Monies";
+    public const string DefaultName = SceneNames.Monies;
     public const int DefaultCapacity = 96;
 
     private const int Columns = 4;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sawdust.Engine.Mathematics;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
@@ -21,6 +22,13 @@ internal static class ZoneParts
             v.center = foot + new Vector3(0f, size.Y / 2f, 0f);
             v.size = size;
         });
+
+    /// <summary>
+    /// The local turn that makes a board of a station turned by <paramref name="stationYaw"/> face
+    /// the game camera: the camera's own angles with the station's turn taken back out.
+    /// </summary>
+    public static Quaternion CameraFacing(float stationYaw) =>
+        Quaternion.Inverse(Angles.Euler(0f, stationYaw, 0f)) * Angles.Euler(FactoryScene.CameraAngles);
 
     /// <summary>The red mark a zone shows when the character cannot pay or give; hidden until then.</summary>
     public static SceneObject Warning(Transform zone, Vector3 at)

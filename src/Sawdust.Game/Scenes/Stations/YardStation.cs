@@ -9,11 +9,11 @@ using Sawdust.Game.Scenes.Layout;
 namespace Sawdust.Game.Scenes.Stations;
 
 /// <summary>
-/// The paved yard outside the shop door, where the trucks will stand: an asphalt slab whose
+/// The paved yard outside the shop door: an asphalt slab whose
 /// west edge is the station's origin (the door), a kerb round its other three sides that keeps
 /// the worker on it, and a painted parking bay.
 /// </summary>
-public static class TruckYardStation
+public static class YardStation
 {
     public const float Depth = 26f;
     public const float Width = 30f;

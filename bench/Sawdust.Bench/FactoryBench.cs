@@ -1,0 +1,113 @@
+using System.Runtime;
+using Sawdust.Engine.Hosting;
+using Sawdust.Engine.Physics;
+using Sawdust.Engine.Scene;
+using Sawdust.Engine.Storage;
+using Sawdust.Game.Autoplay;
+using Sawdust.Game.Frame;
+using Sawdust.Game.Sales;
+using Sawdust.Game.Scenes;
+using Sawdust.Game.Scenes.Layout;
+
+namespace Sawdust.Bench;
+
+/// <summary>
+/// The whole factory grown as far as it goes, with the autoplay bot playing: every purchase zone
+/// bought, every shelf and assembly area at its last level, a full purse. It warms up until the
+/// JIT stops compiling new methods, then times the frames and counts what they allocate.
+/// </summary>
+internal static class FactoryBench
+{
+    private const int Frames = 36000;
+    private const int SettleFrames = 600;
+    private const int MaxWarmUpFrames = 60 * 60 * 10;
+    private const float TrimShare = 0.05f;
+
+    public static void Run()
+    {
+        using var host = new GameHost(GrownFactoryStore(), seed: 3);
+        World world = host.World;
+        GameScenes.AddTo(world);
+        world.LoadScene(GameScenes.FactoryIndex);
+        AutoplayBot.Attach(world);
+
+        int warmUp = WarmUp(host);
+        var samples = new double[Frames];
+        var watch = new System.Diagnostics.Stopwatch();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int collections = GC.CollectionCount(0);
+        for (int i = 0; i < Frames; i++)
+        {
+            watch.Restart();
+            world.Step();
+            samples[i] = watch.Elapsed.TotalMilliseconds;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        collections = GC.CollectionCount(0) - collections;
+
+        Array.Sort(samples);
+        PhysicsWorld physics = world.Physics;
+        Console.WriteLine($"Sawdust grown-factory benchmark: the bot playing, {LiveObjects(world)} live objects, {physics.VolumeCount} volumes, {physics.OverlapCount} overlaps now; {warmUp} warm-up frames, then {Frames} frames");
+        Console.WriteLine($"ms per frame: median {samples[Frames / 2]:F4}  trimmed mean {TrimmedMean(samples):F4}  p99 {samples[(int)(Frames * 0.99) - 1]:F4}  max {samples[^1]:F4}");
+        Console.WriteLine($"allocated: {allocated / (double)Frames:F1} bytes per frame ({allocated} bytes, {collections} gen0 collections); money {world.Store.GetFloat(Key.Money, world.Store.GetInt(Key.Money))}");
+    }
+
+    /// <summary>A save in which everything there is to buy is bought.</summary>
+    private static InMemoryKeyValueStore GrownFactoryStore()
+    {
+        var store = new InMemoryKeyValueStore();
+        store.SetInt(Key.OnboardingisAllTutorialDone, 1);
+        store.SetFloat(Key.Money, 1_000_000f);
+        foreach (Placement row in FactoryLayout.Rows)
+        {
+            if (row.UnlockedBy is string zone) store.SetInt(Key.IsBought(zone), 1);
+        }
+        // The areas' saved levels are keyed by their roots' names, so read them off a first build.
+        using var scratch = new GameHost(new InMemoryKeyValueStore());
+        GameScenes.AddTo(scratch.World);
+        scratch.World.LoadScene(GameScenes.FactoryIndex);
+        foreach (SellArea area in scratch.World.FindAll<SellArea>(includeInactive: true)) store.SetInt(Key.AreaCount(SavedNames.Root(area.Transform)), SellArea.LastLevel);
+        foreach (StoreMainArea shelf in scratch.World.FindAll<StoreMainArea>(includeInactive: true)) store.SetInt(Key.AreaCount(SavedNames.Root(shelf.Transform)), StoreMainArea.LastLevel);
+        store.Commit();
+        return store;
+    }
+
+    /// <summary>Runs until the JIT has compiled nothing new for a while (or a long cap); returns the frames it took.</summary>
+    private static int WarmUp(GameHost host)
+    {
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+        int quiet = 0;
+        int frames = 0;
+        while (quiet < SettleFrames && frames < MaxWarmUpFrames)
+        {
+            host.World.Step();
+            frames++;
+            long now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            quiet = now == compiled ? quiet + 1 : 0;
+            compiled = now;
+        }
+        return frames;
+    }
+
+    private static double TrimmedMean(double[] sorted)
+    {
+        int cut = (int)(sorted.Length * TrimShare);
+        double sum = 0;
+        for (int i = cut; i < sorted.Length - cut; i++) sum += sorted[i];
+        return sum / (sorted.Length - 2 * cut);
+    }
+
+    private static int LiveObjects(World world)
+    {
+        int count = 0;
+        var stack = new Stack<SceneObject>(world.AllRoots());
+        while (stack.Count > 0)
+        {
+            SceneObject o = stack.Pop();
+            if (o.IsDestroyed) continue;
+            count++;
+            foreach (Transform child in o.Transform.Children) stack.Push(child.SceneObject);
+        }
+        return count;
+    }
+}

@@ -1,0 +1,46 @@
+namespace Sawdust.Desktop.Hosting;
+
+/// <summary>
+/// Checks, before a run starts, that the files the run will write at its end (the stats report, the
+/// screenshot) can be written, so a wrong path costs a line and not a whole run.
+/// </summary>
+public static class OutputPaths
+{
+    /// <summary>What is wrong with writing a file at <paramref name="path"/>, or null when it can be written.</summary>
+    public static string? Problem(string flag, string path)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"{flag} cannot write to '{path}': not a usable file path.";
+        }
+        if (Directory.Exists(full) || Path.EndsInDirectorySeparator(path))
+        {
+            return $"{flag} cannot write to {full}: it is a folder; give a file name.";
+        }
+        bool existed = File.Exists(full);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            // Opening it for writing is the one sure test; a file made only for the test goes again.
+            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write)) { }
+            if (!existed) File.Delete(full);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"{flag} cannot write to {full}: {OneLine(e.Message)}";
+        }
+    }
+
+    /// <summary>The first problem among the run's output files, or null.</summary>
+    public static string? Problem(GameOptions options) =>
+        (options.StatsPath is { } stats ? Problem("--stats", stats) : null)
+        ?? (options.ScreenshotPath is { } shot ? Problem("--screenshot", shot) : null);
+
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ").TrimEnd('.', ' ') + ".";
+}

@@ -1,0 +1,29 @@
+using Sawdust.Engine.Physics;
+using Sawdust.Engine.UI;
+using Sawdust.Game.Economy;
+
+namespace Sawdust.Game.Autoplay;
+
+/// <summary>
+/// Once the balance covers a helper's price, stands in its hire zone until the hire panel opens
+/// and taps the panel's buy button.
+/// </summary>
+public sealed class HireWorkerStep : BotStep
+{
+    public override string Goal => "hire a helper";
+
+    public override float StandTimeout => 5f;
+
+    public override BoxVolume? PickZone(FactoryView view)
+    {
+        if (view.All<MoneyManager>().FirstOrDefault() is not { } money) return null;
+        return view.Nearest(view.All<Worker>().Where(w => !w.IsHired && w.price <= money.money).Select(w => w.canvas));
+    }
+
+    public override bool IsDone(FactoryView view, BoxVolume zone, float standing) => WorkerOf(zone) is not { IsHired: false };
+
+    public override Button? ButtonToPress(FactoryView view, BoxVolume zone) =>
+        WorkerOf(zone) is { buyWorkerCanvas.ActiveInHierarchy: true, buyBtn: { } buy } ? buy : null;
+
+    private static Worker? WorkerOf(BoxVolume zone) => zone.Transform.Parent?.SceneObject.GetComponent<Worker>();
+}

@@ -1,0 +1,49 @@
+using Sawdust.Engine.Physics;
+using Sawdust.Engine.Scene;
+using Sawdust.Game.Frame;
+using Sawdust.Game.Player;
+using Sawdust.Game.Production;
+using Sawdust.Game.Sales;
+
+namespace Sawdust.Game.Autoplay;
+
+/// <summary>
+/// Walks into a showroom place that is still empty while the hands hold a piece of its kind and
+/// some painted piece; the place takes the piece as the worker steps in.
+/// </summary>
+public sealed class ShowRoomStep : BotStep
+{
+    private static readonly (string Tag, ProductType Kind)[] Places =
+        [(Tags.ShowRoomChair, ProductType.CHAIR), (Tags.ShowRoomTable, ProductType.TABLE), (Tags.ShowRoomCabinet, ProductType.CABINET)];
+
+    public override string Goal => "fill the showroom";
+
+    public override float StandTimeout => 1.5f;
+
+    public override BoxVolume? PickZone(FactoryView view)
+    {
+        if (view.Stack is not { } stack) return null;
+        var wanted = new List<SceneObject>();
+        foreach ((string tag, ProductType kind) in Places)
+        {
+            foreach (SceneObject zone in view.Tagged(tag))
+            {
+                if (Wants(zone, kind, stack)) wanted.Add(zone);
+            }
+        }
+        return view.Nearest(wanted);
+    }
+
+    public override bool IsDone(FactoryView view, BoxVolume zone, float standing)
+    {
+        ProductType kind = Array.Find(Places, p => p.Tag == zone.Tag).Kind;
+        return view.Stack is not { } stack || !Wants(zone.SceneObject, kind, stack);
+    }
+
+    private static bool Wants(SceneObject zone, ProductType kind, IdleCharacterStack stack)
+    {
+        if (zone.Transform.Parent?.SceneObject.GetComponent<ShowRoom>() is not { } showRoom || showRoom.IsFilled(kind)) return false;
+        var pieces = HandReading.Pieces(stack).ToList();
+        return pieces.Any(p => p.isPainted) && pieces.Any(p => p.type == kind);
+    }
+}

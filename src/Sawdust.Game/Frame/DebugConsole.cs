@@ -1,0 +1,224 @@
+using System.Globalization;
+using System.Text;
+using Sawdust.Engine.Diagnostics;
+using Sawdust.Engine.Input;
+using Sawdust.Engine.Scene;
+using Sawdust.Engine.UI;
+using InputKey = Sawdust.Engine.Input.Key;
+
+namespace Sawdust.Game.Frame;
+
+/// <summary>
+/// The debug console over the game. The backquote key or F1 opens and closes it, Escape closes
+/// it. Its rows are the console controller's values, as fields, and its operations, as buttons.
+/// With the mouse a click presses a row; with the keyboard Tab (Shift+Tab back) picks a row and
+/// Enter presses it, and typing a number edits the value field, applied by Enter. A value the
+/// controller refuses leaves the old one and says why. An operation that asks for confirmation
+/// runs on its second press. The console pauses nothing, and works at any time scale.
+/// </summary>
+public sealed class DebugConsole : Component, IEveryFrame
+{
+    public const int MaxFieldLength = 10;
+
+    public const string Help = "Tab picks a row, Enter presses it.";
+
+    public SceneObject? panel;
+    public TextLabel? message;
+    public List<ConsoleRow> rows = new();
+
+    private readonly StringBuilder typed = new();
+    private int selected;
+    private bool editing;
+    private ConsoleRow? armed;
+
+    public bool IsOpen => panel is { ActiveSelf: true };
+
+    public ConsoleRow? Selected => selected < rows.Count ? rows[selected] : null;
+
+    protected override void Created()
+    {
+        foreach (ConsoleRow row in rows)
+        {
+            ConsoleRow pressed = row;
+            row.button.onClick.AddListener(() => Press(pressed));
+        }
+        panel?.SetActive(false);
+    }
+
+    public void EveryFrame()
+    {
+        InputState input = World.Input;
+        if (input.IsKeyPressed(InputKey.Backquote) || input.IsKeyPressed(InputKey.F1))
+        {
+            if (IsOpen) Close();
+            else Open();
+            return;
+        }
+        if (!IsOpen) return;
+        if (input.IsKeyPressed(InputKey.Escape))
+        {
+            Close();
+            return;
+        }
+        if (input.IsKeyPressed(InputKey.Tab)) Select(selected + (input.IsKeyHeld(InputKey.LeftShift) ? -1 : 1));
+        for (int i = 0; i < input.Typed.Count; i++) Type(input.Typed[i]);
+        if (input.IsKeyPressed(InputKey.Backspace)) Erase();
+        if (input.IsKeyPressed(InputKey.Enter) && Selected is ConsoleRow row) Press(row);
+        ShowFields();
+    }
+
+    public void Open()
+    {
+        panel?.SetActive(true);
+        editing = false;
+        Select(0);
+        Redraw();
+        Say(Help);
+        ShowFields();
+    }
+
+    public void Close()
+    {
+        Disarm();
+        editing = false;
+        panel?.SetActive(false);
+    }
+
+    /// <summary>What a click or Enter does: a field starts taking a number (or applies the typed one), an operation runs.</summary>
+    public void Press(ConsoleRow row)
+    {
+        Select(rows.IndexOf(row));
+        if (row.value is ConsoleValue value)
+        {
+            if (editing && typed.Length > 0)
+            {
+                Apply(value);
+                return;
+            }
+            Disarm();
+            editing = true;
+            typed.Clear();
+            Say($"Type the {value.Name}, then Enter.");
+            return;
+        }
+        if (row.command is not ConsoleCommand command) return;
+        if (command.NeedsConfirm && armed != row)
+        {
+            Disarm();
+            armed = row;
+            row.label.text = command.Name + "?";
+            Say($"Press {command.Name} again to confirm.");
+            return;
+        }
+        Disarm();
+        command.Run();
+        Say(command.Name + " done.");
+    }
+
+    /// <summary>Applies the number typed in the picked field (the field's own apply button).</summary>
+    public void ApplyField()
+    {
+        if (Selected is { value: ConsoleValue } row && editing && typed.Length > 0) Apply(row.value);
+        else Say("Type a number first, then Enter.");
+    }
+
+    private void Apply(ConsoleValue value)
+    {
+        string text = typed.ToString();
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float number))
+        {
+            Say($"\"{text}\" is not a number.");
+            return;
+        }
+        try
+        {
+            value.Set(number);
+        }
+        catch (ConsoleRefusal refusal)
+        {
+            Say(refusal.Message);
+            return;
+        }
+        editing = false;
+        Redraw();
+        Say($"{value.Name} is now {Format(value.Get())}.");
+    }
+
+    private void Type(char c)
+    {
+        if (c == ',') c = '.';
+        // Only what a number is written with, so the letters that walk the worker never end up in a field.
+        if (!char.IsAsciiDigit(c) && c is not ('.' or '-' or '+')) return;
+        if (Selected?.value is null)
+        {
+            int field = rows.FindIndex(r => r.value is not null);
+            if (field < 0) return;
+            Select(field);
+        }
+        if (!editing)
+        {
+            Disarm();
+            editing = true;
+            typed.Clear();
+        }
+        if (typed.Length < MaxFieldLength) typed.Append(c);
+        Redraw();
+    }
+
+    private void Erase()
+    {
+        if (Selected?.value is not ConsoleValue value) return;
+        if (!editing)
+        {
+            editing = true;
+            typed.Clear().Append(Format(value.Get()));
+        }
+        if (typed.Length > 0) typed.Length--;
+        Redraw();
+    }
+
+    private void Select(int index)
+    {
+        if (rows.Count == 0) return;
+        int next = ((index % rows.Count) + rows.Count) % rows.Count;
+        if (next != selected && editing)
+        {
+            editing = false;
+            Redraw();
+        }
+        selected = next;
+        for (int i = 0; i < rows.Count; i++) rows[i].focus.SetActive(i == selected);
+    }
+
+    /// <summary>Writes the fields' text only when it changes: the typed number with a caret, or the value.</summary>
+    private void ShowFields()
+    {
+        foreach (ConsoleRow row in rows)
+        {
+            if (row.value is not ConsoleValue value) continue;
+            bool typing = editing && row == Selected;
+            float now = typing ? float.NegativeInfinity : value.Get();
+            if (now.Equals(row.shown)) continue;
+            row.shown = now;
+            row.label.text = typing ? typed + "_" : Format(now);
+        }
+    }
+
+    private void Redraw()
+    {
+        foreach (ConsoleRow row in rows) row.shown = float.NaN;
+    }
+
+    private void Disarm()
+    {
+        if (armed?.command is ConsoleCommand command) armed.label.text = command.Name;
+        armed = null;
+    }
+
+    private void Say(string text)
+    {
+        if (message is not null) message.text = text;
+    }
+
+    private static string Format(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
+}

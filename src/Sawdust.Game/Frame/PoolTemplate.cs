@@ -1,0 +1,63 @@
+using System.Collections;
+using System.Numerics;
+using Sawdust.Engine.Routines;
+using Sawdust.Engine.Scene;
+
+namespace Sawdust.Game.Frame;
+
+/// <summary>
+/// A fixed number of hidden copies of one template, made under a holder named after this object
+/// with "Pool" added, and shown at requested places for good or for a while. It never grows:
+/// with every copy out, a request does nothing. A copy is either in <see cref="pool"/> and
+/// hidden, or out and shown; entry 0 goes out first and copies come back at the end.
+/// </summary>
+public sealed class PoolTemplate : Component
+{
+    public List<SceneObject> pool = new();
+    public SceneObject? poolObject;
+    public int poolCount;
+    public SceneObject? parent;
+
+    protected override void Created() => CreatePool();
+
+    private void CreatePool()
+    {
+        if (poolCount <= 0 || poolObject is null) return;
+        parent = World.Add(new SceneObject(Name + "Pool"));
+        for (int i = 0; i < poolCount; i++)
+        {
+            SceneObject copy = Copy(poolObject, parent.Transform);
+            copy.SetActive(false);
+            pool.Add(copy);
+        }
+    }
+
+    /// <summary>Shows one copy at a world position, for good (it comes back only through <see cref="DestroyObject"/>).</summary>
+    public void Spawn(Vector3 position) => StartRoutine(SpawnObject(position, false, 1f));
+
+    /// <summary>Shows one copy at a world position and puts it back after <paramref name="lifeTime"/> seconds.</summary>
+    public void SpawnForAWhile(Vector3 position, float lifeTime) => StartRoutine(SpawnObject(position, true, lifeTime));
+
+    /// <summary>
+    /// Hides the object and puts it at the end of the pool. An object already in the pool stays
+    /// where it is, so no copy is ever handed out twice at once; a destroyed one is left out.
+    /// </summary>
+    public void DestroyObject(SceneObject obj)
+    {
+        if (obj.IsDestroyed || pool.Contains(obj)) return;
+        obj.SetActive(false);
+        pool.Add(obj);
+    }
+
+    private IEnumerator SpawnObject(Vector3 position, bool destroy, float lifeTime)
+    {
+        if (pool.Count == 0) yield break;
+        SceneObject copy = pool[0];
+        pool.RemoveAt(0);
+        copy.Transform.Position = position;
+        copy.SetActive(true);
+        if (!destroy) yield break;
+        yield return new WaitSeconds(lifeTime);
+        DestroyObject(copy);
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Sawdust.Engine.Scene;
+using Sawdust.Engine.UI;
+using Sawdust.Game.Frame;
+using Sawdust.Game.Onboarding;
+using Sawdust.Game.Content;
+
+namespace Sawdust.Game.Scenes;
+
+/// <summary>
+/// The item pointer on its own screen canvas: the hidden marker "Pointer", a soft dark disc, with
+/// its arrow and its target sign in the game's sawdust orange.
+/// </summary>
+internal static class PointerCanvas
+{
+    public const string CanvasName = "PointerCanvas";
+    public const string ArrowName = "Arrow";
+    public const string SignName = "Sign";
+
+    /// <summary>Over the game, under the hint panel and the balance.</summary>
+    public const int SortOrder = 7;
+
+    public static readonly Vector2 MarkerSize = new(110f, 110f);
+
+    public static SceneObject Build()
+    {
+        SceneObject canvas = UiParts.ScreenCanvas(CanvasName, SortOrder);
+        SceneObject marker = UiParts.Element(SceneNames.Pointer, canvas.Transform, Vector2.Zero, Vector2.Zero, MarkerSize);
+        // A soft dark disc behind the pictures keeps them readable on the light floor.
+        marker.AddComponent<Image>(i =>
+        {
+            i.spriteId = TextureIds.Circle;
+            i.color = UiParts.Ink.WithAlpha(0.3f);
+        });
+        SceneObject arrow = Picture(marker.Transform, ArrowName, TextureIds.PointerArrow);
+        SceneObject sign = Picture(marker.Transform, SignName, TextureIds.PointerSign);
+        marker.SetActive(false);
+        canvas.AddComponent<ItemPointer>(p =>
+        {
+            p.arrow = arrow;
+            p.sign = sign;
+        });
+        return canvas;
+    }
+
+    private static SceneObject Picture(Transform marker, string name, string sprite)
+    {
+        SceneObject picture = UiParts.Fullscreen(name, marker);
+        picture.AddComponent<Image>(i =>
+        {
+            i.spriteId = sprite;
+            i.color = UiParts.Sawdust;
+        });
+        return picture;
+    }
+}

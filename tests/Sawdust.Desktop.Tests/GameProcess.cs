@@ -1,0 +1,46 @@
+using System.Diagnostics;
+
+namespace Sawdust.Desktop.Tests;
+
+/// <summary>The built game started as its own process, for what only a whole process shows: exit codes of crashes, signals.</summary>
+public sealed class GameProcess : IDisposable
+{
+    private readonly Process process;
+    private readonly Task<string> output;
+    private readonly Task<string> errors;
+
+    /// <param name="environment">Variables to set; a null value removes the variable.</param>
+    public GameProcess(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(typeof(App).Assembly.Location);
+        foreach (string a in args) start.ArgumentList.Add(a);
+        foreach ((string name, string? value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
+        process = Process.Start(start)!;
+        output = process.StandardOutput.ReadToEndAsync();
+        errors = process.StandardError.ReadToEndAsync();
+    }
+
+    public int Id => process.Id;
+
+    /// <summary>Waits for the end (at most a minute) and gives the exit code with everything printed.</summary>
+    public (int Code, string Output, string Errors) Finish()
+    {
+        if (!process.WaitForExit(TimeSpan.FromMinutes(1)))
+        {
+            process.Kill();
+            throw new TimeoutException("The game did not end within a minute.");
+        }
+        return (process.ExitCode, output.Result, errors.Result);
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited) process.Kill();
+        process.Dispose();
+    }
+}

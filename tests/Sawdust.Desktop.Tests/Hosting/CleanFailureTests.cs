@@ -1,0 +1,78 @@
+using System.Runtime.InteropServices;
+using System.Text.Json;
+
+namespace Sawdust.Desktop.Tests.Hosting;
+
+/// <summary>Wrong paths, a display that is not there and a stop from outside each end with one line and the right code.</summary>
+public class CleanFailureTests
+{
+    [Theory]
+    [InlineData("--stats", "{root}", "it is a folder")]
+    [InlineData("--stats", "/", "it is a folder")]
+    [InlineData("--stats", "{root}/out/", "it is a folder")]
+    [InlineData("--stats", "/proc/sawdust-stats.json", "cannot write")]
+    [InlineData("--screenshot", "{root}", "it is a folder")]
+    [InlineData("--screenshot", "/", "it is a folder")]
+    public void An_output_path_that_cannot_be_written_exits_2_before_the_run_with_one_line_naming_it(string flag, string path, string said)
+    {
+        using var temp = new TempFolder();
+        path = path.Replace("{root}", temp.Root);
+        string save = temp.File("s.db");
+        var errors = new StringWriter();
+        // Many frames: reaching the check only after the run would make this test take minutes.
+        Assert.Equal(2, App.Run([flag, path, "--frames", "100000000", "--save", save], new StringWriter(), errors, FixtureScenes.LeftAndRight));
+
+        string line = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"sawdust: {flag} cannot write to {Path.GetFullPath(path)}", line);
+        Assert.Contains(said, line);
+        Assert.False(File.Exists(save), "the run should not have started");
+        Assert.Empty(Directory.GetFiles(temp.Root, "*.tmp.png", SearchOption.AllDirectories));
+    }
+
+    [Fact]
+    public void A_stats_file_in_a_new_folder_is_fine_and_the_check_leaves_no_file_behind()
+    {
+        using var temp = new TempFolder();
+        string stats = temp.File("new/folder/stats.json");
+        Assert.Null(Sawdust.Desktop.Hosting.OutputPaths.Problem("--stats", stats));
+        Assert.False(File.Exists(stats));
+    }
+
+    [Theory]
+    [InlineData(":55", "")]
+    [InlineData("garbage", "")]
+    [InlineData(null, "wayland-bogus")]
+    public void A_display_that_points_nowhere_exits_1_with_one_line(string? display, string wayland)
+    {
+        using var game = new GameProcess(["--frames", "5", "--save", Path.Combine(Path.GetTempPath(), "sawdust-nodisplay.db")],
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland });
+        (int code, string output, string errors) = game.Finish();
+        Assert.Equal(1, code);
+        Assert.Equal("", output);
+        Assert.Equal(Sawdust.Desktop.Hosting.Display.Missing, Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    [Theory]
+    [InlineData(15)] // SIGTERM
+    [InlineData(1)]  // SIGHUP
+    public void A_stop_signal_ends_the_run_like_ctrl_c_saving_and_writing_the_stats(int signal)
+    {
+        using var temp = new TempFolder();
+        string stats = temp.File("stats.json");
+        string save = temp.File("s.db");
+        using var game = new GameProcess(["--headless", "--save", save, "--stats", stats]);
+        // The run listens for signals before it makes its save.
+        for (int waited = 0; !File.Exists(save) && waited < 600; waited++) Thread.Sleep(50);
+        Assert.Equal(0, Kill(game.Id, signal));
+
+        (int code, _, string errors) = game.Finish();
+        Assert.True(code == 0, $"exit {code}: {errors}");
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(stats));
+        // A stop during set-up, before the first frame, is as clean as one later on.
+        Assert.True(doc.RootElement.GetProperty("frames").GetInt64() >= 0);
+        Assert.False(File.Exists(save + "-wal"), "the save should be closed cleanly");
+    }
+
+    [DllImport("libc", EntryPoint = "kill")]
+    private static extern int Kill(int pid, int signal);
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Sawdust.Engine.Hosting;
+using Sawdust.Engine.Mathematics;
+using Sawdust.Engine.Navigation;
+using Sawdust.Engine.Rendering;
+using Sawdust.Engine.Scene;
+using Sawdust.Engine.Storage;
+using Sawdust.Engine.UI;
+using Sawdust.Game.Content;
+using Sawdust.Game.Economy;
+using Sawdust.Game.Frame;
+using Sawdust.Game.Player;
+using Sawdust.Game.Production;
+using Sawdust.Game.Sales;
+using Sawdust.Game.Scenes;
+using Sawdust.Game.Scenes.Layout;
+using Sawdust.Game.Scenes.Stations;
+
+namespace Sawdust.Game.Tests.Economy;
+
+/// <summary>
+/// The stations that spend on the character, built by the game's own builders round the real
+/// character (<see cref="CharacterTemplate"/>, its movement off so the test holds the release
+/// flag): the balance, the upgrade panel with its stand, and on request the showroom and a
+/// reception desk with its worker for hire. The registry knows the character, the panel and the
+/// desks. A restart is a second fixture on the same store.
+/// </summary>
+internal sealed class HelperStationsFixture : IDisposable
+{
+    public static readonly Vector3 Away = new(-30f, 0f, -200f);
+    public static readonly Vector3 StandAt = new(-20f, 0f, 0f);
+    public static readonly Vector3 ShowRoomAt = new(0f, 0f, 40f);
+    public static readonly Vector3 DeskAt = new(20f, 0f, -10f);
+    public static readonly Vector3 WorkerFromDesk = new(-6f, 0f, -3.4f);
+    public static readonly Vector3 ExitAt = new(-20f, 0f, -30f);
+
+    public static readonly UpgradePrices Prices = new(new UpgradePrice(100, 50), new UpgradePrice(120, 60), new UpgradePrice(150, 75));
+
+    public HelperStationsFixture(IKeyValueStore? store = null, int buttonCount = 3, float workerPrice = 0f, bool showRoom = false,
+        float money = 0f)
+    {
+        Host = new GameHost(store);
+        if (money > 0f) World.Store.SetFloat(Key.Money, money);
+        var camera = new SceneObject("Main Camera");
+        camera.Transform.LocalPosition = new Vector3(0f, 30f, -30f);
+        camera.Transform.LocalRotation = Angles.Euler(45f, 0f, 0f);
+        camera.AddComponent<Camera>();
+        World.Add(camera);
+        NavigationGrid.Build(World).WalkLevel = 0f;
+
+        Player = CharacterTemplate.Build(Away);
+        Control = Player.GetComponent<JoystickControl>()!;
+        Stack = Player.GetComponent<IdleCharacterStack>()!;
+        Dispatcher = Player.GetComponent<IdleCharacterCollision>()!;
+
+        SceneObject panel = UpgradePanel.Build(Prices, buttonCount);
+        Panel = panel.GetComponent<UpgradeSystemManager>()!;
+        SceneObject receptions = SalesManagers.BuildReceptionManager();
+        SceneObject customers = SalesManagers.BuildCustomerManager(new Vector3(0f, 0f, -40f), [CustomerTemplate.Build(CustomerLook.Teal)]);
+        var registry = new SceneObject("GameManager");
+        registry.AddComponent<GameManager>(g =>
+        {
+            g.player = Player;
+            g.jControl = Control;
+            g.idleCharacterStack = Stack;
+            g.upgradeSystemManager = Panel;
+            g.receptionManager = receptions.GetComponent<ReceptionManager>();
+            g.customerManager = customers.GetComponent<CustomerManager>();
+        });
+        World.Add(registry);
+        World.Add(receptions);
+        World.Add(customers);
+        Money = World.Add(MoneyCounter.Build()).GetComponentInChildren<MoneyManager>()!;
+        World.Add(Player);
+        World.Add(panel);
+        Stand = World.Add(UpgradeCharStation.Build(null, FactoryLayout.Row("CharacterUpgrade") with { Position = StandAt }).Root);
+        if (showRoom) ShowRoom = World.Add(ShowRoomStation.Build(null, FactoryLayout.Row("ShowRoom") with { Position = ShowRoomAt }).Root).GetComponent<ShowRoom>();
+        if (workerPrice > 0f)
+        {
+            SceneObject exit = World.Add(ShopExitStation.Build(null, FactoryLayout.Row(FactoryLayout.ShopExitName) with { Position = ExitAt }).Root);
+            var area = new SceneObject("CashArea");
+            ReceptionParts desk = ReceptionStation.Build(area.Transform, FactoryLayout.Row("Reception") with { Position = DeskAt });
+            desk.Desk.exitPoint = exit.Transform;
+            WorkerParts worker = WorkerStation.Build(null, FactoryLayout.Row("Worker") with { Position = DeskAt + WorkerFromDesk, Price = workerPrice });
+            WorkerStation.SeatAt(worker, desk);
+            World.Add(area);
+            Desk = desk.Desk;
+            Worker = worker.Worker;
+        }
+        Host.Step();
+    }
+
+    public GameHost Host { get; }
+    public World World => Host.World;
+    public float Now => World.Clock.Time;
+    public SceneObject Player { get; }
+    public JoystickControl Control { get; }
+    public IdleCharacterStack Stack { get; }
+    public IdleCharacterCollision Dispatcher { get; }
+    public UpgradeSystemManager Panel { get; }
+    public MoneyManager Money { get; }
+    public SceneObject Stand { get; }
+    public ShowRoom? ShowRoom { get; }
+    public Reception? Desk { get; }
+    public Worker? Worker { get; }
+
+    public SceneObject UpgradeZone => Stand.Transform.Find(UpgradeCharStation.ZoneName)!.SceneObject;
+
+    /// <summary>Holds the joystick (true) or lets it go (false), as the movement would report it.</summary>
+    public bool Steering
+    {
+        get => !Control.isRelase;
+        set => Control.isRelase = !value;
+    }
+
+    /// <summary>Puts the character's feet here; the next physics step sees it there (a frame may pass without one: step twice).</summary>
+    public void StandIn(SceneObject zone) => Player.Transform.Position = zone.Transform.Position;
+
+    public void Leave() => Player.Transform.Position = Away;
+
+    public Button UpgradeButton(int upgrade) => Panel.UpgradeButton(upgrade)!;
+
+    public SceneObject CardOf(int upgrade) => Panel.ButtonObject(upgrade)!;
+
+    public string Text(int upgrade, string child) =>
+        CardOf(upgrade).Transform.Find(child)!.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true)!.text;
+
+    /// <summary>A press and release of the pointer on the button's centre, one frame apart, as a player clicks.</summary>
+    public void Click(Button button)
+    {
+        Host.Input.PointerPosition = UiTree.GetScreenRect(button.SceneObject, World.Input.ScreenSize).Center;
+        Host.Input.PointerHeld = true;
+        Host.Step();
+        Host.Input.PointerHeld = false;
+        Host.Step();
+    }
+
+    /// <summary>A piece as the press makes it, put into the character's hands on top of the others.</summary>
+    public SceneObject InHands(ProductType kind, bool painted)
+    {
+        SceneObject piece = World.Add(FurnitureModels.ForPress(kind));
+        piece.GetComponent<Product>()!.isPainted = painted;
+        piece.Transform.SetParent(Stack.handStackPoint!.Transform, keepWorld: false);
+        Stack.stackingProductList.Add(piece);
+        return piece;
+    }
+
+    /// <summary>Steps until the condition holds; fails the test after the time limit.</summary>
+    public void RunUntil(Func<bool> condition, float maxSeconds, string what)
+    {
+        float end = Now + maxSeconds;
+        while (!condition())
+        {
+            if (Now > end) throw new Xunit.Sdk.XunitException($"Not within {maxSeconds} s: {what}");
+            Host.Step();
+        }
+    }
+
+    public void Dispose() => Host.Dispose();
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Sawdust.Engine.Hosting;
+using Sawdust.Engine.UI;
+using Sawdust.Game.Feedback;
+using Sawdust.Game.Frame;
+using Sawdust.Game.Onboarding;
+using Sawdust.Game.Scenes;
+
+namespace Sawdust.Game.Tests.Scenes;
+
+/// <summary>Every screen canvas of the factory on windows of every shape: all of it on screen, nothing stretched.</summary>
+public class ScreenLayoutTests
+{
+    public static TheoryData<float, float> Windows => new()
+    {
+        { 720, 1280 },   // the portrait the layouts are drawn for
+        { 1264, 711 },   // landscape on the test machine's virtual screen
+        { 1777, 1000 },  // landscape on a 1920x1080 monitor
+        { 360, 360 },    // the smallest window
+        { 360, 1400 },   // a tall narrow strip
+        { 1000, 600 },   // a window resized by hand
+    };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Every_element_of_every_open_panel_stays_inside_the_window(float width, float height)
+    {
+        using var host = new GameHost();
+        var screen = new Vector2(width, height);
+        host.World.Input.ScreenSize = screen;
+        GameScenes.AddTo(host.World);
+        host.World.LoadScene(GameScenes.FactoryIndex);
+        host.Step();
+        // Everything a player can have on screen at once: the start button, the hint, the settings and the console.
+        host.World.FindFirst<Settings>()!.OpenSettings();
+        host.World.FindFirst<DebugConsole>()!.Open();
+        TutorialManager.Instance!.OpenTutorial(TutorialTypes.DragAndMove, 4f, 0f);
+        host.Step(2);
+
+        var checkedNames = new HashSet<string>();
+        foreach (UiDrawItem item in UiTree.DrawList(host.World))
+        {
+            if (item.Canvas.worldSpace) continue;
+            Rect r = item.ScreenRect(screen);
+            string name = item.Element.Name;
+            Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= width + 0.5f && r.Y + r.Height <= height + 0.5f,
+                $"{name} on {item.Canvas.SceneObject.Name} at {r} leaves the {width}x{height} window");
+            checkedNames.Add(name);
+        }
+        Assert.Superset(new HashSet<string> { "LevelBar", "MoneyCounter", SettingsPanel.ButtonName, "TapToStart", "Card", DebugConsolePanel.CardName, "GoLandScape" },
+            checkedNames);
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_top_bar_keeps_to_the_top_edge_and_the_gear_to_the_top_right_corner(float width, float height)
+    {
+        using var host = new GameHost();
+        var screen = new Vector2(width, height);
+        host.World.Input.ScreenSize = screen;
+        GameScenes.AddTo(host.World);
+        host.World.LoadScene(GameScenes.FactoryIndex);
+        host.Step();
+        float scale = ScreenFit.Scale(ScreenFit.Reference, screen);
+
+        Rect gear = UiTree.GetScreenRect(host.World.FindObject(SettingsPanel.ButtonName)!, screen);
+        Rect pill = UiTree.GetScreenRect(host.World.FindObject("MoneyCounter")!, screen);
+        Rect level = UiTree.GetScreenRect(host.World.FindObject("LevelBar")!, screen);
+
+        // Unstretched: a round gear stays round, the pill keeps its drawn shape.
+        Assert.Equal(gear.Width, gear.Height, 2);
+        Assert.Equal(MoneyCounter.PillSize.X / MoneyCounter.PillSize.Y, pill.Width / pill.Height, 2);
+        Assert.Equal(width - 22f * scale, gear.X + gear.Width, 1);
+        Assert.Equal(22f * scale, gear.Y, 1);
+        Assert.Equal(width / 2f, pill.Center.X, 1);
+        Assert.Equal(width / 2f, level.Center.X, 1);
+        Assert.True(level.Y + level.Height <= pill.Y, "the level bar sits above the balance");
+    }
+}
