@@ -6,14 +6,17 @@ namespace Sawdust.Game.Autoplay;
 
 /// <summary>
 /// Walks to the cheapest purchase place the balance can pay in full and stands in it until a
-/// purchase is made there (a zone bought, an upgrade level taken) or the money runs out. It is
-/// asked again at once while money lasts, but never for the place it went to last: walking
-/// elsewhere moves the stick, which a purchase asks for before the stations listen again. It
-/// waits for the tutorial to end.
+/// purchase is made there (a zone bought, an upgrade level taken) or the money runs out. After a
+/// purchase it is asked again at once, but never for the place it went to last: walking
+/// elsewhere moves the stick, which a purchase asks for before the stations listen again. An
+/// errand that bought nothing (a walk or a stand that timed out) passes the turn on. It waits for
+/// the tutorial to end.
 /// </summary>
 public sealed class BuyStep : BotStep
 {
     private int purchasesBefore;
+    private IPurchasePlace? picked;
+    private bool repeat;
 
     // The place of the last errand, passed over once by the next choice.
     private IPurchasePlace? skip;
@@ -22,10 +25,14 @@ public sealed class BuyStep : BotStep
 
     public override float StandTimeout => 8f;
 
-    public override bool Repeats => true;
+    public override bool Repeats => repeat;
 
     public override BoxVolume? PickZone(FactoryView view)
     {
+        bool bought = PurchaseLog.For(view.World).Purchases.Count > purchasesBefore;
+        if (picked is not null && !bought) skip = picked;
+        repeat = picked is not null && bought;
+        picked = null;
         // The tutorial leads the first steps; buying meanwhile would open stations it does not expect.
         if (MoneyManager.Instance is not { } wallet || view.All<Onboarding.Onboarding>().Any(o => !o.isAllTutorialDone)) return null;
         // A place paid in steps takes the bills of a running collection as they land.
@@ -42,6 +49,7 @@ public sealed class BuyStep : BotStep
             bestZone = zone;
         }
         purchasesBefore = PurchaseLog.For(view.World).Purchases.Count;
+        picked = best;
         return bestZone;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sawdust.Engine.Hosting;
+using Sawdust.Engine.Navigation;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Economy;
@@ -18,12 +19,10 @@ public class ZoneSpacingTests
 {
     private sealed record Zone(string Name, string Row, Vector2 Min, Vector2 Max);
 
-    [Fact]
-    public void No_two_zones_of_the_factory_are_closer_than_the_workers_width()
+    /// <summary>The real factory with everything bought, so every station stands and has made its parts.</summary>
+    private static GameHost GrownFactory()
     {
-        float width = CharacterTemplate.Build(Vector3.Zero).GetComponent<CharacterMover>()!.radius * 2f;
-        using var host = new GameHost();
-        // Everything bought, so every station stands and has made its parts.
+        var host = new GameHost();
         foreach (Placement row in FactoryLayout.Rows)
         {
             if (row.Kind == StationKind.BuyZone) host.World.Store.SetFloat(Key.IsBought(row.Name), row.Price);
@@ -32,6 +31,14 @@ public class ZoneSpacingTests
         GameScenes.AddTo(host.World);
         host.World.LoadScene(GameScenes.FactoryIndex);
         host.Step();
+        return host;
+    }
+
+    [Fact]
+    public void No_two_zones_of_the_factory_are_closer_than_the_workers_width()
+    {
+        float width = CharacterTemplate.Build(Vector3.Zero).GetComponent<CharacterMover>()!.radius * 2f;
+        using GameHost host = GrownFactory();
         // A pile's pick-up box at its largest, as a full pile has it.
         foreach (Moneys pile in host.World.FindAll<Moneys>(includeInactive: true)) pile.ResizeZone(int.MaxValue);
 
@@ -51,6 +58,25 @@ public class ZoneSpacingTests
             }
         }
         Assert.True(tooClose.Count == 0, string.Join("\n", tooClose));
+    }
+
+    [Fact]
+    public void In_the_grown_factory_every_zone_can_be_walked_to_from_the_start()
+    {
+        using GameHost host = GrownFactory();
+        NavigationGrid grid = NavigationGrid.For(host.World);
+        var corners = new List<Vector3>();
+        var unreachable = new List<string>();
+        foreach (BoxVolume box in host.World.FindAll<BoxVolume>().Where(b => b.Enabled && IsWorkerZone(b) && b.Tag != Tags.MoneyTrigger))
+        {
+            Bounds bounds = box.WorldBounds;
+            Vector3 centre = bounds.Center with { Y = 0f };
+            NavPathStatus status = grid.FindPath(FactoryScene.StartPosition, centre, corners);
+            Vector3 end = corners.Count > 0 ? corners[^1] : FactoryScene.StartPosition;
+            bool inside = end.X >= bounds.Min.X && end.X <= bounds.Max.X && end.Z >= bounds.Min.Z && end.Z <= bounds.Max.Z;
+            if (status != NavPathStatus.Complete && !inside) unreachable.Add($"{SavedNames.Root(box.Transform)}/{box.SceneObject.Name}: the way ends at {end}");
+        }
+        Assert.True(unreachable.Count == 0, string.Join("\n", unreachable));
     }
 
     /// <summary>A zone the worker stands in is marked on the floor (its own marking or its price sign's); a money pile's box is touched on contact.</summary>
