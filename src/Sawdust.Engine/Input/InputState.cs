@@ -32,6 +32,12 @@ public sealed class InputState
     /// <summary>Screen size in pixels; the hosts keep it current.</summary>
     public Vector2 ScreenSize { get; set; } = new(720, 1280);
 
+    /// <summary>
+    /// Something that reads the keyboard as text (the debug console) holds it: buttons' key
+    /// shortcuts stay quiet meanwhile. Held keys still steer as stick axes.
+    /// </summary>
+    public bool KeysTaken { get; set; }
+
     /// <summary>Set by the user interface when the pointer went down on a button this frame.</summary>
     public bool PointerOverInterface { get; set; }
 
