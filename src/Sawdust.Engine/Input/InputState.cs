@@ -33,10 +33,10 @@ public sealed class InputState
     public Vector2 ScreenSize { get; set; } = new(720, 1280);
 
     /// <summary>
-    /// Something that reads the keyboard as text (the debug console) holds it: buttons' key
-    /// shortcuts stay quiet meanwhile. Held keys still steer as stick axes.
+    /// A panel that takes the keyboard while it is open (a console being typed in); while one does,
+    /// keys press no buttons (<see cref="UI.ButtonKeys"/>).
     /// </summary>
-    public bool KeysTaken { get; set; }
+    public object? KeyboardOwner { get; set; }
 
     /// <summary>Set by the user interface when the pointer went down on a button this frame.</summary>
     public bool PointerOverInterface { get; set; }

@@ -6,7 +6,7 @@ namespace Sawdust.Engine.UI;
 /// <summary>
 /// Keys that press the button on the same object, for keyboard players: Enter or Space on a start
 /// button, Escape on a panel's close button. Only a button that could be clicked now answers, and
-/// none while the keyboard is taken for typing (<see cref="InputState.KeysTaken"/>).
+/// none while a panel has taken the keyboard.
 /// </summary>
 public sealed class ButtonKeys : Component, IEveryFrame
 {
@@ -18,7 +18,7 @@ public sealed class ButtonKeys : Component, IEveryFrame
 
     public void EveryFrame()
     {
-        if (button is not { IsInteractable: true } || World.Input.KeysTaken) return;
+        if (button is not { IsInteractable: true } || World.Input.KeyboardOwner is not null) return;
         foreach (Key key in keys)
         {
             if (!World.Input.IsKeyPressed(key)) continue;

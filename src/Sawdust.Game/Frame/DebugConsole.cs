@@ -15,8 +15,8 @@ namespace Sawdust.Game.Frame;
 /// Enter presses it, and typing a number edits the value field, applied by Enter. A value the
 /// controller refuses leaves the old one and says why. An operation that asks for confirmation
 /// runs on its second press. The console pauses nothing, and works at any time scale. While it
-/// is open, and in the frame after it closes, it holds the keyboard, so its Enter, Escape and
-/// digits never also press a button's key shortcut (the start button, an upgrade card).
+/// is open, and in the frame after it closes, it owns the keyboard (<c>InputState.KeyboardOwner</c>), so its
+/// Enter, Escape and digits never also press a button's key shortcut (the start button, an upgrade card).
 /// </summary>
 public sealed class DebugConsole : Component, IEveryFrame
 {
@@ -53,7 +53,7 @@ public sealed class DebugConsole : Component, IEveryFrame
         InputState input = World.Input;
         if (releaseKeysAt >= 0 && World.Clock.FrameCount >= releaseKeysAt)
         {
-            input.KeysTaken = false;
+            if (input.KeyboardOwner == this) input.KeyboardOwner = null;
             releaseKeysAt = -1;
         }
         if (input.IsKeyPressed(InputKey.Backquote) || input.IsKeyPressed(InputKey.F1))
@@ -78,7 +78,7 @@ public sealed class DebugConsole : Component, IEveryFrame
     public void Open()
     {
         panel?.SetActive(true);
-        World.Input.KeysTaken = true;
+        World.Input.KeyboardOwner = this;
         releaseKeysAt = -1;
         editing = false;
         Select(0);
@@ -87,6 +87,7 @@ public sealed class DebugConsole : Component, IEveryFrame
         ShowFields();
     }
 
+    /// <summary>Hides the card; the keyboard goes back to the buttons next frame, so the Escape that closed it closes nothing else.</summary>
     public void Close()
     {
         Disarm();
@@ -95,10 +96,10 @@ public sealed class DebugConsole : Component, IEveryFrame
         releaseKeysAt = World.Clock.FrameCount + 1;
     }
 
-    /// <summary>A console that goes away with its scene gives the keyboard back.</summary>
+    /// <summary>A console switched off or gone with its scene gives the keyboard back.</summary>
     protected override void OnDisabled()
     {
-        if (IsOpen || releaseKeysAt >= 0) World.Input.KeysTaken = false;
+        if (World.Input.KeyboardOwner == this) World.Input.KeyboardOwner = null;
         releaseKeysAt = -1;
     }
 
