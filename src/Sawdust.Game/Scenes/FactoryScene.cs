@@ -213,7 +213,7 @@ internal static class FactoryScene
         var walls = new SceneObject("Walls", hall.Transform);
         float halfW = HallWidth / 2f;
         float halfL = HallLength / 2f;
-        AddWall(walls.Transform, "WallNorth", new Vector3(0f, 0f, halfL + 0.5f), new Vector3(HallWidth + 2f, WallHeight, 1f));
+        AddNorthWall(walls.Transform, FactoryLayout.Row(FactoryLayout.TruckStationName).Position.X);
         AddWall(walls.Transform, "WallSouth", new Vector3(0f, 0f, -halfL - 0.5f), new Vector3(HallWidth + 2f, WallHeight, 1f));
         AddWall(walls.Transform, "WallEast", new Vector3(halfW + 0.5f, 0f, 0f), new Vector3(1f, WallHeight, HallLength));
         AddWall(walls.Transform, "WallWest", new Vector3(-halfW - 0.5f, 0f, 0f), new Vector3(1f, WallHeight, HallLength));
@@ -224,7 +224,7 @@ internal static class FactoryScene
         {
             Vector3 at = wall.LocalPosition;
             Vector3 size = wall.LocalScale;
-            Primitives.Part(wall.SceneObject.Name + "Cap", trim.Transform, PrimitiveKind.Cube, at with { Y = WallHeight + 0.15f },
+            Primitives.Part(wall.SceneObject.Name + "Cap", trim.Transform, PrimitiveKind.Cube, at with { Y = size.Y + 0.15f },
                 new Vector3(size.X + 0.5f, 0.3f, size.Z + 0.5f), TrimColor);
             Primitives.Part(wall.SceneObject.Name + "Skirting", trim.Transform, PrimitiveKind.Cube, at with { Y = 0.3f },
                 new Vector3(size.X + 0.2f, 0.6f, size.Z + 0.2f), TrimColor);
@@ -249,6 +249,22 @@ internal static class FactoryScene
         MeshRenderer look = pool.GetComponent<MeshRenderer>()!;
         look.material.RenderQueue = queue;
         look.material.Lit = false;
+    }
+
+    /// <summary>
+    /// The north wall, open for the truck dock at <paramref name="dockX"/>: the truck parks outside
+    /// the gap and pieces fly over the low rail that keeps the worker in.
+    /// </summary>
+    private static void AddNorthWall(Transform walls, float dockX)
+    {
+        float z = HallLength / 2f + 0.5f;
+        float west = -HallWidth / 2f - 1f;
+        float east = HallWidth / 2f + 1f;
+        float gapWest = dockX - TruckStation.DockWidth / 2f;
+        float gapEast = dockX + TruckStation.DockWidth / 2f;
+        AddWall(walls, "WallNorth", new Vector3((west + gapWest) / 2f, 0f, z), new Vector3(gapWest - west, WallHeight, 1f));
+        AddWall(walls, "WallNorthEast", new Vector3((gapEast + east) / 2f, 0f, z), new Vector3(east - gapEast, WallHeight, 1f));
+        AddWall(walls, "DockRail", new Vector3(dockX, 0f, z), new Vector3(TruckStation.DockWidth, TruckStation.DockRailHeight, 1f));
     }
 
     /// <summary>A solid wall standing on the floor at <paramref name="foot"/>.</summary>

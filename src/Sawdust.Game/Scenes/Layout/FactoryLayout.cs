@@ -21,6 +21,7 @@ namespace Sawdust.Game.Scenes.Layout;
 public static class FactoryLayout
 {
     public const string ShopExitName = "ShopExit";
+    public const string TruckStationName = "TruckStation";
 
     public static readonly IReadOnlyList<Placement> Rows =
     [
@@ -39,7 +40,8 @@ public static class FactoryLayout
         new(StationKind.BallPit, "BallPit", new Vector3(-16f, 0f, 34f)),
 
         // Kept for the stations still to come.
-        new(StationKind.TruckStation, "TruckStation", new Vector3(28f, 0f, 52f), UnlockedBy: "BuyTruckStation"),
+        // Unturned, its truck parks outside the north wall's dock, which the hall leaves open at its x.
+        new(StationKind.TruckStation, TruckStationName, new Vector3(28f, 0f, 55.5f), UnlockedBy: "BuyTruckStation"),
         new(StationKind.OnlineStore, "OnlineStore", new Vector3(-28f, 0f, 54f), UnlockedBy: "BuyOnlineStore"),
         new(StationKind.Showroom, "ShowRoom", new Vector3(28f, 0f, 10f), UnlockedBy: "BuyShowRoom"),
         new(StationKind.CharacterUpgrade, "CharacterUpgrade", new Vector3(1f, 0f, -50f), UnlockedBy: "BuyCharacterUpgrade"),
