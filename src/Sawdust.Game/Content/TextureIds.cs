@@ -3,7 +3,7 @@ namespace Sawdust.Game.Content;
 /// <summary>
 /// The ids of the pictures the game's materials and images name, shared with the window's texture
 /// maker so both sides spell each one once. Zone frames, order pictures and floor icons carry
-/// their own ids (<see cref="FloorZone"/>, <see cref="OrderSprites"/>).
+/// their own ids (<see cref="FloorZone"/>, <see cref="OrderSprites"/>), as do the upgrade panel's pictures (<see cref="UpgradeIcons"/>).
 /// </summary>
 public static class TextureIds
 {

@@ -84,8 +84,8 @@ public static class ShowRoomStation
     private static void BuildDais(Transform root)
     {
         SceneObject dais = Primitives.Part("Dais", root, PrimitiveKind.Cube, new Vector3(0f, DaisHeight / 2f, 0f), DaisSize, DaisColor);
+        // The part's own scale sizes its volume and its footprint.
         dais.AddComponent<BoxVolume>(v => v.isStatic = true);
-        // The parts are scaled to their sizes already, so the obstacles keep their unit size.
         dais.AddComponent<NavObstacle>();
         var wallSize = new Vector3(DaisSize.X, 4f, 0.4f);
         SceneObject wall = Primitives.Part("BackWall", root, PrimitiveKind.Cube, new Vector3(0f, wallSize.Y / 2f, DaisSize.Z / 2f + 0.2f), wallSize,
