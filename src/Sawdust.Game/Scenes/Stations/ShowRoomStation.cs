@@ -23,7 +23,8 @@ public static class ShowRoomStation
 {
     public const string DisplaySuffix = "Display";
     public const string ZoneSuffix = "Place";
-    public const float PlaceSpacing = 5f;
+    // The place zones stand a body width apart, so a worker stands in one place's zone at a time.
+    public const float PlaceSpacing = 6.4f;
 
     /// <summary>Where each place's zone lies from its pedestal.</summary>
     public static readonly Vector3 ZoneOffset = new(0f, 0f, -4.4f);
@@ -32,7 +33,7 @@ public static class ShowRoomStation
 
     private const float DaisHeight = 0.3f;
     private const float PedestalHeight = 0.4f;
-    private static readonly Vector3 DaisSize = new(20f, DaisHeight, 5f);
+    private static readonly Vector3 DaisSize = new(PlaceSpacing * 4f, DaisHeight, 5f);
 
     private static readonly Color DaisColor = Color.FromHex("#CDBBA0");
     private static readonly Color WallColor = Color.FromHex("#6D4C41");
