@@ -16,6 +16,9 @@ public sealed class PurchaseLog
 
     public IReadOnlyList<Purchase> Purchases => purchases;
 
+    /// <summary>Told of every purchase as it is made, with the place it was made at (the scene's effects listen).</summary>
+    public event Action<IPurchasePlace>? Made;
+
     public static PurchaseLog For(World world)
     {
         if (world.GetService<PurchaseLog>() is { } log) return log;
@@ -31,6 +34,7 @@ public sealed class PurchaseLog
         if (log.purchases.Count < MaxEntries) log.purchases.Add(new Purchase(place.PlaceName, Math.Round(world.Clock.TimeExact, 2), price));
         if (placeBought) world.Count(StatCounters.ZonesBought);
         if (isUpgrade) world.Count(StatCounters.UpgradesBought);
+        log.Made?.Invoke(place);
     }
 
     /// <summary>The factory's purchase places bought, and all of them, hidden ones included.</summary>

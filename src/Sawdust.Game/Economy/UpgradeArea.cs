@@ -30,7 +30,7 @@ public sealed class UpgradeArea : PaidAtOnceZone
     {
         FindParts();
         jControl ??= World.FindObject(SceneNames.Player)?.GetComponent<JoystickControl>();
-        if (IsSpeedZone && jControl is not null) jControl.movSpeed += level - 1;
+        RaiseSpeed(level - 1);
         ShowPrice();
     }
 
@@ -46,8 +46,16 @@ public sealed class UpgradeArea : PaidAtOnceZone
         level++;
         World.Store.SetInt(Key.ZoneLevel(Name), level);
         ShowPrice();
-        if (IsSpeedZone && jControl is not null) jControl.movSpeed += 1f;
+        RaiseSpeed(1);
         isOpenProcess = false;
         PurchaseLog.Record(World, this, paid, placeBought: level == 2, isUpgrade: true);
+    }
+
+    // The upgrade panel sets the walking speed outright; the bonus it keeps is what the zones paid for.
+    private void RaiseSpeed(int levels)
+    {
+        if (!IsSpeedZone || jControl is null) return;
+        jControl.movSpeed += levels;
+        jControl.zoneSpeedBonus += levels;
     }
 }

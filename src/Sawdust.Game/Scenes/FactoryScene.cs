@@ -43,7 +43,7 @@ internal static class FactoryScene
 
     private const float TileSize = 10f;
 
-    /// <summary>Puffs that can show at once: enough for every press striking at the same moment.</summary>
+    /// <summary>Puffs that can show at once: every press striking at the same moment and a purchase or two besides.</summary>
     private const int PuffCount = 6;
 
     /// <summary>The floor texture holds two by two tiles of concrete.</summary>
@@ -95,13 +95,14 @@ internal static class FactoryScene
         var areas = new SceneObject("AreaManager");
         areas.AddComponent<AreaManager>();
 
-        // The presses' puffs of sawdust, each shown for a moment as a press head strikes.
+        // Puffs of sawdust, each shown for a moment as a press head strikes or where a purchase is made.
         var puffs = new SceneObject(SawdustPuff.Name);
         puffs.AddComponent<PoolTemplate>(p =>
         {
             p.poolObject = SawdustPuff.Build();
             p.poolCount = PuffCount;
         });
+        puffs.AddComponent<PoolSpawnOnPurchase>(b => b.lifeTime = SawdustPuff.Seconds);
 
         IReadOnlyDictionary<string, StationParts> stations = Stations(puffs.GetComponent<PoolTemplate>()!);
         SceneObject upgradePanel = UpgradePanel.Build(FactoryLayout.CharacterUpgradePrices, FactoryLayout.CharacterUpgradeButtons);

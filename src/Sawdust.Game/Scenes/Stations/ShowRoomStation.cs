@@ -87,7 +87,7 @@ public static class ShowRoomStation
         // The part's own scale sizes its volume and its footprint.
         dais.AddComponent<BoxVolume>(v => v.isStatic = true);
         dais.AddComponent<NavObstacle>();
-        var wallSize = new Vector3(DaisSize.X, 4f, 0.4f);
+        var wallSize = new Vector3(DaisSize.X, 5f, 0.4f);
         SceneObject wall = Primitives.Part("BackWall", root, PrimitiveKind.Cube, new Vector3(0f, wallSize.Y / 2f, DaisSize.Z / 2f + 0.2f), wallSize,
             WallColor, castsShadow: true);
         wall.AddComponent<BoxVolume>(v => v.isStatic = true);
