@@ -163,7 +163,7 @@ public sealed class ProductProduction : LineInput
 
         Vector3 inside = middlePoint?.Transform.Position ?? Transform.Position;
         SceneObject copy = World.Copy(product, inside, Quaternion.Identity);
-        World.Count(StatCounters.FurnitureMade);
+        World.CountMade(copy.GetComponent<Product>()?.type ?? ProductType.None);
         RotateRight(copy);
         if (copy.GetComponent<Product>() is { } piece) piece.posY = 0f;
         if (copy.GetComponent<BoxVolume>() is { } box) box.Enabled = true;

@@ -43,7 +43,7 @@ internal static class FactoryScene
 
     private const float TileSize = 10f;
 
-    /// <summary>Puffs that can show at once: enough for every press striking at the same moment.</summary>
+    /// <summary>Puffs that can show at once: every press striking at the same moment and a purchase or two besides.</summary>
     private const int PuffCount = 6;
 
     /// <summary>The floor texture holds two by two tiles of concrete.</summary>
@@ -61,6 +61,8 @@ internal static class FactoryScene
     public static IEnumerable<SceneObject> Build(World world)
     {
         SceneObject player = CharacterTemplate.Build(StartPosition);
+        SceneObject moneyBurst = MoneyBurstTemplate.Build();
+        player.GetComponent<IdleCharacterCollision>()!.moneyInstantiateSystem = moneyBurst;
 
         var light = new SceneObject("Directional Light");
         light.Transform.LocalRotation = Angles.Euler(50f, -30f, 0f);
@@ -93,13 +95,14 @@ internal static class FactoryScene
         var areas = new SceneObject("AreaManager");
         areas.AddComponent<AreaManager>();
 
-        // The presses' puffs of sawdust, each shown for a moment as a press head strikes.
+        // Puffs of sawdust, each shown for a moment as a press head strikes or where a purchase is made.
         var puffs = new SceneObject(SawdustPuff.Name);
         puffs.AddComponent<PoolTemplate>(p =>
         {
             p.poolObject = SawdustPuff.Build();
             p.poolCount = PuffCount;
         });
+        puffs.AddComponent<PoolSpawnOnPurchase>(b => b.lifeTime = SawdustPuff.Seconds);
 
         IReadOnlyDictionary<string, StationParts> stations = Stations(puffs.GetComponent<PoolTemplate>()!);
         SceneObject upgradePanel = UpgradePanel.Build(FactoryLayout.CharacterUpgradePrices, FactoryLayout.CharacterUpgradeButtons);
@@ -126,7 +129,7 @@ internal static class FactoryScene
         state.AddComponent<CurrentGameState>();
 
         // The balance comes before the worker, whose onboarding grants the starting money.
-        return [light, camera, BuildHall(), MoneyCounter.Build(), player, joystick, customers, receptions, areas, managers, log, state,
+        return [light, camera, BuildHall(), MoneyCounter.Build(), player, moneyBurst, joystick, customers, receptions, areas, managers, log, state,
             StatusScreen.Build(), TutorialPanels.Build(), puffs, .. stations.Values.Where(p => p.Root.Transform.Parent is null).Select(p => p.Root),
             TruckOrders(stations), markers, hint.Canvas,
             PointerCanvas.Build(), .. FeedbackObjects.BuildIfMissing(world), SettingsPanel.Build(joystickLook), DebugConsolePanel.Build(),
@@ -213,9 +216,13 @@ internal static class FactoryScene
         var walls = new SceneObject("Walls", hall.Transform);
         float halfW = HallWidth / 2f;
         float halfL = HallLength / 2f;
-        AddWall(walls.Transform, "WallNorth", new Vector3(0f, 0f, halfL + 0.5f), new Vector3(HallWidth + 2f, WallHeight, 1f));
+        AddNorthWall(walls.Transform, FactoryLayout.Row(FactoryLayout.TruckStationName).Position.X);
         AddWall(walls.Transform, "WallSouth", new Vector3(0f, 0f, -halfL - 0.5f), new Vector3(HallWidth + 2f, WallHeight, 1f));
-        AddWall(walls.Transform, "WallEast", new Vector3(halfW + 0.5f, 0f, 0f), new Vector3(1f, WallHeight, HallLength));
+        // The east wall leaves the shop door's opening; the door bars it until it is bought open.
+        float doorFrom = ShopEntrance.Z - ShopDoorStation.Width / 2f;
+        float doorTo = ShopEntrance.Z + ShopDoorStation.Width / 2f;
+        AddWall(walls.Transform, "WallEast", new Vector3(halfW + 0.5f, 0f, (doorFrom - halfL) / 2f), new Vector3(1f, WallHeight, doorFrom + halfL));
+        AddWall(walls.Transform, "WallEastNorth", new Vector3(halfW + 0.5f, 0f, (doorTo + halfL) / 2f), new Vector3(1f, WallHeight, halfL - doorTo));
         AddWall(walls.Transform, "WallWest", new Vector3(-halfW - 0.5f, 0f, 0f), new Vector3(1f, WallHeight, HallLength));
 
         // A cap along the top of every wall and a skirting at its foot, kept apart from the solid walls.
@@ -224,7 +231,7 @@ internal static class FactoryScene
         {
             Vector3 at = wall.LocalPosition;
             Vector3 size = wall.LocalScale;
-            Primitives.Part(wall.SceneObject.Name + "Cap", trim.Transform, PrimitiveKind.Cube, at with { Y = WallHeight + 0.15f },
+            Primitives.Part(wall.SceneObject.Name + "Cap", trim.Transform, PrimitiveKind.Cube, at with { Y = size.Y + 0.15f },
                 new Vector3(size.X + 0.5f, 0.3f, size.Z + 0.5f), TrimColor);
             Primitives.Part(wall.SceneObject.Name + "Skirting", trim.Transform, PrimitiveKind.Cube, at with { Y = 0.3f },
                 new Vector3(size.X + 0.2f, 0.6f, size.Z + 0.2f), TrimColor);
@@ -249,6 +256,22 @@ internal static class FactoryScene
         MeshRenderer look = pool.GetComponent<MeshRenderer>()!;
         look.material.RenderQueue = queue;
         look.material.Lit = false;
+    }
+
+    /// <summary>
+    /// The north wall, open for the truck dock at <paramref name="dockX"/>: the truck parks outside
+    /// the gap and pieces fly over the low rail that keeps the worker in.
+    /// </summary>
+    private static void AddNorthWall(Transform walls, float dockX)
+    {
+        float z = HallLength / 2f + 0.5f;
+        float west = -HallWidth / 2f - 1f;
+        float east = HallWidth / 2f + 1f;
+        float gapWest = dockX - TruckStation.DockWidth / 2f;
+        float gapEast = dockX + TruckStation.DockWidth / 2f;
+        AddWall(walls, "WallNorth", new Vector3((west + gapWest) / 2f, 0f, z), new Vector3(gapWest - west, WallHeight, 1f));
+        AddWall(walls, "WallNorthEast", new Vector3((gapEast + east) / 2f, 0f, z), new Vector3(east - gapEast, WallHeight, 1f));
+        AddWall(walls, "DockRail", new Vector3(dockX, 0f, z), new Vector3(TruckStation.DockWidth, TruckStation.DockRailHeight, 1f));
     }
 
     /// <summary>A solid wall standing on the floor at <paramref name="foot"/>.</summary>

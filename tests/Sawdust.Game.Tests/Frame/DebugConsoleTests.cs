@@ -219,4 +219,23 @@ public class DebugConsoleTests
         f.RunUntilReloaded();
         Assert.Equal(GameScenes.FactoryIndex, f.Host.World.ActiveScene.BuildIndex);
     }
+
+    [Fact]
+    public void While_the_console_is_open_its_keys_press_no_button_shortcut_and_after_it_closes_they_do_again()
+    {
+        using var f = new ConsoleFixture();
+        SceneObject start = UIBaseManager.Instance!.TapToStartButton!.SceneObject;
+        f.Host.World.FindFirst<Sawdust.Game.Feedback.Settings>()!.OpenSettings();
+        f.Enter("2");
+        Assert.True(start.ActiveInHierarchy);
+
+        f.Host.Press(InputKey.Escape);
+        Assert.False(f.Console.IsOpen);
+        Assert.True(f.Host.World.FindObject(SettingsPanel.ButtonName)!.GetComponent<Engine.UI.Button>() is { interactable: false },
+            "the settings panel stayed open");
+
+        f.Host.Press(InputKey.Escape);
+        f.Host.Press(InputKey.Enter);
+        Assert.False(start.ActiveInHierarchy);
+    }
 }

@@ -21,14 +21,20 @@ public static class TruckStation
     public const string ZoneName = "TruckZone";
     public const string PanelsName = "OrderPanels";
 
-    /// <summary>Where the truck parks, from the station's origin.</summary>
+    /// <summary>Where the truck parks, from the station's origin: beyond a wall 4 to 5 units behind the zone's centre.</summary>
     public static readonly Vector3 ParkAt = new(0f, 0f, 7.5f);
+
+    /// <summary>The opening a wall leaves for the parked truck, closed only by a rail low enough for pieces to fly over.</summary>
+    public const float DockWidth = 12f;
+    public const float DockRailHeight = 1f;
 
     /// <summary>How far along the road the truck drives before it turns back.</summary>
     public const float DriveLength = 70f;
 
     public static readonly Vector3 ZoneSize = new(6f, 3f, 4.5f);
-    public static readonly Vector3 PileAt = new(-6.5f, 0f, -0.5f);
+
+    // A body width clear of the loading zone, so a worker at the zone's edge never touches the pile.
+    public static readonly Vector3 PileAt = new(-7.5f, 0f, -0.5f);
 
     private const float RoadWidth = 8f;
     private const float PanelHeight = 8f;
@@ -86,7 +92,7 @@ public static class TruckStation
     /// <summary>A strip of road under the parked truck, out past the end of its drive, with a dashed edge line.</summary>
     private static void BuildRoad(Transform t)
     {
-        const float behind = 8f;
+        const float behind = 12f;
         float length = DriveLength + behind * 2f;
         var road = new SceneObject("Road", t);
         // A little beyond the truck's middle, so that the road starts just past the truck's near side.
