@@ -10,6 +10,7 @@ using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
 using Sawdust.Game.Production;
+using Sawdust.Game.Sales;
 
 namespace Sawdust.Game.Onboarding;
 
@@ -49,6 +50,9 @@ public sealed class Onboarding : Component, ILateEveryFrame
     public SceneObject? helperBackground;
     public IdleCharacterStack? stack;
     public bool workedOnce = true;
+
+    /// <summary>Given the tutorial's order (one painted piece) when a painted-piece step begins.</summary>
+    public Truck? onboardingTruck;
 
     // Steps ended while the next one was still beginning; they end once it has begun, so a
     // station that finishes its step early never leaves the tutorial waiting for good.
@@ -384,6 +388,7 @@ public sealed class Onboarding : Component, ILateEveryFrame
         }
         StartRoutine(TransitionToNextStep(step));
         isWaitForProduct = false;
+        if (onboardingTruck.Exists()) onboardingTruck!.SetPaintedTutorial();
     }
 
     private Onboardings? FirstUnfinished()

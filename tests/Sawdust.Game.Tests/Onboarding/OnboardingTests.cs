@@ -7,6 +7,8 @@ using Sawdust.Game.Frame;
 using Sawdust.Game.Onboarding;
 using Sawdust.Game.Production;
 using Sawdust.Game.Sales;
+using Sawdust.Game.Scenes.Layout;
+using Sawdust.Game.Scenes.Stations;
 
 namespace Sawdust.Game.Tests.Onboarding;
 
@@ -130,17 +132,19 @@ public class OnboardingTests
     }
 
     [Fact]
-    public void A_painted_piece_step_moves_its_marker_to_the_place_for_that_kind()
+    public void A_painted_piece_step_moves_its_marker_to_the_place_for_that_kind_and_gives_the_truck_its_order()
     {
         var tablePlace = new SceneObject("TablePaint");
         tablePlace.Transform.LocalPosition = new Vector3(-7f, 0f, 4f);
+        var trucks = (TruckParts)StationBuilders.Build(null, new Placement(StationKind.TruckStation, "TruckStation", new Vector3(0f, 0f, 60f)));
         var f = new OnboardingFixture(store, 2, f =>
         {
             f.Steps[1].needPaintingProduct = true;
             f.Steps[1].paintingProductCountNeeded = 1;
             f.Point(1).chairPainting = new SceneObject("ChairPaint");
             f.Point(1).tablePainting = tablePlace;
-            f.Extras.Add(tablePlace);
+            f.Controller.onboardingTruck = trucks.Truck;
+            f.Extras.AddRange([tablePlace, SalesManagers.BuildTruckOrderManager(null, null, null), trucks.Root]);
         });
         f.Host.Step();
         f.Finish(1);
@@ -152,6 +156,8 @@ public class OnboardingTests
         f.Host.RunSeconds(1.6f);
         Assert.Equal(new Vector3(-7f, 0f, 4f), f.Markers[1].Transform.Position);
         Assert.Equal(new Vector3(-7f, 0f, 4f), f.Controller.currentTarget);
+        Assert.Equal((ProductType.TABLE, 1, true), (trucks.Truck.order1!.type, trucks.Truck.order1.count, trucks.Truck.order1.isPainted));
+        Assert.Null(trucks.Truck.order2);
     }
 
     [Fact]
