@@ -12,7 +12,7 @@ namespace Sawdust.Game.Autoplay;
 /// </summary>
 public sealed class UpgradeCharacterStep : BotStep
 {
-    public const int MaxLevel = 3;
+    public const int MaxLevel = 2;
 
     public override string Goal => "buy an upgrade";
 

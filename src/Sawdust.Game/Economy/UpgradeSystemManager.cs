@@ -9,7 +9,8 @@ namespace Sawdust.Game.Economy;
 /// <summary>
 /// The character upgrade panel in play: walking speed, carry capacity and bill value, bought a level
 /// at a time with the buttons. Every refresh dims the buttons the balance cannot pay for and assigns
-/// the three effects outright from the saved levels. The panel shows while the character stands in
+/// the three effects outright from the saved levels (the walking speed keeps what speed zones
+/// added to it, so no paid level is ever lost). The panel shows while the character stands in
 /// the "UpgradeChar" zone; the start tap hides it. A pointing hand on the second button invites the
 /// first capacity upgrade until one is bought.
 /// </summary>
@@ -129,7 +130,7 @@ public sealed class UpgradeSystemManager : UpgradeSystemBaseManager
         switch (upgrade)
         {
             case 1:
-                if (registry?.jControl is { } control) control.movSpeed = level + SpeedOverLevel;
+                if (registry?.jControl is { } control) control.movSpeed = level + SpeedOverLevel + control.zoneSpeedBonus;
                 break;
             case 2:
                 if (registry?.idleCharacterStack is { } stack) stack.maxStackCount = level + CapacityOverLevel;

@@ -19,6 +19,13 @@ public sealed class JoystickControl : Component, IEveryFrame
     public FloatingJoystick? floatingJoystick;
     public CharacterMover? characterController;
     public float movSpeed = 15f;
+
+    /// <summary>
+    /// The part of <see cref="movSpeed"/> that speed upgrade zones bought; the upgrade panel, which
+    /// sets the walking speed outright, adds it back so a paid zone level is never lost.
+    /// </summary>
+    public float zoneSpeedBonus;
+
     public float rotSpeed = 720f;
     public bool isRelase = true;
     public IProcessFlag? collision;

@@ -178,13 +178,22 @@ public sealed class UpgradePanelTests
     }
 
     [Fact]
-    public void Every_refresh_sets_the_walking_speed_outright_from_the_saved_level()
+    public void Every_refresh_sets_the_walking_speed_from_the_saved_level_keeping_what_speed_zones_added()
     {
         using var f = new HelperStationsFixture();
         f.Control.movSpeed = 40f;
         f.StandIn(f.UpgradeZone);
         f.Host.Step(2);
         Assert.Equal(15f, f.Control.movSpeed);
+
+        // Two speed-zone levels bought: the panel's refresh keeps them.
+        f.Control.zoneSpeedBonus = 2f;
+        f.Control.movSpeed += 2f;
+        f.Leave();
+        f.Host.Step(2);
+        f.StandIn(f.UpgradeZone);
+        f.Host.Step(2);
+        Assert.Equal(17f, f.Control.movSpeed);
     }
 
     [Fact]

@@ -40,11 +40,11 @@ public static class FactoryLayout
         // Unturned, its truck parks outside the north wall's dock, which the hall leaves open at its x.
         new(StationKind.TruckStation, TruckStationName, new Vector3(28f, 0f, 55.5f), UnlockedBy: "BuyTruckStation"),
         new(StationKind.OnlineStore, "OnlineStore", new Vector3(-28f, 0f, 54f), UnlockedBy: "BuyOnlineStore"),
-        new(StationKind.Showroom, "ShowRoom", new Vector3(-20f, 0f, 28f), UnlockedBy: "BuyShowRoom"),
-        new(StationKind.CharacterUpgrade, "CharacterUpgrade", new Vector3(2f, 0f, -52f), UnlockedBy: "BuyCharacterUpgrade"),
+        new(StationKind.Showroom, "ShowRoom", new Vector3(28f, 0f, 10f), UnlockedBy: "BuyShowRoom"),
+        new(StationKind.CharacterUpgrade, "CharacterUpgrade", new Vector3(1f, 0f, -50f), UnlockedBy: "BuyCharacterUpgrade"),
 
-        // The helper waits by the reception desk nearest to it; hiring it is its own purchase (the row's price).
-        new(StationKind.Worker, "Worker", new Vector3(7f, 0f, 14.6f), Yaw: 180f, Price: 3000f),
+        // The helper waits by the reception desk nearest to it, facing the camera; its Price is what hiring it costs.
+        new(StationKind.Worker, "Worker", new Vector3(6f, 0f, 10f), 180f, UnlockedBy: "BuyWorkerPlace", Price: 1500f),
     ];
 
     /// <summary>The character upgrade panel's begin prices and rises per level: walking speed, carry capacity, bill value.</summary>
