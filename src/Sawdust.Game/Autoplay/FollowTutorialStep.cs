@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.UI;
 
 namespace Sawdust.Game.Autoplay;
 
@@ -44,6 +45,8 @@ public sealed class FollowTutorialStep : BotStep
         }
         return null;
     }
+
+    public override Button? ButtonToPress(FactoryView view, BoxVolume zone) => errand?.ButtonToPress(view, zone);
 
     public override bool IsDone(FactoryView view, BoxVolume zone, float standing) =>
         errand is null || ArrowTarget(view) != followed || errand.IsDone(view, zone, standing);
