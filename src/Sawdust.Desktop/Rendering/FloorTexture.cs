@@ -9,7 +9,6 @@ namespace Sawdust.Desktop.Rendering;
 /// </summary>
 public static class FloorTexture
 {
-    public const string Id = "floor";
     public const int Size = 256;
     public const int TilesAcross = 2;
 

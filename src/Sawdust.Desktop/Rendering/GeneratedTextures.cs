@@ -7,13 +7,24 @@ namespace Sawdust.Desktop.Rendering;
 /// <summary>The textures the game names by id, drawn in code on first use, with mipmaps and trilinear filtering.</summary>
 public sealed class GeneratedTextures : IDisposable
 {
-    public const string BlobShadow = "blob-shadow";
-    public const string Bill = "bill";
-    public const string Hand = "hand";
-    public const string Circle = "circle";
-    public const string Gear = "gear";
-    public const string PointerArrow = "pointer-arrow";
-    public const string PointerSign = "pointer-sign";
+    /// <summary>The textures named by a plain id: how each is drawn.</summary>
+    private static readonly Dictionary<string, Func<Texture2D>> Makers = new()
+    {
+        [TextureIds.Belt] = () => Make(TexturePixels.BeltSize, TexturePixels.Belt, TextureWrap.Repeat),
+        [TextureIds.Arrow] = () => Make(TexturePixels.ArrowSize, TexturePixels.Arrow, TextureWrap.Repeat),
+        [TextureIds.BlobShadow] = () => Make(TexturePixels.BlobSize, TexturePixels.Blob, TextureWrap.Clamp),
+        [TextureIds.Bill] = () => Make(UiSprites.BillWidth, UiSprites.BillHeight, UiSprites.Bill, TextureWrap.Clamp),
+        [TextureIds.Hand] = () => Make(UiSprites.HandSize, UiSprites.Hand, TextureWrap.Clamp),
+        [TextureIds.Circle] = () => Make(UiSprites.CircleSize, UiSprites.Circle, TextureWrap.Clamp),
+        [TextureIds.Floor] = () => Make(FloorTexture.Size, FloorTexture.Pixel, TextureWrap.Repeat),
+        [TextureIds.Hazard] = () => Make(TexturePixels.HazardSize, TexturePixels.Hazard, TextureWrap.Repeat),
+        [TextureIds.Gear] = () => Make(UiSprites.GearSize, UiSprites.Gear, TextureWrap.Clamp),
+        [UpgradeIcons.Speed] = () => Make(UpgradeSprites.Size, UpgradeSprites.Speed, TextureWrap.Clamp),
+        [UpgradeIcons.Capacity] = () => Make(UpgradeSprites.Size, UpgradeSprites.Capacity, TextureWrap.Clamp),
+        [UpgradeIcons.Income] = () => Make(UpgradeSprites.Size, UpgradeSprites.Income, TextureWrap.Clamp),
+        [TextureIds.PointerArrow] = () => Make(UiSprites.PointerSize, UiSprites.PointerArrow, TextureWrap.Clamp),
+        [TextureIds.PointerSign] = () => Make(UiSprites.PointerSize, UiSprites.PointerSign, TextureWrap.Clamp),
+    };
 
     private readonly Dictionary<string, Texture2D?> textures = new();
     private readonly TextWriter log;
@@ -24,28 +35,15 @@ public sealed class GeneratedTextures : IDisposable
     public Texture2D? Get(string id)
     {
         if (textures.TryGetValue(id, out Texture2D? known)) return known;
-        Texture2D? made = id switch
-        {
-            "belt" => Make(TexturePixels.BeltSize, TexturePixels.Belt, TextureWrap.Repeat),
-            "arrow" => Make(TexturePixels.ArrowSize, TexturePixels.Arrow, TextureWrap.Repeat),
-            BlobShadow => Make(TexturePixels.BlobSize, TexturePixels.Blob, TextureWrap.Clamp),
-            Bill => Make(UiSprites.BillWidth, UiSprites.BillHeight, UiSprites.Bill, TextureWrap.Clamp),
-            Hand => Make(UiSprites.HandSize, UiSprites.Hand, TextureWrap.Clamp),
-            Circle => Make(UiSprites.CircleSize, UiSprites.Circle, TextureWrap.Clamp),
-            FloorTexture.Id => Make(FloorTexture.Size, FloorTexture.Pixel, TextureWrap.Repeat),
-            TexturePixels.HazardId => Make(TexturePixels.HazardSize, TexturePixels.Hazard, TextureWrap.Repeat),
-            Gear => Make(UiSprites.GearSize, UiSprites.Gear, TextureWrap.Clamp),
-            UpgradeIcons.Speed => Make(UpgradeSprites.Size, UpgradeSprites.Speed, TextureWrap.Clamp),
-            UpgradeIcons.Capacity => Make(UpgradeSprites.Size, UpgradeSprites.Capacity, TextureWrap.Clamp),
-            UpgradeIcons.Income => Make(UpgradeSprites.Size, UpgradeSprites.Income, TextureWrap.Clamp),
-            PointerArrow => Make(UiSprites.PointerSize, UiSprites.PointerArrow, TextureWrap.Clamp),
-            PointerSign => Make(UiSprites.PointerSize, UiSprites.PointerSign, TextureWrap.Clamp),
-            _ => MakeSized(id),
-        };
+        Texture2D? made = Makers.TryGetValue(id, out Func<Texture2D>? make) ? make() : MakeSized(id);
         if (made is null) log.WriteLine($"sawdust: no texture called '{id}'; drawing plain colour.");
         textures[id] = made;
         return made;
     }
+
+    /// <summary>Whether some texture answers to this id (nothing is drawn: no window is needed).</summary>
+    public static bool Knows(string id) =>
+        Makers.ContainsKey(id) || ZoneFrameTexture.TryParse(id, out _) || OrderPictures.For(id) is not null || FloorIcons.For(id) is not null;
 
     // Pictures whose id carries what to draw: zone frames of a given size, order pictures and floor icons.
     private static Texture2D? MakeSized(string id)

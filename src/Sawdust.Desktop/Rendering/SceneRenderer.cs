@@ -119,7 +119,7 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     private void DrawShadows()
     {
-        Texture2D? blob = textures.Get(GeneratedTextures.BlobShadow);
+        Texture2D? blob = textures.Get(Game.Content.TextureIds.BlobShadow);
         if (blob is not Texture2D shadowTexture) return;
         // A flat quad seen from above: which way round it winds does not matter here.
         Rlgl.DisableBackfaceCulling();

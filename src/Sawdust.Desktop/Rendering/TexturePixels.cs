@@ -11,7 +11,6 @@ public static class TexturePixels
     public const int BeltSize = 64;
     public const int ArrowSize = 128;
     public const int BlobSize = 64;
-    public const string HazardId = "hazard";
     public const int HazardSize = 64;
 
     private static readonly Color Rubber = Color.FromHex("#2E2E33");

@@ -17,6 +17,8 @@ public static class FactoryRound
         new PaintStep(),
         new CollectPaintedStep(),
         new ShowRoomStep(),
+        new SellToTruckStep(),
+        new ShipOnlineStep(),
         new StockShelfStep(),
         new ServeCustomersStep(),
         new CollectMoneyStep(),

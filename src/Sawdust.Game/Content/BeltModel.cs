@@ -15,7 +15,7 @@ namespace Sawdust.Game.Content;
 public static class BeltModel
 {
     public const string SurfaceName = "Surface";
-    public const string TextureId = "belt";
+    public const string TextureId = TextureIds.Belt;
 
     public static readonly Color RubberColor = Color.FromHex("#2F3338");
     public static readonly Color FrameColor = Color.FromHex("#5C728A");

@@ -11,7 +11,7 @@ namespace Sawdust.Game.Content;
 /// </summary>
 public static class MoneyBill
 {
-    public const string TextureId = "bill";
+    public const string TextureId = TextureIds.Bill;
 
     /// <summary>A note 1.2 x 0.06 x 0.6 unless given another local scale.</summary>
     public static SceneObject Build(string name, Transform? parent = null, Vector3? localScale = null)

@@ -36,7 +36,7 @@ public static class PressMachine
         body.AddComponent<BoxVolume>(v => v.isStatic = true);
         Primitives.Part("Base", m, PrimitiveKind.Cube, new Vector3(0f, 0.3f, 0f), new Vector3(5.3f, 0.6f, 4.3f), SteelDark);
         SceneObject stripes = Primitives.Part("HazardBand", m, PrimitiveKind.Cube, new Vector3(0f, 0.3f, FrontZ - 0.16f), new Vector3(5.3f, 0.4f, 0.04f), Color.White);
-        stripes.GetComponent<MeshRenderer>()!.material.TextureId = "hazard";
+        stripes.GetComponent<MeshRenderer>()!.material.TextureId = TextureIds.Hazard;
         stripes.GetComponent<MeshRenderer>()!.material.MainTextureScale = new Vector2(8f, 0.6f);
         Primitives.Part("Band", m, PrimitiveKind.Cube, new Vector3(0f, 3.9f, 0f), new Vector3(5.04f, 0.25f, 4.04f), accent);
         Primitives.Part("Lid", m, PrimitiveKind.Cube, new Vector3(0f, BodyHeight + 0.08f, 0.6f), new Vector3(5.1f, 0.16f, 2.8f), SteelDark);
@@ -57,7 +57,7 @@ public static class PressMachine
         SceneObject head = Primitives.Group("PressHead", m, new Vector3(0f, 7.4f, 0.8f));
         Primitives.Part("Plate", head.Transform, PrimitiveKind.Cube, Vector3.Zero, new Vector3(3.8f, 0.8f, 2.2f), Hazard, castsShadow: true);
         SceneObject edge = Primitives.Part("PlateStripes", head.Transform, PrimitiveKind.Cube, new Vector3(0f, 0f, -1.12f), new Vector3(3.8f, 0.5f, 0.04f), Color.White);
-        edge.GetComponent<MeshRenderer>()!.material.TextureId = "hazard";
+        edge.GetComponent<MeshRenderer>()!.material.TextureId = TextureIds.Hazard;
         edge.GetComponent<MeshRenderer>()!.material.MainTextureScale = new Vector2(6f, 0.8f);
         Primitives.Part("Ram", head.Transform, PrimitiveKind.Cylinder, new Vector3(0f, 0.8f, 0f), new Vector3(0.5f, 0.8f, 0.5f), Steel);
 

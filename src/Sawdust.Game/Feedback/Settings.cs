@@ -46,7 +46,7 @@ public sealed class Settings : Component
         if (joystickCanvas is null) settingsObjects?.Transform.Find("Joystick")?.SceneObject.SetActive(false);
         else SetJoystickApperance();
 
-        if (SoundManager.Instance is { } sound && World.Store.GetInt(Key.isMusicOpen, 0) == 1) sound.PlayMusic();
+        if (SoundManager.Instance is { } sound && World.Store.IsOn(Key.isMusicOpen)) sound.PlayMusic();
     }
 
     public void OpenSettings()
@@ -103,7 +103,7 @@ public sealed class Settings : Component
     /// <summary>The joystick shows while its flag is on; hidden, it still steers.</summary>
     public void SetJoystickApperance()
     {
-        if (joystickCanvas is not null) joystickCanvas.alpha = World.Store.GetInt(Key.isJoystickOpen, 0);
+        if (joystickCanvas is not null) joystickCanvas.alpha = World.Store.IsOn(Key.isJoystickOpen) ? 1f : 0f;
     }
 
     /// <summary>
@@ -127,7 +127,7 @@ public sealed class Settings : Component
 
     private void Show(Slider? slider, string flagKey)
     {
-        if (slider is not null) slider.value = World.Store.GetInt(flagKey, 0);
+        if (slider is not null) slider.value = World.Store.IsOn(flagKey) ? 1f : 0f;
     }
 
     private void Flip(string flagKey) => World.Store.SetFlag(flagKey, !World.Store.IsOn(flagKey));

@@ -43,6 +43,9 @@ public static class StatCounters
     /// <summary>A worker was hired for a reception desk.</summary>
     public const string WorkersHired = "workersHired";
 
+    /// <summary>A shelf ball went into the ball pit.</summary>
+    public const string BallsPlayed = "ballsPlayed";
+
     /// <summary>An onboarding step ended.</summary>
     public const string TutorialStepsDone = "tutorialStepsDone";
 
@@ -65,7 +68,7 @@ public static class StatCounters
     public static void DeclareAll(World world) => world.Counters.Declare(
         WoodPicked, FurnitureMade, PiecesPainted, PiecesShelved, CustomersServed, BillsCollected, TrucksLoaded, TrucksDeparted, PiecesShipped,
         ZonesBought, TutorialStepsDone, DailyRewardsClaimed, UpgradesBought, ShowroomPlaced, WorkersHired,
-        PlatformsCollected, PlatformsThrown, RunsFinished);
+        PlatformsCollected, PlatformsThrown, RunsFinished, BallsPlayed);
 
     public static void Count(this World world, string counter) => world.Counters.Add(counter);
 }

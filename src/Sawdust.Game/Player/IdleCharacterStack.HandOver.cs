@@ -17,10 +17,10 @@ public sealed partial class IdleCharacterStack
     private const float StorePacing = 0.3f;
     private const float ShowRoomPacing = 0.2f;
 
-    /// <summary>The top wood piece jumps into an assembly slot and is removed when it lands.</summary>
+    /// <summary>The top wood piece jumps into an assembly slot and is removed when it lands; a ball on top stays.</summary>
     public bool SetObjectToArea(SceneObject canvas)
     {
-        if (stackingWoodList.Count == 0 || Now - lastCollectionTime <= AreaPacing) return false;
+        if (stackingWoodList.Count == 0 || Now - lastCollectionTime <= AreaPacing || RafBall.Is(stackingWoodList[^1])) return false;
         SceneObject piece = stackingWoodList[^1];
         Detach(piece, stackingWoodList);
         SetLabelHeight(WoodLabelHeight);
@@ -34,12 +34,12 @@ public sealed partial class IdleCharacterStack
         return true;
     }
 
-    /// <summary>The top wood piece for the press, which switches its follower off and moves it.</summary>
+    /// <summary>The top wood piece for the press, which switches its follower off and moves it; a ball on top stays.</summary>
     public SceneObject? SetWoodToProductionArea(SceneObject? jumpPoint, SceneObject? lastPoint, SceneObject? stackPoint)
     {
         if (stackingWoodList.Count == 0) return null;
         SceneObject piece = stackingWoodList[^1];
-        if (piece.IsDestroyed) return null;
+        if (piece.IsDestroyed || RafBall.Is(piece)) return null;
         Detach(piece, stackingWoodList);
         EmptyHandsCheck();
         piece.Transform.EulerAngles = Vector3.Zero;
@@ -74,6 +74,22 @@ public sealed partial class IdleCharacterStack
             Vibrations.Light();
             if (!piece.IsDestroyed) Destroy(piece);
         });
+    }
+
+    /// <summary>The top of the back, when it is a shelf ball, jumps into the ball pit and is removed on landing.</summary>
+    public bool SetBallToPit(SceneObject jumpPoint)
+    {
+        if (stackingWoodList.Count == 0 || !RafBall.Is(stackingWoodList[^1])) return false;
+        SceneObject ball = stackingWoodList[^1];
+        Detach(ball, stackingWoodList);
+        if (ball.GetComponent<BallMovement>() is { } follower) follower.Enabled = false;
+        ball.Transform.KillTweens();
+        ball.Transform.Jump(jumpPoint.Transform.Position, 4f, 1, 0.4f).OnComplete(() =>
+        {
+            if (!ball.IsDestroyed) Destroy(ball);
+        });
+        Finish(Vibrations.Light);
+        return true;
     }
 
     /// <summary>The highest piece of the kind jumps onto a shelf slot, which records it as its goods.</summary>

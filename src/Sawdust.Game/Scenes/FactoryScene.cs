@@ -181,7 +181,7 @@ internal static class FactoryScene
         slab.Transform.LocalScale = new Vector3(HallWidth, 1f, HallLength);
         slab.AddComponent<MeshRenderer>(r => r.material = new Material(Color.White)
         {
-            TextureId = "floor",
+            TextureId = TextureIds.Floor,
             MainTextureScale = new Vector2(HallWidth / FloorTextureSpan, HallLength / FloorTextureSpan),
         });
         AddLawn(hall.Transform);

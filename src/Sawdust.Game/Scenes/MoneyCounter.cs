@@ -3,6 +3,7 @@ using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Economy;
+using Sawdust.Game.Content;
 
 namespace Sawdust.Game.Scenes;
 
@@ -22,6 +23,9 @@ public static class MoneyCounter
     public static readonly Vector2 PillSize = new(270f, 80f);
     public static readonly Vector2 BillSize = new(84f, 42f);
 
+    /// <summary>The balance's box in the pill as built; the pill grows when the text needs more.</summary>
+    private const float TextBoxWidth = 170f;
+
     public static SceneObject Build()
     {
         SceneObject canvas = UiParts.ScreenCanvas(CanvasName, SortOrder);
@@ -29,10 +33,17 @@ public static class MoneyCounter
         SceneObject pill = UiParts.Element("MoneyCounter", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -FromTop), PillSize);
         UiParts.Fill(pill, UiParts.Ink.WithAlpha(0.85f), PillSize.Y * 0.5f);
         SceneObject icon = UiParts.Element("BillIcon", pill.Transform, new Vector2(0f, 0.5f), new Vector2(58f, 0f), new Vector2(76f, 38f));
-        icon.AddComponent<Image>(i => i.spriteId = "bill");
-        SceneObject textBox = UiParts.Element("MoneyTextBox", pill.Transform, new Vector2(0.5f, 0.5f), new Vector2(42f, 0f), new Vector2(170f, 70f));
+        icon.AddComponent<Image>(i => i.spriteId = TextureIds.Bill);
+        SceneObject textBox = UiParts.Element("MoneyTextBox", pill.Transform, new Vector2(0.5f, 0.5f), new Vector2(42f, 0f), new Vector2(TextBoxWidth, 70f));
         TextLabel text = UiParts.Label(textBox.Transform, "$0", 46f, UiParts.Cream);
         text.SceneObject.Name = "MoneyText";
+        pill.AddComponent<PillFit>(f =>
+        {
+            f.label = text;
+            f.textBox = textBox.GetComponent<RectPlacement>();
+            f.minWidth = PillSize.X;
+            f.room = PillSize.X - TextBoxWidth;
+        });
 
         SceneObject layer = UiParts.Fullscreen("MoneyManager", canvas.Transform);
         MoneyManager manager = layer.AddComponent<MoneyManager>(m =>
@@ -57,7 +68,7 @@ public static class MoneyCounter
         });
         bill.AddComponent<Image>(i =>
         {
-            i.spriteId = "bill";
+            i.spriteId = TextureIds.Bill;
             i.color = Color.White;
         });
         return bill;

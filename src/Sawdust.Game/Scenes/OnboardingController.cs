@@ -33,7 +33,7 @@ internal static class OnboardingController
         SceneObject arrow = Primitives.Part(SceneNames.Cube, root.Transform, PrimitiveKind.Quad,
             new Vector3(0f, 0f, 0.25f), new Vector3(ArrowWidth, 1f, 0.5f), ArrowColor);
         Material look = arrow.GetComponent<MeshRenderer>()!.material;
-        look.TextureId = "arrow";
+        look.TextureId = TextureIds.Arrow;
         look.Lit = false;
         look.RenderQueue = Material.TransparentQueue + 2;
         arrow.SetActive(false);

@@ -3,6 +3,7 @@ using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Onboarding;
+using Sawdust.Game.Content;
 
 namespace Sawdust.Game.Scenes;
 
@@ -28,11 +29,11 @@ internal static class PointerCanvas
         // A soft dark disc behind the pictures keeps them readable on the light floor.
         marker.AddComponent<Image>(i =>
         {
-            i.spriteId = "circle";
+            i.spriteId = TextureIds.Circle;
             i.color = UiParts.Ink.WithAlpha(0.3f);
         });
-        SceneObject arrow = Picture(marker.Transform, ArrowName, "pointer-arrow");
-        SceneObject sign = Picture(marker.Transform, SignName, "pointer-sign");
+        SceneObject arrow = Picture(marker.Transform, ArrowName, TextureIds.PointerArrow);
+        SceneObject sign = Picture(marker.Transform, SignName, TextureIds.PointerSign);
         marker.SetActive(false);
         canvas.AddComponent<ItemPointer>(p =>
         {

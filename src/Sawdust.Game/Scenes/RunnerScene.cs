@@ -48,7 +48,7 @@ internal static class RunnerScene
         });
 
         RunnerPanels.Parts panels = RunnerPanels.Build(runner.GetComponent<MainPlatformManager>()!);
-        return [light, camera, RunnerTrack.Build(), RunnerLevel.Build(panels), runner, StatusScreen.Build(),
+        return [light, camera, RunnerTrack.Build(), RunnerLevel.Build(panels), runner, StatusScreen.Build(showLevel: false),
             TutorialPanels.Build(TutorialTypes.Swerve, "SWIPE TO SWERVE"), panels.Canvas, .. FeedbackObjects.BuildIfMissing(world), DebugConsolePanel.Build()];
     }
 }

@@ -4,6 +4,7 @@ using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
 using Key = Sawdust.Engine.Input.Key;
 using Sawdust.Game.Feedback;
+using Sawdust.Game.Content;
 
 namespace Sawdust.Game.Scenes;
 
@@ -77,7 +78,7 @@ internal static class SettingsPanel
         SceneObject icon = UiParts.Element("Gear", element.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(ButtonSize * 0.66f));
         icon.AddComponent<Image>(i =>
         {
-            i.spriteId = "gear";
+            i.spriteId = TextureIds.Gear;
             i.color = UiParts.Cream;
         });
         return button;
@@ -103,7 +104,7 @@ internal static class SettingsPanel
         SceneObject knob = UiParts.Element("Knob", sliderObject.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(knobSize));
         knob.AddComponent<Image>(i =>
         {
-            i.spriteId = "circle";
+            i.spriteId = TextureIds.Circle;
             i.color = Color.White;
         });
         sliderObject.AddComponent<SwitchKnob>(k =>

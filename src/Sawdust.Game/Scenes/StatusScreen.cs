@@ -13,7 +13,8 @@ namespace Sawdust.Game.Scenes;
 /// </summary>
 internal static class StatusScreen
 {
-    public static SceneObject Build()
+    /// <param name="showLevel">The level bar is the factory's; a scene outside the levels leaves it hidden.</param>
+    public static SceneObject Build(bool showLevel = true)
     {
         SceneObject canvas = UiParts.ScreenCanvas("StatusCanvas", sortOrder: 10);
         canvas.AddComponent<UiEvents>();
@@ -23,6 +24,7 @@ internal static class StatusScreen
         levelBar.AddComponent<GroupOpacity>();
         UiParts.Fill(levelBar, UiParts.Ink.WithAlpha(0.8f), 35f);
         UiParts.Label(levelBar.Transform, "LVL 1", 40f, UiParts.Cream);
+        levelBar.SetActive(showLevel);
 
         Button start = UiParts.RoundButton(SceneNames.TapToStart, canvas.Transform, new Vector2(0.5f, 0.22f), Vector2.Zero,
             new Vector2(460f, 140f), UiParts.Sawdust, "TAP TO START", 56f);
@@ -35,7 +37,8 @@ internal static class StatusScreen
     }
 
     /// <summary>The keys that press the screen's one button for keyboard players.</summary>
-    private static readonly Key[] StartKeys = [Key.Enter, Key.Space];
+    /// <summary>The keys that press a panel's one big button (start, retry, continue, restart).</summary>
+    public static readonly Key[] StartKeys = [Key.Enter, Key.Space];
 
     private static void BuildPanel(Transform canvas, string name, string title, Color accent, string buttonName, string caption)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Onboarding;
+using Sawdust.Game.Content;
 
 namespace Sawdust.Game.Scenes;
 
@@ -36,7 +37,7 @@ internal static class TutorialPanels
         SceneObject hand = UiParts.Element("Hand", panel.Transform, new Vector2(0.5f, 0.2f), new Vector2(0f, -30f), new Vector2(110f, 110f));
         hand.AddComponent<Image>(i =>
         {
-            i.spriteId = "hand";
+            i.spriteId = TextureIds.Hand;
             i.color = UiParts.Cream;
         });
         hand.AddComponent<TutorialGesture>(g => g.reach = 150f);

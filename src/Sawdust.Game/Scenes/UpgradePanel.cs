@@ -90,7 +90,7 @@ internal static class UpgradePanel
         UiParts.Label(level.Transform, UpgradeSystemBaseManager.LevelLabelPrefix + "1", 34f, UiParts.Ink);
 
         SceneObject bill = UiParts.Element(UpgradeSystemBaseManager.MoneyName, t, new Vector2(0.5f, 0f), new Vector2(-62f, 36f), new Vector2(56f, 28f));
-        bill.AddComponent<Image>(i => i.spriteId = "bill");
+        bill.AddComponent<Image>(i => i.spriteId = TextureIds.Bill);
         SceneObject amount = UiParts.Element(UpgradeSystemBaseManager.MoneyAmountName, t, new Vector2(0.5f, 0f), new Vector2(22f, 36f), new Vector2(120f, 44f));
         UiParts.Label(amount.Transform, "0", 38f, UiParts.Ink);
 
@@ -104,7 +104,7 @@ internal static class UpgradePanel
     private static void BuildHand(Transform card)
     {
         SceneObject hand = UiParts.Element(UpgradeSystemManager.HandName, card, new Vector2(0.5f, 0f), new Vector2(64f, -24f), new Vector2(96f));
-        hand.AddComponent<Image>(i => i.spriteId = "hand");
+        hand.AddComponent<Image>(i => i.spriteId = TextureIds.Hand);
     }
 
     /// <summary>A yellow frame round the card, shown where the gamepad's focus is.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sawdust.Engine.Hosting;
+using FloatingJoystick = Sawdust.Engine.Input.FloatingJoystick;
 using Sawdust.Engine.Mathematics;
 using Sawdust.Engine.Navigation;
 using Sawdust.Engine.Rendering;
@@ -36,8 +37,9 @@ internal sealed class HelperStationsFixture : IDisposable
 
     public static readonly UpgradePrices Prices = new(new UpgradePrice(100, 50), new UpgradePrice(120, 60), new UpgradePrice(150, 75));
 
+    /// <param name="walking">The character's movement on, with the floating joystick, for a bot to steer; otherwise the test holds the release flag.</param>
     public HelperStationsFixture(IKeyValueStore? store = null, int buttonCount = 3, float workerPrice = 0f, bool showRoom = false,
-        float money = 0f)
+        float money = 0f, bool walking = false)
     {
         Host = new GameHost(store);
         if (money > 0f) World.Store.SetFloat(Key.Money, money);
@@ -48,10 +50,17 @@ internal sealed class HelperStationsFixture : IDisposable
         World.Add(camera);
         NavigationGrid.Build(World).WalkLevel = 0f;
 
-        Player = CharacterTemplate.Build(Away);
+        Player = CharacterTemplate.Build(walking ? Vector3.Zero : Away);
+        if (walking)
+        {
+            var joystick = new SceneObject(SceneNames.FloatingJoystick) { Tag = SceneNames.FloatingJoystick };
+            joystick.AddComponent<FloatingJoystick>();
+            World.Add(joystick);
+        }
         Control = Player.GetComponent<JoystickControl>()!;
         Stack = Player.GetComponent<IdleCharacterStack>()!;
         Dispatcher = Player.GetComponent<IdleCharacterCollision>()!;
+        Control.Enabled = walking;
 
         SceneObject panel = UpgradePanel.Build(Prices, buttonCount);
         Panel = panel.GetComponent<UpgradeSystemManager>()!;

@@ -38,8 +38,8 @@ public class SettingsTests
     [Theory]
     [InlineData(0, 0f, 0)]
     [InlineData(1, 1f, 1)]
-    // Any non-zero flag reads as on, but the start plays the music only for a stored 1.
-    [InlineData(3, 1f, 0)]
+    // Any non-zero flag reads as on, for the switch and the music alike.
+    [InlineData(3, 1f, 1)]
     public void Saved_flags_stay_as_they_are_and_the_switches_show_them(int music, float musicSwitch, int musicPlays)
     {
         using var f = new SettingsFixture(beforeStart: h =>

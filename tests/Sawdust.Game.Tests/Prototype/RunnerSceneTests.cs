@@ -100,7 +100,10 @@ public class RunnerSceneTests
         host.RunSeconds(1f);
         Assert.Equal(stoppedAt, Runner.Transform.Position.Z);
 
-        Finish.restartButton!.onClick.Invoke();
+        // A keyboard player restarts with Enter.
+        host.Input.KeysHeld.Add(Sawdust.Engine.Input.Key.Enter);
+        host.Step();
+        host.Input.KeysHeld.Clear();
         host.Step(5);
         Assert.Equal(Vector3.Zero, Runner.Transform.Position);
         Assert.Equal(new[] { Runner }, Chain);

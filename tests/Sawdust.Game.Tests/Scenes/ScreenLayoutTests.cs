@@ -67,9 +67,10 @@ public class ScreenLayoutTests
         Rect pill = UiTree.GetScreenRect(host.World.FindObject("MoneyCounter")!, screen);
         Rect level = UiTree.GetScreenRect(host.World.FindObject("LevelBar")!, screen);
 
-        // Unstretched: a round gear stays round, the pill keeps its drawn shape.
+        // Unstretched: a round gear stays round, the pill keeps its drawn height (it only grows wider with its text).
         Assert.Equal(gear.Width, gear.Height, 2);
-        Assert.Equal(MoneyCounter.PillSize.X / MoneyCounter.PillSize.Y, pill.Width / pill.Height, 2);
+        Assert.Equal(MoneyCounter.PillSize.Y * scale, pill.Height, 1);
+        Assert.True(pill.Width >= MoneyCounter.PillSize.X * scale - 0.01f);
         Assert.Equal(width - 22f * scale, gear.X + gear.Width, 1);
         Assert.Equal(22f * scale, gear.Y, 1);
         Assert.Equal(width / 2f, pill.Center.X, 1);

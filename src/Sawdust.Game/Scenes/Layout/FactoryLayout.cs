@@ -35,6 +35,9 @@ public static class FactoryLayout
         new(StationKind.ShopExit, ShopExitName, FactoryScene.ShopEntrance),
         new(StationKind.Reception, "Reception", new Vector3(14f, 0f, 18f)),
         new(StationKind.ShopDoor, "ShopDoor", new Vector3(FactoryScene.HallWidth / 2f, 0f, FactoryScene.ShopEntrance.Z)),
+        // The children's corner of the shop, off the ways the customers and the first loop take: balls from the shelf to the pit.
+        new(StationKind.BallShelf, "BallShelf", new Vector3(-6f, 0f, 36f)),
+        new(StationKind.BallPit, "BallPit", new Vector3(-16f, 0f, 34f)),
 
         // Kept for the stations still to come.
         // Unturned, its truck parks outside the north wall's dock, which the hall leaves open at its x.

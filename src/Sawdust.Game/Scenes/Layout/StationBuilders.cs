@@ -21,6 +21,8 @@ public static class StationBuilders
         [StationKind.Reception] = ReceptionStation.Build,
         [StationKind.ShopExit] = ShopExitStation.Build,
         [StationKind.ShopDoor] = ShopDoorStation.Build,
+        [StationKind.BallShelf] = BallShelfStation.Build,
+        [StationKind.BallPit] = BallPitStation.Build,
         [StationKind.Showroom] = ShowRoomStation.Build,
         [StationKind.CharacterUpgrade] = UpgradeCharStation.Build,
         [StationKind.Worker] = WorkerStation.Build,

@@ -13,6 +13,8 @@ public enum StationKind
     Reception,
     ShopExit,
     ShopDoor,
+    BallShelf,
+    BallPit,
 
     // Stations still to come: rows kept for them, built once their builders exist.
     TruckStation,

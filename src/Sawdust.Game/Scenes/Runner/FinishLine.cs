@@ -29,7 +29,7 @@ internal static class FinishLine
             }
         }
         Primitives.Part("Underlay", band.Transform, PrimitiveKind.Quad, new Vector3(0f, 0.008f, 0f), new Vector3(RunnerTrack.Width, 1f, cell * 2f), FrameColor);
-        WorldSign.Build("Sign", finish.Transform, new Vector3(0f, GateFrame.BeamHeight + 1.8f, 0f), "FINISH", FrameColor);
+        WorldSign.Build("Sign", finish.Transform, GateFrame.SignAt, "FINISH", FrameColor);
 
         finish.AddComponent<BoxVolume>(v =>
         {

@@ -10,6 +10,9 @@ internal static class GateFrame
 {
     public const float BeamHeight = 5.5f;
 
+    /// <summary>Where a gate's sign hangs: on the front of its beam, under whatever stands on top.</summary>
+    public static readonly Vector3 SignAt = new(0f, BeamHeight, -0.45f);
+
     public static SceneObject Build(string name, Transform parent, float z, Color color)
     {
         var gate = new SceneObject(name, parent);

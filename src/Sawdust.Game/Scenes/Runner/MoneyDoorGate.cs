@@ -18,7 +18,7 @@ internal static class MoneyDoorGate
         SceneObject gate = GateFrame.Build("MoneyDoor", parent, z, FrameColor);
         SceneObject panel = Primitives.Part("Panel", gate.Transform, PrimitiveKind.Cube, new Vector3(0f, 2.6f, 0f),
             new Vector3(RunnerTrack.Width, 4.6f, 0.2f), PanelColor.WithAlpha(0.6f));
-        WorldSign.Build("Sign", gate.Transform, new Vector3(0f, GateFrame.BeamHeight + 1.8f, 0f), "$ PAY 1", FrameColor);
+        WorldSign.Build("Sign", gate.Transform, GateFrame.SignAt, "$ PAY 1", FrameColor);
         gate.AddComponent<BoxVolume>(v =>
         {
             v.isTrigger = true;

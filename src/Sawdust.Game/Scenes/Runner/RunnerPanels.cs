@@ -22,7 +22,7 @@ internal static class RunnerPanels
         SceneObject canvas = UiParts.ScreenCanvas("RunnerCanvas", sortOrder: 8);
         canvas.AddComponent<UiEvents>();
 
-        // Top left, clear of the level bar, so the track ahead stays in view.
+        // A small card in the top left corner, off the middle of the track ahead where the gates' signs pass.
         SceneObject counter = UiParts.Element("ChainCount", canvas.Transform, new Vector2(0f, 1f), new Vector2(125f, -75f), new Vector2(200f, 100f));
         UiParts.Fill(counter, UiParts.Ink.WithAlpha(0.85f), 36f);
         SceneObject caption = UiParts.Element("Caption", counter.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(200f, 36f));
@@ -43,6 +43,7 @@ internal static class RunnerPanels
         TextLabel arrivedText = UiParts.Label(arrived.Transform, "0 PLATFORMS", 60f, UiParts.Cream);
         Button restart = UiParts.RoundButton(SceneNames.TapToRestart, panel.Transform, new Vector2(0.5f, 0.36f), Vector2.Zero,
             new Vector2(460f, 130f), UiParts.Sawdust, "TAP TO RESTART", 50f);
+        restart.SceneObject.AddComponent<ButtonKeys>(k => k.keys = StatusScreen.StartKeys);
         panel.SetActive(false);
         return new Parts(canvas, panel, arrivedText, restart);
     }

@@ -32,7 +32,7 @@ internal static class TransformGate
         SceneObject pane = Primitives.Part("Pane", gate.Transform, PrimitiveKind.Cube, new Vector3(0f, GateFrame.BeamHeight / 2f, 0f),
             new Vector3(RunnerTrack.Width, GateFrame.BeamHeight - 0.3f, 0.08f), PaneColor(type).WithAlpha(0.28f));
         pane.AddComponent<Mask>();
-        WorldSign.Build("Sign", gate.Transform, new Vector3(0f, GateFrame.BeamHeight + 3.6f, 0f), type.ToString().ToUpperInvariant(), FrameColor);
+        WorldSign.Build("Sign", gate.Transform, GateFrame.SignAt, type.ToString().ToUpperInvariant(), FrameColor);
 
         TransformDoorManager door = gate.AddComponent<TransformDoorManager>(d =>
         {

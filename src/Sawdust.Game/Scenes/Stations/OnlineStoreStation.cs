@@ -17,16 +17,16 @@ namespace Sawdust.Game.Scenes.Stations;
 /// The online store. Along the station's +x at table height: the column table where handed-over
 /// pieces wait ("StackPoint"), the packing table between two swinging arms ("JumpPoint", where the
 /// box is made), the belt the parcels glide along and the chute at its end ("LastPoint") that takes
-/// them away. The zone "OnlineStore" lies in front of the column table (the -z side), the money
-/// pile beside it, and a sign above the packing table faces the camera.
+/// them away. The zone "OnlineStore" lies in front of the two tables (the -z side), the money
+/// pile beside it, and a sign above the two tables faces the camera.
 /// </summary>
 public static class OnlineStoreStation
 {
     public const string ZoneName = "OnlineStore";
     public const float LineHeight = PaintStation.LineHeight;
 
-    public static readonly Vector3 ZoneAt = new(-5f, 0f, -4.2f);
-    public static readonly Vector3 PileAt = new(1.5f, 0f, -4.6f);
+    public static readonly Vector3 ZoneAt = new(-3.2f, 0f, -4.2f);
+    public static readonly Vector3 PileAt = new(2.8f, 0f, -4.6f);
 
     private static readonly Vector3 ColumnAt = new(-5f, LineHeight, 0f);
     private static readonly Vector3 PackingAt = new(-1.5f, LineHeight, 0f);
@@ -128,11 +128,11 @@ public static class OnlineStoreStation
         return chute.AddComponent<ShipmentCollector>(s => s.dropDepth = LineHeight);
     }
 
-    /// <summary>"ONLINE STORE" on a board above the packing table, turned toward the camera.</summary>
+    /// <summary>"ONLINE STORE" on a board above the tables, turned toward the camera.</summary>
     private static void BuildSign(Transform t, float yaw)
     {
         var sign = new SceneObject("Sign", t);
-        sign.Transform.LocalPosition = new Vector3(3f, 8f, 1.5f);
+        sign.Transform.LocalPosition = new Vector3(-2.5f, 8.5f, 1.5f);
         sign.Transform.LocalRotation = ZoneParts.CameraFacing(yaw);
         sign.Transform.LocalScale = new Vector3(0.016f);
         sign.AddComponent<Canvas>(c =>

@@ -83,13 +83,14 @@ public static class ShowRoomStation
     private static void BuildDais(Transform root)
     {
         SceneObject dais = Primitives.Part("Dais", root, PrimitiveKind.Cube, new Vector3(0f, DaisHeight / 2f, 0f), DaisSize, DaisColor);
+        // The part's own scale sizes its volume and its footprint.
         dais.AddComponent<BoxVolume>(v => v.isStatic = true);
-        dais.AddComponent<NavObstacle>(o => o.size = DaisSize);
+        dais.AddComponent<NavObstacle>();
         var wallSize = new Vector3(DaisSize.X, 4f, 0.4f);
         SceneObject wall = Primitives.Part("BackWall", root, PrimitiveKind.Cube, new Vector3(0f, wallSize.Y / 2f, DaisSize.Z / 2f + 0.2f), wallSize,
             WallColor, castsShadow: true);
         wall.AddComponent<BoxVolume>(v => v.isStatic = true);
-        wall.AddComponent<NavObstacle>(o => o.size = wallSize);
+        wall.AddComponent<NavObstacle>();
         Primitives.Part("WallTrim", root, PrimitiveKind.Cube, new Vector3(0f, wallSize.Y + 0.1f, DaisSize.Z / 2f + 0.2f),
             new Vector3(wallSize.X + 0.3f, 0.2f, 0.6f), Color.FromHex("#F2C318"));
     }

@@ -35,10 +35,10 @@ public static class TruckStation
     public static readonly Vector3 PileAt = new(-6.5f, 0f, -0.5f);
 
     private const float RoadWidth = 8f;
-    private const float PanelHeight = 10f;
-    private const float PanelZ = 5.5f;
-    private const float PanelSpread = 2.4f;
-    private const float PanelScale = 0.015f;
+    private const float PanelHeight = 8f;
+    private const float PanelZ = 5f;
+    private const float PanelSpread = 2f;
+    private const float PanelScale = 0.012f;
     private static readonly Vector2 PanelSize = new(260f, 300f);
 
     private static readonly Color ZoneColor = Color.FromHex("#F0A04B");
