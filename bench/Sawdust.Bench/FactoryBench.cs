@@ -4,6 +4,7 @@ using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Storage;
 using Sawdust.Game.Autoplay;
+using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Sales;
 using Sawdust.Game.Scenes;
@@ -13,7 +14,7 @@ namespace Sawdust.Bench;
 
 /// <summary>
 /// The whole factory grown as far as it goes, with the autoplay bot playing: every purchase zone
-/// bought, every shelf and assembly area at its last level, a full purse. It warms up until the
+/// bought, every shelf and assembly area at its last level, every helper hired, a full purse. It warms up until the
 /// JIT stops compiling new methods, then times the frames and counts what they allocate.
 /// </summary>
 internal static class FactoryBench
@@ -47,7 +48,7 @@ internal static class FactoryBench
 
         Array.Sort(samples);
         PhysicsWorld physics = world.Physics;
-        Console.WriteLine($"Sawdust grown-factory benchmark: the bot playing, {LiveObjects(world)} live objects, {physics.VolumeCount} volumes, {physics.OverlapCount} overlaps now; {warmUp} warm-up frames, then {Frames} frames");
+        Console.WriteLine($"Sawdust grown-factory benchmark: the bot playing, {LiveObjects(world)} live objects, {physics.VolumeCount} volumes, {physics.OverlapCount} overlaps now, {world.FindAll<Worker>().Count(w => w.IsHired)} helpers hired; {warmUp} warm-up frames, then {Frames} frames");
         Console.WriteLine($"ms per frame: median {samples[Frames / 2]:F4}  trimmed mean {TrimmedMean(samples):F4}  p99 {samples[(int)(Frames * 0.99) - 1]:F4}  max {samples[^1]:F4}");
         Console.WriteLine($"allocated: {allocated / (double)Frames:F1} bytes per frame ({allocated} bytes, {collections} gen0 collections); money {world.Store.GetFloat(Key.Money, world.Store.GetInt(Key.Money))}");
     }
@@ -68,6 +69,8 @@ internal static class FactoryBench
         scratch.World.LoadScene(GameScenes.FactoryIndex);
         foreach (SellArea area in scratch.World.FindAll<SellArea>(includeInactive: true)) store.SetInt(Key.AreaCount(SavedNames.Root(area.Transform)), SellArea.LastLevel);
         foreach (StoreMainArea shelf in scratch.World.FindAll<StoreMainArea>(includeInactive: true)) store.SetInt(Key.AreaCount(SavedNames.Root(shelf.Transform)), StoreMainArea.LastLevel);
+        // Every helper hired (keyed by the desk's parent, as the helper reads it before it walks off).
+        foreach (Worker helper in scratch.World.FindAll<Worker>(includeInactive: true)) store.SetInt(Key.IsBoughtAI(SavedNames.Grandparent(helper.Transform)), 1);
         store.Commit();
         return store;
     }

@@ -57,6 +57,15 @@ public static class HelperFixtureScenes
             World(new Vector3(0f, 0f, -2f)), receptions, customers, player, area, MoneyCounter.Build()];
     }));
 
+    /// <summary>The showroom with its chair place filled by an earlier visit and the other three still placeholders.</summary>
+    public static void ShowRoomWithChair(World world) => world.AddScene(new SceneDefinition("ShowRoomWithChair", w =>
+    {
+        w.Store.SetInt(Key.ChairIsFull, 1);
+        SceneObject player = CharacterTemplate.Build(new Vector3(-7.5f, 0f, -6f));
+        return [Registry(player, null, null, null), World(new Vector3(-4f, 0f, -1f)), player,
+            ShowRoomStation.Build(null, FactoryLayout.Row("ShowRoom") with { Position = Vector3.Zero }).Root];
+    }));
+
     private static SceneObject Registry(SceneObject player, UpgradeSystemManager? panel, ReceptionManager? receptions, CustomerManager? customers)
     {
         var registry = new SceneObject("GameManager");

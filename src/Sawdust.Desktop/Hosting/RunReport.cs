@@ -2,10 +2,11 @@ using System.Diagnostics;
 using System.Text.Json;
 using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Economy;
 
 namespace Sawdust.Desktop.Hosting;
 
-/// <summary>The --stats report of a run: frame counts and times, memory, money, live objects and the game's counters.</summary>
+/// <summary>The --stats report of a run: frame counts and times, memory, money, live objects, purchases and the game's counters.</summary>
 public static class RunReport
 {
     /// <summary>The saved key holding the player's money.</summary>
@@ -24,6 +25,8 @@ public static class RunReport
             ["peakWorkingSetMB"] = Math.Round(PeakWorkingSetBytes() / (1024.0 * 1024.0), 1),
             ["money"] = Money(world),
             ["objects"] = LiveObjects(world),
+            ["zones"] = Zones(world),
+            ["purchases"] = PurchaseLog.For(world).Purchases,
             ["counters"] = world.Counters.All,
         };
         foreach (var field in world.Counters.Fields) report[field.Key] = field.Value;
@@ -39,6 +42,13 @@ public static class RunReport
         float money = world.Store.GetFloat(MoneyKey);
         // The store keeps no non-finite number, and the report must never hold one either.
         return float.IsFinite(money) ? Math.Round(money, 4) : null;
+    }
+
+    /// <summary>The factory's purchase places bought and in all, hidden ones included.</summary>
+    public static Dictionary<string, int> Zones(World world)
+    {
+        (int bought, int total) = PurchaseLog.Zones(world);
+        return new Dictionary<string, int> { ["bought"] = bought, ["total"] = total };
     }
 
     public static int LiveObjects(World world)

@@ -8,8 +8,10 @@ namespace Sawdust.Desktop.Input;
 /// Every press and release of the left button, read as XInput2 raw events on the game's own X
 /// connection, so a press and release that fall between two of the window library's polls (a
 /// touchpad's tap, a quick click on a busy machine) still reach the game as a click. Raw events
-/// come from anywhere on the screen: a press counts when the pointer is over the focused game
-/// window, and the release of a counted press always counts, so the button is never left held.
+/// come from anywhere on the screen: a press counts when the pointer is over the visible game
+/// window (the window library has seen it enter and not leave, and the pointer is inside the
+/// window's rectangle), focused or not, since the click that focuses a window is also a click on
+/// it; the release of a counted press always counts, so the button is never left held.
 /// </summary>
 public sealed unsafe class X11ButtonEvents : IInputDevice
 {
@@ -88,7 +90,7 @@ public sealed unsafe class X11ButtonEvents : IInputDevice
 
     private bool OverTheWindow()
     {
-        if (!Raylib.IsWindowFocused()) return false;
+        if (!Raylib.IsCursorOnScreen()) return false;
         nint display = connection.Handle;
         if (!X11.XQueryPointer(display, X11.XDefaultRootWindow(display), out _, out _, out int x, out int y, out _, out _, out _)) return false;
         System.Numerics.Vector2 corner = Raylib.GetWindowPosition();

@@ -77,9 +77,7 @@ public sealed class GeneratedTextures : IDisposable
             }
         }
         Marshal.Copy(bytes, 0, (nint)image.Data, bytes.Length);
-        Texture2D texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
+        Texture2D texture = MipmappedTexture.FromImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, wrap);
         return texture;

@@ -33,7 +33,7 @@ public static class OrderPictures
     {
         float d = shape(new Vector2(x + 0.5f, y + 0.5f));
         if (d > 1f) return Color.Clear;
-        Color c = Color.Lerp(FurnitureModels.TrimOf(kind), FurnitureModels.PaintOf(kind), Coverage(d + Outline));
+        Color c = Color.Lerp(FurnitureKinds.Of(kind).Trim, FurnitureKinds.Of(kind).Paint, Coverage(d + Outline));
         return c.WithAlpha(Coverage(d));
     }
 

@@ -37,7 +37,7 @@ public sealed class UiFonts : IDisposable
             return Raylib.GetFontDefault();
         }
         Font font = Raylib.LoadFontEx(path, LoadSize, CodePoints, CodePoints.Length);
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        MipmappedTexture.AddLevels(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         loaded.Add(font);
         return font;

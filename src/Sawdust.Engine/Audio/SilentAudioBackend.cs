@@ -4,9 +4,13 @@ namespace Sawdust.Engine.Audio;
 /// An audio backend that makes no sound and writes down what it was asked to play, for headless
 /// runs and tests. Channels count a clip as playing until its length has passed on the given
 /// clock (a looping one until it is stopped); without a clock a clip plays until stopped or cut.
+/// It keeps only the latest events, so a run of hours costs no more memory than one of minutes.
 /// </summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
+    /// <summary>Events kept; when there are more, the older half goes.</summary>
+    public const int KeptEvents = 8192;
+
     private readonly List<AudioEvent> events = new();
     private readonly Func<double>? now;
 
@@ -14,7 +18,7 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public bool IsAvailable => false;
 
-    /// <summary>Every play, stop and cut of every channel, in order.</summary>
+    /// <summary>The latest plays, stops and cuts of every channel (up to <see cref="KeptEvents"/>), in order.</summary>
     public IReadOnlyList<AudioEvent> Events => events;
 
     public IEnumerable<AudioEvent> EventsOf(string channel, AudioEventKind kind) =>
@@ -31,5 +35,9 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     internal bool Timed => now is not null;
 
-    internal void Record(AudioEvent e) => events.Add(e);
+    internal void Record(AudioEvent e)
+    {
+        if (events.Count == KeptEvents) events.RemoveRange(0, KeptEvents / 2);
+        events.Add(e);
+    }
 }

@@ -32,6 +32,12 @@ public sealed class InputState
     /// <summary>Screen size in pixels; the hosts keep it current.</summary>
     public Vector2 ScreenSize { get; set; } = new(720, 1280);
 
+    /// <summary>
+    /// A panel that takes the keyboard while it is open (a console being typed in); while one does,
+    /// keys press no buttons (<see cref="UI.ButtonKeys"/>).
+    /// </summary>
+    public object? KeyboardOwner { get; set; }
+
     /// <summary>Set by the user interface when the pointer went down on a button this frame.</summary>
     public bool PointerOverInterface { get; set; }
 

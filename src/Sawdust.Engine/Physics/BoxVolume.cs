@@ -13,16 +13,45 @@ namespace Sawdust.Engine.Physics;
 public sealed class BoxVolume : Component
 {
     /// <summary>Centre in the object's own space (scaled and turned with it).</summary>
-    public Vector3 center;
+    public Vector3 center
+    {
+        get => centerValue;
+        set
+        {
+            centerValue = value;
+            ShapeFieldsChanged();
+        }
+    }
 
     /// <summary>Size in the object's own space, multiplied by its world scale.</summary>
-    public Vector3 size = Vector3.One;
+    public Vector3 size
+    {
+        get => sizeValue;
+        set
+        {
+            sizeValue = value;
+            ShapeFieldsChanged();
+        }
+    }
 
-    public bool isTrigger;
+    public bool isTrigger
+    {
+        get => triggerValue;
+        set
+        {
+            triggerValue = value;
+            ShapeFieldsChanged();
+        }
+    }
 
     /// <summary>Never moves: solid static volumes are what movers, falling bodies and navigation avoid.</summary>
     public bool isStatic;
 
+    // Properties over plain fields so that a change reaches the physics world, which files again
+    // only the volumes that moved or changed.
+    private Vector3 centerValue;
+    private Vector3 sizeValue = Vector3.One;
+    private bool triggerValue;
     private bool hasShape;
     private int shapeTransformVersion;
     private Vector3 shapeCenter;
@@ -57,9 +86,28 @@ public sealed class BoxVolume : Component
         Entry = null;
     }
 
-    protected internal override void OnEnabled() => World.Physics.Register(this);
+    protected internal override void OnEnabled()
+    {
+        World.Physics.Register(this);
+        SceneObject.VolumeCount++;
+    }
 
-    protected internal override void OnDisabled() => SceneObject.World?.Physics.Unregister(this);
+    protected internal override void OnDisabled()
+    {
+        SceneObject.VolumeCount--;
+        SceneObject.World?.Physics.Unregister(this);
+    }
+
+    /// <summary>The object (or one above it) moved: the physics world looks at this volume in its next step.</summary>
+    internal void Moved()
+    {
+        if (Entry is { } entry) SceneObject.World?.Physics.Changed(entry);
+    }
+
+    private void ShapeFieldsChanged()
+    {
+        if (Entry is { } entry) SceneObject.World?.Physics.Changed(entry);
+    }
 
     /// <summary>True when the placement or the fields changed since the world box was last worked out.</summary>
     internal bool ShapeMayHaveChanged =>

@@ -14,6 +14,7 @@ public sealed class PhysicsWorld
 {
     private readonly List<VolumeEntry> volumes = new();
     private readonly List<VolumeEntry> joinedSinceSync = new();
+    private readonly List<VolumeEntry> changedSinceSync = new();
     private readonly List<Body> bodies = new();
     private readonly VolumeGrid triggerGrid = new();
     private readonly VolumeGrid solidGrid = new();
@@ -21,6 +22,7 @@ public sealed class PhysicsWorld
     private readonly TriggerTracker triggers;
     private int nextVolumeId = 1;
     private int carrierStamp;
+    private int syncedCarrierStamp = -1;
     private int queryStamp;
 
     public PhysicsWorld() => triggers = new TriggerTracker(this);
@@ -48,10 +50,18 @@ public sealed class PhysicsWorld
             bodies[i].Fall(dt, this);
             fell = true;
         }
-        // Only falling bodies moved since the sync: their volumes are carried ones.
-        if (fell) SyncCarried();
+        // Only the falling bodies' volumes moved since: they are in the changed list now.
+        if (fell) SyncVolumes();
         triggers.FindOverlaps(volumes);
         triggers.SendCalls();
+    }
+
+    /// <summary>A registered volume moved or had its shape changed: it is brought up to date in the next sync.</summary>
+    internal void Changed(VolumeEntry entry)
+    {
+        if (entry.Queued || entry.Grid is null) return;
+        entry.Queued = true;
+        changedSinceSync.Add(entry);
     }
 
     internal void Register(BoxVolume volume)
@@ -126,18 +136,29 @@ public sealed class PhysicsWorld
         if (isTrigger) solidGrid.Query(bounds, stamp, results);
     }
 
+    /// <summary>
+    /// Brings up to date the volumes that moved or changed since the last sync; all of them when a
+    /// carrier came or went (each volume may have another carrier now).
+    /// </summary>
     private void SyncVolumes()
     {
-        for (int i = 0; i < volumes.Count; i++) Sync(volumes[i]);
-        joinedSinceSync.Clear();
-    }
-
-    private void SyncCarried()
-    {
-        for (int i = 0; i < volumes.Count; i++)
+        if (syncedCarrierStamp != carrierStamp)
         {
-            if (volumes[i].Owner is not null) Sync(volumes[i]);
+            syncedCarrierStamp = carrierStamp;
+            for (int i = 0; i < volumes.Count; i++) Sync(volumes[i]);
         }
+        else
+        {
+            // By index: a sync never queues more, but the list is the one changes are added to.
+            for (int i = 0; i < changedSinceSync.Count; i++)
+            {
+                if (changedSinceSync[i].Grid is not null) Sync(changedSinceSync[i]);
+            }
+            for (int i = 0; i < joinedSinceSync.Count; i++) Sync(joinedSinceSync[i]);
+        }
+        for (int i = 0; i < changedSinceSync.Count; i++) changedSinceSync[i].Queued = false;
+        changedSinceSync.Clear();
+        joinedSinceSync.Clear();
     }
 
     private void Sync(VolumeEntry entry)

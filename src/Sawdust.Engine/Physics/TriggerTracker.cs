@@ -12,6 +12,7 @@ internal sealed class TriggerTracker
 {
     private readonly PhysicsWorld physics;
     private readonly List<VolumeEntry> candidates = new();
+    private readonly CarrierGroups carriers = new();
     private readonly Queue<(TriggerContact Contact, TriggerPhase Phase)> pending = new();
     private Dictionary<long, TriggerContact> current = new();
     private Dictionary<long, TriggerContact> next = new();
@@ -26,35 +27,43 @@ internal sealed class TriggerTracker
     /// <summary>
     /// Compares every carried volume with the volumes near it and queues this step's calls:
     /// leaves first (so walking from one zone into the next reads leave, then enter), then enters,
-    /// then stays.
+    /// then stays. The grid is asked once per carrier, with the bounds round all its volumes.
     /// </summary>
     public void FindOverlaps(List<VolumeEntry> volumes)
     {
         next.Clear();
         int checks = 0;
-        for (int i = 0; i < volumes.Count; i++)
+        carriers.Build(volumes);
+        for (int g = 0; g < carriers.Count; g++)
         {
-            VolumeEntry a = volumes[i];
-            if (a.Owner is null) continue;
-            BoxVolume volume = a.Volume;
-            Bounds bounds = volume.WorldBounds;
-            physics.FindPairCandidates(bounds, volume.isTrigger, candidates);
-            for (int c = 0; c < candidates.Count; c++)
+            physics.FindPairCandidates(carriers.BoundsOf(g), carriers.HasTrigger(g), candidates);
+            if (candidates.Count == 0) continue;
+            (int first, int end) = carriers.MembersOf(g);
+            for (int m = first; m < end; m++)
             {
-                VolumeEntry b = candidates[c];
-                if (!MayPair(a, b)) continue;
-                checks++;
-                BoxVolume other = b.Volume;
-                if (!bounds.Intersects(other.WorldBounds)) continue;
-                if (!volume.WorldBox.Overlaps(other.WorldBox)) continue;
-                long key = Key(a.Id, b.Id);
-                if (!current.TryGetValue(key, out TriggerContact? contact))
+                VolumeEntry a = carriers.Member(m);
+                BoxVolume volume = a.Volume;
+                Bounds bounds = volume.WorldBounds;
+                bool isTrigger = volume.isTrigger;
+                for (int c = 0; c < candidates.Count; c++)
                 {
-                    contact = a.Id < b.Id ? new TriggerContact(a, b) : new TriggerContact(b, a);
-                    a.ContactCount++;
-                    b.ContactCount++;
+                    VolumeEntry b = candidates[c];
+                    // A solid only meets triggers: the carrier's search took in solids for its trigger volumes.
+                    if (!isTrigger && !b.FiledAsTrigger) continue;
+                    if (!MayPair(a, b)) continue;
+                    checks++;
+                    BoxVolume other = b.Volume;
+                    if (!bounds.Intersects(other.WorldBounds)) continue;
+                    if (!volume.WorldBox.Overlaps(other.WorldBox)) continue;
+                    long key = Key(a.Id, b.Id);
+                    if (!current.TryGetValue(key, out TriggerContact? contact))
+                    {
+                        contact = a.Id < b.Id ? new TriggerContact(a, b) : new TriggerContact(b, a);
+                        a.ContactCount++;
+                        b.ContactCount++;
+                    }
+                    next[key] = contact;
                 }
-                next[key] = contact;
             }
         }
         PairChecksLastStep = checks;

@@ -32,6 +32,9 @@ internal sealed class VolumeEntry
     public VolumeGrid? Grid { get; set; }
     public bool FiledAsTrigger { get; set; }
 
+    /// <summary>Waiting in the world's list of volumes to bring up to date.</summary>
+    public bool Queued { get; set; }
+
     /// <summary>Last grid query that returned this volume, so a query lists it once.</summary>
     public int QueryStamp { get; set; }
 

@@ -25,6 +25,9 @@ public sealed class SceneObject
     public Scene? Scene { get; private set; }
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyQueued { get; set; }
+
+    /// <summary>Live box volumes on this object: when above 0, a move of the placement is passed on to them.</summary>
+    internal int VolumeCount { get; set; }
     public ListView<Component> Components { get; }
 
     public bool ActiveSelf => activeSelf;
@@ -137,6 +140,15 @@ public sealed class SceneObject
     }
 
     public override string ToString() => Name;
+
+    /// <summary>The placement changed: the live volumes on this object hear of it.</summary>
+    internal void PlacementChanged()
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Physics.BoxVolume { IsLive: true } volume) volume.Moved();
+        }
+    }
 
     internal int RootIndex() => Scene?.Roots.IndexOf(this) ?? 0;
 

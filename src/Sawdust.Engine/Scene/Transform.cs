@@ -17,6 +17,8 @@ public sealed class Transform
     private Matrix4x4 worldMatrix;
     private Quaternion worldRotation;
     private Vector3 lossyScale;
+    private Matrix4x4 inverseWorldMatrix;
+    private bool hasInverse;
 
     internal Transform(SceneObject owner)
     {
@@ -95,18 +97,34 @@ public sealed class Transform
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Matrix4x4.Invert(WorldMatrix, out Matrix4x4 inverse);
-        return Vector3.Transform(world, inverse);
+        Refresh();
+        // Kept until the placement changes: whatever follows a moving parent asks every frame.
+        if (!hasInverse)
+        {
+            Matrix4x4.Invert(worldMatrix, out inverseWorldMatrix);
+            hasInverse = true;
+        }
+        return Vector3.Transform(world, inverseWorldMatrix);
     }
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
+    /// <summary>Both at once: the same values as setting one then the other, with one change.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        if (Parent is null)
+        {
+            localPosition = position;
+            localRotation = Quaternion.Normalize(rotation);
+        }
+        else
+        {
+            localPosition = Parent.InverseTransformPoint(position);
+            localRotation = Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * rotation);
+        }
+        MarkDirty();
     }
 
     /// <summary>Turns the forward axis toward a world point.</summary>
@@ -229,9 +247,11 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        // Already dirty: so is everything below, and the volumes here heard of it when it became so.
         if (dirty) return;
         dirty = true;
-        foreach (Transform child in children) child.MarkDirty();
+        if (SceneObject.VolumeCount > 0) SceneObject.PlacementChanged();
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
     private void Refresh()
@@ -251,6 +271,7 @@ public sealed class Transform
             worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
             lossyScale = localScale * Parent.LossyScale;
         }
+        hasInverse = false;
         dirty = false;
     }
 }

@@ -195,7 +195,7 @@ public sealed class AutoplayBot : IInputDevice
             int index = (cursor + i) % steps.Count;
             BoxVolume? picked = steps[index].PickZone(View);
             if (picked is null) continue;
-            cursor = (index + 1) % steps.Count;
+            cursor = steps[index].Repeats ? index : (index + 1) % steps.Count;
             step = steps[index];
             zone = picked;
             Begin(Phase.Walking, now);

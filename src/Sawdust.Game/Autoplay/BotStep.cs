@@ -24,6 +24,9 @@ public abstract class BotStep
     /// </summary>
     public virtual bool PassThrough => false;
 
+    /// <summary>True for errands worth doing again at once (buying while money lasts): the round asks this one first after it.</summary>
+    public virtual bool Repeats => false;
+
     /// <summary>Tried before the round each time the bot chooses (it is not taken in round order).</summary>
     public virtual bool TakesPriority => false;
 

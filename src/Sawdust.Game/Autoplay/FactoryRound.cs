@@ -11,7 +11,9 @@ public static class FactoryRound
 
     private static IReadOnlyList<BotStep> Errands() =>
     [
+        new BuyStep(),
         new GatherWoodStep(),
+        new BuyStep(),
         new FeedPressStep(),
         new CollectFurnitureStep(),
         new PaintStep(),
@@ -20,6 +22,7 @@ public static class FactoryRound
         new SellToTruckStep(),
         new ShipOnlineStep(),
         new StockShelfStep(),
+        new AwaitBuyersStep(),
         new ServeCustomersStep(),
         new CollectMoneyStep(),
         new HireWorkerStep(),

@@ -1,10 +1,14 @@
 using Sawdust.Engine.Physics;
+using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
 using Sawdust.Game.Production;
 
 namespace Sawdust.Game.Autoplay;
 
-/// <summary>Stands at a press's input ("PutWood") until the back is empty.</summary>
+/// <summary>
+/// Stands at a press's input ("PutWood") until the back is empty, taking the wood to the press
+/// whose kind of furniture the factory has made least of, so every open press gets its turn.
+/// </summary>
 public sealed class FeedPressStep : BotStep
 {
     public override string Goal => "feed the press";
@@ -16,9 +20,15 @@ public sealed class FeedPressStep : BotStep
         IdleCharacterStack? stack = view.Stack;
         // The press forgets a worker who comes without wood, so only go with some.
         if (stack is null || stack.stackingWoodList.Count == 0) return null;
-        return view.Nearest(view.All<ProductProduction>().Select(p => p.SceneObject));
+        IReadOnlyList<ProductProduction> presses = view.All<ProductProduction>();
+        if (presses.Count == 0) return null;
+        long fewest = presses.Min(p => Made(view, p));
+        return view.Nearest(presses.Where(p => Made(view, p) == fewest).Select(p => p.SceneObject));
     }
 
     public override bool IsDone(FactoryView view, BoxVolume zone, float standing) =>
         view.Stack is not { stackingWoodList.Count: > 0 };
+
+    private static long Made(FactoryView view, ProductProduction press) =>
+        StatCounters.MadeOf(press.product?.GetComponent<Product>()?.type ?? ProductType.None) is { } counter ? view.World.Counters.Get(counter) : 0;
 }

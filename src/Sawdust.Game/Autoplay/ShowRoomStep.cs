@@ -43,7 +43,14 @@ public sealed class ShowRoomStep : BotStep
     private static bool Wants(SceneObject zone, ProductType kind, IdleCharacterStack stack)
     {
         if (zone.Transform.Parent?.SceneObject.GetComponent<ShowRoom>() is not { } showRoom || showRoom.IsFilled(kind)) return false;
-        var pieces = HandReading.Pieces(stack).ToList();
-        return pieces.Any(p => p.isPainted) && pieces.Any(p => p.type == kind);
+        // Asked every frame while the bot stands there: a plain walk over the hands, no list made.
+        bool painted = false, ofKind = false;
+        foreach (SceneObject piece in stack.stackingProductList)
+        {
+            if (!piece.Exists() || piece.GetComponent<Product>() is not { } product) continue;
+            painted |= product.isPainted;
+            ofKind |= product.type == kind;
+        }
+        return painted && ofKind;
     }
 }

@@ -24,16 +24,6 @@ public static class FurnitureModels
     public static readonly Color PineDark = Color.FromHex("#A87B45");
     public static readonly Color Brass = Color.FromHex("#E0B84C");
 
-    public static Color PaintOf(ProductType kind) => kind switch
-    {
-        ProductType.CHAIR => Color.FromHex("#D9534F"),
-        ProductType.TABLE => Color.FromHex("#2A9D8F"),
-        _ => Color.FromHex("#3D6FB6"),
-    };
-
-    /// <summary>The deeper shade of a piece's paint on its legs and frame, so the painted piece keeps its shape.</summary>
-    public static Color TrimOf(ProductType kind) => Color.Lerp(PaintOf(kind), Color.Black, 0.3f);
-
     /// <summary>A piece as the press makes it: every plain part shown.</summary>
     public static SceneObject ForPress(ProductType kind) => Build(kind, partsShown: true);
 
@@ -42,29 +32,11 @@ public static class FurnitureModels
 
     public static SceneObject Build(ProductType kind, bool partsShown)
     {
-        var root = new SceneObject(kind switch
-        {
-            ProductType.CHAIR => "Chair",
-            ProductType.TABLE => "Table",
-            _ => "Cabinet",
-        }) { Tag = Tags.Product };
-
-        SceneObject painted;
-        switch (kind)
-        {
-            case ProductType.CHAIR:
-                ChairParts(root.Transform, Pine, PineDark, partsShown);
-                painted = PaintedLook(root, p => ChairParts(p, PaintOf(kind), TrimOf(kind), shown: true));
-                break;
-            case ProductType.TABLE:
-                TableParts(root.Transform, Pine, PineDark, partsShown);
-                painted = PaintedLook(root, p => TableParts(p, PaintOf(kind), TrimOf(kind), shown: true));
-                break;
-            default:
-                CabinetParts(root.Transform, Pine, PineDark, partsShown);
-                painted = PaintedLook(root, p => CabinetParts(p, PaintOf(kind), TrimOf(kind), shown: true));
-                break;
-        }
+        FurnitureKind look = FurnitureKinds.Of(kind);
+        var root = new SceneObject(look.Name) { Tag = Tags.Product };
+        PartsBuilder parts = PartsOf(kind);
+        parts(root.Transform, Pine, PineDark, partsShown);
+        SceneObject painted = PaintedLook(root, p => parts(p, look.Paint, look.Trim, true));
 
         root.AddComponent<Product>(p =>
         {
@@ -74,8 +46,8 @@ public static class FurnitureModels
         root.AddComponent<BoxVolume>(v =>
         {
             v.isTrigger = true;
-            v.center = new Vector3(0f, HeightOf(kind) / 2f, 0f);
-            v.size = new Vector3(FootprintOf(kind).X, HeightOf(kind), FootprintOf(kind).Y);
+            v.center = new Vector3(0f, look.Height / 2f, 0f);
+            v.size = new Vector3(look.Footprint.X, look.Height, look.Footprint.Y);
             v.Enabled = false;
         });
         return root;
@@ -88,33 +60,19 @@ public static class FurnitureModels
     public static SceneObject PaintedModel(ProductType kind, string name)
     {
         var model = new SceneObject(name);
-        switch (kind)
-        {
-            case ProductType.CHAIR:
-                ChairParts(model.Transform, PaintOf(kind), TrimOf(kind), shown: true);
-                break;
-            case ProductType.TABLE:
-                TableParts(model.Transform, PaintOf(kind), TrimOf(kind), shown: true);
-                break;
-            default:
-                CabinetParts(model.Transform, PaintOf(kind), TrimOf(kind), shown: true);
-                break;
-        }
+        FurnitureKind look = FurnitureKinds.Of(kind);
+        PartsOf(kind)(model.Transform, look.Paint, look.Trim, true);
         return model;
     }
 
-    public static float HeightOf(ProductType kind) => kind switch
-    {
-        ProductType.CHAIR => 2.55f,
-        ProductType.TABLE => 3f,
-        _ => 7f,
-    };
+    /// <summary>Builds a kind's parts under a parent in a wood (or paint) and trim colour, shown or hidden.</summary>
+    private delegate void PartsBuilder(Transform parent, Color wood, Color trim, bool shown);
 
-    private static Vector2 FootprintOf(ProductType kind) => kind switch
+    private static PartsBuilder PartsOf(ProductType kind) => kind switch
     {
-        ProductType.CHAIR => new Vector2(1.4f, 1.4f),
-        ProductType.TABLE => new Vector2(3.4f, 2.4f),
-        _ => new Vector2(2.8f, 1.8f),
+        ProductType.CHAIR => ChairParts,
+        ProductType.TABLE => TableParts,
+        _ => CabinetParts,
     };
 
     // The painted look holds a full copy of the parts in the paint colour, as one child.

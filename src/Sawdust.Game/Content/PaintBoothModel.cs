@@ -36,7 +36,7 @@ public static class PaintBoothModel
         Primitives.Part("Skirt", b, PrimitiveKind.Cube, new Vector3(0f, Height / 2f + 0.3f, -Depth / 2f - 0.05f), new Vector3(Width, 0.35f, 0.1f), MistColor);
         // A sign over the window with swatches of the line's three paints.
         Primitives.Part("Sign", b, PrimitiveKind.Cube, new Vector3(0f, Height * 0.75f + 1.4f, -Depth / 2f - 0.1f), new Vector3(4.6f, 1.5f, 0.12f), Trim);
-        Color[] paints = [.. new[] { ProductType.CHAIR, ProductType.TABLE, ProductType.CABINET }.Select(FurnitureModels.PaintOf)];
+        Color[] paints = [.. FurnitureKinds.All.Select(k => k.Paint)];
         for (int i = 0; i < paints.Length; i++)
         {
             Primitives.Part("Swatch" + i, b, PrimitiveKind.Cylinder, new Vector3((i - 1) * 1.35f, Height * 0.75f + 1.4f, -Depth / 2f - 0.18f),

@@ -286,7 +286,7 @@ public sealed class Moneys : Component
     /// The zone keeps its low-x edge and grows toward +x by one step per three bills; an empty pile
     /// moves it far away with no size, so it cannot be touched.
     /// </summary>
-    private void ResizeZone(int bills)
+    internal void ResizeZone(int bills)
     {
         if (_cubeBoxCollider is null) return;
         if (bills <= 0)

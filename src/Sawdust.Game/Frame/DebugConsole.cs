@@ -14,7 +14,9 @@ namespace Sawdust.Game.Frame;
 /// With the mouse a click presses a row; with the keyboard Tab (Shift+Tab back) picks a row and
 /// Enter presses it, and typing a number edits the value field, applied by Enter. A value the
 /// controller refuses leaves the old one and says why. An operation that asks for confirmation
-/// runs on its second press. The console pauses nothing, and works at any time scale.
+/// runs on its second press. The console pauses nothing, and works at any time scale. While it
+/// is open, and in the frame after it closes, it owns the keyboard (<c>InputState.KeyboardOwner</c>), so its
+/// Enter, Escape and digits never also press a button's key shortcut (the start button, an upgrade card).
 /// </summary>
 public sealed class DebugConsole : Component, IEveryFrame
 {
@@ -30,6 +32,7 @@ public sealed class DebugConsole : Component, IEveryFrame
     private int selected;
     private bool editing;
     private ConsoleRow? armed;
+    private int releaseKeysAt = -1;
 
     public bool IsOpen => panel is { ActiveSelf: true };
 
@@ -48,6 +51,11 @@ public sealed class DebugConsole : Component, IEveryFrame
     public void EveryFrame()
     {
         InputState input = World.Input;
+        if (releaseKeysAt >= 0 && World.Clock.FrameCount >= releaseKeysAt)
+        {
+            if (input.KeyboardOwner == this) input.KeyboardOwner = null;
+            releaseKeysAt = -1;
+        }
         if (input.IsKeyPressed(InputKey.Backquote) || input.IsKeyPressed(InputKey.F1))
         {
             if (IsOpen) Close();
@@ -70,6 +78,8 @@ public sealed class DebugConsole : Component, IEveryFrame
     public void Open()
     {
         panel?.SetActive(true);
+        World.Input.KeyboardOwner = this;
+        releaseKeysAt = -1;
         editing = false;
         Select(0);
         Redraw();
@@ -77,11 +87,20 @@ public sealed class DebugConsole : Component, IEveryFrame
         ShowFields();
     }
 
+    /// <summary>Hides the card; the keyboard goes back to the buttons next frame, so the Escape that closed it closes nothing else.</summary>
     public void Close()
     {
         Disarm();
         editing = false;
         panel?.SetActive(false);
+        releaseKeysAt = World.Clock.FrameCount + 1;
+    }
+
+    /// <summary>A console switched off or gone with its scene gives the keyboard back.</summary>
+    protected override void OnDisabled()
+    {
+        if (World.Input.KeyboardOwner == this) World.Input.KeyboardOwner = null;
+        releaseKeysAt = -1;
     }
 
     /// <summary>What a click or Enter does: a field starts taking a number (or applies the typed one), an operation runs.</summary>

@@ -18,6 +18,9 @@ public sealed class PoolTemplate : Component
     public int poolCount;
     public SceneObject? parent;
 
+    // How many times each copy has gone out, so a timed return only takes back the outing it began.
+    private readonly Dictionary<SceneObject, int> outings = new();
+
     protected override void Created() => CreatePool();
 
     private void CreatePool()
@@ -54,10 +57,12 @@ public sealed class PoolTemplate : Component
         if (pool.Count == 0) yield break;
         SceneObject copy = pool[0];
         pool.RemoveAt(0);
+        int outing = outings[copy] = outings.GetValueOrDefault(copy) + 1;
         copy.Transform.Position = position;
         copy.SetActive(true);
         if (!destroy) yield break;
         yield return new WaitSeconds(lifeTime);
-        DestroyObject(copy);
+        // Put back early by hand and sent out again since, the copy now belongs to that later outing.
+        if (outings[copy] == outing) DestroyObject(copy);
     }
 }

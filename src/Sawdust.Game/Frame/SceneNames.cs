@@ -41,7 +41,12 @@ public static class SceneNames
     /// <summary>The mark a zone shows when the character cannot pay or give.</summary>
     public const string NotEnough = "NotEnough";
 
-    // A purchase zone's parts.
+    // A purchase zone's parts: its sign's parts lie under the sign.
+    public const string SignImage = Canvas + "/" + Image;
+    public const string SignImageBg = Canvas + "/" + ImageBg;
+    public const string SignTextMP = Canvas + "/" + TextMP;
+    public const string SignNotEnough = Canvas + "/" + NotEnough;
+
     /// <summary>What a purchase zone shows once bought.</summary>
     public const string NewArea = "NewArea";
 
@@ -50,6 +55,10 @@ public static class SceneNames
 
     /// <summary>Where the character is slid to after a purchase.</summary>
     public const string SlidePoint = "SlidePoint";
+
+    /// <summary>The purchase effect's travelling bill, and where its copies set off.</summary>
+    public const string PathMoney = "PathMoney";
+    public const string PathInstantiatePoint = "PathInstantiatePoint";
 
     // Station parts.
     /// <summary>An assembly area's or a shelf unit's upgrade pad.</summary>

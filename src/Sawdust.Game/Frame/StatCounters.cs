@@ -1,4 +1,5 @@
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Production;
 
 namespace Sawdust.Game.Frame;
 
@@ -23,6 +24,11 @@ public static class StatCounters
     /// <summary>A bill left a money pile for the balance.</summary>
     public const string BillsCollected = "billsCollected";
 
+    /// <summary>A chair, a table or a cabinet was finished (beside <see cref="FurnitureMade"/>).</summary>
+    public const string ChairsMade = "chairsMade";
+    public const string TablesMade = "tablesMade";
+    public const string CabinetsMade = "cabinetsMade";
+
     /// <summary>A piece flew from the hands into a truck.</summary>
     public const string TrucksLoaded = "trucksLoaded";
 
@@ -32,9 +38,10 @@ public static class StatCounters
     /// <summary>The online store paid for a boxed piece.</summary>
     public const string PiecesShipped = "piecesShipped";
 
+    /// <summary>A purchase place came to have nothing more to sell.</summary>
     public const string ZonesBought = "zonesBought";
 
-    /// <summary>A level of the character upgrade panel was bought.</summary>
+    /// <summary>A level of an upgrade was bought: the character upgrade panel's, a pad's, the conveyor's or a speed zone's.</summary>
     public const string UpgradesBought = "upgradesBought";
 
     /// <summary>A piece flew onto an empty showroom place.</summary>
@@ -66,9 +73,25 @@ public static class StatCounters
 
     /// <summary>Every counter shows in the report from the start, even while it is 0.</summary>
     public static void DeclareAll(World world) => world.Counters.Declare(
-        WoodPicked, FurnitureMade, PiecesPainted, PiecesShelved, CustomersServed, BillsCollected, TrucksLoaded, TrucksDeparted, PiecesShipped,
-        ZonesBought, TutorialStepsDone, DailyRewardsClaimed, UpgradesBought, ShowroomPlaced, WorkersHired,
-        PlatformsCollected, PlatformsThrown, RunsFinished, BallsPlayed);
+        WoodPicked, FurnitureMade, ChairsMade, TablesMade, CabinetsMade, PiecesPainted, PiecesShelved, CustomersServed, BillsCollected,
+        TrucksLoaded, TrucksDeparted, PiecesShipped, ZonesBought, TutorialStepsDone, DailyRewardsClaimed, UpgradesBought, ShowroomPlaced,
+        WorkersHired, PlatformsCollected, PlatformsThrown, RunsFinished, BallsPlayed);
+
+    /// <summary>The counter of finished pieces of one kind; none for <see cref="ProductType.None"/>.</summary>
+    public static string? MadeOf(ProductType kind) => kind switch
+    {
+        ProductType.CHAIR => ChairsMade,
+        ProductType.TABLE => TablesMade,
+        ProductType.CABINET => CabinetsMade,
+        _ => null,
+    };
 
     public static void Count(this World world, string counter) => world.Counters.Add(counter);
+
+    /// <summary>A finished piece of furniture: counted in all and by its kind.</summary>
+    public static void CountMade(this World world, ProductType kind)
+    {
+        world.Count(FurnitureMade);
+        if (MadeOf(kind) is { } counter) world.Count(counter);
+    }
 }

@@ -51,6 +51,7 @@ public partial class IdleCharacterCollision : Component, IEveryFrame, ITriggerLi
     {
         AddPickUpRoutes();
         AddReceptionRoute();
+        AddPurchaseRoutes();
         AddUpgradePanelRoute();
         AddShowRoomRoutes();
         AddWorkerRoute();
@@ -153,8 +154,10 @@ public partial class IdleCharacterCollision : Component, IEveryFrame, ITriggerLi
     private static Reception? DeskOf(BoxVolume zone) => zone.Transform.Parent?.SceneObject.GetComponent<Reception>();
 
     // The zone's background "ImageBg" keeps its colour; only its alpha changes.
-    private void MarkZone(BoxVolume zone, float alpha) =>
-        ZoneMarking.SetAlpha(zone.Transform.Find(SceneNames.ImageBg)?.SceneObject.GetComponent<MeshRenderer>(), alpha, ref tempColor);
+    private void MarkZone(BoxVolume zone, float alpha) => MarkAt(zone, SceneNames.ImageBg, alpha);
+
+    private void MarkAt(BoxVolume zone, string path, float alpha) =>
+        ZoneMarking.SetAlpha(zone.Transform.Find(path)?.SceneObject.GetComponent<MeshRenderer>(), alpha, ref tempColor);
 
     // A money pile pays out as soon as the character walks in, steering or not.
     private void CollectPile(BoxVolume zone)

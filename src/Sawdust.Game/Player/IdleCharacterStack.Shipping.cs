@@ -22,7 +22,7 @@ public sealed partial class IdleCharacterStack
     /// </summary>
     public bool SetObjectToTruck(SceneObject jumpPoint, Order order, Truck truck)
     {
-        int i = stackingProductList.FindLastIndex(p => KindOf(p) == order.type);
+        int i = HighestOfKind(order.type);
         if (i < 0) return false;
         SceneObject piece = stackingProductList[i];
         if (piece.GetComponent<Product>() is { } product)
@@ -43,6 +43,16 @@ public sealed partial class IdleCharacterStack
         t.Rotate(Vector3.Zero, TruckFlightSeconds);
         Finish(Vibrations.Stack);
         return true;
+    }
+
+    /// <summary>The hand index of the highest piece of the kind, or -1; asked every frame while a truck waits, so without a closure.</summary>
+    private int HighestOfKind(ProductType kind)
+    {
+        for (int i = stackingProductList.Count - 1; i >= 0; i--)
+        {
+            if (KindOf(stackingProductList[i]) == kind) return i;
+        }
+        return -1;
     }
 
     /// <summary>

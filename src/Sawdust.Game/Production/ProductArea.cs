@@ -66,7 +66,7 @@ public sealed class ProductArea : AreaBase
         isFull = true;
         vfx?.SetActive(true);
         icon?.SetActive(false);
-        World.Count(StatCounters.FurnitureMade);
+        World.CountMade(mainAreaObject?.GetComponent<Product>()?.type ?? ProductType.None);
     }
 
     /// <summary>Shows one part of the piece per wood received.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Sawdust.Game.Content;
 using Sawdust.Engine.Animation;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
@@ -28,7 +29,6 @@ public sealed class ProductProduction : LineInput
     private const string PressTrigger = "Press";
     private static readonly Vector3 LyingOnBelt = new(270f, 0f, 270f);
     private const float ChildZOnBelt = 0.64f;
-    private const float ChildZStanding = -0.022659f;
 
     /// <summary>The character, while it stands in the zone and still has wood to give.</summary>
     public BoxVolume? col;
@@ -163,7 +163,7 @@ public sealed class ProductProduction : LineInput
 
         Vector3 inside = middlePoint?.Transform.Position ?? Transform.Position;
         SceneObject copy = World.Copy(product, inside, Quaternion.Identity);
-        World.Count(StatCounters.FurnitureMade);
+        World.CountMade(copy.GetComponent<Product>()?.type ?? ProductType.None);
         RotateRight(copy);
         if (copy.GetComponent<Product>() is { } piece) piece.posY = 0f;
         if (copy.GetComponent<BoxVolume>() is { } box) box.Enabled = true;
@@ -228,7 +228,7 @@ public sealed class ProductProduction : LineInput
     {
         if (!LiesOnBelt(piece)) return;
         piece.Transform.Rotate(Vector3.Zero, 0.5f);
-        SetChildrenZ(piece, ChildZStanding);
+        SetChildrenZ(piece, FurnitureModels.ChildZ);
     }
 
     private static bool LiesOnBelt(SceneObject piece) =>

@@ -21,6 +21,9 @@ public sealed class WoodBand : Component, IEveryFrame
 
     public const float WarmUpSeconds = 15f;
 
+    /// <summary>The fastest level; the speed upgrade sells the two before it.</summary>
+    public const int LastLevel = 3;
+
     /// <summary>How long a spawned carrier rides with its box volume off.</summary>
     public const float ColliderDelay = 2f;
 

@@ -81,7 +81,7 @@ public sealed class PlatformManager : Component, IEveryFrame, ITriggerListener
         if (newcomer is null) return;
         newcomer.Enabled = true;
         platformManager = newcomer;
-        cs = new FollowSource(Transform, 0f);
+        cs = new FollowSource(Transform, 1f);
 
         if (k == chain.Count - 1)
         {
@@ -95,10 +95,9 @@ public sealed class PlatformManager : Component, IEveryFrame, ITriggerListener
         }
         Vibrations.Selection();
         World.Count(StatCounters.PlatformsCollected);
-        newcomer.movementTime = chain.Count * LagPerElement;
 
-        cs.weight = 1f;
         newcomer.LinkTo(cs);
+        // Every lag from the newcomer on has moved one place down the chain.
         RenumberLags(chain);
         StartRoutine(BriskoScale());
     }

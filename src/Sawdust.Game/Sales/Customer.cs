@@ -8,6 +8,7 @@ using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Production;
+using Sawdust.Game.Player;
 
 namespace Sawdust.Game.Sales;
 
@@ -134,11 +135,11 @@ public sealed class Customer : Component, IEveryFrame, ITriggerListener
             if (handStackPoint.Exists())
             {
                 Transform hand = handStackPoint!.Transform;
-                hand.LocalPosition = hand.LocalPosition with { Y = FirstPieceHandHeight(newest) };
+                hand.LocalPosition = hand.LocalPosition with { Y = StackHeights.HandBase(newest) };
             }
             return 0f;
         }
-        return StackedHeight(newest, TypeOf(list[^2]));
+        return StackHeights.InHands(newest, TypeOf(list[^2]));
     }
 
     public void Idle() => SetGait("Idle");
@@ -218,25 +219,4 @@ public sealed class Customer : Component, IEveryFrame, ITriggerListener
 
     private static ProductType TypeOf(SceneObject piece) =>
         piece.Exists() && piece.GetComponent<Product>() is { } product ? product.type : ProductType.None;
-
-    private static float FirstPieceHandHeight(ProductType type) => type switch
-    {
-        ProductType.TABLE => 1.4f,
-        ProductType.CABINET => 10.4f,
-        _ => 3.3f,
-    };
-
-    private static float StackedHeight(ProductType newest, ProductType previous) => (newest, previous) switch
-    {
-        (ProductType.CHAIR, ProductType.CHAIR) => 5.3f,
-        (ProductType.CHAIR, ProductType.TABLE) => 24.2f,
-        (ProductType.CHAIR, ProductType.CABINET) => 57f,
-        (ProductType.TABLE, ProductType.CHAIR) => 18f,
-        (ProductType.TABLE, ProductType.TABLE) => 20f,
-        (ProductType.TABLE, ProductType.CABINET) => 56f,
-        (ProductType.CABINET, ProductType.CHAIR) => 27f,
-        (ProductType.CABINET, ProductType.TABLE) => 21.3f,
-        (ProductType.CABINET, ProductType.CABINET) => 53.5f,
-        _ => 0f,
-    };
 }

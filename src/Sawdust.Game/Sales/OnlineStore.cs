@@ -106,7 +106,12 @@ public sealed class OnlineStore : Component, IEveryFrame, ITriggerListener
         SceneObject? piece = stack?.SetObjectToOnlineStore(jumpPoint, lastPoint, stackPoint);
         if (stack is null || piece is null) return;
 
-        if (piece.GetComponent<Product>() is { } product) product.posY = 0f;
+        if (piece.GetComponent<Product>() is { } product)
+        {
+            product.posY = 0f;
+            // The piece is the store's now: touching it on the belt, where its body is on again, takes nothing.
+            product.isFull = false;
+        }
         onProcessList.Add(piece);
         piece.Transform.Rotate(Vector3.Zero, 0.5f);
         float h = stack.FindPosYForPaint(onProcessList);

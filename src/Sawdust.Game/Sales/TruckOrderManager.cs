@@ -44,7 +44,10 @@ public sealed class TruckOrderManager : Singleton<TruckOrderManager>
         return orders;
     }
 
-    /// <summary>A kind for a first order (<see cref="ProductType.None"/> before it), or one that differs from <paramref name="beforeProduct"/>.</summary>
+    /// <summary>
+    /// A kind for a first order (<see cref="ProductType.None"/> before it), or one that differs from
+    /// <paramref name="beforeProduct"/>; <see cref="ProductType.None"/> when no other kind is made.
+    /// </summary>
     public ProductType GetProductType(ProductType beforeProduct)
     {
         bool cabinets = IsActive(cabinetProduction);
@@ -57,8 +60,10 @@ public sealed class TruckOrderManager : Singleton<TruckOrderManager>
                 1 => cabinets ? ProductType.CABINET : ProductType.CHAIR,
                 _ => tables ? ProductType.TABLE : ProductType.CHAIR,
             },
-            // Either way the second order differs from a chair; the cabinet is not consulted.
-            ProductType.CHAIR => Draw(0, 2) == 0 && tables ? ProductType.TABLE : ProductType.CABINET,
+            // Never a kind nothing makes: a truck waiting for it could not leave, its zone shut to every other load.
+            ProductType.CHAIR => Draw(0, 2) == 0
+                ? tables ? ProductType.TABLE : cabinets ? ProductType.CABINET : ProductType.None
+                : cabinets ? ProductType.CABINET : tables ? ProductType.TABLE : ProductType.None,
             ProductType.TABLE => Draw(0, 2) == 0 || !cabinets ? ProductType.CHAIR : ProductType.CABINET,
             ProductType.CABINET => Draw(0, 2) == 0 || !tables ? ProductType.CHAIR : ProductType.TABLE,
             _ => ProductType.None,

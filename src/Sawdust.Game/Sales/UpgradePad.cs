@@ -15,14 +15,11 @@ namespace Sawdust.Game.Sales;
 /// <summary>
 /// The payment side shared by the upgrade pads of assembly areas and shelf units: while the
 /// character stands on the pad with the joystick released, money drains into the upgrade in
-/// steps more than 0.05 s apart; when the price is reached the unit grows. Only a completed level
-/// writes the paid amount (as 0); partial payments stay spent but are not saved.
+/// steps more than 0.05 s apart; when the price is reached the unit grows. The paid amount is
+/// saved after every step, so a partly paid level survives a restart; a completed level saves 0.
 /// </summary>
-public abstract class UpgradePad : Component, IEveryFrame, ITriggerListener
+public abstract class UpgradePad : Component, IEveryFrame, ITriggerListener, IPurchasePlace
 {
-    private const float PaymentPacing = 0.05f;
-    private const float FillMaxSpeed = 10f;
-
     /// <summary>Price of one level.</summary>
     public float cost = 20f;
 
@@ -52,6 +49,12 @@ public abstract class UpgradePad : Component, IEveryFrame, ITriggerListener
     public Color tempColor;
 
     private string PaidKey => Key.IsBoughtArea(SavedNames.Root(Transform));
+
+    public string PlaceName => SavedNames.Root(Transform) + "/" + Name;
+
+    public bool IsBought => IsAtLastLevel;
+
+    public float Remaining => cost - openPart;
 
     /// <summary>The unit already has all its slots.</summary>
     protected abstract bool IsAtLastLevel { get; }
@@ -93,7 +96,7 @@ public abstract class UpgradePad : Component, IEveryFrame, ITriggerListener
     {
         if (image is null) return;
         float dt = World.Clock.DeltaTime;
-        image.fillAmount = SmoothDamp(image.fillAmount, openPart / cost, ref velocity, 0.1f * dt, FillMaxSpeed, dt);
+        image.fillAmount = Installment.Fill(image.fillAmount, openPart / cost, ref velocity, dt);
     }
 
     public void TriggerEnter(BoxVolume other) => StationZone.Enter(other, imageBg, ref tempColor);
@@ -104,7 +107,7 @@ public abstract class UpgradePad : Component, IEveryFrame, ITriggerListener
     public void TriggerStay(BoxVolume other)
     {
         if (!StationZone.IsStandingPlayer(other)) return;
-        if (World.Clock.Time - time <= PaymentPacing) return;
+        if (World.Clock.Time - time <= Installment.Pacing) return;
         if (MoneyManager.Instance is not { } wallet) return;
         if (wallet.money <= 0f)
         {
@@ -114,12 +117,10 @@ public abstract class UpgradePad : Component, IEveryFrame, ITriggerListener
         }
 
         Vibrations.Light();
-        // A cost below 20 gives a step of 0: such a pad never completes.
-        int step = (int)cost / 20;
-        float left = cost - openPart;
-        float pay = wallet.money > step && step <= left ? step : MathF.Min(wallet.money, left);
+        float pay = Installment.Next(wallet.money, cost, openPart);
         wallet.IncreaseMoneyAndWrite(-pay);
         openPart += pay;
+        World.Store.SetFloat(PaidKey, openPart);
         if (image is not null) image.fillAmount = openPart / cost;
         ShowPrice();
         time = World.Clock.Time;
@@ -134,13 +135,15 @@ public abstract class UpgradePad : Component, IEveryFrame, ITriggerListener
             joystick.isRelase = false;
             joystick.isOnWait = true;
         }
-        if (BuyLevel())
+        World.Store.SetFloat(PaidKey, 0f);
+        bool last = BuyLevel();
+        PurchaseLog.Record(World, this, cost, placeBought: last, isUpgrade: true);
+        if (last)
         {
             Close();
         }
         else
         {
-            World.Store.SetFloat(PaidKey, 0f);
             openPart = 0f;
             if (image is not null) image.fillAmount = 0f;
             ShowPrice();
@@ -159,28 +162,5 @@ public abstract class UpgradePad : Component, IEveryFrame, ITriggerListener
     private void ShowPrice()
     {
         if (text is not null) text.text = "Upgrade\n" + (cost - openPart).ToString(CultureInfo.InvariantCulture) + "$";
-    }
-
-    /// <summary>Critically damped approach of <paramref name="target"/>, limited to <paramref name="maxSpeed"/> per second.</summary>
-    private static float SmoothDamp(float current, float target, ref float speed, float smoothTime, float maxSpeed, float dt)
-    {
-        if (dt <= 0f) return current;
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * dt;
-        float factor = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        float maxChange = maxSpeed * smoothTime;
-        float change = Math.Clamp(current - target, -maxChange, maxChange);
-        float goal = current - change;
-        float temp = (speed + omega * change) * dt;
-        speed = (speed - omega * temp) * factor;
-        float result = goal + (change + temp) * factor;
-        // Never overshoot the target.
-        if (target - current > 0f == result > target)
-        {
-            result = target;
-            speed = (result - target) / dt;
-        }
-        return result;
     }
 }

@@ -43,7 +43,7 @@ internal static class FactoryScene
 
     private const float TileSize = 10f;
 
-    /// <summary>Puffs that can show at once: enough for every press striking at the same moment.</summary>
+    /// <summary>Puffs that can show at once: every press striking at the same moment and a purchase or two besides.</summary>
     private const int PuffCount = 6;
 
     /// <summary>The floor texture holds two by two tiles of concrete.</summary>
@@ -61,6 +61,8 @@ internal static class FactoryScene
     public static IEnumerable<SceneObject> Build(World world)
     {
         SceneObject player = CharacterTemplate.Build(StartPosition);
+        SceneObject moneyBurst = MoneyBurstTemplate.Build();
+        player.GetComponent<IdleCharacterCollision>()!.moneyInstantiateSystem = moneyBurst;
 
         var light = new SceneObject("Directional Light");
         light.Transform.LocalRotation = Angles.Euler(50f, -30f, 0f);
@@ -93,13 +95,14 @@ internal static class FactoryScene
         var areas = new SceneObject("AreaManager");
         areas.AddComponent<AreaManager>();
 
-        // The presses' puffs of sawdust, each shown for a moment as a press head strikes.
+        // Puffs of sawdust, each shown for a moment as a press head strikes or where a purchase is made.
         var puffs = new SceneObject(SawdustPuff.Name);
         puffs.AddComponent<PoolTemplate>(p =>
         {
             p.poolObject = SawdustPuff.Build();
             p.poolCount = PuffCount;
         });
+        puffs.AddComponent<PoolSpawnOnPurchase>(b => b.lifeTime = SawdustPuff.Seconds);
 
         IReadOnlyDictionary<string, StationParts> stations = Stations(puffs.GetComponent<PoolTemplate>()!);
         SceneObject upgradePanel = UpgradePanel.Build(FactoryLayout.CharacterUpgradePrices, FactoryLayout.CharacterUpgradeButtons);
@@ -126,7 +129,7 @@ internal static class FactoryScene
         state.AddComponent<CurrentGameState>();
 
         // The balance comes before the worker, whose onboarding grants the starting money.
-        return [light, camera, BuildHall(), MoneyCounter.Build(), player, joystick, customers, receptions, areas, managers, log, state,
+        return [light, camera, BuildHall(), MoneyCounter.Build(), player, moneyBurst, joystick, customers, receptions, areas, managers, log, state,
             StatusScreen.Build(), TutorialPanels.Build(), puffs, .. stations.Values.Where(p => p.Root.Transform.Parent is null).Select(p => p.Root),
             TruckOrders(stations), markers, hint.Canvas,
             PointerCanvas.Build(), .. FeedbackObjects.BuildIfMissing(world), SettingsPanel.Build(joystickLook), DebugConsolePanel.Build(),
@@ -215,7 +218,11 @@ internal static class FactoryScene
         float halfL = HallLength / 2f;
         AddNorthWall(walls.Transform, FactoryLayout.Row(FactoryLayout.TruckStationName).Position.X);
         AddWall(walls.Transform, "WallSouth", new Vector3(0f, 0f, -halfL - 0.5f), new Vector3(HallWidth + 2f, WallHeight, 1f));
-        AddWall(walls.Transform, "WallEast", new Vector3(halfW + 0.5f, 0f, 0f), new Vector3(1f, WallHeight, HallLength));
+        // The east wall leaves the shop door's opening; the door bars it until it is bought open.
+        float doorFrom = ShopEntrance.Z - ShopDoorStation.Width / 2f;
+        float doorTo = ShopEntrance.Z + ShopDoorStation.Width / 2f;
+        AddWall(walls.Transform, "WallEast", new Vector3(halfW + 0.5f, 0f, (doorFrom - halfL) / 2f), new Vector3(1f, WallHeight, doorFrom + halfL));
+        AddWall(walls.Transform, "WallEastNorth", new Vector3(halfW + 0.5f, 0f, (doorTo + halfL) / 2f), new Vector3(1f, WallHeight, halfL - doorTo));
         AddWall(walls.Transform, "WallWest", new Vector3(-halfW - 0.5f, 0f, 0f), new Vector3(1f, WallHeight, HallLength));
 
         // A cap along the top of every wall and a skirting at its foot, kept apart from the solid walls.

@@ -50,6 +50,23 @@ public class HelperDrawingTests
         Assert.True(Count(px, width, 0, width, world, height, PlayerVest) > 150, "no player in an orange vest");
     }
 
+    [WindowFact]
+    public void A_filled_showroom_place_shows_its_painted_chair_beside_the_pale_placeholders()
+    {
+        using var temp = new TempFolder();
+        string shot = temp.File("showroom.png");
+        var errors = new StringWriter();
+        int code = App.Run(["--frames", "5", "--fixed-step", "--save", temp.File("s.db"), "--screenshot", shot], new StringWriter(), errors,
+            HelperFixtureScenes.ShowRoomWithChair);
+        Assert.True(code == 0, $"exit {code}: {errors}");
+        CopyForEyes(shot);
+
+        Raylib_cs.Color[] px = Png.Read(shot, out int width, out int height);
+        // The chair's red paint: the display piece, not its pale placeholder.
+        bool ChairRed(Raylib_cs.Color c) => c.R > 160 && c.G < 100 && c.B < 100;
+        Assert.True(Count(px, width, 0, width, 0, height, ChairRed) > 400, "no painted chair on display");
+    }
+
     private static int Count(Raylib_cs.Color[] px, int width, int x0, int x1, int y0, int y1, Func<Raylib_cs.Color, bool> match)
     {
         int n = 0;

@@ -8,14 +8,16 @@ namespace Sawdust.Desktop.Tests.Input;
 
 /// <summary>
 /// One button filling the screen that counts its clicks ("clicks"), and a player made of XTest:
-/// the real pointer moves into the window at frame 5, and at frame 15 the left button goes down
-/// and up at once, both before the window library's next poll, as a touchpad's tap does.
+/// the real pointer moves into the window (or beside it) at frame 5, and at frame 15 the left
+/// button goes down and up at once, both before the window library's next poll, as a touchpad's
+/// tap does.
 /// </summary>
 public static class QuickTapScene
 {
     public const string Clicks = "clicks";
 
-    public static void AddTo(World world) => world.AddScene(new SceneDefinition("QuickTap", w =>
+    /// <param name="insideTheWindow">Tap over the window, or on the bare screen to its left.</param>
+    public static Action<World> Tapping(bool insideTheWindow) => world => world.AddScene(new SceneDefinition("QuickTap", w =>
     {
         w.Counters.Declare(Clicks);
         var canvas = new SceneObject("Hud");
@@ -25,12 +27,13 @@ public static class QuickTapScene
         face.AddComponent<RectPlacement>(r => r.size = new Vector2(720f, 1280f));
         face.AddComponent<Image>(i => i.raycastTarget = true);
         face.AddComponent<Button>().onClick.AddListener(() => w.Counters.Add(Clicks));
-        canvas.AddComponent<XTestTapper>();
+        canvas.AddComponent<XTestTapper>(t => t.inside = insideTheWindow);
         return [canvas];
     }));
 
     private sealed class XTestTapper : Component, IEveryFrame
     {
+        public bool inside;
         private nint display;
         private int frame;
 
@@ -46,7 +49,8 @@ public static class QuickTapScene
             frame++;
             if (display == 0) return;
             Vector2 corner = Raylib.GetWindowPosition();
-            if (frame == 5) XTestFakeMotionEvent(display, -1, (int)corner.X + 100, (int)corner.Y + 200, 0);
+            int x = inside ? (int)corner.X + 100 : (int)corner.X / 2;
+            if (frame == 5) XTestFakeMotionEvent(display, -1, x, (int)corner.Y + 200, 0);
             if (frame == 15)
             {
                 XTestFakeButtonEvent(display, 1, 1, 0);

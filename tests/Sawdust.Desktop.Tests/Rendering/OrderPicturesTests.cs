@@ -22,8 +22,8 @@ public class OrderPicturesTests
         Assert.All(edge, c => Assert.Equal(0f, c.A));
         List<Color> solid = All().Select(p => picture(p.X, p.Y)).Where(c => c.A > 0.99f).ToList();
         Assert.InRange(solid.Count / (float)(N * N), 0.12f, 0.6f);
-        Assert.Contains(FurnitureModels.PaintOf(kind), solid);
-        Assert.Contains(FurnitureModels.TrimOf(kind), solid);
+        Assert.Contains(FurnitureKinds.Of(kind).Paint, solid);
+        Assert.Contains(FurnitureKinds.Of(kind).Trim, solid);
     }
 
     [Fact]

@@ -47,6 +47,23 @@ public class SilentAudioBackendTests
     }
 
     [Fact]
+    public void A_run_of_hours_keeps_only_the_latest_events_in_order()
+    {
+        var backend = new SilentAudioBackend(() => now);
+        AudioClipHandle step = backend.Load("step", new float[10], 100, loop: false);
+        IAudioChannel steps = backend.CreateChannel("footsteps");
+        int plays = SilentAudioBackend.KeptEvents * 5 + 3;
+        for (int i = 0; i < plays; i++)
+        {
+            now = i;
+            steps.Play(step, 1f, loop: false);
+        }
+        Assert.InRange(backend.Events.Count, SilentAudioBackend.KeptEvents / 2, SilentAudioBackend.KeptEvents);
+        Assert.Equal(plays - 1, backend.Events[^1].Time);
+        Assert.Equal(Enumerable.Range(plays - backend.Events.Count, backend.Events.Count).Select(t => (double)t), backend.Events.Select(e => e.Time));
+    }
+
+    [Fact]
     public void A_clip_needs_a_sample_rate()
     {
         var backend = new SilentAudioBackend();

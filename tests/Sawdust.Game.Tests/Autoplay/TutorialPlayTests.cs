@@ -61,8 +61,11 @@ public class TutorialPlayTests
         Assert.Equal(banked, MoneyManager.Instance!.money);
         DailyRewardManager panel = next.World.FindFirst<DailyRewardManager>()!;
         Assert.True(panel.SceneObject.ActiveSelf);
-        next.RunSeconds(4f);
+        for (int frame = 0; frame < 4 * FramesPerSecond && next.World.Counters.Get(StatCounters.DailyRewardsClaimed) == 0; frame++) next.Step();
         Assert.Equal(1, next.World.Counters.Get(StatCounters.DailyRewardsClaimed));
+        // The reward lands before the bot could spend it.
+        next.World.Input.RemoveDevice(next.World.GetService<AutoplayBot>()!);
+        next.RunSeconds(3f);
         Assert.False(panel.SceneObject.ActiveSelf);
         Assert.True(MoneyManager.Instance!.money >= banked + DailyRewardPanel.Rewards[0]);
         Assert.Equal(81, store.GetInt(Key.lastDayOfTime));

@@ -9,6 +9,7 @@ using Sawdust.Game.Content;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Scenes;
+using Sawdust.Game.Scenes.Layout;
 
 namespace Sawdust.Game.Tests.Economy;
 
@@ -194,6 +195,22 @@ public sealed class UpgradePanelTests
         f.StandIn(f.UpgradeZone);
         f.Host.Step(2);
         Assert.Equal(17f, f.Control.movSpeed);
+    }
+
+    [Fact]
+    public void After_a_restart_the_walking_speed_holds_both_the_panel_level_and_the_speed_zone_levels_paid_for()
+    {
+        var store = new InMemoryKeyValueStore();
+        store.SetInt(Key.Button1_Level, 2);
+        store.SetInt(Key.ZoneLevel("BuySpeed"), 3);
+        using var f = new HelperStationsFixture(store);
+        f.World.Add(StationBuilders.Build(null, FactoryLayout.Row("BuySpeed") with { Position = new Vector3(40f, 0f, 40f), UnlockedBy = null }).Root);
+        f.Host.Step(2);
+        Assert.Equal(18f, f.Control.movSpeed);
+
+        f.StandIn(f.UpgradeZone);
+        f.Host.Step(2);
+        Assert.Equal(18f, f.Control.movSpeed);
     }
 
     [Fact]

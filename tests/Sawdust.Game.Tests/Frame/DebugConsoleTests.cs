@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sawdust.Engine.Diagnostics;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.UI;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
@@ -25,6 +26,22 @@ public class DebugConsoleTests
         f.Host.Press(key);
         f.Host.Press(InputKey.Escape);
         Assert.False(f.Console.IsOpen);
+    }
+
+    [Fact]
+    public void Enter_and_Space_in_the_open_console_do_not_press_the_start_button_beneath_and_work_again_once_it_closes()
+    {
+        using var f = new ConsoleFixture();
+        Button start = UIBaseManager.Instance!.TapToStartButton!;
+        f.Open();
+        f.Host.Press(InputKey.Space);
+        f.Host.Press(InputKey.Enter);
+        Assert.True(start.SceneObject.ActiveSelf);
+
+        f.Host.Press(InputKey.Escape);
+        Assert.False(f.Console.IsOpen);
+        f.Host.Press(InputKey.Enter);
+        Assert.False(start.SceneObject.ActiveSelf);
     }
 
     [Theory]
@@ -201,5 +218,24 @@ public class DebugConsoleTests
         f.Click("RestartGAme");
         f.RunUntilReloaded();
         Assert.Equal(GameScenes.FactoryIndex, f.Host.World.ActiveScene.BuildIndex);
+    }
+
+    [Fact]
+    public void While_the_console_is_open_its_keys_press_no_button_shortcut_and_after_it_closes_they_do_again()
+    {
+        using var f = new ConsoleFixture();
+        SceneObject start = UIBaseManager.Instance!.TapToStartButton!.SceneObject;
+        f.Host.World.FindFirst<Sawdust.Game.Feedback.Settings>()!.OpenSettings();
+        f.Enter("2");
+        Assert.True(start.ActiveInHierarchy);
+
+        f.Host.Press(InputKey.Escape);
+        Assert.False(f.Console.IsOpen);
+        Assert.True(f.Host.World.FindObject(SettingsPanel.ButtonName)!.GetComponent<Engine.UI.Button>() is { interactable: false },
+            "the settings panel stayed open");
+
+        f.Host.Press(InputKey.Escape);
+        f.Host.Press(InputKey.Enter);
+        Assert.False(start.ActiveInHierarchy);
     }
 }

@@ -94,12 +94,27 @@ public class PoolTemplateTests
         Assert.Equal(3, pool.pool.Count);
         Assert.Single(pool.pool, c => c == copy);
 
-        // A copy already out for a while, put back early by hand, does not join a second time when its time is up.
+        // A copy out for a while, put back early by hand, does not join a second time when its time is up.
         pool.SpawnForAWhile(Spots[1], 1f);
         SceneObject timed = pool.parent!.Transform.Children.Select(c => c.SceneObject).Single(c => c.ActiveSelf);
         pool.DestroyObject(timed);
         host.RunSeconds(1.1f);
         Assert.Equal(3, pool.pool.Count);
         Assert.Equal(3, pool.pool.Distinct().Count());
+    }
+
+    [Fact]
+    public void A_timed_copy_put_back_early_and_sent_out_again_is_not_taken_back_by_its_first_timer()
+    {
+        PoolTemplate pool = Pool(count: 1);
+        SceneObject copy = pool.pool[0];
+        pool.SpawnForAWhile(Spots[0], 1f);
+        pool.DestroyObject(copy);
+        pool.Spawn(Spots[1]);
+
+        host.RunSeconds(1.5f);
+        Assert.True(copy.ActiveSelf);
+        Assert.Equal(Spots[1], copy.Transform.Position);
+        Assert.Empty(pool.pool);
     }
 }

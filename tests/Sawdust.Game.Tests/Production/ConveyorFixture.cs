@@ -25,8 +25,6 @@ internal sealed class ConveyorFixture : IDisposable
         Root = Station.World.Add(ConveyorStation.Build(null, new Placement(StationKind.Conveyor, Name, Vector3.Zero)).Root);
         Band = Root.GetComponentInChildren<WoodBand>()!;
         Zone = Root.GetComponentInChildren<GetWood>()!;
-        // What the speed upgrade does before its first frame.
-        if (savedLevel is not null) Band.SetCurrentLevel();
         Station.Stepped += NoteSpawn;
     }
 

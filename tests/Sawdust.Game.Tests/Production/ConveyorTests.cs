@@ -79,13 +79,19 @@ public class ConveyorTests
     }
 
     [Fact]
-    public void The_conveyor_itself_never_loads_its_level()
+    public void The_conveyor_takes_its_saved_level_from_its_speed_upgrade_and_never_alone()
     {
-        using var f = new ConveyorFixture();
-        f.Station.World.Store.SetInt(Key.CurrentLevel(ConveyorFixture.Name), 2);
-        f.Run(16f);
-        Assert.Equal(1, f.Band.currentLevel);
-        Assert.Equal(4f, f.Band.GetInstantiateTime());
+        using (var f = new ConveyorFixture(2))
+        {
+            f.Run(16f);
+            Assert.Equal(2, f.Band.currentLevel);
+            Assert.Equal(3f, f.Band.GetInstantiateTime());
+        }
+
+        using var bare = new ConveyorFixture(2);
+        bare.Root.GetComponentInChildren<UpgradeBand>()!.SceneObject.SetActive(false);
+        bare.Run(16f);
+        Assert.Equal(1, bare.Band.currentLevel);
     }
 
     [Fact]

@@ -153,6 +153,26 @@ public sealed class OnlineStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_piece_built_at_an_assembly_slot_cannot_be_picked_off_the_belt_while_it_ships()
+    {
+        SceneObject chair = fixture.Carry((ProductType.CHAIR, true))[0];
+        chair.GetComponent<Product>()!.isFull = true;
+        fixture.StandIn(store);
+        fixture.RunUntil(() => store.isOnProcess, 2f, "the dispatch");
+        fixture.Run(1.5f);
+        Assert.True(chair.GetComponent<Engine.Physics.BoxVolume>()!.Enabled);
+
+        // The worker walks right into the parcel on the belt.
+        fixture.StandAt(chair.Transform.Position with { Y = 0f });
+        fixture.Run(0.5f);
+        Assert.Empty(fixture.Hand);
+        fixture.Leave();
+        fixture.RunUntil(() => chair.IsDestroyed, 4f, "the parcel shipped and removed");
+        fixture.Run(1f);
+        Assert.Equal(6, Pile.openMoneyCount);
+    }
+
+    [Fact]
     public void Empty_hands_or_steering_hand_nothing_over_and_leave_the_timers_alone()
     {
         fixture.StandIn(store);

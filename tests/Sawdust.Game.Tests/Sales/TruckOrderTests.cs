@@ -58,6 +58,17 @@ public sealed class TruckOrderTests : IDisposable
         Assert.Contains(all, o => o[0].type == ProductType.TABLE);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void No_order_ever_asks_for_a_kind_nothing_in_the_factory_makes(bool tablesStand, bool cabinetsStand)
+    {
+        tables.SetActive(tablesStand);
+        cabinets.SetActive(cabinetsStand);
+        ProductType missing = tablesStand ? ProductType.CABINET : ProductType.TABLE;
+        Assert.All(ManyOrders().SelectMany(o => o), order => Assert.NotEqual(missing, order.type));
+    }
+
     [Fact]
     public void While_the_tutorial_point_is_set_first_orders_ask_for_a_single_piece()
     {
@@ -90,9 +101,11 @@ public sealed class TruckOrderTests : IDisposable
     [InlineData(ProductType.None, true, false, new[] { ProductType.CHAIR, ProductType.TABLE })]
     [InlineData(ProductType.None, false, true, new[] { ProductType.CHAIR, ProductType.CABINET })]
     [InlineData(ProductType.None, true, true, new[] { ProductType.CHAIR, ProductType.TABLE, ProductType.CABINET })]
-    // After a chair the cabinet comes up whether or not anything makes cabinets.
-    [InlineData(ProductType.CHAIR, false, false, new[] { ProductType.CABINET })]
-    [InlineData(ProductType.CHAIR, true, false, new[] { ProductType.TABLE, ProductType.CABINET })]
+    // After a chair only a kind the factory makes, and none when it makes chairs alone.
+    [InlineData(ProductType.CHAIR, false, false, new[] { ProductType.None })]
+    [InlineData(ProductType.CHAIR, true, false, new[] { ProductType.TABLE })]
+    [InlineData(ProductType.CHAIR, false, true, new[] { ProductType.CABINET })]
+    [InlineData(ProductType.CHAIR, true, true, new[] { ProductType.TABLE, ProductType.CABINET })]
     [InlineData(ProductType.TABLE, true, false, new[] { ProductType.CHAIR })]
     [InlineData(ProductType.TABLE, true, true, new[] { ProductType.CHAIR, ProductType.CABINET })]
     [InlineData(ProductType.CABINET, false, true, new[] { ProductType.CHAIR })]

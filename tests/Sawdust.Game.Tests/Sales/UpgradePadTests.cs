@@ -28,14 +28,14 @@ public sealed class UpgradePadTests : IDisposable
 
     private UpgradeStoreScript ShelfPad()
     {
-        SceneObject root = fixture.World.Add(StoreShelfStation.Build(null, FactoryLayout.Row("ChairShelf") with { Position = new Vector3(-30f, 0f, 0f) }).Root);
+        SceneObject root = fixture.World.Add(StoreShelfStation.Build(null, FactoryLayout.Row("ChairShelf") with { Position = new Vector3(-30f, 0f, 0f), Price = 0f }).Root);
         fixture.Host.Step();
         return root.GetComponentInChildren<UpgradeStoreScript>(includeInactive: true)!;
     }
 
     private UpgradeScript AssemblyPad(out SceneObject root)
     {
-        root = fixture.World.Add(AssemblyAreaStation.Build(null, FactoryLayout.Row("ChairAssembly") with { Position = new Vector3(30f, 0f, 0f) }).Root);
+        root = fixture.World.Add(AssemblyAreaStation.Build(null, FactoryLayout.Row("ChairAssembly") with { Position = new Vector3(30f, 0f, 0f), Price = 0f }).Root);
         fixture.Host.Step();
         return root.GetComponentInChildren<UpgradeScript>(includeInactive: true)!;
     }
@@ -91,7 +91,7 @@ public sealed class UpgradePadTests : IDisposable
     }
 
     [Fact]
-    public void A_partial_payment_is_not_saved_so_a_rebuilt_pad_asks_the_full_price_again()
+    public void A_partial_payment_is_saved_so_a_rebuilt_pad_asks_only_the_rest()
     {
         UpgradeStoreScript pad = ShelfPad();
         wallet.money = 12f;
@@ -102,8 +102,8 @@ public sealed class UpgradePadTests : IDisposable
         fixture.Host.Step();
 
         UpgradeStoreScript again = ShelfPad();
-        Assert.Equal(0f, again.openPart);
-        Assert.Equal("Upgrade\n20$", again.text!.text);
+        Assert.Equal(12f, again.openPart);
+        Assert.Equal("Upgrade\n8$", again.text!.text);
         Assert.Equal(0f, wallet.money);
     }
 

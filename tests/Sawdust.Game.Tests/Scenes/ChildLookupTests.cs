@@ -20,6 +20,7 @@ public class ChildLookupTests
         "IdleCharacterStack.Get5WoodPoint", "IdleCharacterStack.GetChairPoint",
         "GetPaintArea.getProductFromPaintArea", "PaintArea.putPaintArea", "ProductProduction.putWoodPoint", "Reception.acceptCustomerPoint",
         "ResourceScript.setWoodPoint", "ResourceStoreScript.setPaintingProductPoint", "Moneys.collectMoneyPoint",
+        "BuyNewThing.onboardingPoint", "BuyNewThing.door",
         "OnboardingPoint.beforeOnboardingPoint", "OnboardingPoint.beforeTransform", "OnboardingPoint.chairPainting",
         "OnboardingPoint.tablePainting", "OnboardingPoint.cabinetPainting", "ItemPointer.target",
         "Truck.col", "Truck.sellTruckPoint", "Truck.sell2TruckPoint", "OnlineStore.putPaintArea", "TruckOrderManager.sellTruckPoint",

@@ -214,11 +214,11 @@ public class FactorySceneTests
         Assert.True(floors.Count(f => f.type == FloorType.Types.Cocrete) > floors.Count / 2);
         Assert.All(floors, f => Assert.True(f.SceneObject.GetComponent<BoxVolume>()!.isTrigger));
 
-        // Four walls, the north one in two parts round the truck dock, whose rail keeps the worker in.
+        // Four walls, the north one in two parts round the truck dock, whose rail keeps the worker in, the east one round the shop door.
         SceneObject walls = host.World.FindObject("Walls")!;
-        Assert.Equal(6, walls.Transform.ChildCount);
+        Assert.Equal(7, walls.Transform.ChildCount);
         Assert.All(walls.GetComponentsInChildren<BoxVolume>(), v => Assert.True(v.isStatic && !v.isTrigger));
-        Assert.Equal(6, walls.GetComponentsInChildren<MeshRenderer>().Count);
+        Assert.Equal(7, walls.GetComponentsInChildren<MeshRenderer>().Count);
         Transform rail = walls.Transform.Find("DockRail")!;
         Assert.InRange(rail.LocalScale.Y, 0.5f, 1.5f);
     }

@@ -1,4 +1,5 @@
 using Sawdust.Engine.Hosting;
+using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Production;
 using Sawdust.Game.Sales;
@@ -15,11 +16,33 @@ public class SavedNamesTests
 {
     private static readonly string[] Golden =
     [
+        "AreaCountCabinetAssembly",
+        "AreaCountCabinetShelf",
         "AreaCountChairAssembly",
         "AreaCountChairShelf",
+        "AreaCountTableAssembly",
+        "AreaCountTableShelf",
+        "BandWoodBand",
         "CurrentLevelWoodConveyor",
+        "IsBoughtAreaCabinetAssembly",
+        "IsBoughtAreaCabinetShelf",
         "IsBoughtAreaChairAssembly",
         "IsBoughtAreaChairShelf",
+        "IsBoughtAreaTableAssembly",
+        "IsBoughtAreaTableShelf",
+        "IsBoughtBuyCabinetAssembly",
+        "IsBoughtBuyCabinetPress",
+        "IsBoughtBuyCharacterUpgrade",
+        "IsBoughtBuyOnlineStore",
+        "IsBoughtBuyPaintStation2",
+        "IsBoughtBuyShowRoom",
+        "IsBoughtBuyTableAssembly",
+        "IsBoughtBuyTablePress",
+        "IsBoughtBuyTruckStation",
+        "IsBoughtBuyWorkerPlace",
+        "IsBoughtBuyYard",
+        "LevelBuySpeed",
+        "NeedMoneyCountBuySpeed",
     ];
 
     [Fact]
@@ -34,6 +57,14 @@ public class SavedNamesTests
         foreach (StoreMainArea unit in host.World.FindAll<StoreMainArea>(includeInactive: true)) keys.Add(Key.AreaCount(SavedNames.Root(unit.Transform)));
         foreach (UpgradePad pad in host.World.FindAll<UpgradePad>(includeInactive: true)) keys.Add(Key.IsBoughtArea(SavedNames.Root(pad.Transform)));
         foreach (WoodBand band in host.World.FindAll<WoodBand>(includeInactive: true)) keys.Add(Key.CurrentLevel(SavedNames.Parent(band.Transform)));
+        foreach (UpgradeBand band in host.World.FindAll<UpgradeBand>(includeInactive: true)) keys.Add(Key.Band(SavedNames.Parent(band.Transform)));
+        foreach (BuyNewThing zone in host.World.FindAll<BuyNewThing>(includeInactive: true)) keys.Add(Key.IsBought(SavedNames.Own(zone.Transform)));
+        foreach (BuyNewArea zone in host.World.FindAll<BuyNewArea>(includeInactive: true)) keys.Add(Key.IsBought(SavedNames.Own(zone.Transform)));
+        foreach (UpgradeArea zone in host.World.FindAll<UpgradeArea>(includeInactive: true))
+        {
+            keys.Add(Key.NeedMoneyCount(SavedNames.Own(zone.Transform)));
+            keys.Add(Key.ZoneLevel(SavedNames.Own(zone.Transform)));
+        }
 
         Assert.Equal(Golden, keys);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sawdust.Engine.Hosting;
+using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Feedback;
 using Sawdust.Game.Frame;
@@ -49,6 +50,50 @@ public class ScreenLayoutTests
         }
         Assert.Superset(new HashSet<string> { "LevelBar", "MoneyCounter", SettingsPanel.ButtonName, "TapToStart", "Card", DebugConsolePanel.CardName, "GoLandScape" },
             checkedNames);
+    }
+
+    public static TheoryData<int, float, float> ScenesAndWindows()
+    {
+        var data = new TheoryData<int, float, float>();
+        foreach (int scene in new[] { GameScenes.BootIndex, GameScenes.FactoryIndex, GameScenes.RunnerIndex })
+        {
+            foreach (var window in Windows) data.Add(scene, (float)window[0], (float)window[1]);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ScenesAndWindows))]
+    public void Every_panel_of_every_screen_canvas_shown_at_once_stays_inside_the_window(int scene, float width, float height)
+    {
+        using var host = new GameHost();
+        var screen = new Vector2(width, height);
+        host.World.Input.ScreenSize = screen;
+        GameScenes.AddTo(host.World);
+        host.World.LoadScene(scene);
+        host.Step();
+        // The item pointer is placed on its target by its own code each frame, kept inside a border of the screen.
+        var canvases = host.World.FindAll<Canvas>(includeInactive: true)
+            .Where(c => !c.worldSpace && c.SceneObject.Name != PointerCanvas.CanvasName).ToList();
+        foreach (Canvas canvas in canvases) ShowAll(canvas.Transform);
+
+        foreach (Canvas canvas in canvases)
+        {
+            foreach (UiDrawItem item in UiTree.Elements(canvas))
+            {
+                // Flying bills start wherever they are sent from; they are not laid out.
+                if (item.Element.Name.StartsWith(MoneyCounter.BillTemplate().Name, StringComparison.Ordinal)) continue;
+                Rect r = item.ScreenRect(screen);
+                Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= width + 0.5f && r.Y + r.Height <= height + 0.5f,
+                    $"{item.Element.Name} on {canvas.SceneObject.Name} at {r} leaves the {width}x{height} window");
+            }
+        }
+    }
+
+    private static void ShowAll(Transform t)
+    {
+        t.SceneObject.SetActive(true);
+        foreach (Transform child in t.Children.ToList()) ShowAll(child);
     }
 
     [Theory]

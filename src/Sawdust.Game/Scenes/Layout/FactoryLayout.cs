@@ -14,7 +14,12 @@ namespace Sawdust.Game.Scenes.Layout;
 /// and add it to <see cref="StationBuilders"/>. The rows kept for the stations still to come
 /// (truck station, online store, showroom, character upgrade panel, worker) switch on by
 /// themselves once their kind has a builder: the row is built, hidden until its purchase, and
-/// the purchase zone that sells it appears and counts among the factory's zones.
+/// the purchase zone that sells it appears and counts among the factory's zones. A station that
+/// needs other parts of the factory is wired in FactoryScene.Stations() from the built parts.
+///
+/// A purchase zone row sells the rows that name it in UnlockedBy: it shows them when bought
+/// (later zones among them), and opens a door row instead of showing it. Its Price is its price;
+/// a station's Price is what its upgrade pad sells.
 ///
 /// Names key saved progress ("IsBought" + name, "AreaCount" + name, ...): never rename a row.
 /// </summary>
@@ -26,28 +31,55 @@ public static class FactoryLayout
     public static readonly IReadOnlyList<Placement> Rows =
     [
         // Open from the start: a first loop that earns on its own from an empty purse.
-        new(StationKind.Conveyor, "WoodConveyor", new Vector3(-9f, 0f, -58f)),
+        new(StationKind.Conveyor, "WoodConveyor", new Vector3(-9f, 0f, -58f), Price: 400f),
         new(StationKind.Press, "ChairPress", new Vector3(5f, 0f, -22f), Furniture: ProductType.CHAIR),
         new(StationKind.PaintLine, "PaintStation", new Vector3(-18f, 0f, -4f)),
-        new(StationKind.Shelf, "ChairShelf", new Vector3(12f, 0f, -6f), Furniture: ProductType.CHAIR),
-        new(StationKind.Assembly, "ChairAssembly", new Vector3(22f, 0f, -36f), Furniture: ProductType.CHAIR),
+        new(StationKind.Shelf, "ChairShelf", new Vector3(12f, 0f, -6f), Price: 60f, Furniture: ProductType.CHAIR),
+        new(StationKind.Assembly, "ChairAssembly", new Vector3(22f, 0f, -36f), Price: 60f, Furniture: ProductType.CHAIR),
         new(StationKind.Trash, "TrashBin", new Vector3(19f, 0f, -15f)),
         new(StationKind.ShopExit, ShopExitName, FactoryScene.ShopEntrance),
         new(StationKind.Reception, "Reception", new Vector3(14f, 0f, 18f)),
-        new(StationKind.ShopDoor, "ShopDoor", new Vector3(FactoryScene.HallWidth / 2f, 0f, FactoryScene.ShopEntrance.Z)),
         // The children's corner of the shop, off the ways the customers and the first loop take: balls from the shelf to the pit.
-        new(StationKind.BallShelf, "BallShelf", new Vector3(-6f, 0f, 36f)),
-        new(StationKind.BallPit, "BallPit", new Vector3(-16f, 0f, 34f)),
+        new(StationKind.BallShelf, "BallShelf", new Vector3(-6f, 0f, 46f)),
+        new(StationKind.BallPit, "BallPit", new Vector3(-20f, 0f, 47f)),
 
-        // Kept for the stations still to come.
-        // Unturned, its truck parks outside the north wall's dock, which the hall leaves open at its x.
-        new(StationKind.TruckStation, TruckStationName, new Vector3(28f, 0f, 55.5f), UnlockedBy: "BuyTruckStation"),
-        new(StationKind.OnlineStore, "OnlineStore", new Vector3(-28f, 0f, 54f), UnlockedBy: "BuyOnlineStore"),
-        new(StationKind.Showroom, "ShowRoom", new Vector3(28f, 0f, 10f), UnlockedBy: "BuyShowRoom"),
+        // The unlock order: each zone appears once the one before it is bought.
+        new(StationKind.BuyZone, "BuyTablePress", new Vector3(-11f, 0f, -22f), Price: 150f),
+        new(StationKind.Press, "TablePress", new Vector3(-28f, 0f, -28f), UnlockedBy: "BuyTablePress", Furniture: ProductType.TABLE),
+        new(StationKind.Shelf, "TableShelf", new Vector3(-6f, 0f, 20f), UnlockedBy: "BuyTablePress", Price: 500f, Furniture: ProductType.TABLE),
+
+        new(StationKind.BuyZone, "BuyPaintStation2", new Vector3(37.5f, 0f, -36f), UnlockedBy: "BuyTablePress", Price: 500f),
+        new(StationKind.SecondPaintLine, "PaintStation2", new Vector3(33f, 0f, -20f), -90f, UnlockedBy: "BuyPaintStation2"),
+
+        new(StationKind.BuyZone, "BuyCabinetPress", new Vector3(-14f, 0f, -56f), UnlockedBy: "BuyPaintStation2", Price: 1100f),
+        new(StationKind.Press, "CabinetPress", new Vector3(-30f, 0f, -46f), UnlockedBy: "BuyCabinetPress", Furniture: ProductType.CABINET),
+        new(StationKind.Shelf, "CabinetShelf", new Vector3(-6f, 0f, 33f), UnlockedBy: "BuyCabinetPress", Price: 600f, Furniture: ProductType.CABINET),
+
+        new(StationKind.NewAreaZone, "BuyTableAssembly", new Vector3(-32f, 0f, 5f), UnlockedBy: "BuyCabinetPress", Price: 1100f),
+        new(StationKind.Assembly, "TableAssembly", new Vector3(-32f, 0f, 14f), UnlockedBy: "BuyTableAssembly", Price: 100f, Furniture: ProductType.TABLE),
+
+        new(StationKind.SpeedZone, "BuySpeed", new Vector3(8f, 0f, -46f), UnlockedBy: "BuyTableAssembly", Price: 700f),
+
+        new(StationKind.NewAreaZone, "BuyCabinetAssembly", new Vector3(-14f, 0f, 30f), UnlockedBy: "BuyTableAssembly", Price: 1600f),
+        new(StationKind.Assembly, "CabinetAssembly", new Vector3(-32f, 0f, 36f), UnlockedBy: "BuyCabinetAssembly", Price: 120f, Furniture: ProductType.CABINET),
+
+        new(StationKind.BuyZone, "BuyYard", new Vector3(34f, 0f, 30f), UnlockedBy: "BuyCabinetAssembly", Price: 1800f),
+        new(StationKind.Yard, "Yard", new Vector3(FactoryScene.HallWidth / 2f + 1f, 0f, FactoryScene.ShopEntrance.Z), UnlockedBy: "BuyYard"),
+        new(StationKind.ShopDoor, "ShopDoor", new Vector3(FactoryScene.HallWidth / 2f, 0f, FactoryScene.ShopEntrance.Z), UnlockedBy: "BuyYard"),
+
+        // The stations of the shop's later days, each behind its own purchase.
+        new(StationKind.BuyZone, "BuyCharacterUpgrade", new Vector3(3f, 0f, -56f), UnlockedBy: "BuyTablePress", Price: 500f),
         new(StationKind.CharacterUpgrade, "CharacterUpgrade", new Vector3(1f, 0f, -50f), UnlockedBy: "BuyCharacterUpgrade"),
-
+        new(StationKind.BuyZone, "BuyWorkerPlace", new Vector3(0f, 0f, 2f), UnlockedBy: "BuyPaintStation2", Price: 800f),
         // The helper waits by the reception desk nearest to it, facing the camera; its Price is what hiring it costs.
         new(StationKind.Worker, "Worker", new Vector3(6f, 0f, 10f), 180f, UnlockedBy: "BuyWorkerPlace", Price: 1500f),
+        new(StationKind.BuyZone, "BuyShowRoom", new Vector3(28f, 0f, 2f), UnlockedBy: "BuyCabinetAssembly", Price: 1500f),
+        new(StationKind.Showroom, "ShowRoom", new Vector3(28f, 0f, 10f), UnlockedBy: "BuyShowRoom"),
+        new(StationKind.BuyZone, "BuyTruckStation", new Vector3(20f, 0f, 50f), UnlockedBy: "BuyYard", Price: 1500f),
+        // Unturned, its truck parks outside the north wall's dock, which the hall leaves open at its x.
+        new(StationKind.TruckStation, TruckStationName, new Vector3(28f, 0f, 55.5f), UnlockedBy: "BuyTruckStation"),
+        new(StationKind.BuyZone, "BuyOnlineStore", new Vector3(-16f, 0f, 54f), UnlockedBy: "BuyYard", Price: 1800f),
+        new(StationKind.OnlineStore, "OnlineStore", new Vector3(-28f, 0f, 54f), UnlockedBy: "BuyOnlineStore"),
     ];
 
     /// <summary>The character upgrade panel's begin prices and rises per level: walking speed, carry capacity, bill value.</summary>
@@ -59,7 +91,11 @@ public static class FactoryLayout
     /// <summary>The row of that name.</summary>
     public static Placement Row(string name) => Rows.Single(r => r.Name == name);
 
-    /// <summary>Builds every row that can be built, in table order, keyed by row name.</summary>
+    /// <summary>
+    /// Builds every row that can be built, in table order, keyed by row name, and ties the
+    /// purchase zones to what they sell. A purchase zone is held back while a row it sells has no
+    /// builder; a row waits for the zone that sells it.
+    /// </summary>
     public static IReadOnlyDictionary<string, StationParts> Build(Transform? parent, IReadOnlyList<Placement> rows)
     {
         var built = new Dictionary<string, StationParts>();
@@ -67,8 +103,10 @@ public static class FactoryLayout
         {
             if (!StationBuilders.Has(row.Kind)) continue;
             if (row.UnlockedBy is not null && !built.ContainsKey(row.UnlockedBy)) continue;
+            if (rows.Any(sold => sold.UnlockedBy == row.Name && !StationBuilders.Has(sold.Kind))) continue;
             built.Add(row.Name, StationBuilders.Build(parent, row));
         }
+        PurchaseWiring.Wire(rows, built);
         return built;
     }
 }

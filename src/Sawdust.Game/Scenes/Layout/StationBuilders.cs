@@ -28,6 +28,10 @@ public static class StationBuilders
         [StationKind.Worker] = WorkerStation.Build,
         [StationKind.TruckStation] = TruckStation.Build,
         [StationKind.OnlineStore] = OnlineStoreStation.Build,
+        [StationKind.Yard] = YardStation.Build,
+        [StationKind.BuyZone] = PurchaseZoneStation.Build,
+        [StationKind.NewAreaZone] = PurchaseZoneStation.Build,
+        [StationKind.SpeedZone] = PurchaseZoneStation.Build,
     };
 
     public static bool Has(StationKind kind) => Builders.ContainsKey(kind);

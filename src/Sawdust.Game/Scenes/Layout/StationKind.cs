@@ -15,6 +15,12 @@ public enum StationKind
     ShopDoor,
     BallShelf,
     BallPit,
+    Yard,
+
+    // Purchase zones: paid in twentieths, paid at once, and the repeatable walking-speed zone.
+    BuyZone,
+    NewAreaZone,
+    SpeedZone,
 
     // Stations still to come: rows kept for them, built once their builders exist.
     TruckStation,

@@ -21,7 +21,8 @@ public static class BallPitStation
 
     /// <summary>Where the zone's centre and the money pile lie from the station's origin.</summary>
     public static readonly Vector3 ZoneAt = new(0f, 0f, -4.2f);
-    public static readonly Vector3 PileAt = new(4.6f, 0f, -3.6f);
+    // A body width clear of the zone, so a worker at the zone's east edge never touches the pile.
+    public static readonly Vector3 PileAt = new(7f, 0f, -3.6f);
 
     private const float PenSide = 5f;
     private const float PadHeight = 0.7f;

@@ -3,6 +3,7 @@ using Sawdust.Engine.Mathematics;
 using Sawdust.Engine.Paths;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.UI;
 using Sawdust.Game.Content;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Production;
@@ -22,6 +23,11 @@ public static class ConveyorStation
     public const string ZoneName = "GetWood";
     public const string GateName = "Gate";
     public const string GateEffectName = "GateEffect";
+
+    public const string UpgradeName = "UpgradeBand";
+
+    /// <summary>Where the speed upgrade lies from the conveyor object: beside the belt's start, on the pick-up zone's side.</summary>
+    public static readonly Vector3 UpgradeAt = new(3.4f, 0f, 4f);
 
     public const float BeltTop = 1f;
     public const float PathLength = 28f;
@@ -56,7 +62,29 @@ public static class ConveyorStation
             w.bandMaterial = surface;
         });
 
-        return new ConveyorParts(root, conveyor, BuildZone(root.Transform));
+        GetWood zone = BuildZone(root.Transform);
+        return new ConveyorParts(root, conveyor, zone, BuildUpgrade(b, placement.Price));
+    }
+
+    /// <summary>The speed upgrade beside the belt's start, under the conveyor object, and its speed streak over the belt.</summary>
+    private static UpgradeBand BuildUpgrade(Transform band, float price)
+    {
+        SceneObject effect = Primitives.Part("SpeedEffect", band, PrimitiveKind.Cube, new Vector3(0f, BeltTop + 0.6f, PathLength / 2f),
+            new Vector3(BeltWidth * 0.6f, 0.08f, PathLength), Color.FromHex("#9FE8FF").WithAlpha(0.5f));
+        MeshRenderer glow = effect.GetComponent<MeshRenderer>()!;
+        glow.material.RenderQueue = Material.TransparentQueue;
+        glow.material.Lit = false;
+        effect.SetActive(false);
+
+        (SceneObject pad, var fill, var label) = UpgradePadParts.Build(band, UpgradeAt, UpgradeName);
+        pad.AddComponent<GroupOpacity>();
+        return pad.AddComponent<UpgradeBand>(u =>
+        {
+            u.image = fill;
+            u.text = label;
+            u.speedVFX = effect;
+            if (price > 0f) u.cost = price;
+        });
     }
 
     private static void BuildGate(Transform band)

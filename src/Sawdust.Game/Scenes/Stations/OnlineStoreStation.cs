@@ -26,7 +26,8 @@ public static class OnlineStoreStation
     public const float LineHeight = PaintStation.LineHeight;
 
     public static readonly Vector3 ZoneAt = new(-3.2f, 0f, -4.2f);
-    public static readonly Vector3 PileAt = new(2.8f, 0f, -4.6f);
+    // A body width clear of the zone, so a worker at the zone's edge never touches the pile.
+    public static readonly Vector3 PileAt = new(4f, 0f, -4.6f);
 
     private static readonly Vector3 ColumnAt = new(-5f, LineHeight, 0f);
     private static readonly Vector3 PackingAt = new(-1.5f, LineHeight, 0f);

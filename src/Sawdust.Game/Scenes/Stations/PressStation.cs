@@ -36,7 +36,7 @@ public static class PressStation
         SceneObject root = StationRoot.Build(parent, placement);
 
         var lamps = new List<MeshRenderer>();
-        SceneObject machine = PressMachine.Build(root.Transform, FurnitureModels.PaintOf(kind), lamps);
+        SceneObject machine = PressMachine.Build(root.Transform, FurnitureKinds.Of(kind).Paint, lamps);
 
         SceneObject belt = BeltModel.Build(root.Transform, "OutputBelt", new Vector3(5.25f, 0f, 0f), 5.5f, 2.4f, 1f, BeltModel.SurfaceMaterial(5.5f));
         belt.Transform.LocalRotation = Angles.Euler(0f, 90f, 0f);

@@ -25,7 +25,8 @@ public static class ReceptionStation
     public const float LineSpacing = 2.4f;
 
     public static readonly Vector3 PayZoneAt = new(0f, 0f, -3.2f);
-    public static readonly Vector3 MoneyPileAt = new(5.5f, 0f, -3.4f);
+    // A body width clear of the pay zone, so a worker at the zone's east edge never touches the pile.
+    public static readonly Vector3 MoneyPileAt = new(7.5f, 0f, -3.4f);
     public static readonly Vector3 FirstLinePointAt = new(0f, 0f, 2.6f);
 
     private static readonly Vector3 DeskSize = new(6f, 2.4f, 2f);

@@ -11,7 +11,7 @@ namespace Sawdust.Game.Scenes.Stations;
 
 /// <summary>
 /// The shop's door in a wall that runs along z: two glass leaves "Door1" and "Door2" held shut
-/// until the shop is bought, the doorway trigger, and the shop's second camera "SecondCam"
+/// and a solid bar across the doorway until the door is bought open, the doorway trigger, and the shop's second camera "SecondCam"
 /// (switched off) looking over the shop floor on the door's +x side.
 /// </summary>
 public static class ShopDoorStation
@@ -28,6 +28,13 @@ public static class ShopDoorStation
         Transform t = root.Transform;
 
         ZoneParts.Trigger(root, new Vector3(3f, Height, Width));
+        var bar = new SceneObject("Blocker", t);
+        bar.Transform.LocalPosition = new Vector3(0f, Height / 2f, 0f);
+        BoxVolume blocker = bar.AddComponent<BoxVolume>(v =>
+        {
+            v.isStatic = true;
+            v.size = new Vector3(1f, Height, Width);
+        });
         Body door1 = BuildLeaf(t, "Door1", -Width / 4f, Width / 2f);
         Body door2 = BuildLeaf(t, "Door2", Width / 4f, Width / 2f);
         Primitives.Part("Lintel", t, PrimitiveKind.Cube, new Vector3(0f, Height + 0.2f, 0f), new Vector3(0.5f, 0.4f, Width + 0.6f), Frame);
@@ -47,6 +54,8 @@ public static class ShopDoorStation
             d.secondCam = camera;
             d.door1 = door1;
             d.door2 = door2;
+            d.blocker = blocker;
+            d.slideDistance = Width / 2f - 0.3f;
         });
         return new DoorParts(root, door);
     }

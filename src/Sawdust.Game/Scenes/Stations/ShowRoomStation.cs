@@ -23,7 +23,8 @@ public static class ShowRoomStation
 {
     public const string DisplaySuffix = "Display";
     public const string ZoneSuffix = "Place";
-    public const float PlaceSpacing = 5f;
+    // The place zones stand a body width apart, so a worker stands in one place's zone at a time.
+    public const float PlaceSpacing = 6.4f;
 
     /// <summary>Where each place's zone lies from its pedestal.</summary>
     public static readonly Vector3 ZoneOffset = new(0f, 0f, -4.4f);
@@ -32,7 +33,7 @@ public static class ShowRoomStation
 
     private const float DaisHeight = 0.3f;
     private const float PedestalHeight = 0.4f;
-    private static readonly Vector3 DaisSize = new(20f, DaisHeight, 5f);
+    private static readonly Vector3 DaisSize = new(PlaceSpacing * 4f, DaisHeight, 5f);
 
     private static readonly Color DaisColor = Color.FromHex("#CDBBA0");
     private static readonly Color WallColor = Color.FromHex("#6D4C41");
@@ -86,7 +87,7 @@ public static class ShowRoomStation
         // The part's own scale sizes its volume and its footprint.
         dais.AddComponent<BoxVolume>(v => v.isStatic = true);
         dais.AddComponent<NavObstacle>();
-        var wallSize = new Vector3(DaisSize.X, 4f, 0.4f);
+        var wallSize = new Vector3(DaisSize.X, 5f, 0.4f);
         SceneObject wall = Primitives.Part("BackWall", root, PrimitiveKind.Cube, new Vector3(0f, wallSize.Y / 2f, DaisSize.Z / 2f + 0.2f), wallSize,
             WallColor, castsShadow: true);
         wall.AddComponent<BoxVolume>(v => v.isStatic = true);

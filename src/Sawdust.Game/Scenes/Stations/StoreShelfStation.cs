@@ -14,7 +14,7 @@ namespace Sawdust.Game.Scenes.Stations;
 /// <summary>
 /// A store shelf unit for one kind of furniture: a 4-place rack that becomes a 7-place rack after
 /// its upgrade, seven shelf slots, the product drop zone "SetProductCanvas" in front (-z), the
-/// upgrade pad "UpgradeCanvas" beside it and the customers' trigger "SellCanvas" behind (+z).
+/// upgrade pad "UpgradeCanvas" beside it and the customers' trigger "SellCanvas" over the rack and behind it (+z).
 /// The unit is a top-level object: its open-slot count is saved under its own name.
 /// </summary>
 public static class StoreShelfStation
@@ -68,8 +68,10 @@ public static class StoreShelfStation
         });
 
         var sell = new SceneObject(SceneNames.SellCanvas, t) { Tag = SceneNames.SellCanvas };
-        sell.Transform.LocalPosition = new Vector3(0f, 0f, ShelfRackModel.Depth / 2f + 1.5f);
-        ZoneParts.Trigger(sell, new Vector3(StoreMainArea.LastLevel * LargeSpacing + 2f, 3f, 3f));
+        // Over the rack and the aisle behind it: a customer walking up to its slot from any side reaches it.
+        const float aisle = 3f;
+        sell.Transform.LocalPosition = new Vector3(0f, 0f, aisle / 2f);
+        ZoneParts.Trigger(sell, new Vector3(StoreMainArea.LastLevel * LargeSpacing + 2f, 3f, ShelfRackModel.Depth + aisle));
 
         StoreMainArea unit = root.AddComponent<StoreMainArea>();
         return new ShelfParts(root, unit, dropZone, pad);

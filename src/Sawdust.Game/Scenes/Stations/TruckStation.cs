@@ -32,7 +32,9 @@ public static class TruckStation
     public const float DriveLength = 70f;
 
     public static readonly Vector3 ZoneSize = new(6f, 3f, 4.5f);
-    public static readonly Vector3 PileAt = new(-6.5f, 0f, -0.5f);
+
+    // A body width clear of the loading zone, so a worker at the zone's edge never touches the pile.
+    public static readonly Vector3 PileAt = new(-7.5f, 0f, -0.5f);
 
     private const float RoadWidth = 8f;
     private const float PanelHeight = 8f;

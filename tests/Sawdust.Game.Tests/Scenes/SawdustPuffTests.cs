@@ -3,12 +3,14 @@ using Sawdust.Engine.Animation;
 using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Content;
+using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Scenes;
 
-namespace Sawdust.Game.Tests.Production;
+namespace Sawdust.Game.Tests.Scenes;
 
-public class PressPuffTests
+/// <summary>The factory's puffs of sawdust: at every press stroke and wherever a purchase is made.</summary>
+public class SawdustPuffTests
 {
     [Fact]
     public void Each_stroke_of_the_factory_press_puffs_sawdust_where_the_head_strikes_for_a_moment()
@@ -33,5 +35,28 @@ public class PressPuffTests
         host.RunSeconds(SawdustPuff.Seconds);
         Assert.Empty(shown());
         Assert.Equal(puffs.poolCount, puffs.pool.Count);
+    }
+
+    [Fact]
+    public void A_purchase_puffs_sawdust_over_its_zone()
+    {
+        using var f = new Frame.ConsoleFixture();
+        f.Host.Tap(UIBaseManager.Instance!.TapToStartButton!.SceneObject);
+        f.Controller.Set_999999();
+        PoolTemplate puffs = f.Host.World.FindFirst<PoolTemplate>()!;
+        BuyNewThing zone = f.Host.World.FindAll<BuyNewThing>().First(z => !z.IsBought);
+        Vector3 at = zone.Transform.Position;
+        f.Host.World.FindWithTag(SceneNames.Player)!.Transform.Position = at;
+
+        bool puffed = false;
+        for (int i = 0; i < 60 * 30 && !zone.IsBought; i++)
+        {
+            f.Host.Step();
+            puffed |= puffs.parent!.Transform.Children.Any(c => c.SceneObject.ActiveSelf && Vector3.Distance(c.Position, at) < 1f);
+        }
+        Assert.True(zone.IsBought);
+        f.Host.Step();
+        puffed |= puffs.parent!.Transform.Children.Any(c => c.SceneObject.ActiveSelf && Vector3.Distance(c.Position, at) < 1f);
+        Assert.True(puffed, "no puff over the zone");
     }
 }

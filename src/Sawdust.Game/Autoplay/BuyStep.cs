@@ -1,0 +1,64 @@
+using Sawdust.Engine.Physics;
+using Sawdust.Engine.Scene;
+using Sawdust.Game.Economy;
+
+namespace Sawdust.Game.Autoplay;
+
+/// <summary>
+/// Walks to the cheapest purchase place the balance can pay in full and stands in it until a
+/// purchase is made there (a zone bought, an upgrade level taken) or the money runs out. After a
+/// purchase it is asked again at once, but never for the place it went to last: walking
+/// elsewhere moves the stick, which a purchase asks for before the stations listen again. An
+/// errand that bought nothing (a walk or a stand that timed out) passes the turn on. It waits for
+/// the tutorial to end.
+/// </summary>
+public sealed class BuyStep : BotStep
+{
+    private int purchasesBefore;
+    private IPurchasePlace? picked;
+    private bool repeat;
+
+    // The place of the last errand, passed over once by the next choice.
+    private IPurchasePlace? skip;
+
+    public override string Goal => "buy";
+
+    public override float StandTimeout => 8f;
+
+    public override bool Repeats => repeat;
+
+    public override BoxVolume? PickZone(FactoryView view)
+    {
+        bool bought = PurchaseLog.For(view.World).Purchases.Count > purchasesBefore;
+        if (picked is not null && !bought) skip = picked;
+        repeat = picked is not null && bought;
+        picked = null;
+        // The tutorial leads the first steps; buying meanwhile would open stations it does not expect.
+        if (MoneyManager.Instance is not { } wallet || view.All<Onboarding.Onboarding>().Any(o => !o.isAllTutorialDone)) return null;
+        // A place paid in steps takes the bills of a running collection as they land.
+        float coming = view.All<Moneys>().Where(pile => pile.isOnGetProcess).Sum(pile => pile.currentMoneyValue);
+        IPurchasePlace? best = null;
+        BoxVolume? bestZone = null;
+        foreach (IPurchasePlace place in view.All<IPurchasePlace>())
+        {
+            float budget = place is PaidAtOnceZone ? wallet.money : wallet.money + coming;
+            if (place == skip || place.IsBought || place.Remaining <= 0f || place.Remaining > budget) continue;
+            if (best is not null && place.Remaining >= best.Remaining) continue;
+            if (FactoryView.ZoneOf((place as Component)?.SceneObject) is not { } zone) continue;
+            best = place;
+            bestZone = zone;
+        }
+        purchasesBefore = PurchaseLog.For(view.World).Purchases.Count;
+        picked = best;
+        return bestZone;
+    }
+
+    public override bool IsDone(FactoryView view, BoxVolume zone, float standing)
+    {
+        bool done = PurchaseLog.For(view.World).Purchases.Count > purchasesBefore
+            || (MoneyManager.Instance is not { money: > 0f } && !view.All<Moneys>().Any(pile => pile.isOnGetProcess))
+            || standing >= StandTimeout - 0.1f;
+        if (done) skip = zone.SceneObject.GetComponent<IPurchasePlace>();
+        return done;
+    }
+}

@@ -1,0 +1,61 @@
+using Sawdust.Game.Feedback;
+using Sawdust.Game.Frame;
+using Sawdust.Game.Player;
+
+namespace Sawdust.Game.Economy;
+
+/// <summary>
+/// The repeatable upgrade of a zone: the whole price at once, then the fill; each purchase raises
+/// the level and the price by half. On a zone tagged "UpgradeSpeed" each level adds 1 to the
+/// character's walking speed. Price and level are saved under the zone's name.
+/// </summary>
+public sealed class UpgradeArea : PaidAtOnceZone
+{
+    public int level = 1;
+    public JoystickControl? jControl;
+
+    /// <summary>Bought once at least; the zone goes on selling levels.</summary>
+    public override bool IsBought => level > 1;
+
+    private bool IsSpeedZone => Tag == Tags.UpgradeSpeed;
+
+    // Read when created, so the zone's price and level are right from the first frame on.
+    protected override void Created()
+    {
+        needMoneyCount = World.Store.GetFloat(Key.NeedMoneyCount(Name), needMoneyCount);
+        level = World.Store.GetInt(Key.ZoneLevel(Name), 1);
+    }
+
+    protected override void BeforeFirstFrame()
+    {
+        FindParts();
+        jControl ??= World.FindObject(SceneNames.Player)?.GetComponent<JoystickControl>();
+        RaiseSpeed(level - 1);
+        ShowPrice();
+    }
+
+    /// <summary>Called by the dispatcher once each time the character comes to rest in the zone.</summary>
+    public void SetMoneyToUpgradeArea() => TryToBuy(Vibrations.Buy);
+
+    protected override void FillCompleted()
+    {
+        float paid = needMoneyCount;
+        if (fillImage is not null) fillImage.fillAmount = 0f;
+        needMoneyCount += (int)(needMoneyCount * 0.5f);
+        World.Store.SetFloat(Key.NeedMoneyCount(Name), needMoneyCount);
+        level++;
+        World.Store.SetInt(Key.ZoneLevel(Name), level);
+        ShowPrice();
+        RaiseSpeed(1);
+        isOpenProcess = false;
+        PurchaseLog.Record(World, this, paid, placeBought: level == 2, isUpgrade: true);
+    }
+
+    // The upgrade panel sets the walking speed outright; the bonus it keeps is what the zones paid for.
+    private void RaiseSpeed(int levels)
+    {
+        if (!IsSpeedZone || jControl is null) return;
+        jControl.movSpeed += levels;
+        jControl.zoneSpeedBonus += levels;
+    }
+}
