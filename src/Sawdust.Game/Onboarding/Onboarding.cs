@@ -155,9 +155,9 @@ public sealed class Onboarding : Component, ILateEveryFrame
         Onboardings? step = FirstUnfinished();
         if (step is null) return;
 
-        if (step.needMoney)
+        if (step.needMoney || step.buyScript is not null)
         {
-            isWaitForMoney = Money < step.moneyNeed;
+            isWaitForMoney = MoneyShort(step);
             if (!isWaitForMoney) StartRoutine(TransitionToNextStep(step));
         }
         else if (step.needWood)
@@ -286,7 +286,7 @@ public sealed class Onboarding : Component, ILateEveryFrame
         }
         Onboardings step = onboardings[currentOnboardingNumber];
         if (step.dontNeedArrow) return;
-        if (step.needMoney && Money < step.moneyNeed)
+        if (MoneyShort(step))
         {
             arrow?.SetActive(false);
             return;
@@ -398,6 +398,13 @@ public sealed class Onboarding : Component, ILateEveryFrame
             if (!onboardings[i].isShowed) return onboardings[i];
         }
         return null;
+    }
+
+    /// <summary>A money step short of its sum, or a buying step short of the rest of its zone's price.</summary>
+    private bool MoneyShort(Onboardings step)
+    {
+        if (step.needMoney) return Money < step.moneyNeed;
+        return step.buyScript is { } zone && Money < zone.cost - zone.openedPart;
     }
 
     private int HandCount() => stack.Exists() ? stack!.stackingProductList.Count : 0;
