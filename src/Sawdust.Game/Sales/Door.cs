@@ -38,11 +38,14 @@ public sealed class Door : Component, ITriggerListener
         Open(door2, slideDistance);
     }
 
+    // A door opened as the scene is built, before it is in the world, stands open at once.
     private static void Open(Body? leaf, float slide)
     {
         if (leaf is null) return;
         leaf.isHeld = false;
-        leaf.Transform.LocalMove(leaf.Transform.LocalPosition + new Vector3(0f, 0f, slide), SlideSeconds);
+        Vector3 open = leaf.Transform.LocalPosition + new Vector3(0f, 0f, slide);
+        if (leaf.SceneObject.World is null) leaf.Transform.LocalPosition = open;
+        else leaf.Transform.LocalMove(open, SlideSeconds);
     }
 
     public void TriggerLeave(BoxVolume other)

@@ -19,26 +19,11 @@ public class ZoneSpacingTests
 {
     private sealed record Zone(string Name, string Row, Vector2 Min, Vector2 Max);
 
-    /// <summary>The real factory with everything bought, so every station stands and has made its parts.</summary>
-    private static GameHost GrownFactory()
-    {
-        var host = new GameHost();
-        foreach (Placement row in FactoryLayout.Rows)
-        {
-            if (row.Kind == StationKind.BuyZone) host.World.Store.SetFloat(Key.IsBought(row.Name), row.Price);
-            if (row.Kind == StationKind.NewAreaZone) host.World.Store.SetInt(Key.IsBought(row.Name), 1);
-        }
-        GameScenes.AddTo(host.World);
-        host.World.LoadScene(GameScenes.FactoryIndex);
-        host.Step();
-        return host;
-    }
-
     [Fact]
     public void No_two_zones_of_the_factory_are_closer_than_the_workers_width()
     {
         float width = CharacterTemplate.Build(Vector3.Zero).GetComponent<CharacterMover>()!.radius * 2f;
-        using GameHost host = GrownFactory();
+        using GameHost host = FactoryRun.Open(everythingBought: true);
         // A pile's pick-up box at its largest, as a full pile has it.
         foreach (Moneys pile in host.World.FindAll<Moneys>(includeInactive: true)) pile.ResizeZone(int.MaxValue);
 
@@ -63,7 +48,7 @@ public class ZoneSpacingTests
     [Fact]
     public void In_the_grown_factory_every_zone_can_be_walked_to_from_the_start()
     {
-        using GameHost host = GrownFactory();
+        using GameHost host = FactoryRun.Open(everythingBought: true);
         NavigationGrid grid = NavigationGrid.For(host.World);
         var corners = new List<Vector3>();
         var unreachable = new List<string>();
