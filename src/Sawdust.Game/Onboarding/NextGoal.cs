@@ -19,7 +19,7 @@ public sealed class NextGoal : Component, IEveryFrame
     private float lookedAt = float.NegativeInfinity;
 
     /// <summary>The zone pointed at now, if any.</summary>
-    public SceneObject? Goal { get; private set; }
+    public SceneObject? goal;
 
     protected override void BeforeFirstFrame()
     {
@@ -36,12 +36,12 @@ public sealed class NextGoal : Component, IEveryFrame
         float now = World.Clock.Time;
         if (now - lookedAt < LookSeconds) return;
         lookedAt = now;
-        SceneObject? goal = World.Store.GetInt(Key.OnboardingisAllTutorialDone, 0) == 0 ? null : Cheapest(MoneyManager.Instance?.money ?? 0f);
-        if (goal == Goal) return;
-        Goal = goal;
+        SceneObject? next = World.Store.GetInt(Key.OnboardingisAllTutorialDone, 0) == 0 ? null : Cheapest(MoneyManager.Instance?.money ?? 0f);
+        if (next == goal) return;
+        goal = next;
         if (pointer is null) return;
-        if (goal is null) pointer.Hide();
-        else pointer.SetItemTransformForTutorials(goal);
+        if (next is null) pointer.Hide();
+        else pointer.SetItemTransformForTutorials(next);
     }
 
     private SceneObject? Cheapest(float money)

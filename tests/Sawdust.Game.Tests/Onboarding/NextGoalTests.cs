@@ -38,7 +38,7 @@ public class NextGoalTests
     public void After_the_tutorial_the_pointer_shows_the_cheapest_zone_the_balance_pays_for(float money, string[] bought, string? expected)
     {
         (GameHost host, NextGoal goal, ItemPointer pointer) = Factory(tutorialDone: true, money, bought);
-        Assert.Equal(expected, goal.Goal?.Name);
+        Assert.Equal(expected, goal.goal?.Name);
         Assert.Equal(expected, pointer.target?.Name);
         Assert.Equal(expected is not null, pointer.pointerRect!.SceneObject.ActiveSelf);
         if (expected is not null) Assert.DoesNotContain(expected, bought);
@@ -49,7 +49,7 @@ public class NextGoalTests
     public void During_the_tutorial_the_pointer_shows_nothing()
     {
         (_, NextGoal goal, ItemPointer pointer) = Factory(tutorialDone: false, 100_000f);
-        Assert.Null(goal.Goal);
+        Assert.Null(goal.goal);
         Assert.False(pointer.pointerRect!.SceneObject.ActiveSelf);
     }
 
@@ -57,10 +57,10 @@ public class NextGoalTests
     public void Spending_below_the_price_takes_the_pointer_away_and_earning_brings_it_back()
     {
         (GameHost host, NextGoal goal, ItemPointer pointer) = Factory(tutorialDone: true, 200f);
-        Assert.Equal("BuyTablePress", goal.Goal?.Name);
+        Assert.Equal("BuyTablePress", goal.goal?.Name);
         MoneyManager.Instance!.IncreaseMoneyAndWrite(-100f);
         host.RunSeconds(NextGoal.LookSeconds + 0.05f);
-        Assert.Null(goal.Goal);
+        Assert.Null(goal.goal);
         Assert.False(pointer.pointerRect!.SceneObject.ActiveSelf);
         MoneyManager.Instance.IncreaseMoneyAndWrite(50f);
         host.RunSeconds(NextGoal.LookSeconds + 0.05f);
