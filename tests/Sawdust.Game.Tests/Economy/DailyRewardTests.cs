@@ -40,6 +40,16 @@ public class DailyRewardTests
     }
 
     [Fact]
+    public void Enter_claims_for_a_keyboard_player()
+    {
+        var f = new DailyRewardFixture(DailyRewardFixture.TutorialDone(), 9);
+        f.Host.Press(Engine.Input.Key.Enter);
+        f.Host.RunSeconds(3f);
+        Assert.False(f.Shown);
+        Assert.Equal(DailyRewardPanel.Rewards[0], f.Money.money);
+    }
+
+    [Fact]
     public void The_panel_closes_half_a_second_after_the_claim()
     {
         var f = new DailyRewardFixture(DailyRewardFixture.TutorialDone(), 5);
