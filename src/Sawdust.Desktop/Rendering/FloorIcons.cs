@@ -7,7 +7,8 @@ namespace Sawdust.Desktop.Rendering;
 /// <summary>
 /// The white pictograms painted in floor zones, saying what a zone is for: a pile of logs where
 /// wood is picked up or dropped, a chair where furniture comes out, a paint drop at the paint
-/// line, a $ where customers pay and two chevrons where the character upgrades. Rows grow toward +v, which is forward (up the screen) on a
+/// line, a $ where customers pay, two chevrons where the character upgrades and three balls at the
+/// ball shelf and the ball pit. Rows grow toward +v, which is forward (up the screen) on a
 /// floor quad, so each picture is drawn with its top at the last row.
 /// </summary>
 public static class FloorIcons
@@ -18,9 +19,10 @@ public static class FloorIcons
     public const string PaintDrop = Prefix + "paint";
     public const string Dollar = Prefix + "dollar";
     public const string Upgrade = Prefix + "upgrade";
+    public const string Balls = Prefix + "balls";
     public const int Size = 128;
 
-    public static IReadOnlyList<string> All { get; } = [Logs, Chair, PaintDrop, Dollar, Upgrade];
+    public static IReadOnlyList<string> All { get; } = [Logs, Chair, PaintDrop, Dollar, Upgrade, Balls];
 
     /// <summary>The distance field of an icon by id, or null for an unknown id.</summary>
     public static Func<int, int, Color>? For(string id) => id switch
@@ -30,6 +32,7 @@ public static class FloorIcons
         PaintDrop => (x, y) => Paint(x, y, Drop),
         Dollar => (x, y) => Paint(x, y, DollarSign),
         Upgrade => (x, y) => Paint(x, y, DoubleChevron),
+        Balls => (x, y) => Paint(x, y, BallPile),
         _ => null,
     };
 
@@ -46,6 +49,19 @@ public static class FloorIcons
             float log = Circle(p, c, 22f);
             float ring = MathF.Abs(Circle(p, c, 12f)) - 2.5f;
             d = MathF.Min(d, MathF.Max(log, -ring));
+        }
+        return d;
+    }
+
+    /// <summary>Three balls, two below and one on top, each with a shine cut out near its top left.</summary>
+    private static float BallPile(Vector2 p)
+    {
+        float d = float.MaxValue;
+        foreach (Vector2 c in new[] { new Vector2(40f, 40f), new Vector2(88f, 40f), new Vector2(64f, 84f) })
+        {
+            float ball = Circle(p, c, 23f);
+            float shine = Circle(p, c + new Vector2(-9f, 9f), 6f);
+            d = MathF.Min(d, MathF.Max(ball, -shine));
         }
         return d;
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Economy;
@@ -9,8 +10,8 @@ namespace Sawdust.Game.Autoplay;
 /// purchase is made there (a zone bought, an upgrade level taken) or the money runs out. After a
 /// purchase it is asked again at once, but never for the place it went to last: walking
 /// elsewhere moves the stick, which a purchase asks for before the stations listen again. An
-/// errand that bought nothing (a walk or a stand that timed out) passes the turn on. It waits for
-/// the tutorial to end.
+/// errand that bought nothing (a walk or a stand that timed out) passes the turn on. While the
+/// tutorial runs it buys only where the tutorial's arrow points.
 /// </summary>
 public sealed class BuyStep : BotStep
 {
@@ -33,8 +34,9 @@ public sealed class BuyStep : BotStep
         if (picked is not null && !bought) skip = picked;
         repeat = picked is not null && bought;
         picked = null;
-        // The tutorial leads the first steps; buying meanwhile would open stations it does not expect.
-        if (MoneyManager.Instance is not { } wallet || view.All<Onboarding.Onboarding>().Any(o => !o.isAllTutorialDone)) return null;
+        // While the tutorial leads, only the zone its arrow points at is bought: buying others would open stations it does not expect.
+        Vector3? arrow = TutorialArrow.Target(view);
+        if (MoneyManager.Instance is not { } wallet || (arrow is null && TutorialArrow.Running(view))) return null;
         // A place paid in steps takes the bills of a running collection as they land.
         float coming = view.All<Moneys>().Where(pile => pile.isOnGetProcess).Sum(pile => pile.currentMoneyValue);
         IPurchasePlace? best = null;
@@ -45,6 +47,7 @@ public sealed class BuyStep : BotStep
             if (place == skip || place.IsBought || place.Remaining <= 0f || place.Remaining > budget) continue;
             if (best is not null && place.Remaining >= best.Remaining) continue;
             if (FactoryView.ZoneOf((place as Component)?.SceneObject) is not { } zone) continue;
+            if (arrow is Vector3 pointed && !TutorialArrow.Covers(zone, pointed)) continue;
             best = place;
             bestZone = zone;
         }

@@ -21,8 +21,9 @@ public static class FloorZone
     public const string PaintIcon = "icon-paint";
     public const string DollarIcon = "icon-dollar";
     public const string UpgradeIcon = "icon-upgrade";
+    public const string BallsIcon = "icon-balls";
 
-    public static IReadOnlyList<string> Icons { get; } = [LogsIcon, ChairIcon, PaintIcon, DollarIcon, UpgradeIcon];
+    public static IReadOnlyList<string> Icons { get; } = [LogsIcon, ChairIcon, PaintIcon, DollarIcon, UpgradeIcon, BallsIcon];
 
     // Just above the floor, so it never flickers against it; the icon a little higher still.
     private const float Lift = 0.03f;

@@ -75,10 +75,11 @@ public static class FactoryLayout
         new(StationKind.Worker, "Worker", new Vector3(6f, 0f, 10f), 180f, UnlockedBy: "BuyWorkerPlace", Price: 1500f),
         new(StationKind.BuyZone, "BuyShowRoom", new Vector3(28f, 0f, 2f), UnlockedBy: "BuyCabinetAssembly", Price: 1200f),
         new(StationKind.Showroom, "ShowRoom", new Vector3(28f, 0f, 10f), UnlockedBy: "BuyShowRoom"),
-        new(StationKind.BuyZone, "BuyTruckStation", new Vector3(20f, 0f, 50f), UnlockedBy: "BuyYard", Price: 1200f),
+        // Trucks and the online store sell what the shelves do not take; they open early, once a second kind is made.
+        new(StationKind.BuyZone, "BuyTruckStation", new Vector3(20f, 0f, 50f), UnlockedBy: "BuyTablePress", Price: 900f),
         // Unturned, its truck parks outside the north wall's dock, which the hall leaves open at its x.
         new(StationKind.TruckStation, TruckStationName, new Vector3(28f, 0f, 55.5f), UnlockedBy: "BuyTruckStation"),
-        new(StationKind.BuyZone, "BuyOnlineStore", new Vector3(-16f, 0f, 54f), UnlockedBy: "BuyYard", Price: 1200f),
+        new(StationKind.BuyZone, "BuyOnlineStore", new Vector3(-16f, 0f, 54f), UnlockedBy: "BuyTruckStation", Price: 1200f),
         new(StationKind.OnlineStore, "OnlineStore", new Vector3(-28f, 0f, 54f), UnlockedBy: "BuyOnlineStore"),
     ];
 

@@ -29,9 +29,6 @@ public static class BallPitStation
 
     private static readonly Color Pad = Color.FromHex("#4FC3F7");
     private static readonly Color PadTop = Color.FromHex("#FFF176");
-    private static readonly Color ZoneColor = Color.FromHex("#F06292");
-    private static readonly Color[] BallColors =
-        [Color.FromHex("#E53935"), Color.FromHex("#1E88E5"), Color.FromHex("#FDD835"), Color.FromHex("#43A047"), Color.FromHex("#8E24AA")];
 
     public static BallPitParts Build(Transform? parent, Placement placement)
     {
@@ -65,7 +62,7 @@ public static class BallPitStation
             for (float z = -half + 0.7f; z < half - 0.4f; z += 0.72f, n++)
             {
                 float y = 0.3f + 0.12f * (n % 3);
-                Primitives.Part("Ball" + n, pen.Transform, PrimitiveKind.Sphere, new Vector3(x + 0.12f * (n % 2), y, z), new Vector3(0.6f), BallColors[n % BallColors.Length]);
+                Primitives.Part("Ball" + n, pen.Transform, PrimitiveKind.Sphere, new Vector3(x + 0.12f * (n % 2), y, z), new Vector3(0.6f), PlayBalls.Of(n));
             }
         }
     }
@@ -75,7 +72,7 @@ public static class BallPitStation
         var zone = new SceneObject(ZoneName, root);
         zone.Transform.LocalPosition = ZoneAt;
         SceneObject jump = Primitives.Group(SceneNames.JumpPoint, zone.Transform, new Vector3(0f, 0.6f, 0f) - ZoneAt);
-        MeshRenderer marking = FloorZone.AddMarking(zone.Transform, Vector3.Zero, new Vector2(4f, 3.2f), ZoneColor);
+        MeshRenderer marking = FloorZone.AddMarking(zone.Transform, Vector3.Zero, new Vector2(4f, 3.2f), PlayBalls.ZoneColor, FloorZone.BallsIcon);
         ZoneParts.Trigger(zone, new Vector3(4.4f, 3f, 3.6f));
         return zone.AddComponent<BallPit>(p =>
         {

@@ -24,9 +24,6 @@ public static class BallShelfStation
     public static readonly Vector3 ZoneAt = new(0f, 0f, -3.2f);
 
     private static readonly Color Wood = Color.FromHex("#B9854F");
-    private static readonly Color ZoneColor = Color.FromHex("#F06292");
-    private static readonly Color[] BallColors =
-        [Color.FromHex("#E53935"), Color.FromHex("#1E88E5"), Color.FromHex("#FDD835"), Color.FromHex("#43A047"), Color.FromHex("#8E24AA"), Color.FromHex("#FB8C00")];
 
     public static BallShelfParts Build(Transform? parent, Placement placement)
     {
@@ -53,7 +50,7 @@ public static class BallShelfStation
             {
                 int n = balls.Count;
                 SceneObject ball = Primitives.Part("RafBall" + n, root, PrimitiveKind.Sphere, new Vector3((i - 1) * 1f, y + 0.06f + BallSize / 2f, 0f),
-                    new Vector3(BallSize), BallColors[n % BallColors.Length], castsShadow: true);
+                    new Vector3(BallSize), PlayBalls.Of(n), castsShadow: true);
                 ball.AddComponent<RafBall>();
                 balls.Add(ball);
             }
@@ -65,7 +62,7 @@ public static class BallShelfStation
     {
         var zone = new SceneObject(ZoneName, root) { Tag = Tags.RafBallArea };
         zone.Transform.LocalPosition = ZoneAt;
-        MeshRenderer marking = FloorZone.AddMarking(zone.Transform, Vector3.Zero, new Vector2(4f, 3.6f), ZoneColor);
+        MeshRenderer marking = FloorZone.AddMarking(zone.Transform, Vector3.Zero, new Vector2(4f, 3.6f), PlayBalls.ZoneColor, FloorZone.BallsIcon);
         ZoneParts.Trigger(zone, new Vector3(4.4f, 3f, 4f));
         return zone.AddComponent<BallShelfZone>(z =>
         {
