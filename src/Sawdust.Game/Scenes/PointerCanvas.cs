@@ -18,8 +18,8 @@ internal static class PointerCanvas
     public const string ArrowName = "Arrow";
     public const string SignName = "Sign";
 
-    /// <summary>Over the game, under the hint panel and the balance.</summary>
-    public const int SortOrder = 7;
+    /// <summary>Over the game, the balance and the hint (its arrow may stand at the top edge), under the panels and the settings button.</summary>
+    public const int SortOrder = 10;
 
     public static readonly Vector2 MarkerSize = new(110f, 110f);
 
