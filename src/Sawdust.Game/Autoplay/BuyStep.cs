@@ -19,7 +19,7 @@ public sealed class BuyStep : BotStep
     private IPurchasePlace? picked;
     private bool repeat;
 
-    // The place of the last errand, passed over once by the next choice.
+    // The place of the last errand, passed over by the next choice.
     private IPurchasePlace? skip;
 
     public override string Goal => "buy";
@@ -30,8 +30,11 @@ public sealed class BuyStep : BotStep
 
     public override BoxVolume? PickZone(FactoryView view)
     {
+        // The last errand's place is passed over by this choice only.
+        IPurchasePlace? passOver = skip;
+        skip = null;
         bool bought = PurchaseLog.For(view.World).Purchases.Count > purchasesBefore;
-        if (picked is not null && !bought) skip = picked;
+        if (picked is not null && !bought) passOver = picked;
         repeat = picked is not null && bought;
         picked = null;
         // While the tutorial leads, only the zone its arrow points at is bought: buying others would open stations it does not expect.
@@ -44,7 +47,7 @@ public sealed class BuyStep : BotStep
         foreach (IPurchasePlace place in view.All<IPurchasePlace>())
         {
             float budget = place is PaidAtOnceZone ? wallet.money : wallet.money + coming;
-            if (place == skip || place.IsBought || place.Remaining <= 0f || place.Remaining > budget) continue;
+            if (place == passOver || place.IsBought || place.Remaining <= 0f || place.Remaining > budget) continue;
             if (best is not null && place.Remaining >= best.Remaining) continue;
             if (FactoryView.ZoneOf((place as Component)?.SceneObject) is not { } zone) continue;
             if (arrow is Vector3 pointed && !TutorialArrow.Covers(zone, pointed)) continue;
