@@ -24,6 +24,5 @@ public class SaveOpeningTests
             Assert.Equal(250, save.Store.GetInt("Money"));
             save.Store.Dispose();
         }
-
     }
 }
