@@ -30,11 +30,11 @@ public sealed class GameSession : IDisposable
     /// Registers the host's audio, haptic and input devices before the first scene's components are
     /// created. The bot comes after them, so a tap it makes is not moved by the idle mouse.
     /// </param>
-    public static GameSession Start(GameOptions options, TextWriter errorLog, Action<World> addScenes, Action<World>? devices = null)
+    /// <param name="save">The save already opened (see <see cref="SaveOpening"/>); opened here when null.</param>
+    public static GameSession Start(GameOptions options, TextWriter errorLog, Action<World> addScenes, Action<World>? devices = null, OpenedSave? save = null)
     {
-        string savePath = Path.GetFullPath(options.SavePath ?? DefaultSave(errorLog));
+        (string savePath, IKeyValueStore store) = save ?? OpenSave(options, errorLog);
         IClockSource clock = options.FixedStep ? new FixedStepClock() : new RealClock();
-        IKeyValueStore store = SqliteKeyValueStore.Open(savePath, errorLog);
         var world = new World(clock, store, options.Seed);
         string analyticsPath = Path.Combine(Path.GetDirectoryName(savePath)!, "analytics.jsonl");
         var analytics = new JsonLinesAnalyticsSink(analyticsPath, errorLog);
@@ -53,6 +53,13 @@ public sealed class GameSession : IDisposable
             throw;
         }
         return session;
+    }
+
+    /// <summary>The save file the options name (or the default one), opened; never fails (see <see cref="SqliteKeyValueStore.Open"/>).</summary>
+    public static OpenedSave OpenSave(GameOptions options, TextWriter errorLog)
+    {
+        string savePath = Path.GetFullPath(options.SavePath ?? DefaultSave(errorLog));
+        return new OpenedSave(savePath, SqliteKeyValueStore.Open(savePath, errorLog));
     }
 
     private static string DefaultSave(TextWriter errorLog)

@@ -31,6 +31,9 @@ public static class WindowHost
             log.WriteLine(Display.Missing);
             return NoWindowExitCode;
         }
+        // The save opens on a worker thread meanwhile, so both may write to the log at once.
+        log = TextWriter.Synchronized(log);
+        using SaveOpening save = SaveOpening.Start(options, log);
         if (!GameWindow.Open(log, options.Msaa))
         {
             log.WriteLine("sawdust: the window could not be opened (see the messages above). Try --headless.");
@@ -38,7 +41,7 @@ public static class WindowHost
         }
         try
         {
-            return Play(options, log, addScenes, x11);
+            return Play(options, log, addScenes, x11, save.Take());
         }
         finally
         {
@@ -46,7 +49,7 @@ public static class WindowHost
         }
     }
 
-    private static int Play(GameOptions options, TextWriter log, Action<World> addScenes, X11Connection? x11)
+    private static int Play(GameOptions options, TextWriter log, Action<World> addScenes, X11Connection? x11, OpenedSave save)
     {
         X11ButtonEvents? buttonEvents = x11 is null ? null : X11ButtonEvents.Listen(x11);
         if (buttonEvents is null)
@@ -64,7 +67,7 @@ public static class WindowHost
             if (buttonEvents is not null) w.Input.AddDevice(buttonEvents);
             w.Input.AddDevice(new KeyboardDevice());
             w.Input.AddDevice(new GamepadDevice());
-        });
+        }, save);
         using var renderer = new FrameRenderer(log);
         World world = session.World;
 

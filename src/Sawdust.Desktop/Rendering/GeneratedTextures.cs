@@ -28,8 +28,14 @@ public sealed class GeneratedTextures : IDisposable
 
     private readonly Dictionary<string, Texture2D?> textures = new();
     private readonly TextWriter log;
+    private readonly TextureFilter filter;
 
-    public GeneratedTextures(TextWriter log) => this.log = log;
+    /// <param name="filter">How the textures are sampled; trilinear unless the owner needs to save pixel work.</param>
+    public GeneratedTextures(TextWriter log, TextureFilter filter = TextureFilter.Trilinear)
+    {
+        this.log = log;
+        this.filter = filter;
+    }
 
     /// <summary>The texture for an id, or null for an id nobody draws (said once on the log).</summary>
     public Texture2D? Get(string id)
@@ -37,6 +43,7 @@ public sealed class GeneratedTextures : IDisposable
         if (textures.TryGetValue(id, out Texture2D? known)) return known;
         Texture2D? made = Makers.TryGetValue(id, out Func<Texture2D>? make) ? make() : MakeSized(id);
         if (made is null) log.WriteLine($"sawdust: no texture called '{id}'; drawing plain colour.");
+        else if (filter != TextureFilter.Trilinear) Raylib.SetTextureFilter(made.Value, filter);
         textures[id] = made;
         return made;
     }

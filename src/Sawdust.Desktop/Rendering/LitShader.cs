@@ -61,19 +61,24 @@ public sealed class LitShader : IDisposable
             vec3 color = albedo;
             if (lit > 0.5)
             {
+                // The light's direction comes normalised and its colours already linear: worked out once, not per pixel.
                 vec3 n = normalize(fragNormal);
-                vec3 l = normalize(lightDir);
                 vec3 v = normalize(viewPos - fragPosition);
-                vec3 sun = toLinear(lightColor);
-                float diffuse = max(dot(n, l), 0.0);
+                float diffuse = max(dot(n, lightDir), 0.0);
                 // Ambient a little brighter on faces turned to the sky.
-                vec3 ambient = toLinear(ambientColor) * (0.8 + 0.2 * n.y);
-                float specular = diffuse > 0.0 ? pow(max(dot(n, normalize(l + v)), 0.0), 24.0) * 0.12 : 0.0;
-                float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.10;
+                vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
+                // Powers by repeated squaring (x^24 = x^16 x^8, then a cube): far cheaper than pow() on the CPU.
+                float h = max(dot(n, normalize(lightDir + v)), 0.0);
+                float h2 = h * h;
+                float h4 = h2 * h2;
+                float h8 = h4 * h4;
+                float specular = diffuse > 0.0 ? h8 * h8 * h8 * 0.12 : 0.0;
+                float r = 1.0 - max(dot(n, v), 0.0);
+                float rim = r * r * r * 0.10;
                 // Side faces darken a little toward the floor, so things look set down rather than pasted on.
                 float contact = mix(0.7, 1.0, smoothstep(0.0, 1.6, fragPosition.y));
                 float occlusion = mix(1.0, contact, 1.0 - abs(n.y));
-                color = albedo * (ambient * occlusion + sun * diffuse) + sun * specular + ambient * rim;
+                color = albedo * (ambient * occlusion + lightColor * diffuse) + lightColor * specular + ambient * rim;
             }
             finalColor = vec4(sqrt(color), base.a);
         }
@@ -112,9 +117,15 @@ public sealed class LitShader : IDisposable
 
     public Shader Shader { get; }
 
-    /// <summary>Light and eye for the frame, in drawing (mirrored) space; direction points toward the light.</summary>
+    /// <summary>
+    /// Light and eye for the frame, in drawing (mirrored) space; the direction points toward the
+    /// light and is normalised here, the colours are screen colours, turned linear here.
+    /// </summary>
     public void SetFrame(Vector3 towardLight, Vector3 light, Vector3 ambient, Vector3 eye)
     {
+        towardLight = Vector3.Normalize(towardLight);
+        light *= light;
+        ambient *= ambient;
         if (hasFrame && towardLight == lastTowardLight && light == lastLight && ambient == lastAmbient && eye == lastEye) return;
         hasFrame = true;
         lastTowardLight = towardLight;

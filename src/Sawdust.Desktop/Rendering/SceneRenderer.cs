@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Sawdust.Desktop.Hosting;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Camera = Sawdust.Engine.Rendering.Camera;
@@ -33,7 +34,9 @@ public sealed class SceneRenderer : IDisposable
 
     public SceneRenderer(TextWriter log)
     {
-        textures = new GeneratedTextures(log);
+        // On a software renderer the scene's surfaces (the floor above all) are sampled from one
+        // mipmap level instead of two: an eighth of the drawing time, and the difference hard to see.
+        textures = new GeneratedTextures(log, GraphicsRenderer.IsSoftware(GraphicsRenderer.Current()) ? TextureFilter.Bilinear : TextureFilter.Trilinear);
         material = Raylib.LoadMaterialDefault();
         material.Shader = opaqueShader.Shader;
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };

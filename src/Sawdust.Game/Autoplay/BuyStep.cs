@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Economy;
@@ -9,8 +10,8 @@ namespace Sawdust.Game.Autoplay;
 /// purchase is made there (a zone bought, an upgrade level taken) or the money runs out. After a
 /// purchase it is asked again at once, but never for the place it went to last: walking
 /// elsewhere moves the stick, which a purchase asks for before the stations listen again. An
-/// errand that bought nothing (a walk or a stand that timed out) passes the turn on. It waits for
-/// the tutorial to end.
+/// errand that bought nothing (a walk or a stand that timed out) passes the turn on. While the
+/// tutorial runs it buys only where the tutorial's arrow points.
 /// </summary>
 public sealed class BuyStep : BotStep
 {
@@ -18,7 +19,7 @@ public sealed class BuyStep : BotStep
     private IPurchasePlace? picked;
     private bool repeat;
 
-    // The place of the last errand, passed over once by the next choice.
+    // The place of the last errand, passed over by the next choice.
     private IPurchasePlace? skip;
 
     public override string Goal => "buy";
@@ -29,12 +30,16 @@ public sealed class BuyStep : BotStep
 
     public override BoxVolume? PickZone(FactoryView view)
     {
+        // The last errand's place is passed over by this choice only.
+        IPurchasePlace? passOver = skip;
+        skip = null;
         bool bought = PurchaseLog.For(view.World).Purchases.Count > purchasesBefore;
-        if (picked is not null && !bought) skip = picked;
+        if (picked is not null && !bought) passOver = picked;
         repeat = picked is not null && bought;
         picked = null;
-        // The tutorial leads the first steps; buying meanwhile would open stations it does not expect.
-        if (MoneyManager.Instance is not { } wallet || view.All<Onboarding.Onboarding>().Any(o => !o.isAllTutorialDone)) return null;
+        // While the tutorial leads, only the zone its arrow points at is bought: buying others would open stations it does not expect.
+        Vector3? arrow = TutorialArrow.Target(view);
+        if (MoneyManager.Instance is not { } wallet || (arrow is null && TutorialArrow.Running(view))) return null;
         // A place paid in steps takes the bills of a running collection as they land.
         float coming = view.All<Moneys>().Where(pile => pile.isOnGetProcess).Sum(pile => pile.currentMoneyValue);
         IPurchasePlace? best = null;
@@ -42,9 +47,10 @@ public sealed class BuyStep : BotStep
         foreach (IPurchasePlace place in view.All<IPurchasePlace>())
         {
             float budget = place is PaidAtOnceZone ? wallet.money : wallet.money + coming;
-            if (place == skip || place.IsBought || place.Remaining <= 0f || place.Remaining > budget) continue;
+            if (place == passOver || place.IsBought || place.Remaining <= 0f || place.Remaining > budget) continue;
             if (best is not null && place.Remaining >= best.Remaining) continue;
             if (FactoryView.ZoneOf((place as Component)?.SceneObject) is not { } zone) continue;
+            if (arrow is Vector3 pointed && !TutorialArrow.Covers(zone, pointed)) continue;
             best = place;
             bestZone = zone;
         }

@@ -38,6 +38,13 @@ public sealed class ItemPointer : Component, ILateEveryFrame
         target = item;
     }
 
+    /// <summary>Hides the marker and lets go of its target.</summary>
+    public void Hide()
+    {
+        target = null;
+        pointerRect?.SceneObject.SetActive(false);
+    }
+
     public void LateEveryFrame()
     {
         if (!target.Exists() || pointerRect is null) return;

@@ -10,6 +10,7 @@ using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
 using Sawdust.Game.Production;
+using Sawdust.Game.Sales;
 
 namespace Sawdust.Game.Onboarding;
 
@@ -49,6 +50,9 @@ public sealed class Onboarding : Component, ILateEveryFrame
     public SceneObject? helperBackground;
     public IdleCharacterStack? stack;
     public bool workedOnce = true;
+
+    /// <summary>Given the tutorial's order (one painted piece) when a painted-piece step begins.</summary>
+    public Truck? onboardingTruck;
 
     // Steps ended while the next one was still beginning; they end once it has begun, so a
     // station that finishes its step early never leaves the tutorial waiting for good.
@@ -151,9 +155,9 @@ public sealed class Onboarding : Component, ILateEveryFrame
         Onboardings? step = FirstUnfinished();
         if (step is null) return;
 
-        if (step.needMoney)
+        if (step.needMoney || step.buyScript is not null)
         {
-            isWaitForMoney = Money < step.moneyNeed;
+            isWaitForMoney = MoneyShort(step);
             if (!isWaitForMoney) StartRoutine(TransitionToNextStep(step));
         }
         else if (step.needWood)
@@ -282,7 +286,7 @@ public sealed class Onboarding : Component, ILateEveryFrame
         }
         Onboardings step = onboardings[currentOnboardingNumber];
         if (step.dontNeedArrow) return;
-        if (step.needMoney && Money < step.moneyNeed)
+        if (MoneyShort(step))
         {
             arrow?.SetActive(false);
             return;
@@ -384,6 +388,7 @@ public sealed class Onboarding : Component, ILateEveryFrame
         }
         StartRoutine(TransitionToNextStep(step));
         isWaitForProduct = false;
+        if (onboardingTruck.Exists()) onboardingTruck!.SetPaintedTutorial();
     }
 
     private Onboardings? FirstUnfinished()
@@ -393,6 +398,13 @@ public sealed class Onboarding : Component, ILateEveryFrame
             if (!onboardings[i].isShowed) return onboardings[i];
         }
         return null;
+    }
+
+    /// <summary>A money step short of its sum, or a buying step short of the rest of its zone's price.</summary>
+    private bool MoneyShort(Onboardings step)
+    {
+        if (step.needMoney) return Money < step.moneyNeed;
+        return step.buyScript is { } zone && Money < zone.cost - zone.openedPart;
     }
 
     private int HandCount() => stack.Exists() ? stack!.stackingProductList.Count : 0;

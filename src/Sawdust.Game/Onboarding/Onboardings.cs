@@ -1,5 +1,6 @@
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Economy;
 using Sawdust.Game.Sales;
 
 namespace Sawdust.Game.Onboarding;
@@ -31,6 +32,9 @@ public sealed class Onboardings
 
     public List<BoxVolume> openColliders = new();
     public List<BoxVolume> openCollidersAfter = new();
+
+    /// <summary>Purchase zone of a buying step: the step begins once the rest of its price is affordable.</summary>
+    public BuyNewThing? buyScript;
 
     public bool needMoney;
     public int moneyNeed;

@@ -47,6 +47,10 @@ internal static class DailyRewardPanel
 
         Button claim = UiParts.RoundButton(SceneNames.Claim, panel.Transform, new Vector2(0.5f), new Vector2(0f, -CardSize.Y / 2f + 90f),
             new Vector2(380f, 120f), UiParts.Leaf, "CLAIM", 54f);
+        // Keyboard players claim with the keys that start the game, gamepad players with A.
+        claim.SceneObject.AddComponent<ButtonKeys>(k => k.keys = StatusScreen.StartKeys);
+        UiParts.FocusRing(claim, UiParts.Sawdust.WithAlpha(0.7f));
+        panel.AddComponent<PadFocus>(f => f.buttons = [claim]);
         panel.AddComponent<DailyRewardManager>(m =>
         {
             m.claim = claim;

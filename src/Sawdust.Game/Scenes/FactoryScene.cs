@@ -107,7 +107,8 @@ internal static class FactoryScene
         IReadOnlyDictionary<string, StationParts> stations = Stations(puffs.GetComponent<PoolTemplate>()!);
         SceneObject upgradePanel = UpgradePanel.Build(FactoryLayout.CharacterUpgradePrices, FactoryLayout.CharacterUpgradeButtons);
         IdleCharacterStack stack = player.GetComponent<IdleCharacterStack>()!;
-        (SceneObject markers, List<Onboardings> steps) = OnboardingSteps.Build(OnboardingSteps.Rows, stations, stack, offset, look);
+        var targets = new StepTargets(stack, upgradePanel.GetComponent<UpgradeSystemManager>());
+        (SceneObject markers, List<Onboardings> steps) = OnboardingSteps.Build(OnboardingSteps.Rows, stations, targets, offset, look);
         HintPanel.Parts hint = HintPanel.Build();
         Onboarding.Onboarding onboarding = OnboardingController.Build(player.Transform, hint, steps);
 
@@ -121,7 +122,7 @@ internal static class FactoryScene
             g.customerManager = customers.GetComponent<CustomerManager>();
             g.receptionManager = receptions.GetComponent<ReceptionManager>();
             g.areaManager = areas.GetComponent<AreaManager>();
-            g.upgradeSystemManager = upgradePanel.GetComponent<UpgradeSystemManager>();
+            g.upgradeSystemManager = targets.UpgradePanel;
         });
         var log = new SceneObject("LogManager");
         log.AddComponent<LogManager>();

@@ -9,7 +9,8 @@ namespace Sawdust.Game.Scenes;
 
 /// <summary>
 /// The item pointer on its own screen canvas: the hidden marker "Pointer", a soft dark disc, with
-/// its arrow and its target sign in the game's sawdust orange.
+/// its arrow and its target sign in the game's sawdust orange; after the tutorial it points at the
+/// next goal.
 /// </summary>
 internal static class PointerCanvas
 {
@@ -17,8 +18,8 @@ internal static class PointerCanvas
     public const string ArrowName = "Arrow";
     public const string SignName = "Sign";
 
-    /// <summary>Over the game, under the hint panel and the balance.</summary>
-    public const int SortOrder = 7;
+    /// <summary>Over the game, the balance and the hint (its arrow may stand at the top edge), under the panels and the settings button.</summary>
+    public const int SortOrder = 10;
 
     public static readonly Vector2 MarkerSize = new(110f, 110f);
 
@@ -35,11 +36,12 @@ internal static class PointerCanvas
         SceneObject arrow = Picture(marker.Transform, ArrowName, TextureIds.PointerArrow);
         SceneObject sign = Picture(marker.Transform, SignName, TextureIds.PointerSign);
         marker.SetActive(false);
-        canvas.AddComponent<ItemPointer>(p =>
+        ItemPointer pointer = canvas.AddComponent<ItemPointer>(p =>
         {
             p.arrow = arrow;
             p.sign = sign;
         });
+        canvas.AddComponent<NextGoal>(g => g.pointer = pointer);
         return canvas;
     }
 

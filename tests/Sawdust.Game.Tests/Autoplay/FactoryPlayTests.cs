@@ -72,10 +72,22 @@ public class FactoryPlayTests
         string report = session.Report(StatCounters.PiecesPainted, StatCounters.PiecesShelved, StatCounters.CustomersServed, StatCounters.BillsCollected);
         Assert.True(session.Count(StatCounters.CustomersServed) >= 3, report);
         Assert.True(session.Count(StatCounters.BillsCollected) >= 27, report);
-        // What the bot spent on purchases was earned too.
-        float spent = PurchaseLog.For(session.World).Purchases.Sum(p => p.price);
+        // What the bot spent on purchases and at the upgrade panel (the tutorial leads it there) was earned too.
+        float spent = PurchaseLog.For(session.World).Purchases.Sum(p => p.price) + PanelSpending(session.World);
         Assert.True(MoneyManager.Instance!.money + spent > session.StartMoney, $"balance {MoneyManager.Instance.money} and {spent} spent from {session.StartMoney}; {report}");
         // The balance is saved as it changes.
         Assert.Equal(MoneyManager.Instance.money, session.World.Store.GetFloat(Key.Money, -1f));
+    }
+
+    /// <summary>What the character upgrade panel took: each level bought cost its price, one rise below the next.</summary>
+    private static float PanelSpending(World world)
+    {
+        if (world.FindFirst<UpgradeSystemManager>() is not { } panel) return 0f;
+        float spent = 0f;
+        for (int upgrade = 1; upgrade <= UpgradeSystemBaseManager.UpgradeCount; upgrade++)
+        {
+            for (int k = 1; k < panel.Level(upgrade); k++) spent += panel.Price(upgrade) - k * panel.IncreasingMoneyAmountPerLevel(upgrade);
+        }
+        return spent;
     }
 }

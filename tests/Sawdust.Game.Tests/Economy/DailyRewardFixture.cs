@@ -39,10 +39,10 @@ internal sealed class DailyRewardFixture
     /// <summary>Which cell shows as today's, or -1 when none does.</summary>
     public int CurrentCell => Panel.days.FindIndex(d => d.Transform.Find(SceneNames.DailyLockedGlow)!.SceneObject.ActiveSelf);
 
-    /// <summary>Presses the claim button and waits for the bills to land and the panel to close.</summary>
+    /// <summary>Taps the claim button and waits for the bills to land and the panel to close.</summary>
     public void Claim()
     {
-        Panel.claim!.onClick.Invoke();
+        Host.Tap(Panel.claim!.SceneObject);
         Host.RunSeconds(3f);
     }
 

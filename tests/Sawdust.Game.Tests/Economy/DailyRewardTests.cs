@@ -4,6 +4,8 @@ using Sawdust.Engine.UI;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Scenes;
+using InputKey = Sawdust.Engine.Input.Key;
+using PadButton = Sawdust.Engine.Input.PadButton;
 
 namespace Sawdust.Game.Tests.Economy;
 
@@ -37,6 +39,30 @@ public class DailyRewardTests
 
         var later = new DailyRewardFixture(store, 120);
         Assert.False(later.Shown);
+    }
+
+    [Theory]
+    [InlineData("Enter")]
+    [InlineData("Space")]
+    [InlineData("pad A")]
+    public void Keyboard_and_gamepad_players_claim_without_a_pointer(string how)
+    {
+        var f = new DailyRewardFixture(DailyRewardFixture.TutorialDone(), 9);
+        if (how == "pad A")
+        {
+            // The first A shows the focus on the claim button, the second presses it.
+            f.Host.Press(PadButton.A);
+            Assert.True(f.Panel.claim!.Transform.Find(PadFocus.FocusName)!.SceneObject.ActiveSelf);
+            Assert.True(f.Shown);
+            f.Host.Press(PadButton.A);
+        }
+        else
+        {
+            f.Host.Press(Enum.Parse<InputKey>(how));
+        }
+        f.Host.RunSeconds(3f);
+        Assert.False(f.Shown);
+        Assert.Equal(DailyRewardPanel.Rewards[0], f.Money.money);
     }
 
     [Fact]

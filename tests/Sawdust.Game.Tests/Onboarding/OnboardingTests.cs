@@ -3,10 +3,13 @@ using Sawdust.Engine.Mathematics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Storage;
+using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Onboarding;
 using Sawdust.Game.Production;
 using Sawdust.Game.Sales;
+using Sawdust.Game.Scenes.Layout;
+using Sawdust.Game.Scenes.Stations;
 
 namespace Sawdust.Game.Tests.Onboarding;
 
@@ -62,23 +65,34 @@ public class OnboardingTests
         Assert.True(second.Steps[stayFinished.Length].isShowed);
     }
 
-    [Fact]
-    public void A_money_step_keeps_the_arrow_hidden_until_affordable_and_begins_a_moment_later()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_money_or_buying_step_keeps_the_arrow_hidden_until_affordable_and_begins_a_moment_later(bool buying)
     {
+        // Both ask for 2000: the money step outright, the purchase zone the rest of its 2500 after 500 paid.
+        var zone = (PurchaseZoneParts)StationBuilders.Build(null, new Placement(StationKind.BuyZone, "BuyThing", new Vector3(0f, 0f, 40f), Price: 2500f));
+        var buyer = (BuyNewThing)zone.Place;
         var f = new OnboardingFixture(store, 3, f =>
         {
-            f.Steps[1].needMoney = true;
+            if (buying) f.Steps[1].buyScript = buyer;
+            else f.Steps[1].needMoney = true;
             f.Steps[1].moneyNeed = 2000;
             f.Steps[1].helperText = "Earn some money";
+            f.Extras.Add(zone.Root);
         });
         f.Host.Step();
+        buyer.openedPart = 500f;
         f.Finish(1);
         f.Host.RunSeconds(3f);
         Assert.True(f.Controller.isWaitForMoney);
         Assert.False(f.ArrowShown);
         Assert.False(f.HintShown);
 
-        f.Money.IncreaseMoneyAndWrite(500f);
+        f.Money.IncreaseMoneyAndWrite(499f);
+        f.Host.RunSeconds(2f);
+        Assert.True(f.Controller.isWaitForMoney);
+        f.Money.IncreaseMoneyAndWrite(1f);
         f.Host.Step();
         Assert.False(f.Controller.isWaitForMoney);
         f.Host.RunSeconds(1.4f);
@@ -89,6 +103,11 @@ public class OnboardingTests
         Assert.True(f.HintShown);
         Assert.Equal("Earn some money", f.Hint.Text.text);
         Assert.Equal(f.Markers[1].Transform.Position, f.Controller.currentTarget);
+
+        // Spending below the need again hides the arrow while the step stays begun.
+        f.Money.IncreaseMoneyAndWrite(-100f);
+        f.Host.Step();
+        Assert.False(f.ArrowShown);
     }
 
     [Fact]
@@ -130,17 +149,19 @@ public class OnboardingTests
     }
 
     [Fact]
-    public void A_painted_piece_step_moves_its_marker_to_the_place_for_that_kind()
+    public void A_painted_piece_step_moves_its_marker_to_the_place_for_that_kind_and_gives_the_truck_its_order()
     {
         var tablePlace = new SceneObject("TablePaint");
         tablePlace.Transform.LocalPosition = new Vector3(-7f, 0f, 4f);
+        var trucks = (TruckParts)StationBuilders.Build(null, new Placement(StationKind.TruckStation, "TruckStation", new Vector3(0f, 0f, 60f)));
         var f = new OnboardingFixture(store, 2, f =>
         {
             f.Steps[1].needPaintingProduct = true;
             f.Steps[1].paintingProductCountNeeded = 1;
             f.Point(1).chairPainting = new SceneObject("ChairPaint");
             f.Point(1).tablePainting = tablePlace;
-            f.Extras.Add(tablePlace);
+            f.Controller.onboardingTruck = trucks.Truck;
+            f.Extras.AddRange([tablePlace, SalesManagers.BuildTruckOrderManager(null, null, null), trucks.Root]);
         });
         f.Host.Step();
         f.Finish(1);
@@ -152,6 +173,8 @@ public class OnboardingTests
         f.Host.RunSeconds(1.6f);
         Assert.Equal(new Vector3(-7f, 0f, 4f), f.Markers[1].Transform.Position);
         Assert.Equal(new Vector3(-7f, 0f, 4f), f.Controller.currentTarget);
+        Assert.Equal((ProductType.TABLE, 1, true), (trucks.Truck.order1!.type, trucks.Truck.order1.count, trucks.Truck.order1.isPainted));
+        Assert.Null(trucks.Truck.order2);
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public class ChildLookupTests
         "ResourceScript.setWoodPoint", "ResourceStoreScript.setPaintingProductPoint", "Moneys.collectMoneyPoint",
         "BuyNewThing.onboardingPoint", "BuyNewThing.door",
         "OnboardingPoint.beforeOnboardingPoint", "OnboardingPoint.beforeTransform", "OnboardingPoint.chairPainting",
-        "OnboardingPoint.tablePainting", "OnboardingPoint.cabinetPainting", "ItemPointer.target",
+        "OnboardingPoint.tablePainting", "OnboardingPoint.cabinetPainting", "ItemPointer.target", "Onboarding.onboardingTruck", "NextGoal.goal",
         "Truck.col", "Truck.sellTruckPoint", "Truck.sell2TruckPoint", "OnlineStore.putPaintArea", "TruckOrderManager.sellTruckPoint",
         // Trucks order tables and cabinets only once the factory has a press for them.
         "TruckOrderManager.tableProduction", "TruckOrderManager.cabinetProduction",

@@ -19,6 +19,7 @@ public class OnboardingStepsTests
     [
         "OnboardingGetWood", "OnboardingPutWood", "OnboardingGetChair", "OnboardingPaint",
         "OnboardingGetPainted", "OnboardingStockShelf", "OnboardingServe", "OnboardingCollect",
+        "OnboardingBuyTablePress", "OnboardingBuyUpgradeStand", "OnboardingUpgrade",
     ];
 
     private static (GameHost Host, Controller Controller) Factory(IKeyValueStore? store = null)
@@ -102,7 +103,7 @@ public class OnboardingStepsTests
         var rows = new List<StepRow> { new("OnboardingNowhere", "NoSuchStation", StepEnd.FeedPress, "Feed it") };
         IdleCharacterStack stack = CharacterTemplate.Build(default).GetComponent<IdleCharacterStack>()!;
         var error = Assert.Throws<InvalidOperationException>(() =>
-            OnboardingSteps.Build(rows, new Dictionary<string, StationParts>(), stack, default, Quaternion.Identity));
+            OnboardingSteps.Build(rows, new Dictionary<string, StationParts>(), new StepTargets(stack, null), default, Quaternion.Identity));
         Assert.Contains("NoSuchStation", error.Message);
     }
 }

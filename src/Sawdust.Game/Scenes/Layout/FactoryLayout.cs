@@ -35,7 +35,7 @@ public static class FactoryLayout
         new(StationKind.Press, "ChairPress", new Vector3(5f, 0f, -22f), Furniture: ProductType.CHAIR),
         new(StationKind.PaintLine, "PaintStation", new Vector3(-18f, 0f, -4f)),
         new(StationKind.Shelf, "ChairShelf", new Vector3(12f, 0f, -6f), Price: 60f, Furniture: ProductType.CHAIR),
-        new(StationKind.Assembly, "ChairAssembly", new Vector3(22f, 0f, -36f), Price: 60f, Furniture: ProductType.CHAIR),
+        new(StationKind.Assembly, "ChairAssembly", new Vector3(26f, 0f, -44f), Price: 60f, Furniture: ProductType.CHAIR),
         new(StationKind.Trash, "TrashBin", new Vector3(19f, 0f, -15f)),
         new(StationKind.ShopExit, ShopExitName, FactoryScene.ShopEntrance),
         new(StationKind.Reception, "Reception", new Vector3(14f, 0f, 18f)),
@@ -44,26 +44,26 @@ public static class FactoryLayout
         new(StationKind.BallPit, "BallPit", new Vector3(-20f, 0f, 47f)),
 
         // The unlock order: each zone appears once the one before it is bought.
-        new(StationKind.BuyZone, "BuyTablePress", new Vector3(-11f, 0f, -22f), Price: 150f),
-        new(StationKind.Press, "TablePress", new Vector3(-28f, 0f, -28f), UnlockedBy: "BuyTablePress", Furniture: ProductType.TABLE),
+        new(StationKind.BuyZone, "BuyTablePress", new Vector3(-15f, 0f, -33f), Price: 150f),
+        new(StationKind.Press, "TablePress", new Vector3(-33f, 0f, -28f), UnlockedBy: "BuyTablePress", Furniture: ProductType.TABLE),
         new(StationKind.Shelf, "TableShelf", new Vector3(-6f, 0f, 20f), UnlockedBy: "BuyTablePress", Price: 500f, Furniture: ProductType.TABLE),
 
         new(StationKind.BuyZone, "BuyPaintStation2", new Vector3(37.5f, 0f, -36f), UnlockedBy: "BuyTablePress", Price: 500f),
         new(StationKind.SecondPaintLine, "PaintStation2", new Vector3(33f, 0f, -20f), -90f, UnlockedBy: "BuyPaintStation2"),
 
-        new(StationKind.BuyZone, "BuyCabinetPress", new Vector3(-14f, 0f, -56f), UnlockedBy: "BuyPaintStation2", Price: 1100f),
+        new(StationKind.BuyZone, "BuyCabinetPress", new Vector3(-14f, 0f, -56f), UnlockedBy: "BuyPaintStation2", Price: 900f),
         new(StationKind.Press, "CabinetPress", new Vector3(-30f, 0f, -46f), UnlockedBy: "BuyCabinetPress", Furniture: ProductType.CABINET),
         new(StationKind.Shelf, "CabinetShelf", new Vector3(-6f, 0f, 33f), UnlockedBy: "BuyCabinetPress", Price: 600f, Furniture: ProductType.CABINET),
 
-        new(StationKind.NewAreaZone, "BuyTableAssembly", new Vector3(-32f, 0f, 5f), UnlockedBy: "BuyCabinetPress", Price: 1100f),
-        new(StationKind.Assembly, "TableAssembly", new Vector3(-32f, 0f, 14f), UnlockedBy: "BuyTableAssembly", Price: 100f, Furniture: ProductType.TABLE),
+        new(StationKind.NewAreaZone, "BuyTableAssembly", new Vector3(-32f, 0f, 1f), UnlockedBy: "BuyCabinetPress", Price: 900f),
+        new(StationKind.Assembly, "TableAssembly", new Vector3(-32f, 0f, 10f), UnlockedBy: "BuyTableAssembly", Price: 80f, Furniture: ProductType.TABLE),
 
-        new(StationKind.SpeedZone, "BuySpeed", new Vector3(8f, 0f, -46f), UnlockedBy: "BuyTableAssembly", Price: 700f),
+        new(StationKind.SpeedZone, "BuySpeed", new Vector3(8f, 0f, -46f), UnlockedBy: "BuyTableAssembly", Price: 600f),
 
-        new(StationKind.NewAreaZone, "BuyCabinetAssembly", new Vector3(-14f, 0f, 30f), UnlockedBy: "BuyTableAssembly", Price: 1600f),
-        new(StationKind.Assembly, "CabinetAssembly", new Vector3(-32f, 0f, 36f), UnlockedBy: "BuyCabinetAssembly", Price: 120f, Furniture: ProductType.CABINET),
+        new(StationKind.NewAreaZone, "BuyCabinetAssembly", new Vector3(-14f, 0f, 30f), UnlockedBy: "BuyTableAssembly", Price: 1000f),
+        new(StationKind.Assembly, "CabinetAssembly", new Vector3(-32f, 0f, 32f), UnlockedBy: "BuyCabinetAssembly", Price: 100f, Furniture: ProductType.CABINET),
 
-        new(StationKind.BuyZone, "BuyYard", new Vector3(34f, 0f, 30f), UnlockedBy: "BuyCabinetAssembly", Price: 1800f),
+        new(StationKind.BuyZone, "BuyYard", new Vector3(34f, 0f, 30f), UnlockedBy: "BuyCabinetAssembly", Price: 700f),
         new(StationKind.Yard, "Yard", new Vector3(FactoryScene.HallWidth / 2f + 1f, 0f, FactoryScene.ShopEntrance.Z), UnlockedBy: "BuyYard"),
         new(StationKind.ShopDoor, "ShopDoor", new Vector3(FactoryScene.HallWidth / 2f, 0f, FactoryScene.ShopEntrance.Z), UnlockedBy: "BuyYard"),
 
@@ -73,7 +73,7 @@ public static class FactoryLayout
         new(StationKind.BuyZone, "BuyWorkerPlace", new Vector3(0f, 0f, 2f), UnlockedBy: "BuyPaintStation2", Price: 800f),
         // The helper waits by the reception desk nearest to it, facing the camera; its Price is what hiring it costs.
         new(StationKind.Worker, "Worker", new Vector3(6f, 0f, 10f), 180f, UnlockedBy: "BuyWorkerPlace", Price: 1500f),
-        new(StationKind.BuyZone, "BuyShowRoom", new Vector3(28f, 0f, 2f), UnlockedBy: "BuyCabinetAssembly", Price: 1500f),
+        new(StationKind.BuyZone, "BuyShowRoom", new Vector3(28f, 0f, 2f), UnlockedBy: "BuyCabinetAssembly", Price: 700f),
         new(StationKind.Showroom, "ShowRoom", new Vector3(28f, 0f, 10f), UnlockedBy: "BuyShowRoom"),
         // Trucks and the online store sell what the shelves do not take; they open early, once a second kind is made.
         new(StationKind.BuyZone, "BuyTruckStation", new Vector3(20f, 0f, 50f), UnlockedBy: "BuyTablePress", Price: 900f),

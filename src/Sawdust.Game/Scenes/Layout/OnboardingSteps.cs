@@ -3,6 +3,7 @@ using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Content;
+using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Onboarding;
 using Sawdust.Game.Player;
@@ -35,11 +36,14 @@ public static class OnboardingSteps
         new("OnboardingStockShelf", "ChairShelf", StepEnd.StockShelf, "Put it on the shelf", RepeatFrom: First),
         new("OnboardingServe", "Reception", StepEnd.ServeCustomer, "Serve the customer", StepWait.Customer, First, CameraCut: true),
         new("OnboardingCollect", "Reception", StepEnd.CollectMoney, "Collect your money", RepeatFrom: First),
+        new("OnboardingBuyTablePress", "BuyTablePress", StepEnd.Buy, "Buy the table press", CameraCut: true),
+        new("OnboardingBuyUpgradeStand", "BuyCharacterUpgrade", StepEnd.Buy, "Buy the upgrade stand", CameraCut: true),
+        new("OnboardingUpgrade", "CharacterUpgrade", StepEnd.BuyUpgrade, "Pick an upgrade at the stand"),
     ];
 
-    /// <summary>The markers' root and the controller's steps, wired to the built stations and the worker's carry stack.</summary>
+    /// <summary>The markers' root and the controller's steps, wired to the built stations, the worker's carry stack and the upgrade panel.</summary>
     public static (SceneObject Markers, List<Onboardings> Steps) Build(IReadOnlyList<StepRow> rows, IReadOnlyDictionary<string, StationParts> built,
-        IdleCharacterStack stack, Vector3 cameraOffset, Quaternion cameraLook)
+        StepTargets targets, Vector3 cameraOffset, Quaternion cameraLook)
     {
         var root = new SceneObject(MarkersName);
         var steps = new List<Onboardings>();
@@ -55,7 +59,7 @@ public static class OnboardingSteps
             SceneObject? previous = before;
             OnboardingPoint point = marker.AddComponent<OnboardingPoint>(p => p.beforeTransform = previous);
             var step = new Onboardings { transform = marker, helperText = row.Hint, helperImage = Picture(row.End) };
-            marker.Transform.LocalPosition = Wire(row, parts, point, stack, step);
+            marker.Transform.LocalPosition = Wire(row, parts, point, targets, step);
             Wait(row.Wait, step);
             if (row.RepeatFrom is string from) step.resetIfLastPointOnBegin = RepeatedSteps(rows, from, row.Marker, markers);
             if (row.CameraCut) step.camera = StepCamera(marker, cameraOffset, cameraLook);
@@ -67,18 +71,18 @@ public static class OnboardingSteps
     }
 
     /// <summary>Gives the step's point to the part that ends it; returns where the marker stands (that part's zone).</summary>
-    private static Vector3 Wire(StepRow row, StationParts parts, OnboardingPoint point, IdleCharacterStack stack, Onboardings step)
+    private static Vector3 Wire(StepRow row, StationParts parts, OnboardingPoint point, StepTargets targets, Onboardings step)
     {
         switch (row.End, parts)
         {
             case (StepEnd.GatherWood, ConveyorParts conveyor):
-                stack.Get5WoodPoint = point;
+                targets.Stack.Get5WoodPoint = point;
                 return ZoneCentre(conveyor.Zone.SceneObject);
             case (StepEnd.FeedPress, PressParts press):
                 press.Input.putWoodPoint = point;
                 return ZoneCentre(press.Input.SceneObject);
             case (StepEnd.TakeFromPress, PressParts press):
-                stack.GetChairPoint = point;
+                targets.Stack.GetChairPoint = point;
                 return ZoneCentre(press.Output.SceneObject);
             case (StepEnd.Paint, PaintParts paint):
                 paint.Input.putPaintArea = point;
@@ -96,6 +100,13 @@ public static class OnboardingSteps
             case (StepEnd.CollectMoney, ReceptionParts reception):
                 reception.Pile.collectMoneyPoint = point;
                 return reception.Pile.Transform.Position;
+            case (StepEnd.Buy, PurchaseZoneParts { Place: BuyNewThing zone }):
+                zone.onboardingPoint = point;
+                step.buyScript = zone;
+                return ZoneCentre(zone.SceneObject);
+            case (StepEnd.BuyUpgrade, _) when targets.UpgradePanel is not null && parts.Root.Transform.Find(UpgradeCharStation.ZoneName) is { } stand:
+                targets.UpgradePanel.upgradePoint = point;
+                return ZoneCentre(stand.SceneObject);
             default:
                 throw new InvalidOperationException($"Onboarding step '{row.Marker}' ends by {row.End}, which station '{row.Station}' ({parts.GetType().Name}) cannot do.");
         }
@@ -106,7 +117,7 @@ public static class OnboardingSteps
     {
         StepEnd.GatherWood or StepEnd.FeedPress => FloorZone.LogsIcon,
         StepEnd.Paint => FloorZone.PaintIcon,
-        StepEnd.ServeCustomer or StepEnd.CollectMoney => FloorZone.DollarIcon,
+        StepEnd.ServeCustomer or StepEnd.CollectMoney or StepEnd.Buy or StepEnd.BuyUpgrade => FloorZone.DollarIcon,
         _ => FloorZone.ChairIcon,
     };
 

@@ -26,4 +26,10 @@ public enum StepEnd
 
     /// <summary>The desk's money pile collected.</summary>
     CollectMoney,
+
+    /// <summary>A purchase zone bought (the step waits until its price is affordable).</summary>
+    Buy,
+
+    /// <summary>An upgrade bought on the character upgrade panel, which opens at its stand.</summary>
+    BuyUpgrade,
 }

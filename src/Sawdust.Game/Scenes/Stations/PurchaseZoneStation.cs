@@ -22,7 +22,7 @@ public static partial class PurchaseZoneStation
 {
     public const string LockedName = "Locked";
 
-    public static readonly Vector3 BoardAt = new(0f, 2.6f, 2.6f);
+    public static readonly Vector3 BoardAt = new(0f, 1.4f, 2.8f);
     private const float BoardScale = 0.018f;
     public static readonly Vector3 SlidePointAt = new(0f, 0f, -4f);
     public static readonly Vector2 ZoneSize = new(4.4f, 4.4f);

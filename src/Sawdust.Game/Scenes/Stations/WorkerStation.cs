@@ -124,22 +124,12 @@ public static class WorkerStation
             UiParts.Leaf, "HIRE " + PriceText(price), 46f);
         Button close = UiParts.RoundButton("CloseButton", card.Transform, Vector2.One, new Vector2(-46f, -46f), new Vector2(72f, 72f),
             CloseRed, "X", 40f);
-        AddFocusRing(buy);
-        AddFocusRing(close);
+        UiParts.FocusRing(buy, FillColor.WithAlpha(0.6f));
+        UiParts.FocusRing(close, FillColor.WithAlpha(0.6f));
         buy.SceneObject.AddComponent<ButtonKeys>(k => k.keys = [Engine.Input.Key.Enter]);
         close.SceneObject.AddComponent<ButtonKeys>(k => k.keys = [Engine.Input.Key.Escape]);
         panel.AddComponent<PadFocus>(f => f.buttons = [buy, close]);
         panel.SetActive(false);
-    }
-
-    /// <summary>A yellow disc behind the button's caption, shown where the gamepad's focus is.</summary>
-    private static void AddFocusRing(Button button)
-    {
-        SceneObject ring = UiParts.Fullscreen(PadFocus.FocusName, button.Transform);
-        ring.Transform.SetSiblingIndex(0);
-        ring.Transform.LocalScale = new Vector3(1.12f, 1.3f, 1f);
-        UiParts.Fill(ring, FillColor.WithAlpha(0.6f), 60f);
-        ring.SetActive(false);
     }
 
     private static string PriceText(float price) => MoneyManager.PrettyCurrency(price, "$");
