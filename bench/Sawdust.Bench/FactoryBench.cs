@@ -8,7 +8,6 @@ using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Sales;
 using Sawdust.Game.Scenes;
-using Sawdust.Game.Scenes.Layout;
 
 namespace Sawdust.Bench;
 
@@ -48,31 +47,52 @@ internal static class FactoryBench
 
         Array.Sort(samples);
         PhysicsWorld physics = world.Physics;
-        Console.WriteLine($"Sawdust grown-factory benchmark: the bot playing, {LiveObjects(world)} live objects, {physics.VolumeCount} volumes, {physics.OverlapCount} overlaps now, {world.FindAll<Worker>().Count(w => w.IsHired)} helpers hired; {warmUp} warm-up frames, then {Frames} frames");
+        Console.WriteLine($"Sawdust grown-factory benchmark: the bot playing, {LiveObjects(world)} live objects, {physics.VolumeCount} volumes, {physics.OverlapCount} overlaps now, {world.FindAll<Worker>().Count(w => w.IsHired)} helpers hired, {Bought(world)} purchase places bought; {warmUp} warm-up frames, then {Frames} frames");
         Console.WriteLine($"ms per frame: median {samples[Frames / 2]:F4}  trimmed mean {TrimmedMean(samples):F4}  p99 {samples[(int)(Frames * 0.99) - 1]:F4}  max {samples[^1]:F4}");
         Console.WriteLine($"allocated: {allocated / (double)Frames:F1} bytes per frame ({allocated} bytes, {collections} gen0 collections); money {world.Store.GetFloat(Key.Money, world.Store.GetInt(Key.Money))}");
     }
 
-    /// <summary>A save in which everything there is to buy is bought.</summary>
+    /// <summary>
+    /// A save in which everything there is to buy is bought. Purchases show what they unlock only
+    /// once bought, so the scene is built again with each round's purchases until no new one appears.
+    /// </summary>
     private static InMemoryKeyValueStore GrownFactoryStore()
     {
-        var store = new InMemoryKeyValueStore();
-        store.SetInt(Key.OnboardingisAllTutorialDone, 1);
-        store.SetFloat(Key.Money, 1_000_000f);
-        foreach (Placement row in FactoryLayout.Rows)
+        var ints = new Dictionary<string, int> { [Key.OnboardingisAllTutorialDone] = 1 };
+        var floats = new Dictionary<string, float> { [Key.Money] = 1_000_000f };
+        for (int round = 0; round < 20; round++)
         {
-            if (row.UnlockedBy is string zone) store.SetInt(Key.IsBought(zone), 1);
+            int known = ints.Count + floats.Count;
+            using var scratch = new GameHost(Fill(new InMemoryKeyValueStore(), ints, floats));
+            GameScenes.AddTo(scratch.World);
+            scratch.World.LoadScene(GameScenes.FactoryIndex);
+            World w = scratch.World;
+            foreach (BuyNewThing zone in w.FindAll<BuyNewThing>(includeInactive: true)) floats[Key.IsBought(SavedNames.Own(zone.Transform))] = zone.Cost();
+            foreach (BuyNewArea area in w.FindAll<BuyNewArea>(includeInactive: true)) ints[Key.IsBought(SavedNames.Own(area.Transform))] = 1;
+            // The areas' saved levels are keyed by their roots' names.
+            foreach (SellArea area in w.FindAll<SellArea>(includeInactive: true)) ints[Key.AreaCount(SavedNames.Root(area.Transform))] = SellArea.LastLevel;
+            foreach (StoreMainArea shelf in w.FindAll<StoreMainArea>(includeInactive: true)) ints[Key.AreaCount(SavedNames.Root(shelf.Transform))] = StoreMainArea.LastLevel;
+            // Every helper hired (keyed by the desk's parent, as the helper reads it before it walks off).
+            foreach (Worker helper in w.FindAll<Worker>(includeInactive: true)) ints[Key.IsBoughtAI(SavedNames.Grandparent(helper.Transform))] = 1;
+            if (ints.Count + floats.Count == known) break;
         }
-        // The areas' saved levels are keyed by their roots' names, so read them off a first build.
-        using var scratch = new GameHost(new InMemoryKeyValueStore());
-        GameScenes.AddTo(scratch.World);
-        scratch.World.LoadScene(GameScenes.FactoryIndex);
-        foreach (SellArea area in scratch.World.FindAll<SellArea>(includeInactive: true)) store.SetInt(Key.AreaCount(SavedNames.Root(area.Transform)), SellArea.LastLevel);
-        foreach (StoreMainArea shelf in scratch.World.FindAll<StoreMainArea>(includeInactive: true)) store.SetInt(Key.AreaCount(SavedNames.Root(shelf.Transform)), StoreMainArea.LastLevel);
-        // Every helper hired (keyed by the desk's parent, as the helper reads it before it walks off).
-        foreach (Worker helper in scratch.World.FindAll<Worker>(includeInactive: true)) store.SetInt(Key.IsBoughtAI(SavedNames.Grandparent(helper.Transform)), 1);
+        return Fill(new InMemoryKeyValueStore(), ints, floats);
+    }
+
+    private static InMemoryKeyValueStore Fill(InMemoryKeyValueStore store, Dictionary<string, int> ints, Dictionary<string, float> floats)
+    {
+        foreach ((string key, int value) in ints) store.SetInt(key, value);
+        foreach ((string key, float value) in floats) store.SetFloat(key, value);
         store.Commit();
         return store;
+    }
+
+    /// <summary>Purchase places bought in the grown save, of all there are.</summary>
+    private static string Bought(World world)
+    {
+        List<BuyNewThing> zones = world.FindAll<BuyNewThing>(includeInactive: true);
+        List<BuyNewArea> areas = world.FindAll<BuyNewArea>(includeInactive: true);
+        return $"{zones.Count(z => z.IsBought) + areas.Count(a => a.IsBought)} of {zones.Count + areas.Count}";
     }
 
     /// <summary>Runs until the JIT has compiled nothing new for a while (or a long cap); returns the frames it took.</summary>
