@@ -53,8 +53,12 @@ internal static class ObjectCopier
         return copy;
     }
 
-    private static object MemberwiseCopy(object source) =>
-        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!.Invoke(source, null)!;
+    // Looked up once: copies are made while playing (bills, wood, customers), a reflection call each was slow.
+    private static readonly Func<object, object> ShallowCopy = typeof(object)
+        .GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!
+        .CreateDelegate<Func<object, object>>();
+
+    private static object MemberwiseCopy(object source) => ShallowCopy(source);
 
     private static void RemapFields(Component copy, Dictionary<object, object> map)
     {
