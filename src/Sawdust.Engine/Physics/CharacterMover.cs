@@ -30,9 +30,9 @@ public sealed class CharacterMover : Component
     /// <summary>After the last move: standing on (or pushed up by) a static solid volume.</summary>
     public bool IsGrounded { get; private set; }
 
-    protected internal override void OnEnabled() => World.Physics.CarriersChanged();
+    protected internal override void OnEnabled() => World.Physics.CarrierChanged(this);
 
-    protected internal override void OnDisabled() => SceneObject.World?.Physics.CarriersChanged();
+    protected internal override void OnDisabled() => SceneObject.World?.Physics.CarrierChanged(this);
 
     /// <summary>Moves by <paramref name="delta"/> in world units, sliding along whatever is in the way.</summary>
     public void Move(Vector3 delta)

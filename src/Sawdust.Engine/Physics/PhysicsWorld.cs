@@ -21,8 +21,6 @@ public sealed class PhysicsWorld
     private readonly List<VolumeEntry> queryBuffer = new();
     private readonly TriggerTracker triggers;
     private int nextVolumeId = 1;
-    private int carrierStamp;
-    private int syncedCarrierStamp = -1;
     private int queryStamp;
 
     public PhysicsWorld() => triggers = new TriggerTracker(this);
@@ -93,17 +91,33 @@ public sealed class PhysicsWorld
     internal void AddBody(Body body)
     {
         bodies.Add(body);
-        carrierStamp++;
+        CarrierChanged(body);
     }
 
     internal void RemoveBody(Body body)
     {
         bodies.Remove(body);
-        carrierStamp++;
+        CarrierChanged(body);
     }
 
-    /// <summary>A mover switched on or off: volumes look for their carrier again.</summary>
-    internal void CarriersChanged() => carrierStamp++;
+    /// <summary>
+    /// A mover or body switched on or off: the volumes on its object and below look for their
+    /// carrier again (no others can have it as theirs, as a carrier is the nearest one above).
+    /// </summary>
+    internal void CarrierChanged(Component carrier) => CarrierChangedIn(carrier.SceneObject);
+
+    private void CarrierChangedIn(SceneObject obj)
+    {
+        ListView<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not BoxVolume { Entry: { } entry }) continue;
+            entry.OwnerStale = true;
+            Changed(entry);
+        }
+        Transform t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++) CarrierChangedIn(t.GetChild(i).SceneObject);
+    }
 
     /// <summary>
     /// Static solid volumes whose bounds meet <paramref name="area"/>, leaving out those carried by
@@ -136,26 +150,15 @@ public sealed class PhysicsWorld
         if (isTrigger) solidGrid.Query(bounds, stamp, results);
     }
 
-    /// <summary>
-    /// Brings up to date the volumes that moved or changed since the last sync; all of them when a
-    /// carrier came or went (each volume may have another carrier now).
-    /// </summary>
+    /// <summary>Brings up to date the volumes that moved, changed or may have another carrier since the last sync.</summary>
     private void SyncVolumes()
     {
-        if (syncedCarrierStamp != carrierStamp)
+        // By index: a sync never queues more, but the list is the one changes are added to.
+        for (int i = 0; i < changedSinceSync.Count; i++)
         {
-            syncedCarrierStamp = carrierStamp;
-            for (int i = 0; i < volumes.Count; i++) Sync(volumes[i]);
+            if (changedSinceSync[i].Grid is not null) Sync(changedSinceSync[i]);
         }
-        else
-        {
-            // By index: a sync never queues more, but the list is the one changes are added to.
-            for (int i = 0; i < changedSinceSync.Count; i++)
-            {
-                if (changedSinceSync[i].Grid is not null) Sync(changedSinceSync[i]);
-            }
-            for (int i = 0; i < joinedSinceSync.Count; i++) Sync(joinedSinceSync[i]);
-        }
+        for (int i = 0; i < joinedSinceSync.Count; i++) Sync(joinedSinceSync[i]);
         for (int i = 0; i < changedSinceSync.Count; i++) changedSinceSync[i].Queued = false;
         changedSinceSync.Clear();
         joinedSinceSync.Clear();
@@ -164,7 +167,7 @@ public sealed class PhysicsWorld
     private void Sync(VolumeEntry entry)
     {
         BoxVolume v = entry.Volume;
-        if (!v.ShapeMayHaveChanged && entry.OwnerStamp == carrierStamp && entry.FiledAsTrigger == v.isTrigger) return;
+        if (!v.ShapeMayHaveChanged && !entry.OwnerStale && entry.FiledAsTrigger == v.isTrigger) return;
         v.RefreshShape();
         if (entry.GridShapeVersion != v.ShapeVersion || entry.FiledAsTrigger != v.isTrigger)
         {
@@ -180,7 +183,7 @@ public sealed class PhysicsWorld
             }
         }
         // Reparenting moves the transform too, so a placement change is when a carrier may change.
-        if (entry.OwnerStamp != carrierStamp || entry.OwnerTransformVersion != v.Transform.Version) UpdateOwner(entry);
+        if (entry.OwnerStale || entry.OwnerTransformVersion != v.Transform.Version) UpdateOwner(entry);
     }
 
     private void File(VolumeEntry entry)
@@ -194,7 +197,7 @@ public sealed class PhysicsWorld
     private void UpdateOwner(VolumeEntry entry)
     {
         entry.Owner = FindCarrier(entry.Volume.SceneObject);
-        entry.OwnerStamp = carrierStamp;
+        entry.OwnerStale = false;
         entry.OwnerTransformVersion = entry.Volume.Transform.Version;
     }
 

@@ -21,7 +21,8 @@ internal sealed class VolumeEntry
 
     /// <summary>The Body or CharacterMover carrying the volume (on its object or an ancestor), if any.</summary>
     public Component? Owner { get; set; }
-    public int OwnerStamp { get; set; } = -1;
+    /// <summary>A carrier on the way up came or went: <see cref="Owner"/> is looked up again at the next sync.</summary>
+    public bool OwnerStale { get; set; } = true;
     public int OwnerTransformVersion { get; set; } = -1;
 
     /// <summary>Shape version the grid placement was made from.</summary>

@@ -32,7 +32,7 @@ public sealed class Worker : Component, IEveryFrame
 
     /// <summary>The desk counts as staffed once the worker has stopped this close to its spot.</summary>
     public const float StaffedDistance = 1f;
-    private const float TurnSeconds = 0.5f;
+    public const float TurnSeconds = 0.5f;
 
     /// <summary>How far past its hire zone the player may wander before an open hire panel closes by itself.</summary>
     public const float PanelReach = 2f;
@@ -60,6 +60,8 @@ public sealed class Worker : Component, IEveryFrame
 
     // Read once before the first frame: the worker leaves its parent when it walks to the desk.
     private string saveKey = Key.IsBoughtAI("");
+
+    private bool turnedToDesk;
 
     public bool IsHired => isBought == 1;
 
@@ -108,9 +110,12 @@ public sealed class Worker : Component, IEveryFrame
         bool standing = nAgent is null || nAgent.Velocity == Vector3.Zero;
         if (standing) Idle();
         else Walk();
+        if (!standing) turnedToDesk = false;
         if (standing && Vector3.Distance(Transform.Position, target) < StaffedDistance)
         {
-            Transform.Rotate(new Vector3(0f, servingYaw, 0f), TurnSeconds);
+            // One turn per arrival: a new turn every frame would start a fresh tween each frame.
+            if (!turnedToDesk) Transform.Rotate(new Vector3(0f, servingYaw, 0f), TurnSeconds);
+            turnedToDesk = true;
             reception?.SetHaveAI();
         }
     }

@@ -46,6 +46,12 @@ public static class Key
     /// <summary>Int: bills a money pile still holds for the player, on it or on their way to it (the pile's path of names).</summary>
     public static string MoneyPile(string pilePath) => "MoneyPile" + pilePath;
 
+    /// <summary>Int: money objects a truck's load has earned and not yet paid into its pile (the loading zone's path of names).</summary>
+    public static string TruckLoad(string zonePath) => "TruckLoad" + zonePath;
+
+    /// <summary>Int: bills the online store owes for pieces it has taken and not yet paid for (its zone's path of names).</summary>
+    public static string OnlineStoreOwed(string zonePath) => "OnlineStoreOwed" + zonePath;
+
     /// <summary>Int: the piece on a shelf slot (the slot's path of names); 0 when empty, see <see cref="ShelfGoodsOf"/>.</summary>
     public static string ShelfGoods(string slotPath) => "ShelfGoods" + slotPath;
 

@@ -25,10 +25,7 @@ public sealed partial class IdleCharacterStack
         int i = HighestOfKind(order.type);
         if (i < 0) return false;
         SceneObject piece = stackingProductList[i];
-        if (piece.GetComponent<Product>() is { } product)
-        {
-            truck.totalMoneyCount += product.isPainted ? product.moneyCount * 2 : product.moneyCount;
-        }
+        if (piece.GetComponent<Product>() is { } product) truck.AddToLoad(product.isPainted ? product.moneyCount * 2 : product.moneyCount);
         Detach(piece, stackingProductList);
         EmptyHandsCheck();
         SetLabelHeight(HandLabelHeight);

@@ -82,7 +82,11 @@ public sealed class OnlineStore : Component, IEveryFrame, ITriggerListener
     /// <summary>The chute at the end of the belt that removes shipped parcels; none leaves them lying there.</summary>
     public ShipmentCollector? collector;
 
+    private int owedBills;
+
     private float Now => World.Clock.Time;
+
+    private string SavedOwedKey => Key.OnlineStoreOwed(SavedNames.Path(Transform));
 
     protected override void Created()
     {
@@ -91,6 +95,22 @@ public sealed class OnlineStore : Component, IEveryFrame, ITriggerListener
         lastPoint ??= Child(SceneNames.LastPoint);
         stackPoint ??= Child(SceneNames.StackPoint);
         imageBg ??= Child(SceneNames.ImageBg)?.GetComponent<MeshRenderer>();
+    }
+
+    /// <summary>Pieces taken and not yet paid for when the last run ended are paid into the pile once the pile has laid out its own.</summary>
+    protected override void BeforeFirstFrame()
+    {
+        int owed = Math.Max(0, World.Store.GetInt(SavedOwedKey, 0));
+        owedBills = owed;
+        if (owed > 0) StartRoutine(PayOwed(owed));
+    }
+
+    private IEnumerator PayOwed(int owed)
+    {
+        yield return null;
+        if (monies is null || lastPoint is null) yield break;
+        SetOwed(owedBills - owed);
+        monies.SetMoney(owed, lastPoint, 1);
     }
 
     public void TriggerEnter(BoxVolume other) => StationZone.Enter(other, imageBg, ref tempColor);
@@ -111,6 +131,7 @@ public sealed class OnlineStore : Component, IEveryFrame, ITriggerListener
             product.posY = 0f;
             // The piece is the store's now: touching it on the belt, where its body is on again, takes nothing.
             product.isFull = false;
+            SetOwed(owedBills + PayFor(product));
         }
         onProcessList.Add(piece);
         piece.Transform.Rotate(Vector3.Zero, 0.5f);
@@ -189,11 +210,21 @@ public sealed class OnlineStore : Component, IEveryFrame, ITriggerListener
         if (piece.GetComponent<BoxVolume>() is { } body) body.Enabled = true;
         if (monies is not null && lastPoint is not null)
         {
-            monies.SetMoney(product is { isPainted: true } ? paintedMoneyCount : paintlessmoneyCount, lastPoint, 1);
+            int bills = PayFor(product);
+            monies.SetMoney(bills, lastPoint, 1);
+            SetOwed(owedBills - bills);
         }
         isOnProcess = false;
         World.Count(StatCounters.PiecesShipped);
         collector?.Collect(piece);
+    }
+
+    private int PayFor(Product? product) => product is { isPainted: true } ? paintedMoneyCount : paintlessmoneyCount;
+
+    private void SetOwed(int bills)
+    {
+        owedBills = Math.Max(0, bills);
+        World.Store.SetInt(SavedOwedKey, owedBills);
     }
 
     private SceneObject? Child(string name) => Transform.Find(name)?.SceneObject;

@@ -33,7 +33,7 @@ public sealed class Truck : Component, IEveryFrame, ITriggerListener
     /// <summary>Frame-clock time of the last loaded piece.</summary>
     public float time;
 
-    /// <summary>Money objects the current load has earned.</summary>
+    /// <summary>Money objects the current load has earned; raise it through <see cref="AddToLoad"/>, which saves it.</summary>
     public int totalMoneyCount;
 
     /// <summary>The drive-away is running.</summary>
@@ -108,7 +108,21 @@ public sealed class Truck : Component, IEveryFrame, ITriggerListener
         animator ??= truck?.GetComponent<Animator>();
     }
 
-    protected override void BeforeFirstFrame() => StartRoutine(FirstOrders());
+    private string SavedLoadKey => Key.TruckLoad(SavedNames.Path(Transform));
+
+    /// <summary>A load left unpaid when the last run ended is still the player's: it rides with the next drive-away.</summary>
+    protected override void BeforeFirstFrame()
+    {
+        totalMoneyCount += Math.Max(0, World.Store.GetInt(SavedLoadKey, 0));
+        StartRoutine(FirstOrders());
+    }
+
+    /// <summary>Credits a loaded piece's money to the load, kept in the save until the load is paid.</summary>
+    public void AddToLoad(int moneyObjects)
+    {
+        totalMoneyCount += moneyObjects;
+        World.Store.SetInt(SavedLoadKey, totalMoneyCount);
+    }
 
     public void TriggerEnter(BoxVolume other)
     {
@@ -255,7 +269,12 @@ public sealed class Truck : Component, IEveryFrame, ITriggerListener
         yield return new WaitSeconds(1f);
 
         // The bills fly from the truck itself as it pulls away, so the load is paid even if nobody waits.
-        if (monies is not null && truck is not null) monies.SetMoney(totalMoneyCount, truck, BillSpeed);
+        if (monies is not null && truck is not null)
+        {
+            monies.SetMoney(totalMoneyCount, truck, BillSpeed);
+            // From here the pile keeps the bills it owes.
+            World.Store.SetInt(SavedLoadKey, 0);
+        }
         yield return new WaitSeconds(2f);
 
         totalMoneyCount = 0;

@@ -134,6 +134,25 @@ public sealed class WorkerTests
     }
 
     [Fact]
+    public void A_worker_at_its_desk_turns_to_its_serving_side_once_and_stays_so()
+    {
+        using var f = new HelperStationsFixture(workerPrice: Price, money: Price);
+        OpenPanel(f);
+        f.Click(BuyButton(f));
+        f.RunUntil(() => f.Desk!.isHaveAI, 10f, "the desk staffed");
+        Worker worker = f.Worker!;
+
+        // One turn, ending exactly on the serving yaw; a turn begun anew each frame would only creep toward it.
+        f.Host.RunSeconds(Worker.TurnSeconds + 0.1f);
+        float yaw = worker.Transform.EulerAngles.Y;
+        float off = MathF.Abs(((yaw - worker.servingYaw) % 360f + 540f) % 360f - 180f);
+        Assert.True(off < 0.01f, $"facing {yaw} degrees, the serving side is {worker.servingYaw}");
+        int tweens = f.World.Tweens.Count;
+        f.Host.RunSeconds(1f);
+        Assert.True(f.World.Tweens.Count <= tweens, $"{f.World.Tweens.Count} tweens running, {tweens} a second before");
+    }
+
+    [Fact]
     public void After_a_restart_a_hired_worker_hides_its_hire_zone_and_walks_to_the_desk_at_once()
     {
         var store = new InMemoryKeyValueStore();

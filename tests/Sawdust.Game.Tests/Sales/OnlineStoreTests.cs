@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sawdust.Engine.Animation;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.Storage;
 using Sawdust.Game.Content;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
@@ -170,6 +171,31 @@ public sealed class OnlineStoreTests : IDisposable
         fixture.RunUntil(() => chair.IsDestroyed, 4f, "the parcel shipped and removed");
         fixture.Run(1f);
         Assert.Equal(6, Pile.openMoneyCount);
+    }
+
+    [Fact]
+    public void Pieces_taken_but_not_yet_paid_for_when_the_game_ends_are_paid_after_the_restart_and_only_once()
+    {
+        var save = new InMemoryKeyValueStore();
+        using (var first = new ShippingFixture(store: save))
+        {
+            OnlineStore before = first.Add<OnlineStoreParts>(StationKind.OnlineStore, "OnlineStore").Store;
+            first.Run(0.5f);
+            first.Carry((ProductType.CHAIR, false), (ProductType.TABLE, true));
+            first.StandIn(before);
+            first.RunUntil(() => first.Hand.Count == 0, 2f, "both handed over");
+            Assert.Equal(0, before.monies!.openMoneyCount);
+        }
+
+        using var again = new ShippingFixture(store: save);
+        OnlineStore after = again.Add<OnlineStoreParts>(StationKind.OnlineStore, "OnlineStore").Store;
+        again.Run(2f);
+        Assert.Equal(3 + 6, after.monies!.openMoneyCount);
+
+        using var third = new ShippingFixture(store: save);
+        OnlineStore last = third.Add<OnlineStoreParts>(StationKind.OnlineStore, "OnlineStore").Store;
+        third.Run(2f);
+        Assert.Equal(9, last.monies!.openMoneyCount);
     }
 
     [Fact]

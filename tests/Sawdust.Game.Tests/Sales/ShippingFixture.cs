@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.Storage;
 using Sawdust.Game.Content;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
@@ -20,9 +21,10 @@ internal sealed class ShippingFixture : IDisposable
 {
     public static readonly Vector3 Away = new(-60f, 0f, -60f);
 
-    public ShippingFixture(int seed = 7)
+    /// <param name="store">The save of an earlier run, to play on after a restart.</param>
+    public ShippingFixture(int seed = 7, IKeyValueStore? store = null)
     {
-        Host = new GameHost(seed: seed);
+        Host = new GameHost(store, seed);
         Character = World.Add(CharacterTemplate.Build(Away));
         Control = Character.GetComponent<JoystickControl>()!;
         Stack = Character.GetComponent<IdleCharacterStack>()!;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sawdust.Engine.Animation;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.Storage;
 using Sawdust.Game.Content;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
@@ -142,6 +143,42 @@ public sealed class TruckTests : IDisposable
 
         fixture.Run(1f);
         Assert.True(Vector3.Distance(parked, truck.truck.Transform.Position) < 1e-3f);
+    }
+
+    [Fact]
+    public void A_load_not_yet_paid_when_the_game_ends_is_paid_with_the_next_drive_away_and_only_once()
+    {
+        var save = new InMemoryKeyValueStore();
+        using (var first = new ShippingFixture(store: save))
+        {
+            first.World.Add(SalesManagers.BuildTruckOrderManager(null, null, null));
+            Truck before = first.Add<TruckParts>(StationKind.TruckStation, "TruckStation").Truck;
+            first.Run(3.1f);
+            before.order1 = new Order(ProductType.CHAIR, 3, false);
+            first.Carry((ProductType.CHAIR, false), (ProductType.CHAIR, true));
+            first.StandIn(before);
+            first.RunUntil(() => first.Hand.Count == 0, 2f, "two chairs loaded");
+            Assert.Equal(9, before.totalMoneyCount);
+        }
+
+        using var again = new ShippingFixture(store: save);
+        again.World.Add(SalesManagers.BuildTruckOrderManager(null, null, null));
+        Truck after = again.Add<TruckParts>(StationKind.TruckStation, "TruckStation").Truck;
+        again.Run(3.1f);
+        Assert.Equal(9, after.totalMoneyCount);
+        after.order1 = new Order(ProductType.CHAIR, 1, false);
+        again.Carry((ProductType.CHAIR, false));
+        again.StandIn(after);
+        again.RunUntil(() => after.isOnProcess, 2f, "the drive-away");
+        again.Leave();
+        again.Run(3f);
+        Assert.Equal(12, after.monies!.openMoneyCount);
+
+        // Paid: a third run starts with an empty load.
+        using var third = new ShippingFixture(store: save);
+        Truck last = third.Add<TruckParts>(StationKind.TruckStation, "TruckStation").Truck;
+        third.Run(0.1f);
+        Assert.Equal(0, last.totalMoneyCount);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ namespace Sawdust.Game.Scenes.Stations;
 /// pieces wait ("StackPoint"), the packing table between two swinging arms ("JumpPoint", where the
 /// box is made), the belt the parcels glide along and the chute at its end ("LastPoint") that takes
 /// them away. The zone "OnlineStore" lies in front of the two tables (the -z side), the money
-/// pile beside it, and a sign above the two tables faces the camera.
+/// pile beside it, and a sign above the packing end of the belt faces the camera.
 /// </summary>
 public static class OnlineStoreStation
 {
@@ -129,11 +129,11 @@ public static class OnlineStoreStation
         return chute.AddComponent<ShipmentCollector>(s => s.dropDepth = LineHeight);
     }
 
-    /// <summary>"ONLINE STORE" on a board above the tables, turned toward the camera.</summary>
+    /// <summary>"ONLINE STORE" on a board above the start of the belt, clear of the waiting column, turned toward the camera.</summary>
     private static void BuildSign(Transform t, float yaw)
     {
         var sign = new SceneObject("Sign", t);
-        sign.Transform.LocalPosition = new Vector3(-2.5f, 8.5f, 1.5f);
+        sign.Transform.LocalPosition = new Vector3(3f, 8f, 1.5f);
         sign.Transform.LocalRotation = ZoneParts.CameraFacing(yaw);
         sign.Transform.LocalScale = new Vector3(0.016f);
         sign.AddComponent<Canvas>(c =>
