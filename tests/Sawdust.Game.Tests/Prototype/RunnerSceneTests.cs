@@ -76,6 +76,24 @@ public class RunnerSceneTests
     }
 
     [Fact]
+    public void Every_gate_sign_turned_to_the_camera_hangs_wholly_in_front_of_its_beam_so_its_caption_reads_in_full()
+    {
+        TapStart();
+        host.RunSeconds(1f);
+        List<SceneObject> signs = host.World.FindAll<UILookCamera>().Select(l => l.SceneObject)
+            .Where(s => s.Transform.Parent!.Find("Beam") is not null).ToList();
+        Assert.Equal(5, signs.Count);
+        foreach (SceneObject sign in signs)
+        {
+            Transform beam = sign.Transform.Parent!.Find("Beam")!;
+            float beamFront = beam.Position.Z - beam.LossyScale.Z / 2f;
+            // The sign tips back as it faces the camera looking down: its top edge is what reaches the beam.
+            float signBack = UiTree.GetWorldCorners(sign).Max(c => c.Z);
+            Assert.True(signBack < beamFront, $"{sign.Transform.Parent!.SceneObject.Name}: the sign reaches z {signBack}, behind the beam's front at {beamFront}");
+        }
+    }
+
+    [Fact]
     public void Crossing_the_finish_stops_the_runner_shows_how_many_platforms_arrived_and_restart_runs_the_level_again()
     {
         TapStart();

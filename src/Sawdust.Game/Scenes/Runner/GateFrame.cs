@@ -10,8 +10,11 @@ internal static class GateFrame
 {
     public const float BeamHeight = 5.5f;
 
-    /// <summary>Where a gate's sign hangs: on the front of its beam, under whatever stands on top.</summary>
-    public static readonly Vector3 SignAt = new(0f, BeamHeight, -0.45f);
+    /// <summary>
+    /// Where a gate's sign hangs: before its beam, under whatever stands on top. Far enough out that
+    /// the sign, tipped back to face the camera looking down, keeps its upper half out of the beam.
+    /// </summary>
+    public static readonly Vector3 SignAt = new(0f, BeamHeight, -1f);
 
     public static SceneObject Build(string name, Transform parent, float z, Color color)
     {
