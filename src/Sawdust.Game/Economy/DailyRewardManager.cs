@@ -73,7 +73,7 @@ public sealed class DailyRewardManager : Component
         }
     }
 
-    /// <summary>The claim button: pays the current cell's reward in bills, saves the day and closes the panel.</summary>
+    /// <summary>The claim button: pays the current cell's reward in bills (and any rest at once), saves the day and closes the panel.</summary>
     public void Claim()
     {
         if (claim is not null) claim.interactable = false;
@@ -82,9 +82,13 @@ public sealed class DailyRewardManager : Component
         lastCollectedDay = d + 1;
         if (d is >= 0 and < CycleDays && d < rewardMoney.Count && MoneyManager.Instance is { } money)
         {
-            int bills = rewardMoney[d] / Math.Max(1, (int)money.moneyObjectValue);
+            int billValue = Math.Max(1, (int)money.moneyObjectValue);
+            int bills = rewardMoney[d] / billValue;
             Vector2 cell = d < days.Count ? UiTree.GetScreenRect(days[d], World.Input.ScreenSize).Center : Vector2.Zero;
             money.CreateMoney(bills, true, new Vector3(cell, 0f), isUI: true, isRandom: false, 0);
+            // The cell promises its whole amount: what no whole bill carries is credited at once.
+            int rest = rewardMoney[d] - bills * billValue;
+            if (rest > 0) money.IncreaseMoneyAndWrite(rest);
         }
         World.Store.SetInt(Key.lastDayOfTime, World.Calendar.DayOfYear);
         World.Count(StatCounters.DailyRewardsClaimed);

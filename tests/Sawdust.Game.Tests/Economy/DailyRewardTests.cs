@@ -125,13 +125,18 @@ public class DailyRewardTests
         Assert.False(new DailyRewardFixture(store, 200, 2027).Shown);
     }
 
-    [Fact]
-    public void A_reward_is_paid_in_whole_bills_only()
+    [Theory]
+    [InlineData(250, 20f, 12)]
+    [InlineData(100, 21f, 4)]
+    [InlineData(100, 20f, 5)]
+    public void A_reward_flies_in_whole_bills_and_the_rest_is_credited_so_the_whole_amount_is_paid(int reward, float billValue, int bills)
     {
-        var f = new DailyRewardFixture(DailyRewardFixture.TutorialDone(), 30, setup: p => p.rewardMoney[0] = 250);
-        Assert.Equal(20f, f.Money.moneyObjectValue);
-        f.Claim();
-        Assert.Equal(240f, f.Money.money);
+        var f = new DailyRewardFixture(DailyRewardFixture.TutorialDone(), 30, setup: p => p.rewardMoney[0] = reward);
+        f.Money.moneyObjectValue = billValue;
+        f.Host.Tap(f.Panel.claim!.SceneObject);
+        Assert.Equal(bills * billValue, f.Money.moneyInFlight);
+        f.Host.RunSeconds(3f);
+        Assert.Equal(reward, f.Money.money);
     }
 
     [Theory]
