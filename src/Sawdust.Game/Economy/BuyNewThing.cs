@@ -102,16 +102,8 @@ public sealed class BuyNewThing : Component, IEveryFrame, ITriggerListener, IPur
     {
         if (!StationZone.IsStandingPlayer(other) || World.Clock.Time - time <= Installment.Pacing) return;
         if (MoneyManager.Instance is not { } wallet) return;
-        if (wallet.money <= 0f)
-        {
-            notEnough?.SetActive(true);
-            text?.Transform.Scale(Vector3.One, 0.25f);
-            return;
-        }
-
-        Vibrations.Light();
-        float pay = Installment.Next(wallet.money, cost, openedPart);
-        wallet.IncreaseMoneyAndWrite(-pay);
+        float pay = Installment.PayStep(wallet, cost, openedPart, notEnough, text);
+        if (pay <= 0f) return;
         openedPart += pay;
         if (image is not null) image.fillAmount = openedPart / cost;
         ShowPrice();

@@ -1,4 +1,9 @@
+using System.Numerics;
 using Sawdust.Engine.Mathematics;
+using Sawdust.Engine.Scene;
+using Sawdust.Engine.Tweening;
+using Sawdust.Engine.UI;
+using Sawdust.Game.Feedback;
 
 namespace Sawdust.Game.Economy;
 
@@ -22,6 +27,25 @@ public static class Installment
         int step = (int)cost / 20;
         float left = cost - paid;
         return balance > step && step <= left ? step : MathF.Min(balance, left);
+    }
+
+    /// <summary>
+    /// One step at a zone the character stands in: with an empty balance the zone says so (its
+    /// "NotEnough" notice, its price label pulsing) and nothing is paid; otherwise the next step
+    /// leaves the balance with a light tap. Returns what was paid.
+    /// </summary>
+    public static float PayStep(MoneyManager wallet, float cost, float paid, SceneObject? notEnough, TextLabel? price)
+    {
+        if (wallet.money <= 0f)
+        {
+            notEnough?.SetActive(true);
+            price?.Transform.Scale(Vector3.One, 0.25f);
+            return 0f;
+        }
+        Vibrations.Light();
+        float pay = Next(wallet.money, cost, paid);
+        wallet.IncreaseMoneyAndWrite(-pay);
+        return pay;
     }
 
     /// <summary>The gauge's fill one frame nearer to <paramref name="target"/>.</summary>

@@ -109,16 +109,8 @@ public abstract class UpgradePad : Component, IEveryFrame, ITriggerListener, IPu
         if (!StationZone.IsStandingPlayer(other)) return;
         if (World.Clock.Time - time <= Installment.Pacing) return;
         if (MoneyManager.Instance is not { } wallet) return;
-        if (wallet.money <= 0f)
-        {
-            notEnough?.SetActive(true);
-            text?.Transform.Scale(Vector3.One, 0.25f);
-            return;
-        }
-
-        Vibrations.Light();
-        float pay = Installment.Next(wallet.money, cost, openPart);
-        wallet.IncreaseMoneyAndWrite(-pay);
+        float pay = Installment.PayStep(wallet, cost, openPart, notEnough, text);
+        if (pay <= 0f) return;
         openPart += pay;
         World.Store.SetFloat(PaidKey, openPart);
         if (image is not null) image.fillAmount = openPart / cost;
