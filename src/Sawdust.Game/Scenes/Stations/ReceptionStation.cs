@@ -81,21 +81,7 @@ public static class ReceptionStation
         ZoneParts.Trigger(zone, PayZoneSize);
         FloorZone.AddMarking(zone.Transform, Vector3.Zero, new Vector2(PayZoneSize.X, PayZoneSize.Z), ZoneColor, FloorZone.DollarIcon);
 
-        var fill = new SceneObject(SceneNames.Image, zone.Transform);
-        fill.Transform.LocalPosition = new Vector3(0f, 0.06f, 0f);
-        fill.Transform.LocalRotation = Angles.Euler(90f, 0f, 0f);
-        fill.Transform.LocalScale = new Vector3(0.025f);
-        fill.AddComponent<Canvas>(c =>
-        {
-            c.worldSpace = true;
-            c.referenceSize = new Vector2(100f, 100f);
-        });
-        fill.AddComponent<Image>(i =>
-        {
-            i.color = FillColor;
-            i.fillMethod = FillMethod.Radial360;
-            i.fillAmount = 0f;
-        });
+        ZoneParts.RadialFill(zone.Transform, SceneNames.Image, new Vector3(0f, 0.06f, 0f), 0.025f, FillColor);
     }
 
     private static List<Transform> BuildLinePoints(Transform root)

@@ -72,21 +72,7 @@ public static class WorkerStation
         ZoneParts.Trigger(zone, ZoneSize);
         FloorZone.AddMarking(zone.Transform, Vector3.Zero, new Vector2(ZoneSize.X, ZoneSize.Z), ZoneColor);
 
-        var fill = new SceneObject(Worker.FillName, zone.Transform);
-        fill.Transform.LocalPosition = new Vector3(0f, 0.06f, 0.3f);
-        fill.Transform.LocalRotation = Angles.Euler(90f, 0f, 0f);
-        fill.Transform.LocalScale = new Vector3(0.02f);
-        fill.AddComponent<Canvas>(c =>
-        {
-            c.worldSpace = true;
-            c.referenceSize = new Vector2(100f, 100f);
-        });
-        fill.AddComponent<Image>(i =>
-        {
-            i.color = FillColor;
-            i.fillMethod = FillMethod.Radial360;
-            i.fillAmount = 0f;
-        });
+        ZoneParts.RadialFill(zone.Transform, Worker.FillName, new Vector3(0f, 0.06f, 0.3f), 0.02f, FillColor);
 
         var sign = new SceneObject("PriceSign", zone.Transform);
         sign.Transform.LocalPosition = new Vector3(0f, 0.07f, -1.1f);
