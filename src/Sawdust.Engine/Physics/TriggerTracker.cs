@@ -42,9 +42,8 @@ internal sealed class TriggerTracker
             for (int m = first; m < end; m++)
             {
                 VolumeEntry a = carriers.Member(m);
-                BoxVolume volume = a.Volume;
-                Bounds bounds = volume.WorldBounds;
-                bool isTrigger = volume.isTrigger;
+                Bounds bounds = a.Bounds;
+                bool isTrigger = a.FiledAsTrigger;
                 for (int c = 0; c < candidates.Count; c++)
                 {
                     VolumeEntry b = candidates[c];
@@ -52,9 +51,8 @@ internal sealed class TriggerTracker
                     if (!isTrigger && !b.FiledAsTrigger) continue;
                     if (!MayPair(a, b)) continue;
                     checks++;
-                    BoxVolume other = b.Volume;
-                    if (!bounds.Intersects(other.WorldBounds)) continue;
-                    if (!volume.WorldBox.Overlaps(other.WorldBox)) continue;
+                    if (!bounds.Intersects(b.Bounds)) continue;
+                    if (!a.Box.Overlaps(b.Box)) continue;
                     long key = Key(a.Id, b.Id);
                     if (!current.TryGetValue(key, out TriggerContact? contact))
                     {
@@ -136,10 +134,11 @@ internal sealed class TriggerTracker
         }
     }
 
+    // The volumes are synced: each is filed as what it is, trigger or solid.
     private static bool MayPair(VolumeEntry a, VolumeEntry b)
     {
         if (a == b) return false;
-        if (!a.Volume.isTrigger && !b.Volume.isTrigger) return false;
+        if (!a.FiledAsTrigger && !b.FiledAsTrigger) return false;
         if (b.Owner is null) return true;
         // Two carried volumes meet twice in the loop; keep the meeting from the lower id. Volumes of
         // one body never trigger each other.
