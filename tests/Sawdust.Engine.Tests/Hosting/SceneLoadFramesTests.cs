@@ -5,10 +5,10 @@ using Sawdust.Engine.Scene;
 
 namespace Sawdust.Engine.Tests.Hosting;
 
-public class SceneLoadFramesTests
+public partial class SceneLoadFramesTests
 {
     /// <summary>Writes down the frame in which its object was started.</summary>
-    private sealed class StartedIn : Component
+    private sealed partial class StartedIn : Component
     {
         public List<(string Name, int Frame)> log = new();
 
