@@ -32,7 +32,6 @@ internal static class FactoryBench
         AutoplayBot.Attach(world);
 
         int warmUp = WarmUp(host);
-        var listener = new AllocListener(); listener.On = true;
         var samples = new double[Frames];
         var watch = new System.Diagnostics.Stopwatch();
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -45,8 +44,6 @@ internal static class FactoryBench
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         collections = GC.CollectionCount(0) - collections;
-        listener.On = false;
-        foreach (var kv in listener.ByType.OrderByDescending(k => k.Value).Take(25)) Console.WriteLine($"alloc tick {kv.Value,5} {kv.Key}");
 
         Array.Sort(samples);
         PhysicsWorld physics = world.Physics;
