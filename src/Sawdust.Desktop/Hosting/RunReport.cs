@@ -12,7 +12,8 @@ public static class RunReport
     /// <summary>The saved key holding the player's money.</summary>
     public const string MoneyKey = "Money";
 
-    public static void Write(string path, World world, FrameTimings updateMs, FrameTimings? drawMs, double wallSeconds)
+    /// <param name="drawMs">Drawing times, and <paramref name="drawBytes"/> what drawing allocated: a window run only.</param>
+    public static void Write(string path, World world, FrameTimings updateMs, FrameTimings? drawMs, double wallSeconds, AllocationTally? drawBytes = null)
     {
         var report = new Dictionary<string, object?>
         {
@@ -22,6 +23,7 @@ public static class RunReport
             ["wallSeconds"] = Math.Round(wallSeconds, 6),
             ["updateMs"] = updateMs.Summary(),
             ["drawMs"] = drawMs?.Summary(),
+            ["drawBytes"] = drawBytes?.Summary(),
             ["peakWorkingSetMB"] = Math.Round(PeakWorkingSetBytes() / (1024.0 * 1024.0), 1),
             ["money"] = Money(world),
             ["objects"] = LiveObjects(world),
