@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Sawdust.Desktop.Tests;
 
-/// <summary>The built game started as its own process, for what only a whole process shows: exit codes of crashes, signals.</summary>
+/// <summary>The built game started as its own process, for what only a whole process shows: exit codes of crashes, signals, other builds.</summary>
 public sealed class GameProcess : IDisposable
 {
     private readonly Process process;
@@ -11,9 +11,15 @@ public sealed class GameProcess : IDisposable
 
     /// <param name="environment">Variables to set; a null value removes the variable.</param>
     public GameProcess(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+        : this(null, args, environment)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(typeof(App).Assembly.Location);
+    }
+
+    /// <param name="program">A published game's own executable; null runs the tests' build of the game through dotnet.</param>
+    public GameProcess(string? program, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var start = new ProcessStartInfo(program ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (program is null) start.ArgumentList.Add(typeof(App).Assembly.Location);
         foreach (string a in args) start.ArgumentList.Add(a);
         foreach ((string name, string? value) in environment ?? new Dictionary<string, string?>())
         {

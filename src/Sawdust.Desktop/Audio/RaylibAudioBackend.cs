@@ -7,12 +7,15 @@ namespace Sawdust.Desktop.Audio;
 /// Sound through raylib's audio device. The device is opened once per process; when it is not
 /// ready (no sound card, no server) the backend says so on one line of stderr and runs silent.
 /// Looping channels are restarted from <see cref="Update"/>, which the host calls once a frame.
+/// A clip's samples are made on a worker thread from its load on, and turned into a sound the
+/// first time it plays, so building a scene does not wait for them.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private static bool deviceOpened;
 
     private readonly Dictionary<AudioClipHandle, Sound> sounds = new();
+    private readonly Dictionary<AudioClipHandle, Task<float[]>> making = new();
     private readonly List<RaylibAudioChannel> channels = new();
     private readonly SilentAudioBackend silent = new();
     private bool disposed;
@@ -44,23 +47,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         return card || server;
     }
 
-    public unsafe AudioClipHandle Load(string id, float[] samples, int sampleRate, bool loop)
+    public AudioClipHandle Load(ClipRecipe recipe)
     {
-        if (!IsAvailable) return silent.Load(id, samples, sampleRate, loop);
-        var clip = new AudioClipHandle(id, samples.Length, sampleRate, loop);
-        fixed (float* data = samples)
-        {
-            var wave = new Wave
-            {
-                SampleCount = (uint)samples.Length, // frames: the clips are mono
-                SampleRate = (uint)sampleRate,
-                SampleSize = 32,
-                Channels = 1,
-                Data = data,
-            };
-            // raylib converts the wave into a buffer of its own, so the pinned samples may go after this.
-            sounds[clip] = Raylib.LoadSoundFromWave(wave);
-        }
+        AudioClipHandle clip = silent.Load(recipe);
+        if (IsAvailable) making[clip] = Task.Run(recipe.Make);
         return clip;
     }
 
@@ -78,8 +68,33 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         foreach (RaylibAudioChannel channel in channels) channel.Update();
     }
 
-    internal Sound SoundOf(AudioClipHandle clip) =>
-        sounds.TryGetValue(clip, out Sound sound) ? sound : throw new ArgumentException($"Clip '{clip.Id}' was not loaded by this backend.", nameof(clip));
+    internal Sound SoundOf(AudioClipHandle clip)
+    {
+        if (sounds.TryGetValue(clip, out Sound sound)) return sound;
+        if (!making.Remove(clip, out Task<float[]>? samples)) throw new ArgumentException($"Clip '{clip.Id}' was not loaded by this backend.", nameof(clip));
+        sound = ToSound(clip, samples.GetAwaiter().GetResult());
+        sounds[clip] = sound;
+        return sound;
+    }
+
+    private static unsafe Sound ToSound(AudioClipHandle clip, float[] samples)
+    {
+        // The handle's length is what channels time the clip by.
+        if (samples.Length != clip.SampleCount) throw new InvalidOperationException($"Clip '{clip.Id}' was made {samples.Length} samples long, not the {clip.SampleCount} it said.");
+        fixed (float* data = samples)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)samples.Length, // frames: the clips are mono
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 32,
+                Channels = 1,
+                Data = data,
+            };
+            // raylib converts the wave into a buffer of its own, so the pinned samples may go after this.
+            return Raylib.LoadSoundFromWave(wave);
+        }
+    }
 
     /// <summary>Frees every sound and closes the device; raylib does not survive reopening it.</summary>
     public void Dispose()

@@ -13,6 +13,7 @@ public static class HeadlessHost
         using var stop = new StopSignal();
         using var session = GameSession.Start(options, errorLog, addScenes);
         var updateMs = new FrameTimings();
+        var loads = new SceneLoadFrames(session.World);
         var pacer = new FramePacer();
         var wall = Stopwatch.StartNew();
         var step = new Stopwatch();
@@ -20,7 +21,7 @@ public static class HeadlessHost
         {
             step.Restart();
             session.World.Step();
-            updateMs.Add(step.Elapsed.TotalMilliseconds);
+            updateMs.Add(step.Elapsed.TotalMilliseconds, loads.FrameEnded());
             // A fixed step is for deterministic runs: as fast as the machine goes.
             if (!options.FixedStep) pacer.Wait(session.World.TargetFrameRate);
         }

@@ -15,26 +15,26 @@ public static class RunReport
     /// <param name="drawMs">Drawing times, and <paramref name="drawBytes"/> what drawing allocated: a window run only.</param>
     public static void Write(string path, World world, FrameTimings updateMs, FrameTimings? drawMs, double wallSeconds, AllocationTally? drawBytes = null)
     {
-        var report = new Dictionary<string, object?>
+        var report = new RunStats
         {
-            ["frames"] = world.Clock.FrameCount,
-            ["simSeconds"] = Math.Round(world.Clock.TimeExact, 4),
+            Frames = world.Clock.FrameCount,
+            SimSeconds = Math.Round(world.Clock.TimeExact, 4),
             // To the microsecond: a short fixed-step run of a small scene can take well under a tenth of a millisecond.
-            ["wallSeconds"] = Math.Round(wallSeconds, 6),
-            ["updateMs"] = updateMs.Summary(),
-            ["drawMs"] = drawMs?.Summary(),
-            ["drawBytes"] = drawBytes?.Summary(),
-            ["peakWorkingSetMB"] = Math.Round(PeakWorkingSetBytes() / (1024.0 * 1024.0), 1),
-            ["money"] = Money(world),
-            ["objects"] = LiveObjects(world),
-            ["zones"] = Zones(world),
-            ["purchases"] = PurchaseLog.For(world).Purchases,
-            ["counters"] = world.Counters.All,
+            WallSeconds = Math.Round(wallSeconds, 6),
+            UpdateMs = updateMs.Summary(),
+            DrawMs = drawMs?.Summary(),
+            DrawBytes = drawBytes?.Summary(),
+            PeakWorkingSetMB = Math.Round(PeakWorkingSetBytes() / (1024.0 * 1024.0), 1),
+            Money = Money(world),
+            Objects = LiveObjects(world),
+            Zones = Zones(world),
+            Purchases = PurchaseLog.For(world).Purchases,
+            Counters = world.Counters.All,
         };
-        foreach (var field in world.Counters.Fields) report[field.Key] = field.Value;
+        foreach (var field in world.Counters.Fields) report.Fields[field.Key] = field.Value;
         string full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllText(full, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }) + "\n");
+        File.WriteAllText(full, JsonSerializer.Serialize(report, RunStatsJson.Default.RunStats) + "\n");
     }
 
     /// <summary>The saved money (the store reads a whole-number row as its value); null when never saved.</summary>

@@ -74,6 +74,7 @@ public static class WindowHost
         var updateMs = new FrameTimings();
         var drawMs = new FrameTimings();
         var drawBytes = new AllocationTally();
+        var loads = new SceneLoadFrames(world);
         var stepWatch = new Stopwatch();
         var drawWatch = new Stopwatch();
         double drawnThisFrame = 0;
@@ -110,8 +111,9 @@ public static class WindowHost
             world.Step();
             audio.Update();
             double total = stepWatch.Elapsed.TotalMilliseconds;
-            updateMs.Add(total - drawnThisFrame);
-            drawMs.Add(drawnThisFrame);
+            bool sceneLoad = loads.FrameEnded();
+            updateMs.Add(total - drawnThisFrame, sceneLoad);
+            drawMs.Add(drawnThisFrame, sceneLoad);
             if (last) break;
             if (!options.FixedStep) pacer.Wait(world.TargetFrameRate);
         }

@@ -30,8 +30,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
     private void Write(string name, int? level)
     {
         if (writer is null) return;
-        var record = new Dictionary<string, object?> { ["event"] = name, ["utc"] = DateTime.UtcNow.ToString("O") };
-        if (level is int l) record["level"] = l;
-        writer.WriteLine(JsonSerializer.Serialize(record));
+        var record = new AnalyticsRecord(name, DateTime.UtcNow.ToString("O"), level);
+        writer.WriteLine(JsonSerializer.Serialize(record, AnalyticsJson.Default.AnalyticsRecord));
     }
 }

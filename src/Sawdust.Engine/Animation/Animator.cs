@@ -9,7 +9,7 @@ namespace Sawdust.Engine.Animation;
 /// <see cref="IAnimationEventReceiver"/> on the same object as the phase passes them.
 /// It runs after the frame's every-frame calls, so parameters set this frame show this frame.
 /// </summary>
-public sealed class Animator : Component, ILateEveryFrame
+public sealed partial class Animator : Component, ILateEveryFrame
 {
     public float speed = 1f;
     public AnimatorRules? rules;

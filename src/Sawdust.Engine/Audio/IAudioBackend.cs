@@ -6,8 +6,8 @@ public interface IAudioBackend
     /// <summary>False when there is no usable audio device; everything then runs silent.</summary>
     bool IsAvailable { get; }
 
-    /// <summary>Makes a clip from mono float samples in -1..1.</summary>
-    AudioClipHandle Load(string id, float[] samples, int sampleRate, bool loop);
+    /// <summary>Makes a clip of the recipe; its samples are made when (and if) the backend needs them.</summary>
+    AudioClipHandle Load(ClipRecipe recipe);
 
     IAudioChannel CreateChannel(string name);
 }

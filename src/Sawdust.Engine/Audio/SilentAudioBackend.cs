@@ -24,8 +24,8 @@ public sealed class SilentAudioBackend : IAudioBackend
     public IEnumerable<AudioEvent> EventsOf(string channel, AudioEventKind kind) =>
         events.Where(e => e.Channel == channel && e.Kind == kind);
 
-    public AudioClipHandle Load(string id, float[] samples, int sampleRate, bool loop) =>
-        new(id, samples.Length, sampleRate, loop);
+    /// <summary>A handle of the recipe's length; the samples are never made.</summary>
+    public AudioClipHandle Load(ClipRecipe recipe) => new(recipe.Id, recipe.SampleCount, recipe.SampleRate, recipe.Loop);
 
     public IAudioChannel CreateChannel(string name) => new SilentAudioChannel(name, this);
 

@@ -11,7 +11,7 @@ namespace Sawdust.Engine.Constraints;
 /// a chain of followers keeps its spacing in the frame its head moves. Destroyed sources and
 /// sources of weight 0 count for nothing; with none left the object stays where it is.
 /// </summary>
-public sealed class FollowConstraint : Component, ILateEveryFrame
+public sealed partial class FollowConstraint : Component, ILateEveryFrame
 {
     public FollowAxes axes = FollowAxes.All;
 

@@ -26,25 +26,29 @@ public sealed class ConsoleMenu
     public static ConsoleMenu Of<[DynamicallyAccessedMembers(Marked)] T>(T target) where T : class
     {
         var commands = new List<ConsoleCommand>();
-        foreach (MethodInfo method in typeof(T).GetMethods(BindingFlags.Public | BindingFlags.Instance).OrderBy(m => m.MetadataToken))
+        var marked = typeof(T).GetMethods(BindingFlags.Public | BindingFlags.Instance)
+            .Select(m => (Method: m, Mark: m.GetCustomAttribute<ConsoleOperationAttribute>()))
+            .Where(m => m.Mark is not null).OrderBy(m => m.Mark!.Line);
+        foreach ((MethodInfo method, ConsoleOperationAttribute? mark) in marked)
         {
-            if (method.GetCustomAttribute<ConsoleOperationAttribute>() is not { } mark) continue;
             if (method.GetParameters().Length != 0 || method.ReturnType != typeof(void))
             {
                 throw new InvalidOperationException($"Console operation {typeof(T).Name}.{method.Name} must take nothing and return nothing.");
             }
-            commands.Add(new ConsoleCommand(method.Name, mark.Confirm, method.CreateDelegate<Action>(target)));
+            commands.Add(new ConsoleCommand(method.Name, mark!.Confirm, method.CreateDelegate<Action>(target)));
         }
 
         var values = new List<ConsoleValue>();
-        foreach (PropertyInfo property in typeof(T).GetProperties(BindingFlags.Public | BindingFlags.Instance).OrderBy(p => p.MetadataToken))
+        var markedValues = typeof(T).GetProperties(BindingFlags.Public | BindingFlags.Instance)
+            .Select(p => (Property: p, Mark: p.GetCustomAttribute<ConsoleValueAttribute>()))
+            .Where(p => p.Mark is not null).OrderBy(p => p.Mark!.Line);
+        foreach ((PropertyInfo property, ConsoleValueAttribute? mark) in markedValues)
         {
-            if (property.GetCustomAttribute<ConsoleValueAttribute>() is not { } mark) continue;
             if (property.PropertyType != typeof(float) || property.GetMethod is null || property.SetMethod is null)
             {
                 throw new InvalidOperationException($"Console value {typeof(T).Name}.{property.Name} must be a float that can be read and written.");
             }
-            values.Add(new ConsoleValue(mark.Name, property.GetMethod.CreateDelegate<Func<float>>(target),
+            values.Add(new ConsoleValue(mark!.Name, property.GetMethod.CreateDelegate<Func<float>>(target),
                 property.SetMethod.CreateDelegate<Action<float>>(target)));
         }
         return new ConsoleMenu(commands, values);

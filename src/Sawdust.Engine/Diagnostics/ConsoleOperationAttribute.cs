@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Sawdust.Engine.Diagnostics;
 
 /// <summary>
@@ -5,8 +7,11 @@ namespace Sawdust.Engine.Diagnostics;
 /// shows it as a button captioned with the method's name, in the order the methods are written.
 /// </summary>
 [AttributeUsage(AttributeTargets.Method)]
-public sealed class ConsoleOperationAttribute : Attribute
+public sealed class ConsoleOperationAttribute([CallerLineNumber] int line = 0) : Attribute
 {
+    /// <summary>Where the mark is written, which orders the buttons (a native build keeps no metadata order of methods).</summary>
+    public int Line { get; } = line;
+
     /// <summary>The console asks for a second click before it runs (for operations that throw progress away).</summary>
     public bool Confirm { get; init; }
 }

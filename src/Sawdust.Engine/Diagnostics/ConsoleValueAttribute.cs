@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Sawdust.Engine.Diagnostics;
 
 /// <summary>
@@ -5,7 +7,10 @@ namespace Sawdust.Engine.Diagnostics;
 /// field that can be edited. Its setter refuses a value by throwing a <see cref="ConsoleRefusal"/>.
 /// </summary>
 [AttributeUsage(AttributeTargets.Property)]
-public sealed class ConsoleValueAttribute(string name) : Attribute
+public sealed class ConsoleValueAttribute(string name, [CallerLineNumber] int line = 0) : Attribute
 {
     public string Name { get; } = name;
+
+    /// <summary>Where the mark is written, which orders the fields.</summary>
+    public int Line { get; } = line;
 }

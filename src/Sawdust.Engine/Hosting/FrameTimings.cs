@@ -3,7 +3,9 @@ namespace Sawdust.Engine.Hosting;
 /// <summary>
 /// Milliseconds per frame, kept for a report: mean, median, 99th percentile and worst. The
 /// percentiles come from a histogram of fixed, log-spaced bins (each 1 % wider than the last), so
-/// a run of any length costs the same memory and a percentile is off by at most 1 %.
+/// a run of any length costs the same memory and a percentile is off by at most 1 %. Frames that
+/// load a scene (see <see cref="SceneLoadFrames"/>) count in all of these, and their worst is also
+/// kept apart from the worst of the others, with the frame it was and how many others were slow.
 /// </summary>
 public sealed class FrameTimings
 {
@@ -16,24 +18,57 @@ public sealed class FrameTimings
     /// <summary>Bins from <see cref="Smallest"/> up to about 120 s; slower frames share the last bin.</summary>
     private const int BinCount = 2100;
 
+    /// <summary>A frame outside a scene load slower than this is counted as slow.</summary>
+    public const double SlowFrame = 10.0;
+
     private static readonly double LogRatio = Math.Log(BinRatio);
 
     private readonly long[] bins = new long[BinCount];
     private double sum;
     private double min = double.PositiveInfinity;
     private double max;
+    private long framesSeen;
 
     public long Count { get; private set; }
 
+    /// <summary>How many of the counted frames loaded a scene.</summary>
+    public long SceneLoadCount { get; private set; }
+
+    /// <summary>The worst frame that loaded a scene; 0 when none did.</summary>
+    public double SceneLoadMax { get; private set; }
+
+    /// <summary>The worst frame outside scene loads; 0 when there was none.</summary>
+    public double MaxOutsideSceneLoad { get; private set; }
+
+    /// <summary>Which frame (from 0, in the order given) was <see cref="MaxOutsideSceneLoad"/>; -1 when none.</summary>
+    public long MaxOutsideSceneLoadFrame { get; private set; } = -1;
+
+    /// <summary>Frames outside scene loads slower than <see cref="SlowFrame"/>.</summary>
+    public long SlowOutsideSceneLoad { get; private set; }
+
     /// <summary>Counts one frame's time; a time that is not a finite, non-negative number is ignored.</summary>
-    public void Add(double milliseconds)
+    /// <param name="sceneLoad">The frame built or started a scene.</param>
+    public void Add(double milliseconds, bool sceneLoad = false)
     {
+        long frame = framesSeen++;
         if (!double.IsFinite(milliseconds) || milliseconds < 0) return;
         bins[BinOf(milliseconds)]++;
         Count++;
         sum += milliseconds;
         min = Math.Min(min, milliseconds);
         max = Math.Max(max, milliseconds);
+        if (sceneLoad)
+        {
+            SceneLoadCount++;
+            SceneLoadMax = Math.Max(SceneLoadMax, milliseconds);
+            return;
+        }
+        if (milliseconds > SlowFrame) SlowOutsideSceneLoad++;
+        if (MaxOutsideSceneLoadFrame < 0 || milliseconds > MaxOutsideSceneLoad)
+        {
+            MaxOutsideSceneLoad = milliseconds;
+            MaxOutsideSceneLoadFrame = frame;
+        }
     }
 
     public double Mean => Count == 0 ? 0 : sum / Count;
@@ -59,6 +94,11 @@ public sealed class FrameTimings
         ["p50"] = Math.Round(Percentile(50), 4),
         ["p99"] = Math.Round(Percentile(99), 4),
         ["max"] = Math.Round(Max, 4),
+        ["sceneLoadFrames"] = SceneLoadCount,
+        ["sceneLoadMax"] = Math.Round(SceneLoadMax, 4),
+        ["maxOutsideSceneLoad"] = Math.Round(MaxOutsideSceneLoad, 4),
+        ["maxOutsideSceneLoadFrame"] = MaxOutsideSceneLoadFrame,
+        ["slowOutsideSceneLoad"] = SlowOutsideSceneLoad,
     };
 
     private static int BinOf(double milliseconds)

@@ -10,7 +10,7 @@ namespace Sawdust.Engine.Navigation;
 /// keeps its height. Paths are planned at once when the destination is set, and again when the
 /// grid changes under a walking agent. <see cref="Velocity"/> is exactly zero whenever it stands.
 /// </summary>
-public sealed class NavigationAgent : Component, IEveryFrame
+public sealed partial class NavigationAgent : Component, IEveryFrame
 {
     /// <summary>Top walking speed, units per second.</summary>
     public float speed = 3.5f;

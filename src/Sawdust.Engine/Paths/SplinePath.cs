@@ -10,7 +10,7 @@ namespace Sawdust.Engine.Paths;
 /// decides where a distance lands. The sampled curve is kept until the points, <see cref="closed"/>
 /// or the object's placement change; then it is resampled and <see cref="Changed"/> is raised.
 /// </summary>
-public sealed class SplinePath : Component
+public sealed partial class SplinePath : Component
 {
     /// <summary>Control points in the object's local space; the curve passes through each.</summary>
     public List<Vector3> points = new();

@@ -8,7 +8,7 @@ namespace Sawdust.Engine.Physics;
 /// is placed only by the game. A free body falls with gravity, moves with its velocity and comes
 /// to rest on the top of a static solid volume; it is not pushed sideways by anything.
 /// </summary>
-public sealed class Body : Component
+public sealed partial class Body : Component
 {
     /// <summary>Placed only by the game; free (false) makes it fall and move with its velocity.</summary>
     public bool isHeld;

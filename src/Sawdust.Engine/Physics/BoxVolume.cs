@@ -110,7 +110,7 @@ public sealed class BoxVolume : Component
     }
 
     /// <summary>True when the placement or the fields changed since the world box was last worked out.</summary>
-    internal bool ShapeMayHaveChanged =>
+    private bool ShapeMayHaveChanged =>
         !hasShape || Transform.Version != shapeTransformVersion || center != shapeCenter || size != shapeSize;
 
     /// <summary>Works the world box out again only when the placement or the fields changed.</summary>

@@ -41,8 +41,8 @@ internal sealed class CarrierGroups
             groupOfVolume[i] = -1;
             if (entry.Owner is not { } owner) continue;
             carried++;
-            Bounds bounds = entry.Volume.WorldBounds;
-            bool trigger = entry.Volume.isTrigger;
+            Bounds bounds = entry.Bounds;
+            bool trigger = entry.FiledAsTrigger;
             if (groupOf.TryGetValue(owner, out int g))
             {
                 Group known = groups[g];

@@ -11,7 +11,7 @@ namespace Sawdust.Engine.Physics;
 /// wall. Its object counts as a body for trigger overlaps; the shape itself is no volume, so give
 /// the object a BoxVolume to meet trigger zones.
 /// </summary>
-public sealed class CharacterMover : Component
+public sealed partial class CharacterMover : Component
 {
     public float radius = 0.5f;
     public float height = 2f;

@@ -70,6 +70,7 @@ public sealed class PhysicsWorld
         joinedSinceSync.Add(entry);
         volume.RefreshShape();
         entry.GridShapeVersion = volume.ShapeVersion;
+        entry.TakeShape(volume);
         File(entry);
         UpdateOwner(entry);
     }
@@ -167,11 +168,13 @@ public sealed class PhysicsWorld
     private void Sync(VolumeEntry entry)
     {
         BoxVolume v = entry.Volume;
-        if (!v.ShapeMayHaveChanged && !entry.OwnerStale && entry.FiledAsTrigger == v.isTrigger) return;
+        // The versions, not the volume's own cache, tell what changed: game code reading a
+        // volume's bounds works its shape out before the physics world sees the move.
         v.RefreshShape();
         if (entry.GridShapeVersion != v.ShapeVersion || entry.FiledAsTrigger != v.isTrigger)
         {
             entry.GridShapeVersion = v.ShapeVersion;
+            entry.TakeShape(v);
             if (entry.FiledAsTrigger != v.isTrigger)
             {
                 entry.Grid!.Remove(entry);

@@ -14,8 +14,11 @@ internal sealed class TriggerTracker
     private readonly List<VolumeEntry> candidates = new();
     private readonly CarrierGroups carriers = new();
     private readonly Queue<(TriggerContact Contact, TriggerPhase Phase)> pending = new();
-    private Dictionary<long, TriggerContact> current = new();
-    private Dictionary<long, TriggerContact> next = new();
+    private readonly Dictionary<long, TriggerContact> current = new();
+    private readonly ContactPool pool = new();
+    private List<TriggerContact> live = new();
+    private List<TriggerContact> found = new();
+    private int search;
     private bool sending;
 
     public TriggerTracker(PhysicsWorld physics) => this.physics = physics;
@@ -27,24 +30,28 @@ internal sealed class TriggerTracker
     /// <summary>
     /// Compares every carried volume with the volumes near it and queues this step's calls:
     /// leaves first (so walking from one zone into the next reads leave, then enter), then enters,
-    /// then stays. The grid is asked once per carrier, with the bounds round all its volumes.
+    /// then stays, each in the order the overlaps were found. The grid is asked once per carrier,
+    /// with the bounds round all its volumes, and what it gives is narrowed to those bounds before
+    /// each volume is compared.
     /// </summary>
     public void FindOverlaps(List<VolumeEntry> volumes)
     {
-        next.Clear();
+        int stamp = ++search;
+        pool.SearchStarts();
+        found.Clear();
         int checks = 0;
         carriers.Build(volumes);
         for (int g = 0; g < carriers.Count; g++)
         {
             physics.FindPairCandidates(carriers.BoundsOf(g), carriers.HasTrigger(g), candidates);
+            KeepMeeting(candidates, carriers.BoundsOf(g));
             if (candidates.Count == 0) continue;
             (int first, int end) = carriers.MembersOf(g);
             for (int m = first; m < end; m++)
             {
                 VolumeEntry a = carriers.Member(m);
-                BoxVolume volume = a.Volume;
-                Bounds bounds = volume.WorldBounds;
-                bool isTrigger = volume.isTrigger;
+                Bounds bounds = a.Bounds;
+                bool isTrigger = a.FiledAsTrigger;
                 for (int c = 0; c < candidates.Count; c++)
                 {
                     VolumeEntry b = candidates[c];
@@ -52,62 +59,74 @@ internal sealed class TriggerTracker
                     if (!isTrigger && !b.FiledAsTrigger) continue;
                     if (!MayPair(a, b)) continue;
                     checks++;
-                    BoxVolume other = b.Volume;
-                    if (!bounds.Intersects(other.WorldBounds)) continue;
-                    if (!volume.WorldBox.Overlaps(other.WorldBox)) continue;
+                    if (!bounds.Intersects(b.Bounds)) continue;
+                    if (!a.Box.Overlaps(b.Box)) continue;
                     long key = Key(a.Id, b.Id);
                     if (!current.TryGetValue(key, out TriggerContact? contact))
                     {
-                        contact = a.Id < b.Id ? new TriggerContact(a, b) : new TriggerContact(b, a);
+                        contact = a.Id < b.Id ? pool.Take(a, b, key) : pool.Take(b, a, key);
+                        current.Add(key, contact);
                         a.ContactCount++;
                         b.ContactCount++;
                     }
-                    next[key] = contact;
+                    if (contact.FoundInSearch == stamp) continue;
+                    contact.FoundInSearch = stamp;
+                    found.Add(contact);
                 }
             }
         }
         PairChecksLastStep = checks;
 
-        foreach ((long key, TriggerContact contact) in current)
+        foreach (TriggerContact contact in live)
         {
-            if (next.ContainsKey(key)) continue;
-            contact.IsLive = false;
-            contact.A.ContactCount--;
-            contact.B.ContactCount--;
-            if (contact.EnterSent) pending.Enqueue((contact, TriggerPhase.Leave));
+            if (!contact.IsLive || contact.FoundInSearch == stamp) continue;
+            End(contact);
         }
-        foreach (TriggerContact contact in next.Values)
+        foreach (TriggerContact contact in found)
         {
             if (!contact.EnterSent) pending.Enqueue((contact, TriggerPhase.Enter));
         }
-        foreach (TriggerContact contact in next.Values)
+        foreach (TriggerContact contact in found)
         {
             if (contact.EnterSent) pending.Enqueue((contact, TriggerPhase.Stay));
         }
-        (current, next) = (next, current);
-        next.Clear();
+        (live, found) = (found, live);
+        pool.SearchEnds();
     }
 
     /// <summary>A volume left the world: its overlaps end now and leaves go out to both sides.</summary>
     public void EndOverlapsOf(VolumeEntry entry)
     {
         if (entry.ContactCount == 0) return;
-        var ended = new List<long>();
-        foreach ((long key, TriggerContact contact) in current)
+        foreach (TriggerContact contact in live)
         {
-            if (contact.A == entry || contact.B == entry) ended.Add(key);
-        }
-        foreach (long key in ended)
-        {
-            TriggerContact contact = current[key];
-            current.Remove(key);
-            contact.IsLive = false;
-            contact.A.ContactCount--;
-            contact.B.ContactCount--;
-            // An enter still waiting in the queue is dropped, so neither call goes out.
-            if (contact.EnterSent) pending.Enqueue((contact, TriggerPhase.Leave));
+            if (contact.IsLive && (contact.A == entry || contact.B == entry)) End(contact);
         }
         SendCalls();
+    }
+
+    /// <summary>The overlap is over: it leaves the current set and owes a leave if its enter went out.</summary>
+    private void End(TriggerContact contact)
+    {
+        current.Remove(contact.Key);
+        contact.IsLive = false;
+        contact.A.ContactCount--;
+        contact.B.ContactCount--;
+        // An enter still waiting in the queue is dropped, so neither call goes out.
+        if (contact.EnterSent) pending.Enqueue((contact, TriggerPhase.Leave));
+        pool.Ended(contact);
+    }
+
+    /// <summary>Drops the candidates whose bounds miss <paramref name="area"/>, keeping the others' order.</summary>
+    private static void KeepMeeting(List<VolumeEntry> list, in Bounds area)
+    {
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            VolumeEntry entry = list[i];
+            if (area.Intersects(entry.Bounds)) list[kept++] = entry;
+        }
+        list.RemoveRange(kept, list.Count - kept);
     }
 
     public void SendCalls()
@@ -136,10 +155,11 @@ internal sealed class TriggerTracker
         }
     }
 
+    // The volumes are synced: each is filed as what it is, trigger or solid.
     private static bool MayPair(VolumeEntry a, VolumeEntry b)
     {
         if (a == b) return false;
-        if (!a.Volume.isTrigger && !b.Volume.isTrigger) return false;
+        if (!a.FiledAsTrigger && !b.FiledAsTrigger) return false;
         if (b.Owner is null) return true;
         // Two carried volumes meet twice in the loop; keep the meeting from the lower id. Volumes of
         // one body never trigger each other.

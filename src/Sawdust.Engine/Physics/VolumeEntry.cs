@@ -25,8 +25,15 @@ internal sealed class VolumeEntry
     public bool OwnerStale { get; set; } = true;
     public int OwnerTransformVersion { get; set; } = -1;
 
-    /// <summary>Shape version the grid placement was made from.</summary>
+    /// <summary>Shape version the grid placement and <see cref="Box"/> were made from.</summary>
     public int GridShapeVersion { get; set; } = -1;
+
+    /// <summary>
+    /// The volume's world box and bounds as of its last sync. The trigger search compares
+    /// hundreds of pairs a step and reads these instead of asking each volume whether it moved.
+    /// </summary>
+    public OrientedBox Box { get; private set; }
+    public Bounds Bounds { get; private set; }
     public GridSpan Span { get; set; }
 
     /// <summary>The grid the volume is filed in, and whether that is the trigger grid.</summary>
@@ -41,4 +48,10 @@ internal sealed class VolumeEntry
 
     /// <summary>Trigger overlaps this volume is in right now.</summary>
     public int ContactCount { get; set; }
+
+    public void TakeShape(BoxVolume volume)
+    {
+        Box = volume.WorldBox;
+        Bounds = volume.WorldBounds;
+    }
 }

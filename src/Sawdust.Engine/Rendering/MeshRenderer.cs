@@ -6,7 +6,7 @@ namespace Sawdust.Engine.Rendering;
 /// Draws its object as a primitive shape (scaled by the object's placement) or as a named model,
 /// with a material. Switching it off hides the shape but keeps the object.
 /// </summary>
-public sealed class MeshRenderer : Component
+public sealed partial class MeshRenderer : Component
 {
     public PrimitiveKind primitive = PrimitiveKind.Cube;
 

@@ -55,6 +55,17 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => sceneObject = owner;
 
+    /// <summary>A copy with the same field values, not yet attached to anything.</summary>
+    internal Component CopyFields() => (Component)MemberwiseClone();
+
+    internal void FollowCopyOf(CopyMap map) => FollowCopy(map);
+
+    /// <summary>
+    /// Turns a fresh copy's references to the copied tree. Written at build time for every component
+    /// that holds references (which makes such a class partial); a class with none keeps this one.
+    /// </summary>
+    protected virtual void FollowCopy(CopyMap map) { }
+
     protected internal virtual void Created() { }
     protected internal virtual void OnEnabled() { }
     protected internal virtual void BeforeFirstFrame() { }

@@ -9,7 +9,7 @@ namespace Sawdust.Engine.UI;
 /// target image with the matching colour of <see cref="colors"/>; the tint multiplies the image's
 /// own colour, so fades and colour changes of the image keep working.
 /// </summary>
-public sealed class Button : Component
+public sealed partial class Button : Component
 {
     private ButtonClickedEvent clicked;
     private Image? tinted;

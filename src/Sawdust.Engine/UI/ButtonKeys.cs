@@ -8,7 +8,7 @@ namespace Sawdust.Engine.UI;
 /// button, Escape on a panel's close button. Only a button that could be clicked now answers, and
 /// none while a panel has taken the keyboard.
 /// </summary>
-public sealed class ButtonKeys : Component, IEveryFrame
+public sealed partial class ButtonKeys : Component, IEveryFrame
 {
     public Key[] keys = [];
 

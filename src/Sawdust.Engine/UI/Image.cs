@@ -8,7 +8,7 @@ namespace Sawdust.Engine.UI;
 /// A filled rectangle of a canvas: a plain colour or a sprite, optionally rounded, optionally
 /// only partly filled (progress bars and radial timers).
 /// </summary>
-public sealed class Image : Component, IFadable
+public sealed partial class Image : Component, IFadable
 {
     private float fill = 1f;
 

@@ -9,7 +9,7 @@ namespace Sawdust.Engine.UI;
 /// never buys by surprise). The focused button shows its child "Focus" (a ring) once the pad has
 /// been used. A hidden or switched-off button is skipped and never pressed from here.
 /// </summary>
-public sealed class PadFocus : Component, IEveryFrame
+public sealed partial class PadFocus : Component, IEveryFrame
 {
     public const string FocusName = "Focus";
 

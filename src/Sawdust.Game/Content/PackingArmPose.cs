@@ -8,7 +8,7 @@ namespace Sawdust.Game.Content;
 /// Poses one of the online store's packing arms: the trigger "arm" swings it down over the
 /// packing spot and back up in one stroke; otherwise it stands raised.
 /// </summary>
-public sealed class PackingArmPose : Component, IAnimationPose
+public sealed partial class PackingArmPose : Component, IAnimationPose
 {
     public const string IdleState = "Idle";
     public const string SwingState = "Swing";

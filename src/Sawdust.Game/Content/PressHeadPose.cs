@@ -7,7 +7,7 @@ namespace Sawdust.Game.Content;
 /// Poses the press head from the press animator: in the "Press" state the head comes down in the
 /// first third, holds, and rises in the last third; otherwise it rests at the top.
 /// </summary>
-public sealed class PressHeadPose : Component, IAnimationPose
+public sealed partial class PressHeadPose : Component, IAnimationPose
 {
     public const string IdleState = "Idle";
     public const string PressState = "Press";

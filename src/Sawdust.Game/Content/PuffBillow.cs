@@ -10,7 +10,7 @@ namespace Sawdust.Game.Content;
 /// grows and fades, all within <see cref="SawdustPuff.Seconds"/>; hiding the object stops it and
 /// puts the balls back for the next time.
 /// </summary>
-public sealed class PuffBillow : Component
+public sealed partial class PuffBillow : Component
 {
     public const float StartAlpha = 0.85f;
 

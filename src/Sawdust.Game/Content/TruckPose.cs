@@ -10,7 +10,7 @@ namespace Sawdust.Game.Content;
 /// be loaded; the trigger "go" rolls it down for the drive and "back" opens it again. The wheels
 /// turn by the distance the truck has actually travelled, so they roll only while it moves.
 /// </summary>
-public sealed class TruckPose : Component, IAnimationPose
+public sealed partial class TruckPose : Component, IAnimationPose
 {
     public const string ParkedState = "Parked";
     public const string DrivingState = "Driving";

@@ -8,7 +8,7 @@ namespace Sawdust.Game.Content;
 /// Matches a walking figure's steps to its navigation agent's ground speed, so the feet neither
 /// slide nor race while the agent speeds up, brakes or walks at its own speed.
 /// </summary>
-public sealed class WalkCadence : Component, IEveryFrame
+public sealed partial class WalkCadence : Component, IEveryFrame
 {
     /// <summary>Ground speed at which the walk cycle plays at its own pace, units per second.</summary>
     public float strideSpeed = 7f;

@@ -11,7 +11,7 @@ namespace Sawdust.Game.Content;
 /// swaying while waving. Joints ease toward
 /// each new pose so a change of state never snaps.
 /// </summary>
-public sealed class WorkerPose : Component, IAnimationPose
+public sealed partial class WorkerPose : Component, IAnimationPose
 {
     /// <summary>How quickly joints reach a new pose, per second.</summary>
     public float blendRate = 14f;

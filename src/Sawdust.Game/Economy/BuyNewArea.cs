@@ -9,7 +9,7 @@ namespace Sawdust.Game.Economy;
 /// the sign goes and the area is shown, saved as 1 under "IsBought" + the zone's name. Besides
 /// its own child "NewArea" it shows the stations in <see cref="openAfterBuy"/>.
 /// </summary>
-public sealed class BuyNewArea : PaidAtOnceZone
+public sealed partial class BuyNewArea : PaidAtOnceZone
 {
     /// <summary>1 once bought.</summary>
     public int isBought;

@@ -18,7 +18,7 @@ namespace Sawdust.Game.Economy;
 /// price is paid in twentieths, each step saved under "IsBought" + the zone's name; when it is
 /// paid in full the zone's sign goes, its door opens and what it sells is shown.
 /// </summary>
-public sealed class BuyNewThing : Component, IEveryFrame, ITriggerListener, IPurchasePlace
+public sealed partial class BuyNewThing : Component, IEveryFrame, ITriggerListener, IPurchasePlace
 {
     private const float SlideSeconds = 0.5f;
 

@@ -15,7 +15,7 @@ namespace Sawdust.Game.Economy;
 /// the seventh; a missed day starts again at the first. The reward flies into the balance as
 /// whole bills.
 /// </summary>
-public sealed class DailyRewardManager : Component
+public sealed partial class DailyRewardManager : Component
 {
     public const int CycleDays = 7;
     public const float CloseDelay = 0.5f;

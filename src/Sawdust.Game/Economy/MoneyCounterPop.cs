@@ -5,7 +5,7 @@ using Sawdust.Engine.Tweening;
 namespace Sawdust.Game.Economy;
 
 /// <summary>The balance counter swells a little each time a bill lands in it and settles back.</summary>
-public sealed class MoneyCounterPop : Component
+public sealed partial class MoneyCounterPop : Component
 {
     public MoneyManager? manager;
     public float popScale = 1.12f;

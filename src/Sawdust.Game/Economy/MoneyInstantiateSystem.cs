@@ -9,7 +9,7 @@ namespace Sawdust.Game.Economy;
 /// The money leaving the character after a purchase: eight copies of the travelling bill
 /// "PathMoney" set off from "PathInstantiatePoint" 0.05 s apart, each gone after 0.65 s.
 /// </summary>
-public sealed class MoneyInstantiateSystem : Component
+public sealed partial class MoneyInstantiateSystem : Component
 {
     public const int BillCount = 8;
     public const float BillLifetime = 0.65f;

@@ -28,7 +28,7 @@ namespace Sawdust.Game.Economy;
 /// credited at the next start, so no earned bill is lost.
 /// </para>
 /// </summary>
-public sealed class MoneyManager : Singleton<MoneyManager>
+public sealed partial class MoneyManager : Singleton<MoneyManager>
 {
     /// <summary>Bills of the scattered world mode that fly; the rest of a burst is credited at once.</summary>
     public const int MaxScatteredBills = 13;

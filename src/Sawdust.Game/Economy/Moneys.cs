@@ -24,7 +24,7 @@ namespace Sawdust.Game.Economy;
 /// run lays them on the pile again. A bill that finds the pile full flies straight to the balance.
 /// </para>
 /// </summary>
-public sealed class Moneys : Component
+public sealed partial class Moneys : Component
 {
     private static readonly Vector3 AwayCenter = new(-10f, 100f, 0f);
     private static readonly Vector3 ArrivingBillScale = new(120f, 18f, 60f);

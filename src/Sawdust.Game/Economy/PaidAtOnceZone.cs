@@ -15,7 +15,7 @@ namespace Sawdust.Game.Economy;
 /// still inside: the money leaves, the fill runs for about a second, and then the zone does what
 /// it sells. Short of money, a notice shows for a second and nothing is paid.
 /// </summary>
-public abstract class PaidAtOnceZone : Component, IPurchasePlace
+public abstract partial class PaidAtOnceZone : Component, IPurchasePlace
 {
     private const float NoticeSeconds = 1f;
 

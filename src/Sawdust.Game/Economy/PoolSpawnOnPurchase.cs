@@ -8,7 +8,7 @@ namespace Sawdust.Game.Economy;
 /// A scene binding: every purchase shows a copy from the pool on its object where the purchase
 /// was made, for <see cref="lifeTime"/> seconds (a puff of sawdust as an area opens).
 /// </summary>
-public sealed class PoolSpawnOnPurchase : Component
+public sealed partial class PoolSpawnOnPurchase : Component
 {
     public float lifeTime = 1f;
 

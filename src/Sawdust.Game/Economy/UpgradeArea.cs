@@ -9,7 +9,7 @@ namespace Sawdust.Game.Economy;
 /// the level and the price by half. On a zone tagged "UpgradeSpeed" each level adds 1 to the
 /// character's walking speed. Price and level are saved under the zone's name.
 /// </summary>
-public sealed class UpgradeArea : PaidAtOnceZone
+public sealed partial class UpgradeArea : PaidAtOnceZone
 {
     public int level = 1;
     public JoystickControl? jControl;

@@ -10,7 +10,7 @@ namespace Sawdust.Game.Economy;
 /// a level ("LVL n") and a price that rises by a fixed amount per level. Levels and prices live only
 /// in the store; the labels show them. The first start stores level 1 and the begin price of each.
 /// </summary>
-public class UpgradeSystemBaseManager : Component
+public partial class UpgradeSystemBaseManager : Component
 {
     public const int UpgradeCount = 3;
     public const string LevelLabelPrefix = "LVL ";

@@ -14,7 +14,7 @@ namespace Sawdust.Game.Economy;
 /// the "UpgradeChar" zone; the start tap hides it. A pointing hand on the second button invites the
 /// first capacity upgrade until one is bought.
 /// </summary>
-public sealed class UpgradeSystemManager : UpgradeSystemBaseManager
+public sealed partial class UpgradeSystemManager : UpgradeSystemBaseManager
 {
     public const string HandName = "Hand";
 

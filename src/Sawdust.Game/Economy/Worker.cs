@@ -18,7 +18,7 @@ namespace Sawdust.Game.Economy;
 /// turns to face the desk and marks it staffed; from the moment of hire it serves every customer
 /// the desk can accept, even on the way.
 /// </summary>
-public sealed class Worker : Component, IEveryFrame
+public sealed partial class Worker : Component, IEveryFrame
 {
     public const string HirePanelName = "CanvasWorker";
     public const string HireZoneName = SceneNames.Canvas;

@@ -10,7 +10,7 @@ namespace Sawdust.Game.Feedback;
 /// music, sound effects and the joystick's look. Each flag lives only in the store; a press
 /// flips it and slides its switch's knob to the other end. First start turns all four on.
 /// </summary>
-public sealed class Settings : Component
+public sealed partial class Settings : Component
 {
     /// <summary>Where the settings group goes back to among its siblings when the panel closes.</summary>
     public const int ClosedPlace = 4;

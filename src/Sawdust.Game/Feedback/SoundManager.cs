@@ -8,7 +8,7 @@ namespace Sawdust.Game.Feedback;
 /// play only while the sound-effects setting is on, read at every call; music is started and
 /// stopped by the settings panel. Kept across scene loads.
 /// </summary>
-public sealed class SoundManager : Singleton<SoundManager>
+public sealed partial class SoundManager : Singleton<SoundManager>
 {
     public IAudioChannel? effectsSource;
     public IAudioChannel? musicSource;

@@ -3,7 +3,7 @@ using Sawdust.Engine.Scene;
 namespace Sawdust.Game.Feedback;
 
 /// <summary>The game's named sounds, next to the sound manager.</summary>
-public sealed class Sounds : Component
+public sealed partial class Sounds : Component
 {
     public List<Sound> footStepSoundsOnRock = new();
     public List<Sound> footStepSoundsOnWater = new();

@@ -10,7 +10,7 @@ namespace Sawdust.Game.Feedback;
 /// 1, and the track's colour runs from the off colour to the on colour with it. It follows the
 /// slider's own value, so the knob's slide is the slider's tween.
 /// </summary>
-public sealed class SwitchKnob : Component
+public sealed partial class SwitchKnob : Component
 {
     public Slider? slider;
     public RectPlacement? knob;

@@ -2,16 +2,32 @@ namespace Sawdust.Game.Feedback;
 
 /// <summary>
 /// The game's sounds, made from code as mono float samples: short effects, footsteps on a hard
-/// floor and in water, and a looping tune. The same input always gives the same samples.
+/// floor and in water, and a looping tune. The same input always gives the same samples, and each
+/// clip is as long as its length below says (see <see cref="Length"/>), so it can be timed unmade.
 /// </summary>
 public static class SynthClips
 {
     public const int SampleRate = 22050;
 
+    public const float StackPopSeconds = 0.09f;
+    public const float PurchaseChimeSeconds = 0.6f;
+    public const float SpendingSeconds = 0.22f;
+    public const float CoinSeconds = 0.28f;
+    public const float FootstepHardSeconds = 0.08f;
+    public const float FootstepWaterSeconds = 0.2f;
+
+    /// <summary>The tune's sixteen beats at 112 beats a minute.</summary>
+    public const float TuneSeconds = 16 * Beat;
+
+    private const float Beat = 60f / 112f;
+
+    /// <summary>The number of samples of a clip this many seconds long.</summary>
+    public static int Length(float seconds) => (int)(seconds * SampleRate);
+
     /// <summary>A short falling pop for an item landing on a stack.</summary>
     public static float[] StackPop()
     {
-        float[] s = Buffer(0.09f);
+        float[] s = Buffer(StackPopSeconds);
         double phase = 0;
         for (int i = 0; i < s.Length; i++)
         {
@@ -25,7 +41,7 @@ public static class SynthClips
     /// <summary>Two rising bell notes for a purchase.</summary>
     public static float[] PurchaseChime()
     {
-        float[] s = Buffer(0.6f);
+        float[] s = Buffer(PurchaseChimeSeconds);
         AddBell(s, 0f, 1318.5f, 0.45f, 7f);
         AddBell(s, 0.11f, 1760f, 0.45f, 6f);
         return Limit(s);
@@ -34,7 +50,7 @@ public static class SynthClips
     /// <summary>A falling sweep for money going out.</summary>
     public static float[] Spending()
     {
-        float[] s = Buffer(0.22f);
+        float[] s = Buffer(SpendingSeconds);
         double phase = 0;
         for (int i = 0; i < s.Length; i++)
         {
@@ -49,7 +65,7 @@ public static class SynthClips
     /// <summary>A bright two-note coin for a bill collected.</summary>
     public static float[] Coin()
     {
-        float[] s = Buffer(0.28f);
+        float[] s = Buffer(CoinSeconds);
         AddBell(s, 0f, 987.8f, 0.35f, 30f, until: 0.06f);
         AddBell(s, 0.06f, 1318.5f, 0.4f, 14f);
         return Limit(s);
@@ -58,7 +74,7 @@ public static class SynthClips
     /// <summary>A dull step on concrete: a low thump under a short click of noise.</summary>
     public static float[] FootstepHard(int variant)
     {
-        float[] s = Buffer(0.08f);
+        float[] s = Buffer(FootstepHardSeconds);
         var noise = new NoiseSource(17 + variant * 31);
         float pitch = 95f + 14f * variant;
         float low = 0;
@@ -74,7 +90,7 @@ public static class SynthClips
     /// <summary>A splash: longer filtered noise with a rising bubble.</summary>
     public static float[] FootstepWater(int variant)
     {
-        float[] s = Buffer(0.2f);
+        float[] s = Buffer(FootstepWaterSeconds);
         var noise = new NoiseSource(101 + variant * 57);
         float start = 380f + 60f * variant;
         double phase = 0;
@@ -99,18 +115,17 @@ public static class SynthClips
     /// </summary>
     public static float[] BackgroundTune()
     {
-        const float beat = 60f / 112f;
-        float[] s = Buffer(16 * beat);
+        float[] s = Buffer(TuneSeconds);
         // Degrees of C major per half beat; -1 rests.
         int[] melody = [0, 2, 4, 2, 5, 4, 2, -1, 4, 5, 7, 5, 4, 2, 0, -1, 0, 2, 4, 7, 5, 4, 2, 4, 5, 4, 2, 1, 0, -1, 0, -1];
         int[] bass = [0, 0, 5, 5, 3, 3, 4, 4, 0, 0, 5, 5, 3, 4, 0, 0];
         for (int n = 0; n < melody.Length; n++)
         {
-            if (melody[n] >= 0) AddNote(s, n * beat / 2f, beat / 2f, Degree(melody[n], 72), 0.16f, Triangle);
+            if (melody[n] >= 0) AddNote(s, n * Beat / 2f, Beat / 2f, Degree(melody[n], 72), 0.16f, Triangle);
         }
         for (int n = 0; n < bass.Length; n++)
         {
-            AddNote(s, n * beat, beat, Degree(bass[n], 48), 0.22f, MathF.Sin);
+            AddNote(s, n * Beat, Beat, Degree(bass[n], 48), 0.22f, MathF.Sin);
         }
         return s;
     }
@@ -126,7 +141,7 @@ public static class SynthClips
         return s;
     }
 
-    private static float[] Buffer(float seconds) => new float[(int)(seconds * SampleRate)];
+    private static float[] Buffer(float seconds) => new float[Length(seconds)];
 
     private static float Time(int sample) => (float)sample / SampleRate;
 

@@ -9,7 +9,7 @@ namespace Sawdust.Game.Frame;
 /// The boot scene's loader: fills the bar to one half over <see cref="timeout"/> real seconds,
 /// whatever the time scale, then follows the load of the next scene in build order.
 /// </summary>
-public sealed class BootGame : Component
+public sealed partial class BootGame : Component
 {
     public float timeout = 5f;
     public Image? loadingBar;

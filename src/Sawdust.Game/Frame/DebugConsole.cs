@@ -18,7 +18,7 @@ namespace Sawdust.Game.Frame;
 /// is open, and in the frame after it closes, it owns the keyboard (<c>InputState.KeyboardOwner</c>), so its
 /// Enter, Escape and digits never also press a button's key shortcut (the start button, an upgrade card).
 /// </summary>
-public sealed class DebugConsole : Component, IEveryFrame
+public sealed partial class DebugConsole : Component, IEveryFrame
 {
     public const int MaxFieldLength = 10;
 

@@ -9,7 +9,7 @@ namespace Sawdust.Game.Frame;
 /// The registry of the main managers and of the character's parts. Every reference is set by the
 /// scene and never changed by code. The managers not written yet are held as plain components.
 /// </summary>
-public sealed class GameManager : Singleton<GameManager>
+public sealed partial class GameManager : Singleton<GameManager>
 {
     public SceneObject? player;
     public JoystickControl? jControl;

@@ -3,7 +3,7 @@ using Sawdust.Engine.Scene;
 namespace Sawdust.Game.Frame;
 
 /// <summary>A hook for a level-editing tool; nothing in play calls it.</summary>
-public sealed class LevelEditor : Singleton<LevelEditor>
+public sealed partial class LevelEditor : Singleton<LevelEditor>
 {
     private const string ManagerCopyName = "LevelEditorManager(Clone)";
 

@@ -8,7 +8,7 @@ namespace Sawdust.Game.Frame;
 /// the pool shows at <see cref="point"/> for <see cref="lifeTime"/> seconds (a puff of sawdust as
 /// the press head strikes).
 /// </summary>
-public sealed class PoolSpawnOnEvent : Component, IAnimationEventReceiver
+public sealed partial class PoolSpawnOnEvent : Component, IAnimationEventReceiver
 {
     public PoolTemplate? pool;
     public string eventName = "";

@@ -11,7 +11,7 @@ namespace Sawdust.Game.Frame;
 /// with every copy out, a request does nothing. A copy is either in <see cref="pool"/> and
 /// hidden, or out and shown; entry 0 goes out first and copies come back at the end.
 /// </summary>
-public sealed class PoolTemplate : Component
+public sealed partial class PoolTemplate : Component
 {
     public List<SceneObject> pool = new();
     public SceneObject? poolObject;

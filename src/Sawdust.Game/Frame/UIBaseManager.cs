@@ -9,7 +9,7 @@ namespace Sawdust.Game.Frame;
 /// with its continue button and the level label, all found under its own object by name. Each
 /// button works once per scene: its operation removes its listeners.
 /// </summary>
-public class UIBaseManager : Singleton<UIBaseManager>
+public partial class UIBaseManager : Singleton<UIBaseManager>
 {
     /// <summary>A status event's callback.</summary>
     public delegate void GameStatus();

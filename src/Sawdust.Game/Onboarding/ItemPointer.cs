@@ -12,7 +12,7 @@ namespace Sawdust.Game.Onboarding;
 /// it is well inside the screen; held inside the screen border with an arrow turned toward it
 /// while it is off screen or near an edge.
 /// </summary>
-public sealed class ItemPointer : Component, ILateEveryFrame
+public sealed partial class ItemPointer : Component, ILateEveryFrame
 {
     public const float DefaultBorderSize = 100f;
 

@@ -9,7 +9,7 @@ namespace Sawdust.Game.Onboarding;
 /// cheapest purchase zone in the factory that the balance pays for, and shows nothing while there
 /// is none. Zones are looked at twice a second; a bought zone is never pointed at.
 /// </summary>
-public sealed class NextGoal : Component, IEveryFrame
+public sealed partial class NextGoal : Component, IEveryFrame
 {
     public const float LookSeconds = 0.5f;
 

@@ -25,7 +25,7 @@ namespace Sawdust.Game.Onboarding;
 /// there to the current marker, scrolling its texture toward it.
 /// </para>
 /// </summary>
-public sealed class Onboarding : Component, ILateEveryFrame
+public sealed partial class Onboarding : Component, ILateEveryFrame
 {
     public const float StartingMoney = 1500f;
     public const float HintFadeSeconds = 0.4f;

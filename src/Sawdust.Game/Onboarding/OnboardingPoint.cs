@@ -8,7 +8,7 @@ namespace Sawdust.Game.Onboarding;
 /// done what the step asks; the point fires once, remembers it under its own name + "TutorialFinished",
 /// may wait for a predecessor point to fire first, and reports itself to the onboarding controller.
 /// </summary>
-public sealed class OnboardingPoint : Component
+public sealed partial class OnboardingPoint : Component
 {
     /// <summary>The controller, from the registry.</summary>
     public Onboarding? onboardingManager;

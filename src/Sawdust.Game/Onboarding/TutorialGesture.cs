@@ -9,7 +9,7 @@ namespace Sawdust.Game.Onboarding;
 /// The moving hand of a gesture panel: slides its element from side to side while the panel is
 /// shown, easing in and out at each end.
 /// </summary>
-public sealed class TutorialGesture : Component
+public sealed partial class TutorialGesture : Component
 {
     /// <summary>How far the hand goes to each side of its place, in canvas units.</summary>
     public float reach = 150f;

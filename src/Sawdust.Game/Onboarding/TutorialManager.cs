@@ -9,7 +9,7 @@ namespace Sawdust.Game.Onboarding;
 /// Shows one named gesture panel (a child of its object) for a while after a delay. Only the
 /// panel opened last is shown; each opening closes whatever is shown when its time is up.
 /// </summary>
-public sealed class TutorialManager : Singleton<TutorialManager>
+public sealed partial class TutorialManager : Singleton<TutorialManager>
 {
     public SceneObject? tutorial;
 

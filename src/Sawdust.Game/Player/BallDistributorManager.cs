@@ -12,7 +12,7 @@ namespace Sawdust.Game.Player;
 /// ball on the shelf is available while it is shown; one hidden ball comes back every 6 s at
 /// most. The hand-out checks no capacity: the scene binding that calls it decides when.
 /// </summary>
-public sealed class BallDistributorManager : Component, IEveryFrame
+public sealed partial class BallDistributorManager : Component, IEveryFrame
 {
     public const float RestockSeconds = 6f;
 

@@ -8,7 +8,7 @@ namespace Sawdust.Game.Player;
 /// the higher the item (the larger its <see cref="index"/>), the longer its smoothing and the
 /// further it lags. It always faces across the character's heading.
 /// </summary>
-public sealed class BallMovement : Component, IEveryFrame
+public sealed partial class BallMovement : Component, IEveryFrame
 {
     /// <summary>Position on the back, counted from 1.</summary>
     public int index;

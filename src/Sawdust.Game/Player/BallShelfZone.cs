@@ -10,7 +10,7 @@ namespace Sawdust.Game.Player;
 /// character stands still in it, a ball goes onto its back every <see cref="HandOutPacing"/>
 /// seconds until the back is full.
 /// </summary>
-public sealed class BallShelfZone : Component, ITriggerListener
+public sealed partial class BallShelfZone : Component, ITriggerListener
 {
     public const float HandOutPacing = 0.4f;
 

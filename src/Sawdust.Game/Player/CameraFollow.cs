@@ -8,7 +8,7 @@ namespace Sawdust.Game.Player;
 /// rotation (a fixed downward look) is left as the scene sets it. Told not to follow sideways,
 /// it keeps its x at the offset's, so a track stays centred in view.
 /// </summary>
-public sealed class CameraFollow : Component, ILateEveryFrame
+public sealed partial class CameraFollow : Component, ILateEveryFrame
 {
     public Transform? target;
     public Vector3 offset = new(0f, 38f, -30f);

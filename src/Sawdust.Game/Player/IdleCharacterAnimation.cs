@@ -4,7 +4,7 @@ using Sawdust.Engine.Scene;
 namespace Sawdust.Game.Player;
 
 /// <summary>Chooses idle, walk or run and the carrying pose on the character model's animator.</summary>
-public sealed class IdleCharacterAnimation : Component
+public sealed partial class IdleCharacterAnimation : Component
 {
     public const string ModelName = "MainCharacter@Walking";
 

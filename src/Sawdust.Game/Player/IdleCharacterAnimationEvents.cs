@@ -6,7 +6,7 @@ using Sawdust.Game.Frame;
 namespace Sawdust.Game.Player;
 
 /// <summary>Takes the model's animation events: a footstep at each footfall, sounded by the floor under it.</summary>
-public sealed class IdleCharacterAnimationEvents : Component, IAnimationEventReceiver
+public sealed partial class IdleCharacterAnimationEvents : Component, IAnimationEventReceiver
 {
     public const string FootStepEvent = "FootStep";
 

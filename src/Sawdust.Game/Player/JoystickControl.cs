@@ -14,7 +14,7 @@ namespace Sawdust.Game.Player;
 /// heading, keeps its height, chooses its animation and keeps the release flag that stations
 /// read. The scene holds it disabled until the start tap enables it.
 /// </summary>
-public sealed class JoystickControl : Component, IEveryFrame
+public sealed partial class JoystickControl : Component, IEveryFrame
 {
     public FloatingJoystick? floatingJoystick;
     public CharacterMover? characterController;

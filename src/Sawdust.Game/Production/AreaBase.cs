@@ -3,7 +3,7 @@ using Sawdust.Engine.Scene;
 namespace Sawdust.Game.Production;
 
 /// <summary>A slot that holds one piece of furniture: a shelf slot or an assembly slot.</summary>
-public abstract class AreaBase : Component
+public abstract partial class AreaBase : Component
 {
     /// <summary>The slot holds, or has been promised, a finished piece.</summary>
     public bool isFull;

@@ -11,7 +11,7 @@ namespace Sawdust.Game.Production;
 /// A paint station's output zone: the character takes the lowest painted piece of that station's
 /// output pile into its hands, at most one every 0.3 s.
 /// </summary>
-public sealed class GetPaintArea : Component, ITriggerListener
+public sealed partial class GetPaintArea : Component, ITriggerListener
 {
     private const float PickUpPacing = 0.3f;
 

@@ -9,7 +9,7 @@ namespace Sawdust.Game.Production;
 /// The press's output zone: while the character stands still in it, the top piece of the output
 /// pile goes into its hands, at most one every 0.3 s and never while a new piece lands.
 /// </summary>
-public sealed class GetProduct : Component, IEveryFrame, ITriggerListener
+public sealed partial class GetProduct : Component, IEveryFrame, ITriggerListener
 {
     private const float OutputPacing = 0.3f;
 

@@ -9,7 +9,7 @@ namespace Sawdust.Game.Production;
 /// The conveyor's pick-up zone: remembers the last wood piece that rode into it, for the
 /// character's dispatcher to take, and marks its floor while the character stands in it.
 /// </summary>
-public sealed class GetWood : Component, ITriggerListener
+public sealed partial class GetWood : Component, ITriggerListener
 {
     /// <summary>The piece most recently seen entering the zone, or none.</summary>
     public SceneObject? currentWood;

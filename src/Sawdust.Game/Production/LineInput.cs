@@ -15,7 +15,7 @@ namespace Sawdust.Game.Production;
 /// result along the belt to <see cref="lastPoint"/> and onto the output pile at
 /// <see cref="stackPoint"/>, which grows from the bottom.
 /// </summary>
-public abstract class LineInput : Component, IEveryFrame, ITriggerListener
+public abstract partial class LineInput : Component, IEveryFrame, ITriggerListener
 {
     /// <summary>Seconds that must pass between two pieces taken from the character.</summary>
     protected const float InputPacing = 0.2f;

@@ -16,7 +16,7 @@ namespace Sawdust.Game.Production;
 /// input pile; one piece at a time then travels mouth → booth (painted and spun) → belt → output
 /// pile, which is one of the carry stack's painted lists, chosen by <see cref="isSecondPaint"/>.
 /// </summary>
-public sealed class PaintArea : LineInput
+public sealed partial class PaintArea : LineInput
 {
     private const float RunPause = 2f;
 

@@ -4,7 +4,7 @@ using Sawdust.Game.Frame;
 namespace Sawdust.Game.Production;
 
 /// <summary>A platform on the paint line's turntable, with the point a piece would stand on.</summary>
-public sealed class PaintPlatformArea : Component
+public sealed partial class PaintPlatformArea : Component
 {
     public bool isFull;
 

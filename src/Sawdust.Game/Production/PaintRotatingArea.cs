@@ -7,7 +7,7 @@ using Sawdust.Engine.Tweening;
 namespace Sawdust.Game.Production;
 
 /// <summary>The paint line's turntable: turns 45° in 1 s, rests 1 s, and repeats.</summary>
-public sealed class PaintRotatingArea : Component, IEveryFrame
+public sealed partial class PaintRotatingArea : Component, IEveryFrame
 {
     private const int Step = 45;
 

@@ -5,7 +5,7 @@ using Sawdust.Engine.Scene;
 namespace Sawdust.Game.Production;
 
 /// <summary>The paint line's output belt: its stripes scroll at a steady speed.</summary>
-public sealed class PaintScript : Component, IEveryFrame
+public sealed partial class PaintScript : Component, IEveryFrame
 {
     public Material? bandMaterial;
 

@@ -9,7 +9,7 @@ namespace Sawdust.Game.Production;
 /// Carries a resource carrier along the conveyor's path at its speed, and hands it back to its
 /// conveyor when it reaches the exit marker.
 /// </summary>
-public sealed class PathFollower : Component, IEveryFrame, ITriggerListener
+public sealed partial class PathFollower : Component, IEveryFrame, ITriggerListener
 {
     public SplinePath? followPath;
 

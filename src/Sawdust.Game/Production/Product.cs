@@ -3,7 +3,7 @@ using Sawdust.Engine.Scene;
 namespace Sawdust.Game.Production;
 
 /// <summary>A piece of furniture: its kind, its value, whether it is painted and its height in the stack that holds it.</summary>
-public sealed class Product : Component
+public sealed partial class Product : Component
 {
     /// <summary>The painted look, shown by the paint line.</summary>
     public SceneObject? colorfulObject;

@@ -10,7 +10,7 @@ namespace Sawdust.Game.Production;
 /// One slot of an assembly area, where a piece is built part by part from wood: empty, building
 /// (icon shown), finished (effect shown, piece collectable by touch), then reset when it is taken.
 /// </summary>
-public sealed class ProductArea : AreaBase
+public sealed partial class ProductArea : AreaBase
 {
     private static readonly Vector3 BuildingScale = new(40f, 40f, 40f);
     private static readonly Vector3 PulseScale = new(50f, 50f, 50f);

@@ -21,7 +21,7 @@ namespace Sawdust.Game.Production;
 /// has gone or run out, and after every fifth piece presses one piece of furniture that rides
 /// the output belt onto the output pile. The pile grows from the bottom; its top is taken first.
 /// </summary>
-public sealed class ProductProduction : LineInput
+public sealed partial class ProductProduction : LineInput
 {
     private const float PullPacing = 0.4f;
     private const float PileStep = 0.6f;

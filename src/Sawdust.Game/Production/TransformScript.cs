@@ -9,7 +9,7 @@ namespace Sawdust.Game.Production;
 /// The gate across the belt: a carrier riding through it loses its raw log for good, and each of
 /// its wood pieces becomes visible, and so collectable, as it passes.
 /// </summary>
-public sealed class TransformScript : Component, ITriggerListener
+public sealed partial class TransformScript : Component, ITriggerListener
 {
     /// <summary>The gate's effect, shown when the first piece passes.</summary>
     public SceneObject? vfxs;

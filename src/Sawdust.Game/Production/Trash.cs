@@ -9,7 +9,7 @@ namespace Sawdust.Game.Production;
 /// The trash bin's zone: while the character stands still in it, the top piece in its hands is
 /// thrown into the bin, at most once every 0.25 s. Wood on the back stays where it is.
 /// </summary>
-public sealed class Trash : Component, ITriggerListener
+public sealed partial class Trash : Component, ITriggerListener
 {
     private const float ThrowPacing = 0.25f;
 

@@ -19,7 +19,7 @@ namespace Sawdust.Game.Production;
 /// raises the conveyor a level (price C, then 2C) and at level 3 the zone goes for good. The paid
 /// part is saved under "Band" + the conveyor object's name after every step, so a restart keeps it.
 /// </summary>
-public sealed class UpgradeBand : Component, IEveryFrame, ITriggerListener, IPurchasePlace
+public sealed partial class UpgradeBand : Component, IEveryFrame, ITriggerListener, IPurchasePlace
 {
     private const float EffectSeconds = 1f;
 

@@ -14,7 +14,7 @@ namespace Sawdust.Game.Production;
 /// at its level's speed, scrolls the belt and keeps finished carriers for reuse. For the first
 /// 15 s after it is created it runs at its level-3 values whatever its level.
 /// </summary>
-public sealed class WoodBand : Component, IEveryFrame
+public sealed partial class WoodBand : Component, IEveryFrame
 {
     /// <summary>Name of the child that carries the conveyor's path.</summary>
     public const string PathChildName = "BandPath";

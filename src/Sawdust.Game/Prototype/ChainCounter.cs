@@ -5,7 +5,7 @@ using Sawdust.Engine.UI;
 namespace Sawdust.Game.Prototype;
 
 /// <summary>The label that shows how many platforms the runner's chain holds now.</summary>
-public sealed class ChainCounter : Component, IEveryFrame
+public sealed partial class ChainCounter : Component, IEveryFrame
 {
     public MainPlatformManager? chain;
     public TextLabel? label;

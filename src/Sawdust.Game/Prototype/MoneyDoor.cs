@@ -9,7 +9,7 @@ namespace Sawdust.Game.Prototype;
 /// the rest of the chain is thrown ahead to be collected again, and the door's panel lifts.
 /// The runner passes it without paying.
 /// </summary>
-public sealed class MoneyDoor : Component, ITriggerListener
+public sealed partial class MoneyDoor : Component, ITriggerListener
 {
     /// <summary>The panel that lifts once the door is paid; optional.</summary>
     public Transform? panel;

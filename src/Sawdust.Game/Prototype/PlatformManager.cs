@@ -19,7 +19,7 @@ namespace Sawdust.Game.Prototype;
 /// the chain it is, while its follow constraint keeps it one step behind the element before it.
 /// The throw and delete operations are for obstacles and gates.
 /// </summary>
-public sealed class PlatformManager : Component, IEveryFrame, ITriggerListener
+public sealed partial class PlatformManager : Component, IEveryFrame, ITriggerListener
 {
     /// <summary>Where an element sits from the one it follows: one unit further back along the track.</summary>
     public static readonly Vector3 LinkOffset = new(0f, 0f, -1f);

@@ -11,7 +11,7 @@ namespace Sawdust.Game.Prototype;
 /// The finish line: the runner crossing it stops, its platforms bounce, and the finish panel
 /// shows how many platforms arrived, with a restart button that runs the level again.
 /// </summary>
-public sealed class RunnerFinish : Component, ITriggerListener
+public sealed partial class RunnerFinish : Component, ITriggerListener
 {
     public SceneObject? panel;
     public TextLabel? countText;

@@ -4,7 +4,7 @@ using Sawdust.Game.Player;
 namespace Sawdust.Game.Prototype;
 
 /// <summary>Runs the runner's figure while its swerve steering is on, and stands it idle otherwise.</summary>
-public sealed class RunnerGait : Component, IEveryFrame
+public sealed partial class RunnerGait : Component, IEveryFrame
 {
     private SwerveInput? swerve;
     private IdleCharacterAnimation? animation;

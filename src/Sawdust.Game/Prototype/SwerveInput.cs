@@ -15,7 +15,7 @@ namespace Sawdust.Game.Prototype;
 /// track's boundary and pulled down by gravity. Keys and a gamepad stick drag at a steady rate
 /// while the pointer is not held. The scene holds it disabled until the start tap.
 /// </summary>
-public sealed class SwerveInput : Component, IEveryFrame
+public sealed partial class SwerveInput : Component, IEveryFrame
 {
     /// <summary>Smoothing time of the sideways step on a path.</summary>
     public const float PathSmoothTime = 0.3f;

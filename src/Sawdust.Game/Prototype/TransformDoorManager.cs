@@ -3,7 +3,7 @@ using Sawdust.Engine.Scene;
 namespace Sawdust.Game.Prototype;
 
 /// <summary>A transformation gate that shows only the models of its kind: a clover, a heart or a hat.</summary>
-public sealed class TransformDoorManager : Component
+public sealed partial class TransformDoorManager : Component
 {
     public enum TransformType
     {

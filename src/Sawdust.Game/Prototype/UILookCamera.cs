@@ -6,7 +6,7 @@ using Sawdust.Engine.Scene;
 namespace Sawdust.Game.Prototype;
 
 /// <summary>A sign in the world that always faces the way the main camera looks, so it reads face-on.</summary>
-public sealed class UILookCamera : Component, ILateEveryFrame
+public sealed partial class UILookCamera : Component, ILateEveryFrame
 {
     public SceneObject? camera;
 

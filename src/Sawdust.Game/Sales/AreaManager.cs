@@ -4,7 +4,7 @@ using Sawdust.Game.Production;
 namespace Sawdust.Game.Sales;
 
 /// <summary>The registry's list of shelf slots; nothing in the game fills or reads it yet.</summary>
-public sealed class AreaManager : Component
+public sealed partial class AreaManager : Component
 {
     public List<StoreArea> areas = new();
 }

@@ -12,7 +12,7 @@ namespace Sawdust.Game.Sales;
 /// zone, the shelf ball on top of its back jumps into the pit, one every <see cref="BallPacing"/>
 /// seconds, and the parents leave one bill per ball on the corner's money pile.
 /// </summary>
-public sealed class BallPit : Component, ITriggerListener
+public sealed partial class BallPit : Component, ITriggerListener
 {
     public const float BallPacing = 0.25f;
     public const int BillsPerBall = 1;

@@ -17,7 +17,7 @@ namespace Sawdust.Game.Sales;
 /// piece when it has been given one, queues at the reception desk with the shortest line, pays
 /// there, and walks out through the shop's exit back into the customer pool.
 /// </summary>
-public sealed class Customer : Component, IEveryFrame, ITriggerListener
+public sealed partial class Customer : Component, IEveryFrame, ITriggerListener
 {
     public const string ModelName = "Customer_Alt";
 

@@ -11,7 +11,7 @@ namespace Sawdust.Game.Sales;
 /// comes from the pool or is made new. The shop holds at most eight customers per reception desk;
 /// slots filled while it is full wait their turn and are retried one a second, oldest first.
 /// </summary>
-public sealed class CustomerManager : Component, IEveryFrame
+public sealed partial class CustomerManager : Component, IEveryFrame
 {
     /// <summary>Customers that have not paid yet, per reception desk.</summary>
     public const int CustomersPerReception = 8;

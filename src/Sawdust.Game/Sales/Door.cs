@@ -13,7 +13,7 @@ namespace Sawdust.Game.Sales;
 /// Once open, walking out of the doorway picks the camera: the second camera on the shop's
 /// side (x at or beyond the door), the main one on the other.
 /// </summary>
-public sealed class Door : Component, ITriggerListener
+public sealed partial class Door : Component, ITriggerListener
 {
     public bool isStoreAreaOpen;
     public SceneObject? secondCam;

@@ -22,7 +22,7 @@ namespace Sawdust.Game.Sales;
 /// glides along the belt to <see cref="lastPoint"/>, and the station pays into its pile,
 /// twice as much for a painted piece. The chute there takes the parcel away.
 /// </summary>
-public sealed class OnlineStore : Component, IEveryFrame, ITriggerListener
+public sealed partial class OnlineStore : Component, IEveryFrame, ITriggerListener
 {
     private const float InputPacing = 0.2f;
     private const float DispatchPause = 2f;

@@ -18,7 +18,7 @@ namespace Sawdust.Game.Sales;
 /// fill; when it is full the first customer pays three bills per money unit of its pieces into
 /// the desk's money pile, walks to the exit and the line moves up.
 /// </summary>
-public sealed class Reception : Component
+public sealed partial class Reception : Component
 {
     public const string MoneyPileName = "Monies";
     public const string FillImagePath = "Canvas/Image";

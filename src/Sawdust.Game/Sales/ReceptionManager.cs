@@ -3,7 +3,7 @@ using Sawdust.Engine.Scene;
 namespace Sawdust.Game.Sales;
 
 /// <summary>Knows every reception desk and sends each new customer to the one with the shortest line.</summary>
-public sealed class ReceptionManager : Component
+public sealed partial class ReceptionManager : Component
 {
     /// <summary>The desks in the order they registered.</summary>
     public List<Reception> receptions = new();

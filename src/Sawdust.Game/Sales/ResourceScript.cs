@@ -12,7 +12,7 @@ namespace Sawdust.Game.Sales;
 /// An assembly area's wood drop zone: while the character stands in it with the joystick released
 /// and an open slot has room, wood jumps from its back; the area feeds it into the slots later.
 /// </summary>
-public sealed class ResourceScript : Component, ITriggerListener
+public sealed partial class ResourceScript : Component, ITriggerListener
 {
     public SceneObject? notEnough;
 

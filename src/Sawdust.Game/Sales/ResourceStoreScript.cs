@@ -14,7 +14,7 @@ namespace Sawdust.Game.Sales;
 /// carried pieces of <see cref="productType"/> jump onto the first free shelf slot, which is
 /// marked full at once.
 /// </summary>
-public sealed class ResourceStoreScript : Component, ITriggerListener
+public sealed partial class ResourceStoreScript : Component, ITriggerListener
 {
     public SceneObject? notEnough;
 

@@ -9,7 +9,7 @@ namespace Sawdust.Game.Sales;
 /// every 0.2 s at most, into the partly built slot first. The number of open slots (3 up to 9)
 /// is saved under "AreaCount" and the area's top-level name.
 /// </summary>
-public sealed class SellArea : Component, IEveryFrame
+public sealed partial class SellArea : Component, IEveryFrame
 {
     public const int LastLevel = 9;
     private const float FeedPacing = 0.2f;

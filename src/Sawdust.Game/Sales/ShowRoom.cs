@@ -11,7 +11,7 @@ namespace Sawdust.Game.Sales;
 /// piece stands there for good, saved at the moment of the hand-over. No kind of piece fills the
 /// commode place in play; it shows only when its saved flag says so.
 /// </summary>
-public sealed class ShowRoom : Component
+public sealed partial class ShowRoom : Component
 {
     public const string ChairPlaceholder = "Chair";
     public const string CabinetPlaceholder = "Cabinet";

@@ -23,7 +23,7 @@ namespace Sawdust.Game.Sales;
 /// When every order is done the truck drives off along the road, its load pays into the station's
 /// pile, and it comes back with new orders. Painted pieces pay double.
 /// </summary>
-public sealed class Truck : Component, IEveryFrame, ITriggerListener
+public sealed partial class Truck : Component, IEveryFrame, ITriggerListener
 {
     private const float LoadPacing = 0.3f;
     private const float FirstOrdersDelay = 3f;

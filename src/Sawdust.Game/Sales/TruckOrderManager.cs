@@ -10,7 +10,7 @@ namespace Sawdust.Game.Sales;
 /// or a cabinet once its production stands in the factory, and painted wishes once the paint
 /// machine does. While the tutorial's truck point is set, a first order asks for one piece.
 /// </summary>
-public sealed class TruckOrderManager : Singleton<TruckOrderManager>
+public sealed partial class TruckOrderManager : Singleton<TruckOrderManager>
 {
     private const int MaxCount = 5;
 

@@ -18,7 +18,7 @@ namespace Sawdust.Game.Sales;
 /// steps more than 0.05 s apart; when the price is reached the unit grows. The paid amount is
 /// saved after every step, so a partly paid level survives a restart; a completed level saves 0.
 /// </summary>
-public abstract class UpgradePad : Component, IEveryFrame, ITriggerListener, IPurchasePlace
+public abstract partial class UpgradePad : Component, IEveryFrame, ITriggerListener, IPurchasePlace
 {
     /// <summary>Price of one level.</summary>
     public float cost = 20f;

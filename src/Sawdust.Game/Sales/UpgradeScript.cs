@@ -1,7 +1,7 @@
 namespace Sawdust.Game.Sales;
 
 /// <summary>An assembly area's upgrade pad: each purchase opens one more slot, up to nine.</summary>
-public sealed class UpgradeScript : UpgradePad
+public sealed partial class UpgradeScript : UpgradePad
 {
     /// <summary>The parent's assembly area.</summary>
     public SellArea? sellArea;

@@ -8,7 +8,7 @@ namespace Sawdust.Game.Sales;
 /// A shelf unit's upgrade pad, which also holds the unit's slots and its two layouts: 4 slots on
 /// <see cref="level1Points"/>, or 7 on <see cref="level2Points"/> after the one purchase.
 /// </summary>
-public sealed class UpgradeStoreScript : UpgradePad
+public sealed partial class UpgradeStoreScript : UpgradePad
 {
     /// <summary>All shelf slots in order (at least 7), each with a <see cref="StoreArea"/>.</summary>
     public List<SceneObject> totalAreas = new();

@@ -8,7 +8,7 @@ namespace Sawdust.Game.Scenes;
 /// the text grows ("$194.22K"), so the text never runs over the icon at the pill's left. The text
 /// box keeps the same room on either side.
 /// </summary>
-public sealed class PillFit : Component, ILateEveryFrame
+public sealed partial class PillFit : Component, ILateEveryFrame
 {
     public TextLabel? label;
     public RectPlacement? textBox;

@@ -4,11 +4,11 @@ using Sawdust.Engine.Scene;
 
 namespace Sawdust.Engine.Tests.Animation;
 
-public class AnimatorTests
+public partial class AnimatorTests
 {
     private readonly GameHost host = new();
 
-    private sealed class EventLog : Component, IAnimationEventReceiver, IAnimationPose
+    private sealed partial class EventLog : Component, IAnimationEventReceiver, IAnimationPose
     {
         public List<string> events = new();
         public List<string> posedStates = new();

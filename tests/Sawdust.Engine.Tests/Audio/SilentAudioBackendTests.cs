@@ -6,11 +6,15 @@ public class SilentAudioBackendTests
 {
     private double now;
 
+    /// <summary>A recipe whose samples must never be made: a silent backend times clips by their length alone.</summary>
+    private static ClipRecipe Unmade(string id, int samples, int sampleRate, bool loop) =>
+        new(id, samples, sampleRate, loop, () => throw new InvalidOperationException("a silent backend made samples"));
+
     [Fact]
     public void A_clip_plays_for_its_length_and_a_play_over_it_is_a_cut()
     {
         var backend = new SilentAudioBackend(() => now);
-        AudioClipHandle half = backend.Load("half", new float[11025], 22050, loop: false);
+        AudioClipHandle half = backend.Load(Unmade("half", 11025, 22050, loop: false));
         IAudioChannel channel = backend.CreateChannel("effects");
         Assert.False(channel.IsPlaying);
 
@@ -32,7 +36,7 @@ public class SilentAudioBackendTests
     public void A_looping_play_lasts_until_stopped_and_channels_are_independent()
     {
         var backend = new SilentAudioBackend(() => now);
-        AudioClipHandle tune = backend.Load("tune", new float[100], 100, loop: true);
+        AudioClipHandle tune = backend.Load(Unmade("tune", 100, 100, loop: true));
         IAudioChannel music = backend.CreateChannel("music");
         IAudioChannel steps = backend.CreateChannel("footsteps");
         music.Play(tune, 0.4f, loop: true);
@@ -50,7 +54,7 @@ public class SilentAudioBackendTests
     public void A_run_of_hours_keeps_only_the_latest_events_in_order()
     {
         var backend = new SilentAudioBackend(() => now);
-        AudioClipHandle step = backend.Load("step", new float[10], 100, loop: false);
+        AudioClipHandle step = backend.Load(Unmade("step", 10, 100, loop: false));
         IAudioChannel steps = backend.CreateChannel("footsteps");
         int plays = SilentAudioBackend.KeptEvents * 5 + 3;
         for (int i = 0; i < plays; i++)
@@ -67,7 +71,7 @@ public class SilentAudioBackendTests
     public void A_clip_needs_a_sample_rate()
     {
         var backend = new SilentAudioBackend();
-        Assert.Throws<ArgumentOutOfRangeException>(() => backend.Load("bad", new float[10], 0, loop: false));
+        Assert.Throws<ArgumentOutOfRangeException>(() => backend.Load(Unmade("bad", 10, 0, loop: false)));
         Assert.False(backend.IsAvailable);
     }
 }

@@ -54,6 +54,39 @@ public class FrameTimingsTests
     }
 
     [Fact]
+    public void Scene_load_frames_count_in_the_whole_but_their_worst_is_kept_apart_from_the_others()
+    {
+        var timings = new FrameTimings();
+        // frame:      0     1    2     3      4     5    6     7
+        double[] ms = [30, 0.2, 12, double.NaN, 95, 8, 0.3, 11];
+        bool[] load = [true, false, false, false, true, true, false, false];
+        for (int i = 0; i < ms.Length; i++) timings.Add(ms[i], load[i]);
+
+        Assert.Equal(7, timings.Count);
+        Assert.Equal(95, timings.Max);
+        Assert.Equal(3, timings.SceneLoadCount);
+        Assert.Equal(95, timings.SceneLoadMax);
+        Assert.Equal(12, timings.MaxOutsideSceneLoad);
+        // The ignored time still took a frame number, so the worst is found where it was given.
+        Assert.Equal(2, timings.MaxOutsideSceneLoadFrame);
+        Assert.Equal(2, timings.SlowOutsideSceneLoad);
+        Dictionary<string, double> summary = timings.Summary();
+        Assert.Equal(95, summary["sceneLoadMax"]);
+        Assert.Equal(12, summary["maxOutsideSceneLoad"]);
+        Assert.Equal(2, summary["maxOutsideSceneLoadFrame"]);
+    }
+
+    [Fact]
+    public void A_run_of_scene_loads_only_has_no_frame_outside_them()
+    {
+        var timings = new FrameTimings();
+        timings.Add(40, sceneLoad: true);
+        Assert.Equal(0, timings.MaxOutsideSceneLoad);
+        Assert.Equal(-1, timings.MaxOutsideSceneLoadFrame);
+        Assert.Equal(0, timings.SlowOutsideSceneLoad);
+    }
+
+    [Fact]
     public void No_frames_report_zeros_and_one_frame_reports_itself()
     {
         var timings = new FrameTimings();

@@ -138,6 +138,27 @@ public class TriggerCallTests
     }
 
     [Fact]
+    public void Walking_a_row_of_zones_there_and_back_gives_each_zone_two_whole_visits()
+    {
+        // Zones 3 m apart: the walker leaves one as it enters the next. Overlaps begin and end all
+        // the time, so each new one must start afresh (an enter first, never a stay).
+        var zones = Enumerable.Range(0, 8).Select(i => Box(host, $"zone{i}", new Vector3(3f * i, 1f, 0f), new Vector3(2f, 2f, 2f))).ToList();
+        CharacterMover walker = Character(host, "walker", new Vector3(-3f, 0f, 0f), new Vector3(3f, 0f, 0f));
+        host.RunSeconds(9f);
+        walker.GetComponent<Walker>()!.velocity = new Vector3(-3f, 0f, 0f);
+        host.RunSeconds(9f);
+
+        foreach (BoxVolume zone in zones)
+        {
+            string visits = string.Join(" ", Log(zone).Phases("walker").Where(p => p != "stay"));
+            Assert.Equal("enter leave enter leave", visits);
+            Assert.Equal(Log(zone).Phases("walker"), Log(walker).Phases(zone.Name));
+            Assert.DoesNotContain(Log(zone).calls.Zip(Log(zone).calls.Skip(1)), p => p.First.Phase == "leave" && p.Second.Phase == "stay");
+        }
+        Assert.Equal(0, host.World.Physics.OverlapCount);
+    }
+
+    [Fact]
     public void Listeners_that_switch_volumes_off_or_destroy_objects_mid_step_get_consistent_calls()
     {
         // The walker starts inside two zones at once and eats each zone it enters.

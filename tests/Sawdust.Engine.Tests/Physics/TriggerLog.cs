@@ -4,7 +4,7 @@ using Sawdust.Engine.Scene;
 namespace Sawdust.Engine.Tests.Physics;
 
 /// <summary>Writes down every trigger call with the physics step it came in; can act on an enter.</summary>
-internal sealed class TriggerLog : Component, ITriggerListener
+internal sealed partial class TriggerLog : Component, ITriggerListener
 {
     public readonly List<(string Phase, string Other, int Step)> calls = new();
     public Action<BoxVolume>? onEnter;

@@ -65,6 +65,44 @@ public class VolumeChangeTests
     }
 
     [Fact]
+    public void A_zone_moved_far_and_looked_at_by_the_game_before_the_step_is_found_where_it_went()
+    {
+        // Game code reading a volume's bounds works its world box out early; the physics world
+        // must still file it again in the cells it moved to.
+        BoxVolume zone = Box(host, "zone", new Vector3(40f, 1f, 40f), new Vector3(2f, 2f, 2f));
+        CharacterMover walker = Character(host, "walker", Vector3.Zero, Vector3.Zero);
+        host.Step(3);
+        Assert.Empty(Log(walker).calls);
+
+        zone.Transform.Position = new Vector3(0f, 1f, 0f);
+        Assert.Equal(new Vector3(-1f, 0f, -1f), zone.WorldBounds.Min);
+        host.Step(3);
+        Assert.Equal("enter", Log(walker).Phases("zone")[0]);
+    }
+
+    [Fact]
+    public void A_volume_put_on_a_carrier_and_looked_at_before_the_step_counts_as_the_carriers_own()
+    {
+        // A piece put on a cart standing still: the cart's own volume never triggers it.
+        var cart = host.World.Add(new SceneObject("cart"));
+        cart.AddComponent<Body>(b => b.isHeld = true);
+        cart.AddComponent<BoxVolume>(v => v.size = new Vector3(2f, 2f, 2f));
+        cart.AddComponent<TriggerLog>();
+        var piece = host.World.Add(new SceneObject("piece"));
+        piece.Transform.Position = new Vector3(2.5f, 0f, 0f);
+        piece.AddComponent<TriggerLog>();
+        BoxVolume pieceBox = piece.AddComponent<BoxVolume>(v => v.isTrigger = true);
+        host.Step(3);
+
+        piece.Transform.SetParent(cart.Transform, keepWorld: false);
+        piece.Transform.LocalPosition = Vector3.Zero;
+        Assert.Equal(new Vector3(-0.5f), pieceBox.WorldBounds.Min);
+        host.Step(3);
+        Assert.Empty(Log(pieceBox).calls);
+        Assert.Empty(cart.GetComponent<TriggerLog>()!.calls);
+    }
+
+    [Fact]
     public void Each_volume_of_a_carrier_meets_only_the_zones_it_touches_itself()
     {
         // A carrier with a volume at each end of a long arm: its bounds as a whole cover the middle

@@ -5,9 +5,9 @@ using Sawdust.Engine.Scene;
 
 namespace Sawdust.Engine.Tests.Scene;
 
-public class CopyTests
+public partial class CopyTests
 {
-    private sealed class Holder : Component
+    private sealed partial class Holder : Component
     {
         public int count = 3;
         public SceneObject? inside;

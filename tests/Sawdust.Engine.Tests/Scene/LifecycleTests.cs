@@ -5,7 +5,7 @@ using Sawdust.Engine.Scene;
 
 namespace Sawdust.Engine.Tests.Scene;
 
-public class LifecycleTests
+public partial class LifecycleTests
 {
     private readonly GameHost host = new();
 
@@ -184,7 +184,7 @@ public class LifecycleTests
         _ = spawner;
     }
 
-    private sealed class Spawner : Component, IEveryFrame
+    private sealed partial class Spawner : Component, IEveryFrame
     {
         public List<string> log = new();
         private bool done;

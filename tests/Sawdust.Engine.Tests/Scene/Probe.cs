@@ -3,7 +3,7 @@ using Sawdust.Engine.Scene;
 namespace Sawdust.Engine.Tests.Scene;
 
 /// <summary>A component that writes every call it gets into a shared log.</summary>
-internal sealed class Probe : Component, IEveryFrame, ILateEveryFrame, IPhysicsStep
+internal sealed partial class Probe : Component, IEveryFrame, ILateEveryFrame, IPhysicsStep
 {
     public List<string> log = new();
     public string label = "p";

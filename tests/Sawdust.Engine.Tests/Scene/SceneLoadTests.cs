@@ -5,7 +5,7 @@ using Sawdust.Engine.Scene;
 
 namespace Sawdust.Engine.Tests.Scene;
 
-public class SceneLoadTests
+public partial class SceneLoadTests
 {
     private sealed class Marker : Component
     {
@@ -13,7 +13,7 @@ public class SceneLoadTests
         protected internal override void Created() => created++;
     }
 
-    private sealed class Loader : Component
+    private sealed partial class Loader : Component
     {
         public List<float> progress = new();
         public bool done;

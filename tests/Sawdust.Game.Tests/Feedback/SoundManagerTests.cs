@@ -1,4 +1,5 @@
 using Sawdust.Engine.Audio;
+using Sawdust.Engine.Scene;
 using Sawdust.Game.Feedback;
 using Sawdust.Game.Frame;
 
@@ -89,5 +90,39 @@ public class SoundManagerTests
         Assert.InRange(MathF.Abs(tune[^1]), 0f, 0.02f);
         Assert.NotEqual(SynthClips.FootstepHard(0), SynthClips.FootstepHard(1));
         Assert.Equal(SynthClips.FootstepWater(2), SynthClips.FootstepWater(2));
+    }
+
+    /// <summary>Keeps the recipes it is given, as a backend that makes sound would get them.</summary>
+    private sealed class RecipeKeeper : IAudioBackend
+    {
+        public readonly List<ClipRecipe> Recipes = new();
+        public bool IsAvailable => true;
+
+        public AudioClipHandle Load(ClipRecipe recipe)
+        {
+            Recipes.Add(recipe);
+            return new SilentAudioBackend().Load(recipe);
+        }
+
+        public IAudioChannel CreateChannel(string name) => new SilentAudioBackend().CreateChannel(name);
+    }
+
+    [Fact]
+    public void Every_game_clip_makes_exactly_the_samples_it_is_timed_by_and_each_has_its_own_name()
+    {
+        var backend = new RecipeKeeper();
+        new SceneObject("SoundManager").AddComponent<Sounds>(s => GameSounds.Fill(s, backend));
+
+        Assert.Equal(5 + 2 * GameSounds.FootstepVariants, backend.Recipes.Count);
+        Assert.Equal(backend.Recipes.Count, backend.Recipes.Select(r => r.Id).Distinct().Count());
+        foreach (ClipRecipe recipe in backend.Recipes)
+        {
+            Assert.Equal((recipe.Id, recipe.SampleCount), (recipe.Id, recipe.Make().Length));
+            Assert.Equal(SynthClips.SampleRate, recipe.SampleRate);
+        }
+        Assert.Equal(["music"], backend.Recipes.Where(r => r.Loop).Select(r => r.Id));
+        // Variants are different clips, not one clip four times.
+        float[][] hard = backend.Recipes.Where(r => r.Id.StartsWith("footstep-hard")).Select(r => r.Make()).ToArray();
+        Assert.NotEqual(hard[0], hard[1]);
     }
 }

@@ -4,7 +4,7 @@ using Sawdust.Game.Sales;
 namespace Sawdust.Game.Tests.Sales;
 
 /// <summary>Serves a desk as the character standing in its pay zone does: every frame, pay when a customer is ready.</summary>
-internal sealed class DeskServer : Component, IEveryFrame
+internal sealed partial class DeskServer : Component, IEveryFrame
 {
     public Reception? desk;
 

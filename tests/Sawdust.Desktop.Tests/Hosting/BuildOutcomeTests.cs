@@ -1,0 +1,50 @@
+using System.Text.Json.Nodes;
+
+namespace Sawdust.Desktop.Tests.Hosting;
+
+/// <summary>
+/// The game a player runs is published (ready-to-run or native), the game the tests run is compiled
+/// as it goes; a seeded run must end alike in each: same money, objects, purchases and counters.
+/// A difference means some code depends on how it was compiled (reflection order, trimmed
+/// members, floating-point code that differs between the JIT and the ahead-of-time compiler).
+/// </summary>
+public class BuildOutcomeTests(PublishedGames games) : IClassFixture<PublishedGames>
+{
+    /// <summary>What only says how fast the run was.</summary>
+    private static readonly string[] TimingFields = ["wallSeconds", "updateMs", "drawMs", "peakWorkingSetMB"];
+
+    private static readonly Lazy<string> CompiledAsItGoes = new(() =>
+    {
+        using var temp = new TempFolder();
+        Assert.Equal(0, App.Run(Arguments(temp), new StringWriter(), new StringWriter()));
+        return Outcome(temp);
+    });
+
+    [Theory]
+    [InlineData("ready-to-run")]
+    [InlineData("native")]
+    public void A_seeded_run_ends_as_it_does_in_the_tests_own_build(string build)
+    {
+        using var temp = new TempFolder();
+        using var game = new GameProcess(build == "native" ? games.Native : games.ReadyToRun, Arguments(temp));
+        (int code, string output, string errors) = game.Finish();
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+
+        Assert.Equal(CompiledAsItGoes.Value, Outcome(temp));
+        // The run must have played and bought, or matching would prove little.
+        JsonNode outcome = JsonNode.Parse(CompiledAsItGoes.Value)!;
+        Assert.True(outcome["counters"]!["woodPicked"]!.GetValue<long>() > 0, CompiledAsItGoes.Value);
+        Assert.NotEmpty(outcome["purchases"]!.AsArray());
+    }
+
+    // The five minutes the speed of the game is measured on: past the first purchases and upgrades.
+    private static string[] Arguments(TempFolder temp) =>
+        ["--headless", "--fixed-step", "--bot", "--seed", "3", "--frames", "18000", "--save", temp.File("s.db"), "--stats", temp.File("s.json")];
+
+    private static string Outcome(TempFolder temp)
+    {
+        JsonObject report = JsonNode.Parse(File.ReadAllText(temp.File("s.json")))!.AsObject();
+        foreach (string field in TimingFields) Assert.True(report.Remove(field), $"the report has no {field}");
+        return report.ToJsonString();
+    }
+}
