@@ -1,8 +1,13 @@
-using System.Text.Json;
+using System.Globalization;
 
 namespace Sawdust.Engine.Analytics;
 
-/// <summary>Appends each report as one JSON object per line, with its UTC time.</summary>
+/// <summary>
+/// Appends each report as one JSON object per line, with its UTC time. The line is written out
+/// by hand: its values are the sink's own event names, a round-trip time stamp and a whole
+/// number, none of which needs escaping, and a JSON serializer's first use costs a game frame
+/// several milliseconds (the first report comes when the player taps to start).
+/// </summary>
 public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
 {
     private readonly StreamWriter? writer;
@@ -30,7 +35,8 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
     private void Write(string name, int? level)
     {
         if (writer is null) return;
-        var record = new AnalyticsRecord(name, DateTime.UtcNow.ToString("O"), level);
-        writer.WriteLine(JsonSerializer.Serialize(record, AnalyticsJson.Default.AnalyticsRecord));
+        string utc = DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture);
+        string levelField = level is int l ? string.Create(CultureInfo.InvariantCulture, $",\"level\":{l}") : "";
+        writer.WriteLine($"{{\"event\":\"{name}\",\"utc\":\"{utc}\"{levelField}}}");
     }
 }

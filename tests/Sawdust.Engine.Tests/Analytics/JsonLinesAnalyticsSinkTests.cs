@@ -24,6 +24,10 @@ public class JsonLinesAnalyticsSinkTests
             JsonElement first = JsonDocument.Parse(lines[0]).RootElement;
             Assert.Equal("level_started", first.GetProperty("event").GetString());
             Assert.Equal(3, first.GetProperty("level").GetInt32());
+            // A time a reader can take back exactly, in UTC.
+            DateTime utc = DateTime.Parse(first.GetProperty("utc").GetString()!, null, System.Globalization.DateTimeStyles.RoundtripKind);
+            Assert.Equal(DateTimeKind.Utc, utc.Kind);
+            Assert.InRange(DateTime.UtcNow - utc, TimeSpan.Zero, TimeSpan.FromHours(1));
             Assert.Equal("level_completed", JsonDocument.Parse(lines[1]).RootElement.GetProperty("event").GetString());
             Assert.False(JsonDocument.Parse(lines[1]).RootElement.TryGetProperty("level", out _));
             Assert.Equal("level_failed", JsonDocument.Parse(lines[2]).RootElement.GetProperty("event").GetString());
