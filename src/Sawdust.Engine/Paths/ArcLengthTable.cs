@@ -54,20 +54,18 @@ internal sealed class ArcLengthTable
     }
 
     /// <summary>The point at a distance already brought into 0..Length.</summary>
-    public Vector3 PointAt(float distance)
-    {
-        if (samples.Count == 1) return samples[0];
-        int i = SegmentAt(distance, out float f);
-        return Vector3.Lerp(samples[i], samples[i + 1], f);
-    }
+    public Vector3 PointAt(float distance) => At(distance).Point;
 
     /// <summary>The unit direction of travel at a distance in 0..Length (zero on a path without length).</summary>
-    public Vector3 TangentAt(float distance)
+    public Vector3 TangentAt(float distance) => At(distance).Tangent;
+
+    /// <summary>Point and direction of travel at a distance in 0..Length, found with one search.</summary>
+    public (Vector3 Point, Vector3 Tangent) At(float distance)
     {
-        if (samples.Count == 1) return Vector3.Zero;
+        if (samples.Count == 1) return (samples[0], Vector3.Zero);
         int i = SegmentAt(distance, out float f);
         Vector3 t = Vector3.Lerp(tangents[i], tangents[i + 1], f);
-        return t.LengthSquared() < 1e-12f ? Vector3.Zero : Vector3.Normalize(t);
+        return (Vector3.Lerp(samples[i], samples[i + 1], f), t.LengthSquared() < 1e-12f ? Vector3.Zero : Vector3.Normalize(t));
     }
 
     /// <summary>Distance along the path of the point of the path nearest to <paramref name="point"/>.</summary>

@@ -70,8 +70,22 @@ public sealed partial class SplinePath : Component
     {
         Refresh();
         if (table.IsEmpty) return Transform.Rotation;
-        Vector3 tangent = table.TangentAt(MapDistance(distance, table.Length, end));
-        return tangent == Vector3.Zero ? Transform.Rotation : Angles.LookRotation(tangent, Vector3.UnitY);
+        return RotationAlong(table.TangentAt(MapDistance(distance, table.Length, end)));
+    }
+
+    private Quaternion RotationAlong(Vector3 tangent) =>
+        tangent == Vector3.Zero ? Transform.Rotation : Angles.LookRotation(tangent, Vector3.UnitY);
+
+    /// <summary>
+    /// Both at once, as <see cref="GetPointAtDistance"/> and <see cref="GetRotationAtDistance"/>
+    /// give them, with one look-up: what a carrier riding the path needs every frame.
+    /// </summary>
+    public (Vector3 Point, Quaternion Rotation) GetPlacementAtDistance(float distance, PathEnd end = PathEnd.Loop)
+    {
+        Refresh();
+        if (table.IsEmpty) return (Transform.Position, Transform.Rotation);
+        (Vector3 point, Vector3 tangent) = table.At(MapDistance(distance, table.Length, end));
+        return (point, RotationAlong(tangent));
     }
 
     /// <summary>Distance from the start of the point of the path nearest to a world position.</summary>

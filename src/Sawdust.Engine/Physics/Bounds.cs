@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Sawdust.Engine.Physics;
 
@@ -15,6 +16,8 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
         point.Z >= Min.Z && point.Z <= Max.Z;
 
     /// <summary>True when the boxes share some volume; boxes that only touch do not.</summary>
+    // The trigger search asks this hundreds of times a step; too long for the JIT to inline unasked.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Intersects(in Bounds other) =>
         Min.X < other.Max.X && other.Min.X < Max.X &&
         Min.Y < other.Max.Y && other.Min.Y < Max.Y &&

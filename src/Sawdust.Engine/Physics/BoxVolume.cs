@@ -71,6 +71,10 @@ public sealed class BoxVolume : Component
         get { RefreshShape(); return bounds; }
     }
 
+    /// <summary>The world box and bounds as <see cref="RefreshShape"/> last worked them out.</summary>
+    internal OrientedBox LastWorldBox => box;
+    internal Bounds LastWorldBounds => bounds;
+
     /// <summary>The physics world's bookkeeping while registered.</summary>
     internal VolumeEntry? Entry { get; set; }
 

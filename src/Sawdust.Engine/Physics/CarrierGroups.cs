@@ -3,33 +3,62 @@ using Sawdust.Engine.Scene;
 namespace Sawdust.Engine.Physics;
 
 /// <summary>
-/// The carried volumes of one step sorted by their carrier, each carrier with the bounds round
-/// all its volumes, so the trigger search asks the grid once per carrier (a worker with a stack
-/// of twenty pieces is one question, not twenty) and skips every volume of a carrier that
-/// nothing comes near. Carriers keep the order of their first volume, volumes their own order.
-/// Reused from step to step: no garbage once the lists have grown.
+/// The carried volumes sorted by their carrier, each carrier with the bounds round all its
+/// volumes, so the trigger search asks the grid once per carrier (a worker with a stack of twenty
+/// pieces is one question, not twenty) and skips every volume of a carrier that nothing comes
+/// near. Carriers keep the order of their first volume, volumes their own order. Who belongs
+/// where is sorted out again only when volumes joined or left or a carrier changed; the bounds
+/// are taken afresh every step. Reused from step to step: no garbage once the lists have grown.
 /// </summary>
 internal sealed class CarrierGroups
 {
     private readonly Dictionary<Component, int> groupOf = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Group> groups = new();
+    private readonly List<(int First, int Count)> groups = new();
     private readonly List<VolumeEntry> members = new();
+    private Bounds[] bounds = new Bounds[16];
+    private bool[] hasTrigger = new bool[16];
     private int[] groupOfVolume = new int[64];
     private int[] cursor = new int[16];
+    private int sortedMembership = -1;
 
     public int Count => groups.Count;
 
     /// <summary>Bounds round the carrier's volumes, and whether any of them is a trigger (then solids count too).</summary>
-    public Bounds BoundsOf(int group) => groups[group].Bounds;
+    public Bounds BoundsOf(int group) => bounds[group];
 
-    public bool HasTrigger(int group) => groups[group].HasTrigger;
+    public bool HasTrigger(int group) => hasTrigger[group];
 
     /// <summary>The range of <see cref="Member"/> indices that belong to the group.</summary>
     public (int First, int End) MembersOf(int group) => (groups[group].First, groups[group].First + groups[group].Count);
 
     public VolumeEntry Member(int index) => members[index];
 
-    public void Build(List<VolumeEntry> volumes)
+    /// <param name="volumes">The world's volumes, synced.</param>
+    /// <param name="membership">Changes whenever a volume joins or leaves or its carrier changes.</param>
+    public void Build(List<VolumeEntry> volumes, int membership)
+    {
+        if (membership != sortedMembership)
+        {
+            Sort(volumes);
+            sortedMembership = membership;
+        }
+        for (int g = 0; g < groups.Count; g++)
+        {
+            (int first, int count) = groups[g];
+            Bounds round = members[first].Bounds;
+            bool trigger = false;
+            for (int m = first; m < first + count; m++)
+            {
+                VolumeEntry entry = members[m];
+                round = round.Encapsulate(entry.Bounds);
+                trigger |= entry.FiledAsTrigger;
+            }
+            bounds[g] = round;
+            hasTrigger[g] = trigger;
+        }
+    }
+
+    private void Sort(List<VolumeEntry> volumes)
     {
         groupOf.Clear();
         groups.Clear();
@@ -41,20 +70,22 @@ internal sealed class CarrierGroups
             groupOfVolume[i] = -1;
             if (entry.Owner is not { } owner) continue;
             carried++;
-            Bounds bounds = entry.Bounds;
-            bool trigger = entry.FiledAsTrigger;
             if (groupOf.TryGetValue(owner, out int g))
             {
-                Group known = groups[g];
-                groups[g] = known with { Bounds = known.Bounds.Encapsulate(bounds), HasTrigger = known.HasTrigger || trigger, Count = known.Count + 1 };
+                groups[g] = (0, groups[g].Count + 1);
             }
             else
             {
                 g = groups.Count;
                 groupOf.Add(owner, g);
-                groups.Add(new Group(bounds, trigger, 0, 1));
+                groups.Add((0, 1));
             }
             groupOfVolume[i] = g;
+        }
+        if (bounds.Length < groups.Count)
+        {
+            bounds = new Bounds[Math.Max(groups.Count, bounds.Length * 2)];
+            hasTrigger = new bool[bounds.Length];
         }
 
         // Each group's first place, then the volumes laid out group by group.
@@ -62,7 +93,7 @@ internal sealed class CarrierGroups
         int offset = 0;
         for (int g = 0; g < groups.Count; g++)
         {
-            groups[g] = groups[g] with { First = offset };
+            groups[g] = (offset, groups[g].Count);
             cursor[g] = offset;
             offset += groups[g].Count;
         }
@@ -73,6 +104,4 @@ internal sealed class CarrierGroups
             if (groupOfVolume[i] >= 0) members[cursor[groupOfVolume[i]]++] = volumes[i];
         }
     }
-
-    private readonly record struct Group(Bounds Bounds, bool HasTrigger, int First, int Count);
 }

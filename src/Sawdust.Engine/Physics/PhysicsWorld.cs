@@ -22,6 +22,8 @@ public sealed class PhysicsWorld
     private readonly TriggerTracker triggers;
     private int nextVolumeId = 1;
     private int queryStamp;
+    // Bumped when a volume joins or leaves or its carrier changes: the trigger search sorts volumes by carrier again.
+    private int membership;
 
     public PhysicsWorld() => triggers = new TriggerTracker(this);
 
@@ -50,7 +52,7 @@ public sealed class PhysicsWorld
         }
         // Only the falling bodies' volumes moved since: they are in the changed list now.
         if (fell) SyncVolumes();
-        triggers.FindOverlaps(volumes);
+        triggers.FindOverlaps(volumes, membership);
         triggers.SendCalls();
     }
 
@@ -67,6 +69,7 @@ public sealed class PhysicsWorld
         var entry = new VolumeEntry(volume, nextVolumeId++) { Index = volumes.Count };
         volume.Entry = entry;
         volumes.Add(entry);
+        membership++;
         joinedSinceSync.Add(entry);
         volume.RefreshShape();
         entry.GridShapeVersion = volume.ShapeVersion;
@@ -83,6 +86,7 @@ public sealed class PhysicsWorld
         volumes[entry.Index] = last;
         last.Index = entry.Index;
         volumes.RemoveAt(volumes.Count - 1);
+        membership++;
         joinedSinceSync.Remove(entry);
         entry.Grid!.Remove(entry);
         entry.Grid = null;
@@ -105,19 +109,26 @@ public sealed class PhysicsWorld
     /// A mover or body switched on or off: the volumes on its object and below look for their
     /// carrier again (no others can have it as theirs, as a carrier is the nearest one above).
     /// </summary>
-    internal void CarrierChanged(Component carrier) => CarrierChangedIn(carrier.SceneObject);
+    internal void CarrierChanged(Component carrier) => CarriersMayDifferIn(carrier.SceneObject);
 
-    private void CarrierChangedIn(SceneObject obj)
+    /// <summary>
+    /// The volumes on this object and below look for their carrier again at the next sync: a
+    /// carrier above them came or went, or the object was put under another parent.
+    /// </summary>
+    internal void CarriersMayDifferIn(SceneObject obj)
     {
-        ListView<Component> components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
+        if (obj.VolumeCount > 0)
         {
-            if (components[i] is not BoxVolume { Entry: { } entry }) continue;
-            entry.OwnerStale = true;
-            Changed(entry);
+            ListView<Component> components = obj.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not BoxVolume { Entry: { } entry }) continue;
+                entry.OwnerStale = true;
+                Changed(entry);
+            }
         }
         Transform t = obj.Transform;
-        for (int i = 0; i < t.ChildCount; i++) CarrierChangedIn(t.GetChild(i).SceneObject);
+        for (int i = 0; i < t.ChildCount; i++) CarriersMayDifferIn(t.GetChild(i).SceneObject);
     }
 
     /// <summary>
@@ -185,8 +196,7 @@ public sealed class PhysicsWorld
                 entry.Grid!.Move(entry, v.WorldBounds);
             }
         }
-        // Reparenting moves the transform too, so a placement change is when a carrier may change.
-        if (entry.OwnerStale || entry.OwnerTransformVersion != v.Transform.Version) UpdateOwner(entry);
+        if (entry.OwnerStale) UpdateOwner(entry);
     }
 
     private void File(VolumeEntry entry)
@@ -199,9 +209,10 @@ public sealed class PhysicsWorld
 
     private void UpdateOwner(VolumeEntry entry)
     {
-        entry.Owner = FindCarrier(entry.Volume.SceneObject);
+        Component? owner = FindCarrier(entry.Volume.SceneObject);
+        if (owner != entry.Owner) membership++;
+        entry.Owner = owner;
         entry.OwnerStale = false;
-        entry.OwnerTransformVersion = entry.Volume.Transform.Version;
     }
 
     /// <summary>The nearest enabled Body or CharacterMover on the object or above it.</summary>

@@ -34,13 +34,15 @@ internal sealed class TriggerTracker
     /// with the bounds round all its volumes, and what it gives is narrowed to those bounds before
     /// each volume is compared.
     /// </summary>
-    public void FindOverlaps(List<VolumeEntry> volumes)
+    /// <param name="volumes">The world's volumes, synced.</param>
+    /// <param name="membership">Changes whenever a volume joins or leaves or its carrier changes.</param>
+    public void FindOverlaps(List<VolumeEntry> volumes, int membership)
     {
         int stamp = ++search;
         pool.SearchStarts();
         found.Clear();
         int checks = 0;
-        carriers.Build(volumes);
+        carriers.Build(volumes, membership);
         for (int g = 0; g < carriers.Count; g++)
         {
             physics.FindPairCandidates(carriers.BoundsOf(g), carriers.HasTrigger(g), candidates);

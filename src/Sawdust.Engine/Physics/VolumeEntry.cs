@@ -11,6 +11,9 @@ internal sealed class VolumeEntry
         Id = id;
     }
 
+    private OrientedBox box;
+    private Bounds bounds;
+
     public BoxVolume Volume { get; }
 
     /// <summary>Unique per registration, so a volume switched off and on again starts fresh pairs.</summary>
@@ -23,7 +26,6 @@ internal sealed class VolumeEntry
     public Component? Owner { get; set; }
     /// <summary>A carrier on the way up came or went: <see cref="Owner"/> is looked up again at the next sync.</summary>
     public bool OwnerStale { get; set; } = true;
-    public int OwnerTransformVersion { get; set; } = -1;
 
     /// <summary>Shape version the grid placement and <see cref="Box"/> were made from.</summary>
     public int GridShapeVersion { get; set; } = -1;
@@ -32,8 +34,8 @@ internal sealed class VolumeEntry
     /// The volume's world box and bounds as of its last sync. The trigger search compares
     /// hundreds of pairs a step and reads these instead of asking each volume whether it moved.
     /// </summary>
-    public OrientedBox Box { get; private set; }
-    public Bounds Bounds { get; private set; }
+    public ref readonly OrientedBox Box => ref box;
+    public ref readonly Bounds Bounds => ref bounds;
     public GridSpan Span { get; set; }
 
     /// <summary>The grid the volume is filed in, and whether that is the trigger grid.</summary>
@@ -49,9 +51,10 @@ internal sealed class VolumeEntry
     /// <summary>Trigger overlaps this volume is in right now.</summary>
     public int ContactCount { get; set; }
 
+    /// <summary>Copies the shape the volume has just worked out.</summary>
     public void TakeShape(BoxVolume volume)
     {
-        Box = volume.WorldBox;
-        Bounds = volume.WorldBounds;
+        box = volume.LastWorldBox;
+        bounds = volume.LastWorldBounds;
     }
 }

@@ -179,8 +179,16 @@ public sealed class Transform
         {
             MarkDirty();
         }
-        if (hadWorld) SceneObject.AfterHierarchyChange(wasActive);
-        else SceneObject.AfterAttach();
+        if (hadWorld)
+        {
+            SceneObject.AfterHierarchyChange(wasActive);
+            // The volumes here may have another carrier above them now.
+            SceneObject.World?.Physics.CarriersMayDifferIn(SceneObject);
+        }
+        else
+        {
+            SceneObject.AfterAttach();
+        }
     }
 
     public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? SceneObject.RootIndex();

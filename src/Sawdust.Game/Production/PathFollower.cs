@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sawdust.Engine.Paths;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
@@ -56,9 +57,8 @@ public sealed partial class PathFollower : Component, IEveryFrame, ITriggerListe
     {
         if (followPath is null || followPath.IsDestroyed || isPaused) return;
         distanceTravelled += speed * World.Clock.DeltaTime;
-        Transform.SetPositionAndRotation(
-            followPath.GetPointAtDistance(distanceTravelled, endBehaviour),
-            followPath.GetRotationAtDistance(distanceTravelled, endBehaviour));
+        (Vector3 point, Quaternion rotation) = followPath.GetPlacementAtDistance(distanceTravelled, endBehaviour);
+        Transform.SetPositionAndRotation(point, rotation);
     }
 
     public void TriggerEnter(BoxVolume other)

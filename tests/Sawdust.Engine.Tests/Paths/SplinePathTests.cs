@@ -56,6 +56,8 @@ public class SplinePathTests
         // The rotation looks along the path from start to end, whichever way the distance runs.
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, path.GetRotationAtDistance(distance, end));
         Assert.True(Vector3.Dot(forward, Vector3.UnitX) > 0.9999f, $"Forward {forward} at {distance} ({end}).");
+        // A carrier riding the path asks for both at once and must land exactly there.
+        Assert.Equal((point, path.GetRotationAtDistance(distance, end)), path.GetPlacementAtDistance(distance, end));
     }
 
     [Fact]

@@ -80,26 +80,63 @@ public class VolumeChangeTests
         Assert.Equal("enter", Log(walker).Phases("zone")[0]);
     }
 
-    [Fact]
-    public void A_volume_put_on_a_carrier_and_looked_at_before_the_step_counts_as_the_carriers_own()
+    public static TheoryData<string, bool> Reparentings => new()
     {
-        // A piece put on a cart standing still: the cart's own volume never triggers it.
+        // what happens, then whether the piece is the cart's own afterwards (the cart's volume never triggers its own)
+        { "piece put on the cart", true },
+        { "piece's holder put on the cart", true },
+        { "piece taken off the cart", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reparentings))]
+    public void A_volume_moved_under_or_out_of_a_carrier_belongs_to_it_or_not_from_the_next_step(string change, bool carried)
+    {
         var cart = host.World.Add(new SceneObject("cart"));
         cart.AddComponent<Body>(b => b.isHeld = true);
         cart.AddComponent<BoxVolume>(v => v.size = new Vector3(2f, 2f, 2f));
         cart.AddComponent<TriggerLog>();
-        var piece = host.World.Add(new SceneObject("piece"));
-        piece.Transform.Position = new Vector3(2.5f, 0f, 0f);
+        var holder = host.World.Add(new SceneObject("holder"));
+        holder.Transform.Position = new Vector3(10f, 0f, 0f);
+        var piece = new SceneObject("piece", change == "piece taken off the cart" ? cart.Transform : holder.Transform);
         piece.AddComponent<TriggerLog>();
         BoxVolume pieceBox = piece.AddComponent<BoxVolume>(v => v.isTrigger = true);
         host.Step(3);
+        Assert.Empty(Log(pieceBox).calls);
 
-        piece.Transform.SetParent(cart.Transform, keepWorld: false);
-        piece.Transform.LocalPosition = Vector3.Zero;
+        switch (change)
+        {
+            case "piece put on the cart": piece.Transform.SetParent(cart.Transform, keepWorld: false); break;
+            case "piece's holder put on the cart":
+                holder.Transform.SetParent(cart.Transform);
+                holder.Transform.LocalPosition = Vector3.Zero;
+                break;
+            default: piece.Transform.SetParent(null); break;
+        }
+        // Game code looking at the piece before the step works its shape out early.
         Assert.Equal(new Vector3(-0.5f), pieceBox.WorldBounds.Min);
         host.Step(3);
-        Assert.Empty(Log(pieceBox).calls);
-        Assert.Empty(cart.GetComponent<TriggerLog>()!.calls);
+        Assert.Equal(carried ? new string[0] : new[] { "enter", "stay", "stay" }, Log(pieceBox).Phases("cart"));
+        Assert.Equal(Log(pieceBox).Phases("cart"), cart.GetComponent<TriggerLog>()!.Phases("piece"));
+    }
+
+    [Fact]
+    public void A_piece_put_on_a_cart_far_from_the_carts_own_volume_meets_the_zone_it_is_put_in()
+    {
+        // Zones only meet carried volumes: the piece must count among the cart's from the next step.
+        var cart = host.World.Add(new SceneObject("cart"));
+        cart.AddComponent<Body>(b => b.isHeld = true);
+        cart.AddComponent<BoxVolume>();
+        BoxVolume zone = Box(host, "zone", new Vector3(20f, 0f, 0f), new Vector3(2f, 2f, 2f));
+        var piece = host.World.Add(new SceneObject("piece"));
+        piece.Transform.Position = new Vector3(30f, 0f, 0f);
+        piece.AddComponent<BoxVolume>();
+        host.Step(3);
+
+        piece.Transform.SetParent(cart.Transform, keepWorld: false);
+        piece.Transform.LocalPosition = new Vector3(20f, 0f, 0f);
+        host.Step(3);
+        Assert.Equal(new[] { "enter", "stay", "stay" }, Log(zone).Phases("piece"));
     }
 
     [Fact]
