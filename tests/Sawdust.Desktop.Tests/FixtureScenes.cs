@@ -24,6 +24,24 @@ public static class FixtureScenes
         world.AddScene(new SceneDefinition("Second", _ => [new SceneObject("Only")]));
     }
 
+    /// <summary>Floor spots straight under the two raised cubes (see <see cref="RaisedCubes"/>).</summary>
+    public static readonly Vector3 UnderCaster = new(1.5f, 0f, 0f);
+    public static readonly Vector3 UnderNonCaster = new(-1.5f, 0f, 0f);
+
+    /// <summary>
+    /// The floor with two cubes held 2 m over it, right and left; only the right one casts a shadow. From
+    /// the camera the floor under each shows beside it, not hidden by it.
+    /// </summary>
+    public static void RaisedCubes(World world) => world.AddScene(new SceneDefinition("RaisedCubes", _ => [BuildRaisedCubes()]));
+
+    public static SceneObject BuildRaisedCubes()
+    {
+        SceneObject root = BuildStage("RaisedCubes");
+        Box(root, "Caster", UnderCaster + new Vector3(0f, 2f, 0f), Vector3.One, Red);
+        Box(root, "NonCaster", UnderNonCaster + new Vector3(0f, 2f, 0f), Vector3.One, Blue, castsShadow: false);
+        return root;
+    }
+
     /// <summary>The left-and-right scene plus a component counting frames in the run's counters.</summary>
     public static void CountingFrames(World world) => world.AddScene(new SceneDefinition("Counting", w =>
     {
@@ -35,7 +53,16 @@ public static class FixtureScenes
 
     private static SceneObject BuildLeftAndRight()
     {
-        var root = new SceneObject("Fixture");
+        SceneObject root = BuildStage("Fixture");
+        Box(root, "Right", new Vector3(3f, 1f, 0f), new Vector3(2f), Red);
+        Box(root, "Left", new Vector3(-3f, 1f, 0f), new Vector3(2f), Blue);
+        return root;
+    }
+
+    /// <summary>A root with the camera (6 m up, 10 m back, looking down 25 degrees), the light and a 20 m floor whose top is at y = 0.</summary>
+    private static SceneObject BuildStage(string name)
+    {
+        var root = new SceneObject(name);
         var camera = new SceneObject("Camera", root.Transform);
         camera.Transform.LocalPosition = new Vector3(0f, 6f, -10f);
         camera.Transform.LocalRotation = Angles.Euler(25f, 0f, 0f);
@@ -43,13 +70,11 @@ public static class FixtureScenes
         var light = new SceneObject("Light", root.Transform);
         light.Transform.LocalRotation = Angles.Euler(50f, -30f, 0f);
         light.AddComponent<Light>();
-        Box(root, "Floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f), Color.FromHex("#C9B79C"));
-        Box(root, "Right", new Vector3(3f, 1f, 0f), new Vector3(2f), Red);
-        Box(root, "Left", new Vector3(-3f, 1f, 0f), new Vector3(2f), Blue);
+        Box(root, "Floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f), Color.FromHex("#C9B79C"), castsShadow: false);
         return root;
     }
 
-    private static void Box(SceneObject parent, string name, Vector3 at, Vector3 size, Color color)
+    private static void Box(SceneObject parent, string name, Vector3 at, Vector3 size, Color color, bool castsShadow = true)
     {
         var box = new SceneObject(name, parent.Transform);
         box.Transform.LocalPosition = at;
@@ -57,7 +82,7 @@ public static class FixtureScenes
         box.AddComponent<MeshRenderer>(r =>
         {
             r.material = new Material(color);
-            r.castsShadow = name != "Floor";
+            r.castsShadow = castsShadow;
         });
     }
 }

@@ -12,7 +12,8 @@ public static class RunReport
     /// <summary>The saved key holding the player's money.</summary>
     public const string MoneyKey = "Money";
 
-    public static void Write(string path, World world, FrameTimings updateMs, FrameTimings? drawMs, double wallSeconds)
+    /// <param name="drawMs">Drawing times, and <paramref name="drawBytes"/> what drawing allocated: a window run only.</param>
+    public static void Write(string path, World world, FrameTimings updateMs, FrameTimings? drawMs, double wallSeconds, AllocationTally? drawBytes = null)
     {
         var report = new RunStats
         {
@@ -22,6 +23,7 @@ public static class RunReport
             WallSeconds = Math.Round(wallSeconds, 6),
             UpdateMs = updateMs.Summary(),
             DrawMs = drawMs?.Summary(),
+            DrawBytes = drawBytes?.Summary(),
             PeakWorkingSetMB = Math.Round(PeakWorkingSetBytes() / (1024.0 * 1024.0), 1),
             Money = Money(world),
             Objects = LiveObjects(world),

@@ -73,15 +73,18 @@ public static class WindowHost
 
         var updateMs = new FrameTimings();
         var drawMs = new FrameTimings();
+        var drawBytes = new AllocationTally();
         var loads = new SceneLoadFrames(world);
         var stepWatch = new Stopwatch();
         var drawWatch = new Stopwatch();
         double drawnThisFrame = 0;
         world.Draw = () =>
         {
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             drawWatch.Restart();
             renderer.Draw(world);
             drawnThisFrame = drawWatch.Elapsed.TotalMilliseconds;
+            drawBytes.Add(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
         };
 
         ScreenOrientation shown = ScreenOrientation.Portrait;
@@ -115,7 +118,7 @@ public static class WindowHost
             if (!options.FixedStep) pacer.Wait(world.TargetFrameRate);
         }
 
-        if (options.StatsPath is not null) RunReport.Write(options.StatsPath, world, updateMs, drawMs, wall.Elapsed.TotalSeconds);
+        if (options.StatsPath is not null) RunReport.Write(options.StatsPath, world, updateMs, drawMs, wall.Elapsed.TotalSeconds, drawBytes);
         return options.ScreenshotPath is not null && !renderer.LastScreenshotSaved ? NoWindowExitCode : 0;
     }
 }

@@ -14,8 +14,6 @@ namespace Sawdust.Desktop.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    /// <summary>Height of the shadow discs above the floor (y = 0), enough to stay clear of it in the depth buffer.</summary>
-    private const float ShadowLift = 0.04f;
     private const float ViewSlack = 1.5f;
 
     private static readonly Engine.Rendering.Color DefaultAmbient = new Light().ambient;
@@ -25,8 +23,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly GeneratedTextures textures;
     private readonly LitShader opaqueShader = new(cutOut: false);
     private readonly LitShader seeThroughShader = new(cutOut: true);
+    private readonly BlobShadows shadows;
     private readonly List<MeshRenderer> renderers = new();
-    private Light? sceneLight;
     private readonly List<DrawItem> opaque = new();
     private readonly List<DrawItem> transparent = new();
     private readonly Texture2D white;
@@ -39,6 +37,7 @@ public sealed class SceneRenderer : IDisposable
         textures = new GeneratedTextures(log, GraphicsRenderer.IsSoftware(GraphicsRenderer.Current()) ? TextureFilter.Bilinear : TextureFilter.Trilinear);
         material = Raylib.LoadMaterialDefault();
         material.Shader = opaqueShader.Shader;
+        shadows = new BlobShadows(textures.Get(Game.Content.TextureIds.BlobShadow)!.Value);
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -51,6 +50,7 @@ public sealed class SceneRenderer : IDisposable
         SceneWalk.Collect(world, renderers);
         opaque.Clear();
         transparent.Clear();
+        shadows.Clear();
         var view = new ViewVolume(camera, Raylib.GetScreenWidth() / (float)Math.Max(Raylib.GetScreenHeight(), 1));
         foreach (MeshRenderer r in renderers)
         {
@@ -59,6 +59,8 @@ public sealed class SceneRenderer : IDisposable
             if (!view.MaySee(m.Translation, ViewVolume.RadiusOf(m) + ViewSlack)) continue;
             var item = new DrawItem(r, m, Vector3.Distance(eye, m.Translation));
             (r.material.IsTransparent ? transparent : opaque).Add(item);
+            // Only shapes kept in view cast a shadow this frame.
+            if (r.castsShadow) shadows.Add(m);
         }
         // Nearest first, so the depth test turns away what lies behind (the big floor last of all).
         opaque.Sort((a, b) => a.Renderer.material.RenderQueue != b.Renderer.material.RenderQueue
@@ -80,7 +82,7 @@ public sealed class SceneRenderer : IDisposable
         foreach (DrawItem item in opaque) DrawSurface(item, opaqueShader);
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
-        DrawShadows();
+        shadows.Draw();
         material.Shader = seeThroughShader.Shader;
         foreach (DrawItem item in transparent) DrawSurface(item, seeThroughShader);
         Rlgl.EnableDepthMask();
@@ -92,9 +94,8 @@ public sealed class SceneRenderer : IDisposable
 
     private void SetLight(World world, Vector3 eye)
     {
-        // The scene's light is looked up again only when the one in hand is gone or switched off.
-        if (!sceneLight.Exists() || !sceneLight!.IsActiveAndEnabled) sceneLight = world.FindAll<Light>().FirstOrDefault(l => l.IsActiveAndEnabled);
-        Light? light = sceneLight;
+        LiveComponents<Light> lights = world.Live<Light>();
+        Light? light = lights.Count > 0 ? lights[0] : null;
         Vector3 toward = light is null ? DefaultTowardLight : MirrorSpace.Point(-light.Transform.Forward);
         Engine.Rendering.Color sun = light is null ? Engine.Rendering.Color.White : light.color;
         float intensity = light?.intensity ?? 1f;
@@ -116,63 +117,11 @@ public sealed class SceneRenderer : IDisposable
         Raylib.DrawMesh(meshes.Get(item.Renderer.primitive), material, MirrorSpace.DrawTransform(item.World));
     }
 
-    /// <summary>
-    /// Every blob shadow in one batch: the quads are placed on the CPU and sent to the GPU in a
-    /// single draw with the blob texture (unlit, so the plain textured shader draws them the same).
-    /// </summary>
-    private void DrawShadows()
-    {
-        Texture2D? blob = textures.Get(Game.Content.TextureIds.BlobShadow);
-        if (blob is not Texture2D shadowTexture) return;
-        // A flat quad seen from above: which way round it winds does not matter here.
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(shadowTexture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        // Only shapes kept in view cast a shadow this frame.
-        for (int i = 0; i < opaque.Count; i++) AddShadow(opaque[i]);
-        for (int i = 0; i < transparent.Count; i++) AddShadow(transparent[i]);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        // The batch must reach the GPU while depth writes are still off.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-    }
-
-    private static void AddShadow(in DrawItem item)
-    {
-        if (!item.Renderer.castsShadow) return;
-        Matrix4x4 m = item.World;
-        Vector3 at = m.Translation;
-        if (at.Y < 0f) return;
-        // The shadow follows the shape's footprint on the floor: its x and z axes laid flat.
-        var axisX = new Vector2(m.M11, m.M13);
-        var axisZ = new Vector2(m.M31, m.M33);
-        float spread = 1.15f * (1f + at.Y * 0.03f);
-        float width = axisX.Length() * spread + 0.3f;
-        float depth = axisZ.Length() * spread + 0.3f;
-        float yaw = MathF.Atan2(axisX.Y, axisX.X);
-        // Higher things cast a fainter shadow, and wide machines a lighter one so the floor stays readable.
-        float strength = 0.5f * Math.Clamp(1f - at.Y / 14f, 0.3f, 1f) * Math.Clamp(8f / (width + depth), 0.25f, 1f);
-        Matrix4x4 place = Matrix4x4.CreateScale(width, 1f, depth) * Matrix4x4.CreateRotationY(-yaw)
-            * Matrix4x4.CreateTranslation(at.X, ShadowLift, at.Z);
-        Rlgl.Color4ub(255, 255, 255, (byte)(int)(strength * 255f));
-        ShadowCorner(place, -0.5f, -0.5f, 0f, 0f);
-        ShadowCorner(place, -0.5f, 0.5f, 0f, 1f);
-        ShadowCorner(place, 0.5f, 0.5f, 1f, 1f);
-        ShadowCorner(place, 0.5f, -0.5f, 1f, 0f);
-    }
-
-    private static void ShadowCorner(in Matrix4x4 place, float x, float z, float u, float v)
-    {
-        Vector3 p = MirrorSpace.Point(Vector3.Transform(new Vector3(x, 0f, z), place));
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
-    }
-
     public unsafe void Dispose()
     {
         // Only the map list is ours: the shader and textures are freed by their owners.
         Raylib.MemFree(material.Maps);
+        shadows.Dispose();
         meshes.Dispose();
         textures.Dispose();
         opaqueShader.Dispose();

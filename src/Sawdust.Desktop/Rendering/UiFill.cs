@@ -9,6 +9,8 @@ namespace Sawdust.Desktop.Rendering;
 /// </summary>
 public static class UiFill
 {
+    private static readonly Vector2[] ClockwiseCorners = [new(1f, -1f), new(1f, 1f), new(-1f, 1f), new(-1f, -1f)];
+
     /// <summary>True when the whole rectangle shows (no fill method, or a full fill).</summary>
     public static bool IsWhole(FillMethod method, float amount) => method == FillMethod.None || amount >= 1f;
 
@@ -26,31 +28,30 @@ public static class UiFill
     }
 
     /// <summary>
-    /// The outline of a radial fill: the centre first, then points on the rectangle's edge from
-    /// twelve o'clock clockwise to the fill's angle, passing through the corners on the way.
-    /// Empty when nothing shows. Consecutive edge points with the centre make the fan's triangles.
+    /// The outline of a radial fill, written into <paramref name="fan"/>: the centre first, then points
+    /// on the rectangle's edge from twelve o'clock clockwise to the fill's angle, passing through the
+    /// corners on the way. Empty when nothing shows. Consecutive edge points with the centre make the
+    /// fan's triangles. The list is the caller's, so a gauge drawn every frame makes no garbage.
     /// </summary>
-    public static List<Vector2> RadialFan(Rect box, float amount)
+    public static void RadialFan(Rect box, float amount, List<Vector2> fan)
     {
+        fan.Clear();
         amount = Math.Clamp(amount, 0f, 1f);
-        var fan = new List<Vector2>();
-        if (amount <= 0f || box.Width <= 0f || box.Height <= 0f) return fan;
+        if (amount <= 0f || box.Width <= 0f || box.Height <= 0f) return;
         Vector2 centre = box.Center;
         Vector2 half = box.Size * 0.5f;
         float end = amount * MathF.Tau;
 
-        // Corners are taken as they are, so the fan's edge runs exactly along the box.
-        var points = new List<(float Angle, Vector2 Offset)> { (0f, EdgePoint(0f, half)), (end, EdgePoint(end, half)) };
-        foreach (Vector2 corner in new[] { new Vector2(half.X, -half.Y), new Vector2(half.X, half.Y), new Vector2(-half.X, half.Y), new Vector2(-half.X, -half.Y) })
-        {
-            float a = ClockAngle(corner);
-            if (a > 0f && a < end) points.Add((a, corner));
-        }
-        points.Sort((p, q) => p.Angle.CompareTo(q.Angle));
-
         fan.Add(centre);
-        foreach ((_, Vector2 offset) in points) fan.Add(centre + offset);
-        return fan;
+        fan.Add(centre + EdgePoint(0f, half));
+        // Corners are taken as they are, so the fan's edge runs exactly along the box; clockwise from
+        // twelve o'clock they come top right, bottom right, bottom left, top left.
+        for (int i = 0; i < ClockwiseCorners.Length; i++)
+        {
+            Vector2 corner = ClockwiseCorners[i] * half;
+            if (ClockAngle(corner) < end) fan.Add(centre + corner);
+        }
+        fan.Add(centre + EdgePoint(end, half));
     }
 
     /// <summary>The texture coordinates (0..1, v down) of a point of the box.</summary>

@@ -13,6 +13,9 @@ public sealed class UiPainter
 {
     private const int CornerSegments = 8;
 
+    private readonly Utf8Line line = new();
+    private readonly List<Vector2> fanPoints = new();
+
     public UiPainter(UiFonts fonts) => Fonts = fonts;
 
     public UiFonts Fonts { get; }
@@ -41,7 +44,8 @@ public sealed class UiPainter
         Engine.UI.Rect box = ToRect(r);
         if (method == FillMethod.Radial360)
         {
-            Fan(UiFill.RadialFan(box, amount), box, color, null);
+            UiFill.RadialFan(box, amount, fanPoints);
+            Fan(fanPoints, box, color, null);
             return;
         }
         Rectangle shown = ToRectangle(UiFill.ShownPart(box, method, amount));
@@ -62,7 +66,8 @@ public sealed class UiPainter
         Engine.UI.Rect box = ToRect(r);
         if (method == FillMethod.Radial360 && amount < 1f)
         {
-            Fan(UiFill.RadialFan(box, amount), box, tint, texture);
+            UiFill.RadialFan(box, amount, fanPoints);
+            Fan(fanPoints, box, tint, texture);
             return;
         }
         Engine.UI.Rect shown = UiFill.IsWhole(method, amount) ? box : UiFill.ShownPart(box, method, amount);
@@ -92,17 +97,22 @@ public sealed class UiPainter
         if (string.IsNullOrEmpty(text) || color.A == 0 || size <= 0f) return;
         Font font = bold ? Fonts.Bold : Fonts.Regular;
         bool fakeBold = bold && Fonts.Bold.Texture.Id == Fonts.Regular.Texture.Id;
-        string[] lines = text.Split('\n');
+        ReadOnlySpan<char> rest = text;
+        int lineCount = rest.Count('\n') + 1;
         float spacing = size * 0.02f;
         float lineHeight = size * 1.15f;
-        float y = box.Y + (box.Height - lineHeight * lines.Length) / 2f + (lineHeight - size) / 2f;
-        foreach (string line in lines)
+        float y = box.Y + (box.Height - lineHeight * lineCount) / 2f + (lineHeight - size) / 2f;
+        while (true)
         {
-            Vector2 measured = Raylib.MeasureTextEx(font, line, size, spacing);
+            int end = rest.IndexOf('\n');
+            line.Set(end < 0 ? rest : rest[..end]);
+            Vector2 measured = line.Measure(font, size, spacing);
             float x = box.X + (box.Width - measured.X) * alignX;
             var at = snap ? new Vector2(MathF.Round(x), MathF.Round(y)) : new Vector2(x, y);
-            Raylib.DrawTextEx(font, line, at, size, spacing, color);
-            if (fakeBold) Raylib.DrawTextEx(font, line, at + new Vector2(MathF.Max(size * 0.03f, snap ? 1f : 0f), 0f), size, spacing, color);
+            line.Draw(font, at, size, spacing, color);
+            if (fakeBold) line.Draw(font, at + new Vector2(MathF.Max(size * 0.03f, snap ? 1f : 0f), 0f), size, spacing, color);
+            if (end < 0) break;
+            rest = rest[(end + 1)..];
             y += lineHeight;
         }
     }

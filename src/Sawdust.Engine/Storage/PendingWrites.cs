@@ -23,6 +23,13 @@ internal sealed class PendingWrites
         DeleteAllFirst = true;
     }
 
+    /// <summary>Queues the whole of a table, as the only content of the file.</summary>
+    public void ReplaceAllWith(IReadOnlyDictionary<string, StoredValue> values)
+    {
+        DeleteAll();
+        foreach (var (key, value) in values) latest[key] = value;
+    }
+
     public void Clear()
     {
         latest.Clear();

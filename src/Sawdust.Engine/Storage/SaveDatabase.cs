@@ -5,8 +5,10 @@ namespace Sawdust.Engine.Storage;
 
 /// <summary>
 /// The SQLite file behind <see cref="SqliteKeyValueStore"/>: one table of (key, kind, integer,
-/// real). Knows the schema, checks that an existing file is a save, loads it and writes batches.
-/// Every statement takes its values as parameters, since keys carry scene object names.
+/// real) on one connection. Knows the schema, checks that an existing file is a save, loads it and
+/// writes batches. It talks to SQLite itself rather than through an ADO.NET connection, whose
+/// first use costs the game's start-up some tens of milliseconds. Every statement takes its values
+/// as parameters, since keys carry scene object names.
 /// </summary>
 internal sealed class SaveDatabase : IDisposable
 {
@@ -15,11 +17,26 @@ internal sealed class SaveDatabase : IDisposable
 
     // Opening (before the first frame) may wait a moment for another program's lock; a commit
     // never waits (see Write).
-    private const int BusyTimeoutSeconds = 1;
+    private const int BusyTimeoutMilliseconds = 1000;
 
-    private readonly SqliteConnection connection;
+    private const string UpsertSql =
+        """
+        INSERT INTO progress (key, kind, "integer", "real") VALUES (?1, ?2, ?3, ?4)
+        ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, "integer" = excluded."integer", "real" = excluded."real"
+        """;
 
-    private SaveDatabase(SqliteConnection connection) => this.connection = connection;
+    private readonly sqlite3 connection;
+    private sqlite3_stmt? upsert;
+
+    static SaveDatabase() => Batteries_V2.Init();
+
+    private SaveDatabase(sqlite3 connection) => this.connection = connection;
+
+    /// <summary>
+    /// An existing file only read so far: its pages have not all been checked (see <see cref="FindDamage"/>),
+    /// and nothing may be written to it before they are.
+    /// </summary>
+    public bool Unchecked { get; private set; }
 
     /// <summary>
     /// Opens the save at <paramref name="path"/>, creating it when missing or empty, and copies its
@@ -28,59 +45,76 @@ internal sealed class SaveDatabase : IDisposable
     /// </summary>
     public static SaveDatabase OpenFile(string path, ValueTable into)
     {
-        if (new FileInfo(path) is { Exists: true, Length: > 0 })
-        {
-            // Checked read-only first: a read-write connection that finds a damaged file deletes
-            // its -wal and -shm when it closes, and they belong with the file when it is moved aside.
-            using var check = Connect(path, SqliteOpenMode.ReadOnly);
-            new SaveDatabase(check).CheckIsSave();
-        }
-
-        return Open(Connect(path, SqliteOpenMode.ReadWriteCreate), into);
-    }
-
-    /// <summary>A save that lives only as long as this run, for when no file can be used.</summary>
-    public static SaveDatabase OpenInMemory() => Open(Connect(":memory:", SqliteOpenMode.Memory), new ValueTable());
-
-    private static SqliteConnection Connect(string path, SqliteOpenMode mode)
-    {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = mode,
-            // A pooled connection would keep the file open after dispose, so it could not be
-            // moved aside or deleted.
-            Pooling = false,
-            DefaultTimeout = BusyTimeoutSeconds,
-        }.ToString());
+        bool existing = new FileInfo(path) is { Exists: true, Length: > 0 };
+        var database = new SaveDatabase(Connect(path)) { Unchecked = existing };
         try
         {
-            connection.Open();
-            return connection;
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
-    }
-
-    private static SaveDatabase Open(SqliteConnection connection, ValueTable into)
-    {
-        try
-        {
-            var database = new SaveDatabase(connection);
-            database.Prepare();
+            // An existing file is only read until the whole of it has been checked, so a damaged
+            // one is moved aside just as it was found.
+            if (!existing || !database.HoldsSave()) database.Prepare();
             database.LoadInto(into);
             // From here on the frame loop uses it: a busy lock answers at once (see Write).
-            raw.sqlite3_busy_timeout(connection.Handle, 0);
+            raw.sqlite3_busy_timeout(database.connection, 0);
             return database;
         }
         catch
         {
-            connection.Dispose();
+            database.CloseLeavingFiles();
             throw;
         }
+    }
+
+    /// <summary>A save that lives only as long as this run, for when no file can be used.</summary>
+    public static SaveDatabase OpenInMemory()
+    {
+        var database = new SaveDatabase(Connect(":memory:"));
+        database.Prepare();
+        return database;
+    }
+
+    private static sqlite3 Connect(string path)
+    {
+        int code = raw.sqlite3_open_v2(path, out sqlite3 connection, raw.SQLITE_OPEN_READWRITE | raw.SQLITE_OPEN_CREATE, null);
+        if (code != raw.SQLITE_OK)
+        {
+            string message = connection is null ? raw.sqlite3_errstr(code).utf8_to_string() : raw.sqlite3_errmsg(connection).utf8_to_string();
+            connection?.Dispose();
+            throw Failure(code, message);
+        }
+        raw.sqlite3_busy_timeout(connection, BusyTimeoutMilliseconds);
+        return connection;
+    }
+
+    /// <summary>
+    /// Reads every page of an existing file once: null when it is whole, else what is wrong. A
+    /// whole file is made ready for writing, and is no longer <see cref="Unchecked"/>.
+    /// </summary>
+    public string? FindDamage()
+    {
+        string check = ScalarText("PRAGMA quick_check") ?? "no answer";
+        if (check != "ok") return $"integrity check failed: {FirstProblem(check)}";
+        Prepare();
+        Unchecked = false;
+        return null;
+    }
+
+    /// <summary>The check's first finding, for a one-line report: it lists one per line, under a heading.</summary>
+    private static string FirstProblem(string check)
+    {
+        string[] lines = check.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        string[] findings = lines.Where(l => !l.StartsWith("***", StringComparison.Ordinal)).ToArray();
+        if (findings.Length == 0) return string.Join(" ", lines);
+        return findings.Length == 1 ? findings[0] : $"{findings[0]}, and {findings.Length - 1} more";
+    }
+
+    /// <summary>
+    /// Closes the connection without folding its write-ahead log into the file, so a damaged save
+    /// keeps its -wal and -shm beside it when it is moved aside.
+    /// </summary>
+    public void CloseLeavingFiles()
+    {
+        raw.sqlite3_db_config(connection, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
+        Dispose();
     }
 
     /// <summary>
@@ -90,8 +124,6 @@ internal sealed class SaveDatabase : IDisposable
     /// </summary>
     public bool Write(PendingWrites pending)
     {
-        // The transaction is begun and ended here, not through the connection's retrying commands,
-        // so a busy lock is answered at once.
         if (!Native("BEGIN IMMEDIATE")) return false;
         try
         {
@@ -107,80 +139,64 @@ internal sealed class SaveDatabase : IDisposable
         }
     }
 
-    /// <summary>Runs a statement on the connection itself; false when the file is locked.</summary>
+    public void Dispose()
+    {
+        upsert?.Dispose();
+        upsert = null;
+        connection.Dispose();
+    }
+
+    /// <summary>Runs a statement; false when the file is locked.</summary>
     private bool Native(string sql)
     {
-        int code = raw.sqlite3_exec(connection.Handle, sql);
+        int code = raw.sqlite3_exec(connection, sql);
         if (code == raw.SQLITE_OK) return true;
         if ((code & 0xFF) is raw.SQLITE_BUSY or raw.SQLITE_LOCKED) return false;
-        throw new SqliteException(raw.sqlite3_errmsg(connection.Handle).utf8_to_string(), code);
+        throw LastFailure(code);
     }
 
     private void WriteRows(PendingWrites pending)
     {
-        if (pending.DeleteAllFirst)
-        {
-            using var delete = Command("DELETE FROM progress");
-            delete.ExecuteNonQuery();
-        }
-
-        using var upsert = Command(
-            """
-            INSERT INTO progress (key, kind, "integer", "real") VALUES ($key, $kind, $integer, $real)
-            ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, "integer" = excluded."integer", "real" = excluded."real"
-            """);
-        var key = upsert.Parameters.Add("$key", SqliteType.Text);
-        var kind = upsert.Parameters.Add("$kind", SqliteType.Text);
-        var integer = upsert.Parameters.Add("$integer", SqliteType.Integer);
-        var real = upsert.Parameters.Add("$real", SqliteType.Real);
+        if (pending.DeleteAllFirst) Run("DELETE FROM progress");
+        upsert ??= Prepared(UpsertSql);
         foreach (var (name, value) in pending.Writes)
         {
             bool isInt = value.Kind == StoredKind.Int;
-            key.Value = name;
-            kind.Value = isInt ? IntKind : FloatKind;
+            raw.sqlite3_reset(upsert);
+            raw.sqlite3_bind_text(upsert, 1, name);
+            raw.sqlite3_bind_text(upsert, 2, isInt ? IntKind : FloatKind);
             // A float's exact bits go in "integer": SQLite turns -0.0 into 0 and cannot hold NaN.
             // "real" shows it to anyone reading the file.
-            integer.Value = isInt ? value.Integer : BitConverter.SingleToInt32Bits(value.Real);
-            real.Value = isInt || float.IsNaN(value.Real) ? DBNull.Value : (double)value.Real;
-            upsert.ExecuteNonQuery();
+            raw.sqlite3_bind_int64(upsert, 3, isInt ? value.Integer : BitConverter.SingleToInt32Bits(value.Real));
+            if (isInt || float.IsNaN(value.Real)) raw.sqlite3_bind_null(upsert, 4);
+            else raw.sqlite3_bind_double(upsert, 4, value.Real);
+            Step(upsert);
         }
+        raw.sqlite3_reset(upsert);
     }
-
-    public void Dispose() => connection.Dispose();
 
     private void Prepare()
     {
-        // WAL: a crash loses at most the frame being written and never leaves a half-written file.
         // NORMAL is enough under WAL: only a power cut, not a killed process, can drop a commit.
+        Run("PRAGMA synchronous = NORMAL");
+        // WAL: a crash loses at most the frame being written and never leaves a half-written file.
         // Another program's lock can stop the switch to WAL (it needs the file to itself): the save
         // is then used in its own journal mode this run, which is as safe, and read all the same.
-        TryScalar("PRAGMA journal_mode = WAL");
-        Scalar("PRAGMA synchronous = NORMAL");
-        Scalar("""CREATE TABLE IF NOT EXISTS progress (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, "integer" INTEGER, "real" REAL)""");
+        _ = Native("PRAGMA journal_mode = WAL");
+        Run("""CREATE TABLE IF NOT EXISTS progress (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, "integer" INTEGER, "real" REAL)""");
     }
 
-    /// <summary>Passes for a save of ours and for an empty database; throws for anything else.</summary>
-    private void CheckIsSave()
+    /// <summary>True for a save of ours, false for an empty database; throws for anything else.</summary>
+    private bool HoldsSave()
     {
-        // Reads every page, so a truncated or damaged file is caught here rather than mid-game.
-        string check = Scalar("PRAGMA quick_check") as string ?? "no answer";
-        if (check != "ok")
-        {
-            throw new UnreadableSaveException($"integrity check failed: {check}");
-        }
-
-        if (Convert.ToInt64(Scalar("SELECT count(*) FROM sqlite_schema")) == 0)
-        {
-            return;
-        }
+        if (ScalarLong("SELECT count(*) FROM sqlite_schema") == 0) return false;
 
         var columns = new List<string>();
-        using var info = Command("SELECT name, pk FROM pragma_table_info('progress') ORDER BY cid");
-        using (var reader = info.ExecuteReader())
+        using (sqlite3_stmt info = Prepared("SELECT name, pk FROM pragma_table_info('progress') ORDER BY cid"))
         {
-            while (reader.Read())
+            while (Step(info))
             {
-                columns.Add(reader.GetString(0) + (reader.GetInt64(1) == 1 ? " (key)" : ""));
+                columns.Add(raw.sqlite3_column_text(info, 0).utf8_to_string() + (raw.sqlite3_column_int64(info, 1) == 1 ? " (key)" : ""));
             }
         }
 
@@ -191,22 +207,31 @@ internal sealed class SaveDatabase : IDisposable
                 ? "it has no progress table"
                 : $"its progress table has other columns ({found})");
         }
+        return true;
     }
 
     private void LoadInto(ValueTable into)
     {
-        using var select = Command("""SELECT key, kind, "integer", "real" FROM progress""");
-        using var reader = select.ExecuteReader();
-        while (reader.Read())
+        using sqlite3_stmt select = Prepared("""SELECT key, kind, "integer", "real" FROM progress""");
+        while (Step(select))
         {
             // SQLite lets a column hold any type, so a row is checked value by value; a row this
             // game could not have written is left out and reads as missing.
-            if (reader.GetValue(0) is string key && ReadValue(reader.GetValue(1), reader.GetValue(2), reader.GetValue(3)) is { } value)
+            if (Column(select, 0) is string key && ReadValue(Column(select, 1), Column(select, 2), Column(select, 3)) is { } value)
             {
                 into.Load(key, value);
             }
         }
     }
+
+    private static object Column(sqlite3_stmt row, int index) => raw.sqlite3_column_type(row, index) switch
+    {
+        raw.SQLITE_INTEGER => raw.sqlite3_column_int64(row, index),
+        raw.SQLITE_FLOAT => raw.sqlite3_column_double(row, index),
+        raw.SQLITE_TEXT => raw.sqlite3_column_text(row, index).utf8_to_string(),
+        raw.SQLITE_BLOB => raw.sqlite3_column_blob(row, index).ToArray(),
+        _ => DBNull.Value,
+    };
 
     private static StoredValue? ReadValue(object kind, object integer, object real) => (kind, integer, real) switch
     {
@@ -217,28 +242,41 @@ internal sealed class SaveDatabase : IDisposable
         _ => null,
     };
 
-    private void TryScalar(string sql)
+    private void Run(string sql)
     {
-        try
-        {
-            Scalar(sql);
-        }
-        catch (SqliteException error) when ((error.SqliteErrorCode & 0xFF) is raw.SQLITE_BUSY or raw.SQLITE_LOCKED)
-        {
-            // Left as it is; see the caller.
-        }
+        if (!Native(sql)) throw LastFailure(raw.SQLITE_BUSY);
     }
 
-    private object? Scalar(string sql)
+    private long ScalarLong(string sql)
     {
-        using var command = Command(sql);
-        return command.ExecuteScalar();
+        using sqlite3_stmt statement = Prepared(sql);
+        return Step(statement) ? raw.sqlite3_column_int64(statement, 0) : 0;
     }
 
-    private SqliteCommand Command(string sql)
+    private string? ScalarText(string sql)
     {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command;
+        using sqlite3_stmt statement = Prepared(sql);
+        return Step(statement) && raw.sqlite3_column_type(statement, 0) == raw.SQLITE_TEXT ? raw.sqlite3_column_text(statement, 0).utf8_to_string() : null;
     }
+
+    private sqlite3_stmt Prepared(string sql)
+    {
+        int code = raw.sqlite3_prepare_v2(connection, sql, out sqlite3_stmt statement);
+        if (code == raw.SQLITE_OK) return statement;
+        statement?.Dispose();
+        throw LastFailure(code);
+    }
+
+    /// <summary>Runs a statement one step: true with a row to read, false when it is done.</summary>
+    private bool Step(sqlite3_stmt statement)
+    {
+        int code = raw.sqlite3_step(statement);
+        if (code == raw.SQLITE_ROW) return true;
+        if (code == raw.SQLITE_DONE) return false;
+        throw LastFailure(code);
+    }
+
+    private SqliteException LastFailure(int code) => Failure(code, raw.sqlite3_errmsg(connection).utf8_to_string());
+
+    private static SqliteException Failure(int code, string message) => new($"SQLite Error {code}: '{message}'.", code);
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Sawdust.Engine.Storage;
 
@@ -7,8 +8,11 @@ namespace Sawdust.Engine.Storage;
 /// The saved progress kept in a SQLite file. Reads come from a copy loaded at open; a write
 /// changes the copy at once and is queued, and <see cref="Commit"/> writes the queue in one
 /// transaction. Opening never fails: an unreadable file is moved aside and a fresh save started,
-/// and a file that cannot be used at all gives a save that lasts only this run. Each such event
-/// is one line on the error log. Used from the frame loop's thread only.
+/// and a file that cannot be used at all gives a save that lasts only this run. Opening reads
+/// only what the game needs; the whole file is checked by the first commit (the end of the first
+/// frame), before anything is written to it, and a file found damaged then is moved aside as it
+/// was and the progress read from it written to a new file in its place. Each such event is one
+/// line on the error log. Used from the frame loop's thread only.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore
 {
@@ -82,14 +86,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     public void Commit()
     {
         ObjectDisposedException.ThrowIf(database is null, this);
-        if (pending.IsEmpty)
-        {
-            return;
-        }
-
         try
         {
-            if (!database.Write(pending))
+            if (database.Unchecked && !CheckWholeFile()) return;
+            if (pending.IsEmpty) return;
+            if (!database!.Write(pending))
             {
                 Failing($"sawdust: saved progress at {path} is locked by another program; keeping the changes and trying again each frame.");
                 return;
@@ -107,6 +108,59 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             commitsFailing = false;
             errorLog.WriteLine($"sawdust: saved progress is being written to {path} again.");
         }
+    }
+
+    /// <summary>
+    /// The first commit's look at every page of a file that was only read so far. False when the
+    /// look could not be had (another program holds the file): nothing is written yet, and the
+    /// next commit looks again.
+    /// </summary>
+    private bool CheckWholeFile()
+    {
+        string? damage;
+        try
+        {
+            damage = database!.FindDamage();
+        }
+        catch (SqliteException error) when ((error.SqliteErrorCode & 0xFF) is raw.SQLITE_BUSY or raw.SQLITE_LOCKED)
+        {
+            Failing($"sawdust: saved progress at {path} is locked by another program; keeping the changes and trying again each frame.");
+            return false;
+        }
+        catch (SqliteException error) when (NotADatabaseCodes.Contains(error.SqliteErrorCode & 0xFF))
+        {
+            damage = OneLine(error);
+        }
+        if (damage is not null) ReplaceDamaged(damage);
+        return true;
+    }
+
+    /// <summary>
+    /// Keeps a file found damaged after the game has read it: the file goes aside untouched, and a
+    /// new one at its place gets everything the game holds, read from the old file or changed since.
+    /// </summary>
+    private void ReplaceDamaged(string damage)
+    {
+        database!.CloseLeavingFiles();
+        database = null;
+        string? movedTo = null;
+        string message;
+        try
+        {
+            // The engine's own wall clock: the stamp is for the player looking at the folder.
+            movedTo = CorruptSaveMover.MoveAside(path, DateTime.Now);
+            database = SaveDatabase.OpenFile(path, new ValueTable());
+            message = $"sawdust: saved progress at {path} is damaged ({damage}); moved it to {movedTo} and wrote the progress read from it to a new save.";
+        }
+        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException or UnreadableSaveException)
+        {
+            database = SaveDatabase.OpenInMemory();
+            message = movedTo is null
+                ? $"sawdust: saved progress at {path} is damaged ({damage}) and could not be moved aside ({OneLine(error)}); it is left as it is, and progress will not be kept this run."
+                : $"sawdust: saved progress at {path} is damaged ({damage}); moved it to {movedTo} but could not start a new save there ({OneLine(error)}); progress will not be kept this run.";
+        }
+        pending.ReplaceAllWith(values.All);
+        errorLog.WriteLine(message);
     }
 
     private void Failing(string message)

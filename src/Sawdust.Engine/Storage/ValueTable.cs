@@ -22,6 +22,8 @@ internal sealed class ValueTable
 
     public bool Has(string key) => values.ContainsKey(key);
 
+    public IReadOnlyDictionary<string, StoredValue> All => values;
+
     /// <summary>Keeps the value, unless it is a float that is not a finite number: then the old value stays and this is false.</summary>
     public bool Set(string key, StoredValue value)
     {

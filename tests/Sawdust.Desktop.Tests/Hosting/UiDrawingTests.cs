@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Raylib_cs;
 
 namespace Sawdust.Desktop.Tests.Hosting;
@@ -37,6 +38,26 @@ public class UiDrawingTests
         // The sign lies on the floor ahead of the camera, above the screen's middle; white text on it.
         Assert.True(Count(px, width, 0, width, height / 5, height / 2, Sign) > 5000, "no price sign on the floor");
         Assert.True(Count(px, width, width / 4, 3 * width / 4, height / 5, height / 2, Light) > 1500, "no text on the sign");
+    }
+
+    [WindowFact]
+    public void Drawing_text_a_sign_bills_and_a_radial_timer_makes_no_garbage_once_all_are_on_screen()
+    {
+        using var temp = new TempFolder();
+        string stats = temp.File("stats.json");
+        var errors = new StringWriter();
+
+        // The bills leave at frame 5 + 0.25 s and land about 0.7 s later; the last 60 frames show
+        // the same counter, sign and timer.
+        int code = App.Run(["--frames", "150", "--fixed-step", "--seed", "3", "--save", temp.File("s.db"), "--stats", stats], new StringWriter(), errors,
+            UiFixtureScene.AddTo);
+        Assert.True(code == 0, $"exit {code}: {errors}");
+
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(stats));
+        JsonElement drawBytes = doc.RootElement.GetProperty("drawBytes");
+        Assert.Equal(150, drawBytes.GetProperty("frames").GetInt32());
+        long lastAllocating = drawBytes.GetProperty("lastAllocatingFrame").GetInt64();
+        Assert.True(lastAllocating < 90, $"drawing still allocated at frame {lastAllocating}: {drawBytes}");
     }
 
     [WindowFact]

@@ -42,21 +42,23 @@ public class UiFillTests
     public void A_radial_fill_of_a_square_covers_its_share_of_the_area(float amount)
     {
         var square = new Rect(10f, 10f, 100f, 100f);
-        Assert.Equal(amount * 100f * 100f, FanArea(UiFill.RadialFan(square, amount)), 1f);
+        Assert.Equal(amount * 100f * 100f, FanArea(Fan(square, amount)), 1f);
     }
 
     [Fact]
     public void A_radial_fill_starts_at_twelve_and_sweeps_clockwise_along_the_edge()
     {
-        List<Vector2> quarter = UiFill.RadialFan(Box, 0.25f);
+        List<Vector2> quarter = Fan(Box, 0.25f);
         Assert.Equal(Box.Center, quarter[0]);
         AssertNear(new Vector2(200f, 50f), quarter[1]);
         // A quarter turn clockwise on a y-down screen ends at three o'clock, past the top right corner.
         Assert.Contains(new Vector2(300f, 50f), quarter);
         AssertNear(new Vector2(300f, 90f), quarter[^1]);
 
-        // Half of any rectangle by symmetry; every point after the centre lies on the edge.
-        List<Vector2> half = UiFill.RadialFan(Box, 0.5f);
+        // Half of any rectangle by symmetry; every point after the centre lies on the edge. The list
+        // is the one the quarter went into: a painter reuses its list from gauge to gauge.
+        List<Vector2> half = quarter;
+        UiFill.RadialFan(Box, 0.5f, half);
         Assert.Equal(Box.Width * Box.Height / 2f, FanArea(half), 1f);
         foreach (Vector2 p in half.Skip(1))
         {
@@ -68,7 +70,20 @@ public class UiFillTests
     [Theory]
     [InlineData(0f)]
     [InlineData(-0.5f)]
-    public void An_empty_radial_fill_has_no_fan(float amount) => Assert.Empty(UiFill.RadialFan(Box, amount));
+    public void An_empty_radial_fill_has_no_fan(float amount)
+    {
+        // Into a list that still holds the last gauge's fan.
+        List<Vector2> fan = Fan(Box, 0.75f);
+        UiFill.RadialFan(Box, amount, fan);
+        Assert.Empty(fan);
+    }
+
+    private static List<Vector2> Fan(Rect box, float amount)
+    {
+        var fan = new List<Vector2>();
+        UiFill.RadialFan(box, amount, fan);
+        return fan;
+    }
 
     [Fact]
     public void Texture_coordinates_run_from_the_top_left_corner()

@@ -60,6 +60,46 @@ public sealed class SaveRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void A_file_found_damaged_after_it_was_read_is_kept_aside_untouched_and_its_progress_goes_on_in_a_new_save()
+    {
+        using (var store = SqliteKeyValueStore.Open(folder.SavePath, TextWriter.Null))
+        {
+            for (int i = 0; i < 3000; i++) store.SetInt("IsBoughtAIWorker number " + i, i);
+            store.SetFloat("Money", 812.5f);
+        }
+        BreakTheKeyIndex();
+        byte[] damaged = File.ReadAllBytes(folder.SavePath);
+
+        using (var store = SqliteKeyValueStore.Open(folder.SavePath, errorLog))
+        {
+            // The rows themselves read fine, so the game starts with them; the damage shows when
+            // the end of the first frame looks at the whole file.
+            Assert.Equal(812.5f, store.GetFloat("Money"));
+            Assert.Empty(Lines());
+            store.SetFloat("Money", 900f);
+            store.Commit();
+
+            string moved = Assert.Single(
+                Directory.GetFiles(folder.Folder, "progress.db.corrupt-*"),
+                file => !file.EndsWith("-wal") && !file.EndsWith("-shm"));
+            Assert.Equal(damaged, File.ReadAllBytes(moved));
+            string line = Assert.Single(Lines());
+            Assert.Contains(folder.SavePath, line);
+            Assert.Contains(moved, line);
+            store.SetInt("Level", 3);
+            store.Commit();
+        }
+
+        using var reopened = SqliteKeyValueStore.Open(folder.SavePath, errorLog);
+        Assert.Equal(900f, reopened.GetFloat("Money"));
+        Assert.Equal(3, reopened.GetInt("Level"));
+        Assert.Equal(2999, reopened.GetInt("IsBoughtAIWorker number 2999"));
+        reopened.Commit();
+        // The new file is whole: no second report.
+        Assert.Single(Lines());
+    }
+
+    [Fact]
     public void TwoBadFilesInARowAreBothKept()
     {
         File.WriteAllText(folder.SavePath, "first bad file, long enough to be more than a header ..........................................");
@@ -201,6 +241,23 @@ public sealed class SaveRecoveryTests : IDisposable
         using var file = new FileStream(folder.SavePath, FileMode.Open);
         Assert.True(file.Length > 16 * 4096, "the save should span many pages");
         file.SetLength(keep(file.Length));
+    }
+
+    /// <summary>Fills the key index's first page with noise: the table's own pages stay readable.</summary>
+    private void BreakTheKeyIndex()
+    {
+        long page, pageSize;
+        using (var connection = TempSaveFolder.Connect(folder.SavePath))
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT rootpage FROM sqlite_schema WHERE type = 'index' AND tbl_name = 'progress'";
+            page = (long)command.ExecuteScalar()!;
+            command.CommandText = "PRAGMA page_size";
+            pageSize = (long)command.ExecuteScalar()!;
+        }
+        using var file = new FileStream(folder.SavePath, FileMode.Open);
+        file.Position = (page - 1) * pageSize;
+        file.Write(new Random(3).GetItems<byte>(Enumerable.Range(0, 256).Select(b => (byte)b).ToArray(), (int)pageSize));
     }
 
     private void WithConnection(string sql)
