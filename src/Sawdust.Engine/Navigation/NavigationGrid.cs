@@ -122,15 +122,19 @@ public sealed class NavigationGrid
         obstacles.Clear();
         solids.Clear();
         footprints.Clear();
-        foreach (NavObstacle obstacle in world.FindAll<NavObstacle>())
+        // From the world's lists of live obstacles and volumes, not a walk of the scene: pieces
+        // coming and going make rebuilds frequent. Blocking a cell twice is blocking it once, so
+        // the order they are stamped in does not matter.
+        LiveComponents<NavObstacle> live = world.Live<NavObstacle>();
+        for (int i = 0; i < live.Count; i++)
         {
-            if (!obstacle.IsActiveAndEnabled) continue;
-            obstacles.Add(obstacle);
-            footprints.Add(obstacle.TakeFootprint());
+            obstacles.Add(live[i]);
+            footprints.Add(live[i].TakeFootprint());
         }
         physicsVolumes = world.Physics.VolumeCount;
-        foreach (BoxVolume box in world.FindAll<BoxVolume>())
+        for (int i = 0; i < world.Physics.VolumeCount; i++)
         {
+            BoxVolume box = world.Physics.VolumeAt(i);
             if (!IsStaticSolid(box)) continue;
             box.RefreshShape();
             // Every static solid is watched: a low one raised later becomes an obstacle.

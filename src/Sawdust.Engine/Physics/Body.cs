@@ -22,6 +22,7 @@ public sealed partial class Body : Component
     private const float RestTolerance = 1e-3f;
 
     private readonly List<BoxVolume> landingCandidates = new();
+    private readonly List<BoxVolume> ownVolumes = new();
 
     /// <summary>A free body that ended its last step standing on a static solid top.</summary>
     public bool IsGrounded { get; private set; }
@@ -62,7 +63,9 @@ public sealed partial class Body : Component
     private Bounds Shape(Vector3 position)
     {
         Bounds? shape = null;
-        foreach (BoxVolume v in SceneObject.GetComponentsInChildren<BoxVolume>())
+        ownVolumes.Clear();
+        SceneObject.GetComponentsInChildren(ownVolumes);
+        foreach (BoxVolume v in ownVolumes)
         {
             if (v.isTrigger || !v.IsActiveAndEnabled) continue;
             shape = shape is { } s ? s.Encapsulate(v.WorldBounds) : v.WorldBounds;

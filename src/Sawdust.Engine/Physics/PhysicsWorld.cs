@@ -36,6 +36,9 @@ public sealed class PhysicsWorld
     /// <summary>Volumes enabled on active objects.</summary>
     public int VolumeCount => volumes.Count;
 
+    /// <summary>A volume enabled on an active object, by position in the world's list (which changes as volumes come and go).</summary>
+    internal BoxVolume VolumeAt(int index) => volumes[index].Volume;
+
     /// <summary>Volume pairs the last step's broad phase handed on for a closer look: grows with neighbours, not with all pairs.</summary>
     public int PairChecksLastStep => triggers.PairChecksLastStep;
 
@@ -220,7 +223,7 @@ public sealed class PhysicsWorld
     {
         for (Transform? t = obj.Transform; t is not null; t = t.Parent)
         {
-            IReadOnlyList<Component> components = t.SceneObject.Components;
+            ListView<Component> components = t.SceneObject.Components;
             for (int i = 0; i < components.Count; i++)
             {
                 if (components[i] is Body or CharacterMover && components[i].IsActiveAndEnabled) return components[i];

@@ -176,11 +176,13 @@ internal sealed class TriggerTracker
 
     private static void SendTo(SceneObject obj, BoxVolume other, TriggerPhase phase)
     {
-        IReadOnlyList<Component> components = obj.Components;
+        ListView<Component> components = obj.Components;
         // By index: a listener may add components while being called.
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not ITriggerListener listener || components[i].IsDestroyed) continue;
+            Component c = components[i];
+            if (!c.ListensForTriggers || c.IsDestroyed) continue;
+            var listener = (ITriggerListener)c;
             if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
             switch (phase)
             {

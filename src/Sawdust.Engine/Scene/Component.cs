@@ -22,11 +22,14 @@ public abstract class Component
     private bool enabled = true;
     private SceneObject? sceneObject;
 
-    public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+    protected Component() => ListensForTriggers = this is Physics.ITriggerListener;
+
+    // The throws sit in helpers of their own so these stay small enough to inline: they are read everywhere, every frame.
+    public SceneObject SceneObject => sceneObject ?? NotAttached();
     public Transform Transform => SceneObject.Transform;
 
     /// <summary>The world the component lives in; only valid once its object is in a loaded scene.</summary>
-    public World World => SceneObject.World ?? throw new InvalidOperationException($"{GetType().Name} on '{SceneObject.Name}' is not in a loaded scene.");
+    public World World => SceneObject.World ?? NotInScene();
 
     public string Name => SceneObject.Name;
     public string Tag => SceneObject.Tag;
@@ -34,6 +37,9 @@ public abstract class Component
     internal bool IsCreated { get; set; }
     internal bool HasStarted { get; set; }
     internal bool IsLive { get; set; }
+
+    /// <summary>Whether the class takes trigger calls, known once: the physics world asks for every overlap of every step.</summary>
+    internal bool ListensForTriggers { get; }
 
     public bool Enabled
     {
@@ -54,6 +60,10 @@ public abstract class Component
     internal bool MayRunRoutines => !IsDestroyed && IsCreated && SceneObject.World is not null && SceneObject.ActiveInHierarchy;
 
     internal void Attach(SceneObject owner) => sceneObject = owner;
+
+    private SceneObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+
+    private World NotInScene() => throw new InvalidOperationException($"{GetType().Name} on '{SceneObject.Name}' is not in a loaded scene.");
 
     /// <summary>A copy with the same field values, not yet attached to anything.</summary>
     internal Component CopyFields() => (Component)MemberwiseClone();

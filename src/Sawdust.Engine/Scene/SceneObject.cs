@@ -219,10 +219,20 @@ public sealed class SceneObject
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
+        CollectInSubtree(list, includeInactive);
+    }
+
+    // Below an active object a child is active when it is switched on itself: no walk up for each.
+    private void CollectInSubtree<T>(List<T> list, bool includeInactive) where T : class
+    {
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is T t && !components[i].IsDestroyed) list.Add(t);
         }
-        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.CollectInChildren(list, includeInactive);
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            SceneObject child = Transform.GetChild(i).SceneObject;
+            if (includeInactive || child.activeSelf) child.CollectInSubtree(list, includeInactive);
+        }
     }
 }

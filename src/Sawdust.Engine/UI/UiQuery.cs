@@ -69,7 +69,7 @@ public static class UiQuery
     {
         for (Transform? t = element.Transform; t is not null; t = t.Parent)
         {
-            IReadOnlyList<Component> components = t.SceneObject.Components;
+            ListView<Component> components = t.SceneObject.Components;
             for (int i = 0; i < components.Count; i++)
             {
                 if (components[i] is Button { IsDestroyed: false, IsActiveAndEnabled: true } b) return b.IsInteractable ? b : null;

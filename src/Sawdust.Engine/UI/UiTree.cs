@@ -128,7 +128,7 @@ public static class UiTree
     private static float OwnAlpha(SceneObject obj)
     {
         float alpha = 1f;
-        IReadOnlyList<Component> components = obj.Components;
+        ListView<Component> components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is GroupOpacity { IsDestroyed: false, Enabled: true } g) alpha *= Math.Clamp(g.alpha, 0f, 1f);
@@ -146,7 +146,7 @@ public static class UiTree
     {
         for (Transform? t = element.Transform; t is not null; t = t.Parent)
         {
-            IReadOnlyList<Component> components = t.SceneObject.Components;
+            ListView<Component> components = t.SceneObject.Components;
             for (int i = 0; i < components.Count; i++)
             {
                 if (components[i] is not GroupOpacity { IsDestroyed: false, Enabled: true } g) continue;
