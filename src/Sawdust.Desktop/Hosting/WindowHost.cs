@@ -34,6 +34,8 @@ public static class WindowHost
         // The save opens on a worker thread meanwhile, so both may write to the log at once.
         log = TextWriter.Synchronized(log);
         using SaveOpening save = SaveOpening.Start(options, log);
+        // So are the font atlases: neither needs the window.
+        Task<UiFonts.Faces> fonts = UiFonts.Prepare();
         if (!GameWindow.Open(log, options.Msaa))
         {
             log.WriteLine("sawdust: the window could not be opened (see the messages above). Try --headless.");
@@ -41,7 +43,7 @@ public static class WindowHost
         }
         try
         {
-            return Play(options, log, addScenes, x11, save.Take());
+            return Play(options, log, addScenes, x11, save.Take(), fonts);
         }
         finally
         {
@@ -49,7 +51,7 @@ public static class WindowHost
         }
     }
 
-    private static int Play(GameOptions options, TextWriter log, Action<World> addScenes, X11Connection? x11, OpenedSave save)
+    private static int Play(GameOptions options, TextWriter log, Action<World> addScenes, X11Connection? x11, OpenedSave save, Task<UiFonts.Faces> fonts)
     {
         X11ButtonEvents? buttonEvents = x11 is null ? null : X11ButtonEvents.Listen(x11);
         if (buttonEvents is null)
@@ -68,7 +70,7 @@ public static class WindowHost
             w.Input.AddDevice(new KeyboardDevice());
             w.Input.AddDevice(new GamepadDevice());
         }, save);
-        using var renderer = new FrameRenderer(log);
+        using var renderer = new FrameRenderer(log, fonts);
         World world = session.World;
 
         var updateMs = new FrameTimings();

@@ -16,12 +16,13 @@ public sealed class FrameRenderer : IDisposable
     private readonly UiFonts fonts;
     private readonly UiRenderer ui;
 
-    public FrameRenderer(TextWriter log)
+    /// <param name="fonts">The faces being made beside the window (see <see cref="UiFonts.Prepare"/>).</param>
+    public FrameRenderer(TextWriter log, Task<UiFonts.Faces> fonts)
     {
         this.log = log;
         scene = new SceneRenderer(log);
-        fonts = new UiFonts(log);
-        Painter = new UiPainter(fonts);
+        this.fonts = new UiFonts(fonts, log);
+        Painter = new UiPainter(this.fonts);
         ui = new UiRenderer(Painter, log);
     }
 

@@ -6,6 +6,7 @@ namespace Sawdust.Desktop.Rendering;
 /// Textures with their smaller levels made on the CPU before upload. Asking the GPU for them
 /// (glGenerateMipmap) makes a software renderer build a blit program for each pixel format the
 /// first time, a tenth of a second each at start-up; a small picture is shrunk on the CPU in no time.
+/// (Font atlases get theirs the same way, see <see cref="FontAtlas"/>.)
 /// </summary>
 public static class MipmappedTexture
 {
@@ -16,14 +17,5 @@ public static class MipmappedTexture
         Texture2D texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         return texture;
-    }
-
-    /// <summary>Gives a texture that was uploaded without levels (a font atlas) its chain, made on the CPU.</summary>
-    public static void AddLevels(ref Texture2D texture)
-    {
-        Image pixels = Raylib.LoadImageFromTexture(texture);
-        Texture2D levelled = FromImage(pixels);
-        Raylib.UnloadTexture(texture);
-        texture = levelled;
     }
 }

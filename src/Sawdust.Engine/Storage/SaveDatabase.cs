@@ -19,6 +19,8 @@ internal sealed class SaveDatabase : IDisposable
     // never waits (see Write).
     private const int BusyTimeoutMilliseconds = 1000;
 
+    private const string InMemory = ":memory:";
+
     private const string UpsertSql =
         """
         INSERT INTO progress (key, kind, "integer", "real") VALUES (?1, ?2, ?3, ?4)
@@ -26,11 +28,17 @@ internal sealed class SaveDatabase : IDisposable
         """;
 
     private readonly sqlite3 connection;
+    private readonly string path;
     private sqlite3_stmt? upsert;
+    private WalCheckpoints? checkpoints;
 
     static SaveDatabase() => Batteries_V2.Init();
 
-    private SaveDatabase(sqlite3 connection) => this.connection = connection;
+    private SaveDatabase(sqlite3 connection, string path)
+    {
+        this.connection = connection;
+        this.path = path;
+    }
 
     /// <summary>
     /// An existing file only read so far: its pages have not all been checked (see <see cref="FindDamage"/>),
@@ -46,7 +54,7 @@ internal sealed class SaveDatabase : IDisposable
     public static SaveDatabase OpenFile(string path, ValueTable into)
     {
         bool existing = new FileInfo(path) is { Exists: true, Length: > 0 };
-        var database = new SaveDatabase(Connect(path)) { Unchecked = existing };
+        var database = new SaveDatabase(Connect(path), path) { Unchecked = existing };
         try
         {
             // An existing file is only read until the whole of it has been checked, so a damaged
@@ -67,7 +75,7 @@ internal sealed class SaveDatabase : IDisposable
     /// <summary>A save that lives only as long as this run, for when no file can be used.</summary>
     public static SaveDatabase OpenInMemory()
     {
-        var database = new SaveDatabase(Connect(":memory:"));
+        var database = new SaveDatabase(Connect(InMemory), InMemory);
         database.Prepare();
         return database;
     }
@@ -128,7 +136,11 @@ internal sealed class SaveDatabase : IDisposable
         try
         {
             WriteRows(pending);
-            if (Native("COMMIT")) return true;
+            if (Native("COMMIT"))
+            {
+                checkpoints?.Committed();
+                return true;
+            }
             Native("ROLLBACK");
             return false;
         }
@@ -139,8 +151,13 @@ internal sealed class SaveDatabase : IDisposable
         }
     }
 
+    /// <summary>The checkpoints of the log made beside the frame loop; null when the file keeps no log.</summary>
+    internal WalCheckpoints? Checkpoints => checkpoints;
+
     public void Dispose()
     {
+        checkpoints?.Dispose();
+        checkpoints = null;
         upsert?.Dispose();
         upsert = null;
         connection.Dispose();
@@ -182,8 +199,26 @@ internal sealed class SaveDatabase : IDisposable
         // WAL: a crash loses at most the frame being written and never leaves a half-written file.
         // Another program's lock can stop the switch to WAL (it needs the file to itself): the save
         // is then used in its own journal mode this run, which is as safe, and read all the same.
-        _ = Native("PRAGMA journal_mode = WAL");
+        if (path != InMemory && IsWal())
+        {
+            // The log is folded back into the file beside the frame loop, not by the commit that fills it.
+            raw.sqlite3_wal_autocheckpoint(connection, 0);
+            checkpoints ??= new WalCheckpoints(path, Connect);
+        }
         Run("""CREATE TABLE IF NOT EXISTS progress (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, "integer" INTEGER, "real" REAL)""");
+    }
+
+    /// <summary>Switches the file to a write-ahead log if it is not yet; false when it stays in another journal mode.</summary>
+    private bool IsWal()
+    {
+        try
+        {
+            return ScalarText("PRAGMA journal_mode = WAL") == "wal";
+        }
+        catch (SqliteException error) when ((error.SqliteErrorCode & 0xFF) is raw.SQLITE_BUSY or raw.SQLITE_LOCKED)
+        {
+            return false;
+        }
     }
 
     /// <summary>True for a save of ours, false for an empty database; throws for anything else.</summary>

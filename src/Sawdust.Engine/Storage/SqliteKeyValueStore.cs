@@ -170,6 +170,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         errorLog.WriteLine(message);
     }
 
+    /// <summary>Waits for the log's checkpoint running beside the frame loop, if any; for checks.</summary>
+    internal void WaitForCheckpoints() => database?.Checkpoints?.Wait();
+
     /// <summary>Commits what is queued and closes the file.</summary>
     public void Dispose()
     {

@@ -13,6 +13,10 @@ public partial class CopyTests
         public SceneObject? inside;
         public SceneObject? outside;
         public List<Transform> points = new();
+        // Set only at construction, and behind a property: the copy must still give them their own.
+        public readonly List<SceneObject> fixedParts = new();
+        public List<Transform> Marks { get; } = new();
+        public Transform[] corners = [];
         public int createdCalls;
         public int firstFrameCalls;
 
@@ -35,6 +39,9 @@ public partial class CopyTests
             h.outside = outside;
             h.points.Add(seat.Transform);
             h.points.Add(hidden.Transform);
+            h.fixedParts.Add(seat);
+            h.Marks.Add(hidden.Transform);
+            h.corners = [seat.Transform, outside.Transform];
         });
         return (template, outside);
     }
@@ -57,6 +64,9 @@ public partial class CopyTests
         Assert.Same(copy.Transform.Find("Seat")!.SceneObject, h.inside);
         Assert.Same(outside, h.outside);
         Assert.Equal(new[] { copy.Transform.Find("Seat"), copy.Transform.Find("Painted") }, h.points);
+        Assert.Equal(new[] { copy.Transform.Find("Seat")!.SceneObject }, h.fixedParts);
+        Assert.Equal(new[] { copy.Transform.Find("Painted") }, h.Marks);
+        Assert.Equal(new[] { copy.Transform.Find("Seat"), outside.Transform }, h.corners);
         Assert.False(copy.Transform.Find("Painted")!.SceneObject.ActiveSelf);
         Assert.Equal(new Vector3(0, 1, 0), copy.Transform.Find("Seat")!.LocalPosition);
     }
@@ -70,10 +80,16 @@ public partial class CopyTests
         SceneObject b = host.World.Copy(template);
 
         a.GetComponent<Holder>()!.points.Clear();
+        a.GetComponent<Holder>()!.fixedParts.Clear();
+        a.GetComponent<Holder>()!.Marks.Clear();
+        a.GetComponent<Holder>()!.corners[0] = a.Transform;
         a.GetComponent<Holder>()!.count = 9;
         a.Transform.Find("Seat")!.SceneObject.GetComponent<MeshRenderer>()!.material.Color = Color.Green;
 
         Assert.Equal(2, b.GetComponent<Holder>()!.points.Count);
+        Assert.Single(b.GetComponent<Holder>()!.fixedParts);
+        Assert.Single(template.GetComponent<Holder>()!.Marks);
+        Assert.Same(template.Transform.Find("Seat"), template.GetComponent<Holder>()!.corners[0]);
         Assert.Equal(3, b.GetComponent<Holder>()!.count);
         Assert.Equal(2, template.GetComponent<Holder>()!.points.Count);
         Assert.Equal(Color.Red, template.Transform.Find("Seat")!.SceneObject.GetComponent<MeshRenderer>()!.material.Color);

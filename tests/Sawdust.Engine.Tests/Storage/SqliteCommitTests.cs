@@ -32,6 +32,27 @@ public sealed class SqliteCommitTests : IDisposable
     }
 
     [Fact]
+    public void A_long_run_of_commits_has_its_log_folded_into_the_file_while_the_save_stays_open()
+    {
+        using var store = SqliteKeyValueStore.Open(folder.SavePath, errorLog);
+        for (int frame = 1; frame <= 2 * WalCheckpoints.CommitsBetween; frame++)
+        {
+            store.SetInt("Frame", frame);
+            store.SetInt("Frame " + frame, frame);
+            store.Commit();
+        }
+        store.WaitForCheckpoints();
+
+        // The file alone, without its log, already holds the frames before the last checkpoint.
+        string fileAlone = Path.Combine(folder.Folder, "alone.db");
+        File.Copy(folder.SavePath, fileAlone);
+        using var copy = SqliteKeyValueStore.Open(fileAlone, errorLog);
+        Assert.Equal(WalCheckpoints.CommitsBetween, copy.GetInt("Frame " + WalCheckpoints.CommitsBetween, -1));
+        Assert.InRange(copy.GetInt("Frame"), WalCheckpoints.CommitsBetween, 2 * WalCheckpoints.CommitsBetween);
+        Assert.Empty(errorLog.ToString());
+    }
+
+    [Fact]
     public void TheFileIsInWalMode()
     {
         SqliteKeyValueStore.Open(folder.SavePath, errorLog).Dispose();

@@ -1,0 +1,65 @@
+using SQLitePCL;
+
+namespace Sawdust.Engine.Storage;
+
+/// <summary>
+/// Folds a save's write-ahead log back into the file on a worker thread, with a connection of its
+/// own. SQLite would otherwise do it inside the commit that fills the log, and the syncs to disk
+/// of a checkpoint took a frame 10 to 25 ms every twenty minutes or so of play. A checkpoint that
+/// cannot be had (the file busy, a disk error) is left for the next one or for the close.
+/// </summary>
+internal sealed class WalCheckpoints : IDisposable
+{
+    /// <summary>Commits between checkpoints: a frame's commit adds a page or two to the log at most.</summary>
+    public const int CommitsBetween = 600;
+
+    private readonly string path;
+    private readonly Func<string, sqlite3> connect;
+    private Task running = Task.CompletedTask;
+    private sqlite3? connection;
+    private int commits;
+    private bool broken;
+
+    public WalCheckpoints(string path, Func<string, sqlite3> connect)
+    {
+        this.path = path;
+        this.connect = connect;
+    }
+
+    /// <summary>Call after each commit: every so many, a checkpoint starts unless one is still running.</summary>
+    public void Committed()
+    {
+        if (++commits < CommitsBetween || !running.IsCompleted || broken) return;
+        commits = 0;
+        running = Task.Run(Checkpoint);
+    }
+
+    /// <summary>Waits for a running checkpoint, for checks.</summary>
+    internal void Wait() => running.Wait();
+
+    private void Checkpoint()
+    {
+        try
+        {
+            if (connection is null)
+            {
+                connection = connect(path);
+                // A connection knows the file keeps a log only once it has read it.
+                raw.sqlite3_exec(connection, "SELECT count(*) FROM sqlite_schema");
+            }
+            raw.sqlite3_wal_checkpoint_v2(connection, "main", raw.SQLITE_CHECKPOINT_PASSIVE, out _, out _);
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException)
+        {
+            // No second connection to the file: the log is folded in when the save closes.
+            broken = true;
+        }
+    }
+
+    public void Dispose()
+    {
+        running.Wait();
+        connection?.Dispose();
+        connection = null;
+    }
+}
