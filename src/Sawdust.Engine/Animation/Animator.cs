@@ -17,6 +17,8 @@ public sealed partial class Animator : Component, ILateEveryFrame
     private readonly Dictionary<string, bool> bools = new();
     private readonly HashSet<string> triggers = new();
     private readonly List<AnimationEvent> events = new();
+    // Who hears the events passed in one frame, gathered afresh at the first of them.
+    private readonly List<IAnimationEventReceiver> receivers = new();
 
     /// <summary>The current state; the rules' initial state until the first frame.</summary>
     public string State { get; private set; } = "";
@@ -84,14 +86,19 @@ public sealed partial class Animator : Component, ILateEveryFrame
     /// <summary>Sends each event of the state once for every time the phase passed it in (from, to].</summary>
     private void SendEventsBetween(float from, float to)
     {
-        List<IAnimationEventReceiver>? receivers = null;
+        bool gathered = false;
         foreach (AnimationEvent e in events)
         {
             if (e.State != State) continue;
             // Times the phase reached e.Phase + k for whole k in (from, to].
             int passes = (int)(MathF.Floor(to - e.Phase) - MathF.Floor(from - e.Phase));
             if (passes <= 0) continue;
-            receivers ??= SceneObject.GetComponents<IAnimationEventReceiver>();
+            if (!gathered)
+            {
+                receivers.Clear();
+                SceneObject.GetComponents(receivers);
+                gathered = true;
+            }
             for (int i = 0; i < passes; i++)
             {
                 foreach (IAnimationEventReceiver r in receivers) r.OnAnimationEvent(e.Name);

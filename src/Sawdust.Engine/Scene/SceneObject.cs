@@ -91,11 +91,17 @@ public sealed class SceneObject
     public List<T> GetComponents<T>() where T : class
     {
         var list = new List<T>();
+        GetComponents(list);
+        return list;
+    }
+
+    /// <summary>Adds them to a list the caller keeps (and clears when it wants), so a frame makes no garbage.</summary>
+    public void GetComponents<T>(List<T> into) where T : class
+    {
         foreach (Component c in components)
         {
-            if (c is T t && !c.IsDestroyed) list.Add(t);
+            if (c is T t && !c.IsDestroyed) into.Add(t);
         }
-        return list;
     }
 
     /// <summary>First component of the type on this object or its descendants, depth first.</summary>

@@ -13,6 +13,9 @@ public static class WorkerAnimation
     public const string Walk = "Walk";
     public const string Run = "Run";
     public const string CarryPrefix = "Carry";
+    public const string CarryIdle = CarryPrefix + Idle;
+    public const string CarryWalk = CarryPrefix + Walk;
+    public const string CarryRun = CarryPrefix + Run;
 
     public static AnimatorRules CreateRules()
     {
@@ -20,16 +23,16 @@ public static class WorkerAnimation
         rules.CycleSeconds[Idle] = 3f;
         rules.CycleSeconds[Walk] = 0.8f;
         rules.CycleSeconds[Run] = 0.55f;
-        rules.CycleSeconds[CarryPrefix + Idle] = 3f;
-        rules.CycleSeconds[CarryPrefix + Walk] = 0.8f;
-        rules.CycleSeconds[CarryPrefix + Run] = 0.55f;
+        rules.CycleSeconds[CarryIdle] = 3f;
+        rules.CycleSeconds[CarryWalk] = 0.8f;
+        rules.CycleSeconds[CarryRun] = 0.55f;
         return rules;
     }
 
     /// <summary>Footfalls at the two points of the cycle where a leg is furthest forward.</summary>
     public static void AddFootsteps(Animator animator)
     {
-        foreach (string state in new[] { Walk, Run, CarryPrefix + Walk, CarryPrefix + Run })
+        foreach (string state in new[] { Walk, Run, CarryWalk, CarryRun })
         {
             animator.AddEvent(state, 0f, IdleCharacterAnimationEvents.FootStepEvent);
             animator.AddEvent(state, 0.5f, IdleCharacterAnimationEvents.FootStepEvent);
@@ -39,7 +42,14 @@ public static class WorkerAnimation
     public static bool IsCarrying(string state) => state.StartsWith(CarryPrefix, StringComparison.Ordinal);
 
     /// <summary>The state without its carrying prefix: "Idle", "Walk" or "Run".</summary>
-    public static string Gait(string state) => IsCarrying(state) ? state[CarryPrefix.Length..] : state;
+    // The states the rules choose map to constants: every animated figure asks each frame.
+    public static string Gait(string state) => state switch
+    {
+        CarryIdle => Idle,
+        CarryWalk => Walk,
+        CarryRun => Run,
+        _ => IsCarrying(state) ? state[CarryPrefix.Length..] : state,
+    };
 
     private static string ChooseState(Animator a)
     {
@@ -47,6 +57,12 @@ public static class WorkerAnimation
         if (a.ConsumeTrigger("Carrying")) carrying = true;
         if (a.ConsumeTrigger("NoCarrying")) carrying = false;
         string gait = a.GetBool("Run") ? Run : a.GetBool("Walk") ? Walk : Idle;
-        return carrying ? CarryPrefix + gait : gait;
+        if (!carrying) return gait;
+        return gait switch
+        {
+            Run => CarryRun,
+            Walk => CarryWalk,
+            _ => CarryIdle,
+        };
     }
 }
