@@ -154,15 +154,15 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// The volumes filed near these bounds that a carried volume may pair with: trigger volumes
-    /// always, solid ones too when the carried volume is a trigger itself.
+    /// The volumes whose synced bounds meet these that a carried volume may pair with: trigger
+    /// volumes always, solid ones too when the carried volume is a trigger itself.
     /// </summary>
     internal void FindPairCandidates(in Bounds bounds, bool isTrigger, List<VolumeEntry> results)
     {
         results.Clear();
         int stamp = ++queryStamp;
-        triggerGrid.Query(bounds, stamp, results);
-        if (isTrigger) solidGrid.Query(bounds, stamp, results);
+        triggerGrid.Query(bounds, stamp, results, meetingOnly: true);
+        if (isTrigger) solidGrid.Query(bounds, stamp, results, meetingOnly: true);
     }
 
     /// <summary>Brings up to date the volumes that moved, changed or may have another carrier since the last sync.</summary>

@@ -31,8 +31,7 @@ internal sealed class TriggerTracker
     /// Compares every carried volume with the volumes near it and queues this step's calls:
     /// leaves first (so walking from one zone into the next reads leave, then enter), then enters,
     /// then stays, each in the order the overlaps were found. The grid is asked once per carrier,
-    /// with the bounds round all its volumes, and what it gives is narrowed to those bounds before
-    /// each volume is compared.
+    /// for what meets the bounds round all its volumes, before each volume is compared.
     /// </summary>
     /// <param name="volumes">The world's volumes, synced.</param>
     /// <param name="membership">Changes whenever a volume joins or leaves or its carrier changes.</param>
@@ -46,7 +45,6 @@ internal sealed class TriggerTracker
         for (int g = 0; g < carriers.Count; g++)
         {
             physics.FindPairCandidates(carriers.BoundsOf(g), carriers.HasTrigger(g), candidates);
-            KeepMeeting(candidates, carriers.BoundsOf(g));
             if (candidates.Count == 0) continue;
             (int first, int end) = carriers.MembersOf(g);
             for (int m = first; m < end; m++)
@@ -117,18 +115,6 @@ internal sealed class TriggerTracker
         // An enter still waiting in the queue is dropped, so neither call goes out.
         if (contact.EnterSent) pending.Enqueue((contact, TriggerPhase.Leave));
         pool.Ended(contact);
-    }
-
-    /// <summary>Drops the candidates whose bounds miss <paramref name="area"/>, keeping the others' order.</summary>
-    private static void KeepMeeting(List<VolumeEntry> list, in Bounds area)
-    {
-        int kept = 0;
-        for (int i = 0; i < list.Count; i++)
-        {
-            VolumeEntry entry = list[i];
-            if (area.Intersects(entry.Bounds)) list[kept++] = entry;
-        }
-        list.RemoveRange(kept, list.Count - kept);
     }
 
     public void SendCalls()

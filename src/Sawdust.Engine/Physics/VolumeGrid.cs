@@ -68,37 +68,26 @@ internal sealed class VolumeGrid
 
     /// <summary>
     /// Adds every volume whose cells meet these bounds to <paramref name="results"/>, each once per
-    /// <paramref name="stamp"/> (bounds themselves not yet compared). One stamp may serve several
-    /// grids, so a query over two of them lists nothing twice.
+    /// <paramref name="stamp"/>. One stamp may serve several grids, so a query over two of them lists
+    /// nothing twice. With <paramref name="meetingOnly"/> only volumes whose synced bounds
+    /// (<see cref="VolumeEntry.Bounds"/>) meet these bounds are listed; otherwise bounds are not compared.
     /// </summary>
-    public void Query(in Bounds bounds, int stamp, List<VolumeEntry> results)
+    public void Query(in Bounds bounds, int stamp, List<VolumeEntry> results, bool meetingOnly = false)
     {
-        for (int i = 0; i < large.Count; i++) Collect(large[i], stamp, results);
+        var filter = new QueryFilter(bounds, stamp, meetingOnly);
+        for (int i = 0; i < large.Count; i++) filter.Collect(large[i], results);
         GridSpan span = SpanOf(bounds);
         long cells = ((long)span.MaxX - span.MinX + 1) * ((long)span.MaxZ - span.MinZ + 1);
         if (span.IsLarge || cells >= SlotCount)
         {
             // A query this wide would visit more cells than it saves: take every filed volume.
-            for (int s = 0; s < SlotCount; s++) CollectAll(slots[s], stamp, results);
+            for (int s = 0; s < SlotCount; s++) filter.CollectAll(slots[s], results);
             return;
         }
         for (int x = span.MinX; x <= span.MaxX; x++)
         {
-            for (int z = span.MinZ; z <= span.MaxZ; z++) CollectAll(slots[Slot(x, z)], stamp, results);
+            for (int z = span.MinZ; z <= span.MaxZ; z++) filter.CollectAll(slots[Slot(x, z)], results);
         }
-    }
-
-    private static void CollectAll(List<VolumeEntry>? list, int stamp, List<VolumeEntry> results)
-    {
-        if (list is null) return;
-        for (int i = 0; i < list.Count; i++) Collect(list[i], stamp, results);
-    }
-
-    private static void Collect(VolumeEntry entry, int stamp, List<VolumeEntry> results)
-    {
-        if (entry.QueryStamp == stamp) return;
-        entry.QueryStamp = stamp;
-        results.Add(entry);
     }
 
     private static GridSpan SpanOf(in Bounds bounds)
@@ -114,4 +103,21 @@ internal sealed class VolumeGrid
     private static int Cell(float coordinate) => (int)Math.Clamp(MathF.Floor(coordinate / CellSize), -1_000_000f, 1_000_000f);
 
     private static int Slot(int x, int z) => (int)(((uint)x * 73856093u) ^ ((uint)z * 19349663u)) & SlotMask;
+
+    /// <summary>What one query keeps: each volume once per stamp, and when asked only those meeting its bounds.</summary>
+    private readonly struct QueryFilter(Bounds bounds, int stamp, bool meetingOnly)
+    {
+        public void CollectAll(List<VolumeEntry>? list, List<VolumeEntry> results)
+        {
+            if (list is null) return;
+            for (int i = 0; i < list.Count; i++) Collect(list[i], results);
+        }
+
+        public void Collect(VolumeEntry entry, List<VolumeEntry> results)
+        {
+            if (entry.QueryStamp == stamp) return;
+            entry.QueryStamp = stamp;
+            if (!meetingOnly || bounds.Intersects(entry.Bounds)) results.Add(entry);
+        }
+    }
 }
