@@ -7,7 +7,8 @@ namespace Sawdust.Desktop;
 public static class App
 {
     /// <param name="addScenes">The build's scenes; the game's own unless a test brings a fixture.</param>
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, Action<World>? addScenes = null)
+    /// <param name="jitProfile">Keep the JIT's profile beside the save (see <see cref="JitProfile"/>): the game's own process only.</param>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, Action<World>? addScenes = null, bool jitProfile = false)
     {
         CommandLineResult parsed = CommandLine.Parse(args);
         if (parsed.ShowHelp)
@@ -17,6 +18,7 @@ public static class App
         }
         if (parsed.Options is not GameOptions options) return Wrong(parsed.Error!, errors);
         if (OutputPaths.Problem(options) is { } badPath) return Wrong(badPath, errors);
+        if (jitProfile) JitProfile.Start(options);
         addScenes ??= SceneCatalog.AddTo;
         try
         {

@@ -19,7 +19,7 @@ public class BuildOutcomeTests(PublishedGames games) : IClassFixture<PublishedGa
     {
         using var temp = new TempFolder();
         Assert.Equal(0, App.Run(Arguments(temp), new StringWriter(), new StringWriter()));
-        return Outcome(temp);
+        return Outcome(temp.File("s.json"));
     });
 
     [Theory]
@@ -32,7 +32,7 @@ public class BuildOutcomeTests(PublishedGames games) : IClassFixture<PublishedGa
         (int code, string output, string errors) = game.Finish();
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
 
-        Assert.Equal(CompiledAsItGoes.Value, Outcome(temp));
+        Assert.Equal(CompiledAsItGoes.Value, Outcome(temp.File("s.json")));
         // The run must have played and bought, or matching would prove little.
         JsonNode outcome = JsonNode.Parse(CompiledAsItGoes.Value)!;
         Assert.True(outcome["counters"]!["woodPicked"]!.GetValue<long>() > 0, CompiledAsItGoes.Value);
@@ -65,9 +65,10 @@ public class BuildOutcomeTests(PublishedGames games) : IClassFixture<PublishedGa
     private static string[] Arguments(TempFolder temp) =>
         ["--headless", "--fixed-step", "--bot", "--seed", "3", "--frames", "18000", "--save", temp.File("s.db"), "--stats", temp.File("s.json")];
 
-    private static string Outcome(TempFolder temp)
+    /// <summary>A stats report without the figures that only say how fast the run was.</summary>
+    internal static string Outcome(string statsPath)
     {
-        JsonObject report = JsonNode.Parse(File.ReadAllText(temp.File("s.json")))!.AsObject();
+        JsonObject report = JsonNode.Parse(File.ReadAllText(statsPath))!.AsObject();
         foreach (string field in TimingFields) Assert.True(report.Remove(field), $"the report has no {field}");
         return report.ToJsonString();
     }
