@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Sawdust.Desktop.Hosting;
+using Sawdust.Engine.Storage;
 
 namespace Sawdust.Desktop.Tests.Hosting;
 
@@ -35,6 +37,28 @@ public class BuildOutcomeTests(PublishedGames games) : IClassFixture<PublishedGa
         JsonNode outcome = JsonNode.Parse(CompiledAsItGoes.Value)!;
         Assert.True(outcome["counters"]!["woodPicked"]!.GetValue<long>() > 0, CompiledAsItGoes.Value);
         Assert.NotEmpty(outcome["purchases"]!.AsArray());
+    }
+
+    [WindowFact]
+    public void The_native_build_opens_the_window_draws_the_factory_and_keeps_the_save()
+    {
+        using var temp = new TempFolder();
+        string shot = temp.File("factory.png");
+        string[] args = ["--scene", "Factory", "--frames", "30", "--fixed-step", "--save", temp.File("s.db"), "--screenshot", shot, "--stats", temp.File("s.json")];
+        using (var game = new GameProcess(games.Native, args))
+        {
+            (int code, string output, string errors) = game.Finish();
+            Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        }
+
+        Raylib_cs.Color[] pixels = Png.Read(shot, out _, out _);
+        // Floor, belts, machines, text: a drawn factory has many colours, a failed draw one or two.
+        Assert.True(pixels.Distinct().Count() > 50, "the screenshot is nearly blank");
+        JsonNode report = JsonNode.Parse(File.ReadAllText(temp.File("s.json")))!;
+        Assert.True(report["drawMs"]!["mean"]!.GetValue<double>() > 0);
+        // The run saved its starting balance through the native build's SQLite; the tests' build reads it back.
+        using SqliteKeyValueStore store = SqliteKeyValueStore.Open(temp.File("s.db"));
+        Assert.True(store.HasKey(RunReport.MoneyKey));
     }
 
     // The five minutes the speed of the game is measured on: past the first purchases and upgrades.
