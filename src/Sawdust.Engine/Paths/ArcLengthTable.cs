@@ -4,7 +4,9 @@ namespace Sawdust.Engine.Paths;
 
 /// <summary>
 /// A path curve sampled densely into a polyline with the distance travelled at every sample,
-/// so that a distance along the path maps to a point at exactly that distance.
+/// so that a distance along the path maps to a point at exactly that distance. Kept in plain
+/// arrays: list code over these element types is compiled on first use even in a ready-to-run
+/// build, and the first carrier to move along a conveyor paid for it within a frame.
 /// </summary>
 internal sealed class ArcLengthTable
 {
@@ -13,45 +15,56 @@ internal sealed class ArcLengthTable
     private const int MinSamplesPerSegment = 8;
     private const int MaxSamplesPerSegment = 256;
 
-    private readonly List<Vector3> samples = new();
-    private readonly List<Vector3> tangents = new();
-    private readonly List<float> distances = new();
+    private Vector3[] samples = [];
+    private Vector3[] tangents = [];
+    private float[] distances = [];
+    private int count;
 
     public float Length { get; private set; }
-    public bool IsEmpty => samples.Count == 0;
+    public bool IsEmpty => count == 0;
 
     /// <summary>Resamples the curve through these world points.</summary>
     public void Build(IReadOnlyList<Vector3> points, bool closed)
     {
-        samples.Clear();
-        tangents.Clear();
-        distances.Clear();
+        count = 0;
         Length = 0f;
         int n = points.Count;
         if (n == 0) return;
-        samples.Add(points[0]);
         int segments = n < 2 ? 0 : closed ? n : n - 1;
+        int needed = 1;
+        for (int s = 0; s < segments; s++) needed += SamplesOn(points[s], points[(s + 1) % n]);
+        if (samples.Length < needed)
+        {
+            samples = new Vector3[needed];
+            tangents = new Vector3[needed];
+            distances = new float[needed];
+        }
+
+        samples[count++] = points[0];
         for (int s = 0; s < segments; s++)
         {
             Vector3 p1 = points[s];
             Vector3 p2 = points[(s + 1) % n];
             Vector3 p0 = Before(points, s, closed);
             Vector3 p3 = After(points, s + 1, closed);
-            int count = Math.Clamp((int)MathF.Ceiling(Vector3.Distance(p1, p2) / SampleSpacing), MinSamplesPerSegment, MaxSamplesPerSegment);
-            for (int i = 1; i < count; i++) samples.Add(CatmullRom.Point(p0, p1, p2, p3, i / (float)count));
-            samples.Add(p2);
+            int steps = SamplesOn(p1, p2);
+            for (int i = 1; i < steps; i++) samples[count++] = CatmullRom.Point(p0, p1, p2, p3, i / (float)steps);
+            samples[count++] = p2;
         }
 
         float total = 0f;
-        distances.Add(0f);
-        for (int i = 1; i < samples.Count; i++)
+        distances[0] = 0f;
+        for (int i = 1; i < count; i++)
         {
             total += Vector3.Distance(samples[i - 1], samples[i]);
-            distances.Add(total);
+            distances[i] = total;
         }
         Length = total;
         BuildTangents(closed && segments > 0);
     }
+
+    private static int SamplesOn(Vector3 p1, Vector3 p2) =>
+        Math.Clamp((int)MathF.Ceiling(Vector3.Distance(p1, p2) / SampleSpacing), MinSamplesPerSegment, MaxSamplesPerSegment);
 
     /// <summary>The point at a distance already brought into 0..Length.</summary>
     public Vector3 PointAt(float distance) => At(distance).Point;
@@ -62,7 +75,7 @@ internal sealed class ArcLengthTable
     /// <summary>Point and direction of travel at a distance in 0..Length, found with one search.</summary>
     public (Vector3 Point, Vector3 Tangent) At(float distance)
     {
-        if (samples.Count == 1) return (samples[0], Vector3.Zero);
+        if (count == 1) return (samples[0], Vector3.Zero);
         int i = SegmentAt(distance, out float f);
         Vector3 t = Vector3.Lerp(tangents[i], tangents[i + 1], f);
         return (Vector3.Lerp(samples[i], samples[i + 1], f), t.LengthSquared() < 1e-12f ? Vector3.Zero : Vector3.Normalize(t));
@@ -73,7 +86,7 @@ internal sealed class ArcLengthTable
     {
         float best = float.MaxValue;
         float bestDistance = 0f;
-        for (int i = 0; i + 1 < samples.Count; i++)
+        for (int i = 0; i + 1 < count; i++)
         {
             Vector3 a = samples[i];
             Vector3 ab = samples[i + 1] - a;
@@ -106,7 +119,7 @@ internal sealed class ArcLengthTable
 
     private void BuildTangents(bool closed)
     {
-        int last = samples.Count - 1;
+        int last = count - 1;
         for (int i = 0; i <= last; i++)
         {
             Vector3 prev;
@@ -122,17 +135,33 @@ internal sealed class ArcLengthTable
                 prev = samples[Math.Max(i - 1, 0)];
                 next = samples[Math.Min(i + 1, last)];
             }
-            tangents.Add(next - prev);
+            tangents[i] = next - prev;
         }
     }
 
     private int SegmentAt(float distance, out float fraction)
     {
-        int index = distances.BinarySearch(distance);
+        int index = Search(distance);
         if (index < 0) index = ~index;
-        int i = Math.Clamp(index - 1, 0, samples.Count - 2);
+        int i = Math.Clamp(index - 1, 0, count - 2);
         float span = distances[i + 1] - distances[i];
         fraction = span <= 0f ? 0f : Math.Clamp((distance - distances[i]) / span, 0f, 1f);
         return i;
+    }
+
+    /// <summary>A sorted-array binary search over the distances: the index of a sample at exactly that distance, else the complement of where it would go.</summary>
+    private int Search(float distance)
+    {
+        int lo = 0;
+        int hi = count - 1;
+        while (lo <= hi)
+        {
+            int i = lo + ((hi - lo) >> 1);
+            int order = distances[i].CompareTo(distance);
+            if (order == 0) return i;
+            if (order < 0) lo = i + 1;
+            else hi = i - 1;
+        }
+        return ~lo;
     }
 }
