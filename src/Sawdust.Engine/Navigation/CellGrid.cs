@@ -55,6 +55,9 @@ internal sealed class CellGrid
 
     public bool Contains(Vector2 p) => p.X >= Min.X && p.Y >= Min.Y && p.X < Max.X && p.Y < Max.Y;
 
+    /// <summary>Where a point lies in cells from the first cell's centre (not rounded).</summary>
+    public Vector2 CellOf(Vector2 p) => (p - Min) / CellSize - new Vector2(0.5f);
+
     public int CellX(float worldX) => (int)MathF.Floor((worldX - Min.X) / CellSize);
 
     public int CellZ(float worldZ) => (int)MathF.Floor((worldZ - Min.Y) / CellSize);

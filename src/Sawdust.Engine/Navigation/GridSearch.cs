@@ -40,7 +40,7 @@ internal sealed class GridSearch
         for (int k = 0; k < 8; k++) offset[k] = StepZ[k] * width + StepX[k];
         int goalX = goal % width;
         int goalZ = goal / width;
-        Vector2 wantedCell = (wanted - grid.Min) / grid.CellSize - new Vector2(0.5f);
+        Vector2 wantedCell = grid.CellOf(wanted);
 
         open.Clear();
         Expanded = 0;

@@ -27,6 +27,7 @@ public sealed class NavigationGrid
     private readonly World world;
     private readonly CellGrid cells = new();
     private readonly GridSearch search = new();
+    private readonly CellRegions regions = new();
     private readonly List<NavObstacle> obstacles = new();
     private readonly List<(BoxVolume Box, int Shape)> solids = new();
     private readonly List<ObstacleFootprint> footprints = new();
@@ -230,10 +231,13 @@ public sealed class NavigationGrid
             return NavPathStatus.Complete;
         }
 
-        int end = search.Run(cells, start, goal, b, out bool reached);
+        // A goal walled off from the start is swapped for the nearest cell the start can reach
+        // before searching, so the search heads there instead of looking at every reachable cell.
+        int target = regions.Connected(cells, Version, start, goal) ? goal : regions.NearestIn(cells, Version, start, cells.CellOf(b));
+        int end = search.Run(cells, start, target, b, out bool reached);
         LastSearchCells = search.Expanded;
         search.Trace(end, trail);
-        bool complete = reached && goalOpen;
+        bool complete = reached && goalOpen && target == goal;
         route.Clear();
         route.Add(origin);
         for (int i = 1; i < trail.Count - 1; i++) route.Add(cells.Centre(trail[i]));

@@ -5,7 +5,7 @@ using Sawdust.Game.Frame;
 
 namespace Sawdust.Game.Autoplay;
 
-/// <summary>Walks through the nearest money pile that has bills on it; the pile pays out on contact.</summary>
+/// <summary>Walks through the nearest money pile that can be collected now; the pile pays out on contact.</summary>
 public sealed class CollectMoneyStep : BotStep
 {
     public override string Goal => "collect money";
@@ -18,5 +18,5 @@ public sealed class CollectMoneyStep : BotStep
     public override bool IsDone(FactoryView view, BoxVolume zone, float standing) => true;
 
     private static bool HasBills(SceneObject? trigger) =>
-        trigger?.Transform.Parent?.SceneObject.GetComponent<Moneys>() is { openMoneyCount: > 0, isOnGetProcess: false };
+        trigger?.Transform.Parent?.SceneObject.GetComponent<Moneys>() is { CanBeCollected: true };
 }

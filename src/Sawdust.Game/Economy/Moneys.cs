@@ -56,6 +56,12 @@ public sealed partial class Moneys : Component
     /// <summary>Advanced each time the pile's bills are collected.</summary>
     public OnboardingPoint? collectMoneyPoint;
 
+    /// <summary>
+    /// True when walking in now collects bills: some lie on the pile, no collection is running and
+    /// the pick-up box is in place (it stays away while the first bills of a payment are landing).
+    /// </summary>
+    public bool CanBeCollected => openMoneyCount > 0 && !isOnGetProcess && _cubeBoxCollider?.size != Vector3.Zero;
+
     /// <summary>One slot of the pile and the renderer whose material fades.</summary>
     public sealed record Money(SceneObject slot, MeshRenderer? meshRenderer);
 

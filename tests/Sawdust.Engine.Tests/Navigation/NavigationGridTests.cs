@@ -137,6 +137,34 @@ public class NavigationGridTests
     }
 
     [Fact]
+    public void APenWhoseDoorClosesAndOpensIsWalledOffExactlyWhileTheDoorIsShut()
+    {
+        using var scene = new FloorScene();
+        // A pen round the origin, open on its west side until the door slides in.
+        scene.Wall(new Vector3(0f, 0f, 3f), new Vector3(6.5f, 2f, 0.5f));
+        scene.Wall(new Vector3(0f, 0f, -3f), new Vector3(6.5f, 2f, 0.5f));
+        scene.Wall(new Vector3(3f, 0f, 0f), new Vector3(0.5f, 2f, 6.5f));
+        NavObstacle door = scene.Wall(new Vector3(-3f, 0f, 12f), new Vector3(0.5f, 2f, 6.5f));
+        NavigationGrid grid = NavigationGrid.Build(scene.World, FloorScene.Cell, FloorScene.Radius);
+        grid.Cover(new Vector3(-20f, 0f, -20f), new Vector3(20f, 0f, 20f));
+        var from = new Vector3(12f, 0f, 0f);
+        var corners = new List<Vector3>();
+
+        Assert.Equal(NavPathStatus.Complete, grid.FindPath(from, Vector3.Zero, corners));
+        Assert.Equal(Vector3.Zero, corners[^1]);
+
+        door.Transform.LocalPosition = new Vector3(-3f, 0f, 0f);
+        Assert.Equal(NavPathStatus.Partial, grid.FindPath(from, Vector3.Zero, corners));
+        scene.AssertClear(corners);
+        Assert.InRange(Vector3.Distance(corners[^1], Vector3.Zero), 3.25f + FloorScene.Radius, 3.25f + FloorScene.Radius + 2f * FloorScene.Cell);
+
+        door.SceneObject.SetActive(false);
+        Assert.Equal(NavPathStatus.Complete, grid.FindPath(from, Vector3.Zero, corners));
+        Assert.Equal(Vector3.Zero, corners[^1]);
+        scene.AssertClear(corners);
+    }
+
+    [Fact]
     public void StartInsideAnObstacleFirstStepsOutToTheNearestWalkablePlace()
     {
         using var scene = new FloorScene();

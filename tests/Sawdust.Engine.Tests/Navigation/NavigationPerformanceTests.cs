@@ -106,4 +106,32 @@ public class NavigationPerformanceTests(ITestOutputHelper output)
         scene.AssertClear(corners);
         Assert.InRange(grid.LastSearchCells, 1, grid.Size.X * grid.Size.Z);
     }
+
+    [Theory]
+    [InlineData(-35f, 55f)]
+    [InlineData(-35f, -55f)]
+    [InlineData(30f, 45f)]
+    public void AWalledOffTargetIsHeadedForWithoutSearchingTheWholeFloor(float fromX, float fromZ)
+    {
+        using var scene = new FloorScene();
+        NavigationGrid grid = FactoryFloor(scene);
+        // A closed pen in a corner of the floor; the nearest place outside it is west of its west wall.
+        scene.Wall(new Vector3(34f, 0f, -40f), new Vector3(0.5f, 2f, 8f));
+        scene.Wall(new Vector3(37f, 0f, -44f), new Vector3(6f, 2f, 0.5f));
+        scene.Wall(new Vector3(37f, 0f, -36f), new Vector3(6f, 2f, 0.5f));
+        scene.Wall(new Vector3(40f, 0f, -40f), new Vector3(0.5f, 2f, 8f));
+        var corners = new List<Vector3>();
+
+        NavPathStatus status = grid.FindPath(new Vector3(fromX, 0f, fromZ), new Vector3(37f, 0f, -40f), corners);
+
+        Assert.Equal(NavPathStatus.Partial, status);
+        scene.AssertClear(corners);
+        Vector3 end = corners[^1];
+        Assert.InRange(end.X, 33.75f - FloorScene.Radius - 2f * FloorScene.Cell, 33.75f - FloorScene.Radius);
+        Assert.InRange(end.Z, -40f - FloorScene.Cell, -40f + FloorScene.Cell);
+        // Looking at every cell it could reach before giving up would be nearly all of the floor's ~45,000;
+        // heading for the nearest place outside the pen crosses the shelf rows and looks at about a third of them at most.
+        int cells = grid.Size.X * grid.Size.Z;
+        Assert.True(grid.LastSearchCells < cells / 2, $"The search looked at {grid.LastSearchCells} of {cells} cells.");
+    }
 }

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Sawdust.Engine.Physics;
 using Sawdust.Game.Autoplay;
+using Sawdust.Engine.Scene;
 using Sawdust.Game.Economy;
+using Sawdust.Game.Frame;
+using Sawdust.Game.Scenes.Stations;
 
 namespace Sawdust.Game.Tests.Autoplay;
 
@@ -76,5 +79,33 @@ public class FactoryErrandTests
 
         full.openMoneyCount = 0;
         Assert.True(fixture.RunUntil(() => bot.Goal.StartsWith("idle"), 2f), bot.Goal);
+    }
+
+    [Fact]
+    public void A_pile_whose_first_bills_are_still_landing_is_left_until_its_pick_up_box_is_in_place()
+    {
+        var fixture = new BotFixture();
+        SceneObject root = fixture.Host.World.Add(MoneyPileStation.Build(null, new Vector3(-6f, 0f, 8f)));
+        Moneys pile = root.GetComponent<Moneys>()!;
+        BoxVolume zone = root.Transform.Find(SceneNames.Cube)!.SceneObject.GetComponent<BoxVolume>()!;
+        SceneObject payer = fixture.Host.World.Add(new SceneObject("Payer"));
+        payer.Transform.LocalPosition = new Vector3(-6f, 0f, 4f);
+        AutoplayBot bot = fixture.Attach(new CollectMoneyStep());
+        fixture.Host.Step();
+
+        pile.SetMoney(6, payer, 1);
+        bool wentWhileAway = false;
+        bool landed = fixture.RunUntil(() =>
+        {
+            // Until the payment's last bill lands the box is parked far off, where no walk collects anything.
+            wentWhileAway |= bot.CurrentZone == zone && zone.size == Vector3.Zero;
+            return pile.CanBeCollected;
+        }, 3f);
+
+        Assert.True(landed, $"{pile.openMoneyCount} bills, box size {zone.size}");
+        Assert.True(pile.openMoneyCount == 6, $"{pile.openMoneyCount} bills");
+        Assert.False(wentWhileAway, "The bot set off for the pile's parked box.");
+        bool collected = fixture.RunUntil(() => pile.openMoneyCount == 0 || zone.WorldBounds.Contains(fixture.Player.Position + new Vector3(0f, 0.5f, 0f)), 8f);
+        Assert.True(collected, bot.Goal);
     }
 }

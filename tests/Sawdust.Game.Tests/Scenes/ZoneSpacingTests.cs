@@ -46,20 +46,26 @@ public class ZoneSpacingTests
     }
 
     [Fact]
-    public void In_the_grown_factory_every_zone_can_be_walked_to_from_the_start()
+    public void In_the_grown_factory_every_zone_and_money_pile_can_be_walked_to_from_the_start()
     {
         using GameHost host = FactoryRun.Open(everythingBought: true);
+        // A pile's pick-up box where bills put it (an empty pile parks it far off).
+        List<Moneys> piles = host.World.FindAll<Moneys>();
+        foreach (Moneys pile in piles) pile.ResizeZone(1);
         NavigationGrid grid = NavigationGrid.For(host.World);
         var corners = new List<Vector3>();
         var unreachable = new List<string>();
-        foreach (BoxVolume box in host.World.FindAll<BoxVolume>().Where(b => b.Enabled && IsWorkerZone(b) && b.Tag != Tags.MoneyTrigger))
+        List<BoxVolume> zones = host.World.FindAll<BoxVolume>().Where(b => b.Enabled && IsWorkerZone(b)).ToList();
+        Assert.True(piles.Count >= 4, $"only {piles.Count} money piles found");
+        Assert.Equal(piles.Count, zones.Count(b => b.Tag == Tags.MoneyTrigger));
+        foreach (BoxVolume box in zones)
         {
             Bounds bounds = box.WorldBounds;
             Vector3 centre = bounds.Center with { Y = 0f };
             NavPathStatus status = grid.FindPath(FactoryScene.StartPosition, centre, corners);
             Vector3 end = corners.Count > 0 ? corners[^1] : FactoryScene.StartPosition;
             bool inside = end.X >= bounds.Min.X && end.X <= bounds.Max.X && end.Z >= bounds.Min.Z && end.Z <= bounds.Max.Z;
-            if (status != NavPathStatus.Complete && !inside) unreachable.Add($"{SavedNames.Root(box.Transform)}/{box.SceneObject.Name}: the way ends at {end}");
+            if (status != NavPathStatus.Complete && !inside) unreachable.Add($"{SavedNames.Path(box.Transform)}: the way ends at {end}");
         }
         Assert.True(unreachable.Count == 0, string.Join("\n", unreachable));
     }
