@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Sawdust.Engine.Navigation;
 
@@ -28,28 +29,37 @@ internal sealed class CellRegions
     /// <paramref name="wantedCell"/> (in cells from the grid's first cell centre); the first in
     /// index order among equals.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int NearestIn(CellGrid grid, int version, int of, Vector2 wantedCell)
     {
         Label(grid, version);
         int id = region[of];
         int width = grid.Width;
-        int count = grid.Count;
+        int height = grid.Height;
         int best = of;
         float bestSq = float.MaxValue;
-        for (int i = 0; i < count; i++)
+        for (int z = 0, row = 0; z < height; z++, row += width)
         {
-            if (region[i] != id) continue;
-            float sq = Vector2.DistanceSquared(new Vector2(i % width, i / width), wantedCell);
-            if (sq < bestSq)
+            float dz = z - wantedCell.Y;
+            float dzSq = dz * dz;
+            if (dzSq >= bestSq) continue;
+            for (int x = 0; x < width; x++)
             {
-                best = i;
-                bestSq = sq;
+                if (region[row + x] != id) continue;
+                float dx = x - wantedCell.X;
+                float sq = dx * dx + dzSq;
+                if (sq < bestSq)
+                {
+                    best = row + x;
+                    bestSq = sq;
+                }
             }
         }
         return best;
     }
 
     // Once per grid version, and only when a search asks: rebuilds come far more often than searches.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Label(CellGrid grid, int version)
     {
         if (labelled && labelledVersion == version) return;
@@ -59,32 +69,31 @@ internal sealed class CellRegions
             region = new int[count];
             pending = new int[count];
         }
+        int[] ids = region;
+        int[] stack = pending;
         byte[] blocked = grid.Blocked;
         int width = grid.Width;
-        Array.Clear(region, 0, count);
+        Array.Clear(ids, 0, count);
         int next = 0;
         for (int seed = 0; seed < count; seed++)
         {
-            if (blocked[seed] != 0 || region[seed] != 0) continue;
+            if (blocked[seed] != 0 || ids[seed] != 0) continue;
             next++;
-            region[seed] = next;
+            ids[seed] = next;
             int top = 0;
-            pending[top++] = seed;
+            stack[top++] = seed;
             // The closed edge ring keeps every neighbour of an open cell on the grid.
             while (top > 0)
             {
-                int cell = pending[--top];
-                Spread(cell + 1);
-                Spread(cell - 1);
-                Spread(cell + width);
-                Spread(cell - width);
-            }
-
-            void Spread(int cell)
-            {
-                if (blocked[cell] != 0 || region[cell] != 0) return;
-                region[cell] = next;
-                pending[top++] = cell;
+                int cell = stack[--top];
+                int n = cell + 1;
+                if (blocked[n] == 0 && ids[n] == 0) { ids[n] = next; stack[top++] = n; }
+                n = cell - 1;
+                if (blocked[n] == 0 && ids[n] == 0) { ids[n] = next; stack[top++] = n; }
+                n = cell + width;
+                if (blocked[n] == 0 && ids[n] == 0) { ids[n] = next; stack[top++] = n; }
+                n = cell - width;
+                if (blocked[n] == 0 && ids[n] == 0) { ids[n] = next; stack[top++] = n; }
             }
         }
         labelledVersion = version;
