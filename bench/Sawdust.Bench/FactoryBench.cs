@@ -36,6 +36,7 @@ internal static class FactoryBench
         var watch = new System.Diagnostics.Stopwatch();
         long before = GC.GetAllocatedBytesForCurrentThread();
         int collections = GC.CollectionCount(0);
+        long compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
         for (int i = 0; i < Frames; i++)
         {
             watch.Restart();
@@ -44,12 +45,13 @@ internal static class FactoryBench
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         collections = GC.CollectionCount(0) - collections;
+        long compiledDuring = System.Runtime.JitInfo.GetCompiledMethodCount() - compiledBefore;
 
         Array.Sort(samples);
         PhysicsWorld physics = world.Physics;
         Console.WriteLine($"Sawdust grown-factory benchmark: the bot playing, {LiveObjects(world)} live objects, {physics.VolumeCount} volumes, {physics.OverlapCount} overlaps now, {world.FindAll<Worker>().Count(w => w.IsHired)} helpers hired, {Bought(world)} purchase places bought; {warmUp} warm-up frames, then {Frames} frames");
         Console.WriteLine($"ms per frame: median {samples[Frames / 2]:F4}  trimmed mean {TrimmedMean(samples):F4}  p99 {samples[(int)(Frames * 0.99) - 1]:F4}  max {samples[^1]:F4}");
-        Console.WriteLine($"allocated: {allocated / (double)Frames:F1} bytes per frame ({allocated} bytes, {collections} gen0 collections); money {world.Store.GetFloat(Key.Money, world.Store.GetInt(Key.Money))}");
+        Console.WriteLine($"allocated: {allocated / (double)Frames:F1} bytes per frame ({allocated} bytes, {collections} gen0 collections, {compiledDuring} methods JIT-compiled); money {world.Store.GetFloat(Key.Money, world.Store.GetInt(Key.Money))}");
     }
 
     /// <summary>
