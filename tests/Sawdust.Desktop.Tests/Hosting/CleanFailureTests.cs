@@ -29,6 +29,22 @@ public class CleanFailureTests
         Assert.Empty(Directory.GetFiles(temp.Root, "*.tmp.png", SearchOption.AllDirectories));
     }
 
+    [Theory]
+    [InlineData("{root}")]
+    [InlineData("{root}/saves/")]
+    [InlineData("/")]
+    public void A_save_path_that_names_a_folder_exits_2_before_the_run_with_one_line(string path)
+    {
+        using var temp = new TempFolder();
+        path = path.Replace("{root}", temp.Root);
+        var errors = new StringWriter();
+        Assert.Equal(2, App.Run(["--headless", "--frames", "100000000", "--save", path], new StringWriter(), errors, FixtureScenes.LeftAndRight));
+
+        string line = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"sawdust: --save cannot write to {Path.GetFullPath(path)}: it is a folder", line);
+        Assert.Empty(Directory.GetFileSystemEntries(temp.Root));
+    }
+
     [Fact]
     public void A_stats_file_in_a_new_folder_is_fine_and_the_check_leaves_no_file_behind()
     {
