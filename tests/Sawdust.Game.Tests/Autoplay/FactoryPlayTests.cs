@@ -72,8 +72,9 @@ public class FactoryPlayTests
         string report = session.Report(StatCounters.PiecesPainted, StatCounters.PiecesShelved, StatCounters.CustomersServed, StatCounters.BillsCollected);
         Assert.True(session.Count(StatCounters.CustomersServed) >= 3, report);
         Assert.True(session.Count(StatCounters.BillsCollected) >= 27, report);
-        // What the bot spent on purchases and at the upgrade panel (the tutorial leads it there) was earned too.
-        float spent = PurchaseLog.For(session.World).Purchases.Sum(p => p.price) + PanelSpending(session.World);
+        // What the bot spent on purchases, at the upgrade panel (the tutorial leads it there) and on hiring helpers was earned too.
+        float spent = PurchaseLog.For(session.World).Purchases.Sum(p => p.price) + PanelSpending(session.World)
+            + session.World.FindAll<IHireable>().Where(h => h.IsHired).Sum(h => h.HirePrice);
         Assert.True(MoneyManager.Instance!.money + spent > session.StartMoney, $"balance {MoneyManager.Instance.money} and {spent} spent from {session.StartMoney}; {report}");
         // The balance is saved as it changes.
         Assert.Equal(MoneyManager.Instance.money, session.World.Store.GetFloat(Key.Money, -1f));
