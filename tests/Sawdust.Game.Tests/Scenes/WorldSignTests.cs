@@ -109,7 +109,7 @@ public class WorldSignTests
         }
     }
 
-    /// <summary>The capitals' height on the screen: the label's middle, half a capital above and below it along the sign.</summary>
+    /// <summary>The capitals' height on the screen: from half a capital below the label's middle to half a capital above it, along the sign.</summary>
     private static float CapPixels(Camera camera, Vector2 screen, Canvas sign, TextLabel label)
     {
         float scale = 1f;
@@ -119,7 +119,7 @@ public class WorldSignTests
         Vector3 up = Vector3.Normalize(sign.Transform.TransformDirection(Vector3.UnitY));
         Vector3 top = camera.WorldToScreenPoint(middle + up * capWorld * 0.5f, screen);
         Vector3 bottom = camera.WorldToScreenPoint(middle - up * capWorld * 0.5f, screen);
-        return MathF.Abs(bottom.Y - top.Y);
+        return Vector2.Distance(new Vector2(top.X, top.Y), new Vector2(bottom.X, bottom.Y));
     }
 
     private static string Path(SceneObject o) => o.Transform.Parent is { } p ? Path(p.SceneObject) + "/" + o.Name : o.Name;

@@ -27,7 +27,7 @@ internal static class PriceBoard
 
     /// <summary>The widest a title line may run before it breaks, and the narrowest board.</summary>
     private const float TitleLineWidth = 440f;
-    private const float MinWidth = 320f;
+    private const float MinWidth = 380f;
 
     /// <summary>Room round the words, and the height a line of text takes for its font size.</summary>
     private const float Padding = 28f;
