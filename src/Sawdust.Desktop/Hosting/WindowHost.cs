@@ -99,7 +99,6 @@ public static class WindowHost
             // Closing still draws one last frame when a screenshot of it was asked for.
             if (closing && options.ScreenshotPath is null) break;
             bool last = closing || frame + 1 == options.Frames;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             if (world.Screen.Orientation != shown)
             {
                 shown = world.Screen.Orientation;
@@ -112,6 +111,7 @@ public static class WindowHost
             renderer.CameraShake = haptics.CameraShake(0.15f);
             stepWatch.Restart();
             world.Step();
+            if (world.Input.IsKeyPressed(Engine.Input.Key.F11)) Raylib.ToggleBorderlessWindowed();
             audio.Update();
             double total = stepWatch.Elapsed.TotalMilliseconds;
             bool sceneLoad = loads.FrameEnded();

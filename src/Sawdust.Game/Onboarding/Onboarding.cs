@@ -101,7 +101,11 @@ public sealed partial class Onboarding : Component, ILateEveryFrame
         {
             bool finished = step.isShowed;
             if (step.Point is { } point) point.isShowed = finished;
+            // A step can be saved as fired but not ended (the game closed while it waited to end):
+            // its point must be able to fire again, or the step would wait for good.
+            if (!finished && store.GetInt(Key.TutorialFinished(MarkerName(step)), 0) != 0) store.SetInt(Key.TutorialFinished(MarkerName(step)), 0);
             SetActive(step.openObjects, finished);
+            SetActive(step.closeObjectsOnBegin, !finished);
             SetActive(step.openObjectsAfter, finished);
             SetEnabled(step.openColliders, finished);
             SetEnabled(step.openCollidersAfter, finished);
@@ -195,11 +199,16 @@ public sealed partial class Onboarding : Component, ILateEveryFrame
     public IEnumerator TransitionToNextStep(Onboardings? step)
     {
         if (step is null) yield break;
+        if (EndedAlready(step))
+        {
+            // Done before its turn (a zone bought in an earlier run): the step opens what it opens and ends.
+            OpenStep(step);
+            step.Point?.NextTutorial();
+            yield break;
+        }
         if (BeginsAtOnce(step))
         {
-            SetActive(step.openObjects, true);
-            SetEnabled(step.openColliders, true);
-            isInTransitioProcess = false;
+            OpenStep(step);
             if (step.camera is not null) StartRoutine(SetFalseCamera(step.camera));
             currentTarget = MarkerPosition(step);
             yield break;
@@ -214,7 +223,14 @@ public sealed partial class Onboarding : Component, ILateEveryFrame
             step.camera!.SetActive(true);
             StartRoutine(SetFalseCamera(step.camera));
         }
+        OpenStep(step);
+    }
+
+    /// <summary>What a step opens when it begins; further completions are heard again.</summary>
+    private void OpenStep(Onboardings step)
+    {
         SetActive(step.openObjects, true);
+        SetActive(step.closeObjectsOnBegin, false);
         SetEnabled(step.openColliders, true);
         isInTransitioProcess = false;
     }
@@ -333,6 +349,8 @@ public sealed partial class Onboarding : Component, ILateEveryFrame
         arrowMaterial.MainTextureOffset = new Vector2(0f, arrowMaterial.MainTextureOffset.Y + World.Clock.DeltaTime);
         arrowMaterial.MainTextureScale = new Vector2(1f, Transform.LocalScale.Z / ArrowTextureLength);
     }
+
+    private static bool EndedAlready(Onboardings step) => step.buyScript is { IsBought: true } || step.endedAlready?.Invoke() == true;
 
     private bool BeginsAtOnce(Onboardings step) =>
         (step.needWood && step.woodCountNeeded == 0 && HandCount() > 0)
