@@ -11,9 +11,12 @@ namespace Sawdust.Engine.Analytics;
 public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
 {
     private readonly StreamWriter? writer;
+    private readonly Func<DateTime> utcNow;
 
-    public JsonLinesAnalyticsSink(string path, TextWriter? errors = null)
+    /// <param name="utcNow">The time stamped on each line; the system's UTC time by default.</param>
+    public JsonLinesAnalyticsSink(string path, TextWriter? errors = null, Func<DateTime>? utcNow = null)
     {
+        this.utcNow = utcNow ?? (() => DateTime.UtcNow);
         try
         {
             string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -35,7 +38,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
     private void Write(string name, int? level)
     {
         if (writer is null) return;
-        string utc = DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture);
+        string utc = utcNow().ToString("O", CultureInfo.InvariantCulture);
         string levelField = level is int l ? string.Create(CultureInfo.InvariantCulture, $",\"level\":{l}") : "";
         writer.WriteLine($"{{\"event\":\"{name}\",\"utc\":\"{utc}\"{levelField}}}");
     }

@@ -6,7 +6,9 @@ namespace Sawdust.Engine.Storage;
 /// Folds a save's write-ahead log back into the file on a worker thread, with a connection of its
 /// own. SQLite would otherwise do it inside the commit that fills the log, and the syncs to disk
 /// of a checkpoint took a frame 10 to 25 ms every twenty minutes or so of play. A checkpoint that
-/// cannot be had (the file busy, a disk error) is left for the next one or for the close.
+/// finds the file busy (the frame loop's commit changing the log at that instant, another
+/// program) is tried again after the next commit; one that fails otherwise (a disk error) is left
+/// for the next one or for the close.
 /// </summary>
 internal sealed class WalCheckpoints : IDisposable
 {
@@ -15,7 +17,7 @@ internal sealed class WalCheckpoints : IDisposable
 
     private readonly string path;
     private readonly Func<string, sqlite3> connect;
-    private Task running = Task.CompletedTask;
+    private Task<CheckpointResult> running = Task.FromResult(CheckpointResult.NoneYet);
     private sqlite3? connection;
     private int commits;
     private bool broken;
@@ -29,15 +31,17 @@ internal sealed class WalCheckpoints : IDisposable
     /// <summary>Call after each commit: every so many, a checkpoint starts unless one is still running.</summary>
     public void Committed()
     {
-        if (++commits < CommitsBetween || !running.IsCompleted || broken) return;
+        commits++;
+        if (broken || !running.IsCompleted) return;
+        if (commits < CommitsBetween && !running.Result.Busy) return;
         commits = 0;
         running = Task.Run(Checkpoint);
     }
 
-    /// <summary>Waits for a running checkpoint, for checks.</summary>
-    internal void Wait() => running.Wait();
+    /// <summary>Waits for the latest checkpoint, for checks: what SQLite answered to it.</summary>
+    internal CheckpointResult Wait() => running.Result;
 
-    private void Checkpoint()
+    private CheckpointResult Checkpoint()
     {
         try
         {
@@ -45,14 +49,23 @@ internal sealed class WalCheckpoints : IDisposable
             {
                 connection = connect(path);
                 // A connection knows the file keeps a log only once it has read it.
-                raw.sqlite3_exec(connection, "SELECT count(*) FROM sqlite_schema");
+                int read = raw.sqlite3_exec(connection, "SELECT count(*) FROM sqlite_schema");
+                if (read != raw.SQLITE_OK)
+                {
+                    // Read again by the next checkpoint.
+                    connection.Dispose();
+                    connection = null;
+                    return new CheckpointResult(read, 0, 0);
+                }
             }
-            raw.sqlite3_wal_checkpoint_v2(connection, "main", raw.SQLITE_CHECKPOINT_PASSIVE, out _, out _);
+            int code = raw.sqlite3_wal_checkpoint_v2(connection, "main", raw.SQLITE_CHECKPOINT_PASSIVE, out int logFrames, out int checkpointed);
+            return new CheckpointResult(code, logFrames, checkpointed);
         }
-        catch (Microsoft.Data.Sqlite.SqliteException)
+        catch (Microsoft.Data.Sqlite.SqliteException error)
         {
             // No second connection to the file: the log is folded in when the save closes.
             broken = true;
+            return new CheckpointResult(error.SqliteErrorCode, 0, 0);
         }
     }
 
@@ -62,4 +75,19 @@ internal sealed class WalCheckpoints : IDisposable
         connection?.Dispose();
         connection = null;
     }
+}
+
+/// <summary>
+/// What SQLite answered to a checkpoint: its result code, the frames in the log and how many of
+/// them are now in the file.
+/// </summary>
+internal readonly record struct CheckpointResult(int Code, int LogFrames, int CheckpointedFrames)
+{
+    /// <summary>Before the first checkpoint.</summary>
+    public static readonly CheckpointResult NoneYet = new(raw.SQLITE_OK, 0, 0);
+
+    public bool WentThrough => Code == raw.SQLITE_OK;
+
+    /// <summary>The file was busy: worth trying again at once.</summary>
+    public bool Busy => (Code & 0xFF) is raw.SQLITE_BUSY or raw.SQLITE_LOCKED;
 }

@@ -35,20 +35,33 @@ public sealed class SqliteCommitTests : IDisposable
     public void A_long_run_of_commits_has_its_log_folded_into_the_file_while_the_save_stays_open()
     {
         using var store = SqliteKeyValueStore.Open(folder.SavePath, errorLog);
-        for (int frame = 1; frame <= 2 * WalCheckpoints.CommitsBetween; frame++)
+        int frame = 0;
+        void NextFrame()
         {
+            frame++;
             store.SetInt("Frame", frame);
             store.SetInt("Frame " + frame, frame);
             store.Commit();
         }
-        store.WaitForCheckpoints();
+        while (frame < 2 * WalCheckpoints.CommitsBetween) NextFrame();
+        // A checkpoint that met the file busy (a commit changing the log at that instant) is tried
+        // again after the next commit: play on until the latest one has gone through.
+        CheckpointResult result = store.WaitForCheckpoints()!.Value;
+        while (!result.WentThrough && frame < 3 * WalCheckpoints.CommitsBetween)
+        {
+            Assert.True(result.Busy, $"the checkpoint failed: {result}");
+            NextFrame();
+            result = store.WaitForCheckpoints()!.Value;
+        }
+        Assert.True(result.WentThrough, $"no checkpoint went through in {frame} frames: {result}");
+        Assert.InRange(result.CheckpointedFrames, 1, result.LogFrames);
 
         // The file alone, without its log, already holds the frames before the last checkpoint.
         string fileAlone = Path.Combine(folder.Folder, "alone.db");
         File.Copy(folder.SavePath, fileAlone);
         using var copy = SqliteKeyValueStore.Open(fileAlone, errorLog);
         Assert.Equal(WalCheckpoints.CommitsBetween, copy.GetInt("Frame " + WalCheckpoints.CommitsBetween, -1));
-        Assert.InRange(copy.GetInt("Frame"), WalCheckpoints.CommitsBetween, 2 * WalCheckpoints.CommitsBetween);
+        Assert.InRange(copy.GetInt("Frame"), WalCheckpoints.CommitsBetween, frame);
         Assert.Empty(errorLog.ToString());
     }
 
