@@ -11,7 +11,6 @@ public static class GraphicsRenderer
     private const uint GlRenderer = 0x1F01;
 
     private static readonly string[] SoftwareNames = ["llvmpipe", "softpipe", "swrast"];
-    private static readonly string[] GlLibraries = ["libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL"];
 
     public static bool IsSoftware(string? renderer) =>
         renderer is not null && SoftwareNames.Any(name => renderer.Contains(name, StringComparison.OrdinalIgnoreCase));
@@ -19,14 +18,9 @@ public static class GraphicsRenderer
     /// <summary>The current context's GL_RENDERER string; null when it cannot be read.</summary>
     public static unsafe string? Current()
     {
-        foreach (string library in GlLibraries)
-        {
-            if (!NativeLibrary.TryLoad(library, out IntPtr handle)) continue;
-            if (!NativeLibrary.TryGetExport(handle, "glGetString", out IntPtr export)) continue;
-            var getString = (delegate* unmanaged<uint, IntPtr>)export;
-            IntPtr text = getString(GlRenderer);
-            return text == IntPtr.Zero ? null : Marshal.PtrToStringUTF8(text);
-        }
-        return null;
+        if (!OpenGlLibrary.TryGetExport("glGetString", out IntPtr export)) return null;
+        var getString = (delegate* unmanaged<uint, IntPtr>)export;
+        IntPtr text = getString(GlRenderer);
+        return text == IntPtr.Zero ? null : Marshal.PtrToStringUTF8(text);
     }
 }

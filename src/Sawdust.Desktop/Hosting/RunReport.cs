@@ -3,6 +3,7 @@ using System.Text.Json;
 using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Economy;
+using Sawdust.Game.Frame;
 
 namespace Sawdust.Desktop.Hosting;
 
@@ -12,8 +13,12 @@ public static class RunReport
     /// <summary>The saved key holding the player's money.</summary>
     public const string MoneyKey = "Money";
 
+    /// <summary>
+    /// Writes the report, best effort: the path was checked before the run, and a file that still
+    /// cannot be written at its end (a full disk) costs one line on <paramref name="log"/>, not the exit.
+    /// </summary>
     /// <param name="drawMs">Drawing times, and <paramref name="drawBytes"/> what drawing allocated: a window run only.</param>
-    public static void Write(string path, World world, FrameTimings updateMs, FrameTimings? drawMs, double wallSeconds, AllocationTally? drawBytes = null)
+    public static void Write(string path, TextWriter log, World world, FrameTimings updateMs, FrameTimings? drawMs, double wallSeconds, AllocationTally? drawBytes = null)
     {
         var report = new RunStats
         {
@@ -33,15 +38,25 @@ public static class RunReport
         };
         foreach (var field in world.Counters.Fields) report.Fields[field.Key] = field.Value;
         string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllText(full, JsonSerializer.Serialize(report, RunStatsJson.Default.RunStats) + "\n");
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllText(full, JsonSerializer.Serialize(report, RunStatsJson.Default.RunStats) + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.WriteLine($"sawdust: --stats could not write {full}: {e.Message.ReplaceLineEndings(" ")}");
+        }
     }
 
-    /// <summary>The saved money (the store reads a whole-number row as its value); null when never saved.</summary>
+    /// <summary>
+    /// The saved money with the bills still in the air, which the close credits (the store reads a
+    /// whole-number row as its value); null when never saved.
+    /// </summary>
     public static double? Money(World world)
     {
         if (!world.Store.HasKey(MoneyKey)) return null;
-        float money = world.Store.GetFloat(MoneyKey);
+        float money = world.Store.GetFloat(MoneyKey) + Math.Max(0f, world.Store.GetFloat(Key.MoneyInFlight, 0f));
         // The store keeps no non-finite number, and the report must never hold one either.
         return float.IsFinite(money) ? Math.Round(money, 4) : null;
     }

@@ -40,7 +40,7 @@ public sealed class FrameRenderer : IDisposable
     {
         Raylib.BeginDrawing();
         Engine.Rendering.Camera? camera = world.ShownCamera;
-        Raylib.ClearBackground(camera is null ? NoCameraBackground : Colors.ToRaylib(camera.background));
+        ScreenClear.Clear(camera is null ? NoCameraBackground : Colors.ToRaylib(camera.background));
         ui.Collect(world);
         if (camera is not null)
         {

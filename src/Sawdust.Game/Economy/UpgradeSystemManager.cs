@@ -94,6 +94,7 @@ public sealed partial class UpgradeSystemManager : UpgradeSystemBaseManager
         if (upgrade == 2) Hand?.SetActive(false);
         World.Store.SetInt(LevelKey(upgrade), Level(upgrade) + 1);
         SetMoney(price);
+        PurchaseLog.Spent(World, ButtonName(upgrade), price);
         World.Store.SetFloat(PriceKey(upgrade), price + IncreasingMoneyAmountPerLevel(upgrade));
         ShowPrice(upgrade);
         ShowLevel(upgrade);

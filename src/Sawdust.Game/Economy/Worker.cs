@@ -129,6 +129,7 @@ public sealed partial class Worker : Component, IEveryFrame
         World.Store.SetInt(saveKey, 1);
         if (buyBtn is not null) buyBtn.interactable = false;
         money.IncreaseMoneyAndWrite(-price);
+        PurchaseLog.Spent(World, Name, price);
         World.Count(StatCounters.WorkersHired);
         canvas?.SetActive(false);
         buyWorkerCanvas?.SetActive(false);

@@ -52,6 +52,9 @@ public static class Key
     /// <summary>Int: bills the online store owes for pieces it has taken and not yet paid for (its zone's path of names).</summary>
     public static string OnlineStoreOwed(string zonePath) => "OnlineStoreOwed" + zonePath;
 
+    /// <summary>Int: bills the customers under way owe for the pieces in their hands (the customer manager's path of names).</summary>
+    public static string CustomersOwe(string managerPath) => "CustomersOwe" + managerPath;
+
     /// <summary>Int: the piece on a shelf slot (the slot's path of names); 0 when empty, see <see cref="ShelfGoodsOf"/>.</summary>
     public static string ShelfGoods(string slotPath) => "ShelfGoods" + slotPath;
 

@@ -31,6 +31,22 @@ public class CleanFailureTests
         Assert.Empty(Directory.GetFiles(temp.Root, "*.tmp.png", SearchOption.AllDirectories));
     }
 
+    [Theory]
+    [InlineData("{root}")]
+    [InlineData("{root}/saves/")]
+    [InlineData("/")]
+    public void A_save_path_that_names_a_folder_exits_2_before_the_run_with_one_line(string path)
+    {
+        using var temp = new TempFolder();
+        path = path.Replace("{root}", temp.Root);
+        var errors = new StringWriter();
+        Assert.Equal(2, App.Run(["--headless", "--frames", "100000000", "--save", path], new StringWriter(), errors, FixtureScenes.LeftAndRight));
+
+        string line = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"sawdust: --save cannot write to {Path.GetFullPath(path)}: it is a folder", line);
+        Assert.Empty(Directory.GetFileSystemEntries(temp.Root));
+    }
+
     [Fact]
     public void A_stats_file_in_a_new_folder_is_fine_and_the_check_leaves_no_file_behind()
     {
@@ -79,6 +95,21 @@ public class CleanFailureTests
         using var reopened = SqliteKeyValueStore.Open(save, TextWriter.Null);
         double? saved = reopened.HasKey(RunReport.MoneyKey) ? Math.Round(reopened.GetFloat(RunReport.MoneyKey), 4) : null;
         Assert.Equal(money.ValueKind == JsonValueKind.Null ? null : money.GetDouble(), saved);
+    }
+
+    [WindowFact]
+    public void A_stop_signal_while_the_window_is_still_opening_ends_the_run_cleanly()
+    {
+        using var temp = new TempFolder();
+        string save = temp.File("s.db");
+        using var game = new GameProcess(["--save", save]);
+        // The window run listens for signals before it opens its save, and the save opens while the window does.
+        for (int waited = 0; !File.Exists(save) && waited < 600; waited++) Thread.Sleep(50);
+        Assert.Equal(0, Kill(game.Id, 15));
+
+        (int code, _, string errors) = game.Finish();
+        Assert.True(code == 0, $"exit {code}: {errors}");
+        Assert.False(File.Exists(save + "-wal"), "the save should be closed cleanly");
     }
 
     [DllImport("libc", EntryPoint = "kill")]
