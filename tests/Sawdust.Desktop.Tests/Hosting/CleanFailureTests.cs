@@ -104,7 +104,7 @@ public class CleanFailureTests
         string save = temp.File("s.db");
         using var game = new GameProcess(["--save", save]);
         // The window run listens for signals before it opens its save, and the save opens while the window does.
-        for (int waited = 0; !File.Exists(save) && waited < 600; waited++) Thread.Sleep(50);
+        temp.WaitFor("s.db");
         Assert.Equal(0, Kill(game.Id, 15));
 
         (int code, _, string errors) = game.Finish();
