@@ -63,6 +63,7 @@ public sealed partial class Onboarding : Component, ILateEveryFrame
     protected override void Created()
     {
         var store = World.Store;
+        UIManager.OnStart += GameStarted;
         if (store.GetInt(Key.IsFirtsMoneyGetted, 0) == 0)
         {
             store.SetInt(Key.IsFirtsMoneyGetted, 1);
@@ -116,9 +117,17 @@ public sealed partial class Onboarding : Component, ILateEveryFrame
     {
         if (isAllTutorialDone) return;
         stack = GameManager.Instance?.idleCharacterStack ?? stack;
+        arrowMaterial ??= arrow?.GetComponent<MeshRenderer>()?.material;
+    }
+
+    protected override void Destroyed() => UIManager.OnStart -= GameStarted;
+
+    /// <summary>The start tap: only now does the current step begin, so its hint and camera cut are not lost behind the start button.</summary>
+    public void GameStarted()
+    {
+        if (isAllTutorialDone) return;
         SetOnboardingStep();
         if (onboardings.Count > 0 && !onboardings[0].isShowed) StartRoutine(TransitionToNextStep(onboardings[0]));
-        arrowMaterial ??= arrow?.GetComponent<MeshRenderer>()?.material;
     }
 
     public void LateEveryFrame()
@@ -195,7 +204,7 @@ public sealed partial class Onboarding : Component, ILateEveryFrame
         }
     }
 
-    /// <summary>Begins a step: at once when what it waits for is in the hands or in line, else after the pause between steps.</summary>
+    /// <summary>Begins a step (hint, arrow, camera cut, what it opens): at once when what it waits for is in the hands or in line, else after the pause between steps.</summary>
     public IEnumerator TransitionToNextStep(Onboardings? step)
     {
         if (step is null) yield break;
@@ -206,15 +215,9 @@ public sealed partial class Onboarding : Component, ILateEveryFrame
             step.Point?.NextTutorial();
             yield break;
         }
-        if (BeginsAtOnce(step))
-        {
-            OpenStep(step);
-            if (step.camera is not null) StartRoutine(SetFalseCamera(step.camera));
-            currentTarget = MarkerPosition(step);
-            yield break;
-        }
-
-        yield return new WaitSeconds(transitionTimeBetweenSteps);
+        // A step that begins at once (what it waits for is in the hands or in line) skips the pause
+        // but shows its hint and camera cut all the same: they say what to do with it.
+        if (!BeginsAtOnce(step)) yield return new WaitSeconds(transitionTimeBetweenSteps);
         if (step.helperText.Length > 0) OpenAndChangeOnboardingHelper(step);
         else CloseOnboardingHelper();
         currentTarget = MarkerPosition(step);

@@ -2,7 +2,9 @@ using System.Numerics;
 using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Storage;
+using Sawdust.Engine.UI;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Onboarding;
@@ -11,6 +13,7 @@ using Sawdust.Game.Sales;
 using Sawdust.Game.Scenes;
 using Sawdust.Game.Scenes.Stations;
 using Controller = Sawdust.Game.Onboarding.Onboarding;
+using InputKey = Sawdust.Engine.Input.Key;
 
 namespace Sawdust.Game.Tests.Scenes;
 
@@ -59,9 +62,10 @@ public class TutorialOrderTests
         var host = new GameHost(store);
         GameScenes.AddTo(host.World);
         host.World.LoadScene(GameScenes.FactoryIndex);
-        // Taken as the scene is built: a tutorial whose every step was done already is gone after its first frame.
+        // Taken as the scene is built: a tutorial whose every step was done already is gone once play begins.
         Controller controller = host.World.FindFirst<Controller>()!;
         host.Step();
+        host.Press(InputKey.Enter);
         return (host, controller);
     }
 
@@ -191,6 +195,34 @@ public class TutorialOrderTests
         foreach (string marker in Markers.Skip(current).Take(2)) store.SetInt(Key.TutorialFinished(marker), 1);
         (GameHost host, Controller controller) = Factory(store);
         PlayToTheEnd(host, controller);
+    }
+
+    [Fact]
+    public void Every_step_shows_its_hint_and_its_camera_cut_however_it_begins()
+    {
+        (GameHost host, Controller controller) = Factory(SaveAt(0));
+        TextLabel hint = controller.onboardingHelperText!;
+        var seen = new List<string>();
+        while (Current(controller) is { } step)
+        {
+            // What it waits for is there as it comes up, so the steps that wait begin at once.
+            if (step.needProduct) Hold(host, painted: false);
+            if (step.needAcceptCustomer) step.reception!.customersOnLine.Add(new SceneObject("Customer").AddComponent<Customer>());
+            Camera? cut = step.camera?.GetComponent<Camera>();
+            bool hintShown = false;
+            bool cutShown = false;
+            for (int frame = 0; frame < 120; frame++)
+            {
+                host.Step();
+                hintShown |= hint.Transform.Parent!.SceneObject.ActiveInHierarchy && hint.text == step.helperText;
+                cutShown |= cut is not null && host.World.ShownCamera == cut;
+            }
+            Assert.True(hintShown, $"\"{step.helperText}\" was not shown");
+            Assert.Equal(cut is not null, cutShown);
+            seen.Add(step.helperText);
+            End(host, step);
+        }
+        Assert.Equal(controller.onboardings.Select(s => s.helperText), seen);
     }
 
     [Fact]
