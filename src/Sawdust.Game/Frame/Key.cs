@@ -91,6 +91,9 @@ public static class Key
         return saved > 0 && kind is Production.ProductType.CHAIR or Production.ProductType.TABLE or Production.ProductType.CABINET;
     }
 
+    /// <summary>Int: 1 once a carrying helper is hired (own name).</summary>
+    public static string HelperHired(string ownName) => "IsBoughtHelper" + ownName;
+
     /// <summary>Int: 1 once the worker is hired (grandparent's name).</summary>
     public static string IsBoughtAI(string grandparentName) => "IsBoughtAI" + grandparentName;
 

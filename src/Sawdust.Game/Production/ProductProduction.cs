@@ -115,7 +115,13 @@ public sealed partial class ProductProduction : LineInput, ILateEveryFrame
 
     public override void TriggerLeave(BoxVolume other)
     {
-        if (StationZone.Leave(other, imageBg, ref tempColor, notEnough)) col = null;
+        if (StationZone.Leave(other, imageBg, ref tempColor, notEnough) || other == col) col = null;
+    }
+
+    // A helper gives its wood while the character is not giving any: it takes the free place at the press.
+    public override void TriggerStay(BoxVolume other)
+    {
+        if (col is null && other.Tag == Tags.Helper && StationZone.IsStandingCarrier(other) && StationZone.StackOf(other) is { stackingWoodList.Count: > 0 }) col = other;
     }
 
     public override void EveryFrame()
@@ -127,8 +133,8 @@ public sealed partial class ProductProduction : LineInput, ILateEveryFrame
     /// <summary>Takes one wood from the character, at most every 0.2 s, while the joystick is released.</summary>
     public void StayUpdate()
     {
-        if (!StationZone.IsRelase || Now - secondTime <= InputPacing) return;
-        SceneObject? wood = StationZone.CarryStack?.SetWoodToProductionArea(jumpPoint, middlePoint, stackPoint);
+        if (col is null || !StationZone.IsStandingCarrier(col) || Now - secondTime <= InputPacing) return;
+        SceneObject? wood = StationZone.StackOf(col)?.SetWoodToProductionArea(jumpPoint, middlePoint, stackPoint);
         if (wood is null)
         {
             // Out of wood: the character must come back in to give more.
