@@ -20,7 +20,8 @@ namespace Sawdust.Game.Frame;
 /// </summary>
 public sealed partial class DebugConsole : Component, IEveryFrame
 {
-    public const int MaxFieldLength = 10;
+    /// <summary>The longest number the field takes: with its caret it fits the field's width.</summary>
+    public const int MaxFieldLength = 5;
 
     public const string Help = "Tab picks a row, Enter presses it.";
 
@@ -31,6 +32,9 @@ public sealed partial class DebugConsole : Component, IEveryFrame
     private readonly StringBuilder typed = new();
     private int selected;
     private bool editing;
+
+    // The refused number stays shown to be put right; a new digit starts a fresh one instead.
+    private bool replaceOnType;
     private ConsoleRow? armed;
     private int releaseKeysAt = -1;
 
@@ -116,6 +120,7 @@ public sealed partial class DebugConsole : Component, IEveryFrame
             }
             Disarm();
             editing = true;
+            replaceOnType = false;
             typed.Clear();
             Say($"Type the {value.Name}, then Enter.");
             return;
@@ -130,7 +135,15 @@ public sealed partial class DebugConsole : Component, IEveryFrame
             return;
         }
         Disarm();
-        command.Run();
+        try
+        {
+            command.Run();
+        }
+        catch (ConsoleRefusal refusal)
+        {
+            Say(refusal.Message);
+            return;
+        }
         Say(command.Name + " done.");
     }
 
@@ -147,6 +160,7 @@ public sealed partial class DebugConsole : Component, IEveryFrame
         if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float number))
         {
             Say($"\"{text}\" is not a number.");
+            replaceOnType = true;
             return;
         }
         try
@@ -156,6 +170,7 @@ public sealed partial class DebugConsole : Component, IEveryFrame
         catch (ConsoleRefusal refusal)
         {
             Say(refusal.Message);
+            replaceOnType = true;
             return;
         }
         editing = false;
@@ -174,10 +189,11 @@ public sealed partial class DebugConsole : Component, IEveryFrame
             if (field < 0) return;
             Select(field);
         }
-        if (!editing)
+        if (!editing || replaceOnType)
         {
             Disarm();
             editing = true;
+            replaceOnType = false;
             typed.Clear();
         }
         if (typed.Length < MaxFieldLength) typed.Append(c);
@@ -187,6 +203,7 @@ public sealed partial class DebugConsole : Component, IEveryFrame
     private void Erase()
     {
         if (Selected?.value is not ConsoleValue value) return;
+        replaceOnType = false;
         if (!editing)
         {
             editing = true;
