@@ -5,19 +5,20 @@ namespace Sawdust.Engine.UI;
 
 /// <summary>
 /// Key and gamepad presses for the open <see cref="UiPanel"/>s, one per world (a world service),
-/// run right after input is read. Each press goes to the open panels from the top of the draw
+/// run once a frame from the first panel's every-frame call, so panels that came to life this
+/// frame have had their set-up (their buttons' listeners) before a press reaches them. Each press goes to the open panels from the top of the draw
 /// order down (canvases by sort order, later siblings and children over earlier ones) until one
 /// takes it; a covering panel ends the walk, so a press reaches nothing under it. While the
 /// keyboard or the pad was the last device used it also shows, on the panels a press can reach,
 /// the focus ring and the shortcuts beside the buttons; back on the pointer it hides them.
 /// </summary>
-public sealed class PanelKeys : IPointerInterceptor
+public sealed class PanelKeys
 {
     private readonly World world;
     private readonly LiveComponents<UiPanel> live;
     private readonly List<UiPanel> open = new();
-    private int users;
     private bool marksShown;
+    private int lastFrame = -1;
 
     private PanelKeys(World world)
     {
@@ -28,8 +29,23 @@ public sealed class PanelKeys : IPointerInterceptor
     /// <summary>The panel the d-pad and A go to, as last worked out (null when none, or on the pointer).</summary>
     public UiPanel? FocusPanel { get; private set; }
 
-    public void Intercept(InputState input)
+    /// <summary>This world's router, made on first use.</summary>
+    public static PanelKeys Of(World world)
     {
+        PanelKeys? keys = world.GetService<PanelKeys>();
+        if (keys is null)
+        {
+            keys = new PanelKeys(world);
+            world.SetService(keys);
+        }
+        return keys;
+    }
+
+    /// <summary>Handles this frame's presses and marks; later calls in the same frame do nothing.</summary>
+    internal void Run(InputState input, int frame)
+    {
+        if (frame == lastFrame) return;
+        lastFrame = frame;
         bool marks = input.LastUsed != InputKind.Pointer;
         if (input.KeysPressed.Count == 0 && input.PadPressed.Count == 0 && !marks && !marksShown) return;
         for (int i = 0; i < input.KeysPressed.Count; i++)
@@ -157,23 +173,5 @@ public sealed class PanelKeys : IPointerInterceptor
         int depth = 0;
         for (Transform? p = t.Parent; p is not null; p = p.Parent) depth++;
         return depth;
-    }
-
-    /// <summary>Starts handling presses for the panels of this world (once, however many panels ask).</summary>
-    internal static void Join(World world)
-    {
-        PanelKeys keys = world.GetService<PanelKeys>() ?? new PanelKeys(world);
-        world.SetService(keys);
-        if (keys.users++ == 0) world.AddPointerInterceptor(keys);
-    }
-
-    internal static void Leave(World world)
-    {
-        PanelKeys? keys = world.GetService<PanelKeys>();
-        if (keys is null || keys.users == 0) return;
-        if (--keys.users > 0) return;
-        world.RemovePointerInterceptor(keys);
-        keys.FocusPanel = null;
-        keys.marksShown = false;
     }
 }

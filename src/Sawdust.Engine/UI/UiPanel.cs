@@ -18,7 +18,7 @@ namespace Sawdust.Engine.UI;
 /// ring (its child "Focus", made when it has none) and each button that has one shows its shortcut
 /// beside it (a small label, the child "Shortcut").
 /// </summary>
-public sealed partial class UiPanel : Component
+public sealed partial class UiPanel : Component, IEveryFrame
 {
     public const string FocusName = "Focus";
     public const string ShortcutName = "Shortcut";
@@ -99,13 +99,9 @@ public sealed partial class UiPanel : Component
     /// <summary>The focus ring shows (the pad, or Tab, was used while this panel had the focus).</summary>
     public bool FocusShown => ringShown;
 
-    protected internal override void OnEnabled() => PanelKeys.Join(World);
+    public void EveryFrame() => PanelKeys.Of(World).Run(World.Input, World.Clock.FrameCount);
 
-    protected internal override void OnDisabled()
-    {
-        wasOpen = false;
-        PanelKeys.Leave(World);
-    }
+    protected internal override void OnDisabled() => wasOpen = false;
 
     internal void Opened()
     {

@@ -24,11 +24,37 @@ namespace Sawdust.Game.Tests.Scenes;
 /// <summary>The factory's panels as keyboard and gamepad players reach them, in the real scene.</summary>
 public class PanelInputTests
 {
-    /// <summary>A returning player who has bought the character upgrade stand and the helper's place (and what leads to them), with money to spend.</summary>
+    /// <summary>The game's own factory on a headless host, on a fixed day of the year.</summary>
+    private sealed class Factory : IDisposable
+    {
+        public const int Today = 100;
+
+        public Factory(InMemoryKeyValueStore store)
+        {
+            Host = new GameHost(store);
+            Host.World.Calendar = new FixedCalendar(Today);
+            GameScenes.AddTo(Host.World);
+            Host.World.LoadScene(GameScenes.FactoryIndex);
+            Host.Step();
+        }
+
+        public GameHost Host { get; }
+
+        public DebugConsole Console => Host.World.FindFirst<DebugConsole>()!;
+
+        public void Dispose() => Host.Dispose();
+    }
+
+    /// <summary>
+    /// A returning player past the tutorial, today's reward claimed, who has bought the character
+    /// upgrade stand and the helper's place (and what leads to them), with money to spend.
+    /// </summary>
     private static InMemoryKeyValueStore StandsBought()
     {
         var store = new InMemoryKeyValueStore();
         store.SetInt(Key.IsFirtsMoneyGetted, 1);
+        store.SetInt(Key.OnboardingisAllTutorialDone, 1);
+        store.SetInt(Key.lastDayOfTime, Factory.Today);
         store.SetFloat(Key.Money, 5000f);
         foreach (string zone in new[] { "BuyTablePress", "BuyPaintStation2", "BuyCharacterUpgrade", "BuyWorkerPlace" }) store.SetFloat(Key.IsBought(zone), FactoryLayout.Row(zone).Price);
         return store;
@@ -105,7 +131,7 @@ public class PanelInputTests
     [InlineData("console", "B")]
     public void Escape_and_the_pad_B_close_every_panel(string panel, string how)
     {
-        using var f = new ConsoleFixture(StandsBought());
+        using var f = new Factory(StandsBought());
         GameHost host = f.Host;
         StartWithEnter(host);
         Func<bool> shown;
@@ -145,7 +171,7 @@ public class PanelInputTests
     [Fact]
     public void Closing_the_hire_panel_with_B_arms_its_zone_again()
     {
-        using var f = new ConsoleFixture(StandsBought());
+        using var f = new Factory(StandsBought());
         StartWithEnter(f.Host);
         Worker worker = f.Host.World.FindFirst<Worker>()!;
         StandIn(f.Host, worker.canvas!);
@@ -162,7 +188,7 @@ public class PanelInputTests
     [Fact]
     public void A_key_press_reaches_only_the_topmost_open_panel()
     {
-        using var f = new ConsoleFixture(StandsBought());
+        using var f = new Factory(StandsBought());
         GameHost host = f.Host;
         Button start = UIBaseManager.Instance!.TapToStartButton!;
         host.Press(InputKey.O);
