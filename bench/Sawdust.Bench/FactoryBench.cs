@@ -1,5 +1,6 @@
 using System.Runtime;
 using Sawdust.Engine.Hosting;
+using Sawdust.Engine.Navigation;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Storage;
@@ -32,6 +33,8 @@ internal static class FactoryBench
         AutoplayBot.Attach(world);
 
         int warmUp = WarmUp(host);
+        NavigationGrid grid = NavigationGrid.For(world);
+        (int versionBefore, int rebuildsBefore) = (grid.Version, grid.Rebuilds);
         var samples = new double[Frames];
         var watch = new System.Diagnostics.Stopwatch();
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -51,6 +54,7 @@ internal static class FactoryBench
         PhysicsWorld physics = world.Physics;
         Console.WriteLine($"Sawdust grown-factory benchmark: the bot playing, {LiveObjects(world)} live objects, {physics.VolumeCount} volumes, {physics.OverlapCount} overlaps now, {world.FindAll<Worker>().Count(w => w.IsHired)} helpers hired, {Bought(world)} purchase places bought; {warmUp} warm-up frames, then {Frames} frames");
         Console.WriteLine($"ms per frame: median {samples[Frames / 2]:F4}  trimmed mean {TrimmedMean(samples):F4}  p99 {samples[(int)(Frames * 0.99) - 1]:F4}  max {samples[^1]:F4}");
+        Console.WriteLine($"navigation: {grid.Version - versionBefore} changes of the walkable cells, {grid.Rebuilds - rebuildsBefore} of them laying the whole grid out afresh");
         Console.WriteLine($"allocated: {allocated / (double)Frames:F1} bytes per frame ({allocated} bytes, {collections} gen0 collections, {compiledDuring} methods JIT-compiled); money {world.Store.GetFloat(Key.Money, world.Store.GetInt(Key.Money))}");
     }
 

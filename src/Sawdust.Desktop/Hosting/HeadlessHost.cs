@@ -25,7 +25,7 @@ public static class HeadlessHost
             // A fixed step is for deterministic runs: as fast as the machine goes.
             if (!options.FixedStep) pacer.Wait(session.World.TargetFrameRate);
         }
-        if (options.StatsPath is not null) RunReport.Write(options.StatsPath, session.World, updateMs, null, wall.Elapsed.TotalSeconds);
+        if (options.StatsPath is not null) RunReport.Write(options.StatsPath, errorLog, session.World, updateMs, null, wall.Elapsed.TotalSeconds);
         return 0;
     }
 }

@@ -12,8 +12,12 @@ public static class RunReport
     /// <summary>The saved key holding the player's money.</summary>
     public const string MoneyKey = "Money";
 
+    /// <summary>
+    /// Writes the report, best effort: the path was checked before the run, and a file that still
+    /// cannot be written at its end (a full disk) costs one line on <paramref name="log"/>, not the exit.
+    /// </summary>
     /// <param name="drawMs">Drawing times, and <paramref name="drawBytes"/> what drawing allocated: a window run only.</param>
-    public static void Write(string path, World world, FrameTimings updateMs, FrameTimings? drawMs, double wallSeconds, AllocationTally? drawBytes = null)
+    public static void Write(string path, TextWriter log, World world, FrameTimings updateMs, FrameTimings? drawMs, double wallSeconds, AllocationTally? drawBytes = null)
     {
         var report = new RunStats
         {
@@ -33,8 +37,15 @@ public static class RunReport
         };
         foreach (var field in world.Counters.Fields) report.Fields[field.Key] = field.Value;
         string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllText(full, JsonSerializer.Serialize(report, RunStatsJson.Default.RunStats) + "\n");
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllText(full, JsonSerializer.Serialize(report, RunStatsJson.Default.RunStats) + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.WriteLine($"sawdust: --stats could not write {full}: {e.Message.ReplaceLineEndings(" ")}");
+        }
     }
 
     /// <summary>The saved money (the store reads a whole-number row as its value); null when never saved.</summary>

@@ -25,6 +25,8 @@ public static class WindowHost
 
     public static int Run(GameOptions options, TextWriter log, Action<World> addScenes)
     {
+        // Listening first: a stop while the window opens ends the run as cleanly as one during play.
+        using var stop = new StopSignal();
         using X11Connection? x11 = Display.UsesX11 ? Display.Connect() : null;
         if (Display.UsesX11 && x11 is null)
         {
@@ -43,7 +45,7 @@ public static class WindowHost
         }
         try
         {
-            return Play(options, log, addScenes, x11, save.Take(), fonts);
+            return Play(options, log, addScenes, x11, stop, save.Take(), fonts);
         }
         finally
         {
@@ -51,14 +53,13 @@ public static class WindowHost
         }
     }
 
-    private static int Play(GameOptions options, TextWriter log, Action<World> addScenes, X11Connection? x11, OpenedSave save, Task<UiFonts.Faces> fonts)
+    private static int Play(GameOptions options, TextWriter log, Action<World> addScenes, X11Connection? x11, StopSignal stop, OpenedSave save, Task<UiFonts.Faces> fonts)
     {
         X11ButtonEvents? buttonEvents = x11 is null ? null : X11ButtonEvents.Listen(x11);
         if (buttonEvents is null)
         {
             log.WriteLine("sawdust: no raw button events from the window system here; a press and release within one frame may be missed.");
         }
-        using var stop = new StopSignal();
         using var audio = new RaylibAudioBackend(log);
         var haptics = new GamepadHaptics();
         using var session = GameSession.Start(options, log, addScenes, w =>
@@ -120,7 +121,7 @@ public static class WindowHost
             if (!options.FixedStep) pacer.Wait(world.TargetFrameRate);
         }
 
-        if (options.StatsPath is not null) RunReport.Write(options.StatsPath, world, updateMs, drawMs, wall.Elapsed.TotalSeconds, drawBytes);
+        if (options.StatsPath is not null) RunReport.Write(options.StatsPath, log, world, updateMs, drawMs, wall.Elapsed.TotalSeconds, drawBytes);
         return options.ScreenshotPath is not null && !renderer.LastScreenshotSaved ? NoWindowExitCode : 0;
     }
 }

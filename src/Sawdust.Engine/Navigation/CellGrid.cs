@@ -7,7 +7,8 @@ namespace Sawdust.Engine.Navigation;
 /// Square cells over the floor (XZ; a <see cref="Vector2"/> here holds world x and z). A cell is
 /// open when no part of its square comes within the agent radius of an obstacle, so any point
 /// inside an open cell's square is a place an agent may stand. The outermost ring of cells is
-/// always closed, so a search never needs to check the grid's edge.
+/// always closed, so a search never needs to check the grid's edge. Each cell counts the
+/// obstacles that close it, so one obstacle can be taken off again without stamping the rest.
 /// </summary>
 internal sealed class CellGrid
 {
@@ -15,6 +16,7 @@ internal sealed class CellGrid
     private const float CornerTolerance = 1e-4f;
 
     private byte[] blocked = Array.Empty<byte>();
+    private int[] closers = Array.Empty<int>();
 
     public float CellSize { get; private set; } = 1f;
     public Vector2 Min { get; private set; }
@@ -33,21 +35,48 @@ internal sealed class CellGrid
         Width = Math.Max(width, 3);
         Height = Math.Max(height, 3);
         CellSize = cellSize;
-        if (blocked.Length < Width * Height) blocked = new byte[Width * Height];
-        else Array.Clear(blocked, 0, Width * Height);
+        if (blocked.Length < Width * Height)
+        {
+            blocked = new byte[Width * Height];
+            closers = new int[Width * Height];
+        }
+        else
+        {
+            Array.Clear(blocked, 0, Width * Height);
+            Array.Clear(closers, 0, Width * Height);
+        }
         for (int x = 0; x < Width; x++)
         {
-            Block(x, 0);
-            Block(x, Height - 1);
+            blocked[x] = 1;
+            blocked[(Height - 1) * Width + x] = 1;
         }
         for (int z = 0; z < Height; z++)
         {
-            Block(0, z);
-            Block(Width - 1, z);
+            blocked[z * Width] = 1;
+            blocked[z * Width + Width - 1] = 1;
         }
     }
 
-    public void Block(int x, int z) => blocked[z * Width + x] = 1;
+    /// <summary>One more obstacle closes the cell.</summary>
+    public void Block(int x, int z)
+    {
+        int i = z * Width + x;
+        closers[i]++;
+        blocked[i] = 1;
+    }
+
+    /// <summary>One obstacle that closed the cell has gone; it opens once none is left (the edge ring stays closed).</summary>
+    public void Unblock(int x, int z)
+    {
+        int i = z * Width + x;
+        if (closers[i] > 0) closers[i]--;
+        if (closers[i] == 0 && !IsEdge(x, z)) blocked[i] = 0;
+    }
+
+    /// <summary>True when the cell square at whole-cell indices lies inside the grid, clear of its edge ring.</summary>
+    public bool Interior(int x, int z) => x > 0 && z > 0 && x < Width - 1 && z < Height - 1;
+
+    private bool IsEdge(int x, int z) => x == 0 || z == 0 || x == Width - 1 || z == Height - 1;
 
     public bool IsOpen(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Height && blocked[z * Width + x] == 0;
 

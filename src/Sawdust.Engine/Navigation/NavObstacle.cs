@@ -5,8 +5,8 @@ namespace Sawdust.Engine.Navigation;
 
 /// <summary>
 /// A box that walking agents go around (a shelf, a machine, a wall). The box is given in the
-/// object's own space and follows its position, turn and scale. Switching it off, moving it or
-/// changing the box takes effect at the next path query.
+/// object's own space and follows its position, turn and scale. Switching it on or off, moving it
+/// or changing the box takes effect at the next path query.
 /// </summary>
 public sealed class NavObstacle : Component
 {
@@ -35,7 +35,6 @@ public sealed class NavObstacle : Component
         return footprint;
     }
 
-    protected internal override void OnEnabled() => World.GetService<NavigationGrid>()?.MarkDirty();
+    protected internal override void OnEnabled() => World.GetService<NavigationGrid>()?.ObstacleJoined();
 
-    protected internal override void OnDisabled() => World.GetService<NavigationGrid>()?.MarkDirty();
 }

@@ -8,7 +8,7 @@ namespace Sawdust.Engine.Navigation;
 /// Walks its object over the world's <see cref="NavigationGrid"/> to a destination: speeds up by
 /// <see cref="acceleration"/>, brakes so it halts on the spot, turns toward where it walks and
 /// keeps its height. Paths are planned at once when the destination is set, and again when the
-/// grid changes under a walking agent. <see cref="Velocity"/> is exactly zero whenever it stands.
+/// grid changes on the way ahead of a walking agent. <see cref="Velocity"/> is exactly zero whenever it stands.
 /// </summary>
 public sealed partial class NavigationAgent : Component, IEveryFrame
 {
@@ -112,7 +112,7 @@ public sealed partial class NavigationAgent : Component, IEveryFrame
             return;
         }
         grid!.EnsureCurrent();
-        if (grid.Version != plannedVersion && !Plan()) return;
+        if (grid.Version != plannedVersion && !Replan()) return;
 
         Vector3 position = Transform.Position;
         Vector2 from = Flat(position);
@@ -137,6 +137,17 @@ public sealed partial class NavigationAgent : Component, IEveryFrame
     protected internal override void OnDisabled() => Stand();
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
+
+    // Changes off the way ahead leave the path as it is; a path that stops short may now get through.
+    private bool Replan()
+    {
+        if (PathStatus == NavPathStatus.Complete && !grid!.ChangedAlong(plannedVersion, Transform.Position, corners, next))
+        {
+            plannedVersion = grid.Version;
+            return true;
+        }
+        return Plan();
+    }
 
     private bool Plan()
     {

@@ -10,8 +10,10 @@ namespace Sawdust.Engine.Navigation;
 /// boxes and static solid BoxVolumes that rise more than <see cref="StepHeight"/> above the
 /// walking level (so floor slabs stay walkable). Paths are found by A* over the cells and pulled
 /// taut. The grid covers every obstacle plus a margin and grows to take in the points it is asked
-/// about; beyond it the floor is open. It rebuilds itself when obstacles are added, switched,
-/// moved or resized.
+/// about; beyond it the floor is open. An obstacle that joins, leaves, moves or changes is taken
+/// off and put on again where it was and is, touching only its own cells; agents whose way
+/// ahead does not cross those cells keep their paths. The whole grid is laid out afresh only when
+/// it must grow or the walking level changes.
 /// </summary>
 public sealed class NavigationGrid
 {
@@ -24,13 +26,16 @@ public sealed class NavigationGrid
     /// <summary>Static solid volumes whose top is no higher than this above the walking level are floor, not obstacles.</summary>
     public const float StepHeight = 0.3f;
 
+    // How many recent local changes agents can look back over before they simply plan again.
+    private const int ChangeLogLength = 32;
+
     private readonly World world;
     private readonly CellGrid cells = new();
     private readonly GridSearch search = new();
     private readonly CellRegions regions = new();
-    private readonly List<NavObstacle> obstacles = new();
-    private readonly List<(BoxVolume Box, int Shape)> solids = new();
-    private readonly List<ObstacleFootprint> footprints = new();
+    private readonly List<Stamped> stamped = new();
+    private readonly HashSet<Component> tracked = new();
+    private readonly (int Version, CellSpan Span)[] changeLog = new (int, CellSpan)[ChangeLogLength];
     private readonly List<int> trail = new();
     private readonly List<Vector2> route = new();
     private readonly List<Vector2> taut = new();
@@ -38,7 +43,9 @@ public sealed class NavigationGrid
     private Vector2 coverMax;
     private bool hasCover;
     private bool dirty = true;
-    private int physicsVolumes;
+    private bool obstaclesJoined;
+    private int physicsMembership;
+    private int rebuiltVersion;
     private float? walkLevel;
 
     private NavigationGrid(World world, float cellSize, float agentRadius)
@@ -51,8 +58,11 @@ public sealed class NavigationGrid
     public float CellSize { get; }
     public float AgentRadius { get; }
 
-    /// <summary>Bumped on every rebuild; agents re-plan when it moves.</summary>
+    /// <summary>Bumped whenever cells open or close; agents whose way ahead crosses them re-plan.</summary>
     public int Version { get; private set; }
+
+    /// <summary>How many times the whole grid was laid out afresh (not counting local changes).</summary>
+    public int Rebuilds { get; private set; }
 
     /// <summary>World x and z of the grid's first corner.</summary>
     public Vector2 Min
@@ -109,6 +119,9 @@ public sealed class NavigationGrid
     /// <summary>Asks for a rebuild at the next query.</summary>
     public void MarkDirty() => dirty = true;
 
+    /// <summary>An obstacle switched on: it is put on the grid at the next query.</summary>
+    internal void ObstacleJoined() => obstaclesJoined = true;
+
     /// <summary>Makes sure the floor between two corners is on the grid (e.g. the whole factory floor).</summary>
     public void Cover(Vector3 cornerA, Vector3 cornerB)
     {
@@ -120,39 +133,28 @@ public sealed class NavigationGrid
     /// <summary>Reads the obstacles again and lays the cells out afresh.</summary>
     public void Rebuild()
     {
-        obstacles.Clear();
-        solids.Clear();
-        footprints.Clear();
-        // From the world's lists of live obstacles and volumes, not a walk of the scene: pieces
-        // coming and going make rebuilds frequent. Blocking a cell twice is blocking it once, so
-        // the order they are stamped in does not matter.
+        stamped.Clear();
+        tracked.Clear();
+        // From the world's lists of live obstacles and volumes, not a walk of the scene. Blocking
+        // a cell twice is blocking it once, so the order they are stamped in does not matter.
         LiveComponents<NavObstacle> live = world.Live<NavObstacle>();
-        for (int i = 0; i < live.Count; i++)
-        {
-            obstacles.Add(live[i]);
-            footprints.Add(live[i].TakeFootprint());
-        }
-        physicsVolumes = world.Physics.VolumeCount;
+        for (int i = 0; i < live.Count; i++) Track(live[i]);
+        obstaclesJoined = false;
+        physicsMembership = world.Physics.Membership;
         for (int i = 0; i < world.Physics.VolumeCount; i++)
         {
             BoxVolume box = world.Physics.VolumeAt(i);
-            if (!IsStaticSolid(box)) continue;
-            box.RefreshShape();
-            // Every static solid is watched: a low one raised later becomes an obstacle.
-            solids.Add((box, box.ShapeVersion));
-            if (walkLevel is float level && box.WorldBounds.Max.Y > level + StepHeight)
-            {
-                footprints.Add(ObstacleFootprint.FromBox(box.Transform.WorldMatrix, box.center, box.size));
-            }
+            if (IsStaticSolid(box)) Track(box);
         }
 
         Vector2 min = hasCover ? coverMin : new Vector2(float.MaxValue);
         Vector2 max = hasCover ? coverMax : new Vector2(float.MinValue);
-        foreach (ObstacleFootprint f in footprints)
+        foreach (Stamped s in stamped)
         {
-            Vector2 reach = f.HalfBounds + new Vector2(AgentRadius);
-            min = Vector2.Min(min, f.Centre - reach);
-            max = Vector2.Max(max, f.Centre + reach);
+            if (!s.OnFloor) continue;
+            Vector2 reach = s.Footprint.HalfBounds + new Vector2(AgentRadius);
+            min = Vector2.Min(min, s.Footprint.Centre - reach);
+            max = Vector2.Max(max, s.Footprint.Centre + reach);
         }
         if (min.X > max.X)
         {
@@ -167,9 +169,14 @@ public sealed class NavigationGrid
         int height = Math.Max((int)MathF.Ceiling((max.Y - min.Y) / CellSize), 1);
 
         cells.Reset(min, width, height, CellSize);
-        foreach (ObstacleFootprint f in footprints) f.Stamp(cells, AgentRadius);
+        foreach (Stamped s in stamped)
+        {
+            if (s.OnFloor) s.Footprint.Stamp(cells, AgentRadius);
+        }
         dirty = false;
         Version++;
+        rebuiltVersion = Version;
+        Rebuilds++;
     }
 
     /// <summary>True where an agent of the grid's radius may stand; open floor beyond the grid counts.</summary>
@@ -249,30 +256,187 @@ public sealed class NavigationGrid
         return complete ? NavPathStatus.Complete : NavPathStatus.Partial;
     }
 
-    /// <summary>Rebuilds first if an obstacle was added, switched, moved or resized.</summary>
+    /// <summary>Brings the cells up to date with obstacles added, switched, moved or resized since the last query.</summary>
     internal void EnsureCurrent()
     {
-        if (!dirty && !ObstaclesChanged()) return;
-        Rebuild();
+        if (dirty || !UpdateLocally()) Rebuild();
+    }
+
+    /// <summary>
+    /// True when cells changed since <paramref name="sinceVersion"/> may lie on the way from
+    /// <paramref name="position"/> through the corners from <paramref name="next"/> on; also true
+    /// when the grid was laid out afresh since, or the changes go back further than it remembers.
+    /// </summary>
+    internal bool ChangedAlong(int sinceVersion, Vector3 position, List<Vector3> corners, int next)
+    {
+        if (sinceVersion < rebuiltVersion || Version - sinceVersion > ChangeLogLength) return true;
+        for (int v = sinceVersion + 1; v <= Version; v++)
+        {
+            (int version, CellSpan span) = changeLog[v % ChangeLogLength];
+            if (version != v) return true;
+            Vector2 min = cells.Min + new Vector2(span.X0, span.Z0) * CellSize;
+            Vector2 max = cells.Min + new Vector2(span.X1 + 1, span.Z1 + 1) * CellSize;
+            Vector2 from = Flat(position);
+            for (int k = next; k < corners.Count; k++)
+            {
+                Vector2 to = Flat(corners[k]);
+                if (SegmentMeetsBox(from, to, min, max)) return true;
+                from = to;
+            }
+        }
+        return false;
     }
 
     private static bool IsStaticSolid(BoxVolume box) => box.IsActiveAndEnabled && box.isStatic && !box.isTrigger;
 
-    // Volumes joining or leaving the physics show in its count; that is how new static solids are noticed.
-    private bool ObstaclesChanged()
+    /// <summary>
+    /// Takes off and puts on again each obstacle that joined, left, moved or changed; false when
+    /// one reaches beyond the grid's inside, which needs the grid laid out afresh.
+    /// </summary>
+    private bool UpdateLocally()
     {
-        if (world.Physics.VolumeCount != physicsVolumes) return true;
-        foreach (NavObstacle obstacle in obstacles)
+        bool any = false;
+        CellSpan changed = default;
+        for (int i = stamped.Count - 1; i >= 0; i--)
         {
-            if (obstacle.ChangedSinceStamp) return true;
+            Stamped s = stamped[i];
+            bool gone;
+            if (s.Obstacle is { } obstacle)
+            {
+                if (!obstacle.ChangedSinceStamp) continue;
+                gone = obstacle.IsDestroyed || !obstacle.IsActiveAndEnabled;
+            }
+            else
+            {
+                BoxVolume box = s.Solid!;
+                gone = !IsStaticSolid(box);
+                if (!gone)
+                {
+                    box.RefreshShape();
+                    if (box.ShapeVersion == s.ShapeVersion) continue;
+                }
+            }
+            if (s.OnFloor) TakeOff(s, ref changed, ref any);
+            if (gone)
+            {
+                tracked.Remove(s.Source);
+                stamped[i] = stamped[^1];
+                stamped.RemoveAt(stamped.Count - 1);
+                continue;
+            }
+            Measure(s);
+            if (s.OnFloor && !PutOn(s, ref changed, ref any)) return false;
         }
-        foreach ((BoxVolume box, int shape) in solids)
+
+        if (obstaclesJoined)
         {
-            if (!IsStaticSolid(box)) return true;
-            box.RefreshShape();
-            if (box.ShapeVersion != shape) return true;
+            obstaclesJoined = false;
+            LiveComponents<NavObstacle> live = world.Live<NavObstacle>();
+            for (int i = 0; i < live.Count; i++)
+            {
+                if (!tracked.Contains(live[i]) && !PutOn(Track(live[i]), ref changed, ref any)) return false;
+            }
         }
-        return false;
+        // Most volumes that come and go are triggers and moving pieces: only static solids are looked at.
+        if (world.Physics.Membership != physicsMembership)
+        {
+            physicsMembership = world.Physics.Membership;
+            for (int i = 0; i < world.Physics.VolumeCount; i++)
+            {
+                BoxVolume box = world.Physics.VolumeAt(i);
+                if (!IsStaticSolid(box) || tracked.Contains(box)) continue;
+                if (!PutOn(Track(box), ref changed, ref any)) return false;
+            }
+        }
+
+        if (any)
+        {
+            Version++;
+            changeLog[Version % ChangeLogLength] = (Version, changed);
+        }
+        return true;
+    }
+
+    private Stamped Track(Component source)
+    {
+        var s = new Stamped(source);
+        Measure(s);
+        stamped.Add(s);
+        tracked.Add(source);
+        return s;
+    }
+
+    /// <summary>Reads the obstacle's floor shadow now; a low static solid is watched but closes nothing.</summary>
+    private void Measure(Stamped s)
+    {
+        if (s.Obstacle is { } obstacle)
+        {
+            s.Footprint = obstacle.TakeFootprint();
+            s.OnFloor = true;
+            return;
+        }
+        BoxVolume box = s.Solid!;
+        box.RefreshShape();
+        s.ShapeVersion = box.ShapeVersion;
+        s.OnFloor = walkLevel is float level && box.WorldBounds.Max.Y > level + StepHeight;
+        if (s.OnFloor) s.Footprint = ObstacleFootprint.FromBox(box.Transform.WorldMatrix, box.center, box.size);
+    }
+
+    private bool PutOn(Stamped s, ref CellSpan changed, ref bool any)
+    {
+        if (!s.OnFloor) return true;
+        CellSpan span = s.Footprint.Reach(cells, AgentRadius);
+        if (!cells.Interior(span.X0, span.Z0) || !cells.Interior(span.X1, span.Z1)) return false;
+        s.Footprint.Stamp(cells, AgentRadius);
+        changed = any ? changed.Union(span) : span;
+        any = true;
+        return true;
+    }
+
+    private void TakeOff(Stamped s, ref CellSpan changed, ref bool any)
+    {
+        CellSpan span = s.Footprint.Reach(cells, AgentRadius);
+        s.Footprint.Stamp(cells, AgentRadius, close: false);
+        changed = any ? changed.Union(span) : span;
+        any = true;
+    }
+
+    // Slab test of the segment against the rectangle.
+    private static bool SegmentMeetsBox(Vector2 a, Vector2 b, Vector2 min, Vector2 max)
+    {
+        float enter = 0f;
+        float leave = 1f;
+        Vector2 d = b - a;
+        for (int axis = 0; axis < 2; axis++)
+        {
+            float start = axis == 0 ? a.X : a.Y;
+            float delta = axis == 0 ? d.X : d.Y;
+            float lo = axis == 0 ? min.X : min.Y;
+            float hi = axis == 0 ? max.X : max.Y;
+            if (MathF.Abs(delta) < 1e-9f)
+            {
+                if (start < lo || start > hi) return false;
+                continue;
+            }
+            float t0 = (lo - start) / delta;
+            float t1 = (hi - start) / delta;
+            if (t0 > t1) (t0, t1) = (t1, t0);
+            enter = MathF.Max(enter, t0);
+            leave = MathF.Min(leave, t1);
+            if (enter > leave) return false;
+        }
+        return true;
+    }
+
+    /// <summary>An obstacle or static solid on the grid, with the shadow it was last stamped with.</summary>
+    private sealed class Stamped(Component source)
+    {
+        public Component Source { get; } = source;
+        public NavObstacle? Obstacle { get; } = source as NavObstacle;
+        public BoxVolume? Solid { get; } = source as BoxVolume;
+        public ObstacleFootprint Footprint { get; set; }
+        public bool OnFloor { get; set; }
+        public int ShapeVersion { get; set; }
     }
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);

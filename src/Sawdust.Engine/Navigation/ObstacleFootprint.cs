@@ -60,15 +60,25 @@ internal readonly struct ObstacleFootprint
         return new ObstacleFootprint(new Vector2(c.X, c.Z), Vector2.UnitX, Vector2.UnitY, half.X, half.Y);
     }
 
-    /// <summary>Closes every cell whose square comes within <paramref name="radius"/> of the rectangle.</summary>
-    public void Stamp(CellGrid grid, float radius)
+    /// <summary>The cells the footprint may close, as whole-cell indices (not clipped to the grid).</summary>
+    public CellSpan Reach(CellGrid grid, float radius)
+    {
+        Vector2 reach = HalfBounds + new Vector2(radius + grid.CellSize);
+        return new CellSpan(grid.CellX(Centre.X - reach.X), grid.CellZ(Centre.Y - reach.Y), grid.CellX(Centre.X + reach.X), grid.CellZ(Centre.Y + reach.Y));
+    }
+
+    /// <summary>
+    /// Closes every cell whose square comes within <paramref name="radius"/> of the rectangle, or
+    /// with <paramref name="close"/> false takes back exactly what closing did on the same grid.
+    /// </summary>
+    public void Stamp(CellGrid grid, float radius, bool close = true)
     {
         float cell = grid.CellSize;
-        Vector2 reach = HalfBounds + new Vector2(radius + cell);
-        int x0 = Math.Max(grid.CellX(Centre.X - reach.X), 0);
-        int x1 = Math.Min(grid.CellX(Centre.X + reach.X), grid.Width - 1);
-        int z0 = Math.Max(grid.CellZ(Centre.Y - reach.Y), 0);
-        int z1 = Math.Min(grid.CellZ(Centre.Y + reach.Y), grid.Height - 1);
+        CellSpan span = Reach(grid, radius);
+        int x0 = Math.Max(span.X0, 0);
+        int x1 = Math.Min(span.X1, grid.Width - 1);
+        int z0 = Math.Max(span.Z0, 0);
+        int z1 = Math.Min(span.Z1, grid.Height - 1);
 
         // Growing the rectangle by the cell square's extent along each axis turns "square within
         // radius of the rectangle" into "centre within radius of the grown rectangle" (exact for
@@ -84,7 +94,9 @@ internal readonly struct ObstacleFootprint
                 Vector2 d = grid.Min + new Vector2(x + 0.5f, z + 0.5f) * cell - Centre;
                 float du = MathF.Max(MathF.Abs(Vector2.Dot(d, AxisU)) - growU, 0f);
                 float dv = MathF.Max(MathF.Abs(Vector2.Dot(d, AxisV)) - growV, 0f);
-                if (du * du + dv * dv <= limit) grid.Block(x, z);
+                if (du * du + dv * dv > limit) continue;
+                if (close) grid.Block(x, z);
+                else grid.Unblock(x, z);
             }
         }
     }

@@ -33,6 +33,9 @@ public sealed class PhysicsWorld
     /// <summary>Trigger overlaps going on now.</summary>
     public int OverlapCount => triggers.Count;
 
+    /// <summary>Moves whenever a volume joins or leaves (or a carrier changes): a cheap test for "the volumes may differ".</summary>
+    internal int Membership => membership;
+
     /// <summary>Volumes enabled on active objects.</summary>
     public int VolumeCount => volumes.Count;
 

@@ -99,7 +99,7 @@ internal sealed class SaveDatabase : IDisposable
     /// </summary>
     public string? FindDamage()
     {
-        string check = ScalarText("PRAGMA quick_check") ?? "no answer";
+        string check = ScalarText("PRAGMA integrity_check") ?? "no answer";
         if (check != "ok") return $"integrity check failed: {FirstProblem(check)}";
         Prepare();
         Unchecked = false;

@@ -73,6 +73,21 @@ public class CleanFailureTests
         Assert.False(File.Exists(save + "-wal"), "the save should be closed cleanly");
     }
 
+    [WindowFact]
+    public void A_stop_signal_while_the_window_is_still_opening_ends_the_run_cleanly()
+    {
+        using var temp = new TempFolder();
+        string save = temp.File("s.db");
+        using var game = new GameProcess(["--save", save]);
+        // The window run listens for signals before it opens its save, and the save opens while the window does.
+        for (int waited = 0; !File.Exists(save) && waited < 600; waited++) Thread.Sleep(50);
+        Assert.Equal(0, Kill(game.Id, 15));
+
+        (int code, _, string errors) = game.Finish();
+        Assert.True(code == 0, $"exit {code}: {errors}");
+        Assert.False(File.Exists(save + "-wal"), "the save should be closed cleanly");
+    }
+
     [DllImport("libc", EntryPoint = "kill")]
     private static extern int Kill(int pid, int signal);
 }

@@ -57,4 +57,22 @@ public class JsonLinesAnalyticsSinkTests
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_full_disk_turns_analytics_off_with_one_line_at_the_first_report_and_closing_is_quiet()
+    {
+        var errors = new StringWriter();
+        // Every write to /dev/full fails with "No space left on device", as on a full disk.
+        using (var sink = new JsonLinesAnalyticsSink("/dev/full", errors))
+        {
+            Assert.Equal("", errors.ToString());
+            sink.LevelStarted(1);
+            sink.LevelCompleted();
+            sink.LevelFailed();
+        }
+
+        string line = Assert.Single(errors.ToString().Trim().Split('\n'));
+        Assert.StartsWith("sawdust: analytics off, cannot write /dev/full", line);
+        Assert.Contains("No space left on device", line);
+    }
 }

@@ -99,6 +99,46 @@ public sealed class SaveRecoveryTests : IDisposable
         Assert.Single(Lines());
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(8)]
+    public void A_save_cut_short_by_a_few_bytes_is_found_damaged_set_aside_and_its_progress_goes_on_in_a_new_save(int bytesCut)
+    {
+        // A save of about a game's size: the last page holds the key index, and the bytes cut
+        // from it are its unused end, so only a full check of the index sees the damage.
+        using (var store = SqliteKeyValueStore.Open(folder.SavePath, TextWriter.Null))
+        {
+            for (int i = 0; i < 60; i++) store.SetInt("IsBought Zone " + i, i);
+            store.SetFloat("Money", 1500f);
+        }
+        using (var file = new FileStream(folder.SavePath, FileMode.Open)) file.SetLength(file.Length - bytesCut);
+        byte[] damaged = File.ReadAllBytes(folder.SavePath);
+
+        using (var store = SqliteKeyValueStore.Open(folder.SavePath, errorLog))
+        {
+            Assert.Equal(1500f, store.GetFloat("Money"));
+            store.SetFloat("Money", 1600f);
+            store.Commit();
+        }
+
+        string line = Assert.Single(Lines());
+        Assert.Contains("is damaged", line);
+        string moved = Assert.Single(Directory.GetFiles(folder.Folder, "progress.db.corrupt-*"), file => !file.EndsWith("-wal") && !file.EndsWith("-shm"));
+        Assert.Equal(damaged, File.ReadAllBytes(moved));
+        using (var connection = TempSaveFolder.Connect(folder.SavePath))
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT count(*) FROM progress WHERE key = 'Money'";
+            Assert.Equal(1L, command.ExecuteScalar());
+            command.CommandText = "PRAGMA integrity_check";
+            Assert.Equal("ok", command.ExecuteScalar());
+        }
+        using var reopened = SqliteKeyValueStore.Open(folder.SavePath, errorLog);
+        Assert.Equal(1600f, reopened.GetFloat("Money"));
+        Assert.Equal(59, reopened.GetInt("IsBought Zone 59"));
+    }
+
     [Fact]
     public void TwoBadFilesInARowAreBothKept()
     {
