@@ -81,7 +81,7 @@ internal static class FactoryBench
         Array.Sort(samples);
         PhysicsWorld physics = world.Physics;
         return new Result(copies, LiveObjects(world), physics.VolumeCount, physics.OverlapCount, pairChecks / (double)Frames,
-            world.FindAll<Worker>().Count(w => w.IsHired), Bought(world), warmUp,
+            world.FindAll<IHireable>().Count(w => w.IsHired), Bought(world), warmUp,
             samples[Frames / 2], TrimmedMean(samples), samples[(int)(Frames * 0.99) - 1], samples[^1],
             grid.Version - versionBefore, grid.Rebuilds - rebuildsBefore, allocated, collections, compiledDuring, world.Store.GetFloat(Key.Money, world.Store.GetInt(Key.Money)));
     }
@@ -141,6 +141,7 @@ internal static class FactoryBench
             foreach (StoreMainArea shelf in w.FindAll<StoreMainArea>(includeInactive: true)) ints[Key.AreaCount(SavedNames.Root(shelf.Transform))] = StoreMainArea.LastLevel;
             // Every helper hired (keyed by the desk's parent, as the helper reads it before it walks off).
             foreach (Worker helper in w.FindAll<Worker>(includeInactive: true)) ints[Key.IsBoughtAI(SavedNames.Grandparent(helper.Transform))] = 1;
+            foreach (CarryHelper helper in w.FindAll<CarryHelper>(includeInactive: true)) ints[Key.HelperHired(SavedNames.Own(helper.Transform))] = 1;
             if (ints.Count + floats.Count == known) break;
         }
         return () => Fill(new InMemoryKeyValueStore(), ints, floats);

@@ -58,9 +58,12 @@ public sealed class GameSession : IDisposable
     /// <summary>The save file the options name (or the default one), opened; never fails (see <see cref="SqliteKeyValueStore.Open"/>).</summary>
     public static OpenedSave OpenSave(GameOptions options, TextWriter errorLog)
     {
-        string savePath = Path.GetFullPath(options.SavePath ?? DefaultSave(errorLog));
+        string savePath = SaveFile(options, errorLog);
         return new OpenedSave(savePath, SqliteKeyValueStore.Open(savePath, errorLog));
     }
+
+    /// <summary>The full path of the save the options name, or of the default one (saying so when it is not where a player would look).</summary>
+    public static string SaveFile(GameOptions options, TextWriter errorLog) => Path.GetFullPath(options.SavePath ?? DefaultSave(errorLog));
 
     private static string DefaultSave(TextWriter errorLog)
     {

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Economy;
+using Sawdust.Game.Frame;
 
 namespace Sawdust.Desktop.Hosting;
 
@@ -48,11 +49,14 @@ public static class RunReport
         }
     }
 
-    /// <summary>The saved money (the store reads a whole-number row as its value); null when never saved.</summary>
+    /// <summary>
+    /// The saved money with the bills still in the air, which the close credits (the store reads a
+    /// whole-number row as its value); null when never saved.
+    /// </summary>
     public static double? Money(World world)
     {
         if (!world.Store.HasKey(MoneyKey)) return null;
-        float money = world.Store.GetFloat(MoneyKey);
+        float money = world.Store.GetFloat(MoneyKey) + Math.Max(0f, world.Store.GetFloat(Key.MoneyInFlight, 0f));
         // The store keeps no non-finite number, and the report must never hold one either.
         return float.IsFinite(money) ? Math.Round(money, 4) : null;
     }

@@ -17,11 +17,11 @@ public sealed class HireWorkerStep : BotStep
     public override BoxVolume? PickZone(FactoryView view)
     {
         if (view.First<MoneyManager>() is not { } money) return null;
-        IReadOnlyList<Worker> helpers = view.All<Worker>();
+        IReadOnlyList<IHireable> helpers = view.All<IHireable>();
         NearestZone nearest = view.FindNearest();
         for (int i = 0; i < helpers.Count && nearest.Searching; i++)
         {
-            if (!helpers[i].IsHired && helpers[i].price <= money.money) nearest.Offer(helpers[i].canvas);
+            if (!helpers[i].IsHired && helpers[i].HirePrice <= money.money) nearest.Offer(helpers[i].HireZone);
         }
         return nearest.Best;
     }
@@ -29,7 +29,7 @@ public sealed class HireWorkerStep : BotStep
     public override bool IsDone(FactoryView view, BoxVolume zone, float standing) => WorkerOf(zone) is not { IsHired: false };
 
     public override Button? ButtonToPress(FactoryView view, BoxVolume zone) =>
-        WorkerOf(zone) is { buyWorkerCanvas.ActiveInHierarchy: true, buyBtn: { } buy } ? buy : null;
+        WorkerOf(zone) is { HirePanelObject.ActiveInHierarchy: true, BuyButton: { } buy } ? buy : null;
 
-    private static Worker? WorkerOf(BoxVolume zone) => zone.Transform.Parent?.SceneObject.GetComponent<Worker>();
+    private static IHireable? WorkerOf(BoxVolume zone) => zone.Transform.Parent?.SceneObject.GetComponent<IHireable>();
 }

@@ -5,8 +5,9 @@ using Sawdust.Game.Frame;
 namespace Sawdust.Game.Economy;
 
 /// <summary>
-/// The one-shot unlock of a zone tagged "NewArea": the whole price at once, then the fill, then
-/// the sign goes and the area is shown, saved as 1 under "IsBought" + the zone's name. Besides
+/// The one-shot unlock of a zone tagged "NewArea": the whole price at once, saved as 1 under
+/// "IsBought" + the zone's name in the same frame, then the fill, then the sign goes and the area
+/// is shown. Besides
 /// its own child "NewArea" it shows the stations in <see cref="openAfterBuy"/>.
 /// </summary>
 public sealed partial class BuyNewArea : PaidAtOnceZone
@@ -41,14 +42,19 @@ public sealed partial class BuyNewArea : PaidAtOnceZone
     /// <summary>Called by the dispatcher once each time the character comes to rest in the zone.</summary>
     public void UnlockNewArea() => TryToBuy(Vibrations.Light);
 
-    protected override void FillCompleted()
+    protected override void Paid(float price)
     {
         isBought = 1;
         World.Store.SetInt(BoughtKey, 1);
+        PurchaseLog.Record(World, this, price, placeBought: true, isUpgrade: false, opened: false);
+    }
+
+    protected override void FillCompleted()
+    {
         SwitchZone(false);
         ShowBought(true);
         isOpenProcess = false;
-        PurchaseLog.Record(World, this, needMoneyCount, placeBought: true, isUpgrade: false);
+        PurchaseLog.Opened(World, this);
     }
 
     private void ShowBought(bool bought)

@@ -12,8 +12,9 @@ namespace Sawdust.Game.Economy;
 
 /// <summary>
 /// A zone that takes its whole price at once when the character's dispatcher reports it standing
-/// still inside: the money leaves, the fill runs for about a second, and then the zone does what
-/// it sells. Short of money, a notice shows for a second and nothing is paid.
+/// still inside: the money leaves and the purchase is saved in that same frame, then the fill runs
+/// for about a second and the zone shows what it sold. A run that ends during the fill keeps the
+/// purchase. Short of money, a notice shows for a second and nothing is paid.
 /// </summary>
 public abstract partial class PaidAtOnceZone : Component, IPurchasePlace
 {
@@ -47,7 +48,9 @@ public abstract partial class PaidAtOnceZone : Component, IPurchasePlace
         {
             if (SoundManager.Instance is { Sounds: { } sounds } manager) manager.PlayEffect(sounds.buying);
             haptic();
-            wallet.IncreaseMoneyAndWrite(-needMoneyCount);
+            float price = needMoneyCount;
+            wallet.IncreaseMoneyAndWrite(-price);
+            Paid(price);
             characterCollision?.InstantiateMoney();
             StartRoutine(Fill());
         }
@@ -58,7 +61,10 @@ public abstract partial class PaidAtOnceZone : Component, IPurchasePlace
         }
     }
 
-    /// <summary>What the purchase does once its fill is full.</summary>
+    /// <summary>Saves what <paramref name="price"/> bought, in the frame of the payment.</summary>
+    protected abstract void Paid(float price);
+
+    /// <summary>Shows what was bought once the fill is full.</summary>
     protected abstract void FillCompleted();
 
     protected void FindParts()

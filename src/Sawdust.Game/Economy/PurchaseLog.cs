@@ -27,15 +27,27 @@ public sealed class PurchaseLog
         return log;
     }
 
-    /// <summary>A purchase made at <paramref name="place"/>; <paramref name="placeBought"/> when it has now nothing more to sell.</summary>
-    public static void Record(World world, IPurchasePlace place, float price, bool placeBought, bool isUpgrade)
+    /// <summary>
+    /// A purchase made at <paramref name="place"/>; <paramref name="placeBought"/> when it has now nothing more to sell.
+    /// A zone whose fill still runs after the payment passes <paramref name="opened"/> false and calls <see cref="Opened"/> when it is full.
+    /// </summary>
+    public static void Record(World world, IPurchasePlace place, float price, bool placeBought, bool isUpgrade, bool opened = true)
     {
-        PurchaseLog log = For(world);
-        if (log.purchases.Count < MaxEntries) log.purchases.Add(new Purchase(place.PlaceName, Math.Round(world.Clock.TimeExact, 2), price));
+        Spent(world, place.PlaceName, price);
         if (placeBought) world.Count(StatCounters.ZonesBought);
         if (isUpgrade) world.Count(StatCounters.UpgradesBought);
-        log.Made?.Invoke(place);
+        if (opened) Opened(world, place);
     }
+
+    /// <summary>Money spent on something that is no purchase place (an upgrade panel level, a hire): listed, not counted as a zone.</summary>
+    public static void Spent(World world, string name, float price)
+    {
+        PurchaseLog log = For(world);
+        if (log.purchases.Count < MaxEntries) log.purchases.Add(new Purchase(name, Math.Round(world.Clock.TimeExact, 2), price));
+    }
+
+    /// <summary>What a purchase sells is now shown: the scene's effects play.</summary>
+    public static void Opened(World world, IPurchasePlace place) => For(world).Made?.Invoke(place);
 
     /// <summary>The factory's purchase places bought, and all of them, hidden ones included.</summary>
     public static (int Bought, int Total) Zones(World world)

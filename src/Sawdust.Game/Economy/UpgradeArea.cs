@@ -6,7 +6,7 @@ namespace Sawdust.Game.Economy;
 
 /// <summary>
 /// The repeatable upgrade of a zone: the whole price at once, then the fill; each purchase raises
-/// the level and the price by half. On a zone tagged "UpgradeSpeed" each level adds 1 to the
+/// the level and the price by half, saved in the frame of the payment. On a zone tagged "UpgradeSpeed" each level adds 1 to the
 /// character's walking speed. Price and level are saved under the zone's name.
 /// </summary>
 public sealed partial class UpgradeArea : PaidAtOnceZone
@@ -37,18 +37,23 @@ public sealed partial class UpgradeArea : PaidAtOnceZone
     /// <summary>Called by the dispatcher once each time the character comes to rest in the zone.</summary>
     public void SetMoneyToUpgradeArea() => TryToBuy(Vibrations.Buy);
 
-    protected override void FillCompleted()
+    // The level and the next price are the save's at once; the label and the speed follow the fill.
+    protected override void Paid(float price)
     {
-        float paid = needMoneyCount;
-        if (fillImage is not null) fillImage.fillAmount = 0f;
         needMoneyCount += (int)(needMoneyCount * 0.5f);
         World.Store.SetFloat(Key.NeedMoneyCount(Name), needMoneyCount);
         level++;
         World.Store.SetInt(Key.ZoneLevel(Name), level);
+        PurchaseLog.Record(World, this, price, placeBought: level == 2, isUpgrade: true, opened: false);
+    }
+
+    protected override void FillCompleted()
+    {
+        if (fillImage is not null) fillImage.fillAmount = 0f;
         ShowPrice();
         RaiseSpeed(1);
         isOpenProcess = false;
-        PurchaseLog.Record(World, this, paid, placeBought: level == 2, isUpgrade: true);
+        PurchaseLog.Opened(World, this);
     }
 
     // The upgrade panel sets the walking speed outright; the bonus it keeps is what the zones paid for.

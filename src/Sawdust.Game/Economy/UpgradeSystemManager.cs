@@ -29,6 +29,19 @@ public sealed partial class UpgradeSystemManager : UpgradeSystemBaseManager
     /// <summary>Ends an onboarding step when an upgrade is bought; optional.</summary>
     public OnboardingPoint? upgradePoint;
 
+    /// <summary>Whether any level above the first was ever bought.</summary>
+    public bool AnyUpgradeBought
+    {
+        get
+        {
+            for (int upgrade = 1; upgrade <= UpgradeCount; upgrade++)
+            {
+                if (Level(upgrade) > 1) return true;
+            }
+            return false;
+        }
+    }
+
     protected override void Created() => UIManager.OnStart += CloseButtons;
 
     protected override void Destroyed() => UIManager.OnStart -= CloseButtons;
@@ -94,6 +107,7 @@ public sealed partial class UpgradeSystemManager : UpgradeSystemBaseManager
         if (upgrade == 2) Hand?.SetActive(false);
         World.Store.SetInt(LevelKey(upgrade), Level(upgrade) + 1);
         SetMoney(price);
+        PurchaseLog.Spent(World, ButtonName(upgrade), price);
         World.Store.SetFloat(PriceKey(upgrade), price + IncreasingMoneyAmountPerLevel(upgrade));
         ShowPrice(upgrade);
         ShowLevel(upgrade);

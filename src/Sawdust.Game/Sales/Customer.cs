@@ -101,6 +101,7 @@ public sealed partial class Customer : Component, IEveryFrame, ITriggerListener
             piece.SetParent(handStackPoint!.Transform, keepWorld: true);
             piece.LocalRotate(Vector3.Zero, TakeSeconds);
             productList.Add(carryObject);
+            if (carryObject.GetComponent<Product>() is { } product) GameManager.Instance?.customerManager?.PieceTaken(product);
             float h = handStackPoint.Transform.Position.Y;
             piece.LocalJump(new Vector3(0f, h + FindPosY(productList), 0f), TakeJumpPower, 1, TakeSeconds);
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Production;
 
@@ -10,6 +11,11 @@ namespace Sawdust.Game.Sales;
 /// its way when it can (one customer buys two pieces of different kinds), otherwise a customer
 /// comes from the pool or is made new. The shop holds at most eight customers per reception desk;
 /// slots filled while it is full wait their turn and are retried one a second, oldest first.
+/// <para>
+/// Customers are not saved, so the bills they owe for the pieces in their hands are: from the
+/// pick-up at the shelf until they pay. A run that ends meanwhile has them paid into the first
+/// desk's pile at the next start (the piece cannot go back: its shelf slot may be stocked again).
+/// </para>
 /// </summary>
 public sealed partial class CustomerManager : Component, IEveryFrame
 {
@@ -37,7 +43,15 @@ public sealed partial class CustomerManager : Component, IEveryFrame
     /// <summary>Frame-clock time of the last waiting slot retried.</summary>
     public float time;
 
+    // Bills for the pieces customers carry, as the save holds them.
+    private int owedBills;
+
+    private string OwedKey => Key.CustomersOwe(SavedNames.Path(Transform));
+
     private int Cap => CustomersPerReception * (GameManager.Instance?.receptionManager?.receptions.Count ?? 0);
+
+    // After every desk has registered, so the bills can jump onto a pile.
+    protected override void BeforeFirstFrame() => PaySavedDebts();
 
     public void EveryFrame()
     {
@@ -104,8 +118,31 @@ public sealed partial class CustomerManager : Component, IEveryFrame
         customer.area = area;
     }
 
+    /// <summary>A customer took <paramref name="piece"/> from its shelf slot: the bills it will pay for it are owed from now on.</summary>
+    public void PieceTaken(Product piece) => SetOwed(owedBills + Reception.BillsPerMoneyUnit * piece.moneyCount);
+
+    /// <summary>A customer paid <paramref name="bills"/> into a desk's pile, which keeps them from now on.</summary>
+    public void PiecesPaid(int bills) => SetOwed(owedBills - bills);
+
     /// <summary>A customer has paid; it no longer counts against the cap.</summary>
     public void CustomerOnAreaRemove(Customer customer) => customersOnArea.Remove(customer);
+
+    private void PaySavedDebts()
+    {
+        int saved = World.Store.GetInt(OwedKey, 0);
+        if (saved <= 0) return;
+        Reception? desk = GameManager.Instance?.receptionManager?.receptions.Find(r => r.Exists() && r.moneys is not null);
+        if (desk is not null) desk.moneys!.SetMoney(saved, desk.SceneObject, Reception.BillSpeed);
+        else if (MoneyManager.Instance is { } wallet) wallet.IncreaseMoneyAndWrite(saved * wallet.moneyObjectValue);
+        else return;
+        SetOwed(owedBills);
+    }
+
+    private void SetOwed(int bills)
+    {
+        owedBills = Math.Max(0, bills);
+        World.Store.SetInt(OwedKey, owedBills);
+    }
 
     /// <summary>The kind of the piece on a slot; null when the slot holds none.</summary>
     private static ProductType? TypeOn(StoreArea slot) =>

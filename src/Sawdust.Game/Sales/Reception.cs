@@ -133,7 +133,9 @@ public sealed partial class Reception : Component
         SetFill(0f);
 
         Customer paying = customersOnLine[0];
-        moneys?.SetMoney(BillsFor(paying), paying.SceneObject, BillSpeed);
+        int bills = BillsFor(paying);
+        moneys?.SetMoney(bills, paying.SceneObject, BillSpeed);
+        GameManager.Instance?.customerManager?.PiecesPaid(bills);
         Vector3 exit = exitPoint?.Position ?? paying.Transform.Position;
         paying.nAgent?.SetDestination(new Vector3(exit.X, paying.Transform.Position.Y, exit.Z));
         GameManager.Instance?.customerManager?.CustomerOnAreaRemove(paying);

@@ -110,11 +110,20 @@ public sealed partial class Truck : Component, IEveryFrame, ITriggerListener
 
     private string SavedLoadKey => Key.TruckLoad(SavedNames.Path(Transform));
 
-    /// <summary>A load left unpaid when the last run ended is still the player's: it rides with the next drive-away.</summary>
+    /// <summary>A load left unpaid when the last run ended is still the player's: it is paid into the pile at once.</summary>
     protected override void BeforeFirstFrame()
     {
-        totalMoneyCount += Math.Max(0, World.Store.GetInt(SavedLoadKey, 0));
+        PaySavedLoad();
         StartRoutine(FirstOrders());
+    }
+
+    // The bills jump from the parked truck; the pile keeps them in the save from this frame on.
+    private void PaySavedLoad()
+    {
+        int saved = World.Store.GetInt(SavedLoadKey, 0);
+        if (saved <= 0 || monies is null || truck is null) return;
+        monies.SetMoney(saved, truck, BillSpeed);
+        World.Store.SetInt(SavedLoadKey, 0);
     }
 
     /// <summary>Credits a loaded piece's money to the load, kept in the save until the load is paid.</summary>

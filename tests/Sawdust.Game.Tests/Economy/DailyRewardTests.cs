@@ -159,6 +159,39 @@ public class DailyRewardTests
         Assert.Equal(1, store.GetInt(Key.lastDayOfTime));
     }
 
+    public static TheoryData<int, int, int, bool, int> Visits => new()
+    {
+        // saved cell, saved claim day, today: shown, today's cell
+        { 3, 100, 100, false, -1 },
+        { 3, 100, 101, true, 3 },
+        { 6, 100, 101, true, 6 },
+        // A finished cycle claimed yesterday wraps to the first cell.
+        { 7, 100, 101, true, 0 },
+        { 3, 100, 102, true, 0 },
+        // The clock turned back a day is no consecutive day either.
+        { 3, 100, 99, true, 0 },
+        { 3, 366, 1, true, 0 },
+        { 0, 0, 1, true, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Visits))]
+    public void A_visit_shows_the_panel_unless_claimed_today_and_continues_the_cycle_only_on_the_next_day(
+        int savedCell, int savedDay, int today, bool shown, int cell)
+    {
+        InMemoryKeyValueStore store = DailyRewardFixture.TutorialDone();
+        store.SetInt(Key.lastCollectedDay, savedCell);
+        store.SetInt(Key.lastDayOfTime, savedDay);
+        var f = new DailyRewardFixture(store, today);
+        Assert.Equal(shown, f.Shown);
+        if (!shown) return;
+        Assert.Equal(cell, f.CurrentCell);
+        f.Claim();
+        Assert.Equal(DailyRewardPanel.Rewards[cell], f.Money.money);
+        Assert.Equal(cell == 6 ? 0 : cell + 1, store.GetInt(Key.lastCollectedDay));
+        Assert.Equal(today, store.GetInt(Key.lastDayOfTime));
+    }
+
     private static Color Caption(DailyRewardFixture f, int cell) =>
         f.Panel.days[cell].Transform.Find(SceneNames.Day)!.SceneObject.GetComponentInChildren<TextLabel>()!.color;
 }

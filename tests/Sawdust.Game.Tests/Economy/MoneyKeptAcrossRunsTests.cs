@@ -117,4 +117,40 @@ public sealed class MoneyKeptAcrossRunsTests
         Assert.Equal(10 * Bill, store.GetFloat(Key.Money));
         Assert.Equal(0f, store.GetFloat(Key.MoneyInFlight));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Money_left_in_the_air_is_credited_at_the_next_start_once_however_often_the_game_starts(bool quit)
+    {
+        store.SetFloat(Key.Money, 100f);
+        store.SetFloat(Key.MoneyInFlight, 40f);
+        var first = new Run(store);
+        Assert.Equal(140f, first.Wallet.money);
+        Assert.Equal(140f, store.GetFloat(Key.Money));
+        Assert.Equal(0f, store.GetFloat(Key.MoneyInFlight, -1f));
+        if (quit) first.Host.World.Close();
+
+        var second = new Run(store);
+        Assert.Equal(140f, second.Wallet.money);
+        Assert.Equal(140f, store.GetFloat(Key.Money));
+    }
+
+    [Fact]
+    public void A_pile_saved_with_more_bills_than_slots_lays_out_a_full_pile_and_pays_the_rest_at_once()
+    {
+        var probe = new Run(store);
+        int slots = probe.Pile.moneys.Count;
+        string key = Key.MoneyPile(SavedNames.Path(probe.Pile.Transform));
+        store.SetInt(key, slots + 15);
+
+        var run = new Run(store);
+        Assert.Equal(slots, run.Pile.openMoneyCount);
+        Assert.Equal(slots, run.Pile.moneys.Count(m => m.ActiveSelf));
+        Assert.Equal(15 * Bill, run.Wallet.money);
+        Assert.Equal(slots, store.GetInt(key));
+        run.CollectAll();
+        Assert.Equal((slots + 15) * Bill, run.Wallet.money);
+        Assert.Equal(0, store.GetInt(key));
+    }
 }

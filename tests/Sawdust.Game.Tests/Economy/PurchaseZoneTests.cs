@@ -32,11 +32,24 @@ public sealed class PurchaseZoneTests : IDisposable
         return (opened, money);
     }
 
-    /// <summary>Closes this run and opens the next one on the same save.</summary>
-    private void Restart()
+    /// <summary>
+    /// Ends this run and opens the next one on the same save: a quit closes the world as the game
+    /// does on exit; otherwise the run is dropped as a crash after its last frame leaves it.
+    /// </summary>
+    private void Restart(bool quit = false)
     {
+        if (quit) fixture.World.Close();
         fixture.Dispose();
         (fixture, wallet) = Open();
+    }
+
+    /// <summary>A paid-at-once zone of the factory's own layout, at <see cref="ZoneAt"/>.</summary>
+    private PaidAtOnceZone FactoryZone(string row)
+    {
+        PurchaseZoneParts zone = PurchaseZoneStation.Build(null, FactoryLayout.Row(row) with { Position = ZoneAt });
+        fixture.World.Add(zone.Root);
+        fixture.Step();
+        return zone.Root.GetComponent<PaidAtOnceZone>()!;
     }
 
     /// <summary>A zone of <paramref name="kind"/> at <see cref="ZoneAt"/> selling a small station, both built by the game.</summary>
@@ -192,11 +205,60 @@ public sealed class PurchaseZoneTests : IDisposable
         StepOutAndBack(zone);
         Assert.Equal(200f, wallet.money);
         Assert.False(sold.ActiveSelf);
-        fixture.RunUntil(() => zone.IsBought, 3f, "the fill runs to the end");
+        // Bought and saved in the frame of the payment; the area shows once the fill is full.
+        fixture.RunUntil(() => zone.IsBought, 0.1f, "the price is taken");
+        Assert.Equal(1, store.GetInt(Key.IsBought("BuyTest")));
+        Assert.False(sold.ActiveSelf);
+        fixture.RunUntil(() => !zone.isOpenProcess, 3f, "the fill runs to the end");
         Assert.True(sold.ActiveSelf);
         Assert.Equal(1, store.GetInt(Key.IsBought("BuyTest")));
         Assert.False(zone.GetComponent<BoxVolume>()!.Enabled);
         Assert.False(zone.Transform.Find(SceneNames.Canvas)!.SceneObject.ActiveSelf);
+    }
+
+    public static TheoryData<string, bool> FactoryZonesAndStops => new()
+    {
+        { "BuyTableAssembly", true },
+        { "BuyTableAssembly", false },
+        { "BuyCabinetAssembly", true },
+        { "BuyCabinetAssembly", false },
+        { "BuySpeed", true },
+        { "BuySpeed", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(FactoryZonesAndStops))]
+    public void A_run_that_stops_during_the_fill_keeps_the_purchase_paid_with_exactly_the_balance(string row, bool quit)
+    {
+        PaidAtOnceZone zone = FactoryZone(row);
+        float price = zone.needMoneyCount;
+        wallet.money = price;
+        float walking = fixture.Control.movSpeed;
+        fixture.StandIn(zone);
+        fixture.RunUntil(() => wallet.money == 0f, 1f, "the whole price is taken");
+        fixture.Step();
+        fixture.Step();
+        Assert.InRange(zone.fillImage!.fillAmount, 0.001f, 0.99f);
+        // The spending is listed as it happens, not when the fill ends.
+        Assert.Equal(price, PurchaseLog.For(fixture.World).Purchases.Single().price);
+        Restart(quit);
+
+        zone = FactoryZone(row);
+        Assert.True(zone.IsBought);
+        if (zone is UpgradeArea speed)
+        {
+            Assert.Equal(2, speed.level);
+            Assert.Equal(price + (int)(price * 0.5f), speed.needMoneyCount);
+            Assert.Equal(walking + 1f, fixture.Control.movSpeed);
+        }
+        else
+        {
+            Assert.True(zone.Transform.Find(SceneNames.NewArea)!.SceneObject.ActiveSelf);
+            Assert.False(zone.GetComponent<BoxVolume>()!.Enabled);
+        }
+        // Paid once: nothing came back and nothing more was taken.
+        Assert.Equal(0f, wallet.money);
+        Assert.Empty(PurchaseLog.For(fixture.World).Purchases);
     }
 
     [Fact]
@@ -209,7 +271,7 @@ public sealed class PurchaseZoneTests : IDisposable
         var prices = new List<float> { zone.needMoneyCount };
         for (int level = 2; level <= 4; level++)
         {
-            fixture.RunUntil(() => zone.level == level, 3f, $"level {level}");
+            fixture.RunUntil(() => zone.level == level && !zone.isOpenProcess, 3f, $"level {level}");
             prices.Add(zone.needMoneyCount);
             // A fresh stop buys the next level.
             StepOutAndBack(zone);

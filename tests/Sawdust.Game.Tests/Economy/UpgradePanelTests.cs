@@ -84,6 +84,7 @@ public sealed class UpgradePanelTests
         Assert.Equal("250", f.Text(1, UpgradeSystemBaseManager.MoneyAmountName));
         Assert.Equal(550f, f.World.Store.GetFloat(Key.Money));
         Assert.Equal(3, f.World.Counters.Get(StatCounters.UpgradesBought));
+        Assert.Equal([("Upgrade1", 100f), ("Upgrade1", 150f), ("Upgrade1", 200f)], PurchaseLog.For(f.World).Purchases.Select(p => (p.name, p.price)));
     }
 
     [Theory]

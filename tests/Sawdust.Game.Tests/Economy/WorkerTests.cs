@@ -69,6 +69,8 @@ public sealed class WorkerTests
         Assert.Equal(1500f, f.Money.money, 3);
         Assert.Equal(1, f.World.Store.GetInt("IsBoughtAICashArea"));
         Assert.Equal(1, f.World.Counters.Get(StatCounters.WorkersHired));
+        // The spending is in the run's purchases, once.
+        Assert.Equal([(f.Worker.Name, Price)], PurchaseLog.For(f.World).Purchases.Select(p => (p.name, p.price)));
         Assert.False(Panel(f).ActiveSelf);
         Assert.False(HireZone(f).SceneObject.ActiveSelf);
         Assert.Null(f.Worker.Transform.Parent);

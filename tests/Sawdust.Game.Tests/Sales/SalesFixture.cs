@@ -3,6 +3,7 @@ using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Navigation;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.Storage;
 using Sawdust.Game.Content;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Production;
@@ -24,9 +25,10 @@ internal sealed class SalesFixture : IDisposable
     public static readonly Vector3 FirstDeskAt = new(20f, 0f, -10f);
     public const float DeskSpacing = 14f;
 
-    public SalesFixture(int desks = 1, Action<World>? addObstacles = null, int seed = 1)
+    /// <param name="store">The save of an earlier run, to play on after a restart.</param>
+    public SalesFixture(int desks = 1, Action<World>? addObstacles = null, int seed = 1, IKeyValueStore? store = null)
     {
-        Host = new GameHost(seed: seed);
+        Host = new GameHost(store, seed);
         addObstacles?.Invoke(World);
         NavigationGrid.Build(World).WalkLevel = 0f;
 

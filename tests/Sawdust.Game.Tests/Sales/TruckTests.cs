@@ -145,40 +145,44 @@ public sealed class TruckTests : IDisposable
         Assert.True(Vector3.Distance(parked, truck.truck.Transform.Position) < 1e-3f);
     }
 
-    [Fact]
-    public void A_load_not_yet_paid_when_the_game_ends_is_paid_with_the_next_drive_away_and_only_once()
+    [Theory]
+    // Two chairs of an order of three loaded, or the whole order and the truck already pulling away.
+    [InlineData(3, true)]
+    [InlineData(3, false)]
+    [InlineData(2, true)]
+    [InlineData(2, false)]
+    public void A_load_not_yet_paid_when_the_game_ends_is_paid_into_the_pile_at_the_next_start_and_only_once(int ordered, bool quit)
     {
         var save = new InMemoryKeyValueStore();
-        using (var first = new ShippingFixture(store: save))
-        {
-            first.World.Add(SalesManagers.BuildTruckOrderManager(null, null, null));
-            Truck before = first.Add<TruckParts>(StationKind.TruckStation, "TruckStation").Truck;
-            first.Run(3.1f);
-            before.order1 = new Order(ProductType.CHAIR, 3, false);
-            first.Carry((ProductType.CHAIR, false), (ProductType.CHAIR, true));
-            first.StandIn(before);
-            first.RunUntil(() => first.Hand.Count == 0, 2f, "two chairs loaded");
-            Assert.Equal(9, before.totalMoneyCount);
-        }
+        var first = new ShippingFixture(store: save);
+        first.World.Add(SalesManagers.BuildTruckOrderManager(null, null, null));
+        Truck before = first.Add<TruckParts>(StationKind.TruckStation, "TruckStation").Truck;
+        first.Run(3.1f);
+        before.order1 = new Order(ProductType.CHAIR, ordered, false);
+        first.Carry((ProductType.CHAIR, false), (ProductType.CHAIR, true));
+        first.StandIn(before);
+        first.RunUntil(() => first.Hand.Count == 0, 2f, "two chairs loaded");
+        Assert.Equal(9, before.totalMoneyCount);
+        Assert.Equal(ordered == 2, before.isOnProcess);
+        // Stopped before the bills leave the truck, 2 s into its drive-away.
+        first.Run(1f);
+        Assert.Equal(0, before.monies!.openMoneyCount);
+        if (quit) first.World.Close();
+        first.Dispose();
 
         using var again = new ShippingFixture(store: save);
-        again.World.Add(SalesManagers.BuildTruckOrderManager(null, null, null));
         Truck after = again.Add<TruckParts>(StationKind.TruckStation, "TruckStation").Truck;
-        again.Run(3.1f);
-        Assert.Equal(9, after.totalMoneyCount);
-        after.order1 = new Order(ProductType.CHAIR, 1, false);
-        again.Carry((ProductType.CHAIR, false));
-        again.StandIn(after);
-        again.RunUntil(() => after.isOnProcess, 2f, "the drive-away");
-        again.Leave();
-        again.Run(3f);
-        Assert.Equal(12, after.monies!.openMoneyCount);
+        again.Run(1f);
+        Assert.Equal(9, after.monies!.openMoneyCount);
+        Assert.Equal(0, after.totalMoneyCount);
+        again.World.Close();
 
-        // Paid: a third run starts with an empty load.
+        // Paid: the third run finds the bills on the pile and no load.
         using var third = new ShippingFixture(store: save);
         Truck last = third.Add<TruckParts>(StationKind.TruckStation, "TruckStation").Truck;
-        third.Run(0.1f);
+        third.Run(1f);
         Assert.Equal(0, last.totalMoneyCount);
+        Assert.Equal(9, last.monies!.openMoneyCount);
     }
 
     [Fact]

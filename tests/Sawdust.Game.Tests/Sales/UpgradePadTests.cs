@@ -151,6 +151,32 @@ public sealed class UpgradePadTests : IDisposable
     }
 
     [Fact]
+    public void A_pad_rebuilt_after_one_bought_level_asks_the_full_price_and_sells_the_next_level()
+    {
+        UpgradeScript pad = AssemblyPad(out SceneObject root);
+        wallet.money = 20f;
+        fixture.StandIn(pad);
+        fixture.RunUntil(() => pad.sellArea!.currentLevel == 4, 3f, "the first level");
+        fixture.Leave();
+        fixture.World.Destroy(root);
+        fixture.Host.Step();
+
+        UpgradeScript again = AssemblyPad(out root);
+        Assert.Equal(4, again.sellArea!.currentLevel);
+        Assert.Equal(0f, again.openPart);
+        Assert.Equal("Upgrade\n20$", again.text!.text);
+        Assert.True(again.canvas!.ActiveSelf);
+        Assert.Equal(4, root.GetComponent<SellArea>()!.totalAreas.Count(s => s.ActiveSelf));
+
+        wallet.money = 20f;
+        fixture.Control.isRelase = true;
+        fixture.StandIn(again);
+        fixture.RunUntil(() => again.sellArea.currentLevel == 5, 3f, "the next level");
+        Assert.Equal(0f, wallet.money);
+        Assert.Equal(5, fixture.World.Store.GetInt(Key.AreaCount(SavedNames.Root(root.Transform))));
+    }
+
+    [Fact]
     public void The_assembly_pad_resets_after_each_level_and_goes_for_good_after_the_sixth()
     {
         UpgradeScript pad = AssemblyPad(out SceneObject root);
