@@ -309,8 +309,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         errorLog.WriteLine(message);
     }
 
-    /// <summary>Waits for the log's checkpoint running beside the frame loop, if any; for checks.</summary>
-    internal void WaitForCheckpoints() => database?.Checkpoints?.Wait();
+    /// <summary>Waits for the latest checkpoint of the log made beside the frame loop, for checks; null when the file keeps no log.</summary>
+    internal CheckpointResult? WaitForCheckpoints() => database?.Checkpoints?.Wait();
 
     /// <summary>Commits what is queued and closes the file; says so when the last changes could not be saved.</summary>
     public void Dispose()
