@@ -26,11 +26,15 @@ public sealed partial class DebugConsole : Component, IEveryFrame
 
     public SceneObject? panel;
     public TextLabel? message;
+    // The world has one console, never copied.
+    [KeptByCopies]
     public List<ConsoleRow> rows = new();
 
+    [KeptByCopies]
     private readonly StringBuilder typed = new();
     private int selected;
     private bool editing;
+    [KeptByCopies]
     private ConsoleRow? armed;
     private int releaseKeysAt = -1;
 
