@@ -52,7 +52,7 @@ internal static class FactoryBench
 
         Array.Sort(samples);
         PhysicsWorld physics = world.Physics;
-        Console.WriteLine($"Sawdust grown-factory benchmark: the bot playing, {LiveObjects(world)} live objects, {physics.VolumeCount} volumes, {physics.OverlapCount} overlaps now, {world.FindAll<Worker>().Count(w => w.IsHired)} helpers hired, {Bought(world)} purchase places bought; {warmUp} warm-up frames, then {Frames} frames");
+        Console.WriteLine($"Sawdust grown-factory benchmark: the bot playing, {LiveObjects(world)} live objects, {physics.VolumeCount} volumes, {physics.OverlapCount} overlaps now, {world.FindAll<IHireable>().Count(w => w.IsHired)} helpers hired, {Bought(world)} purchase places bought; {warmUp} warm-up frames, then {Frames} frames");
         Console.WriteLine($"ms per frame: median {samples[Frames / 2]:F4}  trimmed mean {TrimmedMean(samples):F4}  p99 {samples[(int)(Frames * 0.99) - 1]:F4}  max {samples[^1]:F4}");
         Console.WriteLine($"navigation: {grid.Version - versionBefore} changes of the walkable cells, {grid.Rebuilds - rebuildsBefore} of them laying the whole grid out afresh");
         Console.WriteLine($"allocated: {allocated / (double)Frames:F1} bytes per frame ({allocated} bytes, {collections} gen0 collections, {compiledDuring} methods JIT-compiled); money {world.Store.GetFloat(Key.Money, world.Store.GetInt(Key.Money))}");
@@ -80,6 +80,7 @@ internal static class FactoryBench
             foreach (StoreMainArea shelf in w.FindAll<StoreMainArea>(includeInactive: true)) ints[Key.AreaCount(SavedNames.Root(shelf.Transform))] = StoreMainArea.LastLevel;
             // Every helper hired (keyed by the desk's parent, as the helper reads it before it walks off).
             foreach (Worker helper in w.FindAll<Worker>(includeInactive: true)) ints[Key.IsBoughtAI(SavedNames.Grandparent(helper.Transform))] = 1;
+            foreach (CarryHelper helper in w.FindAll<CarryHelper>(includeInactive: true)) ints[Key.HelperHired(SavedNames.Own(helper.Transform))] = 1;
             if (ints.Count + floats.Count == known) break;
         }
         return Fill(new InMemoryKeyValueStore(), ints, floats);

@@ -30,6 +30,13 @@ internal static class HostSteps
         host.Step();
     }
 
+    /// <summary>The key goes down and comes up between two frames: only a device's queue of presses has seen it.</summary>
+    public static void TapKey(this GameHost host, InputKey key)
+    {
+        host.Input.KeyTaps.Add(key);
+        host.Step();
+    }
+
     /// <summary>The gamepad button goes down for a frame and comes up the next.</summary>
     public static void Press(this GameHost host, PadButton button)
     {

@@ -97,7 +97,6 @@ public static class WindowHost
             // Closing still draws one last frame when a screenshot of it was asked for.
             if (closing && options.ScreenshotPath is null) break;
             bool last = closing || frame + 1 == options.Frames;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             if (world.Screen.Orientation != shown)
             {
                 shown = world.Screen.Orientation;
@@ -110,6 +109,7 @@ public static class WindowHost
             renderer.CameraShake = haptics.CameraShake(0.15f);
             long stepStarted = Stopwatch.GetTimestamp();
             world.Step();
+            if (world.Input.IsKeyPressed(Engine.Input.Key.F11)) Raylib.ToggleBorderlessWindowed();
             audio.Update();
             double total = FrameTimings.MillisecondsSince(stepStarted);
             bool sceneLoad = loads.FrameEnded();

@@ -7,6 +7,11 @@ namespace Sawdust.Desktop.Input;
 /// <summary>Which keyboard key or gamepad button stands for each of the game's keys and pad buttons, and how held keys make stick axes.</summary>
 public static class KeyMap
 {
+    private static readonly Dictionary<KeyboardKey, Key> GameKeys = Enum.GetValues<Key>().ToDictionary(ToRaylib);
+
+    /// <summary>The game's key for a keyboard key; false for keys the game does not listen to.</summary>
+    public static bool TryFromRaylib(KeyboardKey key, out Key gameKey) => GameKeys.TryGetValue(key, out gameKey);
+
     public static KeyboardKey ToRaylib(Key key) => key switch
     {
         Key.W => KeyboardKey.W,

@@ -17,6 +17,9 @@ internal static partial class X11
     public const int RawButtonPress = 15;
     public const int RawButtonRelease = 16;
 
+    /// <summary>The predefined atom of the CARDINAL property type.</summary>
+    public const nint CardinalAtom = 6;
+
     /// <summary>An <c>XEvent</c> is a union of 24 longs.</summary>
     public const int EventSize = 24 * 8;
 
@@ -53,6 +56,18 @@ internal static partial class X11
     [return: MarshalAs(UnmanagedType.I4)]
     public static partial bool XQueryPointer(nint display, nint window, out nint root, out nint child,
         out int rootX, out int rootY, out int windowX, out int windowY, out uint mask);
+
+    [LibraryImport(Xlib, StringMarshalling = StringMarshalling.Utf8)]
+    public static partial nint XInternAtom(nint display, string name, [MarshalAs(UnmanagedType.I4)] bool onlyIfExists);
+
+    /// <summary>Reads a window property; 32-bit items come back as longs. The data is freed with <see cref="XFree"/>.</summary>
+    [LibraryImport(Xlib)]
+    public static unsafe partial int XGetWindowProperty(nint display, nint window, nint property, nint offset, nint length,
+        [MarshalAs(UnmanagedType.I4)] bool delete, nint requestedType, out nint actualType, out int actualFormat,
+        out nuint itemCount, out nuint bytesAfter, out byte* data);
+
+    [LibraryImport(Xlib)]
+    public static unsafe partial int XFree(void* data);
 
     [LibraryImport(XInput)]
     public static partial int XIQueryVersion(nint display, ref int major, ref int minor);

@@ -14,8 +14,11 @@ public sealed class ScriptedInput : IInputDevice
     public HashSet<Key> KeysHeld { get; } = new();
     public HashSet<PadButton> PadButtonsHeld { get; } = new();
 
-    /// <summary>Presses (true) and releases (false) of the button, all delivered with the next frame, as a window system's event queue would.</summary>
-    public List<bool> Presses { get; } = new();
+    /// <summary>Presses and releases of the button with their positions, all delivered with the next frame, as a window system's event queue would.</summary>
+    public List<PointerPress> Presses { get; } = new();
+
+    /// <summary>Keys pressed and let go before the next frame's poll: delivered as queued presses only, never held.</summary>
+    public List<Key> KeyTaps { get; } = new();
 
     /// <summary>Types these characters in the next frame.</summary>
     public void Type(string text) => toType.AddRange(text);
@@ -36,6 +39,8 @@ public sealed class ScriptedInput : IInputDevice
         Presses.Clear();
         frame.Axes += Axes;
         frame.KeysHeld.UnionWith(KeysHeld);
+        frame.KeysPressed.AddRange(KeyTaps);
+        KeyTaps.Clear();
         frame.PadButtonsHeld.UnionWith(PadButtonsHeld);
         frame.Typed.AddRange(toType);
         toType.Clear();

@@ -23,11 +23,17 @@ public sealed class InputFrame
     public List<char> Typed { get; } = new();
 
     /// <summary>
-    /// Presses (true) and releases (false) of the pointer's button in the order they happened, from
-    /// a device that sees every one (a window system's event stream) rather than the state at a
-    /// poll; a press and a release inside one frame are both here.
+    /// Presses and releases of the pointer's button in the order they happened, each with its own
+    /// position, from a device that sees every one (a window system's event stream) rather than the
+    /// state at a poll; a press and a release inside one frame are both here.
     /// </summary>
-    public List<bool> PointerPresses { get; } = new();
+    public List<PointerPress> PointerPresses { get; } = new();
+
+    /// <summary>
+    /// Keys that went down since the last frame, in order, from a device that queues them; a key
+    /// pressed and let go between two polls is here though it is not held.
+    /// </summary>
+    public List<Key> KeysPressed { get; } = new();
 
     internal void Clear()
     {
@@ -36,6 +42,7 @@ public sealed class InputFrame
         TouchCount = 0;
         Axes = Vector2.Zero;
         KeysHeld.Clear();
+        KeysPressed.Clear();
         PadButtonsHeld.Clear();
         Typed.Clear();
     }

@@ -15,7 +15,7 @@ public sealed class InputState
     private readonly HashSet<PadButton> padHeld = new();
     private readonly HashSet<PadButton> padPressed = new();
     private readonly List<char> typed = new();
-    private readonly Queue<bool> pendingPresses = new();
+    private readonly Queue<PointerPress> pendingPresses = new();
     private bool pressHeld;
     private bool wasHeld;
 
@@ -63,11 +63,14 @@ public sealed class InputState
         frame.Clear();
         foreach (IInputDevice device in devices) device.Read(frame);
 
-        PointerHeld = frame.PointerHeld || NextPressState(frame.PointerPresses);
+        PointerPress? change = NextPressChange(frame.PointerPresses);
+        PointerHeld = frame.PointerHeld || pressHeld;
         PointerDown = PointerHeld && !wasHeld;
         PointerUp = !PointerHeld && wasHeld;
         wasHeld = PointerHeld;
-        if (PointerHeld || PointerUp) PointerPosition = frame.PointerPosition;
+        // A queued press or release is tested where it happened: the polled position may be a frame behind it.
+        if (change is { } queued && !frame.PointerHeld) PointerPosition = queued.Position;
+        else if (PointerHeld || PointerUp) PointerPosition = frame.PointerPosition;
         if (PointerDown) PointerOverInterface = false;
         TouchCount = MultiTouchEnabled ? frame.TouchCount : Math.Min(frame.TouchCount, 1);
 
@@ -80,6 +83,8 @@ public sealed class InputState
         {
             if (!held.Contains(k)) pressed.Add(k);
         }
+        // A queued press counts once, whether or not the key is still down at this poll.
+        foreach (Key k in frame.KeysPressed) pressed.Add(k);
         held.Clear();
         held.UnionWith(frame.KeysHeld);
 
@@ -95,20 +100,20 @@ public sealed class InputState
     }
 
     /// <summary>
-    /// The button as the queued presses and releases hold it this frame. At most one change a
+    /// Applies the next queued change of the button, if any, and returns it. At most one change a
     /// frame: a press and a release that came within one frame make a frame held and then one
     /// released, so they still click.
     /// </summary>
-    private bool NextPressState(List<bool> presses)
+    private PointerPress? NextPressChange(List<PointerPress> presses)
     {
-        foreach (bool press in presses) pendingPresses.Enqueue(press);
+        foreach (PointerPress press in presses) pendingPresses.Enqueue(press);
         while (pendingPresses.Count > 0)
         {
-            bool press = pendingPresses.Dequeue();
-            if (press == pressHeld) continue;
-            pressHeld = press;
-            break;
+            PointerPress press = pendingPresses.Dequeue();
+            if (press.Down == pressHeld) continue;
+            pressHeld = press.Down;
+            return press;
         }
-        return pressHeld;
+        return null;
     }
 }

@@ -6,9 +6,7 @@ namespace Sawdust.Engine.Storage;
 /// Folds a save's write-ahead log back into the file on a worker thread, with a connection of its
 /// own. SQLite would otherwise do it inside the commit that fills the log, and the syncs to disk
 /// of a checkpoint took a frame 10 to 25 ms every twenty minutes or so of play. A checkpoint that
-/// finds the file busy (the frame loop's commit changing the log at that instant, another
-/// program) is tried again after the next commit; one that fails otherwise (a disk error) is left
-/// for the next one or for the close.
+/// cannot be had (the file busy, a disk error) is left for the next one or for the close.
 /// </summary>
 internal sealed class WalCheckpoints : IDisposable
 {
@@ -31,12 +29,13 @@ internal sealed class WalCheckpoints : IDisposable
     /// <summary>Call after each commit: every so many, a checkpoint starts unless one is still running.</summary>
     public void Committed()
     {
-        commits++;
-        if (broken || !running.IsCompleted) return;
-        if (commits < CommitsBetween && !running.Result.Busy) return;
+        if (++commits < CommitsBetween || !running.IsCompleted || broken) return;
         commits = 0;
         running = Task.Run(Checkpoint);
     }
+
+    /// <summary>A checkpoint is under way on the worker thread.</summary>
+    public bool Running => !running.IsCompleted;
 
     /// <summary>Waits for the latest checkpoint, for checks: what SQLite answered to it.</summary>
     internal CheckpointResult Wait() => running.Result;
@@ -52,13 +51,16 @@ internal sealed class WalCheckpoints : IDisposable
                 int read = raw.sqlite3_exec(connection, "SELECT count(*) FROM sqlite_schema");
                 if (read != raw.SQLITE_OK)
                 {
-                    // Read again by the next checkpoint.
+                    // Read again by the next one.
                     connection.Dispose();
                     connection = null;
                     return new CheckpointResult(read, 0, 0);
                 }
             }
-            int code = raw.sqlite3_wal_checkpoint_v2(connection, "main", raw.SQLITE_CHECKPOINT_PASSIVE, out int logFrames, out int checkpointed);
+            // The whole log goes into the file and the log file is cut back to nothing: the frame
+            // loop commits nothing meanwhile (see SaveDatabase.CheckpointRunning), so this waits
+            // only for other programs' reads, and the log takes no room on the disk between checkpoints.
+            int code = raw.sqlite3_wal_checkpoint_v2(connection, "main", raw.SQLITE_CHECKPOINT_TRUNCATE, out int logFrames, out int checkpointed);
             return new CheckpointResult(code, logFrames, checkpointed);
         }
         catch (Microsoft.Data.Sqlite.SqliteException error)
@@ -87,7 +89,4 @@ internal readonly record struct CheckpointResult(int Code, int LogFrames, int Ch
     public static readonly CheckpointResult NoneYet = new(raw.SQLITE_OK, 0, 0);
 
     public bool WentThrough => Code == raw.SQLITE_OK;
-
-    /// <summary>The file was busy: worth trying again at once.</summary>
-    public bool Busy => (Code & 0xFF) is raw.SQLITE_BUSY or raw.SQLITE_LOCKED;
 }

@@ -17,13 +17,13 @@ public sealed class HireWorkerStep : BotStep
     public override BoxVolume? PickZone(FactoryView view)
     {
         if (view.All<MoneyManager>().FirstOrDefault() is not { } money) return null;
-        return view.Nearest(view.All<Worker>().Where(w => !w.IsHired && w.price <= money.money).Select(w => w.canvas));
+        return view.Nearest(view.All<IHireable>().Where(w => !w.IsHired && w.HirePrice <= money.money).Select(w => w.HireZone));
     }
 
     public override bool IsDone(FactoryView view, BoxVolume zone, float standing) => WorkerOf(zone) is not { IsHired: false };
 
     public override Button? ButtonToPress(FactoryView view, BoxVolume zone) =>
-        WorkerOf(zone) is { buyWorkerCanvas.ActiveInHierarchy: true, buyBtn: { } buy } ? buy : null;
+        WorkerOf(zone) is { HirePanelObject.ActiveInHierarchy: true, BuyButton: { } buy } ? buy : null;
 
-    private static Worker? WorkerOf(BoxVolume zone) => zone.Transform.Parent?.SceneObject.GetComponent<Worker>();
+    private static IHireable? WorkerOf(BoxVolume zone) => zone.Transform.Parent?.SceneObject.GetComponent<IHireable>();
 }

@@ -27,6 +27,25 @@ public static class HelperAnimation
         return rules;
     }
 
+    /// <summary>Standing: "Idle" while waiting to be hired, "isBought" once at work.</summary>
+    public static void Stand(Animator? a, bool hired)
+    {
+        if (a is null) return;
+        a.SetBool(WalkBool, false);
+        a.SetBool(RunBool, false);
+        a.SetBool(BoughtBool, hired);
+        a.SetBool(IdleBool, !hired);
+    }
+
+    public static void Walk(Animator? a)
+    {
+        if (a is null) return;
+        a.SetBool(IdleBool, false);
+        a.SetBool(RunBool, false);
+        a.SetBool(BoughtBool, false);
+        a.SetBool(WalkBool, true);
+    }
+
     private static string ChooseState(Animator a, AnimatorRules rules)
     {
         bool wave = a.ConsumeTrigger(HandTrigger);

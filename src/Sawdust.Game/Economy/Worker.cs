@@ -18,7 +18,7 @@ namespace Sawdust.Game.Economy;
 /// turns to face the desk and marks it staffed; from the moment of hire it serves every customer
 /// the desk can accept, even on the way.
 /// </summary>
-public sealed partial class Worker : Component, IEveryFrame
+public sealed partial class Worker : Component, IEveryFrame, IHireable
 {
     public const string HirePanelName = "CanvasWorker";
     public const string HireZoneName = SceneNames.Canvas;
@@ -33,9 +33,6 @@ public sealed partial class Worker : Component, IEveryFrame
     /// <summary>The desk counts as staffed once the worker has stopped this close to its spot.</summary>
     public const float StaffedDistance = 1f;
     public const float TurnSeconds = 0.5f;
-
-    /// <summary>How far past its hire zone the player may wander before an open hire panel closes by itself.</summary>
-    public const float PanelReach = 2f;
 
     public SceneObject? buyWorkerCanvas;
     public SceneObject? canvas;
@@ -64,6 +61,11 @@ public sealed partial class Worker : Component, IEveryFrame
     private bool turnedToDesk;
 
     public bool IsHired => isBought == 1;
+
+    float IHireable.HirePrice => price;
+    SceneObject? IHireable.HireZone => canvas;
+    SceneObject? IHireable.HirePanelObject => buyWorkerCanvas;
+    Button? IHireable.BuyButton => buyBtn;
 
     protected override void BeforeFirstFrame()
     {
@@ -100,7 +102,7 @@ public sealed partial class Worker : Component, IEveryFrame
                 animator?.SetTrigger(HelperAnimation.HandTrigger);
                 lastHandWaveTime = now;
             }
-            if (PanelLeftOpen()) OnClickedCloseButton();
+            if (HirePanel.LeftOpen(buyWorkerCanvas, canvas)) OnClickedCloseButton();
             return;
         }
 
@@ -137,12 +139,7 @@ public sealed partial class Worker : Component, IEveryFrame
     }
 
     /// <summary>Closes the hire panel and arms the hire zone again, its fill back at 0.</summary>
-    public void OnClickedCloseButton()
-    {
-        buyWorkerCanvas?.SetActive(false);
-        if (canvas?.Transform.Find(FillName)?.SceneObject.GetComponent<Image>() is { } fill) fill.fillAmount = 0f;
-        if (canvas?.GetComponent<BoxVolume>() is { } zone) zone.Enabled = true;
-    }
+    public void OnClickedCloseButton() => HirePanel.Close(buyWorkerCanvas, canvas);
 
     public void GoReceptionArea()
     {
@@ -152,35 +149,7 @@ public sealed partial class Worker : Component, IEveryFrame
         nAgent?.SetDestination(target);
     }
 
-    public void Idle()
-    {
-        if (animator is null) return;
-        animator.SetBool(HelperAnimation.WalkBool, false);
-        animator.SetBool(HelperAnimation.RunBool, false);
-        animator.SetBool(HelperAnimation.BoughtBool, IsHired);
-        animator.SetBool(HelperAnimation.IdleBool, !IsHired);
-    }
+    public void Idle() => HelperAnimation.Stand(animator, IsHired);
 
-    public void Walk()
-    {
-        if (animator is null) return;
-        animator.SetBool(HelperAnimation.IdleBool, false);
-        animator.SetBool(HelperAnimation.RunBool, false);
-        animator.SetBool(HelperAnimation.BoughtBool, false);
-        animator.SetBool(HelperAnimation.WalkBool, true);
-    }
-
-    /// <summary>
-    /// The hire panel is open while the player has walked off: left so, the zone would stay switched
-    /// off and the worker could never be hired until a restart.
-    /// </summary>
-    private bool PanelLeftOpen()
-    {
-        if (buyWorkerCanvas is not { ActiveSelf: true }) return false;
-        if (GameManager.Instance?.player is not { } player || canvas?.GetComponent<BoxVolume>() is not { } zone) return false;
-        Bounds bounds = zone.WorldBounds;
-        Vector3 at = player.Transform.Position;
-        return at.X < bounds.Min.X - PanelReach || at.X > bounds.Max.X + PanelReach
-            || at.Z < bounds.Min.Z - PanelReach || at.Z > bounds.Max.Z + PanelReach;
-    }
+    public void Walk() => HelperAnimation.Walk(animator);
 }

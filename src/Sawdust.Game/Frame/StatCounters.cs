@@ -50,6 +50,9 @@ public static class StatCounters
     /// <summary>A worker was hired for a reception desk.</summary>
     public const string WorkersHired = "workersHired";
 
+    /// <summary>A carrying helper was hired.</summary>
+    public const string HelpersHired = "helpersHired";
+
     /// <summary>A shelf ball went into the ball pit.</summary>
     public const string BallsPlayed = "ballsPlayed";
 

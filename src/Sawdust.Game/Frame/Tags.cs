@@ -20,4 +20,7 @@ public static class Tags
     public const string ShowRoomCabinet = "ShowRoomCabinet";
     public const string ShowRoomCommode = "ShowRoomCommode";
     public const string RafBallArea = "RafBallArea";
+
+    /// <summary>The body of a hired carrying helper: stations take from and give to it as they do with the character.</summary>
+    public const string Helper = "Helper";
 }

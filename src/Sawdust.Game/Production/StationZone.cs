@@ -1,6 +1,7 @@
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
 
@@ -24,6 +25,16 @@ public static class StationZone
 
     /// <summary>The character stands in the zone and is not steering: the zone may act.</summary>
     public static bool IsStandingPlayer(BoxVolume other) => IsPlayer(other) && IsRelase;
+
+    /// <summary>The body of something that carries a stack: the character, or a hired carrying helper.</summary>
+    public static bool IsCarrier(BoxVolume other) => IsPlayer(other) || other.Tag == Tags.Helper;
+
+    /// <summary>The carry stack behind a carrier's body: the character's from the registry, a helper's its own.</summary>
+    public static IdleCharacterStack? StackOf(BoxVolume other) => IsPlayer(other) ? CarryStack : other.GetComponent<IdleCharacterStack>();
+
+    /// <summary>A carrier standing still in the zone: the character with the joystick released, or a helper at work there.</summary>
+    public static bool IsStandingCarrier(BoxVolume other) =>
+        IsPlayer(other) ? IsRelase : other.Tag == Tags.Helper && other.GetComponent<CarryHelper>() is { isRelase: true };
 
     /// <summary>Brightens the zone's marking when the character walks in; true when it was the character.</summary>
     public static bool Enter(BoxVolume other, MeshRenderer? marking, ref Color tempColor)

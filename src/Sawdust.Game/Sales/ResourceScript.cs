@@ -46,10 +46,10 @@ public sealed partial class ResourceScript : Component, ITriggerListener
     /// <summary>The carry stack paces the wood itself (one piece every 0.2 s).</summary>
     public void TriggerStay(BoxVolume other)
     {
-        if (!StationZone.IsStandingPlayer(other)) return;
+        if (!StationZone.IsCarrier(other) || !StationZone.IsStandingCarrier(other)) return;
         if (sellArea is null || !sellArea.IsHaveEmptyArea()) return;
         SceneObject? slot = sellArea.FindCanvas();
-        if (slot is null || StationZone.CarryStack?.SetObjectToArea(slot) != true) return;
+        if (slot is null || StationZone.StackOf(other)?.SetObjectToArea(slot) != true) return;
         tempCount++;
         if (setWoodPoint is not null && tempCount > 4) setWoodPoint.NextTutorial();
         currentWoodCount++;

@@ -32,24 +32,31 @@ internal static class CharacterTemplate
         player.AddComponent<IdleCharacterAnimation>();
 
         WorkerFigure.Build(player.Transform);
+        AddCarrying(player);
+        player.AddComponent<IdleCharacterCollision>();
+        return player;
+    }
 
-        var back = new SceneObject(SceneNames.BackStackPoint, player.Transform);
+    /// <summary>
+    /// The anchors of the back and hand stacks, the body that station zones see (the mover's own
+    /// shape meets only walls) and the carry stack: the same for the character and every carrying helper.
+    /// </summary>
+    public static IdleCharacterStack AddCarrying(SceneObject carrier)
+    {
+        var back = new SceneObject(SceneNames.BackStackPoint, carrier.Transform);
         back.Transform.LocalPosition = new Vector3(0f, 2.4f, -0.75f);
         // Back pieces land k x 6 local units up: 0.6 apart at this scale.
         back.Transform.LocalScale = new Vector3(0.1f);
-        var hand = new SceneObject(SceneNames.HandStackPoint, player.Transform);
+        var hand = new SceneObject(SceneNames.HandStackPoint, carrier.Transform);
         hand.Transform.LocalPosition = new Vector3(0f, 2.3f, 1.1f);
         hand.Transform.LocalScale = new Vector3(0.12f);
 
-        // The body that station zones see; the mover's own shape meets only walls.
-        player.AddComponent<BoxVolume>(v =>
+        carrier.AddComponent<BoxVolume>(v =>
         {
             v.isTrigger = true;
             v.center = new Vector3(0f, 2f, 0f);
             v.size = new Vector3(1.6f, 4f, 1.6f);
         });
-        player.AddComponent<IdleCharacterStack>(s => s.fullText = FullLabel.Build(player.Transform));
-        player.AddComponent<IdleCharacterCollision>();
-        return player;
+        return carrier.AddComponent<IdleCharacterStack>(s => s.fullText = FullLabel.Build(carrier.Transform));
     }
 }

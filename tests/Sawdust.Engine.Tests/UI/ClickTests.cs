@@ -76,14 +76,37 @@ public class ClickTests : IDisposable
     public void Presses_and_releases_queued_inside_one_frame_each_still_click(string presses, int clicks)
     {
         ui.Host.Input.PointerPosition = OnA;
-        ui.Host.Input.Presses.AddRange(presses.Select(c => c == '+'));
+        ui.Host.Input.Presses.AddRange(presses.Select(c => new PointerPress(c == '+', OnA)));
         ui.Host.Step(6);
-        ui.Host.Input.Presses.Add(false);
+        ui.Host.Input.Presses.Add(new PointerPress(false, OnA));
         ui.Host.Step(2);
 
         Assert.Equal(clicks, clicksA);
         Assert.Equal(0, clicksB);
         Assert.Equal(Vector2.Zero, joystick.Direction);
+        Assert.False(ui.Host.World.Input.PointerHeld);
+    }
+
+    [Theory]
+    [InlineData('B', 'A', 'A', 1, 0, false)] // the pointer jumped from B onto A and tapped before the next poll
+    [InlineData('A', 'B', 'B', 0, 1, false)]
+    [InlineData('A', '-', '-', 0, 0, true)]  // a tap off the buttons while the poll still says A: the joystick's, not A's
+    [InlineData('-', 'A', 'B', 0, 0, false)] // down on A, up on B: no click on either
+    public void A_queued_press_is_tested_where_it_happened_not_where_the_pointer_was_polled(
+        char polled, char down, char up, int expectedA, int expectedB, bool joystickStarts)
+    {
+        ui.Host.Input.PointerPosition = At(polled);
+        ui.Host.Step();
+        ui.Host.Input.Presses.Add(new PointerPress(true, At(down)));
+        ui.Host.Input.Presses.Add(new PointerPress(false, At(up)));
+        ui.Host.Step();
+
+        Assert.Equal(joystickStarts, joystick.IsShown);
+        if (joystickStarts) Assert.Equal(At(down), joystick.Origin);
+        Assert.Equal(0, clicksA + clicksB);
+        ui.Host.Step(2);
+        Assert.Equal(expectedA, clicksA);
+        Assert.Equal(expectedB, clicksB);
         Assert.False(ui.Host.World.Input.PointerHeld);
     }
 

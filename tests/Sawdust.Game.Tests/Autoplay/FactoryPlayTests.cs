@@ -72,10 +72,10 @@ public class FactoryPlayTests
         string report = session.Report(StatCounters.PiecesPainted, StatCounters.PiecesShelved, StatCounters.CustomersServed, StatCounters.BillsCollected);
         Assert.True(session.Count(StatCounters.CustomersServed) >= 3, report);
         Assert.True(session.Count(StatCounters.BillsCollected) >= 27, report);
-        // What the bot spent on purchases and at the upgrade panel (the tutorial leads it there) was earned too;
+        // What the bot spent on purchases, at the upgrade panel (the tutorial leads it there) and on hiring helpers was earned too;
         // the run's purchases list every level the panel sold.
         IReadOnlyList<Purchase> purchases = PurchaseLog.For(session.World).Purchases;
-        float spent = purchases.Sum(p => p.price);
+        float spent = purchases.Sum(p => p.price) + session.World.FindAll<IHireable>().Where(h => h.IsHired).Sum(h => h.HirePrice);
         Assert.Equal(PanelSpending(session.World), purchases.Where(p => IsPanelButton(p.name)).Sum(p => p.price));
         Assert.True(MoneyManager.Instance!.money + spent > session.StartMoney, $"balance {MoneyManager.Instance.money} and {spent} spent from {session.StartMoney}; {report}");
         // The balance is saved as it changes.

@@ -70,9 +70,9 @@ public class ZoneSpacingTests
         Assert.True(unreachable.Count == 0, string.Join("\n", unreachable));
     }
 
-    /// <summary>A zone the worker stands in is marked on the floor (its own marking or its price sign's); a money pile's box is touched on contact.</summary>
+    /// <summary>A zone the worker stands in is marked on the floor (its own marking or its price sign's); a money pile's box is touched on contact. A helper's body is no zone.</summary>
     private static bool IsWorkerZone(BoxVolume box) =>
-        box.isTrigger && (box.Tag == Tags.MoneyTrigger || box.Transform.Find(SceneNames.ImageBg) is not null || box.Transform.Find(SceneNames.SignImageBg) is not null);
+        box.isTrigger && box.Tag != Tags.Helper && (box.Tag == Tags.MoneyTrigger || box.Transform.Find(SceneNames.ImageBg) is not null || box.Transform.Find(SceneNames.SignImageBg) is not null);
 
     private static Zone ZoneOf(BoxVolume box)
     {

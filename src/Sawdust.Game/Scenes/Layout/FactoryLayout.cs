@@ -73,6 +73,8 @@ public static class FactoryLayout
         new(StationKind.BuyZone, "BuyWorkerPlace", new Vector3(0f, 0f, 2f), UnlockedBy: "BuyPaintStation2", Price: 800f),
         // The helper waits by the reception desk nearest to it, facing the camera; its Price is what hiring it costs.
         new(StationKind.Worker, "Worker", new Vector3(6f, 0f, 10f), 180f, UnlockedBy: "BuyWorkerPlace", Price: 1500f),
+        // Carrying helpers wait by where their round begins; their Price is what hiring them costs.
+        new(StationKind.WoodRunner, "WoodRunner", new Vector3(2f, 0f, -40f), 90f, UnlockedBy: "BuyTablePress", Price: 600f),
         new(StationKind.BuyZone, "BuyShowRoom", new Vector3(28f, 0f, 2f), UnlockedBy: "BuyCabinetAssembly", Price: 700f),
         new(StationKind.Showroom, "ShowRoom", new Vector3(28f, 0f, 10f), UnlockedBy: "BuyShowRoom"),
         // Trucks and the online store sell what the shelves do not take; they open early, once a second kind is made.

@@ -26,6 +26,7 @@ public static class StationBuilders
         [StationKind.Showroom] = ShowRoomStation.Build,
         [StationKind.CharacterUpgrade] = UpgradeCharStation.Build,
         [StationKind.Worker] = WorkerStation.Build,
+        [StationKind.WoodRunner] = CarryHelperStation.Build,
         [StationKind.TruckStation] = TruckStation.Build,
         [StationKind.OnlineStore] = OnlineStoreStation.Build,
         [StationKind.Yard] = YardStation.Build,

@@ -28,4 +28,7 @@ public enum StationKind
     Showroom,
     CharacterUpgrade,
     Worker,
+
+    // Carrying helpers, each hired at its own zone.
+    WoodRunner,
 }

@@ -52,7 +52,7 @@ public static class WorkerStation
         Worker worker = root.AddComponent<Worker>(w => w.price = price);
         WorkerFigure.BuildFigure(FigureName, root.Transform, WorkerOutfit.Helper, HelperAnimation.CreateRules());
         BuildHireZone(root.Transform, price);
-        BuildHirePanel(root.Transform, price);
+        BuildHirePanel(root.Transform, price, "Serves the customers at this desk");
         return new WorkerParts(root, worker);
     }
 
@@ -65,7 +65,8 @@ public static class WorkerStation
         if (t.Find(Worker.HireZoneName) is { } zone) zone.Rotation = desk.Root.Transform.Rotation;
     }
 
-    private static void BuildHireZone(Transform worker, float price)
+    /// <summary>The hire zone "Canvas" in front of a helper: its floor marking, round fill and price.</summary>
+    internal static void BuildHireZone(Transform worker, float price)
     {
         var zone = new SceneObject(Worker.HireZoneName, worker) { Tag = Tags.BuyWorker };
         zone.Transform.LocalPosition = ZoneAt;
@@ -81,19 +82,19 @@ public static class WorkerStation
         sign.AddComponent<Canvas>(c =>
         {
             c.worldSpace = true;
-            c.referenceSize = new Vector2(340f, 90f);
+            c.referenceSize = new Vector2(560f, 100f);
         });
         sign.AddComponent<TextLabel>(l =>
         {
             l.text = "HIRE " + PriceText(price);
-            l.fontSize = 70f;
+            l.fontSize = 80f;
             l.bold = true;
             l.color = Color.White;
         });
     }
 
     /// <summary>The hire panel: a cream card near the bottom of the screen, hidden until the hire zone's fill completes.</summary>
-    private static void BuildHirePanel(Transform worker, float price)
+    internal static void BuildHirePanel(Transform worker, float price, string duty)
     {
         SceneObject panel = UiParts.ScreenCanvas(Worker.HirePanelName, UpgradePanel.SortOrder);
         panel.Transform.SetParent(worker, keepWorld: false);
@@ -104,7 +105,7 @@ public static class WorkerStation
         SceneObject title = UiParts.Element("Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(480f, 70f));
         UiParts.Label(title.Transform, "HIRE A HELPER", 48f, UiParts.Ink);
         SceneObject line = UiParts.Element("Line", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -118f), new Vector2(480f, 44f));
-        UiParts.Label(line.Transform, "Serves the customers at this desk", 30f, UiParts.Ink, bold: false);
+        UiParts.Label(line.Transform, duty, 30f, UiParts.Ink, bold: false);
 
         Button buy = UiParts.RoundButton("Button", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 84f), new Vector2(340f, 110f),
             UiParts.Leaf, "HIRE " + PriceText(price), 46f);
