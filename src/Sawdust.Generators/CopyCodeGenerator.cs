@@ -73,7 +73,8 @@ public sealed class CopyCodeGenerator : IIncrementalGenerator
         foreach (IFieldSymbol field in type.GetMembers().OfType<IFieldSymbol>())
         {
             if (field.IsStatic || field.IsConst) continue;
-            Handling handling = known.IsMarkedShared(field) ? Handling.Keep : HandlingOf(field.Type, known);
+            // A marked container is still a new one in the copy; only what it holds is kept.
+            Handling handling = !known.IsMarkedShared(field) ? HandlingOf(field.Type, known) : IsContainer(field.Type, known) ? Handling.Copy : Handling.Keep;
             if (handling is Handling.Unknown or Handling.Shared)
             {
                 refusals.Add(DiagnosticInfo.Of(handling == Handling.Unknown ? UnknownShape : SharedMutable, LocationOf(field, type),
@@ -122,6 +123,10 @@ public sealed class CopyCodeGenerator : IIncrementalGenerator
         if (known.IsMarkedShared(type)) return Handling.Keep;
         return IsImmutable(type, known, new HashSet<ITypeSymbol>(SymbolEqualityComparer.Default)) ? Handling.Keep : Handling.Shared;
     }
+
+    private static bool IsContainer(ITypeSymbol type, KnownTypes known) => type is IArrayTypeSymbol
+        || (type is INamedTypeSymbol { IsGenericType: true } named && new[] { known.List, known.Dictionary, known.HashSet }
+            .Contains(named.OriginalDefinition, SymbolEqualityComparer.Default));
 
     /// <summary>A container of these items is copied when each item can be kept or followed; else it takes the items' refusal.</summary>
     private static Handling ItemsHandling(ITypeSymbol item, KnownTypes known) => HandlingOf(item, known) switch

@@ -43,6 +43,8 @@ public class CopyCodeGeneratorTests
     // Kept on purpose: the field, or the class itself, is marked.
     [InlineData("public sealed class Holder : Component { [KeptByCopies] public Tally tally = new(); } public sealed class Tally { public int count; }", "")]
     [InlineData("public sealed partial class Holder : Component { public List<Tally> tallies = new(); } [KeptByCopies] public sealed class Tally { public int count; }", "")]
+    // A marked container is still copied, so the class needs its copy code.
+    [InlineData("public sealed class Holder : Component { [KeptByCopies] public List<Tally> tallies = new(); } public sealed class Tally { public int count; }", "SAWCOPY1")]
     public void A_component_the_copy_code_cannot_cover_stops_the_build_with_its_reason(string source, string expected)
     {
         (ImmutableArray<Diagnostic> reported, _) = Run(source);
