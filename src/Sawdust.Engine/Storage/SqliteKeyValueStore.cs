@@ -357,17 +357,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     /// hundreds of commits): the save is kept without one from the start, rather than left to
     /// find out at a commit.
     /// </summary>
-    private static bool IsShortOfRoom(string fullPath)
-    {
-        try
-        {
-            return new DriveInfo(Path.GetDirectoryName(fullPath)!).AvailableFreeSpace < TightBelowFreeBytes;
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            return false;
-        }
-    }
+    private static bool IsShortOfRoom(string fullPath) => DiskRoom.Free(Path.GetDirectoryName(fullPath)!) < TightBelowFreeBytes;
 
     /// <summary>A line for each saved value that could not be read, and from now on for each one read as the wrong kind.</summary>
     private void SayRefusedOnLoad()
