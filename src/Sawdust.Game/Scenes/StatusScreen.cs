@@ -20,7 +20,7 @@ internal static class StatusScreen
         canvas.AddComponent<UiEvents>();
         canvas.AddComponent<UIManager>();
 
-        SceneObject levelBar = UiParts.Element("LevelBar", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(220f, 70f));
+        SceneObject levelBar = UiParts.Element(SceneNames.LevelBar, canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(220f, 70f));
         levelBar.AddComponent<GroupOpacity>();
         UiParts.Fill(levelBar, UiParts.Ink.WithAlpha(0.8f), 35f);
         UiParts.Label(levelBar.Transform, "LVL 1", 40f, UiParts.Cream);
