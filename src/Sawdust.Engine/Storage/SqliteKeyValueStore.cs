@@ -369,12 +369,23 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
     }
 
+    /// <summary>A line for each saved value that could not be read, and from now on for each one read as the wrong kind.</summary>
     private void SayRefusedOnLoad()
     {
         foreach ((string key, float value) in values.RefusedOnLoad)
         {
             errorLog.WriteLine($"sawdust: the saved \"{key}\" in {path} is {value.ToString(CultureInfo.InvariantCulture)}, not a finite number; it reads as its default.");
         }
+        foreach ((string key, string held) in values.UnreadOnLoad)
+        {
+            errorLog.WriteLine($"sawdust: the saved \"{key}\" in {path} holds {held}, not a number; it reads as its default.");
+        }
+        var told = new HashSet<string>(StringComparer.Ordinal);
+        values.NotAnInt = (key, value, defaultValue) =>
+        {
+            if (!told.Add(key)) return;
+            errorLog.WriteLine($"sawdust: the saved \"{key}\" in {path} is {value.ToString(CultureInfo.InvariantCulture)}, not a whole number the game can use; it reads as {defaultValue}.");
+        };
     }
 
     /// <summary>

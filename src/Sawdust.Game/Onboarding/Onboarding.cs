@@ -22,8 +22,9 @@ namespace Sawdust.Game.Onboarding;
 /// of the tutorial proper ends the tutorial is saved as done, and the controller is removed once
 /// its extra steps (for stations the player may buy later, or never) have ended too.
 /// <para>
-/// The controller's object stands at the character: its arrow, the child "Cube", stretches from
-/// there to the current marker, scrolling its texture toward it.
+/// The controller's object stands at the character: its arrow, the child "Cube", runs from there
+/// to the current marker, scrolling its texture toward it: along the walkable way when the arrow
+/// is a <see cref="GuideLine"/>, else stretched straight.
 /// </para>
 /// </summary>
 public sealed partial class Onboarding : Component, ILateEveryFrame
@@ -61,6 +62,9 @@ public sealed partial class Onboarding : Component, ILateEveryFrame
 
     // Every step has ended: the controller leaves the scene at the end of this frame.
     private bool leaving;
+
+    // The arrow laid along the worker's way; without one, the controller's object is stretched straight to the marker.
+    private GuideLine? guideLine;
 
     private float Money => MoneyManager.Instance?.money ?? 0f;
 
@@ -124,6 +128,7 @@ public sealed partial class Onboarding : Component, ILateEveryFrame
         if (leaving) return;
         stack = GameManager.Instance?.idleCharacterStack ?? stack;
         arrowMaterial ??= arrow?.GetComponent<MeshRenderer>()?.material;
+        guideLine = arrow?.GetComponent<GuideLine>();
     }
 
     protected override void Destroyed() => UIManager.OnStart -= GameStarted;
@@ -356,6 +361,11 @@ public sealed partial class Onboarding : Component, ILateEveryFrame
     private void SetLineArrow()
     {
         Vector3 own = Transform.Position;
+        if (guideLine is not null)
+        {
+            guideLine.Lay(stack.Exists() ? stack!.Transform.Position : own, currentTarget, World.Clock.DeltaTime);
+            return;
+        }
         var target = new Vector3(currentTarget.X, own.Y, currentTarget.Z);
         Transform.LookAt(target);
         float distance = stack.Exists() ? Vector3.Distance(target, stack!.Transform.Position) : Vector3.Distance(target, own);

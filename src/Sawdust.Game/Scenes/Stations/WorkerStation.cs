@@ -114,8 +114,11 @@ public static class WorkerStation
         UiParts.FocusRing(buy, FillColor.WithAlpha(0.6f));
         UiParts.FocusRing(close, FillColor.WithAlpha(0.6f));
         buy.SceneObject.AddComponent<ButtonKeys>(k => k.keys = [Engine.Input.Key.Enter]);
-        close.SceneObject.AddComponent<ButtonKeys>(k => k.keys = [Engine.Input.Key.Escape]);
-        panel.AddComponent<PadFocus>(f => f.buttons = [buy, close]);
+        panel.AddComponent<UiPanel>(p =>
+        {
+            p.buttons = [buy, close];
+            p.back = close;
+        });
         panel.SetActive(false);
     }
 
