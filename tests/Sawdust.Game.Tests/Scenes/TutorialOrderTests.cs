@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sawdust.Engine.Calendar;
 using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
@@ -46,12 +47,16 @@ public class TutorialOrderTests
 
     private const string TruckStation = "BuyTruckStation";
 
+    private const int Today = 1;
+
     /// <summary>A save whose tutorial has ended the steps before <paramref name="current"/> (and made their purchases), with money to spare.</summary>
     private static InMemoryKeyValueStore SaveAt(int current)
     {
         var store = new InMemoryKeyValueStore();
         store.SetInt(Key.IsFirtsMoneyGetted, 1);
         store.SetFloat(Key.Money, 5000f);
+        // The day's reward was taken, so its panel stays shut once the tutorial is done.
+        store.SetInt(Key.lastDayOfTime, Today);
         for (int i = 0; i < current; i++)
         {
             store.SetInt(Key.IsShowed(Markers[i]), 1);
@@ -66,6 +71,7 @@ public class TutorialOrderTests
     private static (GameHost Host, Controller Controller) Factory(IKeyValueStore store)
     {
         var host = new GameHost(store);
+        host.World.Calendar = new FixedCalendar(Today);
         GameScenes.AddTo(host.World);
         host.World.LoadScene(GameScenes.FactoryIndex);
         // Taken as the scene is built: a tutorial whose every step was done already is gone once play begins.
