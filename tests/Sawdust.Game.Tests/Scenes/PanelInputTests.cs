@@ -255,14 +255,17 @@ public class PanelInputTests
         host.Input.Axes = Vector2.Zero;
         Assert.Equal(1, store.GetInt(Key.IsShowed(firstStep), 0));
 
-        // Start opens the settings; down then A flips the second switch (music); B closes.
+        // Start opens the settings; down then A flips the second switch (music), and the focus
+        // stays there while its knob slides: down and A again flip the third (sound effects); B closes.
         host.Press(PadButton.Start);
         Assert.True(SettingsCard(host).ActiveSelf);
         host.Press(PadButton.DpadDown);
         host.Press(PadButton.A);
         host.Step(2);
-        Assert.Equal(0, store.GetInt(Key.isMusicOpen));
-        Assert.Equal(1, store.GetInt(Key.isVibrationOpen));
+        host.Press(PadButton.DpadDown);
+        host.Press(PadButton.A);
+        host.Step(2);
+        Assert.Equal((1, 0, 0), (store.GetInt(Key.isVibrationOpen), store.GetInt(Key.isMusicOpen), store.GetInt(Key.isSoundEffectsOpen)));
         host.Press(PadButton.B);
         Assert.False(SettingsCard(host).ActiveSelf);
     }
