@@ -77,17 +77,17 @@ public static class WindowHost
         var updateMs = new FrameTimings();
         var drawMs = new FrameTimings();
         var drawBytes = new AllocationTally();
+        var drawCalls = new DrawCallTally();
         var loads = new SceneLoadFrames(world);
-        var stepWatch = new Stopwatch();
-        var drawWatch = new Stopwatch();
         double drawnThisFrame = 0;
         world.Draw = () =>
         {
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            drawWatch.Restart();
+            long drawStarted = Stopwatch.GetTimestamp();
             renderer.Draw(world);
-            drawnThisFrame = drawWatch.Elapsed.TotalMilliseconds;
+            drawnThisFrame = FrameTimings.MillisecondsSince(drawStarted);
             drawBytes.Add(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            drawCalls.Add(renderer.SceneDrawCalls);
         };
 
         ScreenOrientation shown = ScreenOrientation.Portrait;
@@ -109,11 +109,11 @@ public static class WindowHost
 
             haptics.Update(world.Clock.UnscaledDeltaTime);
             renderer.CameraShake = haptics.CameraShake(0.15f);
-            stepWatch.Restart();
+            long stepStarted = Stopwatch.GetTimestamp();
             world.Step();
             if (world.Input.IsKeyPressed(Engine.Input.Key.F11)) Raylib.ToggleBorderlessWindowed();
             audio.Update();
-            double total = stepWatch.Elapsed.TotalMilliseconds;
+            double total = FrameTimings.MillisecondsSince(stepStarted);
             bool sceneLoad = loads.FrameEnded();
             updateMs.Add(total - drawnThisFrame, sceneLoad);
             drawMs.Add(drawnThisFrame, sceneLoad);
@@ -121,7 +121,7 @@ public static class WindowHost
             if (!options.FixedStep) pacer.Wait(world.TargetFrameRate);
         }
 
-        if (options.StatsPath is not null) RunReport.Write(options.StatsPath, log, world, updateMs, drawMs, wall.Elapsed.TotalSeconds, drawBytes);
+        if (options.StatsPath is not null) RunReport.Write(options.StatsPath, log, world, updateMs, drawMs, wall.Elapsed.TotalSeconds, drawBytes, drawCalls);
         return options.ScreenshotPath is not null && !renderer.LastScreenshotSaved ? NoWindowExitCode : 0;
     }
 }

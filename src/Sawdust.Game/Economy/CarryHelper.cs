@@ -139,6 +139,7 @@ public sealed partial class CarryHelper : Component, IEveryFrame, IHireable
         World.Store.SetInt(hireKey, 1);
         if (buyBtn is not null) buyBtn.interactable = false;
         money.IncreaseMoneyAndWrite(-price);
+        PurchaseLog.Spent(World, Name, price);
         World.Count(StatCounters.HelpersHired);
         GoToWork();
     }

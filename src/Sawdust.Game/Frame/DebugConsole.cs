@@ -22,17 +22,25 @@ namespace Sawdust.Game.Frame;
 /// </summary>
 public sealed partial class DebugConsole : Component, IEveryFrame, IPanelKeys
 {
-    public const int MaxFieldLength = 10;
+    /// <summary>The longest number the field takes: with its caret it fits the field's width.</summary>
+    public const int MaxFieldLength = 5;
 
     public const string Help = "Tab picks a row, Enter presses it.";
 
     public SceneObject? panel;
     public TextLabel? message;
+    // The world has one console, never copied.
+    [KeptByCopies]
     public List<ConsoleRow> rows = new();
 
+    [KeptByCopies]
     private readonly StringBuilder typed = new();
     private int selected;
     private bool editing;
+
+    // The refused number stays shown to be put right; a new digit starts a fresh one instead.
+    private bool replaceOnType;
+    [KeptByCopies]
     private ConsoleRow? armed;
 
     public bool IsOpen => panel is { ActiveSelf: true };
@@ -131,6 +139,7 @@ public sealed partial class DebugConsole : Component, IEveryFrame, IPanelKeys
             }
             Disarm();
             editing = true;
+            replaceOnType = false;
             typed.Clear();
             Say($"Type the {value.Name}, then Enter.");
             return;
@@ -145,7 +154,15 @@ public sealed partial class DebugConsole : Component, IEveryFrame, IPanelKeys
             return;
         }
         Disarm();
-        command.Run();
+        try
+        {
+            command.Run();
+        }
+        catch (ConsoleRefusal refusal)
+        {
+            Say(refusal.Message);
+            return;
+        }
         Say(command.Name + " done.");
     }
 
@@ -162,6 +179,7 @@ public sealed partial class DebugConsole : Component, IEveryFrame, IPanelKeys
         if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float number))
         {
             Say($"\"{text}\" is not a number.");
+            replaceOnType = true;
             return;
         }
         try
@@ -171,6 +189,7 @@ public sealed partial class DebugConsole : Component, IEveryFrame, IPanelKeys
         catch (ConsoleRefusal refusal)
         {
             Say(refusal.Message);
+            replaceOnType = true;
             return;
         }
         editing = false;
@@ -189,10 +208,11 @@ public sealed partial class DebugConsole : Component, IEveryFrame, IPanelKeys
             if (field < 0) return;
             Select(field);
         }
-        if (!editing)
+        if (!editing || replaceOnType)
         {
             Disarm();
             editing = true;
+            replaceOnType = false;
             typed.Clear();
         }
         if (typed.Length < MaxFieldLength) typed.Append(c);
@@ -202,6 +222,7 @@ public sealed partial class DebugConsole : Component, IEveryFrame, IPanelKeys
     private void Erase()
     {
         if (Selected?.value is not ConsoleValue value) return;
+        replaceOnType = false;
         if (!editing)
         {
             editing = true;

@@ -94,6 +94,12 @@ public sealed partial class WoodBand : Component, IEveryFrame
         {
             carrier = resourceOnPool[0];
             resourceOnPool.RemoveAt(0);
+            // Back at the start before it shows: left at the exit, it would meet the exit again at once.
+            if (bandPath is not null)
+            {
+                (Vector3 start, Quaternion facing) = bandPath.GetPlacementAtDistance(0f, PathEnd.Stop);
+                carrier.Transform.SetPositionAndRotation(start, facing);
+            }
             carrier.SetActive(true);
             Transform pieces = carrier.Transform;
             pieces.GetChild(0).SceneObject.SetActive(true);
@@ -119,7 +125,7 @@ public sealed partial class WoodBand : Component, IEveryFrame
     }
 
     /// <summary>Loads the saved level; the speed upgrade calls it before its first frame.</summary>
-    public void SetCurrentLevel() => currentLevel = World.Store.GetInt(LevelKey, SavedProgress.DefaultConveyorLevel);
+    public void SetCurrentLevel() => currentLevel = World.Store.GetLevel(LevelKey, SavedProgress.DefaultConveyorLevel);
 
     /// <summary>One level up, saved, and the carriers already riding take the new speed at once.</summary>
     public void IncreaseCurrentLevel()

@@ -22,7 +22,7 @@ internal static class StatusScreen
         // The start button's panel; the fail and success panels below are panels of their own.
         canvas.AddComponent<UiPanel>();
 
-        SceneObject levelBar = UiParts.Element("LevelBar", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(220f, 70f));
+        SceneObject levelBar = UiParts.Element(SceneNames.LevelBar, canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(220f, 70f));
         levelBar.AddComponent<GroupOpacity>();
         UiParts.Fill(levelBar, UiParts.Ink.WithAlpha(0.8f), 35f);
         UiParts.Label(levelBar.Transform, "LVL 1", 40f, UiParts.Cream);

@@ -69,6 +69,7 @@ public class CarryHelperTests
             Assert.Equal(2000f - price, f.Money.money);
             Assert.Equal(1, store.GetInt(Key.HelperHired("WoodRunner")));
             Assert.Equal(1L, f.World.Counters.Get(StatCounters.HelpersHired));
+            Assert.Equal([(f.Helper.Name, price)], PurchaseLog.For(f.World).Purchases.Select(p => (p.name, p.price)));
             Assert.False(f.Helper.canvas!.ActiveSelf);
             store.Commit();
         }
@@ -130,5 +131,25 @@ public class CarryHelperTests
         Vector3 now = f.Runner.Root.Transform.Position - f.Player.Transform.Position;
         float offLine = Vector3.Cross(heading, now with { Y = 0f }).Length();
         Assert.True(offLine >= 1.5f, $"only {offLine} off the player's line");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_wood_on_a_runners_back_is_on_it_again_after_a_restart(bool quit)
+    {
+        var store = new InMemoryKeyValueStore();
+        int carried;
+        var f = new CarryHelperFixture(store, hired: true);
+        f.RunUntil(() => f.Helper.stack!.stackingWoodList.Count >= 2, 60f, "the runner loads wood");
+        carried = f.Helper.stack!.stackingWoodList.Count;
+        if (quit) f.World.Close();
+        f.Dispose();
+
+        using var again = new CarryHelperFixture(store, hired: true);
+        again.Host.Step();
+        Assert.Equal(carried, again.Helper.stack!.stackingWoodList.Count);
+        // The player's own back is kept apart from the runner's.
+        Assert.Empty(again.Stack.stackingWoodList);
     }
 }

@@ -82,12 +82,12 @@ public static class WorkerStation
         sign.AddComponent<Canvas>(c =>
         {
             c.worldSpace = true;
-            c.referenceSize = new Vector2(340f, 90f);
+            c.referenceSize = new Vector2(560f, 100f);
         });
         sign.AddComponent<TextLabel>(l =>
         {
             l.text = "HIRE " + PriceText(price);
-            l.fontSize = 70f;
+            l.fontSize = 80f;
             l.bold = true;
             l.color = Color.White;
         });

@@ -1,4 +1,6 @@
-namespace Sawdust.Desktop.Tests;
+using Sawdust.Desktop.Tests;
+
+namespace Sawdust.Published.Tests;
 
 /// <summary>
 /// Wine, which runs the Windows build here: on the PATH, or where Debian's wine64 package puts it.

@@ -16,19 +16,16 @@ public sealed class PublishedGames : IDisposable
 
     public PublishedGames()
     {
-        string project = Path.Combine(SourceRoot(), "src", "Sawdust.Desktop");
+        string project = Path.Combine(SourceTree.Root, "src", "Sawdust.Desktop");
         Task<string> readyToRun = Task.Run(() => Publish(project, "ready-to-run", "linux-x64", []));
         Task<string> native = Task.Run(() => Publish(project, "native", "linux-x64", ["-p:PublishAot=true"]));
-        Task<string> windows = Task.Run(() => Publish(project, "windows", WindowsRuntime, ["--self-contained"]));
-        Task<string> macOS = Task.Run(() => Publish(project, "macos", MacRuntime, ["--self-contained"]));
+        Task<string> windows = Task.Run(() => Publish(project, "windows", "win-x64", ["--self-contained"]));
+        Task<string> macOS = Task.Run(() => Publish(project, "macos", "osx-arm64", ["--self-contained"]));
         ReadyToRun = readyToRun.Result;
         Native = native.Result;
         Windows = windows.Result;
         MacOS = macOS.Result;
     }
-
-    public const string WindowsRuntime = "win-x64";
-    public const string MacRuntime = "osx-arm64";
 
     /// <summary>The ready-to-run build's executable (the runtime compiles only what it was not given).</summary>
     public string ReadyToRun { get; }
@@ -72,15 +69,5 @@ public sealed class PublishedGames : IDisposable
             throw new InvalidOperationException($"Publishing the {name} build failed ({process.ExitCode}):\n{printed.Result}\n{errors.Result}");
         }
         return executable;
-    }
-
-    /// <summary>The checkout the tests were built from: the folder above them that holds the solution.</summary>
-    private static string SourceRoot()
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Sawdust.sln"))) return dir.FullName;
-        }
-        throw new InvalidOperationException($"No Sawdust.sln above {AppContext.BaseDirectory}.");
     }
 }
