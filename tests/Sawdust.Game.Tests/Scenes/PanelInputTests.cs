@@ -168,6 +168,29 @@ public class PanelInputTests
         Assert.False(shown());
     }
 
+    [Theory]
+    [InlineData("fail", "A")]
+    [InlineData("fail", "B")]
+    [InlineData("fail", "Escape")]
+    [InlineData("success", "A")]
+    [InlineData("success", "Enter")]
+    [InlineData("success", "B")]
+    public void The_retry_and_continue_buttons_answer_the_pad_and_the_keys_over_the_start_button(string panel, string how)
+    {
+        using var f = new Factory(new InMemoryKeyValueStore());
+        UIBaseManager status = UIBaseManager.Instance!;
+        (SceneObject shown, Button button) = panel == "fail" ? (status.FailPanel!, status.RetryButton!) : (status.SuccessPanel!, status.ContinueButton!);
+        shown.SetActive(true);
+        f.Host.Step();
+
+        if (how is "A" or "B") f.Host.Press(Enum.Parse<PadButton>(how));
+        else f.Host.Press(Enum.Parse<InputKey>(how));
+
+        // The button's own operation ran (it takes its listeners off), and the start button under the panel heard nothing.
+        Assert.Equal(0, button.onClick.ListenerCount);
+        Assert.True(status.TapToStartButton!.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void Closing_the_hire_panel_with_B_arms_its_zone_again()
     {
