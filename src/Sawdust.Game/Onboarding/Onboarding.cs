@@ -38,6 +38,8 @@ public sealed partial class Onboarding : Component, ILateEveryFrame
     public SceneObject? arrow;
     public float transitionTimeBetweenSteps = 1.5f;
     public float transitionTimeBetweenCameras = 1.5f;
+    // The factory has one tutorial, never copied.
+    [KeptByCopies]
     public List<Onboardings> onboardings = new();
     public Material? arrowMaterial;
     public Vector3 currentTarget;
