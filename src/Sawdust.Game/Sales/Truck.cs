@@ -64,6 +64,8 @@ public sealed partial class Truck : Component, IEveryFrame, ITriggerListener
     public TextLabel? order1Text;
     public Image? order1Icon;
     public SceneObject? order1DoneImage;
+    // Taken afresh each time the truck gets its orders.
+    [KeptByCopies]
     public Order? order1;
 
     public SceneObject? order2Panel;
@@ -71,6 +73,7 @@ public sealed partial class Truck : Component, IEveryFrame, ITriggerListener
     public TextLabel? order2Text;
     public Image? order2Icon;
     public SceneObject? order2DoneImage;
+    [KeptByCopies]
     public Order? order2;
 
     /// <summary>Tutorial points a loaded piece advances; the first one set wins.</summary>
@@ -120,7 +123,7 @@ public sealed partial class Truck : Component, IEveryFrame, ITriggerListener
     // The bills jump from the parked truck; the pile keeps them in the save from this frame on.
     private void PaySavedLoad()
     {
-        int saved = World.Store.GetInt(SavedLoadKey, 0);
+        int saved = World.Store.GetBills(SavedLoadKey);
         if (saved <= 0 || monies is null || truck is null) return;
         monies.SetMoney(saved, truck, BillSpeed);
         World.Store.SetInt(SavedLoadKey, 0);
