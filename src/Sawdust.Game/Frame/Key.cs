@@ -69,8 +69,11 @@ public static class Key
         return saved > 0 && kind is Production.ProductType.CHAIR or Production.ProductType.TABLE or Production.ProductType.CABINET;
     }
 
-    /// <summary>Int: 1 once a carrying helper is hired (own name).</summary>
+    /// <summary>Int: 1 once a carrying helper is hired (its post's name).</summary>
     public static string HelperHired(string ownName) => "IsBoughtHelper" + ownName;
+
+    /// <summary>Int: a carrying helper's level, 1 until its first level-up (its post's name).</summary>
+    public static string HelperLevel(string ownName) => "HelperLevel" + ownName;
 
     /// <summary>Int: 1 once the worker is hired (grandparent's name).</summary>
     public static string IsBoughtAI(string grandparentName) => "IsBoughtAI" + grandparentName;

@@ -53,6 +53,9 @@ public static class StatCounters
     /// <summary>A carrying helper was hired.</summary>
     public const string HelpersHired = "helpersHired";
 
+    /// <summary>A carrying helper was taken up a level.</summary>
+    public const string HelperLevels = "helperLevels";
+
     /// <summary>A shelf ball went into the ball pit.</summary>
     public const string BallsPlayed = "ballsPlayed";
 
@@ -78,7 +81,7 @@ public static class StatCounters
     public static void DeclareAll(World world) => world.Counters.Declare(
         WoodPicked, FurnitureMade, ChairsMade, TablesMade, CabinetsMade, PiecesPainted, PiecesShelved, CustomersServed, BillsCollected,
         TrucksLoaded, TrucksDeparted, PiecesShipped, ZonesBought, TutorialStepsDone, DailyRewardsClaimed, UpgradesBought, ShowroomPlaced,
-        WorkersHired, PlatformsCollected, PlatformsThrown, RunsFinished, BallsPlayed);
+        WorkersHired, HelpersHired, HelperLevels, PlatformsCollected, PlatformsThrown, RunsFinished, BallsPlayed);
 
     /// <summary>The counter of finished pieces of one kind; none for <see cref="ProductType.None"/>.</summary>
     public static string? MadeOf(ProductType kind) => kind switch

@@ -27,6 +27,8 @@ public static class StationBuilders
         [StationKind.CharacterUpgrade] = UpgradeCharStation.Build,
         [StationKind.Worker] = WorkerStation.Build,
         [StationKind.WoodRunner] = CarryHelperStation.Build,
+        [StationKind.Finisher] = CarryHelperStation.Build,
+        [StationKind.Shipper] = CarryHelperStation.Build,
         [StationKind.TruckStation] = TruckStation.Build,
         [StationKind.OnlineStore] = OnlineStoreStation.Build,
         [StationKind.Yard] = YardStation.Build,

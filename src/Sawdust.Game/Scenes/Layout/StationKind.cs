@@ -31,4 +31,6 @@ public enum StationKind
 
     // Carrying helpers, each hired at its own zone.
     WoodRunner,
+    Finisher,
+    Shipper,
 }
