@@ -31,6 +31,7 @@ internal sealed class SaveDatabase : IDisposable
     private readonly string path;
     private sqlite3_stmt? upsert;
     private WalCheckpoints? checkpoints;
+    private bool tight;
 
     static SaveDatabase() => Batteries_V2.Init();
 
@@ -51,12 +52,18 @@ internal sealed class SaveDatabase : IDisposable
     /// values into <paramref name="into"/>. Throws <see cref="UnreadableSaveException"/> or a
     /// <see cref="SqliteException"/> when it cannot; the connection is closed again by then.
     /// </summary>
-    public static SaveDatabase OpenFile(string path, ValueTable into)
+    /// <param name="tight">
+    /// For a disk with no room to spare: the file keeps no write-ahead log, whose shared-memory
+    /// index alone takes 32 KB beside the save, and which grows with every commit until folded in.
+    /// Each commit then needs room only for a small journal of the pages it changes.
+    /// </param>
+    public static SaveDatabase OpenFile(string path, ValueTable into, bool tight = false)
     {
         bool existing = new FileInfo(path) is { Exists: true, Length: > 0 };
-        var database = new SaveDatabase(Connect(path), path) { Unchecked = existing };
+        var database = new SaveDatabase(Connect(path), path) { Unchecked = existing, tight = tight };
         try
         {
+            if (tight) database.HoldAlone();
             // An existing file is only read until the whole of it has been checked, so a damaged
             // one is moved aside just as it was found.
             if (!existing || !database.HoldsSave()) database.Prepare();
@@ -72,6 +79,43 @@ internal sealed class SaveDatabase : IDisposable
         }
     }
 
+    /// <summary>
+    /// Reads the save at <paramref name="path"/> without ever writing to it, for a place that lets
+    /// it be read only. A save kept with a write-ahead log needs its log files beside it even to be
+    /// read; where they cannot be made, the file is read as one nobody changes, without them (a
+    /// save closed cleanly has no log left to read).
+    /// </summary>
+    public static SaveDatabase OpenReadOnly(string path, ValueTable into)
+    {
+        try
+        {
+            return ReadOnlyInto(path, path, into);
+        }
+        catch (SqliteException error) when ((error.SqliteErrorCode & 0xFF) is raw.SQLITE_READONLY or raw.SQLITE_CANTOPEN)
+        {
+            into.Clear();
+            return ReadOnlyInto(new Uri(path).AbsoluteUri + "?immutable=1", path, into);
+        }
+    }
+
+    private static SaveDatabase ReadOnlyInto(string name, string path, ValueTable into)
+    {
+        var database = new SaveDatabase(Connect(name, raw.SQLITE_OPEN_READONLY | raw.SQLITE_OPEN_URI), path);
+        try
+        {
+            if (database.HoldsSave()) database.LoadInto(into);
+            return database;
+        }
+        catch
+        {
+            database.CloseLeavingFiles();
+            throw;
+        }
+    }
+
+    /// <summary>SQLite could open the file for reading only (it or its folder is read-only to this process).</summary>
+    public bool ReadOnly => path != InMemory && raw.sqlite3_db_readonly(connection, "main") == 1;
+
     /// <summary>A save that lives only as long as this run, for when no file can be used.</summary>
     public static SaveDatabase OpenInMemory()
     {
@@ -80,9 +124,11 @@ internal sealed class SaveDatabase : IDisposable
         return database;
     }
 
-    private static sqlite3 Connect(string path)
+    private static sqlite3 Connect(string path) => Connect(path, raw.SQLITE_OPEN_READWRITE | raw.SQLITE_OPEN_CREATE);
+
+    private static sqlite3 Connect(string path, int flags)
     {
-        int code = raw.sqlite3_open_v2(path, out sqlite3 connection, raw.SQLITE_OPEN_READWRITE | raw.SQLITE_OPEN_CREATE, null);
+        int code = raw.sqlite3_open_v2(path, out sqlite3 connection, flags, null);
         if (code != raw.SQLITE_OK)
         {
             string message = connection is null ? raw.sqlite3_errstr(code).utf8_to_string() : raw.sqlite3_errmsg(connection).utf8_to_string();
@@ -90,6 +136,8 @@ internal sealed class SaveDatabase : IDisposable
             throw Failure(code, message);
         }
         raw.sqlite3_busy_timeout(connection, BusyTimeoutMilliseconds);
+        // Failures name their exact cause (no room for the log's index is not the disk failing).
+        raw.sqlite3_extended_result_codes(connection, 1);
         return connection;
     }
 
@@ -141,15 +189,34 @@ internal sealed class SaveDatabase : IDisposable
                 checkpoints?.Committed();
                 return true;
             }
-            Native("ROLLBACK");
+            RollBack();
             return false;
         }
         catch
         {
-            Native("ROLLBACK");
+            RollBack();
             throw;
         }
     }
+
+    /// <summary>
+    /// Ends a failed transaction. SQLite ends some itself (a full disk does): a second ROLLBACK
+    /// would then fail, and its "no transaction is active" would hide why the commit failed.
+    /// </summary>
+    private void RollBack()
+    {
+        if (raw.sqlite3_get_autocommit(connection) == 0) raw.sqlite3_exec(connection, "ROLLBACK");
+    }
+
+    /// <summary>The file keeps no write-ahead log this run, to spare a nearly full disk.</summary>
+    public bool Tight => tight;
+
+    /// <summary>
+    /// A checkpoint of the log is running beside the frame loop. Commits wait for its end: one
+    /// that went in meanwhile would keep the log from starting over, and a stream of fast frames
+    /// would grow it without end.
+    /// </summary>
+    public bool CheckpointRunning => checkpoints?.Running == true;
 
     /// <summary>The checkpoints of the log made beside the frame loop; null when the file keeps no log.</summary>
     internal WalCheckpoints? Checkpoints => checkpoints;
@@ -199,13 +266,44 @@ internal sealed class SaveDatabase : IDisposable
         // WAL: a crash loses at most the frame being written and never leaves a half-written file.
         // Another program's lock can stop the switch to WAL (it needs the file to itself): the save
         // is then used in its own journal mode this run, which is as safe, and read all the same.
-        if (path != InMemory && IsWal())
+        if (tight)
+        {
+            LeaveWal();
+        }
+        else if (path != InMemory && IsWal())
         {
             // The log is folded back into the file beside the frame loop, not by the commit that fills it.
             raw.sqlite3_wal_autocheckpoint(connection, 0);
             checkpoints ??= new WalCheckpoints(path, Connect);
         }
         Run("""CREATE TABLE IF NOT EXISTS progress (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, "integer" INTEGER, "real" REAL)""");
+    }
+
+    /// <summary>
+    /// Takes the file for this connection alone. So held, SQLite keeps a log's index in memory: a
+    /// save left with a log is read without making its shared-memory file, and a shared-memory file
+    /// left by an earlier try (the one that found no room for it) has no user and goes. The file
+    /// is let go once it has left its log (see <see cref="LeaveWal"/>).
+    /// </summary>
+    private void HoldAlone()
+    {
+        Run("PRAGMA locking_mode = EXCLUSIVE");
+        ScalarLong("SELECT count(*) FROM sqlite_schema");
+        try
+        {
+            File.Delete(path + "-shm");
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // It only takes room; SQLite does not use it.
+        }
+    }
+
+    /// <summary>Folds a log the file may have into it and goes on with a journal per commit.</summary>
+    private void LeaveWal()
+    {
+        ScalarText("PRAGMA journal_mode = DELETE");
+        Run("PRAGMA locking_mode = NORMAL");
     }
 
     /// <summary>Switches the file to a write-ahead log if it is not yet; false when it stays in another journal mode.</summary>

@@ -34,6 +34,9 @@ internal sealed class WalCheckpoints : IDisposable
         running = Task.Run(Checkpoint);
     }
 
+    /// <summary>A checkpoint is under way on the worker thread.</summary>
+    public bool Running => !running.IsCompleted;
+
     /// <summary>Waits for a running checkpoint, for checks.</summary>
     internal void Wait() => running.Wait();
 
@@ -47,7 +50,10 @@ internal sealed class WalCheckpoints : IDisposable
                 // A connection knows the file keeps a log only once it has read it.
                 raw.sqlite3_exec(connection, "SELECT count(*) FROM sqlite_schema");
             }
-            raw.sqlite3_wal_checkpoint_v2(connection, "main", raw.SQLITE_CHECKPOINT_PASSIVE, out _, out _);
+            // The whole log goes into the file and the log file is cut back to nothing: the frame
+            // loop commits nothing meanwhile (see SaveDatabase.CheckpointRunning), so this waits
+            // only for other programs' reads, and the log takes no room on the disk between checkpoints.
+            raw.sqlite3_wal_checkpoint_v2(connection, "main", raw.SQLITE_CHECKPOINT_TRUNCATE, out _, out _);
         }
         catch (Microsoft.Data.Sqlite.SqliteException)
         {

@@ -30,6 +30,18 @@ public static class FurnitureModels
     /// <summary>A piece as an assembly slot builds it: the plain parts hidden until wood arrives.</summary>
     public static SceneObject ForAssembly(ProductType kind) => Build(kind, partsShown: false);
 
+    /// <summary>A piece laid out again from the save: as the press makes it, in its painted look when painted.</summary>
+    public static SceneObject Saved(ProductType kind, bool painted)
+    {
+        SceneObject piece = ForPress(kind);
+        if (!painted) return piece;
+        Product product = piece.GetComponent<Product>()!;
+        foreach (Transform child in piece.Transform.Children) child.SceneObject.SetActive(false);
+        product.colorfulObject?.SetActive(true);
+        product.isPainted = true;
+        return piece;
+    }
+
     public static SceneObject Build(ProductType kind, bool partsShown)
     {
         FurnitureKind look = FurnitureKinds.Of(kind);

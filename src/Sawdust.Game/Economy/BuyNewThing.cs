@@ -100,7 +100,8 @@ public sealed partial class BuyNewThing : Component, IEveryFrame, ITriggerListen
     /// <summary>One payment step.</summary>
     public void TriggerStay(BoxVolume other)
     {
-        if (!StationZone.IsStandingPlayer(other) || World.Clock.Time - time <= Installment.Pacing) return;
+        // A bought zone's volume may be switched on again by the onboarding, which opens the zones of its steps: it takes nothing more.
+        if (IsBought || !StationZone.IsStandingPlayer(other) || World.Clock.Time - time <= Installment.Pacing) return;
         if (MoneyManager.Instance is not { } wallet) return;
         float pay = Installment.PayStep(wallet, cost, openedPart, notEnough, text);
         if (pay <= 0f) return;

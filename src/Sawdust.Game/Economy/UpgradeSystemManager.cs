@@ -29,6 +29,19 @@ public sealed partial class UpgradeSystemManager : UpgradeSystemBaseManager
     /// <summary>Ends an onboarding step when an upgrade is bought; optional.</summary>
     public OnboardingPoint? upgradePoint;
 
+    /// <summary>Whether any level above the first was ever bought.</summary>
+    public bool AnyUpgradeBought
+    {
+        get
+        {
+            for (int upgrade = 1; upgrade <= UpgradeCount; upgrade++)
+            {
+                if (Level(upgrade) > 1) return true;
+            }
+            return false;
+        }
+    }
+
     protected override void Created() => UIManager.OnStart += CloseButtons;
 
     protected override void Destroyed() => UIManager.OnStart -= CloseButtons;

@@ -55,10 +55,32 @@ public static class Key
     /// <summary>Int: bills the customers under way owe for the pieces in their hands (the customer manager's path of names).</summary>
     public static string CustomersOwe(string managerPath) => "CustomersOwe" + managerPath;
 
+    /// <summary>Int: wood on a carry stack's back (the holder's path of names).</summary>
+    public static string BackWood(string holderPath) => "BackWood" + holderPath;
+
+    /// <summary>The word of a carry stack's hands, a <see cref="SavedPile"/> (the holder's path of names).</summary>
+    public const string HandsWord = "Hands";
+
+    /// <summary>The words of a paint line's input (with the piece in its booth) and output piles, each a <see cref="SavedPile"/> (the input zone's path).</summary>
+    public const string PaintInputWord = "PaintInput";
+    public const string PaintOutputWord = "PaintOutput";
+
+    /// <summary>Int: wood on a press's input pile or inside it (its input zone's path of names).</summary>
+    public static string PressWood(string zonePath) => "PressWood" + zonePath;
+
+    /// <summary>Int: pieces a press has made that wait on its output pile or are on their way to it (its input zone's path).</summary>
+    public static string PressReady(string zonePath) => "PressReady" + zonePath;
+
+    /// <summary>Int: wood an assembly slot has built into its piece (the slot's path of names).</summary>
+    public static string SlotWood(string slotPath) => "SlotWood" + slotPath;
+
+    /// <summary>Int: wood an assembly area's drop zone took and has not fed into a slot yet (the zone's path).</summary>
+    public static string AreaWood(string zonePath) => "AreaWood" + zonePath;
+
     /// <summary>Int: the piece on a shelf slot (the slot's path of names); 0 when empty, see <see cref="ShelfGoodsOf"/>.</summary>
     public static string ShelfGoods(string slotPath) => "ShelfGoods" + slotPath;
 
-    /// <summary>A stocked slot's saved value: 1 + twice the kind's number, plus 1 when painted.</summary>
+    /// <summary>A stocked slot's saved value, and any saved piece's: 1 + twice the kind's number, plus 1 when painted.</summary>
     public static int ShelfGoodsOf(Production.ProductType kind, bool painted) => 1 + 2 * (int)kind + (painted ? 1 : 0);
 
     /// <summary>The piece a saved shelf value stands for; false for an empty slot or a value that names no kind.</summary>

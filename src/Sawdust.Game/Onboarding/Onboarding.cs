@@ -63,6 +63,7 @@ public sealed partial class Onboarding : Component, ILateEveryFrame
     protected override void Created()
     {
         var store = World.Store;
+        UIManager.OnStart += GameStarted;
         if (store.GetInt(Key.IsFirtsMoneyGetted, 0) == 0)
         {
             store.SetInt(Key.IsFirtsMoneyGetted, 1);
@@ -101,7 +102,11 @@ public sealed partial class Onboarding : Component, ILateEveryFrame
         {
             bool finished = step.isShowed;
             if (step.Point is { } point) point.isShowed = finished;
+            // A step can be saved as fired but not ended (the game closed while it waited to end):
+            // its point must be able to fire again, or the step would wait for good.
+            if (!finished && store.GetInt(Key.TutorialFinished(MarkerName(step)), 0) != 0) store.SetInt(Key.TutorialFinished(MarkerName(step)), 0);
             SetActive(step.openObjects, finished);
+            SetActive(step.closeObjectsOnBegin, !finished);
             SetActive(step.openObjectsAfter, finished);
             SetEnabled(step.openColliders, finished);
             SetEnabled(step.openCollidersAfter, finished);
@@ -112,9 +117,17 @@ public sealed partial class Onboarding : Component, ILateEveryFrame
     {
         if (isAllTutorialDone) return;
         stack = GameManager.Instance?.idleCharacterStack ?? stack;
+        arrowMaterial ??= arrow?.GetComponent<MeshRenderer>()?.material;
+    }
+
+    protected override void Destroyed() => UIManager.OnStart -= GameStarted;
+
+    /// <summary>The start tap: only now does the current step begin, so its hint and camera cut are not lost behind the start button.</summary>
+    public void GameStarted()
+    {
+        if (isAllTutorialDone) return;
         SetOnboardingStep();
         if (onboardings.Count > 0 && !onboardings[0].isShowed) StartRoutine(TransitionToNextStep(onboardings[0]));
-        arrowMaterial ??= arrow?.GetComponent<MeshRenderer>()?.material;
     }
 
     public void LateEveryFrame()
@@ -191,21 +204,20 @@ public sealed partial class Onboarding : Component, ILateEveryFrame
         }
     }
 
-    /// <summary>Begins a step: at once when what it waits for is in the hands or in line, else after the pause between steps.</summary>
+    /// <summary>Begins a step (hint, arrow, camera cut, what it opens): at once when what it waits for is in the hands or in line, else after the pause between steps.</summary>
     public IEnumerator TransitionToNextStep(Onboardings? step)
     {
         if (step is null) yield break;
-        if (BeginsAtOnce(step))
+        if (EndedAlready(step))
         {
-            SetActive(step.openObjects, true);
-            SetEnabled(step.openColliders, true);
-            isInTransitioProcess = false;
-            if (step.camera is not null) StartRoutine(SetFalseCamera(step.camera));
-            currentTarget = MarkerPosition(step);
+            // Done before its turn (a zone bought in an earlier run): the step opens what it opens and ends.
+            OpenStep(step);
+            step.Point?.NextTutorial();
             yield break;
         }
-
-        yield return new WaitSeconds(transitionTimeBetweenSteps);
+        // A step that begins at once (what it waits for is in the hands or in line) skips the pause
+        // but shows its hint and camera cut all the same: they say what to do with it.
+        if (!BeginsAtOnce(step)) yield return new WaitSeconds(transitionTimeBetweenSteps);
         if (step.helperText.Length > 0) OpenAndChangeOnboardingHelper(step);
         else CloseOnboardingHelper();
         currentTarget = MarkerPosition(step);
@@ -214,7 +226,14 @@ public sealed partial class Onboarding : Component, ILateEveryFrame
             step.camera!.SetActive(true);
             StartRoutine(SetFalseCamera(step.camera));
         }
+        OpenStep(step);
+    }
+
+    /// <summary>What a step opens when it begins; further completions are heard again.</summary>
+    private void OpenStep(Onboardings step)
+    {
         SetActive(step.openObjects, true);
+        SetActive(step.closeObjectsOnBegin, false);
         SetEnabled(step.openColliders, true);
         isInTransitioProcess = false;
     }
@@ -333,6 +352,8 @@ public sealed partial class Onboarding : Component, ILateEveryFrame
         arrowMaterial.MainTextureOffset = new Vector2(0f, arrowMaterial.MainTextureOffset.Y + World.Clock.DeltaTime);
         arrowMaterial.MainTextureScale = new Vector2(1f, Transform.LocalScale.Z / ArrowTextureLength);
     }
+
+    private static bool EndedAlready(Onboardings step) => step.buyScript is { IsBought: true } || step.endedAlready?.Invoke() == true;
 
     private bool BeginsAtOnce(Onboardings step) =>
         (step.needWood && step.woodCountNeeded == 0 && HandCount() > 0)

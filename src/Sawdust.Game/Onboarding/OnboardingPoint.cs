@@ -49,6 +49,8 @@ public sealed partial class OnboardingPoint : Component
         if (isShowed || World.Store.GetInt(FinishedKey, 0) != 0) return;
         World.Store.SetInt(FinishedKey, 1);
         isShowed = true;
+        // A step done before it began may end in the controller's first frame, before this point's own.
+        onboardingManager ??= GameManager.Instance?.onboarding;
         if (onboardingManager.Exists()) onboardingManager!.SetOnboardingShowed(SceneObject);
     }
 }

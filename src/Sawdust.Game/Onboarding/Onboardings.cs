@@ -24,6 +24,10 @@ public sealed class Onboardings
     public bool isShowed;
 
     public List<SceneObject> openObjects = new();
+
+    /// <summary>Deactivated when the step begins: what says a zone is not yet open (its "coming up" sign).</summary>
+    public List<SceneObject> closeObjectsOnBegin = new();
+
     public List<SceneObject> openObjectsAfter = new();
     public List<SceneObject> closeObjectsAfter = new();
 
@@ -33,8 +37,11 @@ public sealed class Onboardings
     public List<BoxVolume> openColliders = new();
     public List<BoxVolume> openCollidersAfter = new();
 
-    /// <summary>Purchase zone of a buying step: the step begins once the rest of its price is affordable.</summary>
+    /// <summary>Purchase zone of a buying step: the step begins once the rest of its price is affordable, and ends at once when the zone is already bought.</summary>
     public BuyNewThing? buyScript;
+
+    /// <summary>Whether what ends the step was already done before it began (an upgrade bought in an earlier run); such a step ends as soon as it begins.</summary>
+    public Func<bool>? endedAlready;
 
     public bool needMoney;
     public int moneyNeed;

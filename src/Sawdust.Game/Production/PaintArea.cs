@@ -4,6 +4,7 @@ using Sawdust.Engine.Physics;
 using Sawdust.Engine.Routines;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
+using Sawdust.Game.Content;
 using Sawdust.Game.Feedback;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Onboarding;
@@ -15,8 +16,10 @@ namespace Sawdust.Game.Production;
 /// The paint station's input zone and its line. The character drops unpainted pieces onto the
 /// input pile; one piece at a time then travels mouth → booth (painted and spun) → belt → output
 /// pile, which is one of the carry stack's painted lists, chosen by <see cref="isSecondPaint"/>.
+/// Both piles are saved under the input zone's path of names, the piece in the line with the input
+/// pile: the next run lays them out again and the line paints that piece anew.
 /// </summary>
-public sealed partial class PaintArea : LineInput
+public sealed partial class PaintArea : LineInput, ILateEveryFrame
 {
     private const float RunPause = 2f;
 
@@ -32,10 +35,40 @@ public sealed partial class PaintArea : LineInput
     /// <summary>False: the output pile is the carry stack's first painted list; true: the second.</summary>
     public bool isSecondPaint;
 
+    /// <summary>The piece on its way through the line, from the input pile until it joins the output pile.</summary>
+    public SceneObject? onLine;
+
+    private SavedPile? savedInput;
+    private SavedPile? savedOutput;
+
+    // The piece in the line and the input pile, as the save keeps them.
+    private readonly List<SceneObject> inputAndLine = new();
+
     protected override void Created()
     {
         paintVFX?.SetActive(false);
         base.Created();
+    }
+
+    protected override void BeforeFirstFrame()
+    {
+        string path = SavedNames.Path(Transform);
+        savedInput = new SavedPile(World.Store, Key.PaintInputWord, path);
+        savedOutput = new SavedPile(World.Store, Key.PaintOutputWord, path);
+        if (StationZone.CarryStack is not { } stack) return;
+        foreach ((ProductType kind, bool painted) in savedInput.Load()) RestoreInput(stack, kind, painted);
+        foreach ((ProductType kind, bool _) in savedOutput.Load()) RestoreOutput(stack, kind);
+    }
+
+    /// <summary>Writes the piles when they changed this frame, so the frame's commit keeps them.</summary>
+    public void LateEveryFrame()
+    {
+        if (StationZone.CarryStack is not { } stack) return;
+        inputAndLine.Clear();
+        if (onLine is not null) inputAndLine.Add(onLine);
+        inputAndLine.AddRange(onProcessList);
+        savedInput?.Track(inputAndLine);
+        savedOutput?.Track(OutputPile(stack), painted: true);
     }
 
     /// <summary>The paint booth is a child of the station, beside the input zone.</summary>
@@ -73,6 +106,7 @@ public sealed partial class PaintArea : LineInput
         isOnProcess = true;
         SceneObject piece = onProcessList[0];
         onProcessList.RemoveAt(0);
+        onLine = piece;
         ReSort();
         time = Now;
         piece.Transform.Move(secondJumpPoint.Transform.Position, 0.25f).OnComplete(() => IntoBooth(piece));
@@ -125,6 +159,7 @@ public sealed partial class PaintArea : LineInput
     {
         IdleCharacterStack? stack = StationZone.CarryStack;
         if (stack is not null) OutputPile(stack).Add(piece);
+        onLine = null;
         Product? product = piece.GetComponent<Product>();
         if (product is not null) product.posY = 0f;
         if (piece.GetComponent<BoxVolume>() is { } volume) volume.Enabled = true;
@@ -135,6 +170,33 @@ public sealed partial class PaintArea : LineInput
             isOnProcess = false;
             World.Count(StatCounters.PiecesPainted);
         });
+    }
+
+    // A saved piece of the input pile, lying where its drop lands.
+    private void RestoreInput(IdleCharacterStack stack, ProductType kind, bool painted)
+    {
+        SceneObject piece = World.Add(FurnitureModels.Saved(kind, painted));
+        onProcessList.Add(piece);
+        float h = stack.FindPosYForPaint(onProcessList);
+        Vector3 basePoint = jumpPoint?.Transform.Position ?? Transform.Position;
+        piece.Transform.Position = basePoint with { Y = basePoint.Y + h };
+    }
+
+    // A saved painted piece joins the bottom of the output pile, collectable, the pile rising by the step above it.
+    private void RestoreOutput(IdleCharacterStack stack, ProductType kind)
+    {
+        List<SceneObject> pile = OutputPile(stack);
+        SceneObject piece = World.Add(FurnitureModels.Saved(kind, painted: true));
+        if (piece.GetComponent<BoxVolume>() is { } volume) volume.Enabled = true;
+        piece.Transform.Position = stackPoint?.Transform.Position ?? Transform.Position;
+        pile.Add(piece);
+        if (pile.Count < 2) return;
+        float h = stack.FindPosYForPaint([pile[^1], pile[^2]]);
+        for (int i = 0; i < pile.Count - 1; i++)
+        {
+            Vector3 p = pile[i].Transform.Position;
+            pile[i].Transform.Position = p with { Y = p.Y + h };
+        }
     }
 
     private List<SceneObject> OutputPile(IdleCharacterStack stack) =>

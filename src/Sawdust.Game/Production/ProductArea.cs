@@ -58,6 +58,22 @@ public sealed partial class ProductArea : AreaBase
     public void IsObjectCreatingCompleted(int need)
     {
         if (currentResource != need) return;
+        Finish();
+        World.CountMade(mainAreaObject?.GetComponent<Product>()?.type ?? ProductType.None);
+    }
+
+    /// <summary>Lays out the piece the save says this slot had built from <paramref name="wood"/> pieces; a finished one is collectable.</summary>
+    public void Restore(int wood, int need, SceneObject areaObject)
+    {
+        if (wood <= 0 || currentResource != 0) return;
+        IsObjectCreatingStarted(areaObject);
+        currentResource = Math.Min(wood, need);
+        if (currentResource == need) Finish();
+        OpenPieceOfObjectInResource();
+    }
+
+    private void Finish()
+    {
         if (mainAreaObject is { IsDestroyed: false } piece)
         {
             if (piece.GetComponent<Product>() is { } product) product.isFull = true;
@@ -66,7 +82,6 @@ public sealed partial class ProductArea : AreaBase
         isFull = true;
         vfx?.SetActive(true);
         icon?.SetActive(false);
-        World.CountMade(mainAreaObject?.GetComponent<Product>()?.type ?? ProductType.None);
     }
 
     /// <summary>Shows one part of the piece per wood received.</summary>

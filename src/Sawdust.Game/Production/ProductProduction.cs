@@ -20,8 +20,11 @@ namespace Sawdust.Game.Production;
 /// character stands still in the zone, pulls the pile in one piece at a time once the character
 /// has gone or run out, and after every fifth piece presses one piece of furniture that rides
 /// the output belt onto the output pile. The pile grows from the bottom; its top is taken first.
+/// What it holds is saved under its path of names: the wood waiting or inside, and the pieces made
+/// and not yet taken (on the pile, on the belt, or in the press). The next run lays the wood on the
+/// input pile and the pieces on the output pile.
 /// </summary>
-public sealed partial class ProductProduction : LineInput
+public sealed partial class ProductProduction : LineInput, ILateEveryFrame
 {
     private const float PullPacing = 0.4f;
     private const float PileStep = 0.6f;
@@ -58,10 +61,51 @@ public sealed partial class ProductProduction : LineInput
     public float lastFurnitureCreateTime;
     public OnboardingPoint? putWoodPoint;
 
+    // Pieces riding the belt, not yet on the output pile.
+    private int onBelt;
+
+    // What the save holds, read before the first frame; until then nothing is written.
+    private bool restored;
+    private int savedWood;
+    private int savedReady;
+
+    private string WoodKey => Key.PressWood(SavedNames.Path(Transform));
+
+    private string ReadyKey => Key.PressReady(SavedNames.Path(Transform));
+
     protected override void Created()
     {
         base.Created();
         resourceText ??= Child(SceneNames.ResourceText)?.GetComponent<TextLabel>();
+    }
+
+    protected override void BeforeFirstFrame()
+    {
+        savedWood = Math.Clamp(World.Store.GetInt(WoodKey, 0), 0, SavedPile.MaxPieces);
+        savedReady = Math.Clamp(World.Store.GetInt(ReadyKey, 0), 0, SavedPile.MaxPieces);
+        for (int i = 0; i < savedWood; i++) onProcessList.Add(RestoredWood(i));
+        for (int i = 0; i < savedReady && product is not null; i++) RestoreReady();
+        restored = true;
+    }
+
+    /// <summary>Writes what the press holds when it changed this frame, so the frame's commit keeps it.</summary>
+    public void LateEveryFrame()
+    {
+        if (!restored) return;
+        // A full press is as good as its piece made.
+        bool pressing = currentResourceCount >= needResourceCount;
+        int wood = onProcessList.Count + (pressing ? 0 : currentResourceCount);
+        int ready = readyObjectList.Count + onBelt + (pressing ? 1 : 0);
+        if (wood != savedWood)
+        {
+            savedWood = wood;
+            World.Store.SetInt(WoodKey, wood);
+        }
+        if (ready != savedReady)
+        {
+            savedReady = ready;
+            World.Store.SetInt(ReadyKey, ready);
+        }
     }
 
     public override void TriggerEnter(BoxVolume other)
@@ -169,6 +213,7 @@ public sealed partial class ProductProduction : LineInput
 
         Vector3 inside = middlePoint?.Transform.Position ?? Transform.Position;
         SceneObject copy = World.Copy(product, inside, Quaternion.Identity);
+        onBelt++;
         World.CountMade(copy.GetComponent<Product>()?.type ?? ProductType.None);
         RotateRight(copy);
         if (copy.GetComponent<Product>() is { } piece) piece.posY = 0f;
@@ -181,6 +226,7 @@ public sealed partial class ProductProduction : LineInput
         {
             RotateDefault(copy);
             isOnJump = true;
+            onBelt--;
             readyObjectList.Add(copy);
             ResortUp();
             copy.Transform.Move(pileBase, 0.5f).OnComplete(() => isOnJump = false);
@@ -236,6 +282,38 @@ public sealed partial class ProductProduction : LineInput
         piece.Transform.Rotate(Vector3.Zero, 0.5f);
         SetChildrenZ(piece, FurnitureModels.ChildZ);
     }
+
+    // A saved wood piece, lying on the input pile as it lands there.
+    private SceneObject RestoredWood(int i)
+    {
+        SceneObject wood = World.Add(WoodModels.Plank("Wood" + (i + 1), null, shown: true));
+        if (wood.GetComponent<BoxVolume>() is { } box) box.Enabled = false;
+        Vector3 pileBase = jumpPoint?.Transform.Position ?? Transform.Position;
+        wood.Transform.Position = pileBase with { Y = pileBase.Y + i * PileStep };
+        wood.Transform.EulerAngles = new Vector3(0f, 180f, 90f);
+        return wood;
+    }
+
+    // A saved piece joins the bottom of the output pile, which rises by the step of the piece above.
+    private void RestoreReady()
+    {
+        Vector3 pileBase = stackPoint?.Transform.Position ?? Transform.Position;
+        SceneObject copy = World.Copy(product!, pileBase, Quaternion.Identity);
+        if (copy.GetComponent<BoxVolume>() is { } box) box.Enabled = true;
+        if (copy.GetComponent<Product>() is { } piece) piece.posY = 0f;
+        if (readyObjectList.Count > 0)
+        {
+            float h = StackHeights.OnPaintPile(KindOf(readyObjectList[^1]), KindOf(copy));
+            foreach (SceneObject above in readyObjectList)
+            {
+                Vector3 p = above.Transform.Position;
+                above.Transform.Position = p with { Y = p.Y + h };
+            }
+        }
+        readyObjectList.Add(copy);
+    }
+
+    private static ProductType KindOf(SceneObject piece) => piece.GetComponent<Product>()?.type ?? ProductType.None;
 
     private static bool LiesOnBelt(SceneObject piece) =>
         piece.GetComponent<Product>() is { type: ProductType.CHAIR or ProductType.CABINET };

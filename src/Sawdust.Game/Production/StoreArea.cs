@@ -49,14 +49,7 @@ public sealed class StoreArea : AreaBase
     /// <summary>A piece as it lies on a shelf slot after its jump: at the slot, upright, turned as the slot turns it.</summary>
     private SceneObject Piece(ProductType kind, bool painted)
     {
-        SceneObject piece = FurnitureModels.ForPress(kind);
-        Product product = piece.GetComponent<Product>()!;
-        if (painted)
-        {
-            foreach (Transform child in piece.Transform.Children) child.SceneObject.SetActive(false);
-            product.colorfulObject?.SetActive(true);
-            product.isPainted = true;
-        }
+        SceneObject piece = FurnitureModels.Saved(kind, painted);
         piece.Transform.Position = Transform.Position;
         // A slot turned 90 keeps its turn; every other piece ends facing the world's forward.
         piece.Transform.Rotation = rotation == 90f ? Angles.Euler(0f, 90f, 0f) : Quaternion.Identity;

@@ -7,9 +7,10 @@ namespace Sawdust.Game.Sales;
 /// <summary>
 /// An assembly area: a row of assembly slots fed with the wood its drop zone accepted, one piece
 /// every 0.2 s at most, into the partly built slot first. The number of open slots (3 up to 9)
-/// is saved under "AreaCount" and the area's top-level name.
+/// is saved under "AreaCount" and the area's top-level name. The wood built into each slot and the
+/// wood its drop zone holds are saved too, under their paths of names, and laid out again next run.
 /// </summary>
-public sealed partial class SellArea : Component, IEveryFrame
+public sealed partial class SellArea : Component, IEveryFrame, ILateEveryFrame
 {
     public const int LastLevel = 9;
     private const float FeedPacing = 0.2f;
@@ -37,6 +38,12 @@ public sealed partial class SellArea : Component, IEveryFrame
 
     private string LevelKey => Key.AreaCount(SavedNames.Root(Transform));
 
+    // The slots, and the wood of each and of the drop zone as the save holds it; made at the first frame.
+    private ProductArea?[] slots = [];
+    private int[] savedSlotWood = [];
+    private int savedAreaWood;
+    private bool restored;
+
     protected override void Created()
     {
         resourceScript ??= Transform.Find(SceneNames.SetResourceCanvas)?.SceneObject.GetComponent<ResourceScript>();
@@ -44,7 +51,39 @@ public sealed partial class SellArea : Component, IEveryFrame
         currentLevel = World.Store.GetInt(LevelKey, 3);
     }
 
-    protected override void BeforeFirstFrame() => ConfigureAreas();
+    protected override void BeforeFirstFrame()
+    {
+        ConfigureAreas();
+        slots = totalAreas.Select(s => s.GetComponent<ProductArea>()).ToArray();
+        savedSlotWood = new int[slots.Length];
+        for (int i = 0; i < slots.Length; i++)
+        {
+            if (slots[i] is not { } slot) continue;
+            savedSlotWood[i] = Math.Clamp(World.Store.GetInt(Key.SlotWood(SavedNames.Path(slot.Transform)), 0), 0, needResourceByObject);
+            if (areaObject is not null) slot.Restore(savedSlotWood[i], needResourceByObject, areaObject);
+        }
+        restored = true;
+        if (resourceScript is null) return;
+        int saved = Math.Clamp(World.Store.GetInt(Key.AreaWood(SavedNames.Path(resourceScript.Transform)), 0), 0, SavedPile.MaxPieces);
+        resourceScript.currentWoodCount += saved;
+        savedAreaWood = saved;
+    }
+
+    /// <summary>Writes the wood that moved this frame, so the frame's commit keeps it.</summary>
+    public void LateEveryFrame()
+    {
+        // An area that came to life this frame has not read its save yet.
+        if (!restored) return;
+        for (int i = 0; i < slots.Length; i++)
+        {
+            if (slots[i] is not { } slot || slot.currentResource == savedSlotWood[i]) continue;
+            savedSlotWood[i] = slot.currentResource;
+            World.Store.SetInt(Key.SlotWood(SavedNames.Path(slot.Transform)), slot.currentResource);
+        }
+        if (resourceScript is null || resourceScript.currentWoodCount == savedAreaWood) return;
+        savedAreaWood = resourceScript.currentWoodCount;
+        World.Store.SetInt(Key.AreaWood(SavedNames.Path(resourceScript.Transform)), savedAreaWood);
+    }
 
     public void EveryFrame()
     {

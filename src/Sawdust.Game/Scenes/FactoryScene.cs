@@ -133,7 +133,7 @@ internal static class FactoryScene
         return [light, camera, BuildHall(), MoneyCounter.Build(), player, moneyBurst, joystick, customers, receptions, areas, managers, log, state,
             StatusScreen.Build(), TutorialPanels.Build(), puffs, .. stations.Values.Where(p => p.Root.Transform.Parent is null).Select(p => p.Root),
             TruckOrders(stations), markers, hint.Canvas,
-            PointerCanvas.Build(), .. FeedbackObjects.BuildIfMissing(world), SettingsPanel.Build(joystickLook), DebugConsolePanel.Build(),
+            PointerCanvas.Build(hint), .. FeedbackObjects.BuildIfMissing(world), SettingsPanel.Build(joystickLook), DebugConsolePanel.Build(),
             DailyRewardPanel.Build(), upgradePanel];
     }
 

@@ -10,7 +10,7 @@ namespace Sawdust.Game.Scenes;
 /// <summary>
 /// The item pointer on its own screen canvas: the hidden marker "Pointer", a soft dark disc, with
 /// its arrow and its target sign in the game's sawdust orange; after the tutorial it points at the
-/// next goal.
+/// next goal, saying on the hint panel how much it still needs.
 /// </summary>
 internal static class PointerCanvas
 {
@@ -23,7 +23,8 @@ internal static class PointerCanvas
 
     public static readonly Vector2 MarkerSize = new(110f, 110f);
 
-    public static SceneObject Build()
+    /// <param name="hint">The tutorial's hint panel, where the next goal says how much it still needs once the tutorial is over.</param>
+    public static SceneObject Build(HintPanel.Parts? hint = null)
     {
         SceneObject canvas = UiParts.ScreenCanvas(CanvasName, SortOrder);
         SceneObject marker = UiParts.Element(SceneNames.Pointer, canvas.Transform, Vector2.Zero, Vector2.Zero, MarkerSize);
@@ -41,7 +42,14 @@ internal static class PointerCanvas
             p.arrow = arrow;
             p.sign = sign;
         });
-        canvas.AddComponent<NextGoal>(g => g.pointer = pointer);
+        canvas.AddComponent<NextGoal>(g =>
+        {
+            g.pointer = pointer;
+            g.needText = hint?.Text;
+            g.needPicture = hint?.Picture;
+            g.needBackground = hint?.Background;
+            g.needSprite = FloorZone.DollarIcon;
+        });
         return canvas;
     }
 

@@ -53,6 +53,35 @@ public sealed class SqliteCommitTests : IDisposable
     }
 
     [Fact]
+    public void However_fast_the_frames_come_the_log_stays_within_the_commits_between_two_checkpoints()
+    {
+        using var store = SqliteKeyValueStore.Open(folder.SavePath, errorLog);
+        for (int key = 0; key < 30; key++) store.SetInt("IsBought Zone " + key, key);
+        store.Commit();
+        long pageSize;
+        using (var reader = TempSaveFolder.Connect(folder.SavePath))
+        using (var command = reader.CreateCommand())
+        {
+            command.CommandText = "PRAGMA page_size";
+            pageSize = (long)command.ExecuteScalar()!;
+        }
+        // As flat out as a fixed-step run: the checkpoints beside the loop never get a quiet moment.
+        long largest = 0;
+        for (int frame = 1; frame <= 20 * WalCheckpoints.CommitsBetween; frame++)
+        {
+            store.SetFloat("Money", frame);
+            store.SetInt("IsBought Zone " + frame % 30, frame);
+            store.Commit();
+            largest = Math.Max(largest, new FileInfo(folder.SavePath + "-wal").Length);
+        }
+        store.WaitForCheckpoints();
+
+        // A frame here changes a page of the table, or two when a key moves: each a page and a header in the log.
+        Assert.InRange(largest, 1, (WalCheckpoints.CommitsBetween + 2) * 2 * (pageSize + 24));
+        Assert.Empty(errorLog.ToString());
+    }
+
+    [Fact]
     public void TheFileIsInWalMode()
     {
         SqliteKeyValueStore.Open(folder.SavePath, errorLog).Dispose();

@@ -8,14 +8,15 @@ using Sawdust.Game.Onboarding;
 using Sawdust.Game.Player;
 using Sawdust.Game.Production;
 using Sawdust.Game.Scenes;
+using InputKey = Sawdust.Engine.Input.Key;
 
 namespace Sawdust.Game.Tests.Onboarding;
 
 /// <summary>
 /// One run of a small onboarding: the real worker with the controller at its feet, the real
-/// balance and hint panel, and <c>steps</c> markers "Step0".."StepN" ten units apart along +x,
-/// each point waiting for the one before. The save is passed in, so a second fixture on the same
-/// save is a restart.
+/// balance, hint panel and start button, and <c>steps</c> markers "Step0".."StepN" ten units
+/// apart along +x, each point waiting for the one before. The save is passed in, so a second
+/// fixture on the same save is a restart.
 /// </summary>
 internal sealed class OnboardingFixture
 {
@@ -47,6 +48,7 @@ internal sealed class OnboardingFixture
         setup?.Invoke(this);
 
         Host.World.Add(money);
+        Host.World.Add(StatusScreen.Build());
         Host.World.Add(Hint.Canvas);
         foreach (SceneObject marker in Markers) Host.World.Add(marker);
         foreach (SceneObject extra in Extras) Host.World.Add(extra);
@@ -76,6 +78,9 @@ internal sealed class OnboardingFixture
     public bool ArrowShown => Controller.arrow!.ActiveSelf;
 
     public bool HintShown => Hint.Text.Transform.Parent!.SceneObject.ActiveSelf;
+
+    /// <summary>The player presses the start button (Enter): play, and the current step, begin.</summary>
+    public void Start() => Host.Press(InputKey.Enter);
 
     /// <summary>Ends the steps in order, waiting out each step's beginning.</summary>
     public void Finish(int count)

@@ -21,14 +21,14 @@ public class OnboardingTests
     public void The_starting_money_is_granted_once_over_two_runs()
     {
         var first = new OnboardingFixture(store, 2);
-        first.Host.Step();
+        first.Start();
         Assert.Equal(1500f, first.Money.money);
         Assert.Equal(1, first.Saved(Key.IsFirtsMoneyGetted));
 
         first.Money.IncreaseMoneyAndWrite(-200f);
         first.Host.Step();
         var second = new OnboardingFixture(store, 2);
-        second.Host.Step();
+        second.Start();
         Assert.Equal(1300f, second.Money.money);
         Assert.Equal(1300f, store.GetFloat(Key.Money));
     }
@@ -42,12 +42,12 @@ public class OnboardingTests
     {
         void Setup(OnboardingFixture f) => f.Steps[current].resetIfLastPointOnBegin = [.. resetList.Select(i => f.Markers[i])];
         var first = new OnboardingFixture(store, 6, Setup);
-        first.Host.Step();
+        first.Start();
         first.Finish(current);
         Assert.Equal(current, first.Controller.currentOnboardingNumber);
 
         var second = new OnboardingFixture(store, 6, Setup);
-        second.Host.Step();
+        second.Start();
         for (int i = 0; i < 6; i++)
         {
             bool finished = stayFinished.Contains(i);
@@ -81,7 +81,7 @@ public class OnboardingTests
             f.Steps[1].helperText = "Earn some money";
             f.Extras.Add(zone.Root);
         });
-        f.Host.Step();
+        f.Start();
         buyer.openedPart = 500f;
         f.Finish(1);
         f.Host.RunSeconds(3f);
@@ -119,7 +119,7 @@ public class OnboardingTests
             f.Steps[1].needAcceptCustomer = true;
             f.Steps[1].reception = desk;
         });
-        f.Host.Step();
+        f.Start();
         f.Finish(1);
         f.Host.RunSeconds(2f);
         Assert.True(f.Controller.isWaitForProduct);
@@ -133,11 +133,96 @@ public class OnboardingTests
         Assert.True(f.ArrowShown);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_step_that_begins_at_once_still_shows_its_hint_and_its_camera_cut(bool customerStep)
+    {
+        var desk = new SceneObject("Desk").AddComponent<Reception>();
+        (SceneObject camera, Camera view, SceneObject main) = StepCamera();
+        var f = new OnboardingFixture(store, 2, f =>
+        {
+            if (customerStep)
+            {
+                f.Steps[1].needAcceptCustomer = true;
+                f.Steps[1].reception = desk;
+            }
+            else
+            {
+                f.Steps[1].needProduct = true;
+            }
+            f.Steps[1].helperText = "Do it now";
+            f.Steps[1].camera = camera;
+            f.Extras.AddRange([main, camera]);
+        });
+        f.Start();
+        f.Finish(1);
+        f.Host.RunSeconds(2f);
+        Assert.False(f.HintShown);
+
+        if (customerStep) desk.customersOnLine.Add(new SceneObject("Customer").AddComponent<Customer>());
+        else f.Hold(ProductType.CHAIR, painted: false);
+        f.Host.Step();
+        Assert.True(f.HintShown);
+        Assert.Equal("Do it now", f.Hint.Text.text);
+        Assert.Same(view, f.Host.World.ShownCamera);
+        Assert.Equal(f.Markers[1].Transform.Position, f.Controller.currentTarget);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_current_step_begins_only_after_the_start_tap_in_a_first_run_and_after_a_restart(int endedBefore)
+    {
+        if (endedBefore > 0)
+        {
+            var before = new OnboardingFixture(store, 3);
+            before.Start();
+            before.Finish(endedBefore);
+        }
+        (SceneObject camera, Camera view, SceneObject main) = StepCamera();
+        var f = new OnboardingFixture(store, 3, f =>
+        {
+            f.Steps[endedBefore].helperText = "Grab the wood";
+            f.Steps[endedBefore].camera = camera;
+            f.Extras.AddRange([main, camera]);
+        });
+        // The start button waits as long as the player likes: nothing of the step shows behind it.
+        f.Host.RunSeconds(5f);
+        Assert.False(f.HintShown);
+        Assert.False(f.ArrowShown);
+        Assert.False(camera.ActiveSelf);
+        Assert.Equal(Vector3.Zero, f.Controller.currentTarget);
+
+        f.Start();
+        f.Host.RunSeconds(1.4f);
+        Assert.False(f.HintShown);
+        f.Host.RunSeconds(0.2f);
+        Assert.True(f.HintShown);
+        Assert.Equal("Grab the wood", f.Hint.Text.text);
+        Assert.True(f.ArrowShown);
+        Assert.Same(view, f.Host.World.ShownCamera);
+    }
+
+    private static (SceneObject Camera, Camera View, SceneObject Main) StepCamera()
+    {
+        var camera = new SceneObject("StepCamera");
+        Camera view = camera.AddComponent<Camera>(c =>
+        {
+            c.isMain = false;
+            c.depth = 1f;
+        });
+        camera.SetActive(false);
+        var main = new SceneObject("Main Camera");
+        main.AddComponent<Camera>();
+        return (camera, view, main);
+    }
+
     [Fact]
     public void An_unpainted_piece_in_hand_begins_its_step_at_once()
     {
         var f = new OnboardingFixture(store, 2, f => f.Steps[1].needProduct = true);
-        f.Host.Step();
+        f.Start();
         f.Finish(1);
         f.Hold(ProductType.CHAIR, painted: true);
         f.Host.RunSeconds(2f);
@@ -163,7 +248,7 @@ public class OnboardingTests
             f.Controller.onboardingTruck = trucks.Truck;
             f.Extras.AddRange([tablePlace, SalesManagers.BuildTruckOrderManager(null, null, null), trucks.Root]);
         });
-        f.Host.Step();
+        f.Start();
         f.Finish(1);
         f.Hold(ProductType.TABLE, painted: false);
         f.Host.RunSeconds(2f);
@@ -188,7 +273,7 @@ public class OnboardingTests
             f.Steps[0].closeObjectsAfter.Add(closed);
             f.Extras.AddRange([opened, closed]);
         });
-        f.Host.Step();
+        f.Start();
         Assert.False(opened.ActiveSelf);
         f.Finish(3);
         Assert.Equal(1, f.Saved(Key.OnboardingisAllTutorialDone));
@@ -205,7 +290,7 @@ public class OnboardingTests
         });
         Assert.True(opened2.ActiveSelf);
         Assert.False(closed2.ActiveSelf);
-        again.Host.Step();
+        again.Start();
         Assert.True(again.Controller.IsDestroyed);
         Assert.All(again.Markers, m => Assert.True(m.IsDestroyed));
         Assert.Equal(0, again.Host.World.Counters.Get(StatCounters.TutorialStepsDone));
@@ -216,7 +301,7 @@ public class OnboardingTests
     public void A_point_whose_predecessor_has_not_fired_ends_nothing_so_the_last_step_cannot_end_the_onboarding_early()
     {
         var f = new OnboardingFixture(store, 3);
-        f.Host.Step();
+        f.Start();
         f.Host.RunSeconds(1.6f);
         f.Point(2).NextTutorial();
         f.Point(1).NextTutorial();
@@ -231,7 +316,7 @@ public class OnboardingTests
     public void A_step_finished_while_the_next_one_is_beginning_ends_once_that_one_has_begun()
     {
         var f = new OnboardingFixture(store, 3);
-        f.Host.Step();
+        f.Start();
         f.Host.RunSeconds(1.6f);
         f.Point(0).NextTutorial();
         f.Host.Step();
@@ -249,7 +334,7 @@ public class OnboardingTests
     public void The_arrow_stretches_from_the_worker_to_the_marker_and_scrolls_toward_it()
     {
         var f = new OnboardingFixture(store, 2);
-        f.Host.Step();
+        f.Start();
         f.Host.RunSeconds(1.6f);
         Assert.True(f.ArrowShown);
         Transform arrowRoot = f.Controller.Transform;
@@ -279,7 +364,7 @@ public class OnboardingTests
             f.Steps[0].helperText = "Grab the wood";
             f.Steps[0].helperImage = "hand";
         });
-        f.Host.Step();
+        f.Start();
         f.Host.RunSeconds(1.5f);
         Assert.True(f.HintShown);
         Assert.True(f.Hint.Background.ActiveSelf);
@@ -300,21 +385,13 @@ public class OnboardingTests
     [Fact]
     public void A_step_camera_cuts_in_when_the_step_begins_and_goes_a_moment_later()
     {
-        var camera = new SceneObject("StepCamera");
-        Camera view = camera.AddComponent<Camera>(c =>
-        {
-            c.isMain = false;
-            c.depth = 1f;
-        });
-        camera.SetActive(false);
-        var main = new SceneObject("Main Camera");
-        main.AddComponent<Camera>();
+        (SceneObject camera, Camera view, SceneObject main) = StepCamera();
         var f = new OnboardingFixture(store, 2, f =>
         {
             f.Steps[1].camera = camera;
             f.Extras.AddRange([main, camera]);
         });
-        f.Host.Step();
+        f.Start();
         f.Finish(1);
         f.Host.RunSeconds(1.5f);
         Assert.True(camera.ActiveSelf);
@@ -336,7 +413,7 @@ public class OnboardingTests
             f.Steps[2].needWood = true;
             f.Steps[2].helperText = "Carry more";
         });
-        f.Host.Step();
+        f.Start();
         f.Finish(1);
         f.Host.RunSeconds(0.5f);
         Assert.Equal("Carry it", f.Hint.Text.text);

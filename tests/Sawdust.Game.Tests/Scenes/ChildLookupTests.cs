@@ -26,6 +26,8 @@ public class ChildLookupTests
         "Truck.col", "Truck.sellTruckPoint", "Truck.sell2TruckPoint", "OnlineStore.putPaintArea", "TruckOrderManager.sellTruckPoint",
         // Trucks order tables and cabinets only once the factory has a press for them.
         "TruckOrderManager.tableProduction", "TruckOrderManager.cabinetProduction",
+        // A paint line holds a piece in its booth only while it paints one.
+        "PaintArea.onLine",
     ];
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sawdust.Engine.Animation;
 using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.Storage;
 using Sawdust.Game.Content;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
@@ -40,7 +41,11 @@ public class SawdustPuffTests
     [Fact]
     public void A_purchase_puffs_sawdust_over_its_zone()
     {
-        using var f = new Frame.ConsoleFixture();
+        var store = new InMemoryKeyValueStore();
+        store.SetInt(Key.IsFirtsMoneyGetted, 1);
+        // Past the tutorial, which holds the zones it asks for shut until their steps.
+        store.SetInt(Key.OnboardingisAllTutorialDone, 1);
+        using var f = new Frame.ConsoleFixture(store);
         f.Host.Tap(UIBaseManager.Instance!.TapToStartButton!.SceneObject);
         f.Controller.Set_999999();
         PoolTemplate puffs = f.Host.World.FindFirst<PoolTemplate>()!;

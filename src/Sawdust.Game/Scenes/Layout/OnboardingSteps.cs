@@ -26,6 +26,9 @@ public static class OnboardingSteps
 
     private const string First = "OnboardingGetWood";
 
+    /// <summary>Where a shut zone without a price board shows its ribbon: at a board's height over its far edge.</summary>
+    private static readonly Vector3 ComingUpAt = new(0f, 1.4f, 2f);
+
     public static readonly IReadOnlyList<StepRow> Rows =
     [
         new(First, "WoodConveyor", StepEnd.GatherWood, "Grab wood from the belt", CameraCut: true),
@@ -103,13 +106,26 @@ public static class OnboardingSteps
             case (StepEnd.Buy, PurchaseZoneParts { Place: BuyNewThing zone }):
                 zone.onboardingPoint = point;
                 step.buyScript = zone;
+                HoldShut(step, zone.SceneObject, ComingUpSign.AddTo(zone.Transform.Find(SceneNames.Canvas + "/" + PriceBoard.Name)!));
                 return ZoneCentre(zone.SceneObject);
-            case (StepEnd.BuyUpgrade, _) when targets.UpgradePanel is not null && parts.Root.Transform.Find(UpgradeCharStation.ZoneName) is { } stand:
-                targets.UpgradePanel.upgradePoint = point;
+            case (StepEnd.BuyUpgrade, _) when targets.UpgradePanel is { } panel && parts.Root.Transform.Find(UpgradeCharStation.ZoneName) is { } stand:
+                panel.upgradePoint = point;
+                step.endedAlready = () => panel.AnyUpgradeBought;
+                HoldShut(step, stand.SceneObject, ComingUpSign.Build(stand, ComingUpAt));
                 return ZoneCentre(stand.SceneObject);
             default:
                 throw new InvalidOperationException($"Onboarding step '{row.Marker}' ends by {row.End}, which station '{row.Station}' ({parts.GetType().Name}) cannot do.");
         }
+    }
+
+    /// <summary>
+    /// The zone the step asks for stays shut until the step begins (its volume off, a "coming up"
+    /// ribbon on its sign), so it cannot be used out of turn.
+    /// </summary>
+    private static void HoldShut(Onboardings step, SceneObject zone, SceneObject comingUp)
+    {
+        step.openColliders.Add(zone.GetComponent<BoxVolume>()!);
+        step.closeObjectsOnBegin.Add(comingUp);
     }
 
     /// <summary>The hint's picture: the pictogram on the floor of the station that ends the step.</summary>

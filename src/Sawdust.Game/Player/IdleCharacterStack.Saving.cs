@@ -1,0 +1,92 @@
+using System.Numerics;
+using Sawdust.Engine.Scene;
+using Sawdust.Game.Content;
+using Sawdust.Game.Frame;
+using Sawdust.Game.Production;
+
+namespace Sawdust.Game.Player;
+
+/// <summary>
+/// What a carry stack holds is kept in the save under its holder's path of names: the wood on the
+/// back as a count ("BackWood"), the hands piece by piece ("Hands", see <see cref="SavedPile"/>).
+/// The next run lays them on the back and in the hands again, as they stood after their pick-up
+/// jumps. Shelf balls are toys from the dispenser and are not kept.
+/// </summary>
+public sealed partial class IdleCharacterStack : ILateEveryFrame
+{
+    // The step between two pieces of wood on the back, in the back anchor's units.
+    private const float BackStep = 6f;
+
+    private SavedPile? savedHands;
+    private int savedWood = -1;
+
+    // The back's length when its wood was last counted: a pick-up or a hand-over changes it.
+    private int countedBack = -1;
+
+    private string HolderPath => SavedNames.Path(Transform);
+
+    private string BackWoodKey => Key.BackWood(HolderPath);
+
+    protected override void BeforeFirstFrame()
+    {
+        // Made here, not copied: every stack keeps its own.
+        savedHands = new SavedPile(World.Store, Key.HandsWord, HolderPath);
+        RestoreHands(savedHands.Load());
+        savedWood = Math.Clamp(World.Store.GetInt(BackWoodKey, 0), 0, SavedPile.MaxPieces);
+        RestoreBack(savedWood);
+    }
+
+    /// <summary>Writes what changed in the stacks this frame, so the frame's commit holds it.</summary>
+    public void LateEveryFrame()
+    {
+        // A stack that came to life this frame has not laid out its saved pieces yet.
+        if (savedHands is null) return;
+        savedHands.Track(stackingProductList);
+        if (stackingWoodList.Count == countedBack) return;
+        countedBack = stackingWoodList.Count;
+        int wood = 0;
+        foreach (SceneObject piece in stackingWoodList)
+        {
+            if (!RafBall.Is(piece)) wood++;
+        }
+        if (wood == savedWood) return;
+        savedWood = wood;
+        World.Store.SetInt(BackWoodKey, wood);
+    }
+
+    private void RestoreHands(List<(ProductType Kind, bool Painted)> pieces)
+    {
+        if (handStackPoint is null || pieces.Count == 0) return;
+        foreach ((ProductType kind, bool painted) in pieces)
+        {
+            SceneObject piece = World.Add(FurnitureModels.Saved(kind, painted));
+            piece.Transform.SetParent(handStackPoint.Transform, keepWorld: false);
+            stackingProductList.Add(piece);
+            piece.Transform.LocalRotation = Quaternion.Identity;
+            // Where the pick-up's jump ends: read as it reads it, before the bottom piece moves the anchor.
+            float a = handStackPoint.Transform.Position.Y;
+            piece.Transform.LocalPosition = new Vector3(0f, a + FindPosY(stackingProductList), 0f);
+        }
+        CarryingInHand();
+    }
+
+    private void RestoreBack(int wood)
+    {
+        if (backStackPoint is null) return;
+        Transform anchor = backStackPoint.Transform;
+        for (int k = 1; k <= wood; k++)
+        {
+            SceneObject plank = World.Add(WoodModels.Plank("Wood" + k, null, shown: true));
+            if (plank.GetComponent<Engine.Physics.BoxVolume>() is { } box) box.Enabled = false;
+            plank.Transform.Position = anchor.TransformPoint(new Vector3(0f, anchor.Position.Y + k * BackStep, 0f));
+            plank.Transform.EulerAngles = new Vector3(0f, Transform.EulerAngles.Y + 90f, 90f);
+            int index = k;
+            plank.AddComponent<BallMovement>(b =>
+            {
+                b.index = index;
+                b.followedCube = backStackPoint;
+            });
+            stackingWoodList.Add(plank);
+        }
+    }
+}
