@@ -203,3 +203,27 @@ public class FurnitureHelperTests
         Assert.Empty(f.Stack.stackingProductList);
     }
 }
+
+public class CarryHelperRestartTests
+{
+    [Fact]
+    public void What_a_helper_carries_is_kept_across_a_restart_on_its_own_back_and_it_carries_on()
+    {
+        var store = new InMemoryKeyValueStore();
+        int carried;
+        using (var f = new CarryHelperFixture(store, hired: true))
+        {
+            f.RunUntil(() => f.HelperStack.stackingWoodList.Count >= 3, 120f, "wood on the helper's back");
+            carried = f.HelperStack.stackingWoodList.Count;
+            f.Host.Step();
+            carried = f.HelperStack.stackingWoodList.Count;
+            store.Commit();
+        }
+
+        using var again = new CarryHelperFixture(store);
+        again.Host.Step();
+        Assert.Equal(carried, again.HelperStack.stackingWoodList.Count);
+        Assert.Empty(again.Stack.stackingWoodList);
+        again.RunUntil(() => again.PressWood + again.Assembly.DropZone.tempCount > 0, 120f, "the saved wood delivered");
+    }
+}
