@@ -16,12 +16,11 @@ public static class HeadlessHost
         var loads = new SceneLoadFrames(session.World);
         var pacer = new FramePacer();
         var wall = Stopwatch.StartNew();
-        var step = new Stopwatch();
         for (int frame = 0; !stop.Requested && (options.Frames is not int limit || frame < limit); frame++)
         {
-            step.Restart();
+            long started = Stopwatch.GetTimestamp();
             session.World.Step();
-            updateMs.Add(step.Elapsed.TotalMilliseconds, loads.FrameEnded());
+            updateMs.Add(FrameTimings.MillisecondsSince(started), loads.FrameEnded());
             // A fixed step is for deterministic runs: as fast as the machine goes.
             if (!options.FixedStep) pacer.Wait(session.World.TargetFrameRate);
         }

@@ -78,15 +78,13 @@ public static class WindowHost
         var drawMs = new FrameTimings();
         var drawBytes = new AllocationTally();
         var loads = new SceneLoadFrames(world);
-        var stepWatch = new Stopwatch();
-        var drawWatch = new Stopwatch();
         double drawnThisFrame = 0;
         world.Draw = () =>
         {
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            drawWatch.Restart();
+            long drawStarted = Stopwatch.GetTimestamp();
             renderer.Draw(world);
-            drawnThisFrame = drawWatch.Elapsed.TotalMilliseconds;
+            drawnThisFrame = FrameTimings.MillisecondsSince(drawStarted);
             drawBytes.Add(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
         };
 
@@ -109,11 +107,11 @@ public static class WindowHost
 
             haptics.Update(world.Clock.UnscaledDeltaTime);
             renderer.CameraShake = haptics.CameraShake(0.15f);
-            stepWatch.Restart();
+            long stepStarted = Stopwatch.GetTimestamp();
             world.Step();
             if (world.Input.IsKeyPressed(Engine.Input.Key.F11)) Raylib.ToggleBorderlessWindowed();
             audio.Update();
-            double total = stepWatch.Elapsed.TotalMilliseconds;
+            double total = FrameTimings.MillisecondsSince(stepStarted);
             bool sceneLoad = loads.FrameEnded();
             updateMs.Add(total - drawnThisFrame, sceneLoad);
             drawMs.Add(drawnThisFrame, sceneLoad);

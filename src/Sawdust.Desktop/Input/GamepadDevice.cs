@@ -4,7 +4,7 @@ using Sawdust.Engine.Input;
 
 namespace Sawdust.Desktop.Input;
 
-/// <summary>The first gamepad's left stick as the game's stick axes, and its d-pad and A button.</summary>
+/// <summary>The first gamepad's left stick as the game's stick axes, and its d-pad, face and middle buttons.</summary>
 public sealed class GamepadDevice : IInputDevice
 {
     public const int Pad = 0;
@@ -21,10 +21,15 @@ public sealed class GamepadDevice : IInputDevice
         var raw = new Vector2(
             Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX),
             -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
-        frame.Axes += StickDeadZone.Apply(raw, DeadZone);
+        Vector2 stick = StickDeadZone.Apply(raw, DeadZone);
+        frame.Axes += stick;
+        bool used = stick != Vector2.Zero;
         foreach (PadButton button in AllButtons)
         {
-            if (Raylib.IsGamepadButtonDown(Pad, KeyMap.ToRaylib(button))) frame.PadButtonsHeld.Add(button);
+            if (!Raylib.IsGamepadButtonDown(Pad, KeyMap.ToRaylib(button))) continue;
+            frame.PadButtonsHeld.Add(button);
+            used = true;
         }
+        if (used) frame.Used = InputKind.Gamepad;
     }
 }

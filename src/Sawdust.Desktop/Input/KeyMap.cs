@@ -35,9 +35,11 @@ public static class KeyMap
         Key.F11 => KeyboardKey.F11,
         Key.M => KeyboardKey.M,
         Key.B => KeyboardKey.B,
+        Key.O => KeyboardKey.O,
         Key.One => KeyboardKey.One,
         Key.Two => KeyboardKey.Two,
         Key.Three => KeyboardKey.Three,
+        Key.Four => KeyboardKey.Four,
         _ => throw new ArgumentOutOfRangeException(nameof(key), key, "No keyboard key for this game key."),
     };
 
@@ -48,6 +50,9 @@ public static class KeyMap
         PadButton.DpadUp => GamepadButton.LeftFaceUp,
         PadButton.DpadDown => GamepadButton.LeftFaceDown,
         PadButton.A => GamepadButton.RightFaceDown,
+        PadButton.B => GamepadButton.RightFaceRight,
+        PadButton.Start => GamepadButton.MiddleRight,
+        PadButton.Select => GamepadButton.MiddleLeft,
         _ => throw new ArgumentOutOfRangeException(nameof(button), button, "No gamepad button for this game button."),
     };
 

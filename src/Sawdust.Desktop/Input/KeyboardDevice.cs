@@ -31,5 +31,6 @@ public sealed class KeyboardDevice : IInputDevice
         {
             if (c < char.MaxValue) frame.Typed.Add((char)c);
         }
+        if (held.Count > 0 || frame.KeysPressed.Count > 0) frame.Used = InputKind.Keyboard;
     }
 }

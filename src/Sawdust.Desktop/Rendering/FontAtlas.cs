@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Raylib_cs;
 
 namespace Sawdust.Desktop.Rendering;
@@ -39,6 +40,7 @@ public sealed unsafe class FontAtlas
         {
             return null;
         }
+        if (!HoldsFace(file)) return null;
         GlyphInfo* glyphs;
         fixed (byte* data = file)
         fixed (int* points = codePoints)
@@ -56,6 +58,30 @@ public sealed unsafe class FontAtlas
         }
         Raylib.ImageMipmaps(ref atlas);
         return new FontAtlas(glyphs, recs, codePoints.Length, size, atlas);
+    }
+
+    /// <summary>
+    /// Whether the bytes begin as a TrueType or OpenType face whose table directory and tables lie
+    /// inside them. raylib's loader (stb_truetype) trusts every offset it reads: given a file that
+    /// is not a face, or a face cut short, it reads far past the end of the bytes and may crash.
+    /// </summary>
+    private static bool HoldsFace(ReadOnlySpan<byte> file)
+    {
+        const int HeaderSize = 12;
+        const int EntrySize = 16;
+        if (file.Length < HeaderSize) return false;
+        // 1.0 (TrueType outlines), 'true' (Apple's TrueType) or 'OTTO' (CFF outlines).
+        if (BinaryPrimitives.ReadUInt32BigEndian(file) is not (0x00010000 or 0x74727565 or 0x4F54544F)) return false;
+        int tables = BinaryPrimitives.ReadUInt16BigEndian(file[4..]);
+        if (tables == 0 || HeaderSize + (long)EntrySize * tables > file.Length) return false;
+        for (int i = 0; i < tables; i++)
+        {
+            ReadOnlySpan<byte> entry = file.Slice(HeaderSize + EntrySize * i, EntrySize);
+            long offset = BinaryPrimitives.ReadUInt32BigEndian(entry[8..]);
+            long length = BinaryPrimitives.ReadUInt32BigEndian(entry[12..]);
+            if (offset + length > file.Length) return false;
+        }
+        return true;
     }
 
     /// <summary>The font, its atlas uploaded; call once, on the thread that draws. Unload it with <see cref="Raylib.UnloadFont"/>.</summary>

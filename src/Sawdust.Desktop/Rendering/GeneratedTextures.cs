@@ -52,6 +52,12 @@ public sealed class GeneratedTextures : IDisposable
     public static bool Knows(string id) =>
         Makers.ContainsKey(id) || ZoneFrameTexture.TryParse(id, out _) || OrderPictures.For(id) is not null || FloorIcons.For(id) is not null;
 
+    /// <summary>
+    /// Whether a texture's rows run up, its top in its last row: the floor pictograms are drawn so
+    /// for floor quads, whose texture rows grow forward. A picture on the screen turns them over.
+    /// </summary>
+    public static bool RowsRunUp(string id) => FloorIcons.For(id) is not null;
+
     // Pictures whose id carries what to draw: zone frames of a given size, order pictures and floor icons.
     private static Texture2D? MakeSized(string id)
     {

@@ -59,29 +59,32 @@ public sealed class UiPainter
         Raylib.EndScissorMode();
     }
 
-    /// <summary>A picture stretched over the rectangle, tinted, cut to a fill amount like <see cref="Filled"/>.</summary>
-    public void Sprite(Texture2D texture, Rectangle r, Raylib_cs.Color tint, FillMethod method, float amount)
+    /// <summary>
+    /// A picture stretched over the rectangle, tinted, cut to a fill amount like <see cref="Filled"/>.
+    /// A picture whose rows run up (<paramref name="rowsUp"/>: drawn for the floor, its top in its
+    /// last row) is turned the right way up.
+    /// </summary>
+    public void Sprite(Texture2D texture, Rectangle r, Raylib_cs.Color tint, FillMethod method, float amount, bool rowsUp = false)
     {
         if (r.Width <= 0f || r.Height <= 0f || tint.A == 0 || amount <= 0f) return;
         Engine.UI.Rect box = ToRect(r);
         if (method == FillMethod.Radial360 && amount < 1f)
         {
             UiFill.RadialFan(box, amount, fanPoints);
-            Fan(fanPoints, box, tint, texture);
+            Fan(fanPoints, box, tint, texture, rowsUp);
             return;
         }
         Engine.UI.Rect shown = UiFill.IsWhole(method, amount) ? box : UiFill.ShownPart(box, method, amount);
         Vector2 uv0 = UiFill.Uv(box, shown.Min);
         Vector2 uv1 = UiFill.Uv(box, shown.Max);
-        var source = new Rectangle(uv0.X * texture.Width, uv0.Y * texture.Height, (uv1.X - uv0.X) * texture.Width, (uv1.Y - uv0.Y) * texture.Height);
-        Raylib.DrawTexturePro(texture, source, ToRectangle(shown), Vector2.Zero, 0f, tint);
+        Raylib.DrawTexturePro(texture, Source(texture, uv0, uv1, rowsUp), ToRectangle(shown), Vector2.Zero, 0f, tint);
     }
 
     /// <summary>A whole picture over the rectangle, turned about its centre by degrees counter-clockwise on the screen.</summary>
-    public void TurnedSprite(Texture2D texture, Rectangle r, Raylib_cs.Color tint, float degrees)
+    public void TurnedSprite(Texture2D texture, Rectangle r, Raylib_cs.Color tint, float degrees, bool rowsUp = false)
     {
         if (r.Width <= 0f || r.Height <= 0f || tint.A == 0) return;
-        var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
+        Rectangle source = Source(texture, Vector2.Zero, Vector2.One, rowsUp);
         var centred = new Rectangle(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f, r.Width, r.Height);
         // Raylib turns clockwise with y down the screen.
         Raylib.DrawTexturePro(texture, source, centred, new Vector2(r.Width * 0.5f, r.Height * 0.5f), -degrees, tint);
@@ -121,7 +124,19 @@ public sealed class UiPainter
     /// Triangles from the fan's first point to each pair of its next points, textured or plain. They go
     /// to raylib as quads with one corner doubled: a change of draw mode would drop the texture.
     /// </summary>
-    private static void Fan(List<Vector2> fan, Engine.UI.Rect box, Raylib_cs.Color color, Texture2D? texture)
+    /// <summary>
+    /// The texels under the part of a picture from <paramref name="uv0"/> to <paramref name="uv1"/> (0..1,
+    /// top left first); for a picture whose rows run up, the mirrored band, with a negative height
+    /// that tells raylib to flip it.
+    /// </summary>
+    private static Rectangle Source(Texture2D texture, Vector2 uv0, Vector2 uv1, bool rowsUp)
+    {
+        float x = uv0.X * texture.Width, width = (uv1.X - uv0.X) * texture.Width;
+        float height = (uv1.Y - uv0.Y) * texture.Height;
+        return rowsUp ? new Rectangle(x, (1f - uv1.Y) * texture.Height, width, -height) : new Rectangle(x, uv0.Y * texture.Height, width, height);
+    }
+
+    private static void Fan(List<Vector2> fan, Engine.UI.Rect box, Raylib_cs.Color color, Texture2D? texture, bool rowsUp = false)
     {
         if (fan.Count < 3) return;
         Rlgl.CheckRenderBatchLimit(4 * (fan.Count - 2));
@@ -131,19 +146,19 @@ public sealed class UiPainter
         for (int i = 1; i + 1 < fan.Count; i++)
         {
             // The fan runs clockwise on the screen; raylib's front faces run the other way.
-            Vertex(box, fan[0]);
-            Vertex(box, fan[i + 1]);
-            Vertex(box, fan[i]);
-            Vertex(box, fan[i]);
+            Vertex(box, fan[0], rowsUp);
+            Vertex(box, fan[i + 1], rowsUp);
+            Vertex(box, fan[i], rowsUp);
+            Vertex(box, fan[i], rowsUp);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private static void Vertex(Engine.UI.Rect box, Vector2 p)
+    private static void Vertex(Engine.UI.Rect box, Vector2 p, bool rowsUp)
     {
         Vector2 uv = UiFill.Uv(box, p);
-        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.TexCoord2f(uv.X, rowsUp ? 1f - uv.Y : uv.Y);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 

@@ -100,8 +100,9 @@ public sealed class UiRenderer : IDisposable
         if (image.spriteId is string id && textures.Get(id) is Texture2D sprite)
         {
             float turn = Turn(image.SceneObject);
-            if (MathF.Abs(turn) > 0.01f) painter.TurnedSprite(sprite, box, color, turn);
-            else painter.Sprite(sprite, box, color, image.fillMethod, image.fillAmount);
+            bool rowsUp = GeneratedTextures.RowsRunUp(id);
+            if (MathF.Abs(turn) > 0.01f) painter.TurnedSprite(sprite, box, color, turn, rowsUp);
+            else painter.Sprite(sprite, box, color, image.fillMethod, image.fillAmount, rowsUp);
             return;
         }
         float radius = UiMetrics.CornerRadius(image, rect, canvas, screenSize);

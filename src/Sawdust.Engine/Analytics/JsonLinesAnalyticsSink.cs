@@ -14,12 +14,15 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
 {
     private readonly string path;
     private readonly TextWriter errors;
+    private readonly Func<DateTime> utcNow;
     private StreamWriter? writer;
 
-    public JsonLinesAnalyticsSink(string path, TextWriter? errors = null)
+    /// <param name="utcNow">The time stamped on each line; the system's UTC time by default.</param>
+    public JsonLinesAnalyticsSink(string path, TextWriter? errors = null, Func<DateTime>? utcNow = null)
     {
         this.path = path;
         this.errors = errors ?? Console.Error;
+        this.utcNow = utcNow ?? (() => DateTime.UtcNow);
         try
         {
             string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -44,7 +47,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
     private void Write(string name, int? level)
     {
         if (writer is null) return;
-        string utc = DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture);
+        string utc = utcNow().ToString("O", CultureInfo.InvariantCulture);
         string levelField = level is int l ? string.Create(CultureInfo.InvariantCulture, $",\"level\":{l}") : "";
         try
         {

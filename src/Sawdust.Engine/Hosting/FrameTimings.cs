@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Sawdust.Engine.Hosting;
 
 /// <summary>
@@ -9,14 +11,17 @@ namespace Sawdust.Engine.Hosting;
 /// </summary>
 public sealed class FrameTimings
 {
-    /// <summary>Times below this fall in the first bin; a frame is never that fast.</summary>
-    public const double Smallest = 0.0001;
+    /// <summary>Times below this (10 ns) fall in the first bin; a frame of a small scene takes some hundreds of ns.</summary>
+    public const double Smallest = 0.00001;
 
     /// <summary>Ratio between a bin's upper and lower edge.</summary>
     public const double BinRatio = 1.01;
 
     /// <summary>Bins from <see cref="Smallest"/> up to about 120 s; slower frames share the last bin.</summary>
-    private const int BinCount = 2100;
+    private const int BinCount = 2340;
+
+    /// <summary>Decimals of a millisecond the summary keeps: to the nanosecond.</summary>
+    private const int SummaryDecimals = 6;
 
     /// <summary>A frame outside a scene load slower than this is counted as slow.</summary>
     public const double SlowFrame = 10.0;
@@ -71,6 +76,13 @@ public sealed class FrameTimings
         }
     }
 
+    /// <summary>
+    /// Milliseconds since <paramref name="timestamp"/> (a <see cref="Stopwatch.GetTimestamp"/>), to
+    /// the timer's own resolution: a TimeSpan would cut them to whole 100 ns, and a frame of a
+    /// small scene on a warm run takes less than that.
+    /// </summary>
+    public static double MillisecondsSince(long timestamp) => (Stopwatch.GetTimestamp() - timestamp) * 1000.0 / Stopwatch.Frequency;
+
     public double Mean => Count == 0 ? 0 : sum / Count;
     public double Max => Count == 0 ? 0 : max;
 
@@ -90,13 +102,13 @@ public sealed class FrameTimings
 
     public Dictionary<string, double> Summary() => new()
     {
-        ["mean"] = Math.Round(Mean, 4),
-        ["p50"] = Math.Round(Percentile(50), 4),
-        ["p99"] = Math.Round(Percentile(99), 4),
-        ["max"] = Math.Round(Max, 4),
+        ["mean"] = Math.Round(Mean, SummaryDecimals),
+        ["p50"] = Math.Round(Percentile(50), SummaryDecimals),
+        ["p99"] = Math.Round(Percentile(99), SummaryDecimals),
+        ["max"] = Math.Round(Max, SummaryDecimals),
         ["sceneLoadFrames"] = SceneLoadCount,
-        ["sceneLoadMax"] = Math.Round(SceneLoadMax, 4),
-        ["maxOutsideSceneLoad"] = Math.Round(MaxOutsideSceneLoad, 4),
+        ["sceneLoadMax"] = Math.Round(SceneLoadMax, SummaryDecimals),
+        ["maxOutsideSceneLoad"] = Math.Round(MaxOutsideSceneLoad, SummaryDecimals),
         ["maxOutsideSceneLoadFrame"] = MaxOutsideSceneLoadFrame,
         ["slowOutsideSceneLoad"] = SlowOutsideSceneLoad,
     };

@@ -12,8 +12,6 @@ namespace Sawdust.Engine.Hosting;
 /// </summary>
 public sealed class GameHost : IDisposable
 {
-    private readonly Stopwatch watch = new();
-
     public GameHost(IKeyValueStore? store = null, int seed = 1, IClockSource? clock = null)
     {
         World = new World(clock ?? new FixedStepClock(), store ?? new InMemoryKeyValueStore(), seed);
@@ -33,9 +31,9 @@ public sealed class GameHost : IDisposable
     {
         for (int i = 0; i < frames; i++)
         {
-            watch.Restart();
+            long started = Stopwatch.GetTimestamp();
             World.Step();
-            UpdateTimings.Add(watch.Elapsed.TotalMilliseconds);
+            UpdateTimings.Add(FrameTimings.MillisecondsSince(started));
         }
     }
 

@@ -20,6 +20,9 @@ public sealed class ScriptedInput : IInputDevice
     /// <summary>Keys pressed and let go before the next frame's poll: delivered as queued presses only, never held.</summary>
     public List<Key> KeyTaps { get; } = new();
 
+    /// <summary>The axes come from a gamepad's stick (so the pad counts as the device used while they are off centre).</summary>
+    public bool AxesFromPad { get; set; }
+
     /// <summary>Types these characters in the next frame.</summary>
     public void Type(string text) => toType.AddRange(text);
 
@@ -40,9 +43,11 @@ public sealed class ScriptedInput : IInputDevice
         frame.Axes += Axes;
         frame.KeysHeld.UnionWith(KeysHeld);
         frame.KeysPressed.AddRange(KeyTaps);
-        KeyTaps.Clear();
         frame.PadButtonsHeld.UnionWith(PadButtonsHeld);
+        if (KeysHeld.Count > 0 || KeyTaps.Count > 0 || toType.Count > 0) frame.Used = InputKind.Keyboard;
+        if (PadButtonsHeld.Count > 0 || (AxesFromPad && Axes != Vector2.Zero)) frame.Used = InputKind.Gamepad;
         frame.Typed.AddRange(toType);
         toType.Clear();
+        KeyTaps.Clear();
     }
 }

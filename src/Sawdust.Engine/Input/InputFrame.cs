@@ -35,8 +35,12 @@ public sealed class InputFrame
     /// </summary>
     public List<Key> KeysPressed { get; } = new();
 
+    /// <summary>The kind of device the player used this frame (a key, a pad button or the stick), if any; the last device to say wins.</summary>
+    public InputKind? Used { get; set; }
+
     internal void Clear()
     {
+        Used = null;
         PointerHeld = false;
         PointerPresses.Clear();
         TouchCount = 0;

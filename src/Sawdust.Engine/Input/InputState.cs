@@ -11,9 +11,9 @@ public sealed class InputState
     private readonly List<IInputDevice> devices = new();
     private readonly InputFrame frame = new();
     private readonly HashSet<Key> held = new();
-    private readonly HashSet<Key> pressed = new();
+    private readonly List<Key> pressed = new();
     private readonly HashSet<PadButton> padHeld = new();
-    private readonly HashSet<PadButton> padPressed = new();
+    private readonly List<PadButton> padPressed = new();
     private readonly List<char> typed = new();
     private readonly Queue<PointerPress> pendingPresses = new();
     private bool pressHeld;
@@ -32,11 +32,8 @@ public sealed class InputState
     /// <summary>Screen size in pixels; the hosts keep it current.</summary>
     public Vector2 ScreenSize { get; set; } = new(720, 1280);
 
-    /// <summary>
-    /// A panel that takes the keyboard while it is open (a console being typed in); while one does,
-    /// keys press no buttons (<see cref="UI.ButtonKeys"/>).
-    /// </summary>
-    public object? KeyboardOwner { get; set; }
+    /// <summary>The kind of device the player used last: a pointer press, a key, a pad button or the stick.</summary>
+    public InputKind LastUsed { get; private set; }
 
     /// <summary>Set by the user interface when the pointer went down on a button this frame.</summary>
     public bool PointerOverInterface { get; set; }
@@ -57,6 +54,12 @@ public sealed class InputState
 
     /// <summary>True only in the frame the gamepad button went down.</summary>
     public bool IsPadPressed(PadButton button) => padPressed.Contains(button);
+
+    /// <summary>The keys that went down this frame, each once, in the order they came.</summary>
+    public IReadOnlyList<Key> KeysPressed => pressed;
+
+    /// <summary>The gamepad buttons that went down this frame, each once.</summary>
+    public IReadOnlyList<PadButton> PadPressed => padPressed;
 
     internal void Update()
     {
@@ -79,12 +82,15 @@ public sealed class InputState
         Axes = axes;
 
         pressed.Clear();
+        // A queued press counts once, whether or not the key is still down at this poll.
+        foreach (Key k in frame.KeysPressed)
+        {
+            if (!pressed.Contains(k)) pressed.Add(k);
+        }
         foreach (Key k in frame.KeysHeld)
         {
-            if (!held.Contains(k)) pressed.Add(k);
+            if (!held.Contains(k) && !pressed.Contains(k)) pressed.Add(k);
         }
-        // A queued press counts once, whether or not the key is still down at this poll.
-        foreach (Key k in frame.KeysPressed) pressed.Add(k);
         held.Clear();
         held.UnionWith(frame.KeysHeld);
 
@@ -95,6 +101,8 @@ public sealed class InputState
         }
         padHeld.Clear();
         padHeld.UnionWith(frame.PadButtonsHeld);
+        if (frame.Used is InputKind used) LastUsed = used;
+        if (PointerDown) LastUsed = InputKind.Pointer;
         typed.Clear();
         typed.AddRange(frame.Typed);
     }

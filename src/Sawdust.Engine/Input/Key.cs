@@ -25,7 +25,9 @@ public enum Key
     F11,
     M,
     B,
+    O,
     One,
     Two,
     Three,
+    Four,
 }

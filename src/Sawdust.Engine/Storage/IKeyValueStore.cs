@@ -9,10 +9,11 @@ namespace Sawdust.Engine.Storage;
 /// <remarks>
 /// The save records which of the two each key holds. Reading a float from a key that holds an
 /// integer gives the integer's value (a whole amount of money written by another tool is still the
-/// player's money); reading an integer from a key that holds a float gives the default, as a missing
-/// key does, since rounding would hide a key two components use with different types. A float that
-/// is NaN or infinite is never kept: writing one leaves the key as it was, and one found in the file
-/// reads as the default.
+/// player's money); reading an integer from a key that holds a whole float within the integers'
+/// range gives that number, and from any other float the default, as a missing key does, since
+/// rounding would hide a key two components use with different types (the file's store says so,
+/// once per key). A float that is NaN or infinite is never kept: writing one leaves the key as it
+/// was, and one found in the file reads as the default.
 /// </remarks>
 public interface IKeyValueStore : IDisposable
 {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
@@ -348,12 +349,13 @@ internal sealed class SaveDatabase : IDisposable
         using sqlite3_stmt select = Prepared("""SELECT key, kind, "integer", "real" FROM progress""");
         while (Step(select))
         {
-            // SQLite lets a column hold any type, so a row is checked value by value; a row this
-            // game could not have written is left out and reads as missing.
-            if (Column(select, 0) is string key && ReadValue(Column(select, 1), Column(select, 2), Column(select, 3)) is { } value)
-            {
-                into.Load(key, value);
-            }
+            // SQLite lets a column hold any type, so a row is checked value by value: what holds a
+            // number is read as that number, and the rest is noted (each such key reads as missing).
+            if (Column(select, 0) is not string key) continue;
+            object integer = Column(select, 2);
+            object real = Column(select, 3);
+            if (ReadValue(Column(select, 1), integer, real) is { } value) into.Load(key, value);
+            else into.UnreadOnLoad.Add((key, Held(integer is DBNull ? real : integer)));
         }
     }
 
@@ -366,13 +368,40 @@ internal sealed class SaveDatabase : IDisposable
         _ => DBNull.Value,
     };
 
-    private static StoredValue? ReadValue(object kind, object integer, object real) => (kind, integer, real) switch
+    private static StoredValue? ReadValue(object kind, object integer, object real) => kind switch
     {
-        (IntKind, long whole, _) when whole is >= int.MinValue and <= int.MaxValue => StoredValue.Of((int)whole),
-        (FloatKind, long bits, _) when bits is >= int.MinValue and <= int.MaxValue => StoredValue.Of(BitConverter.Int32BitsToSingle((int)bits)),
-        (FloatKind, DBNull, double number) => StoredValue.Of((float)number),
-        (FloatKind, DBNull, long whole) => StoredValue.Of((float)whole),
+        // The game's own rows: an integer, or a float's exact bits, in "integer".
+        IntKind when integer is long whole && whole is >= int.MinValue and <= int.MaxValue => StoredValue.Of((int)whole),
+        FloatKind when integer is long bits && bits is >= int.MinValue and <= int.MaxValue => StoredValue.Of(BitConverter.Int32BitsToSingle((int)bits)),
+        // Bits beyond 32 are no float: only a number written out ("real", or text) is read.
+        FloatKind => Number(real, asFloat: true) ?? (integer is string ? Number(integer, asFloat: true) : null),
+        // Rows written by hand or by other tools: whatever number they hold.
+        _ => Number(integer, asFloat: false) ?? Number(real, asFloat: false),
+    };
+
+    /// <summary>
+    /// The number a column holds (numeric text included): an integer when it is one within range
+    /// and <paramref name="asFloat"/> is false, else a float; null for anything that is no number.
+    /// </summary>
+    private static StoredValue? Number(object column, bool asFloat) => column switch
+    {
+        long whole when !asFloat && whole is >= int.MinValue and <= int.MaxValue => StoredValue.Of((int)whole),
+        long whole => StoredValue.Of((float)whole),
+        double number when !asFloat && number == Math.Round(number) && number is >= int.MinValue and <= int.MaxValue => StoredValue.Of((int)number),
+        double number => StoredValue.Of((float)number),
+        string text when long.TryParse(text.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long whole) => Number(whole, asFloat),
+        string text when double.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out double number) => Number(number, asFloat),
         _ => null,
+    };
+
+    /// <summary>What a column holds, for a line about it.</summary>
+    private static string Held(object column) => column switch
+    {
+        DBNull => "nothing",
+        string text => $"'{(text.Length > 40 ? text[..40] + "..." : text).ReplaceLineEndings(" ")}'",
+        byte[] blob => $"{blob.Length} bytes of data",
+        IFormattable number => number.ToString(null, CultureInfo.InvariantCulture),
+        _ => column.ToString() ?? "nothing",
     };
 
     private void Run(string sql)

@@ -309,8 +309,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         errorLog.WriteLine(message);
     }
 
-    /// <summary>Waits for the log's checkpoint running beside the frame loop, if any; for checks.</summary>
-    internal void WaitForCheckpoints() => database?.Checkpoints?.Wait();
+    /// <summary>Waits for the latest checkpoint of the log made beside the frame loop, for checks; null when the file keeps no log.</summary>
+    internal CheckpointResult? WaitForCheckpoints() => database?.Checkpoints?.Wait();
 
     /// <summary>Commits what is queued and closes the file; says so when the last changes could not be saved.</summary>
     public void Dispose()
@@ -369,12 +369,23 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
     }
 
+    /// <summary>A line for each saved value that could not be read, and from now on for each one read as the wrong kind.</summary>
     private void SayRefusedOnLoad()
     {
         foreach ((string key, float value) in values.RefusedOnLoad)
         {
             errorLog.WriteLine($"sawdust: the saved \"{key}\" in {path} is {value.ToString(CultureInfo.InvariantCulture)}, not a finite number; it reads as its default.");
         }
+        foreach ((string key, string held) in values.UnreadOnLoad)
+        {
+            errorLog.WriteLine($"sawdust: the saved \"{key}\" in {path} holds {held}, not a number; it reads as its default.");
+        }
+        var told = new HashSet<string>(StringComparer.Ordinal);
+        values.NotAnInt = (key, value, defaultValue) =>
+        {
+            if (!told.Add(key)) return;
+            errorLog.WriteLine($"sawdust: the saved \"{key}\" in {path} is {value.ToString(CultureInfo.InvariantCulture)}, not a whole number the game can use; it reads as {defaultValue}.");
+        };
     }
 
     /// <summary>

@@ -11,8 +11,18 @@ internal sealed class ValueTable
     /// <summary>Non-finite floats found in the file when it was loaded, left out so they read as the default.</summary>
     public List<(string Key, float Value)> RefusedOnLoad { get; } = new();
 
-    public int GetInt(string key, int defaultValue) =>
-        values.TryGetValue(key, out var value) && value.Kind == StoredKind.Int ? value.Integer : defaultValue;
+    /// <summary>Told when an integer read finds a float that is no whole number within range, and gives the default.</summary>
+    public Action<string, float, int>? NotAnInt { get; set; }
+
+    public int GetInt(string key, int defaultValue)
+    {
+        if (!values.TryGetValue(key, out var value)) return defaultValue;
+        if (value.Kind == StoredKind.Int) return value.Integer;
+        // A float's whole value within the integers' range (2^31 itself is a float, and too large).
+        if (value.Real == MathF.Round(value.Real) && value.Real >= int.MinValue && value.Real < 2147483648f) return (int)value.Real;
+        NotAnInt?.Invoke(key, value.Real, defaultValue);
+        return defaultValue;
+    }
 
     public float GetFloat(string key, float defaultValue)
     {
@@ -37,6 +47,9 @@ internal sealed class ValueTable
     {
         if (!Set(key, value)) RefusedOnLoad.Add((key, value.Real));
     }
+
+    /// <summary>Rows of the file that hold no number of either kind, with what they hold, for a line each.</summary>
+    public List<(string Key, string Held)> UnreadOnLoad { get; } = new();
 
     public void Clear() => values.Clear();
 }

@@ -15,7 +15,7 @@ internal sealed class WalCheckpoints : IDisposable
 
     private readonly string path;
     private readonly Func<string, sqlite3> connect;
-    private Task running = Task.CompletedTask;
+    private Task<CheckpointResult> running = Task.FromResult(CheckpointResult.NoneYet);
     private sqlite3? connection;
     private int commits;
     private bool broken;
@@ -37,10 +37,10 @@ internal sealed class WalCheckpoints : IDisposable
     /// <summary>A checkpoint is under way on the worker thread.</summary>
     public bool Running => !running.IsCompleted;
 
-    /// <summary>Waits for a running checkpoint, for checks.</summary>
-    internal void Wait() => running.Wait();
+    /// <summary>Waits for the latest checkpoint, for checks: what SQLite answered to it.</summary>
+    internal CheckpointResult Wait() => running.Result;
 
-    private void Checkpoint()
+    private CheckpointResult Checkpoint()
     {
         try
         {
@@ -48,17 +48,26 @@ internal sealed class WalCheckpoints : IDisposable
             {
                 connection = connect(path);
                 // A connection knows the file keeps a log only once it has read it.
-                raw.sqlite3_exec(connection, "SELECT count(*) FROM sqlite_schema");
+                int read = raw.sqlite3_exec(connection, "SELECT count(*) FROM sqlite_schema");
+                if (read != raw.SQLITE_OK)
+                {
+                    // Read again by the next one.
+                    connection.Dispose();
+                    connection = null;
+                    return new CheckpointResult(read, 0, 0);
+                }
             }
             // The whole log goes into the file and the log file is cut back to nothing: the frame
             // loop commits nothing meanwhile (see SaveDatabase.CheckpointRunning), so this waits
             // only for other programs' reads, and the log takes no room on the disk between checkpoints.
-            raw.sqlite3_wal_checkpoint_v2(connection, "main", raw.SQLITE_CHECKPOINT_TRUNCATE, out _, out _);
+            int code = raw.sqlite3_wal_checkpoint_v2(connection, "main", raw.SQLITE_CHECKPOINT_TRUNCATE, out int logFrames, out int checkpointed);
+            return new CheckpointResult(code, logFrames, checkpointed);
         }
-        catch (Microsoft.Data.Sqlite.SqliteException)
+        catch (Microsoft.Data.Sqlite.SqliteException error)
         {
             // No second connection to the file: the log is folded in when the save closes.
             broken = true;
+            return new CheckpointResult(error.SqliteErrorCode, 0, 0);
         }
     }
 
@@ -68,4 +77,16 @@ internal sealed class WalCheckpoints : IDisposable
         connection?.Dispose();
         connection = null;
     }
+}
+
+/// <summary>
+/// What SQLite answered to a checkpoint: its result code, the frames in the log and how many of
+/// them are now in the file.
+/// </summary>
+internal readonly record struct CheckpointResult(int Code, int LogFrames, int CheckpointedFrames)
+{
+    /// <summary>Before the first checkpoint.</summary>
+    public static readonly CheckpointResult NoneYet = new(raw.SQLITE_OK, 0, 0);
+
+    public bool WentThrough => Code == raw.SQLITE_OK;
 }

@@ -3,7 +3,8 @@ namespace Sawdust.Engine.Time;
 /// <summary>
 /// The frame clock. Values hold still within a frame. Scaled time follows <see cref="TimeScale"/>;
 /// unscaled time always follows the clock source. A long hitch counts as at most
-/// <see cref="MaxFrameTime"/> so the world never jumps far in one frame.
+/// <see cref="MaxFrameTime"/>, and so does a frame of a fast time scale, so the world never jumps
+/// far in one frame.
 /// </summary>
 public sealed class GameClock
 {
@@ -35,10 +36,12 @@ public sealed class GameClock
     {
         double real = Math.Clamp(source.NextFrameSeconds(), 0.0, MaxFrameTime);
         float scale = Math.Max(TimeScale, 0f);
+        // A fast time scale moves the world no further in a frame than a long hitch does.
+        double scaled = Math.Min(real * scale, MaxFrameTime);
         UnscaledDeltaTime = (float)real;
-        DeltaTime = (float)(real * scale);
+        DeltaTime = (float)scaled;
         unscaledTime += real;
-        time += real * scale;
+        time += scaled;
         FrameCount++;
     }
 

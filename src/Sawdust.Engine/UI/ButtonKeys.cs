@@ -1,29 +1,25 @@
+using System.Numerics;
 using Sawdust.Engine.Input;
 using Sawdust.Engine.Scene;
 
 namespace Sawdust.Engine.UI;
 
 /// <summary>
-/// Keys that press the button on the same object, for keyboard players: Enter or Space on a start
-/// button, Escape on a panel's close button. Only a button that could be clicked now answers, and
-/// none while a panel has taken the keyboard.
+/// The keys and gamepad buttons that press the button on the same object, for keyboard and pad
+/// players: Enter or Space on a start button, 1, 2, 3 on the upgrade cards. The button's
+/// <see cref="UiPanel"/> hears them while it is the panel the press goes to (see
+/// <see cref="PanelKeys"/>), and shows the first of them beside the button while that device
+/// was the last used; only a button that could be clicked now answers.
 /// </summary>
-public sealed partial class ButtonKeys : Component, IEveryFrame
+public sealed partial class ButtonKeys : Component
 {
     public Key[] keys = [];
+    public PadButton[] padButtons = [];
 
-    private Button? button;
+    /// <summary>The point of the button (fractions of its size, origin bottom left) where its shortcut shows.</summary>
+    public Vector2 shortcutAnchor = Vector2.One;
 
-    protected internal override void Created() => button = GetComponent<Button>();
+    public bool Binds(Key key) => Array.IndexOf(keys, key) >= 0;
 
-    public void EveryFrame()
-    {
-        if (button is not { IsInteractable: true } || World.Input.KeyboardOwner is not null) return;
-        foreach (Key key in keys)
-        {
-            if (!World.Input.IsKeyPressed(key)) continue;
-            button.onClick.Invoke();
-            return;
-        }
-    }
+    public bool Binds(PadButton button) => Array.IndexOf(padButtons, button) >= 0;
 }

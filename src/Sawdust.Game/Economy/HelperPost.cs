@@ -84,6 +84,7 @@ public sealed partial class HelperPost : Component, IEveryFrame, IHireable
             isBought = 1;
             World.Store.SetInt(hireKey, 1);
             money.IncreaseMoneyAndWrite(-cost);
+            PurchaseLog.Spent(World, Name, cost);
             World.Count(StatCounters.HelpersHired);
             helper?.GoToWork();
         }
@@ -92,6 +93,7 @@ public sealed partial class HelperPost : Component, IEveryFrame, IHireable
             level++;
             World.Store.SetInt(levelKey, level);
             money.IncreaseMoneyAndWrite(-cost);
+            PurchaseLog.Spent(World, Name + "/Level", cost);
             World.Count(StatCounters.HelperLevels);
         }
         ShowOffer();

@@ -9,18 +9,21 @@ using InputKey = Sawdust.Engine.Input.Key;
 namespace Sawdust.Game.Frame;
 
 /// <summary>
-/// The debug console over the game. The backquote key or F1 opens and closes it, Escape closes
-/// it. Its rows are the console controller's values, as fields, and its operations, as buttons.
-/// With the mouse a click presses a row; with the keyboard Tab (Shift+Tab back) picks a row and
-/// Enter presses it, and typing a number edits the value field, applied by Enter. A value the
-/// controller refuses leaves the old one and says why. An operation that asks for confirmation
-/// runs on its second press. The console pauses nothing, and works at any time scale. While it
-/// is open, and in the frame after it closes, it owns the keyboard (<c>InputState.KeyboardOwner</c>), so its
-/// Enter, Escape and digits never also press a button's key shortcut (the start button, an upgrade card).
+/// The debug console over the game. The backquote key, F1 or the pad's Select button opens and
+/// closes it; Escape or the pad's B closes it (its card is a covering <see cref="UiPanel"/> whose
+/// back is the close button, so while it is open no key reaches a panel under it: its Enter,
+/// Escape and digits never also press the start button or an upgrade card). Its rows are the
+/// console controller's values, as fields, and its operations, as buttons. With the mouse a click
+/// presses a row; with the keyboard Tab (Shift+Tab back) picks a row and Enter presses it, and
+/// typing a number edits the value field, applied by Enter; with the pad the d-pad picks a row and
+/// A presses it. A value the controller refuses leaves the old one and says why. An operation that
+/// asks for confirmation runs on its second press. The console pauses nothing, and works at any
+/// time scale.
 /// </summary>
-public sealed partial class DebugConsole : Component, IEveryFrame
+public sealed partial class DebugConsole : Component, IEveryFrame, IPanelKeys
 {
-    public const int MaxFieldLength = 10;
+    /// <summary>The longest number the field takes: with its caret it fits the field's width.</summary>
+    public const int MaxFieldLength = 5;
 
     public const string Help = "Tab picks a row, Enter presses it.";
 
@@ -31,8 +34,10 @@ public sealed partial class DebugConsole : Component, IEveryFrame
     private readonly StringBuilder typed = new();
     private int selected;
     private bool editing;
+
+    // The refused number stays shown to be put right; a new digit starts a fresh one instead.
+    private bool replaceOnType;
     private ConsoleRow? armed;
-    private int releaseKeysAt = -1;
 
     public bool IsOpen => panel is { ActiveSelf: true };
 
@@ -51,35 +56,58 @@ public sealed partial class DebugConsole : Component, IEveryFrame
     public void EveryFrame()
     {
         InputState input = World.Input;
-        if (releaseKeysAt >= 0 && World.Clock.FrameCount >= releaseKeysAt)
-        {
-            if (input.KeyboardOwner == this) input.KeyboardOwner = null;
-            releaseKeysAt = -1;
-        }
-        if (input.IsKeyPressed(InputKey.Backquote) || input.IsKeyPressed(InputKey.F1))
+        if (input.IsKeyPressed(InputKey.Backquote) || input.IsKeyPressed(InputKey.F1) || input.IsPadPressed(PadButton.Select))
         {
             if (IsOpen) Close();
             else Open();
             return;
         }
         if (!IsOpen) return;
-        if (input.IsKeyPressed(InputKey.Escape))
-        {
-            Close();
-            return;
-        }
-        if (input.IsKeyPressed(InputKey.Tab)) Select(selected + (input.IsKeyHeld(InputKey.LeftShift) ? -1 : 1));
         for (int i = 0; i < input.Typed.Count; i++) Type(input.Typed[i]);
-        if (input.IsKeyPressed(InputKey.Backspace)) Erase();
-        if (input.IsKeyPressed(InputKey.Enter) && Selected is ConsoleRow row) Press(row);
         ShowFields();
+    }
+
+    /// <summary>The keys of the open card (its panel asks): Tab picks a row, Backspace erases, Enter presses the picked row.</summary>
+    public bool TakeKey(InputKey key, InputState input)
+    {
+        switch (key)
+        {
+            case InputKey.Tab:
+                Select(selected + (input.IsKeyHeld(InputKey.LeftShift) ? -1 : 1));
+                return true;
+            case InputKey.Backspace:
+                Erase();
+                return true;
+            case InputKey.Enter:
+                if (Selected is ConsoleRow row) Press(row);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>The pad on the open card: up and down pick a row, A presses it.</summary>
+    public bool TakePad(PadButton button, InputState input)
+    {
+        switch (button)
+        {
+            case PadButton.DpadUp or PadButton.DpadLeft:
+                Select(selected - 1);
+                return true;
+            case PadButton.DpadDown or PadButton.DpadRight:
+                Select(selected + 1);
+                return true;
+            case PadButton.A:
+                if (Selected is ConsoleRow row) Press(row);
+                return true;
+            default:
+                return false;
+        }
     }
 
     public void Open()
     {
         panel?.SetActive(true);
-        World.Input.KeyboardOwner = this;
-        releaseKeysAt = -1;
         editing = false;
         Select(0);
         Redraw();
@@ -87,20 +115,11 @@ public sealed partial class DebugConsole : Component, IEveryFrame
         ShowFields();
     }
 
-    /// <summary>Hides the card; the keyboard goes back to the buttons next frame, so the Escape that closed it closes nothing else.</summary>
     public void Close()
     {
         Disarm();
         editing = false;
         panel?.SetActive(false);
-        releaseKeysAt = World.Clock.FrameCount + 1;
-    }
-
-    /// <summary>A console switched off or gone with its scene gives the keyboard back.</summary>
-    protected override void OnDisabled()
-    {
-        if (World.Input.KeyboardOwner == this) World.Input.KeyboardOwner = null;
-        releaseKeysAt = -1;
     }
 
     /// <summary>What a click or Enter does: a field starts taking a number (or applies the typed one), an operation runs.</summary>
@@ -116,6 +135,7 @@ public sealed partial class DebugConsole : Component, IEveryFrame
             }
             Disarm();
             editing = true;
+            replaceOnType = false;
             typed.Clear();
             Say($"Type the {value.Name}, then Enter.");
             return;
@@ -130,7 +150,15 @@ public sealed partial class DebugConsole : Component, IEveryFrame
             return;
         }
         Disarm();
-        command.Run();
+        try
+        {
+            command.Run();
+        }
+        catch (ConsoleRefusal refusal)
+        {
+            Say(refusal.Message);
+            return;
+        }
         Say(command.Name + " done.");
     }
 
@@ -147,6 +175,7 @@ public sealed partial class DebugConsole : Component, IEveryFrame
         if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float number))
         {
             Say($"\"{text}\" is not a number.");
+            replaceOnType = true;
             return;
         }
         try
@@ -156,6 +185,7 @@ public sealed partial class DebugConsole : Component, IEveryFrame
         catch (ConsoleRefusal refusal)
         {
             Say(refusal.Message);
+            replaceOnType = true;
             return;
         }
         editing = false;
@@ -174,10 +204,11 @@ public sealed partial class DebugConsole : Component, IEveryFrame
             if (field < 0) return;
             Select(field);
         }
-        if (!editing)
+        if (!editing || replaceOnType)
         {
             Disarm();
             editing = true;
+            replaceOnType = false;
             typed.Clear();
         }
         if (typed.Length < MaxFieldLength) typed.Append(c);
@@ -187,6 +218,7 @@ public sealed partial class DebugConsole : Component, IEveryFrame
     private void Erase()
     {
         if (Selected?.value is not ConsoleValue value) return;
+        replaceOnType = false;
         if (!editing)
         {
             editing = true;

@@ -25,6 +25,9 @@ public static class SceneNames
     /// <summary>A platform in the runner's chain (an object's tag when none is given).</summary>
     public const string Untagged = "Untagged";
 
+    /// <summary>The level bar at the top of the status screen.</summary>
+    public const string LevelBar = "LevelBar";
+
     // A zone's parts.
     /// <summary>A zone's floor marking, whose opacity shows the character inside.</summary>
     public const string ImageBg = "ImageBg";

@@ -73,7 +73,7 @@ public partial class UIBaseManager : Singleton<UIBaseManager>
 
     private void InitObjects()
     {
-        levelText = Transform.Find("LevelBar")?.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true);
+        levelText = Transform.Find(SceneNames.LevelBar)?.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true);
         tapToStartBtn = Transform.Find(SceneNames.TapToStart)?.SceneObject.GetComponent<Button>();
         failPanel = Transform.Find("FullscreenFail")?.SceneObject;
         tapToRetryBtn = failPanel?.GetComponentInChildren<Button>(includeInactive: true);

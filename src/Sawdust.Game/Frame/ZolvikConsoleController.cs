@@ -1,5 +1,6 @@
 using Sawdust.Engine.Diagnostics;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.Time;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Economy;
 
@@ -13,8 +14,15 @@ namespace Sawdust.Game.Frame;
 /// </summary>
 public sealed class ZolvikConsoleController : Component
 {
-    /// <summary>The fastest the game may run; beyond it a frame's physics would take many steps.</summary>
-    public const float MaxTimeScale = 100f;
+    /// <summary>
+    /// The fastest the game may run. The clock never moves more than a third of a second in one
+    /// frame (<see cref="GameClock.MaxFrameTime"/>), which the game is built to play correctly; at
+    /// 60 frames a second that is 20 times normal speed, and a faster setting would add nothing.
+    /// </summary>
+    public const float MaxTimeScale = 20f;
+
+    /// <summary>The slowest the game may run short of 0 (a pause); slower would look like a pause that is saved.</summary>
+    public const float MinTimeScale = 0.1f;
 
     /// <summary>Bills in the burst that <see cref="MoneyBurst"/> sends from the worker.</summary>
     public const int BurstBills = 20;
@@ -23,9 +31,10 @@ public sealed class ZolvikConsoleController : Component
     public int runnerSceneIndex = -1;
 
     /// <summary>
-    /// The saved time scale when it is a usable one (above 0, at most <see cref="MaxTimeScale"/>),
-    /// otherwise the engine's current one; so a saved 0 (which freezes the game) is not applied again.
-    /// Writing saves the value and applies it; a value below 0, above the maximum or not a number is refused.
+    /// The saved time scale when it is a usable one (from <see cref="MinTimeScale"/> to
+    /// <see cref="MaxTimeScale"/>), otherwise the engine's current one; so a saved 0 (which freezes the
+    /// game) is not applied again. Writing saves the value and applies it; 0 pauses, and a value
+    /// between 0 and the minimum, above the maximum, below 0 or not a number is refused.
     /// </summary>
     [ConsoleValue(ConsoleItems.timeScale)]
     public float TimeScale
@@ -33,15 +42,17 @@ public sealed class ZolvikConsoleController : Component
         get
         {
             float saved = World.Store.GetFloat(ConsoleItems.timeScale, 0f);
-            return saved > 0f && saved <= MaxTimeScale ? saved : World.Clock.TimeScale;
+            return IsUsable(saved) ? saved : World.Clock.TimeScale;
         }
         set
         {
-            if (!(value >= 0f && value <= MaxTimeScale)) throw new ConsoleRefusal($"Time Scale must be from 0 to {MaxTimeScale:0}.");
+            if (value != 0f && !IsUsable(value)) throw new ConsoleRefusal($"Time Scale must be 0, or from {MinTimeScale:0.0} to {MaxTimeScale:0}.");
             World.Store.SetFloat(ConsoleItems.timeScale, value);
             World.Clock.TimeScale = value;
         }
     }
+
+    private static bool IsUsable(float scale) => scale >= MinTimeScale && scale <= MaxTimeScale;
 
     protected override void BeforeFirstFrame() => LoadConsoleValues();
 
@@ -54,18 +65,22 @@ public sealed class ZolvikConsoleController : Component
     }
 
     [ConsoleOperation]
-    public void Set_1000() => MoneyManager.Instance?.IncreaseMoneyAndWrite(1000f);
+    public void Set_1000() => Wallet().IncreaseMoneyAndWrite(1000f);
 
     [ConsoleOperation]
-    public void Set_999999() => MoneyManager.Instance?.IncreaseMoneyAndWrite(999999f);
+    public void Set_999999() => Wallet().IncreaseMoneyAndWrite(999999f);
 
     /// <summary>Bills fly from the worker into the balance at the current bill value, to see the flight.</summary>
     [ConsoleOperation]
     public void MoneyBurst()
     {
-        if (MoneyManager.Instance is not MoneyManager money || GameManager.Instance?.player is not SceneObject player) return;
+        MoneyManager money = Wallet();
+        if (GameManager.Instance?.player is not SceneObject player) throw new ConsoleRefusal("No worker in this scene to send bills from.");
         money.CreateMoney(BurstBills, true, player.Transform.Position, isUI: false, isRandom: false, moneyValue: 0);
     }
+
+    // A scene without a balance (the runner) says so instead of reporting a grant that changed nothing.
+    private static MoneyManager Wallet() => MoneyManager.Instance ?? throw new ConsoleRefusal("No money balance in this scene.");
 
     [ConsoleOperation]
     public void GoPortrait()

@@ -94,6 +94,12 @@ public sealed partial class WoodBand : Component, IEveryFrame
         {
             carrier = resourceOnPool[0];
             resourceOnPool.RemoveAt(0);
+            // Back at the start before it shows: left at the exit, it would meet the exit again at once.
+            if (bandPath is not null)
+            {
+                (Vector3 start, Quaternion facing) = bandPath.GetPlacementAtDistance(0f, PathEnd.Stop);
+                carrier.Transform.SetPositionAndRotation(start, facing);
+            }
             carrier.SetActive(true);
             Transform pieces = carrier.Transform;
             pieces.GetChild(0).SceneObject.SetActive(true);

@@ -50,7 +50,12 @@ internal static class DailyRewardPanel
         // Keyboard players claim with the keys that start the game, gamepad players with A.
         claim.SceneObject.AddComponent<ButtonKeys>(k => k.keys = StatusScreen.StartKeys);
         UiParts.FocusRing(claim, UiParts.Sawdust.WithAlpha(0.7f));
-        panel.AddComponent<PadFocus>(f => f.buttons = [claim]);
+        // Escape and the pad's B claim too: closing the panel never leaves the day's reward behind.
+        panel.AddComponent<UiPanel>(p =>
+        {
+            p.buttons = [claim];
+            p.back = claim;
+        });
         panel.AddComponent<DailyRewardManager>(m =>
         {
             m.claim = claim;

@@ -76,6 +76,12 @@ public static class DebugConsolePanel
             c.rows = rows;
         });
         close.onClick.AddListener(console.Close);
+        card.AddComponent<UiPanel>(p =>
+        {
+            p.back = close;
+            p.handler = console;
+            p.takesFocus = false;
+        });
         foreach (Button apply in applies) apply.onClick.AddListener(console.ApplyField);
         return canvas;
     }

@@ -41,6 +41,9 @@ internal static class FactoryScene
     public static readonly Vector3 CameraAngles = new(52f, 0f, 0f);
     public const float CameraDistance = 42f;
 
+    /// <summary>World units across the narrow side of the screen when the camera is nearest: the 720x1280 portrait's width at <see cref="CameraDistance"/>.</summary>
+    public const float CameraNarrowSpan = 21f;
+
     private const float TileSize = 10f;
 
     /// <summary>Puffs that can show at once: every press striking at the same moment and a purchase or two besides.</summary>
@@ -78,10 +81,22 @@ internal static class FactoryScene
             c.fieldOfView = 48f;
             c.background = Color.FromHex("#BFD8E8");
         });
+        SceneObject status = StatusScreen.Build();
+        SceneObject balance = MoneyCounter.Build();
+        HintPanel.Parts hint = HintPanel.Build();
+        ClearView clearView = new SceneObject("ClearView").AddComponent<ClearView>(v => v.covers =
+        [
+            status.Transform.Find(SceneNames.LevelBar)!.SceneObject,
+            balance.Transform.Find(MoneyCounter.PillName)!.SceneObject,
+            hint.Background,
+        ]);
         camera.AddComponent<CameraFollow>(f =>
         {
             f.target = player.Transform;
             f.offset = offset;
+            f.clearView = clearView;
+            f.narrowSpan = CameraNarrowSpan;
+            f.showsGuideTarget = true;
         });
 
         var joystick = new SceneObject(SceneNames.FloatingJoystick) { Tag = SceneNames.FloatingJoystick };
@@ -109,7 +124,10 @@ internal static class FactoryScene
         IdleCharacterStack stack = player.GetComponent<IdleCharacterStack>()!;
         var targets = new StepTargets(stack, upgradePanel.GetComponent<UpgradeSystemManager>());
         (SceneObject markers, List<Onboardings> steps) = OnboardingSteps.Build(OnboardingSteps.Rows, stations, targets, offset, look);
-        HintPanel.Parts hint = HintPanel.Build();
+        foreach (Onboardings step in steps)
+        {
+            if (step.camera is not null && step.transform is not null) FrameStation(step.camera, step.transform.Transform, player.Transform, clearView);
+        }
         Onboarding.Onboarding onboarding = OnboardingController.Build(player.Transform, hint, steps);
 
         var managers = new SceneObject("GameManager");
@@ -130,12 +148,22 @@ internal static class FactoryScene
         state.AddComponent<CurrentGameState>();
 
         // The balance comes before the worker, whose onboarding grants the starting money.
-        return [light, camera, BuildHall(), MoneyCounter.Build(), player, moneyBurst, joystick, customers, receptions, areas, managers, log, state,
-            StatusScreen.Build(), TutorialPanels.Build(), puffs, .. stations.Values.Where(p => p.Root.Transform.Parent is null).Select(p => p.Root),
+        return [light, camera, clearView.SceneObject, BuildHall(player.Transform), balance, player, moneyBurst, joystick, customers, receptions, areas, managers, log, state,
+            status, TutorialPanels.Build(), puffs, .. stations.Values.Where(p => p.Root.Transform.Parent is null).Select(p => p.Root),
             TruckOrders(stations), markers, hint.Canvas,
             PointerCanvas.Build(hint), .. FeedbackObjects.BuildIfMissing(world), SettingsPanel.Build(joystickLook), DebugConsolePanel.Build(),
             DailyRewardPanel.Build(), upgradePanel];
     }
+
+    /// <summary>A step's camera frames its station, and the worker beside it where the screen allows, in the clear part of the screen.</summary>
+    private static void FrameStation(SceneObject stepCamera, Transform station, Transform worker, ClearView clearView) =>
+        stepCamera.AddComponent<CameraFollow>(f =>
+        {
+            f.target = station;
+            f.companion = worker;
+            f.clearView = clearView;
+            f.narrowSpan = CameraNarrowSpan;
+        });
 
     /// <summary>The stations of the layout table, wired together once all are built: desks to the exit, presses to the puffs, helpers to their nearest desk.</summary>
     private static IReadOnlyDictionary<string, StationParts> Stations(PoolTemplate puffs)
@@ -177,7 +205,7 @@ internal static class FactoryScene
     }
 
     /// <summary>The floor slab, its concrete and water floor markers tile by tile, the walls and their trim, the lawn outside.</summary>
-    private static SceneObject BuildHall()
+    private static SceneObject BuildHall(Transform worker)
     {
         var hall = new SceneObject("Hall");
         var slab = new SceneObject("FloorSlab", hall.Transform);
@@ -237,6 +265,12 @@ internal static class FactoryScene
             Primitives.Part(wall.SceneObject.Name + "Skirting", trim.Transform, PrimitiveKind.Cube, at with { Y = 0.3f },
                 new Vector3(size.X + 0.2f, 0.6f, size.Z + 0.2f), TrimColor);
         }
+        hall.AddComponent<SeeThroughWalls>(s =>
+        {
+            s.worker = worker;
+            s.walls = walls.GetComponentsInChildren<BoxVolume>();
+            s.trim = trim.Transform.Children.Select(c => c.SceneObject).ToList();
+        });
         return hall;
     }
 

@@ -16,6 +16,7 @@ public static class MoneyCounter
 {
     public const string CanvasName = "MoneyCanvas";
     public const int SortOrder = 8;
+    public const string PillName = "MoneyCounter";
 
     /// <summary>Canvas units from the top edge of the screen to the pill's centre: under the level bar.</summary>
     public const float FromTop = 165f;
@@ -30,7 +31,7 @@ public static class MoneyCounter
     {
         SceneObject canvas = UiParts.ScreenCanvas(CanvasName, SortOrder);
 
-        SceneObject pill = UiParts.Element("MoneyCounter", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -FromTop), PillSize);
+        SceneObject pill = UiParts.Element(PillName, canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -FromTop), PillSize);
         UiParts.Fill(pill, UiParts.Ink.WithAlpha(0.85f), PillSize.Y * 0.5f);
         SceneObject icon = UiParts.Element("BillIcon", pill.Transform, new Vector2(0f, 0.5f), new Vector2(58f, 0f), new Vector2(76f, 38f));
         icon.AddComponent<Image>(i => i.spriteId = TextureIds.Bill);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
+using Sawdust.Engine.Input;
 using Key = Sawdust.Engine.Input.Key;
 using Sawdust.Game.Feedback;
 using Sawdust.Game.Content;
@@ -34,6 +35,13 @@ internal static class SettingsPanel
     private static readonly (string Name, string Caption)[] Rows =
         [("Vibration", "Vibration"), ("Music", "Music"), ("SoundEffects", "Sound Effects"), ("Joystick", "Joystick")];
 
+    /// <summary>The keys that flip the rows' switches, top to bottom.</summary>
+    private static readonly Key[] RowKeys = [Key.One, Key.Two, Key.Three, Key.Four];
+
+    /// <summary>What opens the panel from the gear and closes it again (besides Escape and the pad's B).</summary>
+    public static readonly Key[] ToggleKeys = [Key.O];
+    public static readonly PadButton[] TogglePadButtons = [PadButton.Start];
+
     /// <param name="joystickCanvas">The on-screen joystick's group; without one the panel has no joystick row.</param>
     public static SceneObject Build(GroupOpacity? joystickCanvas)
     {
@@ -42,6 +50,18 @@ internal static class SettingsPanel
         SceneObject group = UiParts.Fullscreen(GroupName, canvas.Transform);
 
         Button gear = BuildGearButton(group.Transform);
+        // The gear answers O and the pad's Start from anywhere in play, leaving every other press to the panels under it.
+        gear.SceneObject.AddComponent<ButtonKeys>(k =>
+        {
+            k.keys = ToggleKeys;
+            k.padButtons = TogglePadButtons;
+            k.shortcutAnchor = Vector2.Zero;
+        });
+        gear.SceneObject.AddComponent<UiPanel>(p =>
+        {
+            p.covers = false;
+            p.takesFocus = false;
+        });
         Settings settings = gear.SceneObject.AddComponent<Settings>(s => s.joystickCanvas = joystickCanvas);
         gear.onClick.AddListener(settings.OpenSettings);
 
@@ -57,12 +77,19 @@ internal static class SettingsPanel
         {
             Button toggle = BuildRow(panel.Transform, Rows[i].Name, Rows[i].Caption, 130f - i * 124f);
             toggle.onClick.AddListener(toggles[i]);
+            Key key = RowKeys[i];
+            toggle.SceneObject.AddComponent<ButtonKeys>(k => k.keys = [key]);
         }
 
         Button close = UiParts.RoundButton("CloseButton", panel.Transform, new Vector2(0.5f), new Vector2(CardSize.X / 2f - 58f, CardSize.Y / 2f - 58f),
             new Vector2(80f, 80f), CloseRed, "X", 44f);
         close.onClick.AddListener(settings.CloseSettings);
-        close.SceneObject.AddComponent<ButtonKeys>(k => k.keys = [Key.Escape]);
+        close.SceneObject.AddComponent<ButtonKeys>(k =>
+        {
+            k.keys = [Key.Escape, .. ToggleKeys];
+            k.padButtons = [PadButton.B, .. TogglePadButtons];
+        });
+        panel.AddComponent<UiPanel>(p => p.back = close);
         panel.SetActive(false);
         return canvas;
     }

@@ -19,8 +19,10 @@ internal static class StatusScreen
         SceneObject canvas = UiParts.ScreenCanvas("StatusCanvas", sortOrder: 10);
         canvas.AddComponent<UiEvents>();
         canvas.AddComponent<UIManager>();
+        // The start button's panel; the fail and success panels below are panels of their own.
+        canvas.AddComponent<UiPanel>();
 
-        SceneObject levelBar = UiParts.Element("LevelBar", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(220f, 70f));
+        SceneObject levelBar = UiParts.Element(SceneNames.LevelBar, canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(220f, 70f));
         levelBar.AddComponent<GroupOpacity>();
         UiParts.Fill(levelBar, UiParts.Ink.WithAlpha(0.8f), 35f);
         UiParts.Label(levelBar.Transform, "LVL 1", 40f, UiParts.Cream);
@@ -36,7 +38,6 @@ internal static class StatusScreen
         return canvas;
     }
 
-    /// <summary>The keys that press the screen's one button for keyboard players.</summary>
     /// <summary>The keys that press a panel's one big button (start, retry, continue, restart).</summary>
     public static readonly Key[] StartKeys = [Key.Enter, Key.Space];
 
@@ -49,6 +50,8 @@ internal static class StatusScreen
         UiParts.Label(heading.Transform, title, 72f, accent);
         Button button = UiParts.RoundButton(buttonName, panel.Transform, new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(400f, 130f), accent, caption, 50f);
         button.SceneObject.AddComponent<ButtonKeys>(k => k.keys = StartKeys);
+        // Its one button is the only way on, so Escape and the pad's B press it too.
+        panel.AddComponent<UiPanel>(p => p.back = button);
         panel.SetActive(false);
     }
 }

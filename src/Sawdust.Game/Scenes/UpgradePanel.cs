@@ -53,8 +53,15 @@ internal static class UpgradePanel
             button.SceneObject.AddComponent<ButtonKeys>(k => k.keys = [key]);
             cards.Add(button);
         }
-        canvas.AddComponent<PadFocus>(f => f.buttons = cards);
-        canvas.AddComponent<UpgradeSystemManager>(m =>
+        // The cards show while the worker stands in the zone, as a strip the game goes on under: keys
+        // they do not take pass to the panels below. Escape hides them until the worker comes back.
+        UiPanel keys = canvas.AddComponent<UiPanel>(p =>
+        {
+            p.buttons = cards;
+            p.covers = false;
+            p.firstPressShowsFocus = true;
+        });
+        UpgradeSystemManager manager = canvas.AddComponent<UpgradeSystemManager>(m =>
         {
             m.upgradeButtonCount = buttonCount;
             m.upgrade1BeginMoney = prices.Speed.Begin;
@@ -64,6 +71,7 @@ internal static class UpgradePanel
             m.upgrade3BeginMoney = prices.Income.Begin;
             m.upgrade3IncreasingMoneyAmountPerLevel = prices.Income.Rise;
         });
+        keys.close = manager.CloseButtons;
         return canvas;
     }
 
@@ -110,7 +118,7 @@ internal static class UpgradePanel
     /// <summary>A yellow frame round the card, shown where the gamepad's focus is.</summary>
     private static void BuildFocusRing(Transform card)
     {
-        SceneObject ring = UiParts.Fullscreen(PadFocus.FocusName, card);
+        SceneObject ring = UiParts.Fullscreen(UiPanel.FocusName, card);
         float w = CardSize.X + FocusThickness * 2f;
         float h = CardSize.Y + FocusThickness * 2f;
         Bar(ring.Transform, "Top", new Vector2(0.5f, 1f), new Vector2(0f, FocusThickness / 2f), new Vector2(w, FocusThickness));

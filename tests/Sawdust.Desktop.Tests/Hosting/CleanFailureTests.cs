@@ -1,5 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Text.Json;
+using Sawdust.Desktop.Hosting;
+using Sawdust.Engine.Storage;
 
 namespace Sawdust.Desktop.Tests.Hosting;
 
@@ -69,8 +71,8 @@ public class CleanFailureTests
     }
 
     [Theory]
-    [InlineData(15)] // SIGTERM
-    [InlineData(1)]  // SIGHUP
+    [SignalData(15)] // SIGTERM
+    [SignalData(1)]  // SIGHUP
     public void A_stop_signal_ends_the_run_like_ctrl_c_saving_and_writing_the_stats(int signal)
     {
         using var temp = new TempFolder();
@@ -78,15 +80,21 @@ public class CleanFailureTests
         string save = temp.File("s.db");
         using var game = new GameProcess(["--headless", "--save", save, "--stats", stats]);
         // The run listens for signals before it makes its save.
-        for (int waited = 0; !File.Exists(save) && waited < 600; waited++) Thread.Sleep(50);
+        temp.WaitFor("s.db");
         Assert.Equal(0, Kill(game.Id, signal));
 
+        // No frame limit was given: only the signal can have ended the run.
         (int code, _, string errors) = game.Finish();
         Assert.True(code == 0, $"exit {code}: {errors}");
+        Assert.Equal("", errors);
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(stats));
-        // A stop during set-up, before the first frame, is as clean as one later on.
-        Assert.True(doc.RootElement.GetProperty("frames").GetInt64() >= 0);
         Assert.False(File.Exists(save + "-wal"), "the save should be closed cleanly");
+        // The report's money is what the game held at the end (before the first frame, none yet):
+        // the file holds it too, so the last changes were committed.
+        JsonElement money = doc.RootElement.GetProperty("money");
+        using var reopened = SqliteKeyValueStore.Open(save, TextWriter.Null);
+        double? saved = reopened.HasKey(RunReport.MoneyKey) ? Math.Round(reopened.GetFloat(RunReport.MoneyKey), 4) : null;
+        Assert.Equal(money.ValueKind == JsonValueKind.Null ? null : money.GetDouble(), saved);
     }
 
     [WindowFact]
@@ -96,7 +104,7 @@ public class CleanFailureTests
         string save = temp.File("s.db");
         using var game = new GameProcess(["--save", save]);
         // The window run listens for signals before it opens its save, and the save opens while the window does.
-        for (int waited = 0; !File.Exists(save) && waited < 600; waited++) Thread.Sleep(50);
+        temp.WaitFor("s.db");
         Assert.Equal(0, Kill(game.Id, 15));
 
         (int code, _, string errors) = game.Finish();

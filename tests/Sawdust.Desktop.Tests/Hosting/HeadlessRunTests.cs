@@ -24,7 +24,7 @@ public class HeadlessRunTests
         double p50 = update.GetProperty("p50").GetDouble();
         double p99 = update.GetProperty("p99").GetDouble();
         double max = update.GetProperty("max").GetDouble();
-        Assert.True(update.GetProperty("mean").GetDouble() > 0);
+        Assert.True(update.GetProperty("mean").GetDouble() > 0, $"updateMs: {update}");
         Assert.True(p50 <= p99 && p99 <= max, $"p50 {p50} p99 {p99} max {max}");
         Assert.Equal(JsonValueKind.Null, r.GetProperty("drawMs").ValueKind);
         Assert.True(r.GetProperty("peakWorkingSetMB").GetDouble() > 1);

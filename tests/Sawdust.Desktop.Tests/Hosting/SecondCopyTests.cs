@@ -15,8 +15,7 @@ public class SecondCopyTests
         string save = temp.File("s.db");
         using var first = new GameProcess(["--headless", "--scene", "Factory", "--save", save]);
         // The first copy holds the save before it opens it.
-        for (int waited = 0; !File.Exists(save) && waited < 600; waited++) Thread.Sleep(50);
-        Assert.True(File.Exists(save), "the first copy should have opened its save");
+        temp.WaitFor("s.db");
 
         var errors = new StringWriter();
         int code = App.Run(["--headless", "--fixed-step", "--frames", "30", "--save", save], new StringWriter(), errors, FixtureScenes.LeftAndRight);

@@ -1,5 +1,8 @@
 using System.Text.Json;
 using Raylib_cs;
+using Sawdust.Engine.Scene;
+using Sawdust.Engine.UI;
+using Sawdust.Game.Content;
 
 namespace Sawdust.Desktop.Tests.Hosting;
 
@@ -83,6 +86,43 @@ public class UiDrawingTests
         // The sprite is round: the box's corners stay clear.
         Assert.False(Orange(74, 74), "bottom right corner");
         Assert.False(Orange(74, -74), "top right corner");
+    }
+
+    [WindowFact]
+    public void A_floor_pictogram_shown_on_the_screen_stands_the_right_way_up()
+    {
+        using var temp = new TempFolder();
+        string shot = temp.File("icon.png");
+        // The log pile: one log on top of two, so its lower half holds more of the picture than its upper half.
+        int code = App.Run(["--frames", "3", "--fixed-step", "--save", temp.File("s.db"), "--screenshot", shot], new StringWriter(), new StringWriter(),
+            world => world.AddScene(new SceneDefinition("IconFixture", _ => [ScreenPicture(FloorZone.LogsIcon)])));
+        Assert.Equal(0, code);
+        Raylib_cs.Color[] px = Png.Read(shot, out int width, out int height);
+        float unit = height / 1280f;
+        int side = (int)(PictureSide * unit);
+        int left = (width - side) / 2, top = (height - side) / 2;
+        bool White(Raylib_cs.Color c) => c.R > 200 && c.G > 200 && c.B > 200;
+        int upper = Count(px, width, left, left + side, top, top + side / 2, White);
+        int lower = Count(px, width, left, left + side, top + side / 2, top + side, White);
+        Assert.True(upper > 500, $"no picture drawn ({upper} white pixels in its upper half)");
+        Assert.True(lower > 1.3f * upper, $"the pile stands on its head: {upper} white pixels above its middle, {lower} below");
+    }
+
+    private const float PictureSide = 400f;
+
+    /// <summary>A screen canvas with one white picture, <see cref="PictureSide"/> units square, in the middle of the screen.</summary>
+    private static SceneObject ScreenPicture(string spriteId)
+    {
+        var canvas = new SceneObject("IconCanvas");
+        canvas.AddComponent<Canvas>();
+        var picture = new SceneObject("Icon", canvas.Transform);
+        picture.AddComponent<RectPlacement>(r => r.size = new System.Numerics.Vector2(PictureSide));
+        picture.AddComponent<Sawdust.Engine.UI.Image>(i =>
+        {
+            i.spriteId = spriteId;
+            i.color = Sawdust.Engine.Rendering.Color.White;
+        });
+        return canvas;
     }
 
     private static int Count(Raylib_cs.Color[] px, int width, int x0, int x1, int y0, int y1, Func<Raylib_cs.Color, bool> match)

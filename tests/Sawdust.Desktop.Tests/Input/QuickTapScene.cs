@@ -52,6 +52,7 @@ public static partial class QuickTapScene
         face.AddComponent<Image>(i => i.raycastTarget = true);
         face.AddComponent<Button>().onClick.AddListener(() => w.Counters.Add(Clicks));
         face.AddComponent<ButtonKeys>(k => k.keys = [Key.Enter]);
+        canvas.AddComponent<UiPanel>();
         canvas.AddComponent(setUp);
         return [canvas];
     }));

@@ -10,6 +10,8 @@ public class FontAtlasTests
         Missing,
         Empty,
         NotAFace,
+        // An installed face cut short: its table directory promises tables past the end.
+        CutShort,
     }
 
     public static TheoryData<FontFile> Unreadable => new(Enum.GetValues<FontFile>());
@@ -27,6 +29,11 @@ public class FontAtlasTests
                 break;
             case FontFile.NotAFace:
                 File.WriteAllText(path, "a note that happens to end in .ttf, long enough to look like a table directory at first glance");
+                break;
+            case FontFile.CutShort:
+                string? face = FontFiles.Find(bold: false);
+                Assert.NotNull(face);
+                File.WriteAllBytes(path, File.ReadAllBytes(face)[..4096]);
                 break;
         }
 

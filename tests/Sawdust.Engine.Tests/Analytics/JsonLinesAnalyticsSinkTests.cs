@@ -12,7 +12,8 @@ public class JsonLinesAnalyticsSinkTests
         string path = Path.Combine(dir, "nested", "analytics.jsonl");
         try
         {
-            using (var sink = new JsonLinesAnalyticsSink(path))
+            var stamp = new DateTime(2026, 12, 31, 23, 59, 58, DateTimeKind.Utc).AddTicks(1234567);
+            using (var sink = new JsonLinesAnalyticsSink(path, utcNow: () => stamp))
             {
                 sink.LevelStarted(3);
                 sink.LevelCompleted();
@@ -27,7 +28,7 @@ public class JsonLinesAnalyticsSinkTests
             // A time a reader can take back exactly, in UTC.
             DateTime utc = DateTime.Parse(first.GetProperty("utc").GetString()!, null, System.Globalization.DateTimeStyles.RoundtripKind);
             Assert.Equal(DateTimeKind.Utc, utc.Kind);
-            Assert.InRange(DateTime.UtcNow - utc, TimeSpan.Zero, TimeSpan.FromHours(1));
+            Assert.Equal(stamp, utc);
             Assert.Equal("level_completed", JsonDocument.Parse(lines[1]).RootElement.GetProperty("event").GetString());
             Assert.False(JsonDocument.Parse(lines[1]).RootElement.TryGetProperty("level", out _));
             Assert.Equal("level_failed", JsonDocument.Parse(lines[2]).RootElement.GetProperty("event").GetString());

@@ -87,6 +87,18 @@ public class FrameTimingsTests
     }
 
     [Fact]
+    public void Frames_far_quicker_than_a_microsecond_keep_their_time_in_the_summary()
+    {
+        // A warm run of a small scene steps its world in well under a microsecond.
+        var timings = new FrameTimings();
+        for (int i = 0; i < 90; i++) timings.Add(0.00004);
+        Dictionary<string, double> summary = timings.Summary();
+        Assert.Equal(0.00004, summary["mean"], 9);
+        Assert.InRange(summary["p50"], 0.00004, 0.00004 * FrameTimings.BinRatio);
+        Assert.Equal(0.00004, summary["max"], 9);
+    }
+
+    [Fact]
     public void No_frames_report_zeros_and_one_frame_reports_itself()
     {
         var timings = new FrameTimings();

@@ -125,17 +125,21 @@ public abstract class KeyValueStoreBehaviour : IDisposable
     }
 
     [Fact]
-    public void AnIntReadsAsAFloatOfItsValueButAFloatDoesNotReadAsAnInt()
+    public void AnIntReadsAsAFloatOfItsValueAndAWholeFloatAsAnIntButAFractionIsNoInt()
     {
         Store.SetInt("AsInt", 3);
         Store.SetFloat("AsFloat", 3f);
+        Store.SetFloat("Fraction", 2.5f);
+        Store.SetFloat("TooLarge", 3e9f);
 
         var later = Reload();
 
         Assert.Equal(3, later.GetInt("AsInt"));
         Assert.Equal(3f, later.GetFloat("AsInt", -1f));
         Assert.Equal(3f, later.GetFloat("AsFloat"));
-        Assert.Equal(-1, later.GetInt("AsFloat", -1));
+        Assert.Equal(3, later.GetInt("AsFloat", -1));
+        Assert.Equal(-1, later.GetInt("Fraction", -1));
+        Assert.Equal(-1, later.GetInt("TooLarge", -1));
         Assert.True(later.HasKey("AsInt"));
         Assert.True(later.HasKey("AsFloat"));
     }

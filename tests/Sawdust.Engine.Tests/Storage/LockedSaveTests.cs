@@ -17,15 +17,25 @@ public sealed class LockedSaveTests : IDisposable
 
         using var blocker = TempSaveFolder.Connect(folder.SavePath);
         TempSaveFolder.Execute(blocker, "BEGIN IMMEDIATE");
-        // The other program lets go soon: a commit that waited for locks would get through on this
-        // frame. One that never waits finds the lock still held and leaves the change queued.
-        Task release = Task.Delay(400).ContinueWith(_ => TempSaveFolder.Execute(blocker, "ROLLBACK"));
+        // The other program lets go the moment the commit would wait for it: a commit that waited
+        // for locks sleeps in the kernel (SQLite's busy wait) and would then get through on this
+        // frame. One that never waits finds the lock still held and leaves the change queued, and
+        // only then is the lock let go.
+        var committer = ThreadSleepWatch.OfThisThread();
+        using var returned = new ManualResetEventSlim();
+        Task release = Task.Run(() =>
+        {
+            var spin = new SpinWait();
+            while (!returned.IsSet && !committer.Sleeping) spin.SpinOnce();
+            TempSaveFolder.Execute(blocker, "ROLLBACK");
+        });
         store.SetInt("Level", 2);
         store.Commit();
+        returned.Set();
+        await release;
         Assert.Equal(1, InTheFile("Level"));
         Assert.Contains("is locked by another program", Assert.Single(Lines()));
 
-        await release;
         store.Commit();
         Assert.Equal(2, InTheFile("Level"));
         Assert.Equal(2, Lines().Length);
@@ -68,6 +78,18 @@ public sealed class LockedSaveTests : IDisposable
         command.CommandText = "SELECT \"integer\" FROM progress WHERE key = $key";
         command.Parameters.AddWithValue("$key", key);
         return (long)command.ExecuteScalar()!;
+    }
+
+    /// <summary>Whether a thread sleeps in the kernel's timed sleep, as SQLite's wait for a busy lock does; read from another thread (Linux; elsewhere never).</summary>
+    private sealed class ThreadSleepWatch(string? waitChannel)
+    {
+        public static ThreadSleepWatch OfThisThread()
+        {
+            FileSystemInfo? self = Directory.Exists("/proc/thread-self") ? Directory.ResolveLinkTarget("/proc/thread-self", false) : null;
+            return new ThreadSleepWatch(self is null ? null : Path.Combine(self.FullName, "wchan"));
+        }
+
+        public bool Sleeping => waitChannel is not null && File.ReadAllText(waitChannel).Contains("nanosleep", StringComparison.Ordinal);
     }
 
     private string[] Lines() => errorLog.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);

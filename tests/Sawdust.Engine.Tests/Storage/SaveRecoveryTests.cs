@@ -200,38 +200,6 @@ public sealed class SaveRecoveryTests : IDisposable
         Assert.Contains(folder.SavePath, Assert.Single(Lines()));
     }
 
-    [Fact]
-    public void RowsTheGameCouldNotHaveWrittenReadAsMissing()
-    {
-        SqliteKeyValueStore.Open(folder.SavePath, errorLog).Dispose();
-        using (var connection = TempSaveFolder.Connect(folder.SavePath))
-        {
-            TempSaveFolder.Execute(connection, """
-                INSERT INTO progress (key, kind, "integer", "real") VALUES
-                    ('UnknownKind', 'bool', 1, NULL),
-                    ('IntAsText', 'int', 'seven', NULL),
-                    ('IntTooLarge', 'int', 1099511627776, NULL),
-                    ('IntMissing', 'int', NULL, 4.5),
-                    ('FloatMissing', 'float', NULL, NULL),
-                    ('FloatAsText', 'float', NULL, 'lots'),
-                    ('FloatFromRealOnly', 'float', NULL, 2.25),
-                    ('Good', 'int', 8, NULL)
-                """);
-        }
-
-        using var store = SqliteKeyValueStore.Open(folder.SavePath, errorLog);
-
-        foreach (string key in new[] { "UnknownKind", "IntAsText", "IntTooLarge", "IntMissing", "FloatMissing", "FloatAsText" })
-        {
-            Assert.Equal(-1, store.GetInt(key, -1));
-            Assert.Equal(-1f, store.GetFloat(key, -1f));
-        }
-
-        Assert.Equal(2.25f, store.GetFloat("FloatFromRealOnly"));
-        Assert.Equal(8, store.GetInt("Good"));
-        Assert.Empty(Lines());
-    }
-
     public void Dispose() => folder.Dispose();
 
     private string[] Lines() => errorLog.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);

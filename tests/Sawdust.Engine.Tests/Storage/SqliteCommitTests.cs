@@ -41,7 +41,9 @@ public sealed class SqliteCommitTests : IDisposable
             store.SetInt("Frame " + frame, frame);
             store.Commit();
         }
-        store.WaitForCheckpoints();
+        // Waited for and answered by SQLite: the log is in the file, not merely no longer being worked on.
+        CheckpointResult result = store.WaitForCheckpoints()!.Value;
+        Assert.True(result.WentThrough, $"the checkpoint failed: {result}");
 
         // The file alone, without its log, already holds the frames before the last checkpoint.
         string fileAlone = Path.Combine(folder.Folder, "alone.db");

@@ -71,6 +71,7 @@ public class CarryHelperTests
             Assert.Equal(2000f - price, f.Money.money);
             Assert.Equal(1, store.GetInt(Key.HelperHired("WoodRunner")));
             Assert.Equal(1L, f.World.Counters.Get(StatCounters.HelpersHired));
+            Assert.Equal([(f.Post.Name, price)], PurchaseLog.For(f.World).Purchases.Select(p => (p.name, p.price)));
             // The panel now sells the next level, which costs the hire price again.
             Assert.Equal("LEVEL UP " + MoneyManager.PrettyCurrency(price, "$"), f.Post.buyBtn!.SceneObject.GetComponentInChildren<TextLabel>()!.text);
             store.Commit();
@@ -163,6 +164,27 @@ public class CarryHelperTests
         float offLine = Vector3.Cross(heading, now with { Y = 0f }).Length();
         Assert.True(offLine >= 1.5f, $"only {offLine} off the player's line");
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_wood_on_a_runners_back_is_on_it_again_after_a_restart(bool quit)
+    {
+        var store = new InMemoryKeyValueStore();
+        int carried;
+        var f = new CarryHelperFixture(store, hired: true);
+        f.RunUntil(() => f.Helper.stack!.stackingWoodList.Count >= 2, 60f, "the runner loads wood");
+        carried = f.Helper.stack!.stackingWoodList.Count;
+        if (quit) f.World.Close();
+        f.Dispose();
+
+        using var again = new CarryHelperFixture(store, hired: true);
+        again.Host.Step();
+        Assert.Equal(carried, again.Helper.stack!.stackingWoodList.Count);
+        // The player's own back is kept apart from the runner's.
+        Assert.Empty(again.Stack.stackingWoodList);
+        again.RunUntil(() => again.PressWood + again.Assembly.DropZone.tempCount > 0, 120f, "the kept wood delivered");
+    }
 }
 
 /// <summary>The finisher's and the shipper's rounds behind the wood runner, with nobody else carrying.</summary>
@@ -204,26 +226,3 @@ public class FurnitureHelperTests
     }
 }
 
-public class CarryHelperRestartTests
-{
-    [Fact]
-    public void What_a_helper_carries_is_kept_across_a_restart_on_its_own_back_and_it_carries_on()
-    {
-        var store = new InMemoryKeyValueStore();
-        int carried;
-        using (var f = new CarryHelperFixture(store, hired: true))
-        {
-            f.RunUntil(() => f.HelperStack.stackingWoodList.Count >= 3, 120f, "wood on the helper's back");
-            carried = f.HelperStack.stackingWoodList.Count;
-            f.Host.Step();
-            carried = f.HelperStack.stackingWoodList.Count;
-            store.Commit();
-        }
-
-        using var again = new CarryHelperFixture(store);
-        again.Host.Step();
-        Assert.Equal(carried, again.HelperStack.stackingWoodList.Count);
-        Assert.Empty(again.Stack.stackingWoodList);
-        again.RunUntil(() => again.PressWood + again.Assembly.DropZone.tempCount > 0, 120f, "the saved wood delivered");
-    }
-}

@@ -44,20 +44,20 @@ public class DailyRewardTests
     [Theory]
     [InlineData("Enter")]
     [InlineData("Space")]
+    [InlineData("Escape")] // closing the panel claims: it never leaves the day's reward behind
     [InlineData("pad A")]
-    public void Keyboard_and_gamepad_players_claim_without_a_pointer(string how)
+    [InlineData("pad B")]
+    public void Keyboard_and_gamepad_players_claim_without_a_pointer_once(string how)
     {
         var f = new DailyRewardFixture(DailyRewardFixture.TutorialDone(), 9);
-        if (how == "pad A")
+        if (how.StartsWith("pad ", StringComparison.Ordinal))
         {
-            // The first A shows the focus on the claim button, the second presses it.
-            f.Host.Press(PadButton.A);
-            Assert.True(f.Panel.claim!.Transform.Find(PadFocus.FocusName)!.SceneObject.ActiveSelf);
-            Assert.True(f.Shown);
-            f.Host.Press(PadButton.A);
+            f.Host.Press(Enum.Parse<PadButton>(how[4..]));
+            f.Host.Press(Enum.Parse<PadButton>(how[4..]));
         }
         else
         {
+            f.Host.Press(Enum.Parse<InputKey>(how));
             f.Host.Press(Enum.Parse<InputKey>(how));
         }
         f.Host.RunSeconds(3f);

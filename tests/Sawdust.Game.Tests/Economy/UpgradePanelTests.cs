@@ -231,11 +231,11 @@ public sealed class UpgradePanelTests
         // The first A shows the focus on the first card; right moves it to the second; A buys there.
         Press(f, PadButton.A);
         Assert.Equal(1, f.Panel.Level(1));
-        Assert.True(f.CardOf(1).Transform.Find(PadFocus.FocusName)!.SceneObject.ActiveSelf);
+        Assert.True(f.CardOf(1).Transform.Find(UiPanel.FocusName)!.SceneObject.ActiveSelf);
         Press(f, PadButton.DpadRight);
         Press(f, PadButton.A);
         Assert.Equal(3, f.Panel.Level(2));
-        Assert.False(f.CardOf(1).Transform.Find(PadFocus.FocusName)!.SceneObject.ActiveSelf);
+        Assert.False(f.CardOf(1).Transform.Find(UiPanel.FocusName)!.SceneObject.ActiveSelf);
     }
 
     private static void Press(HelperStationsFixture f, InputKey key)

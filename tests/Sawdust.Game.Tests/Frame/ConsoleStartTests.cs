@@ -14,7 +14,11 @@ public class ConsoleStartTests
     [InlineData(1, null, true, 1.5f)]
     [InlineData(7, null, true, 1.5f)]      // any value but 0 is landscape
     [InlineData(0, 3f, false, 3f)]
-    [InlineData(null, 100f, false, 100f)]
+    [InlineData(null, 20f, false, 20f)]
+    [InlineData(null, 0.1f, false, 0.1f)]
+    // Too slow or too fast to play: a save from before the limits is not applied.
+    [InlineData(null, 0.00000001f, false, 1.5f)]
+    [InlineData(null, 100f, false, 1.5f)]
     [InlineData(null, 0f, false, 1.5f)]    // a saved 0 (frozen) is not applied again
     [InlineData(null, -2f, false, 1.5f)]
     [InlineData(null, 250f, false, 1.5f)]

@@ -12,6 +12,8 @@ namespace Sawdust.Game.Tests.Frame;
 
 public class DebugConsoleTests
 {
+    private const string Refused = "Time Scale must be 0, or from 0.1 to 20.";
+
     [Theory]
     [InlineData(InputKey.Backquote)]
     [InlineData(InputKey.F1)]
@@ -77,7 +79,8 @@ public class DebugConsoleTests
     [Theory]
     [InlineData("2.5", 2.5f)]
     [InlineData("1,5", 1.5f)]
-    [InlineData("100", 100f)]
+    [InlineData("20", 20f)]
+    [InlineData("0.1", 0.1f)]
     [InlineData("0", 0f)]
     public void A_typed_time_scale_is_applied_and_saved_on_Enter(string typed, float scale)
     {
@@ -91,10 +94,13 @@ public class DebugConsoleTests
     }
 
     [Theory]
-    [InlineData("-1", "Time Scale must be from 0 to 100.")]
-    [InlineData("-0.01", "Time Scale must be from 0 to 100.")]
-    [InlineData("100.5", "Time Scale must be from 0 to 100.")]
-    [InlineData("5000", "Time Scale must be from 0 to 100.")]
+    [InlineData("-1", Refused)]
+    [InlineData("-0.01", Refused)]
+    [InlineData("20.5", Refused)]
+    [InlineData("5000", Refused)]
+    // So slow it would look frozen, shown as 0, and come back at every start.
+    [InlineData("0.05", Refused)]
+    [InlineData("0.001", Refused)]
     [InlineData(".", "\".\" is not a number.")]
     [InlineData("1-2", "\"1-2\" is not a number.")]
     public void A_bad_time_scale_is_refused_with_a_message_and_changes_nothing(string typed, string message)
@@ -108,10 +114,54 @@ public class DebugConsoleTests
         Assert.Equal(typed.Replace(',', '.') + "_", f.Row("Time Scale").label.text);
     }
 
+    [Fact]
+    public void After_a_refused_number_the_next_digit_starts_a_new_one_and_Backspace_edits_the_refused_one()
+    {
+        using var f = new ConsoleFixture(timeScaleBefore: 1.5f);
+        f.Enter("99999");
+        Assert.Equal(Refused, f.Message);
+        f.Enter("3");
+        Assert.Equal(3f, f.Host.World.Clock.TimeScale);
+
+        f.Enter("25");
+        Assert.Equal(Refused, f.Message);
+        f.Host.Press(InputKey.Backspace);
+        f.Host.Press(InputKey.Enter);
+        Assert.Equal(2f, f.Host.World.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void Eleven_digits_typed_stop_where_the_field_ends()
+    {
+        using var f = new ConsoleFixture();
+        f.Open();
+        f.Host.Input.Type("12345678901");
+        f.Host.Step();
+        TextLabel field = f.Row("Time Scale").label;
+        Assert.Equal("12345_", field.text);
+        float width = field.Transform.Parent!.SceneObject.GetComponent<RectPlacement>()!.size.X;
+        Assert.True(TextWidth.Of(field.text, field.fontSize) <= width, $"{field.text} is wider than the field's {width}");
+    }
+
+    [Fact]
+    public void In_the_runner_a_money_grant_says_there_is_no_balance_instead_of_done()
+    {
+        using var f = new ConsoleFixture();
+        f.Click("GoRunner");
+        f.Host.Step(5);
+        Assert.Equal(GameScenes.RunnerIndex, f.Host.World.ActiveScene.BuildIndex);
+        f.Click("Set_999999");
+        Assert.Equal("No money balance in this scene.", f.Message);
+        f.Click("MoneyBurst");
+        Assert.Equal("No money balance in this scene.", f.Message);
+    }
+
     [Theory]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
     [InlineData(float.NegativeInfinity)]
+    [InlineData(0.00000001f)]
+    [InlineData(25f)]
     public void Values_no_key_can_type_are_refused_by_the_controller_too(float value)
     {
         using var f = new ConsoleFixture();

@@ -179,4 +179,41 @@ public class ConveyorTests
 
     private static IEnumerable<float> Gaps(IReadOnlyList<(float Time, SceneObject Carrier)> spawns) =>
         spawns.Zip(spawns.Skip(1), (a, b) => b.Time - a.Time);
+
+    [Theory]
+    // A third of a second a frame: the console's fastest speed, a faster one held to it, and a stall frame's step.
+    [InlineData(1f)]
+    [InlineData(20f)]
+    [InlineData(100f)]
+    public void At_any_speed_a_reused_carrier_rides_the_whole_belt_and_its_wood_can_be_taken(float scale)
+    {
+        using var f = new ConveyorFixture(3);
+        f.Run(20f);
+        f.Station.World.Clock.TimeScale = scale;
+        f.Station.StandAt(ConveyorFixture.InZone);
+        f.Station.Stack.maxStackCount = 1000;
+        float ride = f.Band.bandPath!.Length / f.Band.GetBandTime();
+        var boarded = new Dictionary<SceneObject, float>();
+        var rides = new List<float>();
+        // Carriers already riding are timed from their next ride on.
+        var riding = new HashSet<SceneObject>(f.Band.resourcesOnBand);
+        double end = f.Now + 120f;
+        while (f.Now < end)
+        {
+            f.Step();
+            riding.RemoveWhere(c => !f.Band.resourcesOnBand.Contains(c));
+            foreach (SceneObject carrier in f.Band.resourcesOnBand)
+            {
+                if (!riding.Contains(carrier)) boarded.TryAdd(carrier, f.Now);
+            }
+            foreach (SceneObject carrier in boarded.Keys.Where(c => !f.Band.resourcesOnBand.Contains(c)).ToList())
+            {
+                rides.Add(f.Now - boarded[carrier]);
+                boarded.Remove(carrier);
+            }
+        }
+        Assert.True(rides.Count >= 40, $"{rides.Count} rides");
+        Assert.All(rides, r => Assert.True(r > 0.9f * ride, $"a ride of {r} s on a belt of {ride} s"));
+        Assert.True(f.Station.Stack.stackingWoodList.Count >= 2.5f * rides.Count, $"{f.Station.Stack.stackingWoodList.Count} wood taken from {rides.Count} carriers");
+    }
 }

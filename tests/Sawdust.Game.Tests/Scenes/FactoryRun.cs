@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sawdust.Engine.Hosting;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Scenes;
@@ -8,9 +9,10 @@ namespace Sawdust.Game.Tests.Scenes;
 /// <summary>The real factory scene loaded in a headless host, fresh or with every purchase zone of the layout table bought.</summary>
 internal static class FactoryRun
 {
-    public static GameHost Open(bool everythingBought)
+    public static GameHost Open(bool everythingBought, Vector2? screen = null)
     {
         var host = new GameHost();
+        if (screen is Vector2 size) host.World.Input.ScreenSize = size;
         if (everythingBought)
         {
             foreach (Placement row in FactoryLayout.Rows)

@@ -201,7 +201,8 @@ public class FactorySceneTests
         host.Step();
         float firstStep = camera.Transform.Position.X - (player.Position.X - 10f + offset.X);
         Assert.InRange(firstStep, 0.1f, 5f);
-        host.RunSeconds(3f);
+        // Settled before the first hint comes up and the framing makes room for it.
+        host.RunSeconds(1.2f);
         Assert.Equal(player.Position.X + offset.X, camera.Transform.Position.X, 0.05f);
         Assert.Equal(look, camera.Transform.Rotation);
     }

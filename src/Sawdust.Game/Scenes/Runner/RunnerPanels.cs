@@ -44,6 +44,8 @@ internal static class RunnerPanels
         Button restart = UiParts.RoundButton(SceneNames.TapToRestart, panel.Transform, new Vector2(0.5f, 0.36f), Vector2.Zero,
             new Vector2(460f, 130f), UiParts.Sawdust, "TAP TO RESTART", 50f);
         restart.SceneObject.AddComponent<ButtonKeys>(k => k.keys = StatusScreen.StartKeys);
+        // Its one button is the only way on, so Escape and the pad's B press it too.
+        panel.AddComponent<UiPanel>(p => p.back = restart);
         panel.SetActive(false);
         return new Parts(canvas, panel, arrivedText, restart);
     }

@@ -24,6 +24,9 @@ public static class AssemblyAreaStation
     public static readonly Vector3 DropZoneAt = new(0f, 0f, -2.5f);
     public static readonly Vector3 UpgradeAt = new(9f, 0f, -2.5f);
 
+    /// <summary>What the area's pad sells: one more slot a purchase.</summary>
+    public const string UpgradeTitle = "MORE SLOTS";
+
     private static readonly Color WoodZoneColor = Color.FromHex("#F5C542");
 
     /// <summary>The slots build the row's furniture from its assembly pieces; the pad sells a level at the row's price, when it gives one.</summary>
@@ -36,7 +39,7 @@ public static class AssemblyAreaStation
         for (int i = 0; i < SlotCount; i++) slots.Add(BuildSlot(t, i));
 
         ResourceScript dropZone = BuildDropZone(t);
-        (SceneObject padObject, var fill, var label) = UpgradePadParts.Build(t, UpgradeAt);
+        (SceneObject padObject, var fill, var label) = UpgradePadParts.Build(t, UpgradeAt, UpgradeTitle);
         UpgradeScript pad = padObject.AddComponent<UpgradeScript>(u =>
         {
             u.image = fill;

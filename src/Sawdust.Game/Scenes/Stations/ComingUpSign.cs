@@ -18,12 +18,27 @@ internal static class ComingUpSign
     private static readonly Color RibbonColor = Color.FromHex("#E8772E");
     private static readonly Vector2 RibbonSize = new(230f, 58f);
     private const float WorldScale = 0.018f;
+    private const float FontSize = 36f;
+
+    /// <summary>On a price board (in its centimetre units): right across it, as tall as a line of its title.</summary>
+    private const float BoardRibbonHeight = 100f;
+    private const float BoardFontSize = PriceBoard.TitleSize;
 
     /// <summary>The ribbon across a price board, drawn over its fill and price.</summary>
     public static SceneObject AddTo(Transform board)
     {
         var ribbon = new SceneObject(Name, board);
-        ribbon.AddComponent<RectPlacement>(r => r.size = RibbonSize);
+        ribbon.AddComponent<RectPlacement>(r =>
+        {
+            r.anchorMin = new Vector2(0f, 0.5f);
+            r.anchorMax = new Vector2(1f, 0.5f);
+            r.size = new Vector2(0f, BoardRibbonHeight);
+        });
+        return Dress(ribbon, BoardFontSize);
+    }
+
+    private static SceneObject Dress(SceneObject ribbon, float fontSize)
+    {
         ribbon.AddComponent<Image>(i => i.color = RibbonColor);
         var text = new SceneObject(Name + "Text", ribbon.Transform);
         text.AddComponent<RectPlacement>(r =>
@@ -34,7 +49,7 @@ internal static class ComingUpSign
         text.AddComponent<TextLabel>(l =>
         {
             l.text = Text;
-            l.fontSize = 36f;
+            l.fontSize = fontSize;
             l.color = Color.White;
             l.bold = true;
         });
@@ -54,7 +69,9 @@ internal static class ComingUpSign
             c.referenceSize = RibbonSize;
         });
         sign.AddComponent<RectPlacement>(r => r.size = RibbonSize);
-        AddTo(sign.Transform);
+        var ribbon = new SceneObject(Name, sign.Transform);
+        ribbon.AddComponent<RectPlacement>(r => r.size = RibbonSize);
+        Dress(ribbon, FontSize);
         return sign;
     }
 }

@@ -29,6 +29,10 @@ public static class ConveyorStation
     /// <summary>Where the speed upgrade lies from the conveyor object: beside the belt's start, on the pick-up zone's side.</summary>
     public static readonly Vector3 UpgradeAt = new(3.4f, 0f, 4f);
 
+    /// <summary>What the conveyor's pad sells, and the longest price it shows.</summary>
+    public const string UpgradeTitle = "FASTER BELT";
+    private const string WidestPrice = "99999$";
+
     public const float BeltTop = 1f;
     public const float PathLength = 28f;
     public const float GateAt = 7f;
@@ -76,7 +80,7 @@ public static class ConveyorStation
         glow.material.Lit = false;
         effect.SetActive(false);
 
-        (SceneObject pad, var fill, var label) = UpgradePadParts.Build(band, UpgradeAt, UpgradeName);
+        (SceneObject pad, var fill, var label) = UpgradePadParts.Build(band, UpgradeAt, UpgradeTitle, UpgradeName, WidestPrice);
         pad.AddComponent<GroupOpacity>();
         return pad.AddComponent<UpgradeBand>(u =>
         {

@@ -71,7 +71,7 @@ public static class PressStation
         text.AddComponent<TextLabel>(l =>
         {
             l.text = "0/5";
-            l.fontSize = 72f;
+            l.fontSize = 88f;
             l.bold = true;
             l.color = Color.White;
         });

@@ -23,7 +23,6 @@ public static partial class PurchaseZoneStation
     public const string LockedName = "Locked";
 
     public static readonly Vector3 BoardAt = new(0f, 1.4f, 2.8f);
-    private const float BoardScale = 0.018f;
     public static readonly Vector3 SlidePointAt = new(0f, 0f, -4f);
     public static readonly Vector2 ZoneSize = new(4.4f, 4.4f);
 
@@ -48,7 +47,8 @@ public static partial class PurchaseZoneStation
         FloorZone.AddMarking(sign.Transform, Vector3.Zero, ZoneSize - new Vector2(0.4f), speed ? SpeedColor : SignColor, FloorZone.DollarIcon);
         ZoneParts.Warning(sign.Transform, new Vector3(0f, 5.5f, BoardAt.Z));
         string price = ((long)placement.Price).ToString(CultureInfo.InvariantCulture) + "$";
-        (Image fill, TextLabel label) = PriceBoard.Build(sign.Transform, BoardAt, price, Title(placement.Name), BoardScale);
+        // A speed zone's price grows by half with each purchase: room for two digits more.
+        (Image fill, TextLabel label) = PriceBoard.Build(sign.Transform, BoardAt, price, Title(placement.Name), speed ? price + "99" : null);
 
         SceneObject newArea = Primitives.Group(SceneNames.NewArea, t, Vector3.Zero);
         newArea.SetActive(false);

@@ -26,6 +26,9 @@ public static class StoreShelfStation
     public static readonly Vector3 DropZoneAt = new(0f, 0f, -3.5f);
     public static readonly Vector3 UpgradeAt = new(10f, 0f, -3.5f);
 
+    /// <summary>What the shelf's pad sells: the rack grows to hold more pieces.</summary>
+    public const string UpgradeTitle = "BIGGER SHELF";
+
     private static readonly Color DropZoneColor = Color.FromHex("#7CD67C");
 
     /// <summary>The unit takes the row's furniture; its pad sells the larger rack at the row's price, when it gives one.</summary>
@@ -54,7 +57,7 @@ public static class StoreShelfStation
         }
 
         ResourceStoreScript dropZone = BuildDropZone(t, productType);
-        (SceneObject padObject, var fill, var label) = UpgradePadParts.Build(t, UpgradeAt);
+        (SceneObject padObject, var fill, var label) = UpgradePadParts.Build(t, UpgradeAt, UpgradeTitle);
         UpgradeStoreScript pad = padObject.AddComponent<UpgradeStoreScript>(u =>
         {
             u.image = fill;

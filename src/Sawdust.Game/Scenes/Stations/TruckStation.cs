@@ -139,7 +139,7 @@ public static class TruckStation
         UiParts.Fill(UiParts.Fullscreen("Card", p), UiParts.Cream.WithAlpha(0.96f), 28f);
         Image icon = UiParts.Element("Icon", p, new Vector2(0.5f, 1f), new Vector2(0f, -82f), new Vector2(130f, 130f))
             .AddComponent<Image>(i => i.spriteId = OrderSprites.PaintedChair);
-        TextLabel kind = Label(p, "NameText", new Vector2(0f, 88f), 36f, UiParts.Ink, "CHAIR");
+        TextLabel kind = Label(p, "NameText", new Vector2(0f, 84f), 46f, UiParts.Ink, "CHAIR");
         TextLabel count = Label(p, "CountText", new Vector2(0f, 36f), 64f, UiParts.Sawdust, "0");
         SceneObject done = UiParts.Element("DoneImage", p, new Vector2(1f, 1f), new Vector2(-42f, -42f), new Vector2(84f, 84f));
         done.AddComponent<Image>(i => i.spriteId = OrderSprites.Done);

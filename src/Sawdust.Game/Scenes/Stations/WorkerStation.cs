@@ -82,12 +82,12 @@ public static class WorkerStation
         sign.AddComponent<Canvas>(c =>
         {
             c.worldSpace = true;
-            c.referenceSize = new Vector2(340f, 90f);
+            c.referenceSize = new Vector2(560f, 100f);
         });
         sign.AddComponent<TextLabel>(l =>
         {
             l.text = "HIRE " + PriceText(price);
-            l.fontSize = 70f;
+            l.fontSize = 80f;
             l.bold = true;
             l.color = Color.White;
         });
@@ -114,8 +114,11 @@ public static class WorkerStation
         UiParts.FocusRing(buy, FillColor.WithAlpha(0.6f));
         UiParts.FocusRing(close, FillColor.WithAlpha(0.6f));
         buy.SceneObject.AddComponent<ButtonKeys>(k => k.keys = [Engine.Input.Key.Enter]);
-        close.SceneObject.AddComponent<ButtonKeys>(k => k.keys = [Engine.Input.Key.Escape]);
-        panel.AddComponent<PadFocus>(f => f.buttons = [buy, close]);
+        panel.AddComponent<UiPanel>(p =>
+        {
+            p.buttons = [buy, close];
+            p.back = close;
+        });
         panel.SetActive(false);
     }
 

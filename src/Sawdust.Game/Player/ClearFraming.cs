@@ -1,0 +1,143 @@
+using System.Numerics;
+using Sawdust.Engine.UI;
+
+namespace Sawdust.Game.Player;
+
+/// <summary>
+/// Where a camera of a fixed look stands so that chosen points fall inside a rectangle of the
+/// screen: as close as its nearest distance allows, farther only when the points need the room.
+/// The points it must show come first; those it would like to show are added when they fit by
+/// the farthest distance, and are otherwise left out of the picture altogether (so they are
+/// never half in it, under whatever covers the screen's edge).
+/// </summary>
+public static class ClearFraming
+{
+    /// <summary>Rounds of moving sideways toward the rectangle; each corrects for the depths of the points.</summary>
+    private const int ShiftRounds = 4;
+
+    /// <summary>Halvings of the distance range when looking for the nearest one that fits.</summary>
+    private const int DistanceRounds = 6;
+
+    /// <summary>How far a point may stray over the rectangle's edge and still count as inside, in screen halves.</summary>
+    private const float Slack = 0.002f;
+
+    /// <summary>The camera's place: look, vertical field of view in degrees, the screen, the rectangle (pixels, origin top left), the distance range, the points.</summary>
+    public static Vector3 Place(Quaternion look, float fieldOfView, Vector2 screen, Rect clear, float nearest, float farthest,
+        ReadOnlySpan<Vector3> must, ReadOnlySpan<Vector3> wish)
+    {
+        var view = new View(look, fieldOfView, screen, clear);
+        Span<Vector3> all = stackalloc Vector3[must.Length + wish.Length];
+        must.CopyTo(all);
+        wish.CopyTo(all[must.Length..]);
+        if (wish.Length > 0 && TryNearest(view, nearest, farthest, all, out Vector3 both)) return both;
+        TryNearest(view, nearest, farthest, must, out Vector3 alone);
+        return alone;
+    }
+
+    private static bool TryNearest(in View view, float nearest, float farthest, ReadOnlySpan<Vector3> points, out Vector3 place)
+    {
+        place = Fit(view, nearest, points, out bool fits);
+        if (fits) return true;
+        Vector3 far = Fit(view, farthest, points, out fits);
+        if (!fits)
+        {
+            place = far;
+            return false;
+        }
+        float lo = nearest, hi = farthest;
+        place = far;
+        for (int i = 0; i < DistanceRounds; i++)
+        {
+            float mid = (lo + hi) * 0.5f;
+            Vector3 at = Fit(view, mid, points, out fits);
+            if (fits)
+            {
+                hi = mid;
+                place = at;
+            }
+            else
+            {
+                lo = mid;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The camera at this distance from the first point, which starts at the rectangle's centre,
+    /// then moved sideways until every point is inside; where they cannot all be, their middle is
+    /// brought to the rectangle's.
+    /// </summary>
+    private static Vector3 Fit(in View view, float distance, ReadOnlySpan<Vector3> points, out bool fits)
+    {
+        Vector3 camera = view.Place(points[0], distance, view.Centre);
+        fits = false;
+        for (int round = 0; round < ShiftRounds; round++)
+        {
+            // How far the points' box has to move, in screen halves, and the depth that move is made at.
+            Vector2 lowest = new(float.MaxValue), highest = new(float.MinValue);
+            float depth = float.MaxValue;
+            for (int i = 0; i < points.Length; i++)
+            {
+                Vector3 p = view.Project(points[i], camera);
+                var at = new Vector2(p.X, p.Y);
+                lowest = Vector2.Min(lowest, at);
+                highest = Vector2.Max(highest, at);
+                depth = MathF.Min(depth, p.Z);
+            }
+            fits = Inside(lowest, view.Low) && Inside(view.High, highest);
+            if (fits) return camera;
+            var shift = new Vector2(Shift(lowest.X, highest.X, view.Low.X, view.High.X), Shift(lowest.Y, highest.Y, view.Low.Y, view.High.Y));
+            camera = view.Move(camera, shift, MathF.Max(depth, 1f));
+        }
+        return camera;
+    }
+
+    private static bool Inside(Vector2 a, Vector2 b) => a.X >= b.X - Slack && a.Y >= b.Y - Slack;
+
+    /// <summary>How far the view moves along one screen axis to bring the points' span inside [low, high], or its middle to theirs when it is wider.</summary>
+    private static float Shift(float min, float max, float low, float high)
+    {
+        if (max - min > high - low) return (min + max - low - high) * 0.5f;
+        if (min < low) return min - low;
+        return max > high ? max - high : 0f;
+    }
+
+    /// <summary>The camera's axes and the rectangle in screen halves (-1..1, y up).</summary>
+    private readonly struct View
+    {
+        private readonly Vector3 right, up, forward;
+        private readonly float tanX, tanY;
+
+        public View(Quaternion look, float fieldOfView, Vector2 screen, Rect clear)
+        {
+            right = Vector3.Transform(Vector3.UnitX, look);
+            up = Vector3.Transform(Vector3.UnitY, look);
+            forward = Vector3.Transform(Vector3.UnitZ, look);
+            tanY = MathF.Tan(fieldOfView * 0.5f * MathF.PI / 180f);
+            tanX = tanY * screen.X / MathF.Max(screen.Y, 1f);
+            Low = new Vector2(clear.X / screen.X * 2f - 1f, 1f - (clear.Y + clear.Height) / screen.Y * 2f);
+            High = new Vector2((clear.X + clear.Width) / screen.X * 2f - 1f, 1f - clear.Y / screen.Y * 2f);
+        }
+
+        public Vector2 Low { get; }
+        public Vector2 High { get; }
+        public Vector2 Centre => (Low + High) * 0.5f;
+
+        /// <summary>The camera that sees <paramref name="point"/> at <paramref name="distance"/> in front, at this place on the screen.</summary>
+        public Vector3 Place(Vector3 point, float distance, Vector2 onScreen) =>
+            point - forward * distance - right * (onScreen.X * distance * tanX) - up * (onScreen.Y * distance * tanY);
+
+        /// <summary>Screen halves across and up, and the depth in front.</summary>
+        public Vector3 Project(Vector3 point, Vector3 camera)
+        {
+            Vector3 d = point - camera;
+            float z = MathF.Max(Vector3.Dot(d, forward), 0.01f);
+            return new Vector3(Vector3.Dot(d, right) / (z * tanX), Vector3.Dot(d, up) / (z * tanY), z);
+        }
+
+        /// <summary>The camera moved sideways so that what lies at <paramref name="depth"/> moves by <paramref name="shift"/> screen halves the other way.</summary>
+        public Vector3 Move(Vector3 camera, Vector2 shift, float depth) =>
+            camera + right * (shift.X * depth * tanX) + up * (shift.Y * depth * tanY);
+    }
+}
