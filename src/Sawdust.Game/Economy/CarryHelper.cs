@@ -159,6 +159,7 @@ public sealed partial class CarryHelper : Component, IEveryFrame
         }
         if (count != lastCount)
         {
+            if (count < lastCount && SellsPieces(goal!)) World.Counters.Add(StatCounters.HelperDeliveries, lastCount - count);
             lastCount = count;
             lastChange = now;
         }
@@ -185,6 +186,10 @@ public sealed partial class CarryHelper : Component, IEveryFrame
 
     /// <summary>What it carries for its round: wood on the back for the wood runner, furniture in the hands for the others.</summary>
     private int Carried => role == HelperRole.WoodRunner ? stack!.stackingWoodList.Count : stack!.stackingProductList.Count;
+
+    /// <summary>A zone whose pieces are sold from there: a shelf, a truck, the online store.</summary>
+    private static bool SellsPieces(BoxVolume zone) =>
+        zone.GetComponent<ResourceStoreScript>() is not null || zone.GetComponent<Truck>() is not null || zone.GetComponent<OnlineStore>() is not null;
 
     private static bool IsPickUp(BoxVolume zone) =>
         zone.GetComponent<GetWood>() is not null || zone.GetComponent<GetProduct>() is not null || zone.GetComponent<GetPaintArea>() is not null;

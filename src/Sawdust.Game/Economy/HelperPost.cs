@@ -15,7 +15,7 @@ namespace Sawdust.Game.Economy;
 public sealed partial class HelperPost : Component, IEveryFrame, IHireable
 {
     /// <summary>Each level costs this many times the one before.</summary>
-    public const float LevelPriceGrowth = 1.6f;
+    public const float LevelPriceGrowth = 1.35f;
 
     public const string TitlePath = "Image/Title";
 

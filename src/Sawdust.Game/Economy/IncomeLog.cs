@@ -11,6 +11,9 @@ public sealed class IncomeLog
 {
     private readonly List<double> minutes = new();
 
+    /// <summary>All the money logged so far.</summary>
+    public double Total { get; private set; }
+
     public static IncomeLog For(World world)
     {
         if (world.GetService<IncomeLog>() is { } log) return log;
@@ -27,6 +30,7 @@ public sealed class IncomeLog
         int minute = (int)(world.Clock.TimeExact / 60.0);
         while (log.minutes.Count <= minute) log.minutes.Add(0.0);
         log.minutes[minute] += amount;
+        log.Total += amount;
     }
 
     /// <summary>Each minute begun by <paramref name="simSeconds"/>, the quiet ones as 0.</summary>

@@ -53,6 +53,12 @@ public static class StatCounters
     /// <summary>A carrying helper was hired.</summary>
     public const string HelpersHired = "helpersHired";
 
+    /// <summary>A piece a carrying helper handed to a shelf, a truck or the online store.</summary>
+    public const string HelperDeliveries = "helperDeliveries";
+
+    /// <summary>Money claimed on the welcome panel for the time away.</summary>
+    public const string OfflineEarned = "offlineEarned";
+
     /// <summary>A carrying helper was taken up a level.</summary>
     public const string HelperLevels = "helperLevels";
 
@@ -81,7 +87,7 @@ public static class StatCounters
     public static void DeclareAll(World world) => world.Counters.Declare(
         WoodPicked, FurnitureMade, ChairsMade, TablesMade, CabinetsMade, PiecesPainted, PiecesShelved, CustomersServed, BillsCollected,
         TrucksLoaded, TrucksDeparted, PiecesShipped, ZonesBought, TutorialStepsDone, DailyRewardsClaimed, UpgradesBought, ShowroomPlaced,
-        WorkersHired, HelpersHired, HelperLevels, PlatformsCollected, PlatformsThrown, RunsFinished, BallsPlayed);
+        WorkersHired, HelpersHired, HelperLevels, OfflineEarned, PlatformsCollected, PlatformsThrown, RunsFinished, BallsPlayed);
 
     /// <summary>The counter of finished pieces of one kind; none for <see cref="ProductType.None"/>.</summary>
     public static string? MadeOf(ProductType kind) => kind switch

@@ -28,6 +28,9 @@ public static class FactoryLayout
     public const string ShopExitName = "ShopExit";
     public const string TruckStationName = "TruckStation";
 
+    /// <summary>The zone whose levels lengthen how long the helpers' time away is paid for.</summary>
+    public const string AwayZoneName = "BuyLongerShift";
+
     public static readonly IReadOnlyList<Placement> Rows =
     [
         // Open from the start: a first loop that earns on its own from an empty purse.
@@ -83,6 +86,8 @@ public static class FactoryLayout
         // Unturned, its truck parks outside the north wall's dock, which the hall leaves open at its x.
         new(StationKind.TruckStation, TruckStationName, new Vector3(28f, 0f, 55.5f), UnlockedBy: "BuyTruckStation"),
         new(StationKind.Shipper, "Shipper", new Vector3(8f, 0f, 44f), 0f, UnlockedBy: "BuyTruckStation", Price: 1800f),
+        // Each level pays another hour of the helpers' time away, on top of the first two.
+        new(StationKind.AwayZone, AwayZoneName, new Vector3(16f, 0f, -54f), UnlockedBy: "BuyTruckStation", Price: 2500f),
         new(StationKind.BuyZone, "BuyOnlineStore", new Vector3(-16f, 0f, 54f), UnlockedBy: "BuyTruckStation", Price: 1200f),
         new(StationKind.OnlineStore, "OnlineStore", new Vector3(-28f, 0f, 54f), UnlockedBy: "BuyOnlineStore"),
     ];

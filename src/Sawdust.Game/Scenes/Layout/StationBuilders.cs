@@ -35,6 +35,7 @@ public static class StationBuilders
         [StationKind.BuyZone] = PurchaseZoneStation.Build,
         [StationKind.NewAreaZone] = PurchaseZoneStation.Build,
         [StationKind.SpeedZone] = PurchaseZoneStation.Build,
+        [StationKind.AwayZone] = PurchaseZoneStation.Build,
     };
 
     public static bool Has(StationKind kind) => Builders.ContainsKey(kind);

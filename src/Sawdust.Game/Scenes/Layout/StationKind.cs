@@ -22,6 +22,9 @@ public enum StationKind
     NewAreaZone,
     SpeedZone,
 
+    // The repeatable zone that lengthens the paid time away.
+    AwayZone,
+
     // Stations still to come: rows kept for them, built once their builders exist.
     TruckStation,
     OnlineStore,
