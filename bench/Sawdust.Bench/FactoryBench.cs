@@ -1,4 +1,4 @@
-using System.Runtime;
+using System.Numerics;
 using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Navigation;
 using Sawdust.Engine.Physics;
@@ -8,7 +8,9 @@ using Sawdust.Game.Autoplay;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Sales;
+using Sawdust.Game.Content;
 using Sawdust.Game.Scenes;
+using Sawdust.Game.Scenes.Layout;
 
 namespace Sawdust.Bench;
 
@@ -27,12 +29,36 @@ internal static class FactoryBench
     /// <summary>The carrying helpers' level in the grown save: well past where their loads stop growing.</summary>
     private const int HelperLevel = 10;
 
-    public static void Run()
+    /// <summary>How far apart the copies stand along x: the hall is 80 wide, its stations reach a little past its walls.</summary>
+    private const float CopySpacing = 120f;
+
+    /// <summary>
+    /// The grown factory alone, or with <paramref name="copies"/> more sets of its stations beside
+    /// it: then both are measured in one run and printed side by side.
+    /// </summary>
+    public static void Run(int copies)
     {
-        using var host = new GameHost(GrownFactoryStore(), seed: 3);
+        Func<InMemoryKeyValueStore> grown = GrownFactoryStore();
+        if (copies == 0)
+        {
+            Print(Measure(grown, 0));
+            return;
+        }
+        Result alone = Measure(grown, 0);
+        Result scaled = Measure(grown, copies);
+        Print(alone);
+        Print(scaled);
+        Console.WriteLine($"copies {copies} against copies 0: median {scaled.Median / alone.Median:F2}x, trimmed mean {scaled.TrimmedMean / alone.TrimmedMean:F2}x, " +
+            $"objects {scaled.Objects / (double)alone.Objects:F2}x, volumes {scaled.Volumes / (double)alone.Volumes:F2}x, pair checks {scaled.PairChecks / Math.Max(alone.PairChecks, 1.0):F2}x");
+    }
+
+    private static Result Measure(Func<InMemoryKeyValueStore> grown, int copies)
+    {
+        using var host = new GameHost(grown(), seed: 3);
         World world = host.World;
         GameScenes.AddTo(world);
         world.LoadScene(GameScenes.FactoryIndex);
+        AddStationCopies(world, copies);
         AutoplayBot.Attach(world);
 
         int warmUp = WarmUp(host);
@@ -40,6 +66,7 @@ internal static class FactoryBench
         (int versionBefore, int rebuildsBefore) = (grid.Version, grid.Rebuilds);
         var samples = new double[Frames];
         var watch = new System.Diagnostics.Stopwatch();
+        long pairChecks = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
         int collections = GC.CollectionCount(0);
         long compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
@@ -48,6 +75,7 @@ internal static class FactoryBench
             watch.Restart();
             world.Step();
             samples[i] = watch.Elapsed.TotalMilliseconds;
+            pairChecks += world.Physics.PairChecksLastStep;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         collections = GC.CollectionCount(0) - collections;
@@ -55,17 +83,50 @@ internal static class FactoryBench
 
         Array.Sort(samples);
         PhysicsWorld physics = world.Physics;
-        Console.WriteLine($"Sawdust grown-factory benchmark: the bot playing, {LiveObjects(world)} live objects, {physics.VolumeCount} volumes, {physics.OverlapCount} overlaps now, {world.FindAll<IHireable>().Count(w => w.IsHired)} helpers hired, {Bought(world)} purchase places bought; {warmUp} warm-up frames, then {Frames} frames");
-        Console.WriteLine($"ms per frame: median {samples[Frames / 2]:F4}  trimmed mean {TrimmedMean(samples):F4}  p99 {samples[(int)(Frames * 0.99) - 1]:F4}  max {samples[^1]:F4}");
-        Console.WriteLine($"navigation: {grid.Version - versionBefore} changes of the walkable cells, {grid.Rebuilds - rebuildsBefore} of them laying the whole grid out afresh");
-        Console.WriteLine($"allocated: {allocated / (double)Frames:F1} bytes per frame ({allocated} bytes, {collections} gen0 collections, {compiledDuring} methods JIT-compiled); money {world.Store.GetFloat(Key.Money, world.Store.GetInt(Key.Money))}");
+        return new Result(copies, LiveObjects(world), physics.VolumeCount, physics.OverlapCount, pairChecks / (double)Frames,
+            world.FindAll<IHireable>().Count(w => w.IsHired), Bought(world), warmUp,
+            samples[Frames / 2], TrimmedMean(samples), samples[(int)(Frames * 0.99) - 1], samples[^1],
+            grid.Version - versionBefore, grid.Rebuilds - rebuildsBefore, allocated, collections, compiledDuring, world.Store.GetFloat(Key.Money, world.Store.GetInt(Key.Money)));
     }
+
+    private static void Print(Result r)
+    {
+        Console.WriteLine($"Sawdust grown-factory benchmark, copies {r.Copies}: the bot playing, {r.Objects} live objects, {r.Volumes} volumes, {r.Overlaps} overlaps now, {r.PairChecks:F0} pair checks a step, {r.Helpers} helpers hired, {r.Bought} purchase places bought; {r.WarmUp} warm-up frames, then {Frames} frames");
+        Console.WriteLine($"ms per frame: median {r.Median:F4}  trimmed mean {r.TrimmedMean:F4}  p99 {r.P99:F4}  max {r.Max:F4}");
+        Console.WriteLine($"navigation: {r.NavChanges} changes of the walkable cells, {r.NavRebuilds} of them laying the whole grid out afresh");
+        Console.WriteLine($"allocated: {r.Allocated / (double)Frames:F1} bytes per frame ({r.Allocated} bytes, {r.Collections} gen0 collections, {r.Compiled} methods JIT-compiled); money {r.Money}");
+    }
+
+    /// <summary>
+    /// More sets of the factory's stations, each built and wired as the factory's own and moved
+    /// clear of the hall and of one another along +x: its own conveyor, path, presses and shelves,
+    /// whose names (and so saved levels) are the factory's.
+    /// </summary>
+    private static void AddStationCopies(World world, int copies)
+    {
+        PoolTemplate puffs = world.FindObject(SawdustPuff.Name)!.GetComponent<PoolTemplate>()!;
+        for (int copy = 1; copy <= copies; copy++)
+        {
+            var offset = new Vector3(CopySpacing * copy, 0f, 0f);
+            foreach (StationParts parts in FactoryScene.Stations(puffs).Values)
+            {
+                Transform root = parts.Root.Transform;
+                if (root.Parent is not null) continue;
+                root.LocalPosition += offset;
+                world.Add(parts.Root);
+            }
+        }
+    }
+
+    private sealed record Result(int Copies, int Objects, int Volumes, int Overlaps, double PairChecks, int Helpers, string Bought, int WarmUp,
+        double Median, double TrimmedMean, double P99, double Max, int NavChanges, int NavRebuilds, long Allocated, int Collections, long Compiled, float Money);
 
     /// <summary>
     /// A save in which everything there is to buy is bought. Purchases show what they unlock only
     /// once bought, so the scene is built again with each round's purchases until no new one appears.
+    /// Worked out once; each call of the result gives a fresh store holding that save.
     /// </summary>
-    private static InMemoryKeyValueStore GrownFactoryStore()
+    private static Func<InMemoryKeyValueStore> GrownFactoryStore()
     {
         var ints = new Dictionary<string, int> { [Key.OnboardingisAllTutorialDone] = 1 };
         var floats = new Dictionary<string, float> { [Key.Money] = 1_000_000f };
@@ -90,7 +151,7 @@ internal static class FactoryBench
             }
             if (ints.Count + floats.Count == known) break;
         }
-        return Fill(new InMemoryKeyValueStore(), ints, floats);
+        return () => Fill(new InMemoryKeyValueStore(), ints, floats);
     }
 
     private static InMemoryKeyValueStore Fill(InMemoryKeyValueStore store, Dictionary<string, int> ints, Dictionary<string, float> floats)

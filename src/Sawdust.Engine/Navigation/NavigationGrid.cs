@@ -188,6 +188,14 @@ public sealed class NavigationGrid
         return !cells.Contains(p) || cells.IsOpen(cells.IndexOf(p));
     }
 
+    /// <summary>Whether an agent of the grid's radius can walk straight from one point to the other.</summary>
+    public bool InSight(Vector3 from, Vector3 to)
+    {
+        if (walkLevel is null) WalkLevel = from.Y;
+        EnsureCurrent();
+        return cells.LineOfSight(cells.Clamp(Flat(from)), cells.Clamp(Flat(to)));
+    }
+
     /// <summary>
     /// The corners of a walkable path from one point to another, or null when there is no walkable
     /// floor to start from. A target inside an obstacle or walled off gives the path to the

@@ -164,8 +164,9 @@ public sealed class PhysicsWorld
     {
         results.Clear();
         int stamp = ++queryStamp;
-        triggerGrid.Query(bounds, stamp, results, meetingOnly: true);
-        if (isTrigger) solidGrid.Query(bounds, stamp, results, meetingOnly: true);
+        GridSpan span = VolumeGrid.SpanOf(bounds);
+        triggerGrid.Query(bounds, span, stamp, results, meetingOnly: true);
+        if (isTrigger) solidGrid.Query(bounds, span, stamp, results, meetingOnly: true);
     }
 
     /// <summary>Brings up to date the volumes that moved, changed or may have another carrier since the last sync.</summary>
@@ -185,6 +186,7 @@ public sealed class PhysicsWorld
     private void Sync(VolumeEntry entry)
     {
         BoxVolume v = entry.Volume;
+
         // The versions, not the volume's own cache, tell what changed: game code reading a
         // volume's bounds works its shape out before the physics world sees the move.
         v.RefreshShape();
@@ -199,7 +201,7 @@ public sealed class PhysicsWorld
             }
             else
             {
-                entry.Grid!.Move(entry, v.WorldBounds);
+                entry.Grid!.Move(entry, v.LastWorldBounds);
             }
         }
         if (entry.OwnerStale) UpdateOwner(entry);

@@ -12,6 +12,7 @@ internal sealed class TriggerTracker
 {
     private readonly PhysicsWorld physics;
     private readonly List<VolumeEntry> candidates = new();
+    private Nearby[] nearby = new Nearby[32];
     private readonly CarrierGroups carriers = new();
     private readonly Queue<(TriggerContact Contact, TriggerPhase Phase)> pending = new();
     private readonly Dictionary<long, TriggerContact> current = new();
@@ -47,27 +48,32 @@ internal sealed class TriggerTracker
             physics.FindPairCandidates(carriers.BoundsOf(g), carriers.HasTrigger(g), candidates);
             if (candidates.Count == 0) continue;
             (int first, int end) = carriers.MembersOf(g);
+            int near = KeepOthers(carriers.Member(first).Owner!);
+            if (near == 0) continue;
             for (int m = first; m < end; m++)
             {
                 VolumeEntry a = carriers.Member(m);
                 Bounds bounds = a.Bounds;
                 bool isTrigger = a.FiledAsTrigger;
-                for (int c = 0; c < candidates.Count; c++)
+                int id = a.Id;
+                for (int c = 0; c < near; c++)
                 {
-                    VolumeEntry b = candidates[c];
+                    ref readonly Nearby b = ref nearby[c];
                     // A solid only meets triggers: the carrier's search took in solids for its trigger volumes.
-                    if (!isTrigger && !b.FiledAsTrigger) continue;
-                    if (!MayPair(a, b)) continue;
+                    if (!isTrigger && !b.IsTrigger) continue;
+                    // Two carried volumes meet twice in the loop; keep the meeting from the lower id.
+                    if (b.IsCarried && id >= b.Id) continue;
                     checks++;
                     if (!bounds.Intersects(b.Bounds)) continue;
-                    if (!a.Box.Overlaps(b.Box)) continue;
-                    long key = Key(a.Id, b.Id);
+                    VolumeEntry other = b.Entry;
+                    if (!a.Box.Overlaps(other.Box)) continue;
+                    long key = Key(id, b.Id);
                     if (!current.TryGetValue(key, out TriggerContact? contact))
                     {
-                        contact = a.Id < b.Id ? pool.Take(a, b, key) : pool.Take(b, a, key);
+                        contact = id < b.Id ? pool.Take(a, other, key) : pool.Take(other, a, key);
                         current.Add(key, contact);
                         a.ContactCount++;
-                        b.ContactCount++;
+                        other.ContactCount++;
                     }
                     if (contact.FoundInSearch == stamp) continue;
                     contact.FoundInSearch = stamp;
@@ -143,16 +149,26 @@ internal sealed class TriggerTracker
         }
     }
 
-    // The volumes are synced: each is filed as what it is, trigger or solid.
-    private static bool MayPair(VolumeEntry a, VolumeEntry b)
+    /// <summary>
+    /// Copies the candidates a carrier's volumes may pair with into <see cref="nearby"/>, in order,
+    /// with what the pair loop reads of them side by side; returns how many. Volumes of one carrier
+    /// never trigger each other, so its own are left out.
+    /// </summary>
+    private int KeepOthers(Component owner)
     {
-        if (a == b) return false;
-        if (!a.FiledAsTrigger && !b.FiledAsTrigger) return false;
-        if (b.Owner is null) return true;
-        // Two carried volumes meet twice in the loop; keep the meeting from the lower id. Volumes of
-        // one body never trigger each other.
-        return a.Id < b.Id && a.Owner != b.Owner;
+        if (nearby.Length < candidates.Count) nearby = new Nearby[Math.Max(candidates.Count, nearby.Length * 2)];
+        int kept = 0;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            VolumeEntry b = candidates[i];
+            if (b.Owner == owner) continue;
+            nearby[kept++] = new Nearby(b, b.Bounds, b.Id, b.FiledAsTrigger, b.Owner is not null);
+        }
+        return kept;
     }
+
+    /// <summary>A candidate of the pair loop, with its synced bounds, id and kind copied beside it.</summary>
+    private readonly record struct Nearby(VolumeEntry Entry, Bounds Bounds, int Id, bool IsTrigger, bool IsCarried);
 
     private static void SendToSide(SceneObject volumeObject, SceneObject? bodyObject, BoxVolume other, TriggerPhase phase)
     {
@@ -162,6 +178,7 @@ internal sealed class TriggerTracker
 
     private static void SendTo(SceneObject obj, BoxVolume other, TriggerPhase phase)
     {
+        if (obj.ListenerCount == 0) return;
         ListView<Component> components = obj.Components;
         // By index: a listener may add components while being called.
         for (int i = 0; i < components.Count; i++)

@@ -38,6 +38,10 @@ internal sealed class VolumeEntry
     public ref readonly Bounds Bounds => ref bounds;
     public GridSpan Span { get; set; }
 
+    /// <summary>When the grid last filed it (a count, rising), and its place in the grid's list of filed volumes.</summary>
+    public long FiledAt { get; set; }
+    public int SlotIndex { get; set; }
+
     /// <summary>The grid the volume is filed in, and whether that is the trigger grid.</summary>
     public VolumeGrid? Grid { get; set; }
     public bool FiledAsTrigger { get; set; }

@@ -1,22 +1,31 @@
+using System.Runtime.InteropServices;
+
 namespace Sawdust.Engine.Physics;
 
 /// <summary>
 /// Broad phase: volumes filed by the ground-plane cells their world bounds cover, so a query
 /// looks only at volumes near it. The cells are a flat array indexed by a hash of the cell's
 /// coordinates (two far-apart cells may share a slot: the caller's bounds test sorts them out).
-/// Volumes covering very many cells (floors, huge zones) are kept in a short list that every
-/// query scans instead of filling the grid.
+/// The array doubles as the filings grow, so a slot keeps holding about one cell's volumes however
+/// large the world gets. Volumes covering very many cells (floors, huge zones) are kept in a short
+/// list that every query scans instead of filling the grid.
 /// </summary>
 internal sealed class VolumeGrid
 {
     private const float CellSize = 4f;
+    // A power of two, so multiplying by it gives exactly what dividing by the cell size would.
+    private const float PerCell = 1f / CellSize;
     private const int MaxCellsPerVolume = 64;
-    private const int SlotCount = 1024;
-    private const int SlotMask = SlotCount - 1;
+    private const int FirstSlotCount = 1024;
 
-    private readonly List<VolumeEntry>?[] slots = new List<VolumeEntry>?[SlotCount];
     private readonly List<VolumeEntry> large = new();
+    // The volumes filed in slots, for laying them out again when the array grows.
+    private readonly List<VolumeEntry> inSlots = new();
+    private List<VolumeEntry>?[] slots = new List<VolumeEntry>?[FirstSlotCount];
+    private int slotMask = FirstSlotCount - 1;
+    private int filings;
     private int filed;
+    private long filingSequence;
 
     /// <summary>Volumes filed here.</summary>
     public int Count => filed;
@@ -31,16 +40,12 @@ internal sealed class VolumeGrid
             large.Add(entry);
             return;
         }
-        for (int x = span.MinX; x <= span.MaxX; x++)
-        {
-            for (int z = span.MinZ; z <= span.MaxZ; z++)
-            {
-                int slot = Slot(x, z);
-                List<VolumeEntry> list = slots[slot] ??= new List<VolumeEntry>();
-                // A volume whose cells share a slot is filed there once.
-                if (list.Count == 0 || list[^1] != entry) list.Add(entry);
-            }
-        }
+        entry.FiledAt = ++filingSequence;
+        entry.SlotIndex = inSlots.Count;
+        inSlots.Add(entry);
+        FileInSlots(entry);
+        // Kept at most half full, so cells seldom share a slot.
+        if (filings * 2 > slots.Length) Grow();
     }
 
     public void Remove(VolumeEntry entry)
@@ -52,9 +57,50 @@ internal sealed class VolumeGrid
             large.Remove(entry);
             return;
         }
+        VolumeEntry last = inSlots[^1];
+        inSlots[entry.SlotIndex] = last;
+        last.SlotIndex = entry.SlotIndex;
+        inSlots.RemoveAt(inSlots.Count - 1);
         for (int x = span.MinX; x <= span.MaxX; x++)
         {
-            for (int z = span.MinZ; z <= span.MaxZ; z++) slots[Slot(x, z)]?.Remove(entry);
+            for (int z = span.MinZ; z <= span.MaxZ; z++)
+            {
+                if (slots[Slot(x, z)] is { } list && list.Remove(entry)) filings--;
+            }
+        }
+    }
+
+    private void FileInSlots(VolumeEntry entry)
+    {
+        GridSpan span = entry.Span;
+        for (int x = span.MinX; x <= span.MaxX; x++)
+        {
+            for (int z = span.MinZ; z <= span.MaxZ; z++)
+            {
+                int slot = Slot(x, z);
+                List<VolumeEntry> list = slots[slot] ??= new List<VolumeEntry>();
+                // A volume whose cells share a slot is filed there once.
+                if (list.Count > 0 && list[^1] == entry) continue;
+                list.Add(entry);
+                filings++;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Twice the slots, the volumes filed again in the order they were first filed, so each slot
+    /// lists its volumes in the same order a grid of that size would have from the start.
+    /// </summary>
+    private void Grow()
+    {
+        slots = new List<VolumeEntry>?[slots.Length * 2];
+        slotMask = slots.Length - 1;
+        filings = 0;
+        inSlots.Sort(static (a, b) => a.FiledAt.CompareTo(b.FiledAt));
+        for (int i = 0; i < inSlots.Count; i++)
+        {
+            inSlots[i].SlotIndex = i;
+            FileInSlots(inSlots[i]);
         }
     }
 
@@ -72,25 +118,44 @@ internal sealed class VolumeGrid
     /// nothing twice. With <paramref name="meetingOnly"/> only volumes whose synced bounds
     /// (<see cref="VolumeEntry.Bounds"/>) meet these bounds are listed; otherwise bounds are not compared.
     /// </summary>
-    public void Query(in Bounds bounds, int stamp, List<VolumeEntry> results, bool meetingOnly = false)
+    public void Query(in Bounds bounds, int stamp, List<VolumeEntry> results, bool meetingOnly = false) =>
+        Query(bounds, SpanOf(bounds), stamp, results, meetingOnly);
+
+    /// <summary>The same, for bounds whose cells the caller has worked out already (one span serves every grid).</summary>
+    public void Query(in Bounds bounds, GridSpan span, int stamp, List<VolumeEntry> results, bool meetingOnly = false)
     {
-        var filter = new QueryFilter(bounds, stamp, meetingOnly);
-        for (int i = 0; i < large.Count; i++) filter.Collect(large[i], results);
-        GridSpan span = SpanOf(bounds);
+        Bounds area = bounds;
+        CollectAll(large, area, stamp, meetingOnly, results);
         long cells = ((long)span.MaxX - span.MinX + 1) * ((long)span.MaxZ - span.MinZ + 1);
-        if (span.IsLarge || cells >= SlotCount)
+        if (span.IsLarge || cells >= slots.Length)
         {
             // A query this wide would visit more cells than it saves: take every filed volume.
-            for (int s = 0; s < SlotCount; s++) filter.CollectAll(slots[s], results);
+            for (int s = 0; s < slots.Length; s++) CollectAll(slots[s], area, stamp, meetingOnly, results);
             return;
         }
         for (int x = span.MinX; x <= span.MaxX; x++)
         {
-            for (int z = span.MinZ; z <= span.MaxZ; z++) filter.CollectAll(slots[Slot(x, z)], results);
+            uint column = (uint)x * 73856093u;
+            for (int z = span.MinZ; z <= span.MaxZ; z++)
+            {
+                CollectAll(slots[(int)(column ^ ((uint)z * 19349663u)) & slotMask], area, stamp, meetingOnly, results);
+            }
         }
     }
 
-    private static GridSpan SpanOf(in Bounds bounds)
+    /// <summary>Lists each volume once per stamp, and when asked only those meeting the area.</summary>
+    private static void CollectAll(List<VolumeEntry>? list, in Bounds area, int stamp, bool meetingOnly, List<VolumeEntry> results)
+    {
+        if (list is null) return;
+        foreach (VolumeEntry entry in CollectionsMarshal.AsSpan(list))
+        {
+            if (entry.QueryStamp == stamp) continue;
+            entry.QueryStamp = stamp;
+            if (!meetingOnly || area.Intersects(entry.Bounds)) results.Add(entry);
+        }
+    }
+
+    public static GridSpan SpanOf(in Bounds bounds)
     {
         int minX = Cell(bounds.Min.X);
         int minZ = Cell(bounds.Min.Z);
@@ -100,24 +165,12 @@ internal sealed class VolumeGrid
         return new GridSpan(minX, minZ, maxX, maxZ, count > MaxCellsPerVolume);
     }
 
-    private static int Cell(float coordinate) => (int)Math.Clamp(MathF.Floor(coordinate / CellSize), -1_000_000f, 1_000_000f);
-
-    private static int Slot(int x, int z) => (int)(((uint)x * 73856093u) ^ ((uint)z * 19349663u)) & SlotMask;
-
-    /// <summary>What one query keeps: each volume once per stamp, and when asked only those meeting its bounds.</summary>
-    private readonly struct QueryFilter(Bounds bounds, int stamp, bool meetingOnly)
+    private static int Cell(float coordinate)
     {
-        public void CollectAll(List<VolumeEntry>? list, List<VolumeEntry> results)
-        {
-            if (list is null) return;
-            for (int i = 0; i < list.Count; i++) Collect(list[i], results);
-        }
-
-        public void Collect(VolumeEntry entry, List<VolumeEntry> results)
-        {
-            if (entry.QueryStamp == stamp) return;
-            entry.QueryStamp = stamp;
-            if (!meetingOnly || bounds.Intersects(entry.Bounds)) results.Add(entry);
-        }
+        // Kept within a million cells either way (a NaN passes as it is), without Math.Clamp's checks.
+        float cell = MathF.Floor(coordinate * PerCell);
+        return (int)(cell < -1_000_000f ? -1_000_000f : cell > 1_000_000f ? 1_000_000f : cell);
     }
+
+    private int Slot(int x, int z) => (int)(((uint)x * 73856093u) ^ ((uint)z * 19349663u)) & slotMask;
 }

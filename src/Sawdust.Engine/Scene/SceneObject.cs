@@ -28,6 +28,9 @@ public sealed class SceneObject
 
     /// <summary>Live box volumes on this object: when above 0, a move of the placement is passed on to them.</summary>
     internal int VolumeCount { get; set; }
+
+    /// <summary>Components here that hear trigger calls, destroyed or not: at 0 the trigger calls pass the object by.</summary>
+    internal int ListenerCount { get; private set; }
     public ListView<Component> Components { get; }
 
     public bool ActiveSelf => activeSelf;
@@ -64,14 +67,23 @@ public sealed class SceneObject
     public void AddComponent(Component component)
     {
         component.Attach(this);
-        components.Add(component);
+        Keep(component);
         if (World is not null && ActiveInHierarchy) World.ActivateComponent(component);
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (components.Remove(component) && component.ListensForTriggers) ListenerCount--;
+    }
 
     /// <summary>Adds a component copied from a template; it comes to life with its object.</summary>
-    internal void AttachComponentQuietly(Component component) => components.Add(component);
+    internal void AttachComponentQuietly(Component component) => Keep(component);
+
+    private void Keep(Component component)
+    {
+        components.Add(component);
+        if (component.ListensForTriggers) ListenerCount++;
+    }
 
     public T? GetComponent<T>() where T : class
     {

@@ -266,15 +266,22 @@ public sealed class World
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
+        FindAll(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>The same finds, made into a list the caller keeps (cleared first), so a repeated look-up makes no garbage.</summary>
+    public void FindAll<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
         for (int s = 0; s <= loaded.Count; s++)
         {
             List<SceneObject> roots = RootsOf(s);
             for (int i = 0; i < roots.Count; i++)
             {
-                if (!roots[i].IsDestroyed) roots[i].GetComponentsInChildren(list, includeInactive);
+                if (!roots[i].IsDestroyed) roots[i].GetComponentsInChildren(into, includeInactive);
             }
         }
-        return list;
     }
 
     /// <summary>First active object with this name anywhere in the loaded scenes.</summary>
@@ -285,12 +292,19 @@ public sealed class World
     public List<SceneObject> FindAllWithTag(string tag)
     {
         var found = new List<SceneObject>();
+        FindAllWithTag(tag, found);
+        return found;
+    }
+
+    /// <summary>The same finds, made into a list the caller keeps (cleared first).</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> into)
+    {
+        into.Clear();
         for (int s = 0; s <= loaded.Count; s++)
         {
             List<SceneObject> roots = RootsOf(s);
-            for (int i = 0; i < roots.Count; i++) CollectTagged(roots[i], tag, found);
+            for (int i = 0; i < roots.Count; i++) CollectTagged(roots[i], tag, into);
         }
-        return found;
     }
 
     /// <summary>The loaded scenes' roots by position, the kept scene's last.</summary>

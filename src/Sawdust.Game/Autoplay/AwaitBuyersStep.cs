@@ -24,12 +24,25 @@ public sealed class AwaitBuyersStep : BotStep
 
     public override bool IsDone(FactoryView view, BoxVolume zone, float standing) => !CustomersComing(view);
 
-    private static bool CustomersComing(FactoryView view) =>
-        view.All<Customer>().Any(c => c.currentSituation is Situation.goingToArea or Situation.onArea or Situation.goingToReception);
+    private static bool CustomersComing(FactoryView view)
+    {
+        IReadOnlyList<Customer> customers = view.All<Customer>();
+        for (int i = 0; i < customers.Count; i++)
+        {
+            if (customers[i].currentSituation is Situation.goingToArea or Situation.onArea or Situation.goingToReception) return true;
+        }
+        return false;
+    }
 
     private static bool CanBuySomething(FactoryView view)
     {
         float money = MoneyManager.Instance?.money ?? 0f;
-        return view.All<IPurchasePlace>().Any(p => !p.IsBought && p.Remaining > 0f && p.Remaining <= money);
+        IReadOnlyList<IPurchasePlace> places = view.All<IPurchasePlace>();
+        for (int i = 0; i < places.Count; i++)
+        {
+            IPurchasePlace p = places[i];
+            if (!p.IsBought && p.Remaining > 0f && p.Remaining <= money) return true;
+        }
+        return false;
     }
 }

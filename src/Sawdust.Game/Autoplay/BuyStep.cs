@@ -41,11 +41,13 @@ public sealed class BuyStep : BotStep
         Vector3? arrow = TutorialArrow.Target(view);
         if (MoneyManager.Instance is not { } wallet || (arrow is null && TutorialArrow.Running(view))) return null;
         // A place paid in steps takes the bills of a running collection as they land.
-        float coming = view.All<Moneys>().Where(pile => pile.isOnGetProcess).Sum(pile => pile.currentMoneyValue);
+        float coming = Coming(view);
         IPurchasePlace? best = null;
         BoxVolume? bestZone = null;
-        foreach (IPurchasePlace place in view.All<IPurchasePlace>())
+        IReadOnlyList<IPurchasePlace> places = view.All<IPurchasePlace>();
+        for (int i = 0; i < places.Count; i++)
         {
+            IPurchasePlace place = places[i];
             float budget = place is PaidAtOnceZone ? wallet.money : wallet.money + coming;
             if (place == passOver || place.IsBought || place.Remaining <= 0f || place.Remaining > budget) continue;
             if (best is not null && place.Remaining >= best.Remaining) continue;
@@ -62,9 +64,32 @@ public sealed class BuyStep : BotStep
     public override bool IsDone(FactoryView view, BoxVolume zone, float standing)
     {
         bool done = PurchaseLog.For(view.World).Purchases.Count > purchasesBefore
-            || (MoneyManager.Instance is not { money: > 0f } && !view.All<Moneys>().Any(pile => pile.isOnGetProcess))
+            || (MoneyManager.Instance is not { money: > 0f } && !Collecting(view))
             || standing >= StandTimeout - 0.1f;
         if (done) skip = zone.SceneObject.GetComponent<IPurchasePlace>();
         return done;
+    }
+
+    /// <summary>The bills of the money piles being collected now.</summary>
+    private static float Coming(FactoryView view)
+    {
+        // Summed in the piles' order, as the balance would see them land.
+        IReadOnlyList<Moneys> piles = view.All<Moneys>();
+        float coming = 0f;
+        for (int i = 0; i < piles.Count; i++)
+        {
+            if (piles[i].isOnGetProcess) coming += piles[i].currentMoneyValue;
+        }
+        return coming;
+    }
+
+    private static bool Collecting(FactoryView view)
+    {
+        IReadOnlyList<Moneys> piles = view.All<Moneys>();
+        for (int i = 0; i < piles.Count; i++)
+        {
+            if (piles[i].isOnGetProcess) return true;
+        }
+        return false;
     }
 }

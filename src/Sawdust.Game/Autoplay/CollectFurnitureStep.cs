@@ -27,9 +27,14 @@ public sealed class CollectFurnitureStep : BotStep
         IdleCharacterStack? stack = view.Stack;
         if (stack is null || HandReading.HandsFull(stack)) return null;
         lastBusy = 0f;
-        return view.Nearest(view.All<GetProduct>()
-            .Where(g => g.productProduction is { } press && (press.readyObjectList.Count > 0 || IsBusy(press)))
-            .Select(g => g.SceneObject));
+        IReadOnlyList<GetProduct> outputs = view.All<GetProduct>();
+        NearestZone nearest = view.FindNearest();
+        for (int i = 0; i < outputs.Count && nearest.Searching; i++)
+        {
+            GetProduct g = outputs[i];
+            if (g.productProduction is { } press && (press.readyObjectList.Count > 0 || IsBusy(press))) nearest.Offer(g.SceneObject);
+        }
+        return nearest.Best;
     }
 
     public override bool IsDone(FactoryView view, BoxVolume zone, float standing)

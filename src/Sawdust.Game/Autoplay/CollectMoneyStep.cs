@@ -12,8 +12,16 @@ public sealed class CollectMoneyStep : BotStep
 
     public override bool PassThrough => true;
 
-    public override BoxVolume? PickZone(FactoryView view) =>
-        view.Nearest(view.Tagged(Tags.MoneyTrigger).Where(HasBills));
+    public override BoxVolume? PickZone(FactoryView view)
+    {
+        IReadOnlyList<SceneObject> triggers = view.Tagged(Tags.MoneyTrigger);
+        NearestZone nearest = view.FindNearest();
+        for (int i = 0; i < triggers.Count && nearest.Searching; i++)
+        {
+            if (HasBills(triggers[i])) nearest.Offer(triggers[i]);
+        }
+        return nearest.Best;
+    }
 
     public override bool IsDone(FactoryView view, BoxVolume zone, float standing) => true;
 

@@ -20,9 +20,13 @@ public sealed class CollectPaintedStep : BotStep
     {
         IdleCharacterStack? stack = view.Stack;
         if (stack is null || HandReading.HandsFull(stack)) return null;
-        return view.Nearest(view.All<GetPaintArea>()
-            .Where(output => HasWork(view, stack, output.isSecondPaint))
-            .Select(output => output.SceneObject));
+        IReadOnlyList<GetPaintArea> outputs = view.All<GetPaintArea>();
+        NearestZone nearest = view.FindNearest();
+        for (int i = 0; i < outputs.Count && nearest.Searching; i++)
+        {
+            if (HasWork(view, stack, outputs[i].isSecondPaint)) nearest.Offer(outputs[i].SceneObject);
+        }
+        return nearest.Best;
     }
 
     public override bool IsDone(FactoryView view, BoxVolume zone, float standing)
@@ -37,6 +41,12 @@ public sealed class CollectPaintedStep : BotStep
     {
         List<SceneObject> painted = second ? stack.paintingProductList2 : stack.paintingProductList;
         if (painted.Count > 0) return true;
-        return view.All<PaintArea>().Any(line => line.isSecondPaint == second && (line.isOnProcess || line.onProcessList.Count > 0));
+        IReadOnlyList<PaintArea> lines = view.All<PaintArea>();
+        for (int i = 0; i < lines.Count; i++)
+        {
+            PaintArea line = lines[i];
+            if (line.isSecondPaint == second && (line.isOnProcess || line.onProcessList.Count > 0)) return true;
+        }
+        return false;
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
@@ -11,14 +10,17 @@ namespace Sawdust.Game.Autoplay;
 /// What the bot reads of the factory: the worker, the main camera and the stations, found by
 /// component type or tag. Finds are kept for a short while, since walking the whole scene every
 /// frame would cost more than the bot's decisions; a scene load or a destroyed worker drops them.
+/// A find is made again into the list it was kept in, so asking makes no garbage.
 /// </summary>
 public sealed class FactoryView
 {
     /// <summary>Seconds a find is kept before the scene is searched again.</summary>
     public const float RefreshSeconds = 0.5f;
 
-    private readonly Dictionary<Type, object> byType = new();
-    private readonly Dictionary<string, List<SceneObject>> byTag = new();
+    private readonly Dictionary<Type, Found> byType = new();
+    private readonly Dictionary<string, Found> byTag = new();
+    // Bumped by each refresh: a kept list filled under an older one is filled again when next asked for.
+    private int generation;
     private SceneObject? player;
     private Transform? camera;
     private Scene? scene;
@@ -53,42 +55,51 @@ public sealed class FactoryView
     public IReadOnlyList<T> All<T>() where T : class
     {
         Refresh();
-        if (byType.TryGetValue(typeof(T), out object? cached)) return (List<T>)cached;
-        List<T> found = World.FindAll<T>();
-        byType[typeof(T)] = found;
-        return found;
+        if (!byType.TryGetValue(typeof(T), out Found? found))
+        {
+            found = new Found(new List<T>());
+            byType.Add(typeof(T), found);
+        }
+        var list = (List<T>)found.List;
+        if (found.Generation == generation) return list;
+        found.Generation = generation;
+        World.FindAll(list);
+        return list;
+    }
+
+    /// <summary>The first of <see cref="All{T}"/>, or null.</summary>
+    public T? First<T>() where T : class
+    {
+        IReadOnlyList<T> all = All<T>();
+        return all.Count > 0 ? all[0] : null;
     }
 
     /// <summary>The active objects with this tag in the loaded scenes.</summary>
     public IReadOnlyList<SceneObject> Tagged(string tag)
     {
         Refresh();
-        if (byTag.TryGetValue(tag, out List<SceneObject>? cached)) return cached;
-        List<SceneObject> found = World.FindAllWithTag(tag);
-        byTag[tag] = found;
-        return found;
+        if (!byTag.TryGetValue(tag, out Found? found))
+        {
+            found = new Found(new List<SceneObject>());
+            byTag.Add(tag, found);
+        }
+        var list = (List<SceneObject>)found.List;
+        if (found.Generation == generation) return list;
+        found.Generation = generation;
+        World.FindAllWithTag(tag, list);
+        return list;
     }
 
     /// <summary>Of these zone objects, the usable zone nearest the worker; null when there is none.</summary>
-    public BoxVolume? Nearest(IEnumerable<SceneObject?> zones)
+    public BoxVolume? Nearest(IReadOnlyList<SceneObject?> zones)
     {
-        SceneObject? worker = Player;
-        if (worker is null) return null;
-        Vector3 at = worker.Transform.Position;
-        BoxVolume? best = null;
-        float bestDistance = float.MaxValue;
-        foreach (SceneObject? zone in zones)
-        {
-            BoxVolume? box = ZoneOf(zone);
-            if (box is null) continue;
-            Vector3 centre = box.WorldBounds.Center;
-            float distance = new Vector2(centre.X - at.X, centre.Z - at.Z).LengthSquared();
-            if (distance >= bestDistance) continue;
-            best = box;
-            bestDistance = distance;
-        }
-        return best;
+        NearestZone nearest = FindNearest();
+        for (int i = 0; i < zones.Count && nearest.Searching; i++) nearest.Offer(zones[i]);
+        return nearest.Best;
     }
+
+    /// <summary>Starts a search for the usable zone nearest the worker, offered the zone objects one at a time.</summary>
+    public NearestZone FindNearest() => new(Player);
 
     /// <summary>The trigger volume of a zone object: on the object itself, else the first below it.</summary>
     public static BoxVolume? ZoneOf(SceneObject? zone)
@@ -105,6 +116,13 @@ public sealed class FactoryView
         return null;
     }
 
+    /// <summary>A kept find and the refresh it was made under.</summary>
+    private sealed class Found(object list)
+    {
+        public object List { get; } = list;
+        public int Generation { get; set; } = -1;
+    }
+
     private void Refresh()
     {
         float now = World.Clock.UnscaledTime;
@@ -113,8 +131,7 @@ public sealed class FactoryView
         if (!stale && !lostPlayer && ReferenceEquals(scene, World.ActiveScene)) return;
         refreshedAt = now;
         scene = World.ActiveScene;
-        byType.Clear();
-        byTag.Clear();
+        generation++;
         player = World.FindObject(SceneNames.Player);
         camera = World.MainCamera?.Transform;
     }

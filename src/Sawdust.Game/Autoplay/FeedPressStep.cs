@@ -22,8 +22,14 @@ public sealed class FeedPressStep : BotStep
         if (stack is null || stack.stackingWoodList.Count == 0) return null;
         IReadOnlyList<ProductProduction> presses = view.All<ProductProduction>();
         if (presses.Count == 0) return null;
-        long fewest = presses.Min(p => Made(view, p));
-        return view.Nearest(presses.Where(p => Made(view, p) == fewest).Select(p => p.SceneObject));
+        long fewest = long.MaxValue;
+        for (int i = 0; i < presses.Count; i++) fewest = Math.Min(fewest, Made(view, presses[i]));
+        NearestZone nearest = view.FindNearest();
+        for (int i = 0; i < presses.Count && nearest.Searching; i++)
+        {
+            if (Made(view, presses[i]) == fewest) nearest.Offer(presses[i].SceneObject);
+        }
+        return nearest.Best;
     }
 
     public override bool IsDone(FactoryView view, BoxVolume zone, float standing) =>

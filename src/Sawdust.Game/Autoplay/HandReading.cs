@@ -11,14 +11,20 @@ internal static class HandReading
 
     public static bool HandsFull(IdleCharacterStack stack) => stack.stackingProductList.Count >= stack.maxHandStackCount;
 
-    public static IEnumerable<Product> Pieces(IdleCharacterStack stack)
+    /// <summary>The piece at this place in the hands, when it is one.</summary>
+    public static Product? Piece(IdleCharacterStack stack, int index)
     {
-        foreach (SceneObject piece in stack.stackingProductList)
-        {
-            Product? product = piece.Exists() ? piece.GetComponent<Product>() : null;
-            if (product is not null) yield return product;
-        }
+        SceneObject piece = stack.stackingProductList[index];
+        return piece.Exists() ? piece.GetComponent<Product>() : null;
     }
 
-    public static bool HoldsUnpainted(IdleCharacterStack stack) => Pieces(stack).Any(p => !p.isPainted);
+    public static bool HoldsUnpainted(IdleCharacterStack stack)
+    {
+        // Asked every frame while the bot stands at a line: by index, no enumerator made.
+        for (int i = 0; i < stack.stackingProductList.Count; i++)
+        {
+            if (Piece(stack, i) is { isPainted: false }) return true;
+        }
+        return false;
+    }
 }

@@ -16,8 +16,14 @@ public sealed class HireWorkerStep : BotStep
 
     public override BoxVolume? PickZone(FactoryView view)
     {
-        if (view.All<MoneyManager>().FirstOrDefault() is not { } money) return null;
-        return view.Nearest(view.All<IHireable>().Where(w => !w.IsHired && w.HirePrice <= money.money).Select(w => w.HireZone));
+        if (view.First<MoneyManager>() is not { } money) return null;
+        IReadOnlyList<IHireable> helpers = view.All<IHireable>();
+        NearestZone nearest = view.FindNearest();
+        for (int i = 0; i < helpers.Count && nearest.Searching; i++)
+        {
+            if (!helpers[i].IsHired && helpers[i].HirePrice <= money.money) nearest.Offer(helpers[i].HireZone);
+        }
+        return nearest.Best;
     }
 
     public override bool IsDone(FactoryView view, BoxVolume zone, float standing) => WorkerOf(zone) is not { IsHired: false };

@@ -15,7 +15,10 @@ public sealed class PaintStep : BotStep
     {
         IdleCharacterStack? stack = view.Stack;
         if (stack is null || !HandReading.HoldsUnpainted(stack)) return null;
-        return view.Nearest(view.All<PaintArea>().Select(p => p.SceneObject));
+        IReadOnlyList<PaintArea> lines = view.All<PaintArea>();
+        NearestZone nearest = view.FindNearest();
+        for (int i = 0; i < lines.Count && nearest.Searching; i++) nearest.Offer(lines[i].SceneObject);
+        return nearest.Best;
     }
 
     public override bool IsDone(FactoryView view, BoxVolume zone, float standing) =>

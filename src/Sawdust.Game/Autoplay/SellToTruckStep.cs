@@ -18,7 +18,13 @@ public sealed class SellToTruckStep : BotStep
     {
         IdleCharacterStack? stack = view.Stack;
         if (stack is null) return null;
-        return view.Nearest(view.All<Truck>().Where(t => Wants(stack, t)).Select(t => t.SceneObject));
+        IReadOnlyList<Truck> trucks = view.All<Truck>();
+        NearestZone nearest = view.FindNearest();
+        for (int i = 0; i < trucks.Count && nearest.Searching; i++)
+        {
+            if (Wants(stack, trucks[i])) nearest.Offer(trucks[i].SceneObject);
+        }
+        return nearest.Best;
     }
 
     public override bool IsDone(FactoryView view, BoxVolume zone, float standing)
@@ -31,6 +37,10 @@ public sealed class SellToTruckStep : BotStep
     private static bool Wants(IdleCharacterStack stack, Truck truck)
     {
         if (truck.isOnProcess || truck.zone is not { Enabled: true }) return false;
-        return HandReading.Pieces(stack).Any(p => truck.order1?.type == p.type || truck.order2?.type == p.type);
+        for (int i = 0; i < stack.stackingProductList.Count; i++)
+        {
+            if (HandReading.Piece(stack, i) is { } p && (truck.order1?.type == p.type || truck.order2?.type == p.type)) return true;
+        }
+        return false;
     }
 }

@@ -12,8 +12,16 @@ public sealed class ServeCustomersStep : BotStep
 
     public override float StandTimeout => 20f;
 
-    public override BoxVolume? PickZone(FactoryView view) =>
-        view.Nearest(view.Tagged(Tags.Reception).Where(zone => HasLine(zone)));
+    public override BoxVolume? PickZone(FactoryView view)
+    {
+        IReadOnlyList<SceneObject> desks = view.Tagged(Tags.Reception);
+        NearestZone nearest = view.FindNearest();
+        for (int i = 0; i < desks.Count && nearest.Searching; i++)
+        {
+            if (HasLine(desks[i])) nearest.Offer(desks[i]);
+        }
+        return nearest.Best;
+    }
 
     public override bool IsDone(FactoryView view, BoxVolume zone, float standing) => !HasLine(zone.SceneObject);
 

@@ -22,7 +22,13 @@ public sealed class ShipOnlineStep : BotStep
         IdleCharacterStack? stack = view.Stack;
         if (stack is null || stack.stackingProductList.Count == 0 || HandReading.HoldsUnpainted(stack)) return null;
         carriedOnArrival = stack.stackingProductList.Count;
-        return view.Nearest(view.All<OnlineStore>().Where(IsIdle).Select(s => s.SceneObject));
+        IReadOnlyList<OnlineStore> stores = view.All<OnlineStore>();
+        NearestZone nearest = view.FindNearest();
+        for (int i = 0; i < stores.Count && nearest.Searching; i++)
+        {
+            if (IsIdle(stores[i])) nearest.Offer(stores[i].SceneObject);
+        }
+        return nearest.Best;
     }
 
     public override bool IsDone(FactoryView view, BoxVolume zone, float standing) =>

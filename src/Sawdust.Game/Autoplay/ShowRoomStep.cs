@@ -16,6 +16,9 @@ public sealed class ShowRoomStep : BotStep
     private static readonly (string Tag, ProductType Kind)[] Places =
         [(Tags.ShowRoomChair, ProductType.CHAIR), (Tags.ShowRoomTable, ProductType.TABLE), (Tags.ShowRoomCabinet, ProductType.CABINET)];
 
+    // Kept from pick to pick, so a pick makes no list.
+    private readonly List<SceneObject> wanted = new();
+
     public override string Goal => "fill the showroom";
 
     public override float StandTimeout => 1.5f;
@@ -23,12 +26,13 @@ public sealed class ShowRoomStep : BotStep
     public override BoxVolume? PickZone(FactoryView view)
     {
         if (view.Stack is not { } stack) return null;
-        var wanted = new List<SceneObject>();
+        wanted.Clear();
         foreach ((string tag, ProductType kind) in Places)
         {
-            foreach (SceneObject zone in view.Tagged(tag))
+            IReadOnlyList<SceneObject> zones = view.Tagged(tag);
+            for (int i = 0; i < zones.Count; i++)
             {
-                if (Wants(zone, kind, stack)) wanted.Add(zone);
+                if (Wants(zones[i], kind, stack)) wanted.Add(zones[i]);
             }
         }
         return view.Nearest(wanted);

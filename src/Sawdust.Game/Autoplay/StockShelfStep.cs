@@ -18,9 +18,13 @@ public sealed class StockShelfStep : BotStep
     {
         IdleCharacterStack? stack = view.Stack;
         if (stack is null) return null;
-        return view.Nearest(view.All<ResourceStoreScript>()
-            .Where(drop => Accepts(stack, drop))
-            .Select(drop => drop.SceneObject));
+        IReadOnlyList<ResourceStoreScript> drops = view.All<ResourceStoreScript>();
+        NearestZone nearest = view.FindNearest();
+        for (int i = 0; i < drops.Count && nearest.Searching; i++)
+        {
+            if (Accepts(stack, drops[i])) nearest.Offer(drops[i].SceneObject);
+        }
+        return nearest.Best;
     }
 
     public override bool IsDone(FactoryView view, BoxVolume zone, float standing)
@@ -31,9 +35,13 @@ public sealed class StockShelfStep : BotStep
 
     private static bool Accepts(IdleCharacterStack stack, ResourceStoreScript drop)
     {
-        var pieces = HandReading.Pieces(stack).ToList();
-        return pieces.Any(p => p.isPainted)
-            && pieces.Any(p => p.type == drop.productType)
-            && drop.upgradeStoreScript?.IsHaveEmptyArea() != false;
+        bool painted = false, ofKind = false;
+        for (int i = 0; i < stack.stackingProductList.Count; i++)
+        {
+            if (HandReading.Piece(stack, i) is not { } p) continue;
+            painted |= p.isPainted;
+            ofKind |= p.type == drop.productType;
+        }
+        return painted && ofKind && drop.upgradeStoreScript?.IsHaveEmptyArea() != false;
     }
 }

@@ -32,7 +32,7 @@ public sealed class UpgradeCharacterStep : BotStep
     /// <summary>The cheapest offered upgrade the balance covers (past the first levels, with money to spare).</summary>
     private static int? Cheapest(FactoryView view)
     {
-        if (Panel(view) is not { } panel || First(view.All<MoneyManager>()) is not { } money) return null;
+        if (Panel(view) is not { } panel || view.First<MoneyManager>() is not { } money) return null;
         int? best = null;
         int offered = Math.Clamp(panel.upgradeButtonCount, 0, UpgradeSystemBaseManager.UpgradeCount);
         for (int upgrade = 1; upgrade <= offered; upgrade++)
@@ -44,8 +44,5 @@ public sealed class UpgradeCharacterStep : BotStep
         return best;
     }
 
-    private static UpgradeSystemManager? Panel(FactoryView view) => First(view.All<UpgradeSystemManager>());
-
-    // Read every frame while the bot stands at the stand: by index, without an enumerator.
-    private static T? First<T>(IReadOnlyList<T> found) where T : class => found.Count > 0 ? found[0] : null;
+    private static UpgradeSystemManager? Panel(FactoryView view) => view.First<UpgradeSystemManager>();
 }

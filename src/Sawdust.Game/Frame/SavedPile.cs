@@ -21,6 +21,7 @@ public sealed class SavedPile
     // The pieces and codes as last written.
     private readonly List<SceneObject> written = new();
     private readonly List<int> codes = new();
+    private readonly List<string> pieceKeys = new();
     private int writtenCount;
 
     public SavedPile(IKeyValueStore store, string word, string holderPath)
@@ -79,5 +80,10 @@ public sealed class SavedPile
         return true;
     }
 
-    private string PieceKey(int index) => countKey + "#" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    // Made once per index: a busy pile is written often.
+    private string PieceKey(int index)
+    {
+        while (pieceKeys.Count <= index) pieceKeys.Add(countKey + "#" + pieceKeys.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return pieceKeys[index];
+    }
 }

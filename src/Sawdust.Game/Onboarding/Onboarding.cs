@@ -21,8 +21,9 @@ namespace Sawdust.Game.Onboarding;
 /// point fires. Finished steps are saved one by one so a restart resumes; when the last step
 /// ends the whole onboarding is saved as done and removed.
 /// <para>
-/// The controller's object stands at the character: its arrow, the child "Cube", stretches from
-/// there to the current marker, scrolling its texture toward it.
+/// The controller's object stands at the character: its arrow, the child "Cube", runs from there
+/// to the current marker, scrolling its texture toward it: along the walkable way when the arrow
+/// is a <see cref="GuideLine"/>, else stretched straight.
 /// </para>
 /// </summary>
 public sealed partial class Onboarding : Component, ILateEveryFrame
@@ -57,6 +58,9 @@ public sealed partial class Onboarding : Component, ILateEveryFrame
     // Steps ended while the next one was still beginning; they end once it has begun, so a
     // station that finishes its step early never leaves the tutorial waiting for good.
     private readonly List<SceneObject> lateEndings = new();
+
+    // The arrow laid along the worker's way; without one, the controller's object is stretched straight to the marker.
+    private GuideLine? guideLine;
 
     private float Money => MoneyManager.Instance?.money ?? 0f;
 
@@ -118,6 +122,7 @@ public sealed partial class Onboarding : Component, ILateEveryFrame
         if (isAllTutorialDone) return;
         stack = GameManager.Instance?.idleCharacterStack ?? stack;
         arrowMaterial ??= arrow?.GetComponent<MeshRenderer>()?.material;
+        guideLine = arrow?.GetComponent<GuideLine>();
     }
 
     protected override void Destroyed() => UIManager.OnStart -= GameStarted;
@@ -343,6 +348,11 @@ public sealed partial class Onboarding : Component, ILateEveryFrame
     private void SetLineArrow()
     {
         Vector3 own = Transform.Position;
+        if (guideLine is not null)
+        {
+            guideLine.Lay(stack.Exists() ? stack!.Transform.Position : own, currentTarget, World.Clock.DeltaTime);
+            return;
+        }
         var target = new Vector3(currentTarget.X, own.Y, currentTarget.Z);
         Transform.LookAt(target);
         float distance = stack.Exists() ? Vector3.Distance(target, stack!.Transform.Position) : Vector3.Distance(target, own);

@@ -23,16 +23,16 @@ public sealed partial class IdleCharacterStack : ILateEveryFrame
     // The back's length when its wood was last counted: a pick-up or a hand-over changes it.
     private int countedBack = -1;
 
-    private string HolderPath => SavedNames.Path(Transform);
-
-    private string BackWoodKey => Key.BackWood(HolderPath);
+    private string backWoodKey = "";
 
     protected override void BeforeFirstFrame()
     {
         // Made here, not copied: every stack keeps its own.
-        savedHands = new SavedPile(World.Store, Key.HandsWord, HolderPath);
+        string holder = SavedNames.Path(Transform);
+        savedHands = new SavedPile(World.Store, Key.HandsWord, holder);
+        backWoodKey = Key.BackWood(holder);
         RestoreHands(savedHands.Load());
-        savedWood = Math.Clamp(World.Store.GetInt(BackWoodKey, 0), 0, SavedPile.MaxPieces);
+        savedWood = Math.Clamp(World.Store.GetInt(backWoodKey, 0), 0, SavedPile.MaxPieces);
         RestoreBack(savedWood);
     }
 
@@ -51,13 +51,14 @@ public sealed partial class IdleCharacterStack : ILateEveryFrame
         }
         if (wood == savedWood) return;
         savedWood = wood;
-        World.Store.SetInt(BackWoodKey, wood);
+        World.Store.SetInt(backWoodKey, wood);
     }
 
     private void RestoreHands(List<(ProductType Kind, bool Painted)> pieces)
     {
         if (handStackPoint is null || pieces.Count == 0) return;
-        foreach ((ProductType kind, bool painted) in pieces)
+        // No more than the hands can hold, whatever a damaged save says.
+        foreach ((ProductType kind, bool painted) in pieces.Take(maxHandStackCount))
         {
             SceneObject piece = World.Add(FurnitureModels.Saved(kind, painted));
             piece.Transform.SetParent(handStackPoint.Transform, keepWorld: false);

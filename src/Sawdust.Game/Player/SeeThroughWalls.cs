@@ -76,12 +76,7 @@ public sealed partial class SeeThroughWalls : Component, ILateEveryFrame
         return false;
     }
 
-    private static (Vector3 Min, Vector3 Max) Bounds(BoxVolume wall)
-    {
-        Vector3 centre = wall.Transform.TransformPoint(wall.center);
-        Vector3 half = Vector3.Abs(wall.size * wall.Transform.LossyScale) * 0.5f;
-        return (centre - half, centre + half);
-    }
+    private static (Vector3 Min, Vector3 Max) Bounds(BoxVolume wall) => (wall.WorldBounds.Min, wall.WorldBounds.Max);
 
     /// <summary>The slab test: the segment's parameter range inside each pair of faces, overlapping on all three axes.</summary>
     private static bool SegmentMeetsBox(Vector3 from, Vector3 to, Vector3 min, Vector3 max)

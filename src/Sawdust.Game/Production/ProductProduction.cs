@@ -69,9 +69,8 @@ public sealed partial class ProductProduction : LineInput, ILateEveryFrame
     private int savedWood;
     private int savedReady;
 
-    private string WoodKey => Key.PressWood(SavedNames.Path(Transform));
-
-    private string ReadyKey => Key.PressReady(SavedNames.Path(Transform));
+    private string woodKey = "";
+    private string readyKey = "";
 
     protected override void Created()
     {
@@ -81,8 +80,10 @@ public sealed partial class ProductProduction : LineInput, ILateEveryFrame
 
     protected override void BeforeFirstFrame()
     {
-        savedWood = Math.Clamp(World.Store.GetInt(WoodKey, 0), 0, SavedPile.MaxPieces);
-        savedReady = Math.Clamp(World.Store.GetInt(ReadyKey, 0), 0, SavedPile.MaxPieces);
+        woodKey = Key.PressWood(SavedNames.Path(Transform));
+        readyKey = Key.PressReady(SavedNames.Path(Transform));
+        savedWood = Math.Clamp(World.Store.GetInt(woodKey, 0), 0, SavedPile.MaxPieces);
+        savedReady = Math.Clamp(World.Store.GetInt(readyKey, 0), 0, SavedPile.MaxPieces);
         for (int i = 0; i < savedWood; i++) onProcessList.Add(RestoredWood(i));
         for (int i = 0; i < savedReady && product is not null; i++) RestoreReady();
         restored = true;
@@ -99,12 +100,12 @@ public sealed partial class ProductProduction : LineInput, ILateEveryFrame
         if (wood != savedWood)
         {
             savedWood = wood;
-            World.Store.SetInt(WoodKey, wood);
+            World.Store.SetInt(woodKey, wood);
         }
         if (ready != savedReady)
         {
             savedReady = ready;
-            World.Store.SetInt(ReadyKey, ready);
+            World.Store.SetInt(readyKey, ready);
         }
     }
 

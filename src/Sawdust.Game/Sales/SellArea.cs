@@ -40,7 +40,9 @@ public sealed partial class SellArea : Component, IEveryFrame, ILateEveryFrame
 
     // The slots, and the wood of each and of the drop zone as the save holds it; made at the first frame.
     private ProductArea?[] slots = [];
+    private string[] slotKeys = [];
     private int[] savedSlotWood = [];
+    private string areaWoodKey = "";
     private int savedAreaWood;
     private bool restored;
 
@@ -56,15 +58,18 @@ public sealed partial class SellArea : Component, IEveryFrame, ILateEveryFrame
         ConfigureAreas();
         slots = totalAreas.Select(s => s.GetComponent<ProductArea>()).ToArray();
         savedSlotWood = new int[slots.Length];
+        slotKeys = new string[slots.Length];
         for (int i = 0; i < slots.Length; i++)
         {
             if (slots[i] is not { } slot) continue;
-            savedSlotWood[i] = Math.Clamp(World.Store.GetInt(Key.SlotWood(SavedNames.Path(slot.Transform)), 0), 0, needResourceByObject);
+            slotKeys[i] = Key.SlotWood(SavedNames.Path(slot.Transform));
+            savedSlotWood[i] = Math.Clamp(World.Store.GetInt(slotKeys[i], 0), 0, needResourceByObject);
             if (areaObject is not null) slot.Restore(savedSlotWood[i], needResourceByObject, areaObject);
         }
         restored = true;
         if (resourceScript is null) return;
-        int saved = Math.Clamp(World.Store.GetInt(Key.AreaWood(SavedNames.Path(resourceScript.Transform)), 0), 0, SavedPile.MaxPieces);
+        areaWoodKey = Key.AreaWood(SavedNames.Path(resourceScript.Transform));
+        int saved = Math.Clamp(World.Store.GetInt(areaWoodKey, 0), 0, SavedPile.MaxPieces);
         resourceScript.currentWoodCount += saved;
         savedAreaWood = saved;
     }
@@ -78,11 +83,11 @@ public sealed partial class SellArea : Component, IEveryFrame, ILateEveryFrame
         {
             if (slots[i] is not { } slot || slot.currentResource == savedSlotWood[i]) continue;
             savedSlotWood[i] = slot.currentResource;
-            World.Store.SetInt(Key.SlotWood(SavedNames.Path(slot.Transform)), slot.currentResource);
+            World.Store.SetInt(slotKeys[i], slot.currentResource);
         }
         if (resourceScript is null || resourceScript.currentWoodCount == savedAreaWood) return;
         savedAreaWood = resourceScript.currentWoodCount;
-        World.Store.SetInt(Key.AreaWood(SavedNames.Path(resourceScript.Transform)), savedAreaWood);
+        World.Store.SetInt(areaWoodKey, savedAreaWood);
     }
 
     public void EveryFrame()

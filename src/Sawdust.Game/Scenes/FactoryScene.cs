@@ -166,7 +166,7 @@ internal static class FactoryScene
         });
 
     /// <summary>The stations of the layout table, wired together once all are built: desks to the exit, presses to the puffs, helpers to their nearest desk.</summary>
-    private static IReadOnlyDictionary<string, StationParts> Stations(PoolTemplate puffs)
+    internal static IReadOnlyDictionary<string, StationParts> Stations(PoolTemplate puffs)
     {
         IReadOnlyDictionary<string, StationParts> built = FactoryLayout.Build(null, FactoryLayout.Rows);
         Transform shopExit = built[FactoryLayout.ShopExitName].Root.Transform;

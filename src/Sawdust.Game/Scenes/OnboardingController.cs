@@ -10,8 +10,8 @@ namespace Sawdust.Game.Scenes;
 
 /// <summary>
 /// The onboarding controller's object, standing at the worker's feet (a child of the worker), with
-/// its arrow "Cube": a flat strip from the worker forward, textured with arrows that scroll on
-/// toward the marker. The controller stretches its object's depth to reach the marker.
+/// its arrow "Cube": flat strips textured with arrows that scroll on toward the marker, laid by
+/// its <see cref="GuideLine"/> along the way the worker can walk there.
 /// </summary>
 internal static class OnboardingController
 {
@@ -22,20 +22,37 @@ internal static class OnboardingController
 
     public const float ArrowWidth = 1.8f;
 
+    /// <summary>Straight stretches the arrow can show; a way with more ends in a straight run.</summary>
+    public const int StripCount = 12;
+
     public static readonly Color ArrowColor = Color.FromHex("#FFB020");
 
     public static Controller Build(Transform player, HintPanel.Parts hint, List<Onboardings> steps)
     {
         var root = new SceneObject(Name, player);
         root.Transform.LocalPosition = new Vector3(0f, ArrowHeight, 0f);
-        // The strip runs from the object's origin half a unit forward; the controller's depth scale
-        // of twice the distance makes it reach the marker.
-        SceneObject arrow = Primitives.Part(SceneNames.Cube, root.Transform, PrimitiveKind.Quad,
-            new Vector3(0f, 0f, 0.25f), new Vector3(ArrowWidth, 1f, 0.5f), ArrowColor);
-        Material look = arrow.GetComponent<MeshRenderer>()!.material;
-        look.TextureId = TextureIds.Arrow;
-        look.Lit = false;
-        look.RenderQueue = Material.TransparentQueue + 2;
+        // The arrow: strips laid end to end along the worker's way, each a quad a unit deep in front
+        // of its pivot, so the pivot's depth scale is the strip's length.
+        SceneObject arrow = Primitives.Group(SceneNames.Cube, root.Transform, Vector3.Zero);
+        var strips = new List<Transform>();
+        var looks = new List<Material>();
+        for (int i = 0; i < StripCount; i++)
+        {
+            SceneObject pivot = Primitives.Group("Strip" + i, arrow.Transform, Vector3.Zero);
+            SceneObject quad = Primitives.Part("Arrow", pivot.Transform, PrimitiveKind.Quad, new Vector3(0f, 0f, 0.5f), new Vector3(ArrowWidth, 1f, 1f), ArrowColor);
+            Material look = quad.GetComponent<MeshRenderer>()!.material;
+            look.TextureId = TextureIds.Arrow;
+            look.Lit = false;
+            look.RenderQueue = Material.TransparentQueue + 2;
+            strips.Add(pivot.Transform);
+            looks.Add(look);
+        }
+        arrow.AddComponent<GuideLine>(g =>
+        {
+            g.strips = strips;
+            g.looks = looks;
+            g.height = ArrowHeight;
+        });
         arrow.SetActive(false);
 
         return root.AddComponent<Controller>(o =>

@@ -331,29 +331,32 @@ public class OnboardingTests
     }
 
     [Fact]
-    public void The_arrow_stretches_from_the_worker_to_the_marker_and_scrolls_toward_it()
+    public void The_arrow_runs_from_the_worker_to_the_marker_and_scrolls_toward_it()
     {
         var f = new OnboardingFixture(store, 2);
         f.Start();
         f.Host.RunSeconds(1.6f);
         Assert.True(f.ArrowShown);
-        Transform arrowRoot = f.Controller.Transform;
-        // The marker is 10 units along +x from the worker.
-        Assert.Equal(20f, arrowRoot.LocalScale.Z, 2);
-        Vector3 tip = f.Controller.arrow!.Transform.TransformPoint(new Vector3(0f, 0f, 0.5f));
+        GuideLine line = f.Controller.arrow!.GetComponent<GuideLine>()!;
+        // The marker is 10 units along +x from the worker, over open floor: one straight strip.
+        Transform strip = line.strips[0];
+        Assert.True(strip.SceneObject.ActiveSelf);
+        Assert.All(line.strips.Skip(1), s => Assert.False(s.SceneObject.ActiveSelf));
+        Assert.Equal(10f, strip.LocalScale.Z, 2);
+        Vector3 tip = strip.TransformPoint(new Vector3(0f, 0f, 1f));
         Assert.Equal(10f, tip.X, 2);
         Assert.Equal(0f, tip.Z, 2);
 
-        Material look = f.Controller.arrowMaterial!;
+        Material look = line.looks[0];
         float before = look.MainTextureOffset.Y;
         f.Host.Step(6);
-        Assert.Equal(before + 0.1f, look.MainTextureOffset.Y, 3);
-        Assert.Equal(20f / 3f, look.MainTextureScale.Y, 3);
+        Assert.Equal((before + 0.1f) % 1f, look.MainTextureOffset.Y, 3);
+        Assert.Equal(10f / GuideLine.TextureLength, look.MainTextureScale.Y, 3);
 
         f.Player.Transform.LocalPosition = new Vector3(10f, 0f, -5f);
         f.Host.Step();
-        Assert.Equal(10f, arrowRoot.LocalScale.Z, 2);
-        Assert.Equal(0f, arrowRoot.EulerAngles.Y, 1);
+        Assert.Equal(5f, strip.LocalScale.Z, 2);
+        Assert.Equal(0f, strip.EulerAngles.Y, 1);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Storage;
+using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
 using Sawdust.Game.Production;
 using Sawdust.Game.Sales;
@@ -166,6 +167,22 @@ public sealed class StockKeptAcrossRunsTests
             Assert.True(slots[0].isFull);
             Assert.True(slots[0].mainAreaObject!.GetComponent<Product>()!.isFull);
         }
+    }
+
+    [Fact]
+    public void Damaged_huge_saved_counts_start_the_game_with_bounded_stacks()
+    {
+        store.SetInt(Key.HandsWord + "Player", int.MaxValue);
+        for (int i = 0; i < 10; i++) store.SetInt(Key.HandsWord + "Player#" + i, Key.ShelfGoodsOf(ProductType.CHAIR, true));
+        store.SetInt(Key.BackWood("Player"), int.MaxValue);
+        store.SetInt(Key.PressWood("ChairPress/" + PressStation.InputName), int.MaxValue);
+
+        using StationFixture run = Start();
+        ProductProduction press = AddPress(run);
+        run.Step();
+        Assert.Equal(run.Stack.maxHandStackCount, run.Stack.stackingProductList.Count);
+        Assert.Equal(SavedPile.MaxPieces, run.Stack.stackingWoodList.Count);
+        Assert.Equal(SavedPile.MaxPieces, press.onProcessList.Count + press.currentResourceCount);
     }
 
     private static ProductProduction AddPress(StationFixture run)

@@ -20,18 +20,19 @@ internal static class ComingUpSign
     private const float WorldScale = 0.018f;
     private const float FontSize = 36f;
 
-    /// <summary>On a price board (in its centimetre units): right across it, as tall as a line of its title.</summary>
+    /// <summary>On a price board (in its centimetre units): right across its foot, under the price, as tall as a line of its title.</summary>
     private const float BoardRibbonHeight = 100f;
     private const float BoardFontSize = PriceBoard.TitleSize;
 
-    /// <summary>The ribbon across a price board, drawn over its fill and price.</summary>
+    /// <summary>The ribbon hung under a price board, so its price still reads.</summary>
     public static SceneObject AddTo(Transform board)
     {
         var ribbon = new SceneObject(Name, board);
         ribbon.AddComponent<RectPlacement>(r =>
         {
-            r.anchorMin = new Vector2(0f, 0.5f);
-            r.anchorMax = new Vector2(1f, 0.5f);
+            r.anchorMin = Vector2.Zero;
+            r.anchorMax = new Vector2(1f, 0f);
+            r.pivot = new Vector2(0.5f, 1f);
             r.size = new Vector2(0f, BoardRibbonHeight);
         });
         return Dress(ribbon, BoardFontSize);
