@@ -42,6 +42,26 @@ public static class FixtureScenes
         return root;
     }
 
+    /// <summary>Where the rows of cubes stand (see <see cref="CubeRows"/>): red ones on the left half, blue on the right.</summary>
+    public static readonly Vector3[] RowCubes = [.. Enumerable.Range(0, 12).Select(i => new Vector3(-2f + 0.8f * (i % 6), 0.25f, i < 6 ? -1f : 1f))];
+
+    /// <summary>Two rows of small cubes, red and blue, with a green ball over them: many renderers of two shapes.</summary>
+    public static void CubeRows(World world) => world.AddScene(new SceneDefinition("CubeRows", _ => [BuildCubeRows()]));
+
+    public static SceneObject BuildCubeRows()
+    {
+        SceneObject root = BuildStage("CubeRows");
+        for (int i = 0; i < RowCubes.Length; i++) Box(root, $"Cube{i}", RowCubes[i], new Vector3(0.5f), RowCubes[i].X < 0f ? Red : Blue);
+        var ball = new SceneObject("Ball", root.Transform);
+        ball.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
+        ball.AddComponent<MeshRenderer>(r =>
+        {
+            r.primitive = PrimitiveKind.Sphere;
+            r.material = new Material(Color.FromHex("#20C040"));
+        });
+        return root;
+    }
+
     /// <summary>The left-and-right scene plus a component counting frames in the run's counters.</summary>
     public static void CountingFrames(World world) => world.AddScene(new SceneDefinition("Counting", w =>
     {

@@ -17,8 +17,8 @@ public static class RunReport
     /// Writes the report, best effort: the path was checked before the run, and a file that still
     /// cannot be written at its end (a full disk) costs one line on <paramref name="log"/>, not the exit.
     /// </summary>
-    /// <param name="drawMs">Drawing times, and <paramref name="drawBytes"/> what drawing allocated: a window run only.</param>
-    public static void Write(string path, TextWriter log, World world, FrameTimings updateMs, FrameTimings? drawMs, double wallSeconds, AllocationTally? drawBytes = null)
+    /// <param name="drawMs">Drawing times, <paramref name="drawBytes"/> what drawing allocated and <paramref name="drawCalls"/> the scene's draw calls: a window run only.</param>
+    public static void Write(string path, TextWriter log, World world, FrameTimings updateMs, FrameTimings? drawMs, double wallSeconds, AllocationTally? drawBytes = null, DrawCallTally? drawCalls = null)
     {
         var report = new RunStats
         {
@@ -29,6 +29,7 @@ public static class RunReport
             UpdateMs = updateMs.Summary(),
             DrawMs = drawMs?.Summary(),
             DrawBytes = drawBytes?.Summary(),
+            DrawCalls = drawCalls?.Summary(),
             PeakWorkingSetMB = Math.Round(PeakWorkingSetBytes() / (1024.0 * 1024.0), 1),
             Money = Money(world),
             Objects = LiveObjects(world),

@@ -12,6 +12,7 @@ internal sealed class RunStats
     public required Dictionary<string, double> UpdateMs { get; init; }
     public required Dictionary<string, double>? DrawMs { get; init; }
     public required Dictionary<string, double>? DrawBytes { get; init; }
+    public required Dictionary<string, double>? DrawCalls { get; init; }
     public required double PeakWorkingSetMB { get; init; }
     public required double? Money { get; init; }
     public required int Objects { get; init; }

@@ -77,6 +77,7 @@ public static class WindowHost
         var updateMs = new FrameTimings();
         var drawMs = new FrameTimings();
         var drawBytes = new AllocationTally();
+        var drawCalls = new DrawCallTally();
         var loads = new SceneLoadFrames(world);
         double drawnThisFrame = 0;
         world.Draw = () =>
@@ -86,6 +87,7 @@ public static class WindowHost
             renderer.Draw(world);
             drawnThisFrame = FrameTimings.MillisecondsSince(drawStarted);
             drawBytes.Add(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            drawCalls.Add(renderer.SceneDrawCalls);
         };
 
         ScreenOrientation shown = ScreenOrientation.Portrait;
@@ -119,7 +121,7 @@ public static class WindowHost
             if (!options.FixedStep) pacer.Wait(world.TargetFrameRate);
         }
 
-        if (options.StatsPath is not null) RunReport.Write(options.StatsPath, log, world, updateMs, drawMs, wall.Elapsed.TotalSeconds, drawBytes);
+        if (options.StatsPath is not null) RunReport.Write(options.StatsPath, log, world, updateMs, drawMs, wall.Elapsed.TotalSeconds, drawBytes, drawCalls);
         return options.ScreenshotPath is not null && !renderer.LastScreenshotSaved ? NoWindowExitCode : 0;
     }
 }

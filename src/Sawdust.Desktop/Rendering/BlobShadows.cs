@@ -93,14 +93,15 @@ public sealed class BlobShadows : IDisposable
         places[Count++] = drawn;
     }
 
-    /// <summary>Draws the gathered shadows; the caller has depth writes off and blending on.</summary>
-    public unsafe void Draw()
+    /// <summary>Draws the gathered shadows in one call, if there are any (then true); the caller has depth writes off and blending on.</summary>
+    public unsafe bool Draw()
     {
-        if (Count == 0) return;
+        if (Count == 0) return false;
         // A flat quad seen from above: which way round it winds does not matter here.
         Rlgl.DisableBackfaceCulling();
         fixed (Matrix4x4* first = places) Raylib.DrawMeshInstanced(quad, material, first, Count);
         Rlgl.EnableBackfaceCulling();
+        return true;
     }
 
     public unsafe void Dispose()

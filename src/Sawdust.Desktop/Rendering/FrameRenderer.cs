@@ -33,6 +33,9 @@ public sealed class FrameRenderer : IDisposable
 
     public bool LastScreenshotSaved { get; private set; }
 
+    /// <summary>Draw calls the last frame's 3D scene took (none without a camera); the 2D layer goes through raylib's own batch.</summary>
+    public int SceneDrawCalls { get; private set; }
+
     /// <summary>Offset of the camera this frame: the haptic shake felt on a desktop.</summary>
     public System.Numerics.Vector3 CameraShake { get; set; }
 
@@ -42,9 +45,11 @@ public sealed class FrameRenderer : IDisposable
         Engine.Rendering.Camera? camera = world.ShownCamera;
         ScreenClear.Clear(camera is null ? NoCameraBackground : Colors.ToRaylib(camera.background));
         ui.Collect(world);
+        SceneDrawCalls = 0;
         if (camera is not null)
         {
             scene.Draw(world, camera, CameraShake);
+            SceneDrawCalls = scene.DrawCallsLastFrame;
             ui.DrawWorldCanvases(camera, CameraShake);
         }
         ui.DrawScreenCanvases(new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));

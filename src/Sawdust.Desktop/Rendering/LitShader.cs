@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace Sawdust.Desktop.Rendering;
 
 /// <summary>
-/// The surface shader: a directional light and ambient light worked out in linear colour,
+/// The surface shader, drawing many copies of one mesh in one call (each copy's placement and
+/// colour in its instance transform, see <see cref="SurfaceBatches"/>): a directional light and ambient light worked out in linear colour,
 /// a touch of specular and rim light, side faces shaded toward the floor, texture scale and offset, and an unlit switch.
 /// It comes in two builds: one for opaque surfaces, and one for see-through ones that drops
 /// nearly clear pixels (a discard keeps a software renderer from skipping its early depth test,
@@ -19,20 +20,27 @@ public sealed class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         uniform vec2 texScale;
         uniform vec2 texOffset;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        out vec4 fragTint;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            // An affine placement keeps its bottom row at (0, 0, 0, 1): each copy's colour rides there instead.
+            fragTint = vec4(instanceTransform[0][3], instanceTransform[1][3], instanceTransform[2][3], instanceTransform[3][3]);
+            mat4 model = instanceTransform;
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            model[2][3] = 0.0;
+            model[3][3] = 1.0;
+            fragPosition = vec3(model * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord * texScale + texOffset;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
+            gl_Position = mvp * model * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -44,6 +52,7 @@ public sealed class LitShader : IDisposable
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        in vec4 fragTint;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
@@ -55,7 +64,7 @@ public sealed class LitShader : IDisposable
         vec3 toLinear(vec3 c) { return c * c; }
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragTint;
             CUT_OUT
             vec3 albedo = toLinear(base.rgb);
             vec3 color = albedo;
@@ -102,10 +111,13 @@ public sealed class LitShader : IDisposable
     private Vector3 lastEye;
 
     /// <param name="cutOut">Drop nearly clear pixels (for see-through surfaces); opaque ones go without.</param>
-    public LitShader(bool cutOut)
+    public unsafe LitShader(bool cutOut)
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource.Replace(CutOutMark, cutOut ? CutOut : ""));
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The surface shader did not compile.");
+        // Raylib feeds the per-copy transforms to the attribute at the model matrix's slot; unset, it draws nothing.
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        if (Shader.Locs[(int)ShaderLocationIndex.MatrixModel] < 0) throw new InvalidOperationException("The surface shader has no instance transform.");
         lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
         lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");

@@ -10,7 +10,7 @@ namespace Sawdust.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D scene through the main camera: opaque surfaces from the nearest, then blob shadows on the floor,
-/// then see-through surfaces from the farthest to the nearest.
+/// then see-through surfaces from the farthest to the nearest, each surface kind in instanced draws (<see cref="SurfaceBatches"/>).
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -27,6 +27,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<DrawItem> opaque = new();
     private readonly List<DrawItem> transparent = new();
+    private readonly SurfaceBatches opaqueDraws = new();
+    private readonly SurfaceBatches seeThroughDraws = new();
     private readonly Texture2D white;
     private Material material;
 
@@ -43,6 +45,9 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Renderers drawn in the last frame.</summary>
     public int DrawnLastFrame { get; private set; }
+
+    /// <summary>Draw calls the last frame's scene took: its instanced surface draws and the shadows'.</summary>
+    public int DrawCallsLastFrame { get; private set; }
 
     public void Draw(World world, Camera camera, Vector3 shake = default)
     {
@@ -76,20 +81,26 @@ public sealed class SceneRenderer : IDisposable
         // The mirror turns every triangle over: the faces to hide are now the "front" ones.
         Rlgl.SetCullFace(0);
 
+        opaqueDraws.Clear();
+        foreach (DrawItem item in opaque) opaqueDraws.Add(item, anywhere: true);
+        seeThroughDraws.Clear();
+        foreach (DrawItem item in transparent) seeThroughDraws.Add(item, anywhere: false);
+
         // Opaque surfaces need no blending: a software renderer saves reading every pixel back.
         material.Shader = opaqueShader.Shader;
         Rlgl.DisableColorBlend();
-        foreach (DrawItem item in opaque) DrawSurface(item, opaqueShader);
+        int calls = opaqueDraws.Draw(meshes, textures, white, material, opaqueShader);
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
-        shadows.Draw();
+        if (shadows.Draw()) calls++;
         material.Shader = seeThroughShader.Shader;
-        foreach (DrawItem item in transparent) DrawSurface(item, seeThroughShader);
+        calls += seeThroughDraws.Draw(meshes, textures, white, material, seeThroughShader);
         Rlgl.EnableDepthMask();
 
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
         DrawnLastFrame = opaque.Count + transparent.Count;
+        DrawCallsLastFrame = calls;
     }
 
     private void SetLight(World world, Vector3 eye)
@@ -105,16 +116,6 @@ public sealed class SceneRenderer : IDisposable
         var ambientLight = new Vector3(ambient.R, ambient.G, ambient.B);
         opaqueShader.SetFrame(towardLight, sunLight, ambientLight, MirrorSpace.Point(eye));
         seeThroughShader.SetFrame(towardLight, sunLight, ambientLight, MirrorSpace.Point(eye));
-    }
-
-    private unsafe void DrawSurface(DrawItem item, LitShader shader)
-    {
-        Engine.Rendering.Material look = item.Renderer.material;
-        Texture2D? texture = look.TextureId is string id ? textures.Get(id) : null;
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? white;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(look.Color);
-        shader.SetSurface(look.Lit, look.MainTextureScale, look.MainTextureOffset);
-        Raylib.DrawMesh(meshes.Get(item.Renderer.primitive), material, MirrorSpace.DrawTransform(item.World));
     }
 
     public unsafe void Dispose()

@@ -241,7 +241,7 @@ public sealed partial class Moneys : Component
     /// <summary>Bills left on the pile when the last run ended lie on it again; what does not fit goes to the balance.</summary>
     private void RestoreSaved()
     {
-        int saved = World.Store.GetInt(SavedKey, 0);
+        int saved = World.Store.GetBills(SavedKey);
         if (saved <= 0) return;
         int shown = Math.Min(saved, moneys.Count);
         for (int i = 0; i < shown; i++)

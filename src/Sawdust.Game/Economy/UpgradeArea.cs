@@ -23,7 +23,7 @@ public sealed partial class UpgradeArea : PaidAtOnceZone
     protected override void Created()
     {
         needMoneyCount = World.Store.GetFloat(Key.NeedMoneyCount(Name), needMoneyCount);
-        level = World.Store.GetInt(Key.ZoneLevel(Name), 1);
+        level = World.Store.GetLevel(Key.ZoneLevel(Name), 1);
     }
 
     protected override void BeforeFirstFrame()

@@ -84,7 +84,7 @@ public partial class UpgradeSystemBaseManager : Component
     };
 
     /// <summary>The saved level of an upgrade (1 from the first start on).</summary>
-    public int Level(int upgrade) => World.Store.GetInt(LevelKey(upgrade));
+    public int Level(int upgrade) => World.Store.GetLevel(LevelKey(upgrade), 0);
 
     /// <summary>The saved price of an upgrade's next level.</summary>
     public float Price(int upgrade) => World.Store.GetFloat(PriceKey(upgrade));

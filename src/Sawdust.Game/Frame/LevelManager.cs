@@ -28,7 +28,7 @@ public sealed class LevelManager : Component
 
     public void LoadNextLevel()
     {
-        World.Store.SetInt(Key.Level, World.Store.GetInt(Key.Level, 0) + 1);
+        World.Store.SetInt(Key.Level, World.Store.GetLevel(Key.Level, 0) + 1);
         StartRoutine(LoadLevel());
     }
 
@@ -69,7 +69,7 @@ public sealed class LevelManager : Component
     private void ChooseLevel()
     {
         int last = World.BuildList.Count - 1;
-        int saved = World.Store.GetInt(Key.Level, 0);
+        int saved = World.Store.GetLevel(Key.Level, 0);
         if (saved > last)
         {
             level = last == 0 ? saved : saved % last;

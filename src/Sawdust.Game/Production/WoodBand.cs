@@ -125,7 +125,7 @@ public sealed partial class WoodBand : Component, IEveryFrame
     }
 
     /// <summary>Loads the saved level; the speed upgrade calls it before its first frame.</summary>
-    public void SetCurrentLevel() => currentLevel = World.Store.GetInt(LevelKey, SavedProgress.DefaultConveyorLevel);
+    public void SetCurrentLevel() => currentLevel = World.Store.GetLevel(LevelKey, SavedProgress.DefaultConveyorLevel);
 
     /// <summary>One level up, saved, and the carriers already riding take the new speed at once.</summary>
     public void IncreaseCurrentLevel()

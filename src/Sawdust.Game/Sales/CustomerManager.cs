@@ -129,7 +129,7 @@ public sealed partial class CustomerManager : Component, IEveryFrame
 
     private void PaySavedDebts()
     {
-        int saved = World.Store.GetInt(OwedKey, 0);
+        int saved = World.Store.GetBills(OwedKey);
         if (saved <= 0) return;
         Reception? desk = GameManager.Instance?.receptionManager?.receptions.Find(r => r.Exists() && r.moneys is not null);
         if (desk is not null) desk.moneys!.SetMoney(saved, desk.SceneObject, Reception.BillSpeed);

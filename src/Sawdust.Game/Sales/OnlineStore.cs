@@ -100,7 +100,7 @@ public sealed partial class OnlineStore : Component, IEveryFrame, ITriggerListen
     /// <summary>Pieces taken and not yet paid for when the last run ended are paid into the pile once the pile has laid out its own.</summary>
     protected override void BeforeFirstFrame()
     {
-        int owed = Math.Max(0, World.Store.GetInt(SavedOwedKey, 0));
+        int owed = World.Store.GetBills(SavedOwedKey);
         owedBills = owed;
         if (owed > 0) StartRoutine(PayOwed(owed));
     }

@@ -120,7 +120,7 @@ public sealed partial class Truck : Component, IEveryFrame, ITriggerListener
     // The bills jump from the parked truck; the pile keeps them in the save from this frame on.
     private void PaySavedLoad()
     {
-        int saved = World.Store.GetInt(SavedLoadKey, 0);
+        int saved = World.Store.GetBills(SavedLoadKey);
         if (saved <= 0 || monies is null || truck is null) return;
         monies.SetMoney(saved, truck, BillSpeed);
         World.Store.SetInt(SavedLoadKey, 0);

@@ -21,6 +21,6 @@ public class JitProfileTests
             "--save", temp.File($"{name}.db"), "--stats", temp.File($"{name}.json")]);
         (int code, string output, string errors) = game.Finish();
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
-        return BuildOutcomeTests.Outcome(temp.File($"{name}.json"));
+        return RunOutcome.Of(temp.File($"{name}.json"));
     }
 }

@@ -1,8 +1,10 @@
 using System.Text.Json.Nodes;
+using Sawdust.Desktop;
 using Sawdust.Desktop.Hosting;
+using Sawdust.Desktop.Tests;
 using Sawdust.Engine.Storage;
 
-namespace Sawdust.Desktop.Tests.Hosting;
+namespace Sawdust.Published.Tests;
 
 /// <summary>
 /// The game a player runs is published (ready-to-run or native), the game the tests run is compiled
@@ -12,14 +14,11 @@ namespace Sawdust.Desktop.Tests.Hosting;
 /// </summary>
 public class BuildOutcomeTests(PublishedGames games) : IClassFixture<PublishedGames>
 {
-    /// <summary>What only says how fast the run was.</summary>
-    private static readonly string[] TimingFields = ["wallSeconds", "updateMs", "drawMs", "peakWorkingSetMB"];
-
     private static readonly Lazy<string> CompiledAsItGoes = new(() =>
     {
         using var temp = new TempFolder();
         Assert.Equal(0, App.Run(Arguments(temp), new StringWriter(), new StringWriter()));
-        return Outcome(temp.File("s.json"));
+        return RunOutcome.Of(temp.File("s.json"));
     });
 
     [Theory]
@@ -32,7 +31,7 @@ public class BuildOutcomeTests(PublishedGames games) : IClassFixture<PublishedGa
         (int code, string output, string errors) = game.Finish();
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
 
-        Assert.Equal(CompiledAsItGoes.Value, Outcome(temp.File("s.json")));
+        Assert.Equal(CompiledAsItGoes.Value, RunOutcome.Of(temp.File("s.json")));
         // The run must have played and bought, or matching would prove little.
         JsonNode outcome = JsonNode.Parse(CompiledAsItGoes.Value)!;
         Assert.True(outcome["counters"]!["woodPicked"]!.GetValue<long>() > 0, CompiledAsItGoes.Value);
@@ -42,6 +41,8 @@ public class BuildOutcomeTests(PublishedGames games) : IClassFixture<PublishedGa
     [WindowFact]
     public void The_native_build_opens_the_window_draws_the_factory_and_keeps_the_save()
     {
+        // The desktop tests' windows first: this one would open over theirs.
+        DisplayLock.Hold();
         using var temp = new TempFolder();
         string shot = temp.File("factory.png");
         string[] args = ["--scene", "Factory", "--frames", "30", "--fixed-step", "--save", temp.File("s.db"), "--screenshot", shot, "--stats", temp.File("s.json")];
@@ -64,12 +65,4 @@ public class BuildOutcomeTests(PublishedGames games) : IClassFixture<PublishedGa
     // The five minutes the speed of the game is measured on: past the first purchases and upgrades.
     private static string[] Arguments(TempFolder temp) =>
         ["--headless", "--fixed-step", "--bot", "--seed", "3", "--frames", "18000", "--save", temp.File("s.db"), "--stats", temp.File("s.json")];
-
-    /// <summary>A stats report without the figures that only say how fast the run was.</summary>
-    internal static string Outcome(string statsPath)
-    {
-        JsonObject report = JsonNode.Parse(File.ReadAllText(statsPath))!.AsObject();
-        foreach (string field in TimingFields) Assert.True(report.Remove(field), $"the report has no {field}");
-        return report.ToJsonString();
-    }
 }

@@ -13,7 +13,7 @@ public sealed class PublishedGames : IDisposable
 
     public PublishedGames()
     {
-        string project = Path.Combine(SourceRoot(), "src", "Sawdust.Desktop");
+        string project = Path.Combine(SourceTree.Root, "src", "Sawdust.Desktop");
         Task<string> readyToRun = Task.Run(() => Publish(project, "ready-to-run", []));
         Task<string> native = Task.Run(() => Publish(project, "native", ["-p:PublishAot=true"]));
         ReadyToRun = readyToRun.Result;
@@ -56,15 +56,5 @@ public sealed class PublishedGames : IDisposable
             throw new InvalidOperationException($"Publishing the {name} build failed ({process.ExitCode}):\n{printed.Result}\n{errors.Result}");
         }
         return executable;
-    }
-
-    /// <summary>The checkout the tests were built from: the folder above them that holds the solution.</summary>
-    private static string SourceRoot()
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Sawdust.sln"))) return dir.FullName;
-        }
-        throw new InvalidOperationException($"No Sawdust.sln above {AppContext.BaseDirectory}.");
     }
 }
