@@ -19,7 +19,7 @@ internal static class WelcomeBackPanel
     /// <summary>Over the daily reward: it greets the player first.</summary>
     public const int SortOrder = 15;
 
-    public static readonly Vector2 CardSize = new(640f, 520f);
+    public static readonly Vector2 CardSize = new(660f, 520f);
 
     /// <param name="capZoneName">The zone whose level lengthens the paid time away.</param>
     public static SceneObject Build(string capZoneName)
@@ -35,7 +35,7 @@ internal static class WelcomeBackPanel
         SceneObject away = UiParts.Element("Away", panel.Transform, new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(560f, 60f));
         TextLabel awayText = UiParts.Label(away.Transform, "", 36f, UiParts.Ink, bold: false);
         SceneObject amount = UiParts.Element("Amount", panel.Transform, new Vector2(0.5f), new Vector2(0f, -20f), new Vector2(580f, 70f));
-        TextLabel amountText = UiParts.Label(amount.Transform, "", 44f, UiParts.Ink);
+        TextLabel amountText = UiParts.Label(amount.Transform, "", 38f, UiParts.Ink);
 
         Button claim = UiParts.RoundButton(SceneNames.Claim, panel.Transform, new Vector2(0.5f), new Vector2(0f, -CardSize.Y / 2f + 90f),
             new Vector2(380f, 120f), UiParts.Leaf, "CLAIM", 54f);
