@@ -8,7 +8,8 @@ namespace Sawdust.Engine.Physics;
 /// back along the wall's normal, so walking into it at an angle slides along it. The character's
 /// shape is an upright box of half-width <see cref="radius"/> and height <see cref="height"/>
 /// around <see cref="center"/>, kept square to the world axes so turning never pushes it into a
-/// wall. Its object counts as a body for trigger overlaps; the shape itself is no volume, so give
+/// wall; beside an upright wall its footprint counts as round, so it slides round a corner it only
+/// grazes instead of stopping dead on it. Its object counts as a body for trigger overlaps; the shape itself is no volume, so give
 /// the object a BoxVolume to meet trigger zones.
 /// </summary>
 public sealed partial class CharacterMover : Component
@@ -72,7 +73,7 @@ public sealed partial class CharacterMover : Component
             bool pushed = false;
             foreach (BoxVolume wall in obstacles)
             {
-                if (!Shape(position).TryGetPenetration(wall.WorldBox, out Vector3 normal, out float depth)) continue;
+                if (!TryGetPenetration(position, wall.WorldBox, out Vector3 normal, out float depth)) continue;
                 position += normal * (depth + Skin);
                 pushed = true;
                 if (normal.Y > 0.7f) pushedUp = true;
@@ -84,11 +85,39 @@ public sealed partial class CharacterMover : Component
 
     private bool Penetrates(Vector3 position)
     {
-        OrientedBox shape = Shape(position);
         foreach (BoxVolume wall in obstacles)
         {
-            if (shape.Overlaps(wall.WorldBox)) return true;
+            if (TryGetPenetration(position, wall.WorldBox, out _, out _)) return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// How the character at <paramref name="position"/> reaches into a box, and the way out. Pushed
+    /// up or down it is the box it stands in; beside an upright box its footprint is round, so it
+    /// meets a corner only within its radius of the corner's edge and slides round it instead of
+    /// catching on it.
+    /// </summary>
+    private bool TryGetPenetration(Vector3 position, in OrientedBox wall, out Vector3 normal, out float depth)
+    {
+        OrientedBox shape = Shape(position);
+        normal = Vector3.Zero;
+        depth = 0f;
+        if (!shape.Overlaps(wall) || !shape.TryGetPenetration(wall, out normal, out depth)) return false;
+        if (MathF.Abs(normal.Y) > 0.7f || MathF.Abs(wall.AxisY.Y) < 0.999f) return true;
+
+        // The footprint's centre in the box's own floor plan, and the nearest point of the box's outline to it.
+        Vector3 d = shape.Center - wall.Center;
+        float x = Vector3.Dot(d, wall.AxisX), z = Vector3.Dot(d, wall.AxisZ);
+        float outX = x - Math.Clamp(x, -wall.HalfExtents.X, wall.HalfExtents.X);
+        float outZ = z - Math.Clamp(z, -wall.HalfExtents.Z, wall.HalfExtents.Z);
+        // Centre over the box, or level with a face: the box's own answer holds.
+        if (outX == 0f || outZ == 0f) return true;
+        float distance = MathF.Sqrt(outX * outX + outZ * outZ);
+        float reach = MathF.Abs(radius);
+        if (distance >= reach) return false;
+        normal = (wall.AxisX * outX + wall.AxisZ * outZ) / distance;
+        depth = reach - distance;
+        return true;
     }
 }

@@ -44,6 +44,27 @@ public class CharacterMoverTests
         Assert.Equal(0f, position.Y, 4);
     }
 
+    [Theory]
+    // How far the walker's middle passes outside the block's side as it walks straight on (its
+    // half-width is 0.5, so a square shape would catch on the corner in every case), and whether it gets by.
+    [InlineData(0.4f, true)]
+    [InlineData(0.1f, true)]
+    [InlineData(-0.3f, false)]   // its middle in front of the block's face: it stops against it
+    public void Walking_straight_at_a_corner_it_only_grazes_slides_round_it(float outside, bool getsBy)
+    {
+        // A 4 x 4 block: its west side at x = -2, its south face at z = -2.
+        BoxVolume block = Wall(host, "block", new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 4f));
+        var start = new Vector3(-2f - outside, 0f, -5f);
+        CharacterMover mover = Character(host, "walker", start, new Vector3(0f, 0f, 4f));
+
+        host.RunSeconds(3f);
+        Vector3 end = mover.Transform.Position;
+        Assert.True(end.Z > 2f == getsBy, $"from {start} the walker ended at {end}");
+        Assert.False(ShapeOf(mover).Overlaps(block.WorldBox) && MathF.Abs(end.X) < 2f, $"ended inside the block at {end}");
+        if (getsBy) Assert.InRange(end.X, -2.6f, -2.49f);
+        else Assert.InRange(end.Z, -2.6f, -2.49f);
+    }
+
     [Fact]
     public void Walking_into_a_corner_stops_against_both_walls()
     {

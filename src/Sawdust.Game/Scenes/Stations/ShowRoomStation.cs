@@ -32,6 +32,9 @@ public static class ShowRoomStation
     public static readonly Vector3 ZoneSize = new(4.2f, 3f, 3.6f);
 
     private const float DaisHeight = 0.3f;
+
+    /// <summary>The dais keeps the worker off as a kerb this high would: above the step the worker climbs.</summary>
+    private const float DaisBarrier = 1.2f;
     private const float PedestalHeight = 0.4f;
     private static readonly Vector3 DaisSize = new(PlaceSpacing * 4f, DaisHeight, 5f);
 
@@ -84,8 +87,15 @@ public static class ShowRoomStation
     private static void BuildDais(Transform root)
     {
         SceneObject dais = Primitives.Part("Dais", root, PrimitiveKind.Cube, new Vector3(0f, DaisHeight / 2f, 0f), DaisSize, DaisColor);
-        // The part's own scale sizes its volume and its footprint.
-        dais.AddComponent<BoxVolume>(v => v.isStatic = true);
+        // The part's own scale sizes its footprint; its volume rises higher than it looks, so the
+        // worker stops at its edge instead of stepping up among the displayed pieces.
+        float rise = DaisBarrier / DaisHeight;
+        dais.AddComponent<BoxVolume>(v =>
+        {
+            v.isStatic = true;
+            v.size = new Vector3(1f, rise, 1f);
+            v.center = new Vector3(0f, (rise - 1f) / 2f, 0f);
+        });
         dais.AddComponent<NavObstacle>();
         var wallSize = new Vector3(DaisSize.X, 5f, 0.4f);
         SceneObject wall = Primitives.Part("BackWall", root, PrimitiveKind.Cube, new Vector3(0f, wallSize.Y / 2f, DaisSize.Z / 2f + 0.2f), wallSize,
