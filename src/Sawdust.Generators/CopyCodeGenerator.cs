@@ -1,9 +1,12 @@
+using System;
 using System.Collections.Generic;
 using System.Linq;
 using System.Text;
+using System.Threading;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
+using Microsoft.CodeAnalysis.Text;
 
 namespace Sawdust.Generators;
 
@@ -28,56 +31,83 @@ public sealed class CopyCodeGenerator : IIncrementalGenerator
         "'{0}.{1}' is a {2}: a copy cannot tell what it holds before it runs; give it a component, object, transform, material, List<T>, T[], Dictionary or HashSet type",
         "Sawdust.Copy", DiagnosticSeverity.Error, isEnabledByDefault: true);
 
+    private static readonly DiagnosticDescriptor SharedMutable = new(
+        "SAWCOPY3", "A component field a copy would share with its template",
+        "'{0}.{1}' holds a {2}, a class whose fields can change: a copy of the component would share it with its template; make it a component, give it only readonly fields, or mark the field [KeptByCopies] if the copy is to keep the same one",
+        "Sawdust.Copy", DiagnosticSeverity.Error, isEnabledByDefault: true);
+
+    private static readonly DiagnosticDescriptor[] Descriptors = [NotPartial, UnknownShape, SharedMutable];
+
+    private const string SharedAttributeName = "Sawdust.Engine.Scene.KeptByCopiesAttribute";
+
+    /// <summary>The step that looks at each class, named so a test can see it reuse its work.</summary>
+    public const string ComponentsStep = "Components";
+
     private static readonly SymbolDisplayFormat TypeFormat = SymbolDisplayFormat.FullyQualifiedFormat
         .AddMiscellaneousOptions(SymbolDisplayMiscellaneousOptions.IncludeNullableReferenceTypeModifier);
 
-    public void Initialize(IncrementalGeneratorInitializationContext context) =>
-        context.RegisterSourceOutput(context.CompilationProvider, Generate);
-
-    private enum Handling { Keep, Follow, Copy, Unknown }
-
-    private static void Generate(SourceProductionContext context, Compilation compilation)
+    public void Initialize(IncrementalGeneratorInitializationContext context)
     {
+        // Each class is looked at on its own, and its result compared with the last build's: an
+        // edit writes again only the copy code of the classes it changed.
+        IncrementalValuesProvider<TypeOutput?> outputs = context.SyntaxProvider
+            .CreateSyntaxProvider(static (node, _) => node is ClassDeclarationSyntax, static (syntax, cancel) => Examine(syntax, cancel))
+            .WithTrackingName(ComponentsStep);
+        context.RegisterSourceOutput(outputs, static (context, output) => output?.Emit(context));
+    }
+
+    private enum Handling { Keep, Follow, Copy, Unknown, Shared }
+
+    /// <summary>The copy code and the refusals of one component class, looked at from its first declaration; null for any other class.</summary>
+    private static TypeOutput? Examine(GeneratorSyntaxContext syntax, CancellationToken cancel)
+    {
+        if (syntax.SemanticModel.GetDeclaredSymbol(syntax.Node, cancel) is not INamedTypeSymbol type) return null;
+        if (type.DeclaringSyntaxReferences.Length > 1 && type.DeclaringSyntaxReferences[0].GetSyntax(cancel) != syntax.Node) return null;
+        Compilation compilation = syntax.SemanticModel.Compilation;
         INamedTypeSymbol? component = compilation.GetTypeByMetadataName(ComponentName);
-        if (component is null) return;
+        if (component is null || !DerivesFrom(type, component)) return null;
+
         var known = new KnownTypes(compilation, component);
-        foreach (INamedTypeSymbol type in AllTypes(compilation.Assembly.GlobalNamespace))
+        var refusals = new List<DiagnosticInfo>();
+        var fields = new List<IFieldSymbol>();
+        foreach (IFieldSymbol field in type.GetMembers().OfType<IFieldSymbol>())
         {
-            if (type.TypeKind != TypeKind.Class || !DerivesFrom(type, component)) continue;
-            var fields = new List<IFieldSymbol>();
-            foreach (IFieldSymbol field in type.GetMembers().OfType<IFieldSymbol>())
+            if (field.IsStatic || field.IsConst) continue;
+            // A marked container is still a new one in the copy; only what it holds is kept.
+            Handling handling = !known.IsMarkedShared(field) ? HandlingOf(field.Type, known) : IsContainer(field.Type, known) ? Handling.Copy : Handling.Keep;
+            if (handling is Handling.Unknown or Handling.Shared)
             {
-                if (field.IsStatic || field.IsConst) continue;
-                Handling handling = HandlingOf(field.Type, known);
-                if (handling == Handling.Unknown)
-                {
-                    context.ReportDiagnostic(Diagnostic.Create(UnknownShape, LocationOf(field, type), type.Name, ShownName(field), field.Type.ToDisplayString()));
-                }
-                else if (handling != Handling.Keep)
-                {
-                    fields.Add(field);
-                }
+                refusals.Add(DiagnosticInfo.Of(handling == Handling.Unknown ? UnknownShape : SharedMutable, LocationOf(field, type),
+                    type.Name, ShownName(field), field.Type.ToDisplayString()));
             }
-            if (fields.Count == 0) continue;
-            if (!IsPartialAllTheWay(type))
+            else if (handling != Handling.Keep)
             {
-                context.ReportDiagnostic(Diagnostic.Create(NotPartial, type.Locations.FirstOrDefault(), type.ToDisplayString()));
-                continue;
+                fields.Add(field);
             }
-            context.AddSource(HintName(type), Source(type, fields, known, component));
         }
+        if (fields.Count == 0) return refusals.Count == 0 ? null : new TypeOutput(HintName(type), null, refusals);
+        if (!IsPartialAllTheWay(type))
+        {
+            refusals.Add(DiagnosticInfo.Of(NotPartial, type.Locations.FirstOrDefault(), type.ToDisplayString()));
+            return new TypeOutput(HintName(type), null, refusals);
+        }
+        return new TypeOutput(HintName(type), Source(type, fields, known, component), refusals);
     }
 
     /// <summary>How a copy treats a field of this type; the same for the items of a list or array.</summary>
     private static Handling HandlingOf(ITypeSymbol type, KnownTypes known)
     {
         if (type.IsValueType || type.SpecialType == SpecialType.System_String || type.TypeKind == TypeKind.Delegate) return Handling.Keep;
-        if (type is IArrayTypeSymbol array) return ItemsAreSimple(array.ElementType, known) ? Handling.Copy : Handling.Unknown;
+        if (type is IArrayTypeSymbol array) return ItemsHandling(array.ElementType, known);
         if (type is INamedTypeSymbol { IsGenericType: true } named)
         {
             INamedTypeSymbol definition = named.OriginalDefinition;
-            if (SymbolEqualityComparer.Default.Equals(definition, known.List)) return ItemsAreSimple(named.TypeArguments[0], known) ? Handling.Copy : Handling.Unknown;
-            if (SymbolEqualityComparer.Default.Equals(definition, known.Dictionary) || SymbolEqualityComparer.Default.Equals(definition, known.HashSet)) return Handling.Copy;
+            if (SymbolEqualityComparer.Default.Equals(definition, known.List) || SymbolEqualityComparer.Default.Equals(definition, known.Dictionary)
+                || SymbolEqualityComparer.Default.Equals(definition, known.HashSet))
+            {
+                // The worst of its items: copied when each is, else the first refusal in Unknown, Shared order.
+                return named.TypeArguments.Select(item => ItemsHandling(item, known)).Max();
+            }
         }
         if (type.SpecialType == SpecialType.System_Object || type.SpecialType == SpecialType.System_Array || type.TypeKind == TypeKind.TypeParameter) return Handling.Unknown;
         if (type.TypeKind == TypeKind.Interface)
@@ -89,10 +119,43 @@ public sealed class CopyCodeGenerator : IIncrementalGenerator
         }
         bool followed = DerivesFrom(type, known.Component) || SymbolEqualityComparer.Default.Equals(type, known.Component)
             || known.Followed.Contains(type, SymbolEqualityComparer.Default);
-        return followed ? Handling.Follow : Handling.Keep;
+        if (followed) return Handling.Follow;
+        if (known.IsMarkedShared(type)) return Handling.Keep;
+        return IsImmutable(type, known, new HashSet<ITypeSymbol>(SymbolEqualityComparer.Default)) ? Handling.Keep : Handling.Shared;
     }
 
-    private static bool ItemsAreSimple(ITypeSymbol item, KnownTypes known) => HandlingOf(item, known) is Handling.Keep or Handling.Follow;
+    private static bool IsContainer(ITypeSymbol type, KnownTypes known) => type is IArrayTypeSymbol
+        || (type is INamedTypeSymbol { IsGenericType: true } named && new[] { known.List, known.Dictionary, known.HashSet }
+            .Contains(named.OriginalDefinition, SymbolEqualityComparer.Default));
+
+    /// <summary>A container of these items is copied when each item can be kept or followed; else it takes the items' refusal.</summary>
+    private static Handling ItemsHandling(ITypeSymbol item, KnownTypes known) => HandlingOf(item, known) switch
+    {
+        Handling.Keep or Handling.Follow => Handling.Copy,
+        Handling.Copy => Handling.Unknown,
+        Handling refused => refused,
+    };
+
+    /// <summary>
+    /// A plain class a copy may share with its template: declared in this build, its fields (and
+    /// its base classes') all readonly and themselves of values, text or such classes. A class
+    /// from another assembly shows only its surface, so it counts as changeable.
+    /// </summary>
+    private static bool IsImmutable(ITypeSymbol type, KnownTypes known, HashSet<ITypeSymbol> seen)
+    {
+        if (type.IsValueType || type.SpecialType == SpecialType.System_String || type.TypeKind == TypeKind.Delegate) return true;
+        if (type.TypeKind != TypeKind.Class || !seen.Add(type)) return type.TypeKind == TypeKind.Class;
+        for (ITypeSymbol? t = type; t is not null && t.SpecialType != SpecialType.System_Object; t = t.BaseType)
+        {
+            if (!SymbolEqualityComparer.Default.Equals(t.ContainingAssembly, known.Assembly)) return false;
+            foreach (IFieldSymbol field in t.GetMembers().OfType<IFieldSymbol>())
+            {
+                if (field.IsStatic || field.IsConst) continue;
+                if (!field.IsReadOnly || !IsImmutable(field.Type, known, seen)) return false;
+            }
+        }
+        return true;
+    }
 
     private static string Source(INamedTypeSymbol type, List<IFieldSymbol> fields, KnownTypes known, INamedTypeSymbol component)
     {
@@ -136,30 +199,6 @@ public sealed class CopyCodeGenerator : IIncrementalGenerator
     private static string TypeParameters(INamedTypeSymbol type) =>
         type.TypeParameters.Length == 0 ? "" : "<" + string.Join(", ", type.TypeParameters.Select(p => p.Name)) + ">";
 
-    private static IEnumerable<INamedTypeSymbol> AllTypes(INamespaceSymbol ns)
-    {
-        foreach (INamespaceOrTypeSymbol member in ns.GetMembers())
-        {
-            if (member is INamespaceSymbol inner)
-            {
-                foreach (INamedTypeSymbol t in AllTypes(inner)) yield return t;
-            }
-            else if (member is INamedTypeSymbol type)
-            {
-                foreach (INamedTypeSymbol t in WithNested(type)) yield return t;
-            }
-        }
-    }
-
-    private static IEnumerable<INamedTypeSymbol> WithNested(INamedTypeSymbol type)
-    {
-        yield return type;
-        foreach (INamedTypeSymbol nested in type.GetTypeMembers())
-        {
-            foreach (INamedTypeSymbol t in WithNested(nested)) yield return t;
-        }
-    }
-
     private static bool DerivesFrom(ITypeSymbol type, INamedTypeSymbol baseType)
     {
         for (INamedTypeSymbol? t = type.BaseType; t is not null; t = t.BaseType)
@@ -199,6 +238,8 @@ public sealed class CopyCodeGenerator : IIncrementalGenerator
             Dictionary = compilation.GetTypeByMetadataName("System.Collections.Generic.Dictionary`2");
             HashSet = compilation.GetTypeByMetadataName("System.Collections.Generic.HashSet`1");
             Enumerable = compilation.GetTypeByMetadataName("System.Collections.IEnumerable");
+            Shared = compilation.GetTypeByMetadataName(SharedAttributeName);
+            Assembly = compilation.Assembly;
             Followed = new[] { "Sawdust.Engine.Scene.SceneObject", "Sawdust.Engine.Scene.Transform", "Sawdust.Engine.Rendering.Material" }
                 .Select(compilation.GetTypeByMetadataName).Where(t => t is not null).Cast<INamedTypeSymbol>().ToArray();
         }
@@ -208,8 +249,79 @@ public sealed class CopyCodeGenerator : IIncrementalGenerator
         public INamedTypeSymbol? Dictionary { get; }
         public INamedTypeSymbol? HashSet { get; }
         public INamedTypeSymbol? Enumerable { get; }
+        public INamedTypeSymbol? Shared { get; }
+        public IAssemblySymbol Assembly { get; }
+
+        /// <summary>A field (or the property behind it), or a class, marked as kept the same by a copy.</summary>
+        public bool IsMarkedShared(ISymbol symbol) => Shared is not null
+            && (symbol is IFieldSymbol { AssociatedSymbol: { } property } ? property : symbol).GetAttributes()
+                .Any(a => SymbolEqualityComparer.Default.Equals(a.AttributeClass, Shared));
 
         /// <summary>The sealed types besides components whose values a copy turns or clones.</summary>
         public INamedTypeSymbol[] Followed { get; }
+    }
+
+    /// <summary>What one class gives the build: its copy code (if any) and its refusals, compared by value between builds.</summary>
+    private sealed class TypeOutput : IEquatable<TypeOutput>
+    {
+        private readonly string hintName;
+        private readonly string? source;
+        private readonly DiagnosticInfo[] refusals;
+
+        public TypeOutput(string hintName, string? source, List<DiagnosticInfo> refusals)
+        {
+            this.hintName = hintName;
+            this.source = source;
+            this.refusals = refusals.ToArray();
+        }
+
+        public void Emit(SourceProductionContext context)
+        {
+            foreach (DiagnosticInfo refusal in refusals) context.ReportDiagnostic(refusal.ToDiagnostic());
+            if (source is not null) context.AddSource(hintName, source);
+        }
+
+        public bool Equals(TypeOutput? other) =>
+            other is not null && hintName == other.hintName && source == other.source && refusals.SequenceEqual(other.refusals);
+
+        public override bool Equals(object? obj) => Equals(obj as TypeOutput);
+
+        public override int GetHashCode() => hintName.GetHashCode() ^ (source?.GetHashCode() ?? 0);
+    }
+
+    /// <summary>A refusal kept as plain values (no symbols, no syntax), so a build can compare it with the last one.</summary>
+    private sealed class DiagnosticInfo : IEquatable<DiagnosticInfo>
+    {
+        private readonly string id;
+        private readonly string[] arguments;
+        private readonly string? path;
+        private readonly TextSpan span;
+        private readonly LinePositionSpan lines;
+
+        private DiagnosticInfo(string id, string[] arguments, string? path, TextSpan span, LinePositionSpan lines)
+        {
+            this.id = id;
+            this.arguments = arguments;
+            this.path = path;
+            this.span = span;
+            this.lines = lines;
+        }
+
+        public static DiagnosticInfo Of(DiagnosticDescriptor descriptor, Location? location, params string[] arguments) =>
+            location is { IsInSource: true }
+                ? new DiagnosticInfo(descriptor.Id, arguments, location.SourceTree?.FilePath, location.SourceSpan, location.GetLineSpan().Span)
+                : new DiagnosticInfo(descriptor.Id, arguments, null, default, default);
+
+        public Diagnostic ToDiagnostic() => Diagnostic.Create(
+            Descriptors.First(d => d.Id == id),
+            path is null ? Location.None : Location.Create(path, span, lines),
+            arguments.Cast<object>().ToArray());
+
+        public bool Equals(DiagnosticInfo? other) => other is not null && id == other.id && arguments.SequenceEqual(other.arguments)
+            && path == other.path && span == other.span && lines == other.lines;
+
+        public override bool Equals(object? obj) => Equals(obj as DiagnosticInfo);
+
+        public override int GetHashCode() => id.GetHashCode() ^ span.GetHashCode();
     }
 }

@@ -25,9 +25,9 @@ public static class JitProfile
             Directory.CreateDirectory(folder);
             // The profile is a few tens of kilobytes the runtime writes as it likes: on a disk
             // short of room it would take the room the save needs.
-            if (new DriveInfo(folder).AvailableFreeSpace < RoomToSpare) return;
+            if (DiskRoom.Free(folder) < RoomToSpare) return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return;
         }

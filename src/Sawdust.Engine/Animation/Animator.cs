@@ -12,6 +12,8 @@ namespace Sawdust.Engine.Animation;
 public sealed partial class Animator : Component, ILateEveryFrame
 {
     public float speed = 1f;
+    /// <summary>One set of rules for every animator of a kind: a copy keeps its template's.</summary>
+    [KeptByCopies]
     public AnimatorRules? rules;
 
     private readonly Dictionary<string, bool> bools = new();

@@ -38,6 +38,8 @@ public sealed partial class NavigationAgent : Component, IEveryFrame
     private Vector3 target;
     private int next;
     private float currentSpeed;
+    // The world's one grid, shared by every agent.
+    [KeptByCopies]
     private NavigationGrid? grid;
     private int plannedVersion;
     private bool planned;

@@ -18,7 +18,9 @@ public sealed partial class SplinePath : Component
     /// <summary>Joins the last point back to the first.</summary>
     public bool closed;
 
-    private readonly ArcLengthTable table = new();
+    // A copy samples a table of its own (see Created).
+    [KeptByCopies]
+    private ArcLengthTable table = new();
     private readonly List<Vector3> sampledPoints = new();
     private readonly List<Vector3> worldPoints = new();
     private bool sampled;
@@ -36,6 +38,13 @@ public sealed partial class SplinePath : Component
             Refresh();
             return table.Length;
         }
+    }
+
+    /// <summary>A copy of a sampled path must not resample into its template's table.</summary>
+    protected internal override void Created()
+    {
+        table = new ArcLengthTable();
+        sampled = false;
     }
 
     /// <summary>Replaces the points and tells listeners.</summary>

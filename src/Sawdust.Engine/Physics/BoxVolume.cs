@@ -75,7 +75,8 @@ public sealed class BoxVolume : Component
     internal OrientedBox LastWorldBox => box;
     internal Bounds LastWorldBounds => bounds;
 
-    /// <summary>The physics world's bookkeeping while registered.</summary>
+    /// <summary>The physics world's bookkeeping while registered; a copy drops its template's in <see cref="Created"/>.</summary>
+    [KeptByCopies]
     internal VolumeEntry? Entry { get; set; }
 
     /// <summary>Bumped each time the world shape is worked out anew.</summary>

@@ -8,6 +8,8 @@ namespace Sawdust.Engine.Routines;
 /// <see cref="WaitUnscaledSeconds"/>, <see cref="WaitEndOfFrame"/>, <see cref="WaitUntil"/>, another
 /// iterator or routine (runs it to its end first), or a scene load (until it is done).
 /// </summary>
+// A handle on work the world runs: a component copied while one runs would still hold its template's.
+[KeptByCopies]
 public sealed class Routine
 {
     private readonly Stack<IEnumerator> stack = new();

@@ -180,7 +180,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         if (commitsFailing)
         {
             errorLog.WriteLine(outOfRoom
-                ? $"sawdust: there is room on the disk again: saved progress is being written to {path} again, and the changes of the {unsavedCommits} frames that waited are saved."
+                ? $"sawdust: there is room on the disk again: saved progress is being written to {path} again, and the changes of {Frames(unsavedCommits)} that waited are saved."
                 : $"sawdust: saved progress is being written to {path} again.");
         }
         commitsFailing = false;
@@ -190,7 +190,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     private void OutOfRoom()
     {
-        string waiting = pending.IsEmpty ? "" : $" ({pending.Writes.Count} changed values so far)";
+        string waiting = pending.IsEmpty ? "" : $" ({Counted(pending.Writes.Count, "changed value")} so far)";
         Failing("the disk is full", $"sawdust: the disk holding saved progress at {path} is full: progress from this frame on is kept in memory, not saved{waiting}, and saving is tried again every second; free some room to keep it.");
         outOfRoom = true;
     }
@@ -238,6 +238,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             return false;
         }
     }
+
+    private static string Frames(int count) => Counted(count, "frame");
+
+    private static string Counted(int count, string thing) => count == 1 ? $"1 {thing}" : $"{count} {thing}s";
 
     private const string ReadOnlyPlace = "the file or its folder is read-only to this game";
 
@@ -323,7 +327,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             TryWrite();
             if (!pending.IsEmpty)
             {
-                errorLog.WriteLine($"sawdust: the last changes could not be saved to {path} ({trouble}): the changes of the last {unsavedCommits} frames ({pending.Writes.Count} values) are lost.");
+                errorLog.WriteLine($"sawdust: the last changes could not be saved to {path} ({trouble}): the changes of the last {Frames(unsavedCommits)} ({Counted(pending.Writes.Count, "value")}) are lost.");
             }
         }
         database?.Dispose();
@@ -357,17 +361,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     /// hundreds of commits): the save is kept without one from the start, rather than left to
     /// find out at a commit.
     /// </summary>
-    private static bool IsShortOfRoom(string fullPath)
-    {
-        try
-        {
-            return new DriveInfo(Path.GetDirectoryName(fullPath)!).AvailableFreeSpace < TightBelowFreeBytes;
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            return false;
-        }
-    }
+    private static bool IsShortOfRoom(string fullPath) => DiskRoom.Free(Path.GetDirectoryName(fullPath)!) < TightBelowFreeBytes;
 
     /// <summary>A line for each saved value that could not be read, and from now on for each one read as the wrong kind.</summary>
     private void SayRefusedOnLoad()

@@ -10,6 +10,8 @@ namespace Sawdust.Engine.Tweening;
 /// it; the value it starts from is read when it first plays (after its delay). Settings are meant
 /// to be chained right after it is made.
 /// </summary>
+// A handle on work the world runs: a component copied while one runs would still hold its template's.
+[KeptByCopies]
 public sealed class Tween
 {
     // The clock sums doubles, so a frame meant to land on a whole second may fall a hair short.

@@ -11,6 +11,8 @@ namespace Sawdust.Engine.UI;
 /// </summary>
 public sealed partial class Button : Component
 {
+    // A copy keeps its template's until onClick is first used, which gives it its own.
+    [KeptByCopies]
     private ButtonClickedEvent clicked;
     private Image? tinted;
 

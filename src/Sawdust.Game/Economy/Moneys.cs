@@ -36,6 +36,8 @@ public sealed partial class Moneys : Component
     /// <summary>The bill slots in filling order, each placed where its bill lies.</summary>
     public List<SceneObject> moneys = new();
 
+    // Made afresh from the pile's own slots in Created.
+    [KeptByCopies]
     public List<Money> _monies = new();
 
     /// <summary>World position of each slot, captured at creation.</summary>

@@ -8,6 +8,7 @@ namespace Sawdust.Game.Economy;
 /// factory's purchase places bought. The list keeps its first entries only, so it stays small
 /// however long a run buys repeatable upgrades.
 /// </summary>
+[KeptByCopies]
 public sealed class PurchaseLog
 {
     public const int MaxEntries = 256;

@@ -29,14 +29,18 @@ public sealed partial class DebugConsole : Component, IEveryFrame, IPanelKeys
 
     public SceneObject? panel;
     public TextLabel? message;
+    // The world has one console, never copied.
+    [KeptByCopies]
     public List<ConsoleRow> rows = new();
 
+    [KeptByCopies]
     private readonly StringBuilder typed = new();
     private int selected;
     private bool editing;
 
     // The refused number stays shown to be put right; a new digit starts a fresh one instead.
     private bool replaceOnType;
+    [KeptByCopies]
     private ConsoleRow? armed;
 
     public bool IsOpen => panel is { ActiveSelf: true };

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Economy;
@@ -49,9 +50,12 @@ public sealed partial class NextGoal : Component, IEveryFrame
         if (now - lookedAt < LookSeconds) return;
         lookedAt = now;
         bool done = World.Store.GetInt(Key.OnboardingisAllTutorialDone, 0) != 0;
-        (SceneObject? next, float price) = done ? Cheapest() : (null, 0f);
+        // An extra tutorial step that has begun leads with its own arrow and hint.
+        bool tutorialLeads = GameManager.Instance?.onboarding is { } tutorial && tutorial.Exists() && tutorial.currentTarget != Vector3.Zero;
+        (SceneObject? next, float price) = done && !tutorialLeads ? Cheapest() : (null, 0f);
         float money = MoneyManager.Instance?.money ?? 0f;
-        ShowShortfall(next is null ? 0 : (int)MathF.Max(0f, MathF.Ceiling(price - money)));
+        if (tutorialLeads) shortBy = 0;
+        else ShowShortfall(next is null ? 0 : (int)MathF.Max(0f, MathF.Ceiling(price - money)));
         if (next == goal) return;
         goal = next;
         if (pointer is null) return;

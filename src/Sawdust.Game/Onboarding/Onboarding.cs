@@ -19,7 +19,8 @@ namespace Sawdust.Game.Onboarding;
 /// order: the current step waits for what it needs (money, a piece in the hands, a customer, an
 /// object), begins (hint, camera cut, objects opened, the arrow on its marker) and ends when its
 /// point fires. Finished steps are saved one by one so a restart resumes; when the last step
-/// ends the whole onboarding is saved as done and removed.
+/// of the tutorial proper ends the tutorial is saved as done, and the controller is removed once
+/// its extra steps (for stations the player may buy later, or never) have ended too.
 /// <para>
 /// The controller's object stands at the character: its arrow, the child "Cube", runs from there
 /// to the current marker, scrolling its texture toward it: along the walkable way when the arrow
@@ -37,6 +38,8 @@ public sealed partial class Onboarding : Component, ILateEveryFrame
     public SceneObject? arrow;
     public float transitionTimeBetweenSteps = 1.5f;
     public float transitionTimeBetweenCameras = 1.5f;
+    // The factory has one tutorial, never copied.
+    [KeptByCopies]
     public List<Onboardings> onboardings = new();
     public Material? arrowMaterial;
     public Vector3 currentTarget;
@@ -59,6 +62,9 @@ public sealed partial class Onboarding : Component, ILateEveryFrame
     // station that finishes its step early never leaves the tutorial waiting for good.
     private readonly List<SceneObject> lateEndings = new();
 
+    // Every step has ended: the controller leaves the scene at the end of this frame.
+    private bool leaving;
+
     // The arrow laid along the worker's way; without one, the controller's object is stretched straight to the marker.
     private GuideLine? guideLine;
 
@@ -78,8 +84,9 @@ public sealed partial class Onboarding : Component, ILateEveryFrame
         World.Counters.SetField(StatCounters.TutorialSteps, onboardings.Count);
         ResetIfNeedBeforePoints();
 
-        if (isAllTutorialDone)
+        if (isAllTutorialDone && !onboardings.Any(s => s.isExtra && store.GetInt(Key.IsShowed(MarkerName(s)), 0) == 0))
         {
+            leaving = true;
             foreach (Onboardings step in onboardings)
             {
                 SetActive(step.openObjectsAfter, true);
@@ -96,7 +103,8 @@ public sealed partial class Onboarding : Component, ILateEveryFrame
 
         foreach (Onboardings step in onboardings)
         {
-            if (store.GetInt(Key.IsShowed(MarkerName(step)), 0) == 0) break;
+            // Once the tutorial proper is done, only its extra steps can still be to come.
+            if (store.GetInt(Key.IsShowed(MarkerName(step)), 0) == 0 && (!isAllTutorialDone || step.isExtra)) break;
             step.isShowed = true;
             currentOnboardingNumber++;
             if (step.transform.Exists()) Destroy(step.transform!);
@@ -119,7 +127,7 @@ public sealed partial class Onboarding : Component, ILateEveryFrame
 
     protected override void BeforeFirstFrame()
     {
-        if (isAllTutorialDone) return;
+        if (leaving) return;
         stack = GameManager.Instance?.idleCharacterStack ?? stack;
         arrowMaterial ??= arrow?.GetComponent<MeshRenderer>()?.material;
         guideLine = arrow?.GetComponent<GuideLine>();
@@ -130,14 +138,14 @@ public sealed partial class Onboarding : Component, ILateEveryFrame
     /// <summary>The start tap: only now does the current step begin, so its hint and camera cut are not lost behind the start button.</summary>
     public void GameStarted()
     {
-        if (isAllTutorialDone) return;
+        if (leaving) return;
         SetOnboardingStep();
         if (onboardings.Count > 0 && !onboardings[0].isShowed) StartRoutine(TransitionToNextStep(onboardings[0]));
     }
 
     public void LateEveryFrame()
     {
-        if (isAllTutorialDone) return;
+        if (leaving) return;
         if (!isInTransitioProcess && lateEndings.Count > 0)
         {
             SceneObject marker = lateEndings[0];
@@ -264,12 +272,13 @@ public sealed partial class Onboarding : Component, ILateEveryFrame
     public void SetOnboardingShowed(SceneObject marker)
     {
         CloseOnboardingHelper();
-        if (World.Store.GetInt(Key.OnboardingisAllTutorialDone, 0) == 1)
+        Onboardings? step = onboardings.FirstOrDefault(s => s.transform == marker);
+        // Once the tutorial proper is done, only an extra step can still end.
+        if (World.Store.GetInt(Key.OnboardingisAllTutorialDone, 0) == 1 && step is not { isExtra: true })
         {
             currentTarget = Vector3.Zero;
             return;
         }
-        Onboardings? step = onboardings.FirstOrDefault(s => s.transform == marker);
         if (isInTransitioProcess)
         {
             if (step is { isShowed: false } && !lateEndings.Contains(marker)) lateEndings.Add(marker);
@@ -278,10 +287,16 @@ public sealed partial class Onboarding : Component, ILateEveryFrame
         if (step is null || step.isShowed) return;
         isInTransitioProcess = true;
 
-        if (step == onboardings[^1])
+        if (step == LastOfTutorialProper())
         {
+            // The daily reward and the next goal show from now on; extra steps may still be to come.
             World.Store.SetInt(Key.OnboardingisAllTutorialDone, 1);
+            isAllTutorialDone = true;
             CloseOnboardingHelper();
+        }
+        if (isAllTutorialDone && !onboardings.Any(s => s.isExtra && !s.isShowed && s != step))
+        {
+            leaving = true;
             Destroy(marker);
             Destroy(SceneObject);
         }
@@ -422,14 +437,18 @@ public sealed partial class Onboarding : Component, ILateEveryFrame
         if (onboardingTruck.Exists()) onboardingTruck!.SetPaintedTutorial();
     }
 
+    /// <summary>The first step still to come: once the tutorial proper is done, only an extra one.</summary>
     private Onboardings? FirstUnfinished()
     {
         for (int i = 0; i < onboardings.Count; i++)
         {
-            if (!onboardings[i].isShowed) return onboardings[i];
+            if (!onboardings[i].isShowed && (!isAllTutorialDone || onboardings[i].isExtra)) return onboardings[i];
         }
         return null;
     }
+
+    /// <summary>The last step that is not extra: its end ends the tutorial.</summary>
+    private Onboardings? LastOfTutorialProper() => onboardings.LastOrDefault(s => !s.isExtra);
 
     /// <summary>A money step short of its sum, or a buying step short of the rest of its zone's price.</summary>
     private bool MoneyShort(Onboardings step)

@@ -63,6 +63,14 @@ public sealed class Onboardings
     /// <summary>An object whose activation the step waits for.</summary>
     public SceneObject? needObjectOpened;
 
+    /// <summary>
+    /// An extra step past the tutorial proper, for a station the player may never buy: the tutorial
+    /// counts as done (saved, so the daily reward and the next goal show) once the steps before it
+    /// have ended, and the extra step still begins when what it waits for opens, in this run or a
+    /// later one. Extra steps come last in the list.
+    /// </summary>
+    public bool isExtra;
+
     /// <summary>The arrow is left as it is during this step.</summary>
     public bool dontNeedArrow;
 

@@ -17,6 +17,8 @@ public sealed partial class IdleCharacterStack : ILateEveryFrame
     // The step between two pieces of wood on the back, in the back anchor's units.
     private const float BackStep = 6f;
 
+    // Made afresh for each stack before its first frame.
+    [KeptByCopies]
     private SavedPile? savedHands;
     private int savedWood = -1;
 

@@ -38,7 +38,10 @@ public sealed partial class PaintArea : LineInput, ILateEveryFrame
     /// <summary>The piece on its way through the line, from the input pile until it joins the output pile.</summary>
     public SceneObject? onLine;
 
+    // Made afresh for each paint line before its first frame.
+    [KeptByCopies]
     private SavedPile? savedInput;
+    [KeptByCopies]
     private SavedPile? savedOutput;
 
     // The piece in the line and the input pile, as the save keeps them.

@@ -64,6 +64,8 @@ public sealed partial class Truck : Component, IEveryFrame, ITriggerListener
     public TextLabel? order1Text;
     public Image? order1Icon;
     public SceneObject? order1DoneImage;
+    // Taken afresh each time the truck gets its orders.
+    [KeptByCopies]
     public Order? order1;
 
     public SceneObject? order2Panel;
@@ -71,6 +73,7 @@ public sealed partial class Truck : Component, IEveryFrame, ITriggerListener
     public TextLabel? order2Text;
     public Image? order2Icon;
     public SceneObject? order2DoneImage;
+    [KeptByCopies]
     public Order? order2;
 
     /// <summary>Tutorial points a loaded piece advances; the first one set wins.</summary>

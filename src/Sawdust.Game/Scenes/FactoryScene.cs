@@ -122,7 +122,8 @@ internal static class FactoryScene
         IReadOnlyDictionary<string, StationParts> stations = Stations(puffs.GetComponent<PoolTemplate>()!);
         SceneObject upgradePanel = UpgradePanel.Build(FactoryLayout.CharacterUpgradePrices, FactoryLayout.CharacterUpgradeButtons);
         IdleCharacterStack stack = player.GetComponent<IdleCharacterStack>()!;
-        var targets = new StepTargets(stack, upgradePanel.GetComponent<UpgradeSystemManager>());
+        SceneObject truckOrders = TruckOrders(stations);
+        var targets = new StepTargets(stack, upgradePanel.GetComponent<UpgradeSystemManager>(), truckOrders.GetComponent<TruckOrderManager>());
         (SceneObject markers, List<Onboardings> steps) = OnboardingSteps.Build(OnboardingSteps.Rows, stations, targets, offset, look);
         foreach (Onboardings step in steps)
         {
@@ -150,7 +151,7 @@ internal static class FactoryScene
         // The balance comes before the worker, whose onboarding grants the starting money.
         return [light, camera, clearView.SceneObject, BuildHall(player.Transform), balance, player, moneyBurst, joystick, customers, receptions, areas, managers, log, state,
             status, TutorialPanels.Build(), puffs, .. stations.Values.Where(p => p.Root.Transform.Parent is null).Select(p => p.Root),
-            TruckOrders(stations), markers, hint.Canvas,
+            truckOrders, markers, hint.Canvas,
             PointerCanvas.Build(hint), .. FeedbackObjects.BuildIfMissing(world), SettingsPanel.Build(joystickLook), DebugConsolePanel.Build(),
             DailyRewardPanel.Build(), WelcomeBackPanel.Build(FactoryLayout.AwayZoneName), upgradePanel];
     }

@@ -111,6 +111,22 @@ public class SplinePathTests
     }
 
     [Fact]
+    public void A_copy_of_a_sampled_path_samples_its_own_curve_and_leaves_its_templates_alone()
+    {
+        using var host = new GameHost();
+        SplinePath template = MakePath(host, Line);
+        Assert.InRange(Vector3.Distance(new Vector3(5f, 0f, 0f), template.GetPointAtDistance(5f)), 0f, 1e-3f);
+
+        SplinePath copy = host.World.Copy(template.SceneObject, new Vector3(0f, 0f, 7f), Quaternion.Identity).GetComponent<SplinePath>()!;
+        Assert.InRange(Vector3.Distance(new Vector3(5f, 0f, 7f), copy.GetPointAtDistance(5f)), 0f, 1e-3f);
+        copy.SetPoints([Vector3.Zero, new Vector3(0f, 3f, 0f)]);
+        Assert.Equal(3f, copy.Length, 3);
+
+        Assert.Equal(10f, template.Length, 3);
+        Assert.InRange(Vector3.Distance(new Vector3(5f, 0f, 0f), template.GetPointAtDistance(5f)), 0f, 1e-3f);
+    }
+
+    [Fact]
     public void ClosestDistanceFindsTheNearestPointOfThePath()
     {
         using var host = new GameHost();

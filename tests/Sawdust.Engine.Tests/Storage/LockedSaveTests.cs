@@ -2,7 +2,11 @@ using Sawdust.Engine.Storage;
 
 namespace Sawdust.Engine.Tests.Storage;
 
-/// <summary>Another program holding the save's lock: frames go on, the changes wait, what can be read is read.</summary>
+/// <summary>
+/// Another program (a database tool, a backup) holding SQLite's lock on the save: frames go on, the
+/// changes wait, what can be read is read. A second copy of the game never gets this far: the
+/// save's own lock file turns it away at its start (see <see cref="SaveLock"/>).
+/// </summary>
 public sealed class LockedSaveTests : IDisposable
 {
     private readonly TempSaveFolder folder = new();

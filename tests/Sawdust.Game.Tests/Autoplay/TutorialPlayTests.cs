@@ -31,7 +31,8 @@ public class TutorialPlayTests
         GameHost first = Visit(store, 80);
         first.Step();
         Controller controller = first.World.FindFirst<Controller>()!;
-        var order = controller.onboardings.Select(s => s.transform!.Name).ToList();
+        // The truck's step is extra: the tutorial is done before it.
+        var order = controller.onboardings.Where(s => !s.isExtra).Select(s => s.transform!.Name).ToList();
         var ended = new List<string>();
         int tutorialSeconds = 0;
         AutoplayBot bot = first.World.GetService<AutoplayBot>()!;
@@ -49,7 +50,9 @@ public class TutorialPlayTests
         Assert.Equal(order.Count, first.World.Counters.Get(StatCounters.TutorialStepsDone));
         Assert.True(tutorialSeconds > 10, $"the bot followed the arrow for {tutorialSeconds} s");
         first.Step();
-        Assert.True(controller.IsDestroyed);
+        // Only the truck's step is left, waiting for its station, with no arrow.
+        Assert.True(controller.isWaitForAnObjectOpened);
+        Assert.False(controller.arrow!.ActiveSelf);
         // The last bills of the collection land before the player leaves.
         first.World.Input.RemoveDevice(bot);
         first.RunSeconds(3f);
@@ -57,7 +60,7 @@ public class TutorialPlayTests
 
         GameHost next = Visit(store, 81);
         next.Step();
-        Assert.Null(next.World.FindFirst<Controller>());
+        Assert.All(next.World.FindFirst<Controller>()!.onboardings.Where(s => !s.isExtra), s => Assert.True(s.isShowed));
         Assert.Equal(banked, MoneyManager.Instance!.money);
         DailyRewardManager panel = next.World.FindFirst<DailyRewardManager>()!;
         Assert.True(panel.SceneObject.ActiveSelf);

@@ -38,7 +38,7 @@ public class NextGoalTests
     [InlineData(100f, new[] { "BuyTablePress", "BuyPaintStation2", "BuyCharacterUpgrade" }, "BuyWorkerPlace", 700)]
     public void After_the_tutorial_the_pointer_shows_the_cheapest_zone_and_the_banner_what_it_still_needs(float money, string[] bought, string expected, int missing)
     {
-        (GameHost host, NextGoal goal, ItemPointer pointer) = Factory(tutorialDone: true, money, bought);
+        (_, NextGoal goal, ItemPointer pointer) = Factory(tutorialDone: true, money, bought);
         Assert.Equal(expected, goal.goal?.Name);
         Assert.Equal(expected, pointer.target?.Name);
         Assert.True(pointer.pointerRect!.SceneObject.ActiveSelf);
@@ -47,7 +47,6 @@ public class NextGoalTests
         Assert.Equal(missing > 0, goal.needBackground!.ActiveSelf);
         Assert.Equal(missing > 0, goal.needText!.Transform.Parent!.SceneObject.ActiveSelf);
         if (missing > 0) Assert.Equal($"Next buy: {missing}$ more", goal.needText.text);
-        Assert.Null(host.World.FindFirst<Sawdust.Game.Onboarding.Onboarding>());
     }
 
     [Fact]

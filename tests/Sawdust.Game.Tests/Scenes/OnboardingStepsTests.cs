@@ -19,7 +19,7 @@ public class OnboardingStepsTests
     [
         "OnboardingGetWood", "OnboardingPutWood", "OnboardingGetChair", "OnboardingPaint",
         "OnboardingGetPainted", "OnboardingStockShelf", "OnboardingServe", "OnboardingCollect",
-        "OnboardingBuyTablePress", "OnboardingBuyUpgradeStand", "OnboardingUpgrade",
+        "OnboardingBuyTablePress", "OnboardingBuyUpgradeStand", "OnboardingUpgrade", "OnboardingLoadTruck",
     ];
 
     private static (GameHost Host, Controller Controller) Factory(IKeyValueStore? store = null)

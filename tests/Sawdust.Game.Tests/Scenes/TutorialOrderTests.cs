@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sawdust.Engine.Calendar;
 using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
@@ -38,8 +39,15 @@ public class TutorialOrderTests
     [
         "OnboardingGetWood", "OnboardingPutWood", "OnboardingGetChair", "OnboardingPaint",
         "OnboardingGetPainted", "OnboardingStockShelf", "OnboardingServe", "OnboardingCollect",
-        "OnboardingBuyTablePress", "OnboardingBuyUpgradeStand", "OnboardingUpgrade",
+        "OnboardingBuyTablePress", "OnboardingBuyUpgradeStand", "OnboardingUpgrade", "OnboardingLoadTruck",
     ];
+
+    /// <summary>The steps of the tutorial proper; the truck's step after them is extra.</summary>
+    private const int TutorialProper = 11;
+
+    private const string TruckStation = "BuyTruckStation";
+
+    private const int Today = 1;
 
     /// <summary>A save whose tutorial has ended the steps before <paramref name="current"/> (and made their purchases), with money to spare.</summary>
     private static InMemoryKeyValueStore SaveAt(int current)
@@ -47,6 +55,8 @@ public class TutorialOrderTests
         var store = new InMemoryKeyValueStore();
         store.SetInt(Key.IsFirtsMoneyGetted, 1);
         store.SetFloat(Key.Money, 5000f);
+        // The day's reward was taken, so its panel stays shut once the tutorial is done.
+        store.SetInt(Key.lastDayOfTime, Today);
         for (int i = 0; i < current; i++)
         {
             store.SetInt(Key.IsShowed(Markers[i]), 1);
@@ -54,12 +64,14 @@ public class TutorialOrderTests
             // A purchase step ended only by its purchase.
             foreach ((string marker, Action<IKeyValueStore> made) in Purchases) if (marker == Markers[i]) made(store);
         }
+        if (current >= TutorialProper) store.SetInt(Key.OnboardingisAllTutorialDone, 1);
         return store;
     }
 
     private static (GameHost Host, Controller Controller) Factory(IKeyValueStore store)
     {
         var host = new GameHost(store);
+        host.World.Calendar = new FixedCalendar(Today);
         GameScenes.AddTo(host.World);
         host.World.LoadScene(GameScenes.FactoryIndex);
         // Taken as the scene is built: a tutorial whose every step was done already is gone once play begins.
@@ -71,15 +83,29 @@ public class TutorialOrderTests
 
     private static Onboardings? Current(Controller controller) => controller.onboardings.FirstOrDefault(s => !s.isShowed);
 
-    /// <summary>Waits for the current step to begin, giving it what it waits for (a piece in hand, a customer in line).</summary>
+    /// <summary>Waits for the current step to begin, giving it what it waits for.</summary>
     private static void Begin(GameHost host, Controller controller, Onboardings step)
     {
-        if (step.needProduct) Hold(host, painted: false);
-        if (step.needAcceptCustomer) step.reception!.customersOnLine.Add(new SceneObject("Customer").AddComponent<Customer>());
+        Provide(host, step);
         host.RunSeconds(controller.transitionTimeBetweenSteps + 0.1f);
     }
 
-    /// <summary>Does what ends the current step: buys its zone standing in it, buys an upgrade, or does the station's part.</summary>
+    /// <summary>What a step waits for: a piece in hand, a customer in line, the truck station bought by standing in its zone.</summary>
+    private static void Provide(GameHost host, Onboardings step)
+    {
+        if (step.needProduct) Hold(host, painted: false);
+        if (step.needAcceptCustomer) step.reception!.customersOnLine.Add(new SceneObject("Customer").AddComponent<Customer>());
+        if (step.needObjectOpened is { ActiveInHierarchy: false }) Buy(host, host.World.FindAll<BuyNewThing>().Single(z => z.Name == TruckStation));
+    }
+
+    private static void Buy(GameHost host, BuyNewThing zone)
+    {
+        StandIn(host, zone.SceneObject);
+        for (int i = 0; i < 600 && !zone.IsBought; i++) host.Step();
+        Assert.True(zone.IsBought, $"{zone.Name} was not bought standing in it");
+    }
+
+    /// <summary>Does what ends the current step: buys its zone standing in it, buys an upgrade, or does the station's part (the press, the truck...).</summary>
     private static void End(GameHost host, Onboardings step)
     {
         UpgradeSystemManager panel = GameManager.Instance!.upgradeSystemManager!;
@@ -87,9 +113,7 @@ public class TutorialOrderTests
         {
             // A zone bought already cannot be bought again: its step has to end by itself.
             if (zone.IsBought) return;
-            StandIn(host, zone.SceneObject);
-            for (int i = 0; i < 600 && !zone.IsBought; i++) host.Step();
-            Assert.True(zone.IsBought, $"{zone.Name} was not bought while its step was current");
+            Buy(host, zone);
         }
         else if (panel.upgradePoint == step.Point)
         {
@@ -150,9 +174,9 @@ public class TutorialOrderTests
         (GameHost host, Controller controller) = Factory(store);
         float before = MoneyManager.Instance!.money;
         PlayToTheEnd(host, controller);
-        // Whatever was bought already is not paid for again.
+        // Whatever was bought already is not paid for again; the truck station is bought for the truck's step.
         float paid = before - MoneyManager.Instance.money;
-        Assert.Equal((purchase < 1 ? 500f : 0f) + (purchase < 2 ? 150f : 0f), paid);
+        Assert.Equal((purchase < 1 ? 500f : 0f) + (purchase < 2 ? 150f : 0f) + 900f, paid);
     }
 
     [Theory]
@@ -205,9 +229,8 @@ public class TutorialOrderTests
         var seen = new List<string>();
         while (Current(controller) is { } step)
         {
-            // What it waits for is there as it comes up, so the steps that wait begin at once.
-            if (step.needProduct) Hold(host, painted: false);
-            if (step.needAcceptCustomer) step.reception!.customersOnLine.Add(new SceneObject("Customer").AddComponent<Customer>());
+            // What it waits for is there as it comes up, so the steps that wait for a piece or a customer begin at once.
+            Provide(host, step);
             Camera? cut = step.camera?.GetComponent<Camera>();
             bool hintShown = false;
             bool cutShown = false;
@@ -223,6 +246,43 @@ public class TutorialOrderTests
             End(host, step);
         }
         Assert.Equal(controller.onboardings.Select(s => s.helperText), seen);
+    }
+
+    [Fact]
+    public void The_tutorial_is_done_without_the_truck_whose_step_comes_when_its_station_is_bought_in_a_later_run()
+    {
+        InMemoryKeyValueStore store = SaveAt(0);
+        (GameHost host, Controller controller) = Factory(store);
+        while (Current(controller) is { isExtra: false } step)
+        {
+            Begin(host, controller, step);
+            if (!step.isShowed) End(host, step);
+        }
+        // Done, as far as the daily reward and the next goal go; the truck's step waits, with no arrow or hint.
+        Assert.Equal(1, store.GetInt(Key.OnboardingisAllTutorialDone, 0));
+        host.RunSeconds(NextGoal.LookSeconds + 0.1f);
+        Assert.NotNull(host.World.FindFirst<NextGoal>()!.goal);
+        Assert.False(controller.IsDestroyed);
+        Assert.True(controller.isWaitForAnObjectOpened);
+        Assert.False(controller.arrow!.ActiveSelf);
+        Assert.Equal(0, store.GetInt(Key.IsShowed("OnboardingLoadTruck"), 0));
+
+        (GameHost next, Controller again) = Factory(store);
+        Onboardings truck = Current(again)!;
+        Assert.Equal("OnboardingLoadTruck", truck.transform!.Name);
+        Assert.All(again.onboardings.Where(s => !s.isExtra), s => Assert.True(s.isShowed));
+        // Its first order asks for a single piece.
+        Assert.Equal(1, TruckOrderManager.Instance!.GetOrders()[0].count);
+        Begin(next, again, truck);
+        Assert.True(again.arrow!.ActiveSelf);
+        Assert.Equal(truck.helperText, again.onboardingHelperText!.text);
+        // The next goal gives way while the step leads.
+        next.RunSeconds(NextGoal.LookSeconds + 0.1f);
+        Assert.Null(next.World.FindFirst<NextGoal>()!.goal);
+        End(next, truck);
+        next.Step();
+        Assert.True(again.IsDestroyed);
+        Assert.Equal(1, store.GetInt(Key.IsShowed("OnboardingLoadTruck"), 0));
     }
 
     [Fact]

@@ -15,7 +15,9 @@ namespace Sawdust.Game.Scenes.Layout;
 /// <summary>
 /// The onboarding's step table: the first loop of play in the player's words, one action a step,
 /// each ended by the station where it is done. Every step's point waits for the one before, so no
-/// step (the last above all, which ends the whole onboarding) can end out of turn. A restart in
+/// step (the last of the tutorial proper above all, which ends the tutorial) can end out of turn.
+/// The truck's step is extra: the tutorial is done without it, and it comes when the truck station
+/// is bought, if ever. A restart in
 /// the middle of the first loop repeats it from the conveyor: what the worker carries and what
 /// the stations hold may be gone, and a step waiting for them would wait without an arrow.
 /// </summary>
@@ -42,6 +44,8 @@ public static class OnboardingSteps
         new("OnboardingBuyTablePress", "BuyTablePress", StepEnd.Buy, "Buy the table press", CameraCut: true),
         new("OnboardingBuyUpgradeStand", "BuyCharacterUpgrade", StepEnd.Buy, "Buy the upgrade stand", CameraCut: true),
         new("OnboardingUpgrade", "CharacterUpgrade", StepEnd.BuyUpgrade, "Pick an upgrade at the stand"),
+        // The truck comes later, or never: the tutorial is done without it, and its step waits for it.
+        new("OnboardingLoadTruck", FactoryLayout.TruckStationName, StepEnd.LoadTruck, "Load the truck's order", CameraCut: true, Extra: true),
     ];
 
     /// <summary>The markers' root and the controller's steps, wired to the built stations, the worker's carry stack and the upgrade panel.</summary>
@@ -61,7 +65,11 @@ public static class OnboardingSteps
             var marker = new SceneObject(row.Marker, root.Transform);
             SceneObject? previous = before;
             OnboardingPoint point = marker.AddComponent<OnboardingPoint>(p => p.beforeTransform = previous);
-            var step = new Onboardings { transform = marker, helperText = row.Hint, helperImage = Picture(row.End) };
+            if (!row.Extra && rows.TakeWhile(r => r != row).Any(r => r.Extra))
+            {
+                throw new InvalidOperationException($"Onboarding step '{row.Marker}' comes after an extra step; extra steps come last.");
+            }
+            var step = new Onboardings { transform = marker, helperText = row.Hint, helperImage = Picture(row.End), isExtra = row.Extra };
             marker.Transform.LocalPosition = Wire(row, parts, point, targets, step);
             Wait(row.Wait, step);
             if (row.RepeatFrom is string from) step.resetIfLastPointOnBegin = RepeatedSteps(rows, from, row.Marker, markers);
@@ -113,6 +121,12 @@ public static class OnboardingSteps
                 step.endedAlready = () => panel.AnyUpgradeBought;
                 HoldShut(step, stand.SceneObject, ComingUpSign.Build(stand, ComingUpAt));
                 return ZoneCentre(stand.SceneObject);
+            case (StepEnd.LoadTruck, TruckParts truck):
+                truck.Truck.sellTruckPoint = point;
+                // While the step is to come, the truck's first orders ask for a single piece.
+                if (targets.TruckOrders is { } orders) orders.sellTruckPoint = point;
+                step.needObjectOpened = truck.Root;
+                return ZoneCentre(truck.Truck.SceneObject);
             default:
                 throw new InvalidOperationException($"Onboarding step '{row.Marker}' ends by {row.End}, which station '{row.Station}' ({parts.GetType().Name}) cannot do.");
         }
@@ -133,7 +147,7 @@ public static class OnboardingSteps
     {
         StepEnd.GatherWood or StepEnd.FeedPress => FloorZone.LogsIcon,
         StepEnd.Paint => FloorZone.PaintIcon,
-        StepEnd.ServeCustomer or StepEnd.CollectMoney or StepEnd.Buy or StepEnd.BuyUpgrade => FloorZone.DollarIcon,
+        StepEnd.ServeCustomer or StepEnd.CollectMoney or StepEnd.Buy or StepEnd.BuyUpgrade or StepEnd.LoadTruck => FloorZone.DollarIcon,
         _ => FloorZone.ChairIcon,
     };
 
