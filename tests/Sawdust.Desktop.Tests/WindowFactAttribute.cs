@@ -10,7 +10,7 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     // Asked once (Xlib is not to be called from several threads at once, as test discovery would),
     // and the connection kept: closing the X server's only client would reset it under the next window.
-    private static readonly Lazy<bool> DisplayPresent = new(() => !Display.UsesX11 || Display.Connect() is not null);
+    internal static readonly Lazy<bool> DisplayPresent = new(() => !Display.UsesX11 || Display.Connect() is not null);
 
     public WindowFactAttribute()
     {

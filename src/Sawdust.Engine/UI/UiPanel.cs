@@ -15,7 +15,7 @@ namespace Sawdust.Engine.UI;
 /// Escape or the pad's B to <see cref="back"/> (or <see cref="close"/>); Tab / Shift+Tab or the
 /// d-pad to the focus; Enter or Space (once Tab has shown the focus) or the pad's A to the focused
 /// button. While the keyboard or the pad was the last device used, the focused button shows its
-/// ring (its child "Focus", made when it has none) and each button that has one shows its shortcut
+/// ring (its child "Focus"; a yellow frame is made when it has none) and each button that has one shows its shortcut
 /// beside it (a small label, the child "Shortcut").
 /// </summary>
 public sealed partial class UiPanel : Component, IEveryFrame
@@ -44,11 +44,12 @@ public sealed partial class UiPanel : Component, IEveryFrame
     /// <summary>Asked first about every press (a console that picks its own rows).</summary>
     public IPanelKeys? handler;
 
-    public Color focusColor = new(0.95f, 0.76f, 0.09f, 0.7f);
+    public Color focusColor = new(0.95f, 0.76f, 0.09f, 1f);
     public Color shortcutColor = new(0.17f, 0.17f, 0.2f, 0.92f);
     public Color shortcutTextColor = new(1f, 0.96f, 0.9f, 1f);
 
-    private const float RingMargin = 12f;
+    private const float RingMargin = 10f;
+    private const float RingThickness = 7f;
     private const float ShortcutHeight = 40f;
 
     private readonly List<Button> found = new();
@@ -79,13 +80,16 @@ public sealed partial class UiPanel : Component, IEveryFrame
         }
     }
 
-    /// <summary>The button Enter, Space or A presses: the focused one, or the first that can be pressed.</summary>
+    /// <summary>
+    /// The button the focus is on: it stays on a shown button that is switched off for a moment (a
+    /// switch while its knob slides), and moves to the first pressable one when its button is hidden.
+    /// </summary>
     public Button? Focused
     {
         get
         {
             IReadOnlyList<Button> all = Buttons;
-            if (focus < all.Count && all[focus].IsInteractable) return all[focus];
+            if (focus < all.Count && all[focus].IsActiveAndEnabled) return all[focus];
             for (int i = 0; i < all.Count; i++)
             {
                 if (!all[i].IsInteractable) continue;
@@ -123,7 +127,7 @@ public sealed partial class UiPanel : Component, IEveryFrame
         }
         if (key is Key.Enter or Key.Space && ringShown)
         {
-            focused.onClick.Invoke();
+            Press(focused);
             return true;
         }
         return false;
@@ -135,7 +139,7 @@ public sealed partial class UiPanel : Component, IEveryFrame
         if (button == PadButton.A && ringShown && Focused is { } first)
         {
             // The focused button before any binding: A presses what the ring is on.
-            first.onClick.Invoke();
+            Press(first);
             return true;
         }
         if (PressBound(default, button, byKey: false)) return true;
@@ -150,11 +154,16 @@ public sealed partial class UiPanel : Component, IEveryFrame
                 if (ringShown) Move(1);
                 return true;
             case PadButton.A:
-                if (!firstPressShowsFocus) focused.onClick.Invoke();
+                if (!firstPressShowsFocus) Press(focused);
                 return true;
             default:
                 return false;
         }
+    }
+
+    private static void Press(Button button)
+    {
+        if (button.IsInteractable) button.onClick.Invoke();
     }
 
     private bool PressBound(Key key, PadButton pad, bool byKey)
@@ -256,7 +265,7 @@ public sealed partial class UiPanel : Component, IEveryFrame
         mark.SceneObject.GetComponent<RectPlacement>()!.size = new Vector2(MathF.Max(ShortcutHeight + 4f, 22f + 16f * caption.Length), ShortcutHeight);
     }
 
-    /// <summary>A rounded glow a little larger than the button, over its face and under its caption.</summary>
+    /// <summary>A frame of four bars just outside the button's edges, leaving its face and caption as they are.</summary>
     private Transform MakeRing(Button button)
     {
         var ring = new SceneObject(FocusName, button.Transform);
@@ -266,15 +275,29 @@ public sealed partial class UiPanel : Component, IEveryFrame
             r.anchorMax = Vector2.One;
             r.size = new Vector2(RingMargin * 2f);
         });
-        float corner = button.Target is { rounded: true } face ? face.cornerRadius + RingMargin : RingMargin;
-        ring.AddComponent<Image>(i =>
+        RingBar(ring.Transform, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -RingThickness / 2f), new Vector2(0f, RingThickness));
+        RingBar(ring.Transform, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, RingThickness / 2f), new Vector2(0f, RingThickness));
+        RingBar(ring.Transform, new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(RingThickness / 2f, 0f), new Vector2(RingThickness, 0f));
+        RingBar(ring.Transform, new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(-RingThickness / 2f, 0f), new Vector2(RingThickness, 0f));
+        return ring.Transform;
+    }
+
+    private void RingBar(Transform ring, Vector2 anchorMin, Vector2 anchorMax, Vector2 at, Vector2 size)
+    {
+        var bar = new SceneObject("Bar", ring);
+        bar.AddComponent<RectPlacement>(r =>
+        {
+            r.anchorMin = anchorMin;
+            r.anchorMax = anchorMax;
+            r.anchoredPosition = at;
+            r.size = size;
+        });
+        bar.AddComponent<Image>(i =>
         {
             i.color = focusColor;
             i.rounded = true;
-            i.cornerRadius = corner;
+            i.cornerRadius = RingThickness / 2f;
         });
-        ring.Transform.SetSiblingIndex(0);
-        return ring.Transform;
     }
 
     /// <summary>A small dark label on the button's corner (or the point its keys ask for).</summary>

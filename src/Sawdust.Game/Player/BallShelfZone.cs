@@ -8,7 +8,7 @@ namespace Sawdust.Game.Player;
 /// <summary>
 /// The ball shelf's "RafBallArea" zone, the scene's binding of the shelf's hand-out: while the
 /// character stands still in it, a ball goes onto its back every <see cref="HandOutPacing"/>
-/// seconds until the back is full.
+/// seconds until the back is full, when the full label says so.
 /// </summary>
 public sealed partial class BallShelfZone : Component, ITriggerListener
 {
@@ -28,7 +28,12 @@ public sealed partial class BallShelfZone : Component, ITriggerListener
     public void TriggerStay(BoxVolume other)
     {
         if (!StationZone.IsStandingPlayer(other) || Now - lastHandOut <= HandOutPacing) return;
-        if (StationZone.CarryStack is not { } stack || stack.stackingWoodList.Count >= stack.maxStackCount) return;
+        if (StationZone.CarryStack is not { } stack) return;
+        if (stack.stackingWoodList.Count >= stack.maxStackCount)
+        {
+            stack.ShowBackFull();
+            return;
+        }
         distributor?.GetBallToBack();
         lastHandOut = Now;
     }

@@ -7,8 +7,8 @@ namespace Sawdust.Game.Player;
 /// Where a camera of a fixed look stands so that chosen points fall inside a rectangle of the
 /// screen: as close as its nearest distance allows, farther only when the points need the room.
 /// The points it must show come first; those it would like to show are added when they fit by
-/// the farthest distance, and are otherwise left out of the picture altogether (so they are
-/// never half in it, under whatever covers the screen's edge).
+/// the farthest distance, and are otherwise left out of the clear part, but never under what
+/// covers the screen's top: moved off its edge, or down into the clear part when the others allow.
 /// </summary>
 public static class ClearFraming
 {
@@ -21,6 +21,9 @@ public static class ClearFraming
     /// <summary>How far a point may stray over the rectangle's edge and still count as inside, in screen halves.</summary>
     private const float Slack = 0.002f;
 
+    /// <summary>How far past the band's edge a point left out is moved, in screen halves.</summary>
+    private const float BandMargin = 0.02f;
+
     /// <summary>The camera's place: look, vertical field of view in degrees, the screen, the rectangle (pixels, origin top left), the distance range, the points.</summary>
     public static Vector3 Place(Quaternion look, float fieldOfView, Vector2 screen, Rect clear, float nearest, float farthest,
         ReadOnlySpan<Vector3> must, ReadOnlySpan<Vector3> wish)
@@ -31,7 +34,36 @@ public static class ClearFraming
         wish.CopyTo(all[must.Length..]);
         if (wish.Length > 0 && TryNearest(view, nearest, farthest, all, out Vector3 both)) return both;
         TryNearest(view, nearest, farthest, must, out Vector3 alone);
-        return alone;
+        return KeepOutOfBand(view, alone, must, wish);
+    }
+
+    /// <summary>
+    /// A point left out of the picture must not sit under the top display either: the camera is
+    /// moved until it is above the screen's top edge, or failing that down in the clear part,
+    /// as long as the points it must show stay in view.
+    /// </summary>
+    private static Vector3 KeepOutOfBand(in View view, Vector3 camera, ReadOnlySpan<Vector3> must, ReadOnlySpan<Vector3> wish)
+    {
+        foreach (Vector3 point in wish)
+        {
+            Vector3 p = view.Project(point, camera);
+            if (p.X < -1f || p.X > 1f || p.Y <= view.High.Y || p.Y > 1f) continue;
+            Vector3 offTop = view.Move(camera, new Vector2(0f, p.Y - 1f - BandMargin), p.Z);
+            Vector3 intoClear = view.Move(camera, new Vector2(0f, p.Y - view.High.Y + BandMargin), p.Z);
+            if (AllInside(view, offTop, must)) camera = offTop;
+            else if (AllInside(view, intoClear, must)) camera = intoClear;
+        }
+        return camera;
+    }
+
+    private static bool AllInside(in View view, Vector3 camera, ReadOnlySpan<Vector3> points)
+    {
+        foreach (Vector3 point in points)
+        {
+            Vector3 p = view.Project(point, camera);
+            if (!Inside(new Vector2(p.X, p.Y), view.Low) || !Inside(view.High, new Vector2(p.X, p.Y))) return false;
+        }
+        return true;
     }
 
     private static bool TryNearest(in View view, float nearest, float farthest, ReadOnlySpan<Vector3> points, out Vector3 place)

@@ -17,10 +17,10 @@ public sealed partial class IdleCharacterStack
     private const float StorePacing = 0.3f;
     private const float ShowRoomPacing = 0.2f;
 
-    /// <summary>The top wood piece jumps into an assembly slot and is removed when it lands; a ball on top stays.</summary>
+    /// <summary>The top wood piece jumps into an assembly slot and is removed when it lands; a ball on top stays, and says so.</summary>
     public bool SetObjectToArea(SceneObject canvas)
     {
-        if (stackingWoodList.Count == 0 || Now - lastCollectionTime <= AreaPacing || RafBall.Is(stackingWoodList[^1])) return false;
+        if (stackingWoodList.Count == 0 || Now - lastCollectionTime <= AreaPacing || BallOnTop()) return false;
         SceneObject piece = stackingWoodList[^1];
         Detach(piece, stackingWoodList);
         SetLabelHeight(WoodLabelHeight);
@@ -34,17 +34,28 @@ public sealed partial class IdleCharacterStack
         return true;
     }
 
-    /// <summary>The top wood piece for the press, which switches its follower off and moves it; a ball on top stays.</summary>
+    /// <summary>The top wood piece for the press, which switches its follower off and moves it; a ball on top stays, and says so.</summary>
     public SceneObject? SetWoodToProductionArea(SceneObject? jumpPoint, SceneObject? lastPoint, SceneObject? stackPoint)
     {
         if (stackingWoodList.Count == 0) return null;
         SceneObject piece = stackingWoodList[^1];
-        if (piece.IsDestroyed || RafBall.Is(piece)) return null;
+        if (piece.IsDestroyed || BallOnTop()) return null;
         Detach(piece, stackingWoodList);
         EmptyHandsCheck();
         piece.Transform.EulerAngles = Vector3.Zero;
         Finish(Vibrations.Light);
         return piece;
+    }
+
+    /// <summary>
+    /// Whether a ball lies on top of the back, where it keeps the wood under it from being handed
+    /// over: then, with wood under it, the sign over the back says so while the station asks.
+    /// </summary>
+    private bool BallOnTop()
+    {
+        if (!RafBall.Is(stackingWoodList[^1])) return false;
+        if (stackingWoodList.Exists(p => !RafBall.Is(p))) ballsOnTop?.Show(WoodLabelHeight);
+        return true;
     }
 
     /// <summary>The top hand piece, painted or not, for the paint line, while some piece in the hands is unpainted.</summary>

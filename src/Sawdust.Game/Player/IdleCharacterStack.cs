@@ -49,6 +49,9 @@ public sealed partial class IdleCharacterStack : Component
     /// <summary>The full label above the character.</summary>
     public SceneObject? fullText;
 
+    /// <summary>The sign over the back that says a ball on top keeps the wood under it from a station.</summary>
+    public TimedSign? ballsOnTop;
+
     /// <summary>Frame-clock time of the last pick-up or hand-over; paces every stack operation.</summary>
     public float lastCollectionTime;
 
@@ -251,6 +254,13 @@ public sealed partial class IdleCharacterStack : Component
     // ---------------- label ----------------
 
     public void OpenFullText() => fullText?.SetActive(true);
+
+    /// <summary>The full label over a full back, as a pick-up onto it shows it.</summary>
+    public void ShowBackFull()
+    {
+        SetLabelHeight(WoodLabelHeight);
+        OpenFullText();
+    }
 
     public void CloseFullText() => fullText?.SetActive(false);
 

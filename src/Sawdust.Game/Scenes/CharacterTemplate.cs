@@ -57,6 +57,11 @@ internal static class CharacterTemplate
             v.center = new Vector3(0f, 2f, 0f);
             v.size = new Vector3(1.6f, 4f, 1.6f);
         });
-        return carrier.AddComponent<IdleCharacterStack>(s => s.fullText = FullLabel.Build(carrier.Transform));
+        TimedSign ballsOnTop = FullLabel.BuildBallsOnTop(carrier.Transform);
+        return carrier.AddComponent<IdleCharacterStack>(s =>
+        {
+            s.fullText = FullLabel.Build(carrier.Transform);
+            s.ballsOnTop = ballsOnTop;
+        });
     }
 }

@@ -49,7 +49,6 @@ internal static class DailyRewardPanel
             new Vector2(380f, 120f), UiParts.Leaf, "CLAIM", 54f);
         // Keyboard players claim with the keys that start the game, gamepad players with A.
         claim.SceneObject.AddComponent<ButtonKeys>(k => k.keys = StatusScreen.StartKeys);
-        UiParts.FocusRing(claim, UiParts.Sawdust.WithAlpha(0.7f));
         // Escape and the pad's B claim too: closing the panel never leaves the day's reward behind.
         panel.AddComponent<UiPanel>(p =>
         {

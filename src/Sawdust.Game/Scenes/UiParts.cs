@@ -83,14 +83,4 @@ internal static class UiParts
         Label(element.Transform, caption, fontSize, Color.White);
         return button;
     }
-
-    /// <summary>A rounded disc behind a button's caption, shown where the gamepad's focus is.</summary>
-    public static void FocusRing(Button button, Color color)
-    {
-        SceneObject ring = Fullscreen(UiPanel.FocusName, button.Transform);
-        ring.Transform.SetSiblingIndex(0);
-        ring.Transform.LocalScale = new Vector3(1.12f, 1.3f, 1f);
-        Fill(ring, color, 60f);
-        ring.SetActive(false);
-    }
 }

@@ -27,9 +27,6 @@ internal static class UpgradePanel
     private const float CardSpacing = 226f;
     private const float CardCentreHeight = 250f;
     private const float HeaderHeight = 58f;
-    private const float FocusThickness = 8f;
-
-    private static readonly Color FocusColor = Color.FromHex("#F2C318");
 
     private static readonly (string Caption, string Icon, Color Accent)[] Cards =
     [
@@ -103,7 +100,6 @@ internal static class UpgradePanel
         UiParts.Label(amount.Transform, "0", 38f, UiParts.Ink);
 
         if (upgrade == 2) BuildHand(t);
-        BuildFocusRing(t);
         card.SetActive(false);
         return button;
     }
@@ -114,20 +110,4 @@ internal static class UpgradePanel
         SceneObject hand = UiParts.Element(UpgradeSystemManager.HandName, card, new Vector2(0.5f, 0f), new Vector2(64f, -24f), new Vector2(96f));
         hand.AddComponent<Image>(i => i.spriteId = TextureIds.Hand);
     }
-
-    /// <summary>A yellow frame round the card, shown where the gamepad's focus is.</summary>
-    private static void BuildFocusRing(Transform card)
-    {
-        SceneObject ring = UiParts.Fullscreen(UiPanel.FocusName, card);
-        float w = CardSize.X + FocusThickness * 2f;
-        float h = CardSize.Y + FocusThickness * 2f;
-        Bar(ring.Transform, "Top", new Vector2(0.5f, 1f), new Vector2(0f, FocusThickness / 2f), new Vector2(w, FocusThickness));
-        Bar(ring.Transform, "Bottom", new Vector2(0.5f, 0f), new Vector2(0f, -FocusThickness / 2f), new Vector2(w, FocusThickness));
-        Bar(ring.Transform, "Left", new Vector2(0f, 0.5f), new Vector2(-FocusThickness / 2f, 0f), new Vector2(FocusThickness, h));
-        Bar(ring.Transform, "Right", new Vector2(1f, 0.5f), new Vector2(FocusThickness / 2f, 0f), new Vector2(FocusThickness, h));
-        ring.SetActive(false);
-    }
-
-    private static void Bar(Transform ring, string name, Vector2 anchor, Vector2 at, Vector2 size) =>
-        UiParts.Fill(UiParts.Element(name, ring, anchor, at, size), FocusColor, FocusThickness / 2f);
 }

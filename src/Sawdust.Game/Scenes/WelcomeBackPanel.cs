@@ -40,7 +40,6 @@ internal static class WelcomeBackPanel
         Button claim = UiParts.RoundButton(SceneNames.Claim, panel.Transform, new Vector2(0.5f), new Vector2(0f, -CardSize.Y / 2f + 90f),
             new Vector2(380f, 120f), UiParts.Leaf, "CLAIM", 54f);
         claim.SceneObject.AddComponent<ButtonKeys>(k => k.keys = StatusScreen.StartKeys);
-        UiParts.FocusRing(claim, UiParts.Sawdust.WithAlpha(0.7f));
         // Escape and the pad's B claim too: closing the panel never leaves the earnings behind.
         panel.AddComponent<UiPanel>(p =>
         {

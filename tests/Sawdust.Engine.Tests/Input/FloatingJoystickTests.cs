@@ -68,7 +68,7 @@ public class FloatingJoystickTests
     [Theory]
     [InlineData(360, 640, 25)]       // half the reference: half the range
     [InlineData(1280, 720, 28.125)]  // landscape: the height decides, as it does for the screen layout
-    [InlineData(360, 360, 14.0625)]  // the smallest window
+    [InlineData(360, 360, 20)]       // the smallest window, laid out compactly at scale 0.4
     public void The_handle_range_scales_with_the_screen_layout(float width, float height, float halfRange)
     {
         host.World.Input.ScreenSize = new Vector2(width, height);

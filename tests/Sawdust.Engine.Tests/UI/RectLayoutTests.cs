@@ -46,9 +46,9 @@ public class RectLayoutTests
     [InlineData("centre", 2560, 1440, 1167.5, 663.75, 225, 112.5)]
     [InlineData("top-right corner, pivot at its own top right", 2560, 1440, 2425, 33.75, 112.5, 56.25)]
     [InlineData("bottom bar stretched across, inset 20 each side", 2560, 1440, 22.5, 1260, 2515, 135)]
-    // A 360x360 square: scale 0.28125 (the height decides), and the 1280-unit-wide canvas spans the whole width.
-    [InlineData("top-right corner, pivot at its own top right", 360, 360, 326.25, 8.4375, 28.125, 14.0625)]
-    [InlineData("bottom-left corner, pivot bottom left", 360, 360, 2.8125, 343.125, 8.4375, 11.25)]
+    // A 360x360 square, small enough to be laid out compactly: scale 0.4 (360 over the compact 900 units), a 900 x 900 canvas.
+    [InlineData("top-right corner, pivot at its own top right", 360, 360, 312, 12, 40, 20)]
+    [InlineData("bottom-left corner, pivot bottom left", 360, 360, 4, 336, 12, 16)]
     public void Elements_land_where_anchors_pivot_and_size_put_them_at_any_screen_size(
         string placement, float screenW, float screenH, float x, float y, float w, float h)
     {
@@ -94,7 +94,6 @@ public class RectLayoutTests
     [InlineData(1440, 1280)]
     [InlineData(600, 1280)]
     [InlineData(1920, 1080)]
-    [InlineData(360, 360)]
     public void The_canvas_covers_the_whole_screen_unstretched_and_points_convert_back_and_forth(float w, float h)
     {
         using var ui = new UiScene();
@@ -112,6 +111,28 @@ public class RectLayoutTests
 
         var point = new Vector2(123, 987);
         AssertPoint(point, canvas.ScreenToCanvas(canvas.CanvasToScreen(point, screen), screen));
+    }
+
+    [Theory]
+    // Screen, and its pixels per layout unit: fitted both ways down to half the reference; below
+    // that the layout's height gives way toward 900 units so its text stays readable, never past
+    // the screen's width nor past half scale.
+    [InlineData(720, 1280, 1f)]
+    [InlineData(1584, 891, 0.696094f)]
+    [InlineData(360, 640, 0.5f)]
+    [InlineData(359, 640, 0.498611f)]   // as narrow as that: the width still decides
+    [InlineData(360, 500, 0.5f)]
+    [InlineData(360, 360, 0.4f)]
+    [InlineData(640, 360, 0.4f)]
+    [InlineData(300, 300, 0.333333f)]
+    public void A_small_screen_is_laid_out_with_less_height_so_its_text_stays_readable(float w, float h, float scale)
+    {
+        var screen = new Vector2(w, h);
+        Assert.Equal(scale, ScreenFit.Scale(ScreenFit.Reference, screen), 4);
+        Vector2 size = ScreenFit.LayoutSize(ScreenFit.Reference, screen);
+        // Unstretched and covering the screen; the reference's width always fits, and at least the compact height.
+        Assert.Equal(w / size.X, h / size.Y, 3);
+        Assert.True(size.X >= 720 - 0.01f && size.Y >= ScreenFit.CompactHeight - 0.01f, $"layout {size}");
     }
 
     [Fact]

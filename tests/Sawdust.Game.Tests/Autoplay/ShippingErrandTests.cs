@@ -36,7 +36,7 @@ public sealed class ShippingErrandTests
 
     private T Add<T>(StationKind kind, string name, Vector3 at) where T : StationParts
     {
-        var parts = (T)StationBuilders.Build(null, new Placement(kind, name, at));
+        var parts = (T)StationKinds.Build(null, new Placement(kind, name, at));
         fixture.Host.World.Add(parts.Root);
         return parts;
     }

@@ -73,7 +73,7 @@ internal sealed class CarryHelperFixture : IDisposable
         World.Add(Runner.Root);
         foreach ((string row, Vector3 at) in more)
         {
-            StationParts parts = StationBuilders.Build(null, FactoryLayout.Row(row) with { Position = at });
+            StationParts parts = StationKinds.Build(null, FactoryLayout.Row(row) with { Position = at });
             World.Add(parts.Root);
             Built[row] = parts;
         }

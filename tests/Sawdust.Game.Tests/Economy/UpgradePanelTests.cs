@@ -205,7 +205,7 @@ public sealed class UpgradePanelTests
         store.SetInt(Key.Button1_Level, 2);
         store.SetInt(Key.ZoneLevel("BuySpeed"), 3);
         using var f = new HelperStationsFixture(store);
-        f.World.Add(StationBuilders.Build(null, FactoryLayout.Row("BuySpeed") with { Position = new Vector3(40f, 0f, 40f), UnlockedBy = null }).Root);
+        f.World.Add(StationKinds.Build(null, FactoryLayout.Row("BuySpeed") with { Position = new Vector3(40f, 0f, 40f), UnlockedBy = null }).Root);
         f.Host.Step(2);
         Assert.Equal(18f, f.Control.movSpeed);
 

@@ -71,7 +71,7 @@ public class OnboardingTests
     public void A_money_or_buying_step_keeps_the_arrow_hidden_until_affordable_and_begins_a_moment_later(bool buying)
     {
         // Both ask for 2000: the money step outright, the purchase zone the rest of its 2500 after 500 paid.
-        var zone = (PurchaseZoneParts)StationBuilders.Build(null, new Placement(StationKind.BuyZone, "BuyThing", new Vector3(0f, 0f, 40f), Price: 2500f));
+        var zone = (PurchaseZoneParts)StationKinds.Build(null, new Placement(StationKind.BuyZone, "BuyThing", new Vector3(0f, 0f, 40f), Price: 2500f));
         var buyer = (BuyNewThing)zone.Place;
         var f = new OnboardingFixture(store, 3, f =>
         {
@@ -238,7 +238,7 @@ public class OnboardingTests
     {
         var tablePlace = new SceneObject("TablePaint");
         tablePlace.Transform.LocalPosition = new Vector3(-7f, 0f, 4f);
-        var trucks = (TruckParts)StationBuilders.Build(null, new Placement(StationKind.TruckStation, "TruckStation", new Vector3(0f, 0f, 60f)));
+        var trucks = (TruckParts)StationKinds.Build(null, new Placement(StationKind.TruckStation, "TruckStation", new Vector3(0f, 0f, 60f)));
         var f = new OnboardingFixture(store, 2, f =>
         {
             f.Steps[1].needPaintingProduct = true;

@@ -5,6 +5,7 @@ using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
 using Sawdust.Game.Production;
 using Sawdust.Game.Sales;
+using Sawdust.Game.Scenes;
 using Sawdust.Game.Scenes.Layout;
 using Sawdust.Game.Scenes.Stations;
 using Sawdust.Game.Tests.Production;
@@ -124,18 +125,49 @@ public class BallShelfTests : IDisposable
         Assert.Equal(3, f.Stack.stackingWoodList.Count);
         Assert.All(f.Stack.stackingWoodList, b => Assert.True(RafBall.Is(b)));
         Assert.True(first - start < 0.1f);
+        // The full back shows "MAX" over it, as a full back does at the belt, until the worker walks off.
+        Assert.True(f.Label.ActiveSelf, "no MAX over the full back");
+        Assert.True(f.Label.Transform.Position.Y > f.Stack.stackingWoodList[^1].Transform.Position.Y - 1f, "the MAX label is below the top of the back");
+        f.Leave();
+        f.Run(0.2f);
+        Assert.False(f.Label.ActiveSelf);
     }
 
+    private SceneObject BallsOnTopSign => f.Character.Transform.Find(FullLabel.BallsOnTopName)!.SceneObject.GetComponent<TimedSign>()!.look!;
+
     [Fact]
-    public void A_ball_on_top_of_the_back_stays_out_of_the_press_and_the_assembly_slots()
+    public void A_ball_on_top_of_the_back_stays_out_of_the_press_and_the_assembly_slots_and_a_sign_says_why()
     {
         f.GiveWood(2);
         shelf.Distributor.GetBallToBack();
         f.Run(1f);
+        Assert.False(BallsOnTopSign.ActiveSelf);
 
         Assert.Null(f.Stack.SetWoodToProductionArea(null, null, null));
         Assert.False(f.Stack.SetObjectToArea(f.Back));
         Assert.Equal(3, f.Stack.stackingWoodList.Count);
+        Assert.True(BallsOnTopSign.ActiveSelf, "nothing says why the wood stays on the back");
+        Assert.Equal(FullLabel.BallsOnTopText, BallsOnTopSign.GetComponentInChildren<Sawdust.Engine.UI.TextLabel>()!.text);
+        Assert.True(BallsOnTopSign.Transform.Position.Y > f.Stack.stackingWoodList[^1].Transform.Position.Y, "the sign hides behind the stack");
+
+        // Asked again and again it stays up; a moment after the station stops asking it goes.
+        for (int i = 0; i < 30; i++)
+        {
+            f.Step();
+            f.Stack.SetWoodToProductionArea(null, null, null);
+        }
+        Assert.True(BallsOnTopSign.ActiveSelf);
+        f.Run(TimedSign.ShowSeconds + 0.1f);
+        Assert.False(BallsOnTopSign.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_back_of_balls_alone_gives_the_press_nothing_and_shows_no_sign()
+    {
+        shelf.Distributor.GetBallToBack();
+        f.Run(1f);
+        Assert.Null(f.Stack.SetWoodToProductionArea(null, null, null));
+        Assert.False(BallsOnTopSign.ActiveSelf);
     }
 
     [Fact]

@@ -55,7 +55,7 @@ internal sealed class ShippingFixture : IDisposable
     /// <summary>Builds a station of the layout at the origin, unturned.</summary>
     public T Add<T>(StationKind kind, string name) where T : StationParts
     {
-        var parts = (T)StationBuilders.Build(null, new Placement(kind, name, Vector3.Zero));
+        var parts = (T)StationKinds.Build(null, new Placement(kind, name, Vector3.Zero));
         World.Add(parts.Root);
         return parts;
     }

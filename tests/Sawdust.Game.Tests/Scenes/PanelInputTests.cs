@@ -168,6 +168,29 @@ public class PanelInputTests
         Assert.False(shown());
     }
 
+    [Theory]
+    [InlineData("fail", "A")]
+    [InlineData("fail", "B")]
+    [InlineData("fail", "Escape")]
+    [InlineData("success", "A")]
+    [InlineData("success", "Enter")]
+    [InlineData("success", "B")]
+    public void The_retry_and_continue_buttons_answer_the_pad_and_the_keys_over_the_start_button(string panel, string how)
+    {
+        using var f = new Factory(new InMemoryKeyValueStore());
+        UIBaseManager status = UIBaseManager.Instance!;
+        (SceneObject shown, Button button) = panel == "fail" ? (status.FailPanel!, status.RetryButton!) : (status.SuccessPanel!, status.ContinueButton!);
+        shown.SetActive(true);
+        f.Host.Step();
+
+        if (how is "A" or "B") f.Host.Press(Enum.Parse<PadButton>(how));
+        else f.Host.Press(Enum.Parse<InputKey>(how));
+
+        // The button's own operation ran (it takes its listeners off), and the start button under the panel heard nothing.
+        Assert.Equal(0, button.onClick.ListenerCount);
+        Assert.True(status.TapToStartButton!.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void Closing_the_hire_panel_with_B_arms_its_zone_again()
     {
@@ -255,14 +278,17 @@ public class PanelInputTests
         host.Input.Axes = Vector2.Zero;
         Assert.Equal(1, store.GetInt(Key.IsShowed(firstStep), 0));
 
-        // Start opens the settings; down then A flips the second switch (music); B closes.
+        // Start opens the settings; down then A flips the second switch (music), and the focus
+        // stays there while its knob slides: down and A again flip the third (sound effects); B closes.
         host.Press(PadButton.Start);
         Assert.True(SettingsCard(host).ActiveSelf);
         host.Press(PadButton.DpadDown);
         host.Press(PadButton.A);
         host.Step(2);
-        Assert.Equal(0, store.GetInt(Key.isMusicOpen));
-        Assert.Equal(1, store.GetInt(Key.isVibrationOpen));
+        host.Press(PadButton.DpadDown);
+        host.Press(PadButton.A);
+        host.Step(2);
+        Assert.Equal((1, 0, 0), (store.GetInt(Key.isVibrationOpen), store.GetInt(Key.isMusicOpen), store.GetInt(Key.isSoundEffectsOpen)));
         host.Press(PadButton.B);
         Assert.False(SettingsCard(host).ActiveSelf);
     }

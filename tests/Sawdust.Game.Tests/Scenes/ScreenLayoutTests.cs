@@ -122,4 +122,44 @@ public class ScreenLayoutTests
         Assert.Equal(width / 2f, level.Center.X, 1);
         Assert.True(level.Y + level.Height <= pill.Y, "the level bar sits above the balance");
     }
+
+    [Theory]
+    // Window, and whether it leaves room for the hint beside the balance.
+    [InlineData(720, 1280, false)]
+    [InlineData(360, 360, false)]
+    [InlineData(1584, 891, true)]
+    [InlineData(1777, 1000, true)]
+    [InlineData(1000, 600, true)]
+    public void The_hint_stands_under_the_balance_or_beside_it_where_the_window_has_room_and_its_text_reads(float width, float height, bool beside)
+    {
+        using var host = new GameHost();
+        var screen = new Vector2(width, height);
+        host.World.Input.ScreenSize = screen;
+        GameScenes.AddTo(host.World);
+        host.World.LoadScene(GameScenes.FactoryIndex);
+        host.Step();
+        Sawdust.Game.Onboarding.Onboarding guide = GameManager.Instance!.onboarding!;
+        guide.OpenAndChangeOnboardingHelper(guide.onboardings[0]);
+        host.Step();
+
+        Rect card = UiTree.GetScreenRect(guide.helperBackground!, screen);
+        Rect pill = UiTree.GetScreenRect(host.World.FindObject(MoneyCounter.PillName)!, screen);
+        Rect level = UiTree.GetScreenRect(host.World.FindObject(SceneNames.LevelBar)!, screen);
+        Assert.True(card.X >= 0f && card.X + card.Width <= width && card.Y >= 0f, $"the hint {card} leaves the {width}x{height} window");
+        Assert.False(Overlap(card, pill) || Overlap(card, level), $"the hint {card} covers the balance {pill} or the level bar {level}");
+        if (beside)
+        {
+            Assert.True(card.X + card.Width <= level.X && card.Y + card.Height <= pill.Y + pill.Height + 1f,
+                $"the hint {card} should stand beside the balance {pill}, no lower than it");
+        }
+        else
+        {
+            Assert.True(card.Y >= pill.Y + pill.Height, $"the hint {card} should stand under the balance {pill}");
+        }
+        // Its words at least 14 pixels, however small the window.
+        float font = guide.onboardingHelperText!.fontSize * ScreenFit.Scale(ScreenFit.Reference, screen);
+        Assert.True(font >= 14f, $"the hint's text is {font:0.0} px on a {width}x{height} window");
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }

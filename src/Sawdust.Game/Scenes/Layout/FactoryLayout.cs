@@ -6,16 +6,13 @@ namespace Sawdust.Game.Scenes.Layout;
 
 /// <summary>
 /// The factory's layout table: every station and purchase zone, one row each, built in one loop.
-/// A row is built when its kind has a builder in <see cref="StationBuilders"/> and the purchase
-/// zone it names in <c>UnlockedBy</c> (if any) is built too.
+/// A row is built once the purchase zone it names in <c>UnlockedBy</c> (if any) is built.
 ///
-/// Adding a station kind is one row here and one builder there: write
+/// Adding a station kind is one row here and one arm in <see cref="StationKinds"/>: write
 /// <c>XStation.Build(Transform? parent, Placement placement)</c> returning a small parts record,
-/// and add it to <see cref="StationBuilders"/>. The rows kept for the stations still to come
-/// (truck station, online store, showroom, character upgrade panel, worker) switch on by
-/// themselves once their kind has a builder: the row is built, hidden until its purchase, and
-/// the purchase zone that sells it appears and counts among the factory's zones. A station that
-/// needs other parts of the factory is wired in FactoryScene.Stations() from the built parts.
+/// add the kind to <see cref="StationKind"/> and its builder to <see cref="StationKinds.Build"/>
+/// (the compiler refuses a kind without one). A station that needs other parts of the factory is
+/// wired in FactoryScene.Stations() from the built parts.
 ///
 /// A purchase zone row sells the rows that name it in UnlockedBy: it shows them when bought
 /// (later zones among them), and opens a door row instead of showing it. Its Price is its price;
@@ -102,19 +99,16 @@ public static class FactoryLayout
     public static Placement Row(string name) => Rows.Single(r => r.Name == name);
 
     /// <summary>
-    /// Builds every row that can be built, in table order, keyed by row name, and ties the
-    /// purchase zones to what they sell. A purchase zone is held back while a row it sells has no
-    /// builder; a row waits for the zone that sells it.
+    /// Builds every row, in table order, keyed by row name, and ties the purchase zones to what
+    /// they sell; a row waits for the zone that sells it.
     /// </summary>
     public static IReadOnlyDictionary<string, StationParts> Build(Transform? parent, IReadOnlyList<Placement> rows)
     {
         var built = new Dictionary<string, StationParts>();
         foreach (Placement row in rows)
         {
-            if (!StationBuilders.Has(row.Kind)) continue;
             if (row.UnlockedBy is not null && !built.ContainsKey(row.UnlockedBy)) continue;
-            if (rows.Any(sold => sold.UnlockedBy == row.Name && !StationBuilders.Has(sold.Kind))) continue;
-            built.Add(row.Name, StationBuilders.Build(parent, row));
+            built.Add(row.Name, StationKinds.Build(parent, row));
         }
         PurchaseWiring.Wire(rows, built);
         return built;

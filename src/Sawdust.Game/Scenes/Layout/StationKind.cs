@@ -1,6 +1,9 @@
+using Sawdust.Engine.Scene;
+using Sawdust.Game.Scenes.Stations;
+
 namespace Sawdust.Game.Scenes.Layout;
 
-/// <summary>What a row of the factory's layout table builds; each kind has at most one builder.</summary>
+/// <summary>What a row of the factory's layout table builds; <see cref="StationKinds"/> holds the builder of each.</summary>
 public enum StationKind
 {
     Conveyor,
@@ -25,7 +28,6 @@ public enum StationKind
     // The repeatable zone that lengthens the paid time away.
     AwayZone,
 
-    // Stations still to come: rows kept for them, built once their builders exist.
     TruckStation,
     OnlineStore,
     Showroom,
@@ -36,4 +38,34 @@ public enum StationKind
     WoodRunner,
     Finisher,
     Shipper,
+}
+
+/// <summary>The builder of each station kind, one arm a kind: the compiler refuses a kind without one.</summary>
+public static class StationKinds
+{
+    public static StationParts Build(Transform? parent, Placement placement) =>
+#pragma warning disable CS8524 // Only named kinds are ever given: the layout table is code.
+        placement.Kind switch
+        {
+            StationKind.Conveyor => ConveyorStation.Build(parent, placement),
+            StationKind.Press => PressStation.Build(parent, placement),
+            StationKind.PaintLine or StationKind.SecondPaintLine => PaintStation.Build(parent, placement),
+            StationKind.Assembly => AssemblyAreaStation.Build(parent, placement),
+            StationKind.Shelf => StoreShelfStation.Build(parent, placement),
+            StationKind.Trash => TrashStation.Build(parent, placement),
+            StationKind.Reception => ReceptionStation.Build(parent, placement),
+            StationKind.ShopExit => ShopExitStation.Build(parent, placement),
+            StationKind.ShopDoor => ShopDoorStation.Build(parent, placement),
+            StationKind.BallShelf => BallShelfStation.Build(parent, placement),
+            StationKind.BallPit => BallPitStation.Build(parent, placement),
+            StationKind.Yard => YardStation.Build(parent, placement),
+            StationKind.BuyZone or StationKind.NewAreaZone or StationKind.SpeedZone or StationKind.AwayZone => PurchaseZoneStation.Build(parent, placement),
+            StationKind.TruckStation => TruckStation.Build(parent, placement),
+            StationKind.OnlineStore => OnlineStoreStation.Build(parent, placement),
+            StationKind.Showroom => ShowRoomStation.Build(parent, placement),
+            StationKind.CharacterUpgrade => UpgradeCharStation.Build(parent, placement),
+            StationKind.Worker => WorkerStation.Build(parent, placement),
+            StationKind.WoodRunner or StationKind.Finisher or StationKind.Shipper => CarryHelperStation.Build(parent, placement),
+        };
+#pragma warning restore CS8524
 }

@@ -111,8 +111,6 @@ public static class WorkerStation
             UiParts.Leaf, "HIRE " + PriceText(price), 46f);
         Button close = UiParts.RoundButton("CloseButton", card.Transform, Vector2.One, new Vector2(-46f, -46f), new Vector2(72f, 72f),
             CloseRed, "X", 40f);
-        UiParts.FocusRing(buy, FillColor.WithAlpha(0.6f));
-        UiParts.FocusRing(close, FillColor.WithAlpha(0.6f));
         buy.SceneObject.AddComponent<ButtonKeys>(k => k.keys = [Engine.Input.Key.Enter]);
         panel.AddComponent<UiPanel>(p =>
         {

@@ -1,0 +1,85 @@
+using Sawdust.Desktop.Tests;
+
+namespace Sawdust.Published.Tests;
+
+/// <summary>
+/// Wine, which runs the Windows build here: on the PATH, or where Debian's wine64 package puts it.
+/// Each run gets a fresh prefix (Wine's Windows folder) in a temporary folder of its own.
+/// </summary>
+public static class Wine
+{
+    private static readonly string[] Places = ["/usr/lib/wine/wine64", "/usr/bin/wine64", "/usr/bin/wine"];
+
+    public static string? Program { get; } = Find();
+
+    /// <summary>A path of this machine as a Windows program under Wine sees it (drive Z: is the root).</summary>
+    public static string WindowsPath(string path) => "Z:" + Path.GetFullPath(path).Replace('/', '\\');
+
+    /// <summary>The variables of a quiet run in its own prefix (the window, if any, opens on the display the tests have).</summary>
+    private static Dictionary<string, string?> Environment(string prefix) => new()
+    {
+        ["WINEPREFIX"] = prefix,
+        ["WINEDEBUG"] = "-all",
+    };
+
+    /// <summary>Runs a Windows program to its end in a fresh prefix (deleted with <paramref name="temp"/>), and waits for Wine's server to go.</summary>
+    public static (int Code, string Output, string Errors) Run(string program, IEnumerable<string> args, TempFolder temp)
+    {
+        Assert.True(Program is not null, "No Wine to run the Windows build: apt-get install wine64 (.ci/run does).");
+        string prefix = temp.File("wine");
+        try
+        {
+            using var game = new GameProcess(Program, [program, .. args], Environment(prefix));
+            return game.Finish();
+        }
+        finally
+        {
+            WaitForServer(prefix);
+        }
+    }
+
+    /// <summary>Waits until the prefix's server has gone, so the prefix can be deleted.</summary>
+    private static void WaitForServer(string prefix)
+    {
+        string server = Path.Combine(Path.GetDirectoryName(Program!)!, "wineserver");
+        if (!File.Exists(server)) return;
+        using var wait = new GameProcess(server, ["-w"], new Dictionary<string, string?> { ["WINEPREFIX"] = prefix });
+        wait.Finish();
+    }
+
+    private static string? Find()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        foreach (string dir in (System.Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
+        {
+            foreach (string name in (string[])["wine64", "wine"])
+            {
+                string candidate = Path.Combine(dir, name);
+                if (File.Exists(candidate)) return candidate;
+            }
+        }
+        return Places.FirstOrDefault(File.Exists);
+    }
+}
+
+/// <summary>A test that runs the Windows build under Wine: skipped where Wine is missing, except on CI (CI=true), where it runs and fails.</summary>
+public sealed class WineFactAttribute : FactAttribute
+{
+    public WineFactAttribute()
+    {
+        bool onCi = string.Equals(System.Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+        if (Wine.Program is null && !onCi) Skip = "No Wine here (apt-get install wine64, as .ci/run does).";
+    }
+}
+
+/// <summary>A test that opens the Windows build's window under Wine: it needs Wine and a display (see <see cref="WindowFactAttribute"/>).</summary>
+public sealed class WineWindowFactAttribute : FactAttribute
+{
+    public WineWindowFactAttribute()
+    {
+        bool onCi = string.Equals(System.Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+        if (onCi) return;
+        if (Wine.Program is null) Skip = "No Wine here (apt-get install wine64, as .ci/run does).";
+        else if (!WindowFactAttribute.DisplayPresent.Value) Skip = "No display; run under xvfb-run, as .ci/run does.";
+    }
+}
