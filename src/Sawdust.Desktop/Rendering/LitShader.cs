@@ -47,6 +47,11 @@ public sealed class LitShader : IDisposable
     private const string CutOutMark = "CUT_OUT";
     private const string CutOut = "if (base.a < 0.01) discard;";
 
+    // An opaque copy is wholly opaque, so the alpha of its tint tells instead whether it is lit;
+    // a see-through copy's tint keeps its alpha, and its draw says whether it is lit.
+    private const string TintMark = "TINT";
+    private const string LitMark = "LIT";
+
     private const string FragmentSource = """
         #version 330
         in vec3 fragPosition;
@@ -64,11 +69,11 @@ public sealed class LitShader : IDisposable
         vec3 toLinear(vec3 c) { return c * c; }
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragTint;
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * TINT;
             CUT_OUT
             vec3 albedo = toLinear(base.rgb);
             vec3 color = albedo;
-            if (lit > 0.5)
+            if (LIT > 0.5)
             {
                 // The light's direction comes normalised and its colours already linear: worked out once, not per pixel.
                 vec3 n = normalize(fragNormal);
@@ -113,7 +118,11 @@ public sealed class LitShader : IDisposable
     /// <param name="cutOut">Drop nearly clear pixels (for see-through surfaces); opaque ones go without.</param>
     public unsafe LitShader(bool cutOut)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource.Replace(CutOutMark, cutOut ? CutOut : ""));
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource
+            .Replace(CutOutMark, cutOut ? CutOut : "")
+            .Replace(TintMark, cutOut ? "fragTint" : "vec4(fragTint.rgb, 1.0)")
+            .Replace(LitMark, cutOut ? "lit" : "fragTint.a"));
+        SeeThrough = cutOut;
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The surface shader did not compile.");
         // Raylib feeds the per-copy transforms to the attribute at the model matrix's slot; unset, it draws nothing.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
@@ -128,6 +137,9 @@ public sealed class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    /// <summary>The build for see-through surfaces; the opaque one reads whether a copy is lit from the copy itself.</summary>
+    public bool SeeThrough { get; }
 
     /// <summary>
     /// Light and eye for the frame, in drawing (mirrored) space; the direction points toward the

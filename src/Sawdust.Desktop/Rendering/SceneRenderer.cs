@@ -16,6 +16,9 @@ public sealed class SceneRenderer : IDisposable
 {
     private const float ViewSlack = 1.5f;
 
+    /// <summary>Pixels a see-through shape's screen footprint is widened by, for the camera's shake.</summary>
+    private const float ShakeMargin = 6f;
+
     private static readonly Engine.Rendering.Color DefaultAmbient = new Light().ambient;
     private static readonly Vector3 DefaultTowardLight = Vector3.Normalize(new Vector3(0.3f, 0.8f, -0.5f));
 
@@ -82,9 +85,10 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(0);
 
         opaqueDraws.Clear();
-        foreach (DrawItem item in opaque) opaqueDraws.Add(item, anywhere: true);
+        foreach (DrawItem item in opaque) opaqueDraws.Add(item);
         seeThroughDraws.Clear();
-        foreach (DrawItem item in transparent) seeThroughDraws.Add(item, anywhere: false);
+        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        foreach (DrawItem item in transparent) seeThroughDraws.Add(item, ScreenRect.Of(item.World, camera, screen, ShakeMargin));
 
         // Opaque surfaces need no blending: a software renderer saves reading every pixel back.
         material.Shader = opaqueShader.Shader;

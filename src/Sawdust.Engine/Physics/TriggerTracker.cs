@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Sawdust.Engine.Scene;
 
 namespace Sawdust.Engine.Physics;
@@ -83,18 +84,20 @@ internal sealed class TriggerTracker
         }
         PairChecksLastStep = checks;
 
-        foreach (TriggerContact contact in live)
+        // By index: a list's enumerator is a call of its own in a native build.
+        for (int i = 0; i < live.Count; i++)
         {
+            TriggerContact contact = live[i];
             if (!contact.IsLive || contact.FoundInSearch == stamp) continue;
             End(contact);
         }
-        foreach (TriggerContact contact in found)
+        for (int i = 0; i < found.Count; i++)
         {
-            if (!contact.EnterSent) pending.Enqueue((contact, TriggerPhase.Enter));
+            if (!found[i].EnterSent) pending.Enqueue((found[i], TriggerPhase.Enter));
         }
-        foreach (TriggerContact contact in found)
+        for (int i = 0; i < found.Count; i++)
         {
-            if (contact.EnterSent) pending.Enqueue((contact, TriggerPhase.Stay));
+            if (found[i].EnterSent) pending.Enqueue((found[i], TriggerPhase.Stay));
         }
         (live, found) = (found, live);
         pool.SearchEnds();
@@ -104,8 +107,9 @@ internal sealed class TriggerTracker
     public void EndOverlapsOf(VolumeEntry entry)
     {
         if (entry.ContactCount == 0) return;
-        foreach (TriggerContact contact in live)
+        for (int i = 0; i < live.Count; i++)
         {
+            TriggerContact contact = live[i];
             if (contact.IsLive && (contact.A == entry || contact.B == entry)) End(contact);
         }
         SendCalls();
@@ -185,7 +189,8 @@ internal sealed class TriggerTracker
         {
             Component c = components[i];
             if (!c.ListensForTriggers || c.IsDestroyed) continue;
-            var listener = (ITriggerListener)c;
+            // Only trigger listeners are marked so: no cast check needed.
+            var listener = Unsafe.As<ITriggerListener>(c);
             if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
             switch (phase)
             {

@@ -85,11 +85,12 @@ public sealed class SceneObject
         if (component.ListensForTriggers) ListenerCount++;
     }
 
+    // By index, here and below: looked up every frame, and a list's enumerator is a call of its own in a native build.
     public T? GetComponent<T>() where T : class
     {
-        foreach (Component c in components)
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is T t && !c.IsDestroyed) return t;
+            if (components[i] is T t && !components[i].IsDestroyed) return t;
         }
         return null;
     }
@@ -110,9 +111,9 @@ public sealed class SceneObject
     /// <summary>Adds them to a list the caller keeps (and clears when it wants), so a frame makes no garbage.</summary>
     public void GetComponents<T>(List<T> into) where T : class
     {
-        foreach (Component c in components)
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is T t && !c.IsDestroyed) into.Add(t);
+            if (components[i] is T t && !components[i].IsDestroyed) into.Add(t);
         }
     }
 
@@ -122,9 +123,9 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         T? own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (Transform child in Transform.Children)
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
-            T? found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            T? found = Transform.GetChild(i).SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;

@@ -391,18 +391,58 @@ public sealed class World
 
         while (Clock.NextPhysicsStep())
         {
-            physicsStep.ForEach(c => c.PhysicsStep());
+            CallPhysicsStep();
             Physics.Step(Clock.FixedDeltaTime);
             RunStartQueue();
         }
 
-        everyFrame.ForEach(c => c.EveryFrame());
+        CallEveryFrame();
         Routines.ResumeDue();
         Tweens.Advance();
-        lateEveryFrame.ForEach(c => c.LateEveryFrame());
+        CallLateEveryFrame();
         Draw?.Invoke();
         Routines.ResumeEndOfFrame();
         EndOfFrame();
+    }
+
+    // The three per-frame calls, each a plain loop: no delegate stands between the world and its components.
+    private void CallPhysicsStep()
+    {
+        int count = physicsStep.BeginWalk();
+        try
+        {
+            for (int i = 0; i < count; i++) physicsStep.At(i)?.PhysicsStep();
+        }
+        finally
+        {
+            physicsStep.EndWalk();
+        }
+    }
+
+    private void CallEveryFrame()
+    {
+        int count = everyFrame.BeginWalk();
+        try
+        {
+            for (int i = 0; i < count; i++) everyFrame.At(i)?.EveryFrame();
+        }
+        finally
+        {
+            everyFrame.EndWalk();
+        }
+    }
+
+    private void CallLateEveryFrame()
+    {
+        int count = lateEveryFrame.BeginWalk();
+        try
+        {
+            for (int i = 0; i < count; i++) lateEveryFrame.At(i)?.LateEveryFrame();
+        }
+        finally
+        {
+            lateEveryFrame.EndWalk();
+        }
     }
 
     private void RunStartQueue()

@@ -91,6 +91,8 @@ public sealed partial class Onboarding : Component, ILateEveryFrame
             {
                 SetActive(step.openObjectsAfter, true);
                 SetActive(step.closeObjectsAfter, false);
+                // Every step has begun and ended: nothing is "coming up" any more.
+                SetActive(step.closeObjectsOnBegin, false);
             }
             foreach (Onboardings step in onboardings)
             {

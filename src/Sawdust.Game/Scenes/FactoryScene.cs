@@ -84,11 +84,13 @@ internal static class FactoryScene
         SceneObject status = StatusScreen.Build();
         SceneObject balance = MoneyCounter.Build();
         HintPanel.Parts hint = HintPanel.Build();
+        SceneObject gestures = TutorialPanels.Build();
         ClearView clearView = new SceneObject("ClearView").AddComponent<ClearView>(v => v.covers =
         [
             status.Transform.Find(SceneNames.LevelBar)!.SceneObject,
             balance.Transform.Find(MoneyCounter.PillName)!.SceneObject,
             hint.Background,
+            gestures.Transform.Find(TutorialTypes.DragAndMove + "/" + TutorialPanels.CardName)!.SceneObject,
         ]);
         camera.AddComponent<CameraFollow>(f =>
         {
@@ -150,7 +152,7 @@ internal static class FactoryScene
 
         // The balance comes before the worker, whose onboarding grants the starting money.
         return [light, camera, clearView.SceneObject, BuildHall(player.Transform), balance, player, moneyBurst, joystick, customers, receptions, areas, managers, log, state,
-            status, TutorialPanels.Build(), puffs, .. stations.Values.Where(p => p.Root.Transform.Parent is null).Select(p => p.Root),
+            status, gestures, puffs, .. stations.Values.Where(p => p.Root.Transform.Parent is null).Select(p => p.Root),
             truckOrders, markers, hint.Canvas,
             PointerCanvas.Build(hint), .. FeedbackObjects.BuildIfMissing(world), SettingsPanel.Build(joystickLook), DebugConsolePanel.Build(),
             DailyRewardPanel.Build(), WelcomeBackPanel.Build(FactoryLayout.AwayZoneName), upgradePanel];

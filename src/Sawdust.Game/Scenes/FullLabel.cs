@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sawdust.Engine.Mathematics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
@@ -31,6 +32,10 @@ internal static class FullLabel
         var label = new SceneObject(name, parent);
         label.Transform.LocalPosition = new Vector3(0f, 5f, 0f);
         label.Transform.LocalScale = new Vector3(0.012f);
+        // Leant back to face the camera, whatever way the worker under it turns.
+        Quaternion facing = Angles.Euler(FactoryScene.CameraAngles.X, 0f, 0f);
+        label.Transform.Rotation = facing;
+        label.AddComponent<UprightSign>(u => u.facing = facing);
         label.AddComponent<Canvas>(c =>
         {
             c.worldSpace = true;

@@ -10,6 +10,9 @@ namespace Sawdust.Game.Scenes;
 internal static class TutorialPanels
 {
     /// <summary>The factory's hint: drag to walk.</summary>
+    /// <summary>The dark card behind a gesture's caption and hand.</summary>
+    public const string CardName = "Card";
+
     public static SceneObject Build() => Build(TutorialTypes.DragAndMove, "DRAG TO MOVE");
 
     /// <summary>The manager with one gesture panel of this name and caption.</summary>
@@ -26,7 +29,7 @@ internal static class TutorialPanels
     {
         SceneObject panel = UiParts.Fullscreen(gesture, canvas);
         // A dark card behind the hint keeps it readable on the light floor.
-        SceneObject card = UiParts.Element("Card", panel.Transform, new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(520f, 250f));
+        SceneObject card = UiParts.Element(CardName, panel.Transform, new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(520f, 250f));
         UiParts.Fill(card, UiParts.Ink.WithAlpha(0.55f), 36f);
         SceneObject caption = UiParts.Element("Caption", panel.Transform, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(600f, 80f));
         UiParts.Label(caption.Transform, text, 48f, UiParts.Cream);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sawdust.Engine.Diagnostics;
+using PadButton = Sawdust.Engine.Input.PadButton;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Economy;
@@ -74,6 +75,22 @@ public class DebugConsoleTests
         Assert.True(f.Console.Selected.focus.ActiveSelf);
         f.Host.Press(InputKey.Enter);
         Assert.Equal(1000f, f.Money);
+    }
+
+    [Fact]
+    public void With_the_gamepad_alone_Select_opens_the_d_pad_picks_a_row_A_presses_it_and_B_closes()
+    {
+        using var f = new ConsoleFixture();
+        f.Host.Press(PadButton.Select);
+        Assert.True(f.Console.IsOpen);
+        f.Host.Press(PadButton.DpadDown);
+        Assert.Equal("Set_1000", f.Console.Selected!.command!.Name);
+        f.Host.Press(PadButton.A);
+        Assert.Equal(1000f, f.Money);
+        // A went to the console, not to the start button under it.
+        Assert.True(UIBaseManager.Instance!.TapToStartButton!.SceneObject.ActiveSelf);
+        f.Host.Press(PadButton.B);
+        Assert.False(f.Console.IsOpen);
     }
 
     [Theory]

@@ -128,6 +128,11 @@ public class BallShelfTests : IDisposable
         // The full back shows "MAX" over it, as a full back does at the belt, until the worker walks off.
         Assert.True(f.Label.ActiveSelf, "no MAX over the full back");
         Assert.True(f.Label.Transform.Position.Y > f.Stack.stackingWoodList[^1].Transform.Position.Y - 1f, "the MAX label is below the top of the back");
+        // The worker turning round under it leaves it facing the camera.
+        Quaternion facing = f.Label.Transform.Rotation;
+        f.Character.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        f.Step();
+        Assert.Equal(facing, f.Label.Transform.Rotation);
         f.Leave();
         f.Run(0.2f);
         Assert.False(f.Label.ActiveSelf);

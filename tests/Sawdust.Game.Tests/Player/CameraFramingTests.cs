@@ -59,6 +59,24 @@ public class CameraFramingTests
     /// <summary>How high a station's machine and its counter stand over its floor zone.</summary>
     private const float MachineHeight = 4f;
 
+    [Theory]
+    // On the 360x360 window the hint and the drag hint together leave too little: the passing drag hint gives way there.
+    [InlineData(720, 1280)]
+    [InlineData(1584, 891)]
+    public void While_the_drag_hint_shows_at_the_foot_of_the_screen_the_worker_and_the_first_target_stay_clear_of_it_too(float width, float height)
+    {
+        using var f = new Factory(width, height);
+        f.Worker.Position = FactoryScene.StartPosition;
+        f.ShowStep(f.Steps[0]);
+        TutorialManager.Instance!.OpenTutorial(TutorialTypes.DragAndMove, 4f, 0f);
+        f.Host.RunSeconds(2f);
+        Assert.True(TutorialManager.Instance.Transform.Find(TutorialTypes.DragAndMove)!.SceneObject.ActiveInHierarchy, "the drag hint should still show");
+
+        f.AssertClear(f.MainCamera, "worker's feet", f.Worker.Position);
+        f.AssertClear(f.MainCamera, "worker's head", f.Worker.Position + Vector3.UnitY * 4f);
+        f.AssertClear(f.MainCamera, "first target", f.MarkerAt(0));
+    }
+
     public static TheoryData<float, float, int> ScreensAndCameraSteps()
     {
         var data = new TheoryData<float, float, int>();
@@ -173,7 +191,11 @@ public class CameraFramingTests
             Steps = guide.onboardings;
             Worker = GameManager.Instance.player!.Transform;
             MainCamera = Host.World.FindAll<Camera>().Single(c => c.isMain);
-            Covers = [Host.World.FindObject(SceneNames.LevelBar)!, Host.World.FindObject(MoneyCounter.PillName)!, guide.helperBackground!];
+            Covers =
+            [
+                Host.World.FindObject(SceneNames.LevelBar)!, Host.World.FindObject(MoneyCounter.PillName)!, guide.helperBackground!,
+                TutorialManager.Instance!.Transform.Find(TutorialTypes.DragAndMove + "/" + TutorialPanels.CardName)!.SceneObject,
+            ];
         }
 
         public GameHost Host { get; }
@@ -218,9 +240,10 @@ public class CameraFramingTests
         {
             Vector2 screen = Host.World.Input.ScreenSize;
             Vector3 p = camera.WorldToScreenPoint(point, screen);
+            Assert.True(guide.helperBackground!.ActiveInHierarchy, "the hint should be up");
             foreach (SceneObject cover in Covers)
             {
-                Assert.True(cover.ActiveInHierarchy, $"{cover.Name} should be up");
+                if (!cover.ActiveInHierarchy) continue;
                 Rect r = UiTree.GetScreenRect(cover, screen);
                 Assert.False(r.Contains(new Vector2(p.X, p.Y)), $"the {what} at {point} is under {cover.Name} {r}, at {p}");
             }

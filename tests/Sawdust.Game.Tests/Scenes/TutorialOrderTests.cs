@@ -283,6 +283,11 @@ public class TutorialOrderTests
         next.Step();
         Assert.True(again.IsDestroyed);
         Assert.Equal(1, store.GetInt(Key.IsShowed("OnboardingLoadTruck"), 0));
+
+        // In the runs after, the tutorial is gone and nothing says "coming up".
+        (GameHost later, _) = Factory(store);
+        Assert.Null(later.World.FindFirst<Controller>());
+        Assert.DoesNotContain(later.World.FindAll<Image>(), ribbon => ribbon.Name == ComingUpSign.Name && ribbon.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]

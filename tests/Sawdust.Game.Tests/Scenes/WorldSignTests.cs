@@ -33,7 +33,7 @@ public class WorldSignTests
 
     [Theory]
     [MemberData(nameof(ScreensAndFactories))]
-    public void Every_sign_reads_at_least_14_pixels_tall_from_in_front_of_it(float width, float height, bool grown)
+    public void Every_sign_reads_left_to_right_at_least_14_pixels_tall_from_in_front_of_it(float width, float height, bool grown)
     {
         using GameHost host = Open(width, height, grown);
         var screen = new Vector2(width, height);
@@ -49,6 +49,11 @@ public class WorldSignTests
             float pixels = CapPixels(camera, screen, sign, label);
             measured++;
             if (pixels < ReadablePixels) small.Add($"'{label.text}' on {Path(sign.SceneObject)}: {pixels:0.0} px");
+            // Its lines run left to right across the screen, not up it or backwards.
+            Vector3 middle = sign.CanvasToWorld(UiTree.GetCanvasRect(label.SceneObject).Center);
+            Vector3 along = camera.WorldToScreenPoint(middle + Vector3.Normalize(sign.Transform.TransformDirection(Vector3.UnitX)), screen)
+                - camera.WorldToScreenPoint(middle, screen);
+            if (along.X <= 0f || MathF.Abs(along.Y) > 0.5f * along.X) small.Add($"'{label.text}' on {Path(sign.SceneObject)} reads sideways or backwards");
         }
         Assert.True(measured > (grown ? 30 : 10), $"only {measured} signs found");
         Assert.True(small.Count == 0, string.Join("\n", small));

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Sawdust.Engine.Navigation;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
@@ -62,8 +61,6 @@ public static class CarryHelperStation
 
         HelperPost post = root.AddComponent<HelperPost>(p => p.price = price);
         WorkerStation.BuildHireZone(root.Transform, price);
-        // The zone lies in front of the post, but its sign is written for the unturned view: it reads the right way up from the camera.
-        if (root.Transform.Find(Worker.HireZoneName) is { } zone) zone.Rotation = Quaternion.Identity;
         WorkerStation.BuildHirePanel(root.Transform, price, Duty(role));
         return new CarryHelperParts(root, post, helper);
     }

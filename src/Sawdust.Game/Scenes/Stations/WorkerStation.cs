@@ -56,13 +56,20 @@ public static class WorkerStation
         return new WorkerParts(root, worker);
     }
 
+    public const string HireSignName = "PriceSign";
+
+    /// <summary>The hire price lies face up on the floor reading from the camera's side, however the helper's station is turned.</summary>
+    private static readonly Quaternion SignReading = Angles.Euler(90f, 0f, 0f);
+
     /// <summary>Makes the worker a child of its desk where it stands, serving facing the desk; its hire zone keeps to the desk's heading.</summary>
     public static void SeatAt(WorkerParts worker, ReceptionParts desk)
     {
         Transform t = worker.Root.Transform;
         t.SetParent(desk.Root.Transform, keepWorld: true);
         worker.Worker.servingYaw = desk.Root.Transform.EulerAngles.Y;
-        if (t.Find(Worker.HireZoneName) is { } zone) zone.Rotation = desk.Root.Transform.Rotation;
+        if (t.Find(Worker.HireZoneName) is not { } zone) return;
+        zone.Rotation = desk.Root.Transform.Rotation;
+        if (zone.Find(HireSignName) is { } sign) sign.Rotation = SignReading;
     }
 
     /// <summary>The hire zone "Canvas" in front of a helper: its floor marking, round fill and price.</summary>
@@ -75,9 +82,9 @@ public static class WorkerStation
 
         ZoneParts.RadialFill(zone.Transform, Worker.FillName, new Vector3(0f, 0.06f, 0.3f), 0.02f, FillColor);
 
-        var sign = new SceneObject("PriceSign", zone.Transform);
+        var sign = new SceneObject(HireSignName, zone.Transform);
         sign.Transform.LocalPosition = new Vector3(0f, 0.07f, -1.1f);
-        sign.Transform.LocalRotation = Angles.Euler(90f, 0f, 0f);
+        sign.Transform.Rotation = SignReading;
         sign.Transform.LocalScale = new Vector3(0.01f);
         sign.AddComponent<Canvas>(c =>
         {
