@@ -21,9 +21,8 @@ public sealed class LitShader : IDisposable
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in mat4 instanceTransform;
+        in vec4 instanceTextureLayout;
         uniform mat4 mvp;
-        uniform vec2 texScale;
-        uniform vec2 texOffset;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
@@ -38,7 +37,7 @@ public sealed class LitShader : IDisposable
             model[2][3] = 0.0;
             model[3][3] = 1.0;
             fragPosition = vec3(model * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord * texScale + texOffset;
+            fragTexCoord = vertexTexCoord * instanceTextureLayout.xy + instanceTextureLayout.zw;
             fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
             gl_Position = mvp * model * vec4(vertexPosition, 1.0);
         }
@@ -103,12 +102,8 @@ public sealed class LitShader : IDisposable
     private readonly int ambientColor;
     private readonly int viewPos;
     private readonly int lit;
-    private readonly int texScale;
-    private readonly int texOffset;
     private bool hasSurface;
     private bool lastLit;
-    private Vector2 lastScale;
-    private Vector2 lastOffset;
     private bool hasFrame;
     private Vector3 lastTowardLight;
     private Vector3 lastLight;
@@ -127,19 +122,22 @@ public sealed class LitShader : IDisposable
         // Raylib feeds the per-copy transforms to the attribute at the model matrix's slot; unset, it draws nothing.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         if (Shader.Locs[(int)ShaderLocationIndex.MatrixModel] < 0) throw new InvalidOperationException("The surface shader has no instance transform.");
+        TextureLayoutLocation = Raylib.GetShaderLocationAttrib(Shader, "instanceTextureLayout");
+        if (TextureLayoutLocation < 0) throw new InvalidOperationException("The surface shader has no instance texture layout.");
         lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
         lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
         viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         lit = Raylib.GetShaderLocation(Shader, "lit");
-        texScale = Raylib.GetShaderLocation(Shader, "texScale");
-        texOffset = Raylib.GetShaderLocation(Shader, "texOffset");
     }
 
     public Shader Shader { get; }
 
     /// <summary>The build for see-through surfaces; the opaque one reads whether a copy is lit from the copy itself.</summary>
     public bool SeeThrough { get; }
+
+    /// <summary>The attribute each copy's texture scale and offset come in.</summary>
+    public int TextureLayoutLocation { get; }
 
     /// <summary>
     /// Light and eye for the frame, in drawing (mirrored) space; the direction points toward the
@@ -162,15 +160,12 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, viewPos, eye, ShaderUniformDataType.Vec3);
     }
 
-    public void SetSurface(bool isLit, Vector2 scale, Vector2 offset)
+    /// <summary>Whether a see-through draw is lit (an opaque copy says so itself).</summary>
+    public void SetLit(bool isLit)
     {
-        if (!hasSurface || isLit != lastLit) Raylib.SetShaderValue(Shader, lit, isLit ? 1f : 0f, ShaderUniformDataType.Float);
-        if (!hasSurface || scale != lastScale) Raylib.SetShaderValue(Shader, texScale, scale, ShaderUniformDataType.Vec2);
-        if (!hasSurface || offset != lastOffset) Raylib.SetShaderValue(Shader, texOffset, offset, ShaderUniformDataType.Vec2);
+        if (SeeThrough && (!hasSurface || isLit != lastLit)) Raylib.SetShaderValue(Shader, lit, isLit ? 1f : 0f, ShaderUniformDataType.Float);
         hasSurface = true;
         lastLit = isLit;
-        lastScale = scale;
-        lastOffset = offset;
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

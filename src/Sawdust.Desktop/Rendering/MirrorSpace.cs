@@ -11,7 +11,7 @@ namespace Sawdust.Desktop.Rendering;
 /// </summary>
 public static class MirrorSpace
 {
-    private static readonly Matrix4x4 FlipZ = Matrix4x4.CreateScale(1f, 1f, -1f);
+    public static readonly Matrix4x4 FlipZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
     public static Vector3 Point(Vector3 world) => new(world.X, world.Y, -world.Z);
 

@@ -4,7 +4,6 @@ using Sawdust.Desktop.Hosting;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Camera = Sawdust.Engine.Rendering.Camera;
-using Material = Raylib_cs.Material;
 
 namespace Sawdust.Desktop.Rendering;
 
@@ -33,15 +32,12 @@ public sealed class SceneRenderer : IDisposable
     private readonly SurfaceBatches opaqueDraws = new();
     private readonly SurfaceBatches seeThroughDraws = new();
     private readonly Texture2D white;
-    private Material material;
 
     public SceneRenderer(TextWriter log)
     {
         // On a software renderer the scene's surfaces (the floor above all) are sampled from one
         // mipmap level instead of two: an eighth of the drawing time, and the difference hard to see.
         textures = new GeneratedTextures(log, GraphicsRenderer.IsSoftware(GraphicsRenderer.Current()) ? TextureFilter.Bilinear : TextureFilter.Trilinear);
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = opaqueShader.Shader;
         shadows = new BlobShadows(textures.Get(Game.Content.TextureIds.BlobShadow)!.Value);
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
@@ -91,14 +87,12 @@ public sealed class SceneRenderer : IDisposable
         foreach (DrawItem item in transparent) seeThroughDraws.Add(item, ScreenRect.Of(item.World, camera, screen, ShakeMargin));
 
         // Opaque surfaces need no blending: a software renderer saves reading every pixel back.
-        material.Shader = opaqueShader.Shader;
         Rlgl.DisableColorBlend();
-        int calls = opaqueDraws.Draw(meshes, textures, white, material, opaqueShader);
+        int calls = opaqueDraws.Draw(meshes, textures, white, opaqueShader);
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         if (shadows.Draw()) calls++;
-        material.Shader = seeThroughShader.Shader;
-        calls += seeThroughDraws.Draw(meshes, textures, white, material, seeThroughShader);
+        calls += seeThroughDraws.Draw(meshes, textures, white, seeThroughShader);
         Rlgl.EnableDepthMask();
 
         Rlgl.SetCullFace(1);
@@ -122,10 +116,8 @@ public sealed class SceneRenderer : IDisposable
         seeThroughShader.SetFrame(towardLight, sunLight, ambientLight, MirrorSpace.Point(eye));
     }
 
-    public unsafe void Dispose()
+    public void Dispose()
     {
-        // Only the map list is ours: the shader and textures are freed by their owners.
-        Raylib.MemFree(material.Maps);
         shadows.Dispose();
         meshes.Dispose();
         textures.Dispose();

@@ -74,25 +74,27 @@ internal sealed class SurfaceBatches
     private static void Place(Batch batch, in DrawItem item, float last)
     {
         Raylib_cs.Color tint = Colors.ToRaylib(item.Renderer.material.Color);
-        Matrix4x4 drawn = MirrorSpace.DrawTransform(item.World);
-        drawn.M41 = tint.R / 255f;
-        drawn.M42 = tint.G / 255f;
-        drawn.M43 = tint.B / 255f;
-        drawn.M44 = last;
-        batch.Add(drawn);
+        Engine.Rendering.Material look = item.Renderer.material;
+        // The shader reads the matrix a column at a time from memory: the drawing-space placement as
+        // System.Numerics keeps it, whose last column (0, 0, 0, 1 for any placement) carries the colour.
+        Matrix4x4 place = item.World * MirrorSpace.FlipZ;
+        place.M14 = tint.R / 255f;
+        place.M24 = tint.G / 255f;
+        place.M34 = tint.B / 255f;
+        place.M44 = last;
+        var layout = new Vector4(look.MainTextureScale, look.MainTextureOffset.X, look.MainTextureOffset.Y);
+        batch.Add(new SurfaceCopy { Place = place, TextureLayout = layout });
     }
 
-    /// <summary>Draws every batch in order with the shader's material; returns the draw calls made.</summary>
-    public unsafe int Draw(PrimitiveMeshes meshes, GeneratedTextures textures, Texture2D white, Raylib_cs.Material material, LitShader shader)
+    /// <summary>Draws every batch in order with the shader; returns the draw calls made.</summary>
+    public unsafe int Draw(PrimitiveMeshes meshes, GeneratedTextures textures, Texture2D white, LitShader shader)
     {
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
         foreach (Batch batch in batches)
         {
             SurfaceKey key = batch.Key;
-            Texture2D? texture = key.TextureId is string id ? textures.Get(id) : null;
-            material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? white;
-            shader.SetSurface(key.Lit, key.Scale, key.Offset);
-            fixed (Matrix4x4* first = batch.Places) Raylib.DrawMeshInstanced(meshes.Get(key.Kind), material, first, batch.Count);
+            Texture2D texture = (key.TextureId is string id ? textures.Get(id) : null) ?? white;
+            shader.SetLit(key.Lit);
+            fixed (SurfaceCopy* first = batch.Places) InstancedDraw.Draw(meshes.Get(key.Kind), shader, texture, first, batch.Count);
         }
         return batches.Count;
     }
@@ -104,7 +106,7 @@ internal sealed class SurfaceBatches
 
         /// <summary>Where the see-through copies of the draw may show on the screen.</summary>
         public ScreenRect Covers { get; set; }
-        public Matrix4x4[] Places { get; private set; } = new Matrix4x4[16];
+        public SurfaceCopy[] Places { get; private set; } = new SurfaceCopy[16];
         public int Count { get; private set; }
 
         public void Start(SurfaceKey key)
@@ -114,11 +116,11 @@ internal sealed class SurfaceBatches
             Covers = ScreenRect.Nothing;
         }
 
-        public void Add(in Matrix4x4 place)
+        public void Add(in SurfaceCopy place)
         {
             if (Count == Places.Length)
             {
-                Matrix4x4[] grown = Places;
+                SurfaceCopy[] grown = Places;
                 Array.Resize(ref grown, grown.Length * 2);
                 Places = grown;
             }

@@ -57,10 +57,12 @@ internal sealed class WalCheckpoints : IDisposable
                     return new CheckpointResult(read, 0, 0);
                 }
             }
-            // The whole log goes into the file and the log file is cut back to nothing: the frame
-            // loop commits nothing meanwhile (see SaveDatabase.CheckpointRunning), so this waits
-            // only for other programs' reads, and the log takes no room on the disk between checkpoints.
-            int code = raw.sqlite3_wal_checkpoint_v2(connection, "main", raw.SQLITE_CHECKPOINT_TRUNCATE, out int logFrames, out int checkpointed);
+            // The whole log goes into the file and the next commit writes the log from its start:
+            // the frame loop commits nothing meanwhile (see SaveDatabase.CheckpointRunning), so
+            // this waits only for other programs' reads, and the log never holds more than the
+            // commits between two checkpoints. Its file keeps its size, so a commit overwrites
+            // room the disk already gave it instead of asking for more.
+            int code = raw.sqlite3_wal_checkpoint_v2(connection, "main", raw.SQLITE_CHECKPOINT_RESTART, out int logFrames, out int checkpointed);
             return new CheckpointResult(code, logFrames, checkpointed);
         }
         catch (Microsoft.Data.Sqlite.SqliteException error)

@@ -52,7 +52,8 @@ public sealed class BuyStep : BotStep
             if (place == passOver || place.IsBought || place.Remaining <= 0f || place.Remaining > budget) continue;
             if (best is not null && place.Remaining >= best.Remaining) continue;
             if (FactoryView.ZoneOf((place as Component)?.SceneObject) is not { } zone) continue;
-            if (arrow is Vector3 pointed && !TutorialArrow.Covers(zone, pointed)) continue;
+            // An extra step after the tutorial (the truck's first order) leads the way but does not hold purchases back.
+            if (arrow is Vector3 pointed && TutorialArrow.Running(view) && !TutorialArrow.Covers(zone, pointed)) continue;
             best = place;
             bestZone = zone;
         }

@@ -183,6 +183,14 @@ public sealed partial class Onboarding : Component, ILateEveryFrame
         Onboardings? step = FirstUnfinished();
         if (step is null) return;
 
+        // A step that waits for an object to open (a station bought) waits for it before anything else it waits for.
+        if (step.needObjectOpened is { ActiveInHierarchy: false })
+        {
+            isWaitForAnObjectOpened = true;
+            return;
+        }
+        isWaitForAnObjectOpened = false;
+
         if (step.needMoney || step.buyScript is not null)
         {
             isWaitForMoney = MoneyShort(step);

@@ -132,6 +132,8 @@ internal static class FactoryScene
             if (step.camera is not null && step.transform is not null) FrameStation(step.camera, step.transform.Transform, player.Transform, clearView);
         }
         Onboarding.Onboarding onboarding = OnboardingController.Build(player.Transform, hint, steps);
+        // The truck's tutorial order asks for the painted piece the worker holds when its step begins.
+        onboarding.onboardingTruck = stations.Values.OfType<TruckParts>().FirstOrDefault()?.Truck;
 
         var managers = new SceneObject("GameManager");
         managers.AddComponent<GameManager>(g =>

@@ -131,6 +131,8 @@ public class HeadlessRunTests
         Assert.True(counters.GetProperty("runsFinished").GetInt64() >= 1);
         Assert.True(counters.GetProperty("platformsCollected").GetInt64() >= 10);
         Assert.True(counters.TryGetProperty("platformsThrown", out _));
+        // The factory's counters show too, at 0: every counter is declared where its name is.
         Assert.Equal(0, counters.GetProperty("woodPicked").GetInt64());
+        Assert.Equal(0, counters.GetProperty("helpersHired").GetInt64());
     }
 }

@@ -104,16 +104,7 @@ internal sealed class BotFixture
     public AutoplayBot Attach(params BotStep[] steps) => AutoplayBot.Attach(Host.World, steps);
 
     /// <summary>Steps until the condition holds; false if it did not within the time.</summary>
-    public bool RunUntil(Func<bool> condition, float seconds)
-    {
-        int frames = (int)(seconds * 60f);
-        for (int i = 0; i < frames; i++)
-        {
-            if (condition()) return true;
-            Host.Step();
-        }
-        return condition();
-    }
+    public bool RunUntil(Func<bool> condition, float seconds) => Host.TryRunUntil(condition, seconds);
 
     public static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 }

@@ -155,15 +155,7 @@ internal sealed class HelperStationsFixture : IDisposable
     }
 
     /// <summary>Steps until the condition holds; fails the test after the time limit.</summary>
-    public void RunUntil(Func<bool> condition, float maxSeconds, string what)
-    {
-        float end = Now + maxSeconds;
-        while (!condition())
-        {
-            if (Now > end) throw new Xunit.Sdk.XunitException($"Not within {maxSeconds} s: {what}");
-            Host.Step();
-        }
-    }
+    public void RunUntil(Func<bool> condition, float maxSeconds, string what) => Host.RunUntil(condition, maxSeconds, what);
 
     public void Dispose() => Host.Dispose();
 }

@@ -218,40 +218,24 @@ public sealed class UpgradePanelTests
     public void Keys_1_2_3_and_the_d_pad_with_A_press_the_shown_buttons_only()
     {
         using var f = new HelperStationsFixture(money: 5000f);
-        Press(f, InputKey.Two);
+        f.Host.Press(InputKey.Two);
         Assert.Equal(1, f.Panel.Level(2));
 
         f.StandIn(f.UpgradeZone);
         f.Host.Step(2);
-        Press(f, InputKey.Two);
-        Press(f, InputKey.Three);
+        f.Host.Press(InputKey.Two);
+        f.Host.Press(InputKey.Three);
         Assert.Equal(2, f.Panel.Level(2));
         Assert.Equal(2, f.Panel.Level(3));
 
         // The first A shows the focus on the first card; right moves it to the second; A buys there.
-        Press(f, PadButton.A);
+        f.Host.Press(PadButton.A);
         Assert.Equal(1, f.Panel.Level(1));
         Assert.True(f.CardOf(1).Transform.Find(UiPanel.FocusName)!.SceneObject.ActiveSelf);
-        Press(f, PadButton.DpadRight);
-        Press(f, PadButton.A);
+        f.Host.Press(PadButton.DpadRight);
+        f.Host.Press(PadButton.A);
         Assert.Equal(3, f.Panel.Level(2));
         Assert.False(f.CardOf(1).Transform.Find(UiPanel.FocusName)!.SceneObject.ActiveSelf);
-    }
-
-    private static void Press(HelperStationsFixture f, InputKey key)
-    {
-        f.Host.Input.KeysHeld.Add(key);
-        f.Host.Step();
-        f.Host.Input.KeysHeld.Remove(key);
-        f.Host.Step();
-    }
-
-    private static void Press(HelperStationsFixture f, PadButton button)
-    {
-        f.Host.Input.PadButtonsHeld.Add(button);
-        f.Host.Step();
-        f.Host.Input.PadButtonsHeld.Remove(button);
-        f.Host.Step();
     }
 
     private static Engine.Scene.SceneObject Hand(HelperStationsFixture f) =>

@@ -64,7 +64,7 @@ public sealed class WorkerTests
 
         f.Click(buy);
         f.Worker!.OnClickedBuyButton();
-        PressKey(f, InputKey.Enter);
+        f.Host.Press(InputKey.Enter);
 
         Assert.Equal(1500f, f.Money.money, 3);
         Assert.Equal(1, f.World.Store.GetInt("IsBoughtAICashArea"));
@@ -205,14 +205,6 @@ public sealed class WorkerTests
         f.Steering = false;
         f.StandIn(HireZone(f).SceneObject);
         f.RunUntil(() => Panel(f).ActiveSelf, 3f, "the hire panel open");
-    }
-
-    private static void PressKey(HelperStationsFixture f, InputKey key)
-    {
-        f.Host.Input.KeysHeld.Add(key);
-        f.Host.Step();
-        f.Host.Input.KeysHeld.Remove(key);
-        f.Host.Step();
     }
 
     /// <summary>A customer with a chair, standing first in the desk's line.</summary>

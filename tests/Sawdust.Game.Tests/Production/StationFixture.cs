@@ -130,16 +130,7 @@ internal sealed class StationFixture : IDisposable
     }
 
     /// <summary>Steps until the condition holds and returns the frame-clock time it first held; fails after <paramref name="limit"/> seconds.</summary>
-    public float RunUntil(Func<bool> condition, float limit, string what = "the condition")
-    {
-        double end = World.Clock.TimeExact + limit;
-        while (!condition())
-        {
-            if (World.Clock.TimeExact > end) throw new Xunit.Sdk.XunitException($"Not within {limit} s: {what}");
-            Step();
-        }
-        return Now;
-    }
+    public float RunUntil(Func<bool> condition, float limit, string what = "the condition") => Host.RunUntil(condition, limit, what, Step);
 
     public void Dispose() => Host.Dispose();
 }

@@ -98,16 +98,7 @@ internal sealed class ShippingFixture : IDisposable
     }
 
     /// <summary>Steps until the condition holds and returns the time it first held; fails after <paramref name="limit"/> seconds.</summary>
-    public float RunUntil(Func<bool> condition, float limit, string what)
-    {
-        double end = World.Clock.TimeExact + limit;
-        while (!condition())
-        {
-            if (World.Clock.TimeExact > end) throw new Xunit.Sdk.XunitException($"Not within {limit} s: {what}");
-            Host.Step();
-        }
-        return Now;
-    }
+    public float RunUntil(Func<bool> condition, float limit, string what) => Host.RunUntil(condition, limit, what);
 
     public void Dispose() => Host.Dispose();
 }

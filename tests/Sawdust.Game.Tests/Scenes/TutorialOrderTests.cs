@@ -96,6 +96,7 @@ public class TutorialOrderTests
         if (step.needProduct) Hold(host, painted: false);
         if (step.needAcceptCustomer) step.reception!.customersOnLine.Add(new SceneObject("Customer").AddComponent<Customer>());
         if (step.needObjectOpened is { ActiveInHierarchy: false }) Buy(host, host.World.FindAll<BuyNewThing>().Single(z => z.Name == TruckStation));
+        if (step.needPaintingProduct) Hold(host, painted: true);
     }
 
     private static void Buy(GameHost host, BuyNewThing zone)
@@ -275,6 +276,10 @@ public class TutorialOrderTests
         Assert.Equal(1, TruckOrderManager.Instance!.GetOrders()[0].count);
         Begin(next, again, truck);
         Assert.True(again.arrow!.ActiveSelf);
+        // The truck now asks for just the painted piece in hand.
+        Truck loader = next.World.FindFirst<Truck>()!;
+        Assert.Equal((ProductType.CHAIR, 1, true), (loader.order1!.type, loader.order1.count, loader.order1.isPainted));
+        Assert.Null(loader.order2);
         Assert.Equal(truck.helperText, again.onboardingHelperText!.text);
         // The next goal gives way while the step leads.
         next.RunSeconds(NextGoal.LookSeconds + 0.1f);

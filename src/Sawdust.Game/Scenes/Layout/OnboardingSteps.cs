@@ -125,7 +125,10 @@ public static class OnboardingSteps
                 truck.Truck.sellTruckPoint = point;
                 // While the step is to come, the truck's first orders ask for a single piece.
                 if (targets.TruckOrders is { } orders) orders.sellTruckPoint = point;
+                // Once the station is bought, the step begins with a painted piece in hand and the truck orders just that piece.
                 step.needObjectOpened = truck.Root;
+                step.needPaintingProduct = true;
+                step.paintingProductCountNeeded = 1;
                 return ZoneCentre(truck.Truck.SceneObject);
             default:
                 throw new InvalidOperationException($"Onboarding step '{row.Marker}' ends by {row.End}, which station '{row.Station}' ({parts.GetType().Name}) cannot do.");

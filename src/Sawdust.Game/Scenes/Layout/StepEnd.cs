@@ -33,6 +33,6 @@ public enum StepEnd
     /// <summary>An upgrade bought on the character upgrade panel, which opens at its stand.</summary>
     BuyUpgrade,
 
-    /// <summary>A piece loaded onto the truck for its order (the step waits until the truck station is bought).</summary>
+    /// <summary>A piece loaded onto the truck for its order (the step waits until the truck station is bought and a painted piece is in hand).</summary>
     LoadTruck,
 }
