@@ -130,7 +130,7 @@ public sealed partial class PaintArea : LineInput, ILateEveryFrame
     /// <summary>Switches a travelling piece's volume back on 1 s into its ride to the booth.</summary>
     public IEnumerator SetActiveCollider(BoxVolume? volume)
     {
-        yield return new WaitSeconds(1f);
+        yield return WaitSeconds.Of(1f);
         if (volume is { IsDestroyed: false }) volume.Enabled = true;
     }
 

@@ -34,7 +34,7 @@ public sealed partial class PaintRotatingArea : Component, IEveryFrame
 
     private IEnumerator Rest()
     {
-        yield return new WaitSeconds(1f);
+        yield return WaitSeconds.Of(1f);
         isOnProcess = false;
     }
 }
