@@ -160,6 +160,12 @@ public sealed partial class ProductProduction : LineInput, ILateEveryFrame
     public void BandProcess()
     {
         if (col is { IsDestroyed: false } || needWait) return;
+        FeedPress();
+    }
+
+    // Apart from the check: the completions' captured wood would otherwise be made every frame the press waits.
+    private void FeedPress()
+    {
         SceneObject wood = onProcessList[0];
         onProcessList.RemoveAt(0);
         ReSort();

@@ -150,12 +150,18 @@ public sealed partial class OnlineStore : Component, IEveryFrame, ITriggerListen
     public void EveryFrame()
     {
         if (onProcessList.Count == 0 || isOnProcess || Now - time <= DispatchPause || jumpPoint is null) return;
+        Dispatch(jumpPoint);
+    }
+
+    // Apart from the frame's check: the completion's captured piece would otherwise be made every frame.
+    private void Dispatch(SceneObject packing)
+    {
         isOnProcess = true;
         SceneObject piece = onProcessList[0];
         onProcessList.RemoveAt(0);
         ReSort();
         StartRoutine(ReenableBody(piece.GetComponent<BoxVolume>()));
-        piece.Transform.Move(jumpPoint.Transform.Position, ToPackingSeconds).SetEase(Ease.Linear)
+        piece.Transform.Move(packing.Transform.Position, ToPackingSeconds).SetEase(Ease.Linear)
             .OnComplete(() => StartRoutine(SendTrack(piece)));
         time = Now;
     }
