@@ -52,6 +52,13 @@ public sealed partial class CameraFollow : Component, ILateEveryFrame
 
     private Camera? lens;
 
+    // The last framing and what it was worked out from: a worker standing still is framed once.
+    private readonly Vector3[] framed = new Vector3[6];
+    private int framedCount = -1;
+    private Vector2 framedScreen;
+    private Engine.UI.Rect framedClear;
+    private Vector3 framedGoal;
+
     protected override void BeforeFirstFrame()
     {
         lens = GetComponent<Camera>();
@@ -96,8 +103,24 @@ public sealed partial class CameraFollow : Component, ILateEveryFrame
             wish[wished++] = guide;
             wish[wished++] = guide + Vector3.UnitY * StationHeight;
         }
-        return ClearFraming.Place(Transform.Rotation, lens.fieldOfView, screen, clearView.ClearRect(screen), nearest, nearest * farthestShare,
-            must, wish[..wished]);
+        Engine.UI.Rect clear = clearView.ClearRect(screen);
+        if (SameAsFramed(must, wish[..wished], screen, clear)) return framedGoal;
+        framedGoal = ClearFraming.Place(Transform.Rotation, lens.fieldOfView, screen, clear, nearest, nearest * farthestShare, must, wish[..wished]);
+        return framedGoal;
+    }
+
+    /// <summary>Whether the points, the screen and its clear part are those of the last framing; if not, they are kept as the new ones.</summary>
+    private bool SameAsFramed(ReadOnlySpan<Vector3> must, ReadOnlySpan<Vector3> wish, Vector2 screen, Engine.UI.Rect clear)
+    {
+        int count = must.Length + wish.Length;
+        bool same = count == framedCount && screen == framedScreen && clear == framedClear;
+        for (int i = 0; i < count && same; i++) same = framed[i] == (i < must.Length ? must[i] : wish[i - must.Length]);
+        if (same) return true;
+        framedCount = count;
+        framedScreen = screen;
+        framedClear = clear;
+        for (int i = 0; i < count; i++) framed[i] = i < must.Length ? must[i] : wish[i - must.Length];
+        return false;
     }
 
     /// <summary>The top of a worker and what it carries, or the top of a station over its marker.</summary>

@@ -58,8 +58,14 @@ public sealed partial class IdleCharacterStack : Component
     /// <summary>The character's animation selector, for the carrying pose.</summary>
     public IdleCharacterAnimation? idleCharacterAnimation;
 
-    /// <summary>Advanced once the back holds 5 pieces.</summary>
+    /// <summary>Advanced once the back holds <see cref="FirstLoadOfWood"/> pieces.</summary>
     public OnboardingPoint? Get5WoodPoint;
+
+    /// <summary>How much wood on the back counts as the first load gathered.</summary>
+    public const int FirstLoadOfWood = 5;
+
+    /// <summary>The back holds a first load of wood (a restart may bring it back already gathered).</summary>
+    public bool HasFirstLoadOfWood => stackingWoodList.Count >= FirstLoadOfWood;
 
     /// <summary>Advanced on each pick-up from a press's output.</summary>
     public OnboardingPoint? GetChairPoint;
@@ -118,7 +124,7 @@ public sealed partial class IdleCharacterStack : Component
         });
         PlayStackSound();
         lastCollectionTime = Now;
-        if (Get5WoodPoint is not null && k > 4) Get5WoodPoint.NextTutorial();
+        if (Get5WoodPoint is not null && HasFirstLoadOfWood) Get5WoodPoint.NextTutorial();
     }
 
     /// <summary>A finished piece lying in the world (an assembly slot's) into the hands, at most one every 0.15 s.</summary>

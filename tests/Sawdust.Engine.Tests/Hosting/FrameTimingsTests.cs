@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Sawdust.Engine.Hosting;
 
 namespace Sawdust.Engine.Tests.Hosting;
@@ -31,12 +32,20 @@ public class FrameTimingsTests
     public void A_long_run_costs_no_memory_per_frame()
     {
         var timings = new FrameTimings();
-        timings.Add(1);
+        // A first pass lets the runtime finish compiling Add (and replace the running loop's code),
+        // which may allocate on this thread; the measured pass then sees only what Add itself costs.
+        AddSpread(timings);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 2_000_000; i++) timings.Add(0.1 + i % 1000 * 0.01);
+        AddSpread(timings);
         long after = GC.GetAllocatedBytesForCurrentThread();
         Assert.Equal(before, after);
-        Assert.Equal(2_000_001, timings.Count);
+        Assert.Equal(4_000_000, timings.Count);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void AddSpread(FrameTimings timings)
+    {
+        for (int i = 0; i < 2_000_000; i++) timings.Add(0.1 + i % 1000 * 0.01);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Navigation;
 using Sawdust.Engine.Physics;
@@ -89,10 +90,17 @@ public class GuideLineTests : IDisposable
     {
         Vector3 from = FactoryScene.StartPosition;
         Vector3 to = Marker(3);
-        line.Lay(from, to, 1f / 60f);
+        // A first round lets the runtime finish compiling the laying code, which may allocate on this thread.
+        LayAgain(from, to);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++) line.Lay(from, to, 1f / 60f);
+        LayAgain(from, to);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void LayAgain(Vector3 from, Vector3 to)
+    {
+        for (int i = 0; i < 200; i++) line.Lay(from, to, 1f / 60f);
     }
 
     private Vector3 Marker(int step) => steps[step].transform!.Transform.Position;

@@ -9,6 +9,7 @@ using Sawdust.Engine.UI;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Onboarding;
+using Sawdust.Game.Player;
 using Sawdust.Game.Production;
 using Sawdust.Game.Sales;
 using Sawdust.Game.Scenes;
@@ -220,6 +221,25 @@ public class TutorialOrderTests
         foreach (string marker in Markers.Skip(current).Take(2)) store.SetInt(Key.TutorialFinished(marker), 1);
         (GameHost host, Controller controller) = Factory(store);
         PlayToTheEnd(host, controller);
+    }
+
+    [Theory]
+    [InlineData(IdleCharacterStack.FirstLoadOfWood, true)]
+    [InlineData(20, true)]
+    [InlineData(IdleCharacterStack.FirstLoadOfWood - 1, false)]
+    public void A_restart_with_wood_on_the_back_does_not_ask_for_wood_again(int woodLeft, bool gathered)
+    {
+        // The last run closed with the worker carrying wood to the press, full to MAX at most.
+        InMemoryKeyValueStore store = SaveAt(1);
+        (GameHost _, Controller _) = Factory(store);
+        store.SetInt(Key.BackWood(SavedNames.Path(GameManager.Instance!.idleCharacterStack!.Transform)), woodLeft);
+
+        (GameHost host, Controller controller) = Factory(store);
+        Assert.Equal(woodLeft, GameManager.Instance!.idleCharacterStack!.stackingWoodList.Count);
+        Begin(host, controller, Current(controller)!);
+        Begin(host, controller, Current(controller)!);
+        Assert.Equal(gathered ? "OnboardingPutWood" : "OnboardingGetWood", Current(controller)!.transform!.Name);
+        Assert.Equal(gathered ? "Drop the wood at the press" : "Grab wood from the belt", controller.onboardingHelperText!.text);
     }
 
     [Fact]

@@ -88,6 +88,8 @@ public static class OnboardingSteps
         {
             case (StepEnd.GatherWood, ConveyorParts conveyor):
                 targets.Stack.Get5WoodPoint = point;
+                // Wood the last run left on the back is gathered already: no pick-up is left to end the step.
+                step.endedAlready = () => targets.Stack.HasFirstLoadOfWood;
                 return ZoneCentre(conveyor.Zone.SceneObject);
             case (StepEnd.FeedPress, PressParts press):
                 press.Input.putWoodPoint = point;
