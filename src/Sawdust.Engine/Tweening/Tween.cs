@@ -17,7 +17,8 @@ public sealed class Tween
     // The clock sums doubles, so a frame meant to land on a whole second may fall a hair short.
     private const double Tolerance = 1e-9;
 
-    private readonly Func<Action<float, float>> begin;
+    private readonly Func<Action<float, float>>? begin;
+    private TransformMotion motion;
     private readonly double scaledStart;
     private readonly double unscaledStart;
     private Action<float, float>? step;
@@ -31,6 +32,13 @@ public sealed class Tween
     /// <param name="begin">Reads the start value and returns the step, called with (raw, eased) progress.</param>
     internal Tween(GameClock clock, object? target, SceneObject? ownerObject, Component? ownerComponent,
         float duration, Func<Action<float, float>> begin)
+        : this(clock, target, ownerObject, ownerComponent, duration) => this.begin = begin;
+
+    /// <param name="motion">A transform's change, worked out by the tween itself.</param>
+    internal Tween(GameClock clock, Transform target, float duration, TransformMotion motion)
+        : this(clock, target, target.SceneObject, null, duration) => this.motion = motion;
+
+    private Tween(GameClock clock, object? target, SceneObject? ownerObject, Component? ownerComponent, float duration)
     {
         if (!(duration >= 0f) || float.IsInfinity(duration))
         {
@@ -40,7 +48,6 @@ public sealed class Tween
         OwnerObject = ownerObject;
         OwnerComponent = ownerComponent;
         Duration = duration;
-        this.begin = begin;
         scaledStart = clock.TimeExact;
         unscaledStart = clock.UnscaledTimeExact;
     }
@@ -143,7 +150,13 @@ public sealed class Tween
 
     private void Apply(float raw)
     {
-        step ??= begin();
-        step(raw, Easing.Evaluate(ease, raw));
+        float eased = Easing.Evaluate(ease, raw);
+        if (motion.Kind != MotionKind.None)
+        {
+            motion.Apply(raw, eased);
+            return;
+        }
+        step ??= begin!();
+        step(raw, eased);
     }
 }

@@ -58,6 +58,13 @@ public sealed class TweenRunner
         return tween;
     }
 
+    internal Tween Start(Transform target, float duration, TransformMotion motion)
+    {
+        var tween = new Tween(clock, target, duration, motion);
+        tweens.Add(tween);
+        return tween;
+    }
+
     /// <summary>A different number for each shake, so shakes differ but runs repeat exactly.</summary>
     internal int NextShakeSeed() => ++shakesMade;
 

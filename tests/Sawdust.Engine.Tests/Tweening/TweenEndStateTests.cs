@@ -88,6 +88,40 @@ public class TweenEndStateTests
         Assert.Equal(1, completions);
     }
 
+    public static TheoryData<string> KindsWithoutChance => new(Cases.Keys.Where(k => k != "ShakeRotation"));
+
+    [Theory]
+    [MemberData(nameof(KindsWithoutChance))]
+    public void A_delayed_tween_of_every_kind_starts_from_where_the_object_is_once_the_delay_is_over(string kind)
+    {
+        using var host = new GameHost();
+        SceneObject rig = host.World.Add(new SceneObject("rig"));
+        rig.Transform.Position = new Vector3(10, 0, 0);
+        rig.Transform.EulerAngles = new Vector3(0, 90, 0);
+        Transform delayed = new SceneObject("delayed", rig.Transform).Transform;
+        Transform twin = new SceneObject("twin", rig.Transform).Transform;
+        Cases[kind].Start(delayed).SetDelay(0.25f);
+
+        // Moved during the delay, then the twin set where it now is starts the same tween undelayed.
+        host.Step(10);
+        foreach (Transform t in new[] { delayed, twin })
+        {
+            t.LocalPosition = new Vector3(1, 2, 3);
+            t.LocalEulerAngles = new Vector3(0, 20, 0);
+            t.LocalScale = new Vector3(0.5f, 1f, 1.5f);
+        }
+        host.Step(5);
+        Cases[kind].Start(twin);
+
+        host.Step(12);
+        Near(twin.LocalPosition, delayed.LocalPosition);
+        SameRotation(twin.LocalRotation, delayed.LocalRotation);
+        Near(twin.LocalScale, delayed.LocalScale);
+        bool untouched = delayed.LocalPosition == new Vector3(1, 2, 3) && delayed.LocalScale == new Vector3(0.5f, 1f, 1.5f)
+            && delayed.LocalRotation == Angles.Euler(0, 20, 0);
+        Assert.False(untouched, "the tween should be under way");
+    }
+
     [Fact]
     public void A_root_move_lands_bit_exactly_on_its_target()
     {
