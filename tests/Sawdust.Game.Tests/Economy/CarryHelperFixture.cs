@@ -21,7 +21,7 @@ namespace Sawdust.Game.Tests.Economy;
 /// chair assembly area, and the wood runner for hire by its layout row. A restart is a second
 /// fixture on the same store.
 /// </summary>
-internal sealed class CarryHelperFixture : IDisposable
+internal sealed class CarryHelperFixture : StageFixture
 {
     public static readonly Vector3 Away = new(60f, 0f, 60f);
     public static readonly Vector3 ConveyorAt = new(-25f, 0f, -20f);
@@ -30,8 +30,8 @@ internal sealed class CarryHelperFixture : IDisposable
     public static readonly Vector3 HelperAt = new(0f, 0f, -10f);
 
     public CarryHelperFixture(IKeyValueStore? store = null, float money = 0f, bool hired = false)
+        : base(Away, store)
     {
-        Host = new GameHost(store);
         if (money > 0f) World.Store.SetFloat(Key.Money, money);
         if (hired) World.Store.SetInt(Key.HelperHired("WoodRunner"), 1);
         var camera = new SceneObject("Main Camera");
@@ -41,18 +41,7 @@ internal sealed class CarryHelperFixture : IDisposable
         World.Add(camera);
         NavigationGrid.Build(World).WalkLevel = 0f;
 
-        Player = CharacterTemplate.Build(Away);
-        Control = Player.GetComponent<JoystickControl>()!;
-        Control.Enabled = false;
-        Stack = Player.GetComponent<IdleCharacterStack>()!;
-        var registry = new SceneObject("GameManager");
-        registry.AddComponent<GameManager>(g =>
-        {
-            g.player = Player;
-            g.jControl = Control;
-            g.idleCharacterStack = Stack;
-        });
-        World.Add(registry);
+        World.Add(Registry);
         Money = World.Add(MoneyCounter.Build()).GetComponentInChildren<MoneyManager>()!;
         World.Add(Player);
 
@@ -67,12 +56,7 @@ internal sealed class CarryHelperFixture : IDisposable
         Host.Step();
     }
 
-    public GameHost Host { get; }
-    public World World => Host.World;
-    public float Now => World.Clock.Time;
-    public SceneObject Player { get; }
-    public JoystickControl Control { get; }
-    public IdleCharacterStack Stack { get; }
+    public SceneObject Player => Character;
     public MoneyManager Money { get; }
     public ConveyorParts Conveyor { get; }
     public PressParts Press { get; }
@@ -84,28 +68,6 @@ internal sealed class CarryHelperFixture : IDisposable
     /// <summary>Wood the press has taken in so far: on its input pile, inside it, and made into furniture.</summary>
     public int PressWood => Press.Input.onProcessList.Count + Press.Input.currentResourceCount + Press.Input.readyObjectList.Count * Press.Input.needResourceCount;
 
-    public void StandIn(SceneObject zone) => Player.Transform.Position = zone.Transform.Position;
-
     /// <summary>A press and release of the pointer on the button's centre, one frame apart, as a player clicks.</summary>
-    public void Click(Button button)
-    {
-        Host.Input.PointerPosition = UiTree.GetScreenRect(button.SceneObject, World.Input.ScreenSize).Center;
-        Host.Input.PointerHeld = true;
-        Host.Step();
-        Host.Input.PointerHeld = false;
-        Host.Step();
-    }
-
-    /// <summary>Steps until the condition holds; fails the test after the time limit.</summary>
-    public void RunUntil(Func<bool> condition, float maxSeconds, string what)
-    {
-        float end = Now + maxSeconds;
-        while (!condition())
-        {
-            if (Now > end) throw new Xunit.Sdk.XunitException($"Not within {maxSeconds} s: {what}");
-            Host.Step();
-        }
-    }
-
-    public void Dispose() => Host.Dispose();
+    public void Click(Button button) => Host.Tap(button.SceneObject);
 }
