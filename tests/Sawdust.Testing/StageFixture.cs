@@ -1,5 +1,8 @@
 using System.Numerics;
 using Sawdust.Engine.Hosting;
+using Sawdust.Engine.Mathematics;
+using Sawdust.Engine.Navigation;
+using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Storage;
 using Sawdust.Game.Frame;
@@ -64,6 +67,17 @@ public abstract class StageFixture : IDisposable
             setup?.Invoke(g);
         });
         return registry;
+    }
+
+    /// <summary>The main camera looking down on the floor at 45° from 30 m back, and the navigation grid at floor level.</summary>
+    protected void AddCameraAndWalkways()
+    {
+        var camera = new SceneObject("Main Camera");
+        camera.Transform.LocalPosition = new Vector3(0f, 30f, -30f);
+        camera.Transform.LocalRotation = Angles.Euler(45f, 0f, 0f);
+        camera.AddComponent<Camera>();
+        World.Add(camera);
+        NavigationGrid.Build(World).WalkLevel = 0f;
     }
 
     /// <summary>Puts the character's feet here; the next physics step sees it there (a frame may pass without one: step twice).</summary>

@@ -34,12 +34,7 @@ internal sealed class CarryHelperFixture : StageFixture
     {
         if (money > 0f) World.Store.SetFloat(Key.Money, money);
         if (hired) World.Store.SetInt(Key.HelperHired("WoodRunner"), 1);
-        var camera = new SceneObject("Main Camera");
-        camera.Transform.LocalPosition = new Vector3(0f, 30f, -30f);
-        camera.Transform.LocalRotation = Angles.Euler(45f, 0f, 0f);
-        camera.AddComponent<Camera>();
-        World.Add(camera);
-        NavigationGrid.Build(World).WalkLevel = 0f;
+        AddCameraAndWalkways();
 
         World.Add(Registry);
         Money = World.Add(MoneyCounter.Build()).GetComponentInChildren<MoneyManager>()!;

@@ -43,12 +43,7 @@ internal sealed class HelperStationsFixture : StageFixture
         : base(Away, store, start: walking ? Vector3.Zero : Away)
     {
         if (money > 0f) World.Store.SetFloat(Key.Money, money);
-        var camera = new SceneObject("Main Camera");
-        camera.Transform.LocalPosition = new Vector3(0f, 30f, -30f);
-        camera.Transform.LocalRotation = Angles.Euler(45f, 0f, 0f);
-        camera.AddComponent<Camera>();
-        World.Add(camera);
-        NavigationGrid.Build(World).WalkLevel = 0f;
+        AddCameraAndWalkways();
 
         if (walking)
         {
@@ -76,15 +71,10 @@ internal sealed class HelperStationsFixture : StageFixture
         if (showRoom) ShowRoom = World.Add(ShowRoomStation.Build(null, FactoryLayout.Row("ShowRoom") with { Position = ShowRoomAt }).Root).GetComponent<ShowRoom>();
         if (workerPrice > 0f)
         {
-            SceneObject exit = World.Add(ShopExitStation.Build(null, FactoryLayout.Row(FactoryLayout.ShopExitName) with { Position = ExitAt }).Root);
-            var area = new SceneObject("CashArea");
-            ReceptionParts desk = ReceptionStation.Build(area.Transform, FactoryLayout.Row("Reception") with { Position = DeskAt });
-            desk.Desk.exitPoint = exit.Transform;
-            WorkerParts worker = WorkerStation.Build(null, FactoryLayout.Row("Worker") with { Position = DeskAt + WorkerFromDesk, Price = workerPrice });
-            WorkerStation.SeatAt(worker, desk);
-            World.Add(area);
-            Desk = desk.Desk;
-            Worker = worker.Worker;
+            StaffedReception reception = StaffedReception.Build(DeskAt, ExitAt, DeskAt + WorkerFromDesk, workerPrice);
+            World.Add(reception.Area);
+            Desk = reception.Desk;
+            Worker = reception.Worker;
         }
         Host.Step();
     }
