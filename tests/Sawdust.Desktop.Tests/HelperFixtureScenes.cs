@@ -72,10 +72,7 @@ public static class HelperFixtureScenes
     /// <summary>The floor, the light and the factory's camera looking down at a point from a little nearer than in play.</summary>
     private static SceneObject World(Vector3 focus)
     {
-        var root = new SceneObject("Fixture");
-        var light = new SceneObject("Directional Light", root.Transform);
-        light.Transform.LocalRotation = Angles.Euler(50f, -30f, 0f);
-        light.AddComponent<Light>(l => l.intensity = 1.05f);
+        SceneObject root = FixtureStage.Build("Fixture", 80f, Color.FromHex("#C9C4B8"), sunIntensity: 1.05f);
         var camera = new SceneObject("Main Camera", root.Transform);
         Quaternion look = Angles.Euler(FactoryScene.CameraAngles);
         Vector3 offset = -Vector3.Transform(Vector3.UnitZ, look) * (FactoryScene.CameraDistance * 0.6f);
@@ -86,10 +83,6 @@ public static class HelperFixtureScenes
             c.fieldOfView = 48f;
             c.background = Color.FromHex("#BFD8E8");
         });
-        var floor = new SceneObject("Floor", root.Transform);
-        floor.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
-        floor.Transform.LocalScale = new Vector3(80f, 1f, 80f);
-        floor.AddComponent<MeshRenderer>(r => r.material = new Material(Color.FromHex("#C9C4B8")));
         return root;
     }
 }
