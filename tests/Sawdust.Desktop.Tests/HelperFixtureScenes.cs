@@ -62,7 +62,7 @@ public static class HelperFixtureScenes
     }));
 
     private static SceneObject Registry(SceneObject player, UpgradeSystemManager? panel, ReceptionManager? receptions, CustomerManager? customers) =>
-        StageFixture.BuildRegistry(player, g =>
+        Stage.Registry(player, g =>
         {
             g.upgradeSystemManager = panel;
             g.receptionManager = receptions;

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Sawdust.Engine.Hosting;
-using Sawdust.Engine.Mathematics;
 using Sawdust.Engine.Navigation;
-using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Storage;
 using Sawdust.Game.Frame;
@@ -30,7 +28,7 @@ public abstract class StageFixture : IDisposable
         Character = CharacterTemplate.Build(start ?? away);
         Control = Character.GetComponent<JoystickControl>()!;
         Stack = Character.GetComponent<IdleCharacterStack>()!;
-        Registry = BuildRegistry(Character);
+        Registry = Stage.Registry(Character);
         Manager = Registry.GetComponent<GameManager>()!;
     }
 
@@ -52,31 +50,10 @@ public abstract class StageFixture : IDisposable
         set => Control.isRelase = !value;
     }
 
-    /// <summary>
-    /// The registry that knows the character, its movement and its carry stack; <paramref name="setup"/>
-    /// names the managers a scene also has.
-    /// </summary>
-    public static SceneObject BuildRegistry(SceneObject character, Action<GameManager>? setup = null)
-    {
-        var registry = new SceneObject("GameManager");
-        registry.AddComponent<GameManager>(g =>
-        {
-            g.player = character;
-            g.jControl = character.GetComponent<JoystickControl>();
-            g.idleCharacterStack = character.GetComponent<IdleCharacterStack>();
-            setup?.Invoke(g);
-        });
-        return registry;
-    }
-
     /// <summary>The main camera looking down on the floor at 45° from 30 m back, and the navigation grid at floor level.</summary>
     protected void AddCameraAndWalkways()
     {
-        var camera = new SceneObject("Main Camera");
-        camera.Transform.LocalPosition = new Vector3(0f, 30f, -30f);
-        camera.Transform.LocalRotation = Angles.Euler(45f, 0f, 0f);
-        camera.AddComponent<Camera>();
-        World.Add(camera);
+        World.Add(Stage.Camera(45f, at: new Vector3(0f, 30f, -30f)));
         NavigationGrid.Build(World).WalkLevel = 0f;
     }
 

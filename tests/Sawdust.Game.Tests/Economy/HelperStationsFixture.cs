@@ -45,12 +45,7 @@ internal sealed class HelperStationsFixture : StageFixture
         if (money > 0f) World.Store.SetFloat(Key.Money, money);
         AddCameraAndWalkways();
 
-        if (walking)
-        {
-            var joystick = new SceneObject(SceneNames.FloatingJoystick) { Tag = SceneNames.FloatingJoystick };
-            joystick.AddComponent<FloatingJoystick>();
-            World.Add(joystick);
-        }
+        if (walking) World.Add(Stage.Joystick());
         Dispatcher = Player.GetComponent<IdleCharacterCollision>()!;
         Control.Enabled = walking;
 

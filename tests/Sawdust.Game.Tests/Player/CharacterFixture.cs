@@ -24,14 +24,8 @@ internal sealed class CharacterFixture
     public CharacterFixture(float cameraYaw = 0f, float rotSpeed = 720f, Vector3? start = null, bool withSoundManager = true, float cameraPitch = 50f)
     {
         Feedback = new FeedbackRecorder(Host.World, withSoundManager);
-        var camera = new SceneObject("Main Camera");
-        camera.Transform.LocalRotation = Angles.Euler(cameraPitch, cameraYaw, 0f);
-        camera.AddComponent<Camera>();
-        Host.World.Add(camera);
-
-        var joystick = new SceneObject("FloatingJoystick") { Tag = "FloatingJoystick" };
-        joystick.AddComponent<FloatingJoystick>();
-        Host.World.Add(joystick);
+        Host.World.Add(Stage.Camera(cameraPitch, cameraYaw));
+        Host.World.Add(Stage.Joystick());
 
         SceneObject player = CharacterTemplate.Build(start ?? new Vector3(0f, 1f, 0f));
         Control = player.GetComponent<JoystickControl>()!;
