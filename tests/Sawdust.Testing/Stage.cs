@@ -1,6 +1,8 @@
 using System.Numerics;
+using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Input;
 using Sawdust.Engine.Mathematics;
+using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Frame;
@@ -8,7 +10,7 @@ using Sawdust.Game.Player;
 
 namespace Sawdust.Testing;
 
-/// <summary>The pieces a test scene round the game's character is set up with, as the factory scene names them.</summary>
+/// <summary>The pieces a test scene round the game's character is set up with, as the factory scene names them, and the character's step into a zone.</summary>
 public static class Stage
 {
     /// <summary>
@@ -44,5 +46,16 @@ public static class Stage
         var joystick = new SceneObject(SceneNames.FloatingJoystick) { Tag = SceneNames.FloatingJoystick };
         joystick.AddComponent<FloatingJoystick>();
         return joystick;
+    }
+
+    /// <summary>
+    /// Puts the world's character (found by its tag) at the middle of the zone's volume, or of the
+    /// zone where it has none, at the height it stands; the next physics step sees it there.
+    /// </summary>
+    public static void StandIn(this GameHost host, SceneObject zone)
+    {
+        Transform character = host.World.FindWithTag(SceneNames.Player)!.Transform;
+        Vector3 middle = zone.GetComponent<BoxVolume>()?.WorldBounds.Center ?? zone.Transform.Position;
+        character.Position = middle with { Y = character.Position.Y };
     }
 }

@@ -68,9 +68,10 @@ public class PanelInputTests
         Assert.False(UIBaseManager.Instance!.TapToStartButton!.SceneObject.ActiveSelf);
     }
 
+    /// <summary>Stands the character in the zone and gives its fill three frames to see it.</summary>
     private static void StandIn(GameHost host, SceneObject zone)
     {
-        Player(host).Transform.Position = zone.Transform.Position with { Y = Player(host).Transform.Position.Y };
+        host.StandIn(zone);
         host.Step(3);
     }
 
