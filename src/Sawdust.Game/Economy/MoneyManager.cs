@@ -99,6 +99,7 @@ public sealed partial class MoneyManager : Singleton<MoneyManager>
     public void IncreaseMoneyAndWrite(float addingMoney)
     {
         money += addingMoney;
+        IncomeLog.Earned(World, addingMoney);
         ShowBalance();
         SaveMoney();
     }

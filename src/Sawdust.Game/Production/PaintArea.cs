@@ -80,9 +80,9 @@ public sealed partial class PaintArea : LineInput, ILateEveryFrame
     /// <summary>Takes one piece from the character's hands onto the input pile, at most every 0.2 s.</summary>
     public override void TriggerStay(BoxVolume other)
     {
-        if (!StationZone.IsStandingPlayer(other)) return;
+        if (!StationZone.IsCarrier(other) || !StationZone.IsStandingCarrier(other)) return;
         if (Now - secondTime <= InputPacing || jumpPoint is null) return;
-        IdleCharacterStack? stack = StationZone.CarryStack;
+        IdleCharacterStack? stack = StationZone.StackOf(other);
         SceneObject? piece = stack?.SetObjectToPaintArea(jumpPoint, lastPoint, stackPoint);
         if (stack is null || piece is null) return;
 

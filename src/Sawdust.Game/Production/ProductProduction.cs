@@ -122,7 +122,7 @@ public sealed partial class ProductProduction : LineInput, ILateEveryFrame
     // A helper gives its wood while the character is not giving any: it takes the free place at the press.
     public override void TriggerStay(BoxVolume other)
     {
-        if (col is null && other.Tag == Tags.Helper && StationZone.IsStandingCarrier(other) && StationZone.StackOf(other) is { stackingWoodList.Count: > 0 }) col = other;
+        if (StationZone.TakesFreePlace(col, other) && StationZone.StackOf(other) is { stackingWoodList.Count: > 0 }) col = other;
     }
 
     public override void EveryFrame()

@@ -120,9 +120,9 @@ public sealed partial class OnlineStore : Component, IEveryFrame, ITriggerListen
     /// <summary>Takes the top piece from the character's hands onto the column, at most every 0.2 s.</summary>
     public void TriggerStay(BoxVolume other)
     {
-        if (!StationZone.IsStandingPlayer(other)) return;
+        if (!StationZone.IsCarrier(other) || !StationZone.IsStandingCarrier(other)) return;
         if (Now - secondTime <= InputPacing || stackPoint is null) return;
-        IdleCharacterStack? stack = StationZone.CarryStack;
+        IdleCharacterStack? stack = StationZone.StackOf(other);
         SceneObject? piece = stack?.SetObjectToOnlineStore(jumpPoint, lastPoint, stackPoint);
         if (stack is null || piece is null) return;
 

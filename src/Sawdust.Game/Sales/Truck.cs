@@ -143,13 +143,13 @@ public sealed partial class Truck : Component, IEveryFrame, ITriggerListener
 
     public void TriggerStay(BoxVolume other)
     {
+        if (StationZone.TakesFreePlace(col, other)) col = other;
     }
 
     public void TriggerLeave(BoxVolume other)
     {
-        if (!StationZone.IsPlayer(other)) return;
-        col = null;
-        notEnough?.SetActive(false);
+        if (other == col) col = null;
+        if (StationZone.IsPlayer(other)) notEnough?.SetActive(false);
     }
 
     public void EveryFrame()
@@ -219,8 +219,8 @@ public sealed partial class Truck : Component, IEveryFrame, ITriggerListener
     /// <summary>Loads one piece for one of the orders, at most every 0.3 s, while the joystick is released.</summary>
     public void StayUpdate()
     {
-        if (!StationZone.IsRelase || Now - time <= LoadPacing || jumpPoint is null) return;
-        if (StationZone.CarryStack is not { } stack) return;
+        if (col is null || !StationZone.IsStandingCarrier(col) || Now - time <= LoadPacing || jumpPoint is null) return;
+        if (StationZone.StackOf(col) is not { } stack) return;
         Order offered = OfferedOrder();
         if (!stack.SetObjectToTruck(jumpPoint, offered, this)) return;
         World.Count(StatCounters.TrucksLoaded);
