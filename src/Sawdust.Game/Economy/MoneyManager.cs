@@ -159,7 +159,7 @@ public sealed partial class MoneyManager : Singleton<MoneyManager>
     {
         float worth = lowSpeed || moneyValue == 0 ? moneyObjectValue : moneyValue;
         SetInFlight(moneyInFlight + worth);
-        yield return new WaitSeconds(time);
+        yield return WaitSeconds.Of(time);
         if (moneyList.Count == 0)
         {
             SetInFlight(moneyInFlight - worth);
