@@ -1,7 +1,5 @@
 using System.Numerics;
 using Sawdust.Engine.Hosting;
-using Sawdust.Engine.Input;
-using Sawdust.Engine.Mathematics;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;

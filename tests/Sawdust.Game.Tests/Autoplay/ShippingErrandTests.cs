@@ -2,7 +2,6 @@ using System.Numerics;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Autoplay;
 using Sawdust.Game.Content;
-using Sawdust.Game.Frame;
 using Sawdust.Game.Production;
 using Sawdust.Game.Sales;
 using Sawdust.Game.Scenes.Layout;

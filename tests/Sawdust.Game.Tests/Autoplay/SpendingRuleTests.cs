@@ -1,7 +1,5 @@
 using System.Numerics;
 using Sawdust.Engine.Hosting;
-using Sawdust.Engine.Mathematics;
-using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Autoplay;
 using Sawdust.Game.Frame;

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Sawdust.Engine.Calendar;
 using Sawdust.Engine.Hosting;
-using Sawdust.Engine.Mathematics;
-using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Storage;
 using Sawdust.Engine.UI;

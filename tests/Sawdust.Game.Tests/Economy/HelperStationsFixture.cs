@@ -1,9 +1,4 @@
 using System.Numerics;
-using Sawdust.Engine.Hosting;
-using FloatingJoystick = Sawdust.Engine.Input.FloatingJoystick;
-using Sawdust.Engine.Mathematics;
-using Sawdust.Engine.Navigation;
-using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Storage;
 using Sawdust.Engine.UI;

@@ -1,12 +1,8 @@
 using System.Numerics;
 using Sawdust.Engine.Animation;
 using Sawdust.Engine.Hosting;
-using Sawdust.Engine.Input;
-using Sawdust.Engine.Mathematics;
 using Sawdust.Engine.Physics;
-using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
-using Sawdust.Game.Content;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
 using Sawdust.Game.Scenes;

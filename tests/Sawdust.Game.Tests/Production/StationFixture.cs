@@ -1,10 +1,8 @@
 using System.Numerics;
-using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Storage;
 using Sawdust.Game.Content;
-using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
 using Sawdust.Game.Production;
 using Sawdust.Game.Scenes;
