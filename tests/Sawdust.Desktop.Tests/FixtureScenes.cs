@@ -82,15 +82,11 @@ public static class FixtureScenes
     /// <summary>A root with the camera (6 m up, 10 m back, looking down 25 degrees), the light and a 20 m floor whose top is at y = 0.</summary>
     private static SceneObject BuildStage(string name)
     {
-        var root = new SceneObject(name);
+        SceneObject root = FixtureStage.Build(name, 20f, Color.FromHex("#C9B79C"));
         var camera = new SceneObject("Camera", root.Transform);
         camera.Transform.LocalPosition = new Vector3(0f, 6f, -10f);
         camera.Transform.LocalRotation = Angles.Euler(25f, 0f, 0f);
         camera.AddComponent<Camera>();
-        var light = new SceneObject("Light", root.Transform);
-        light.Transform.LocalRotation = Angles.Euler(50f, -30f, 0f);
-        light.AddComponent<Light>();
-        Box(root, "Floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f), Color.FromHex("#C9B79C"), castsShadow: false);
         return root;
     }
 

@@ -12,6 +12,7 @@ using Sawdust.Game.Sales;
 using Sawdust.Game.Scenes;
 using Sawdust.Game.Scenes.Layout;
 using Sawdust.Game.Scenes.Stations;
+using Sawdust.Testing;
 
 namespace Sawdust.Desktop.Tests;
 
@@ -25,7 +26,6 @@ public static class HelperFixtureScenes
 {
     public const float Balance = 250f;
     public const float WorkerPrice = 500f;
-    public const string Area = "CashArea";
 
     public static void UpgradePanelOpen(World world) => world.AddScene(new SceneDefinition("UpgradePanelOpen", w =>
     {
@@ -40,21 +40,16 @@ public static class HelperFixtureScenes
     public static void WorkerServing(World world) => world.AddScene(new SceneDefinition("WorkerServing", w =>
     {
         w.Store.SetFloat(Key.Money, WorkerPrice);
-        w.Store.SetInt(Key.IsBoughtAI(Area), 1);
+        w.Store.SetInt(Key.IsBoughtAI(StaffedReception.AreaName), 1);
         NavigationGrid.Build(w).WalkLevel = 0f;
-        var area = new SceneObject(Area);
-        SceneObject exit = ShopExitStation.Build(area.Transform, FactoryLayout.Row(FactoryLayout.ShopExitName) with { Position = new Vector3(-16f, 0f, 12f) }).Root;
-        ReceptionParts desk = ReceptionStation.Build(area.Transform, FactoryLayout.Row("Reception") with { Position = Vector3.Zero });
-        desk.Desk.exitPoint = exit.Transform;
-        WorkerParts worker = WorkerStation.Build(null, FactoryLayout.Row("Worker") with { Position = new Vector3(-7f, 0f, -3.4f), Price = WorkerPrice });
-        WorkerStation.SeatAt(worker, desk);
-        desk.Root.AddComponent<LineUpCustomer>();
+        StaffedReception reception = StaffedReception.Build(Vector3.Zero, new Vector3(-16f, 0f, 12f), new Vector3(-7f, 0f, -3.4f), WorkerPrice);
+        reception.Desk.SceneObject.AddComponent<LineUpCustomer>();
 
         SceneObject player = CharacterTemplate.Build(new Vector3(-4f, 0f, -7.5f));
         SceneObject receptions = SalesManagers.BuildReceptionManager();
         SceneObject customers = SalesManagers.BuildCustomerManager(new Vector3(-16f, 0f, 12f), [CustomerTemplate.Build(CustomerLook.Berry)]);
         return [Registry(player, null, receptions.GetComponent<ReceptionManager>(), customers.GetComponent<CustomerManager>()),
-            World(new Vector3(0f, 0f, -2f)), receptions, customers, player, area, MoneyCounter.Build()];
+            World(new Vector3(0f, 0f, -2f)), receptions, customers, player, reception.Area, MoneyCounter.Build()];
     }));
 
     /// <summary>The showroom with its chair place filled by an earlier visit and the other three still placeholders.</summary>
@@ -66,28 +61,18 @@ public static class HelperFixtureScenes
             ShowRoomStation.Build(null, FactoryLayout.Row("ShowRoom") with { Position = Vector3.Zero }).Root];
     }));
 
-    private static SceneObject Registry(SceneObject player, UpgradeSystemManager? panel, ReceptionManager? receptions, CustomerManager? customers)
-    {
-        var registry = new SceneObject("GameManager");
-        registry.AddComponent<GameManager>(g =>
+    private static SceneObject Registry(SceneObject player, UpgradeSystemManager? panel, ReceptionManager? receptions, CustomerManager? customers) =>
+        Stage.Registry(player, g =>
         {
-            g.player = player;
-            g.jControl = player.GetComponent<JoystickControl>();
-            g.idleCharacterStack = player.GetComponent<IdleCharacterStack>();
             g.upgradeSystemManager = panel;
             g.receptionManager = receptions;
             g.customerManager = customers;
         });
-        return registry;
-    }
 
     /// <summary>The floor, the light and the factory's camera looking down at a point from a little nearer than in play.</summary>
     private static SceneObject World(Vector3 focus)
     {
-        var root = new SceneObject("Fixture");
-        var light = new SceneObject("Directional Light", root.Transform);
-        light.Transform.LocalRotation = Angles.Euler(50f, -30f, 0f);
-        light.AddComponent<Light>(l => l.intensity = 1.05f);
+        SceneObject root = FixtureStage.Build("Fixture", 80f, Color.FromHex("#C9C4B8"), sunIntensity: 1.05f);
         var camera = new SceneObject("Main Camera", root.Transform);
         Quaternion look = Angles.Euler(FactoryScene.CameraAngles);
         Vector3 offset = -Vector3.Transform(Vector3.UnitZ, look) * (FactoryScene.CameraDistance * 0.6f);
@@ -98,10 +83,6 @@ public static class HelperFixtureScenes
             c.fieldOfView = 48f;
             c.background = Color.FromHex("#BFD8E8");
         });
-        var floor = new SceneObject("Floor", root.Transform);
-        floor.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
-        floor.Transform.LocalScale = new Vector3(80f, 1f, 80f);
-        floor.AddComponent<MeshRenderer>(r => r.material = new Material(Color.FromHex("#C9C4B8")));
         return root;
     }
 }

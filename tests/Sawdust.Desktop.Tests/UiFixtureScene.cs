@@ -22,18 +22,11 @@ public static class UiFixtureScene
 
     private static SceneObject Build()
     {
-        var root = new SceneObject("Fixture");
+        SceneObject root = FixtureStage.Build("Fixture", 30f, Color.FromHex("#A7A9A6"));
         var camera = new SceneObject("Main Camera", root.Transform);
         camera.Transform.LocalPosition = new Vector3(0f, 9f, -9f);
         camera.Transform.LocalRotation = Angles.Euler(45f, 0f, 0f);
         camera.AddComponent<Camera>(c => c.background = Color.FromHex("#BFD8E8"));
-        var light = new SceneObject("Light", root.Transform);
-        light.Transform.LocalRotation = Angles.Euler(50f, -30f, 0f);
-        light.AddComponent<Light>();
-        var floor = new SceneObject("Floor", root.Transform);
-        floor.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
-        floor.Transform.LocalScale = new Vector3(30f, 1f, 30f);
-        floor.AddComponent<MeshRenderer>(r => r.material = new Material(Color.FromHex("#A7A9A6")));
 
         // 400 x 200 canvas units at 1 cm each: a 4 m x 2 m sign lying face up, its top away from the camera.
         var sign = new SceneObject("PriceSign", root.Transform);

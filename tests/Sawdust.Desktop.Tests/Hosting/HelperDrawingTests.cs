@@ -14,7 +14,7 @@ public class HelperDrawingTests
         int code = App.Run(["--frames", "30", "--fixed-step", "--save", temp.File("s.db"), "--screenshot", shot], new StringWriter(), errors,
             HelperFixtureScenes.UpgradePanelOpen);
         Assert.True(code == 0, $"exit {code}: {errors}");
-        CopyForEyes(shot);
+        Png.KeepForEyes(shot);
 
         Raylib_cs.Color[] px = Png.Read(shot, out int width, out int height);
         // The cards stand between 100 and 400 canvas units above the bottom edge.
@@ -23,10 +23,10 @@ public class HelperDrawingTests
         bool Blue(Raylib_cs.Color c) => c.B > 180 && c.R < 90 && c.G > 100 && c.G < 150;
         bool Brown(Raylib_cs.Color c) => c.R > 180 && c.G > 120 && c.G < 160 && c.B < 100;
         bool Green(Raylib_cs.Color c) => c.G > 140 && c.R < 90 && c.B < 100;
-        Assert.True(Count(px, width, 0, width, top, bottom, White) > 20000, "no white cards at the bottom");
-        Assert.True(Count(px, width, 0, width / 3, top, bottom, Blue) > 1500, "no blue speed header on the left");
-        Assert.True(Count(px, width, width / 3, 2 * width / 3, top, bottom, Brown) > 1500, "no brown capacity header in the middle");
-        Assert.True(Count(px, width, 2 * width / 3, width, top, bottom, Green) > 1500, "no green income header on the right");
+        Assert.True(Png.Count(px, width, 0, width, top, bottom, White) > 20000, "no white cards at the bottom");
+        Assert.True(Png.Count(px, width, 0, width / 3, top, bottom, Blue) > 1500, "no blue speed header on the left");
+        Assert.True(Png.Count(px, width, width / 3, 2 * width / 3, top, bottom, Brown) > 1500, "no brown capacity header in the middle");
+        Assert.True(Png.Count(px, width, 2 * width / 3, width, top, bottom, Green) > 1500, "no green income header on the right");
     }
 
     [WindowFact]
@@ -39,15 +39,15 @@ public class HelperDrawingTests
         int code = App.Run(["--frames", "70", "--fixed-step", "--save", temp.File("s.db"), "--screenshot", shot], new StringWriter(), errors,
             HelperFixtureScenes.WorkerServing);
         Assert.True(code == 0, $"exit {code}: {errors}");
-        CopyForEyes(shot);
+        Png.KeepForEyes(shot);
 
         Raylib_cs.Color[] px = Png.Read(shot, out int width, out int height);
         bool HelperVest(Raylib_cs.Color c) => c.G > 130 && c.G < 190 && c.R > 40 && c.R < 90 && c.B > 50 && c.B < 100;
         bool PlayerVest(Raylib_cs.Color c) => c.R > 210 && c.G > 100 && c.G < 150 && c.B < 60;
         // Below the balance counter, whose bill icon is green too.
         int world = height / 4;
-        Assert.True(Count(px, width, 0, width, world, height, HelperVest) > 150, "no helper in a green vest");
-        Assert.True(Count(px, width, 0, width, world, height, PlayerVest) > 150, "no player in an orange vest");
+        Assert.True(Png.Count(px, width, 0, width, world, height, HelperVest) > 150, "no helper in a green vest");
+        Assert.True(Png.Count(px, width, 0, width, world, height, PlayerVest) > 150, "no player in an orange vest");
     }
 
     [WindowFact]
@@ -59,33 +59,11 @@ public class HelperDrawingTests
         int code = App.Run(["--frames", "5", "--fixed-step", "--save", temp.File("s.db"), "--screenshot", shot], new StringWriter(), errors,
             HelperFixtureScenes.ShowRoomWithChair);
         Assert.True(code == 0, $"exit {code}: {errors}");
-        CopyForEyes(shot);
+        Png.KeepForEyes(shot);
 
         Raylib_cs.Color[] px = Png.Read(shot, out int width, out int height);
         // The chair's red paint: the display piece, not its pale placeholder.
         bool ChairRed(Raylib_cs.Color c) => c.R > 160 && c.G < 100 && c.B < 100;
-        Assert.True(Count(px, width, 0, width, 0, height, ChairRed) > 400, "no painted chair on display");
-    }
-
-    private static int Count(Raylib_cs.Color[] px, int width, int x0, int x1, int y0, int y1, Func<Raylib_cs.Color, bool> match)
-    {
-        int n = 0;
-        for (int y = Math.Max(0, y0); y < y1 && y * width < px.Length; y++)
-        {
-            for (int x = Math.Max(0, x0); x < Math.Min(x1, width); x++)
-            {
-                if (match(px[y * width + x])) n++;
-            }
-        }
-        return n;
-    }
-
-    private static void CopyForEyes(string shot)
-    {
-        if (Environment.GetEnvironmentVariable("SAWDUST_SHOTS") is string folder && folder.Length > 0)
-        {
-            Directory.CreateDirectory(folder);
-            File.Copy(shot, Path.Combine(folder, Path.GetFileName(shot)), overwrite: true);
-        }
+        Assert.True(Png.Count(px, width, 0, width, 0, height, ChairRed) > 400, "no painted chair on display");
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Sawdust.Engine.Storage;
+using Sawdust.Testing;
 
 namespace Sawdust.Desktop.Tests.Hosting;
 
@@ -40,7 +41,7 @@ public class SaveFileRunTests
         using var temp = new TempFolder();
         string save = temp.File("progress.db");
         Assert.Equal(0, Headless(save, 400, new StringWriter()));
-        Dictionary<string, (long, double)> first = Snapshot(save);
+        SortedDictionary<string, (long Integer, double Real)> first = SaveFile.RowsOf(save);
         Assert.NotEmpty(first);
 
         using (SqliteKeyValueStore store = SqliteKeyValueStore.Open(save))
@@ -53,27 +54,12 @@ public class SaveFileRunTests
 
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(stats));
         Assert.Equal(777.0, doc.RootElement.GetProperty("money").GetDouble(), 3);
-        Dictionary<string, (long, double)> second = Snapshot(save);
+        SortedDictionary<string, (long Integer, double Real)> second = SaveFile.RowsOf(save);
         foreach (var (key, value) in first)
         {
             if (key == "Money") continue;
             Assert.True(second.TryGetValue(key, out var now), $"key {key} lost");
             Assert.Equal(value, now);
         }
-    }
-
-    private static Dictionary<string, (long, double)> Snapshot(string save)
-    {
-        var result = new Dictionary<string, (long, double)>();
-        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={save};Mode=ReadOnly;Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, \"integer\", \"real\" FROM progress";
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
-        {
-            result[reader.GetString(0)] = (reader.IsDBNull(1) ? 0 : reader.GetInt64(1), reader.IsDBNull(2) ? 0 : reader.GetDouble(2));
-        }
-        return result;
     }
 }

@@ -19,7 +19,7 @@ public class UiDrawingTests
         int code = App.Run(["--frames", "40", "--fixed-step", "--seed", "3", "--save", temp.File("s.db"), "--screenshot", shot], new StringWriter(), errors,
             UiFixtureScene.AddTo);
         Assert.True(code == 0, $"exit {code}: {errors}");
-        CopyForEyes(shot);
+        Png.KeepForEyes(shot, "ui-fixture.png");
 
         Raylib_cs.Color[] px = Png.Read(shot, out int width, out int height);
         bool BillGreen(Raylib_cs.Color c) => c.G > 130 && c.R < 110 && c.B < 110;
@@ -30,17 +30,17 @@ public class UiDrawingTests
 
         // The counter: a dark pill across the top centre with the bill icon in it.
         int pillTop = (int)(height * 125f / 1280f), pillBottom = (int)(height * 205f / 1280f);
-        Assert.True(Count(px, width, width / 2 - 60, width / 2 + 120, pillTop + 10, pillBottom - 10, PillDark) > 2000, "no dark counter pill");
-        Assert.True(Count(px, width, width / 2 - 140, width / 2 - 40, pillTop, pillBottom, BillGreen) > 300, "no bill icon in the pill");
-        Assert.True(Count(px, width, width / 2 - 10, width / 2 + 120, pillTop, pillBottom, Light) > 100, "no balance text in the pill");
+        Assert.True(Png.Count(px, width, width / 2 - 60, width / 2 + 120, pillTop + 10, pillBottom - 10, PillDark) > 2000, "no dark counter pill");
+        Assert.True(Png.Count(px, width, width / 2 - 140, width / 2 - 40, pillTop, pillBottom, BillGreen) > 300, "no bill icon in the pill");
+        Assert.True(Png.Count(px, width, width / 2 - 10, width / 2 + 120, pillTop, pillBottom, Light) > 100, "no balance text in the pill");
 
         // Bills in flight between the floor's middle and the counter.
-        int flying = Count(px, width, 0, width, pillBottom + 20, height / 2, BillGreen);
+        int flying = Png.Count(px, width, 0, width, pillBottom + 20, height / 2, BillGreen);
         Assert.True(flying > 2000, $"only {flying} bill pixels in flight");
 
         // The sign lies on the floor ahead of the camera, above the screen's middle; white text on it.
-        Assert.True(Count(px, width, 0, width, height / 5, height / 2, Sign) > 5000, "no price sign on the floor");
-        Assert.True(Count(px, width, width / 4, 3 * width / 4, height / 5, height / 2, Light) > 1500, "no text on the sign");
+        Assert.True(Png.Count(px, width, 0, width, height / 5, height / 2, Sign) > 5000, "no price sign on the floor");
+        Assert.True(Png.Count(px, width, width / 4, 3 * width / 4, height / 5, height / 2, Light) > 1500, "no text on the sign");
     }
 
     [WindowFact]
@@ -102,8 +102,8 @@ public class UiDrawingTests
         int side = (int)(PictureSide * unit);
         int left = (width - side) / 2, top = (height - side) / 2;
         bool White(Raylib_cs.Color c) => c.R > 200 && c.G > 200 && c.B > 200;
-        int upper = Count(px, width, left, left + side, top, top + side / 2, White);
-        int lower = Count(px, width, left, left + side, top + side / 2, top + side, White);
+        int upper = Png.Count(px, width, left, left + side, top, top + side / 2, White);
+        int lower = Png.Count(px, width, left, left + side, top + side / 2, top + side, White);
         Assert.True(upper > 500, $"no picture drawn ({upper} white pixels in its upper half)");
         Assert.True(lower > 1.3f * upper, $"the pile stands on its head: {upper} white pixels above its middle, {lower} below");
     }
@@ -123,28 +123,5 @@ public class UiDrawingTests
             i.color = Sawdust.Engine.Rendering.Color.White;
         });
         return canvas;
-    }
-
-    private static int Count(Raylib_cs.Color[] px, int width, int x0, int x1, int y0, int y1, Func<Raylib_cs.Color, bool> match)
-    {
-        int n = 0;
-        for (int y = Math.Max(0, y0); y < y1 && y * width < px.Length; y++)
-        {
-            for (int x = Math.Max(0, x0); x < Math.Min(x1, width); x++)
-            {
-                if (match(px[y * width + x])) n++;
-            }
-        }
-        return n;
-    }
-
-    // SAWDUST_SHOTS=folder keeps the picture for a look.
-    private static void CopyForEyes(string shot)
-    {
-        if (Environment.GetEnvironmentVariable("SAWDUST_SHOTS") is string folder && folder.Length > 0)
-        {
-            Directory.CreateDirectory(folder);
-            File.Copy(shot, Path.Combine(folder, "ui-fixture.png"), overwrite: true);
-        }
     }
 }

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Sawdust.Engine.Hosting;
-using Sawdust.Engine.Input;
-using Sawdust.Engine.Mathematics;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
@@ -20,20 +18,14 @@ internal sealed class BotFixture
 {
     public BotFixture(float cameraYaw = 0f, Vector3? start = null)
     {
-        var camera = new SceneObject("Main Camera");
-        camera.Transform.LocalRotation = Angles.Euler(52f, cameraYaw, 0f);
-        camera.AddComponent<Camera>();
-        Host.World.Add(camera);
-
-        var joystick = new SceneObject("FloatingJoystick") { Tag = "FloatingJoystick" };
-        joystick.AddComponent<FloatingJoystick>();
-        Host.World.Add(joystick);
+        Host.World.Add(Stage.Camera(52f, cameraYaw));
+        Host.World.Add(Stage.Joystick());
 
         SceneObject player = CharacterTemplate.Build(start ?? Vector3.Zero);
         Host.World.Add(player);
         Control = player.GetComponent<JoystickControl>()!;
         Control.Enabled = true;
-        Stack = player.GetComponent<IdleCharacterStack>() ?? player.AddComponent<IdleCharacterStack>();
+        Stack = player.GetComponent<IdleCharacterStack>()!;
         Host.Step();
     }
 

@@ -1,12 +1,8 @@
 using System.Numerics;
 using Sawdust.Engine.Hosting;
-using Sawdust.Engine.Input;
-using Sawdust.Engine.Mathematics;
 using Sawdust.Engine.Physics;
-using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Autoplay;
-using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
 using Sawdust.Game.Production;
 using Sawdust.Game.Scenes.Layout;
@@ -28,37 +24,14 @@ public class MiniFactoryTests
     {
         var host = new GameHost();
         World world = host.World;
-        var camera = new SceneObject("Main Camera");
-        camera.Transform.LocalRotation = Angles.Euler(52f, 30f, 0f);
-        camera.AddComponent<Camera>();
-        world.Add(camera);
-        var joystick = new SceneObject("FloatingJoystick") { Tag = "FloatingJoystick" };
-        joystick.AddComponent<FloatingJoystick>();
-        world.Add(joystick);
+        world.Add(Stage.Camera(52f, 30f));
+        world.Add(Stage.Joystick());
 
         SceneObject player = CharacterTemplate.Build(new Vector3(-20f, 0f, -10f));
-        if (player.GetComponent<BoxVolume>() is null)
-        {
-            player.AddComponent<BoxVolume>(v =>
-            {
-                v.isTrigger = true;
-                v.center = new Vector3(0f, 2f, 0f);
-                v.size = new Vector3(1.6f, 4f, 1.6f);
-            });
-        }
-        IdleCharacterStack stack = player.GetComponent<IdleCharacterStack>() ?? player.AddComponent<IdleCharacterStack>();
-        if (player.GetComponent<IdleCharacterCollision>() is null) player.AddComponent<IdleCharacterCollision>();
-        JoystickControl control = player.GetComponent<JoystickControl>()!;
-        control.Enabled = true;
+        player.GetComponent<JoystickControl>()!.Enabled = true;
+        IdleCharacterStack stack = player.GetComponent<IdleCharacterStack>()!;
         world.Add(player);
-        var registry = new SceneObject("GameManager");
-        registry.AddComponent<GameManager>(g =>
-        {
-            g.player = player;
-            g.jControl = control;
-            g.idleCharacterStack = stack;
-        });
-        world.Add(registry);
+        world.Add(Stage.Registry(player));
 
         world.Add(ConveyorStation.Build(null, FactoryLayout.Row("WoodConveyor") with { Position = new Vector3(-25f, 0f, 0f) }).Root);
         PressParts parts = PressStation.Build(null, FactoryLayout.Row("ChairPress") with { Position = new Vector3(10f, 0f, 12f) });

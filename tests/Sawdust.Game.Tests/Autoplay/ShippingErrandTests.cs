@@ -2,7 +2,6 @@ using System.Numerics;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Autoplay;
 using Sawdust.Game.Content;
-using Sawdust.Game.Frame;
 using Sawdust.Game.Production;
 using Sawdust.Game.Sales;
 using Sawdust.Game.Scenes.Layout;
@@ -20,14 +19,7 @@ public sealed class ShippingErrandTests
     public ShippingErrandTests()
     {
         World world = fixture.Host.World;
-        var registry = new SceneObject("GameManager");
-        registry.AddComponent<GameManager>(g =>
-        {
-            g.player = fixture.Player.SceneObject;
-            g.jControl = fixture.Control;
-            g.idleCharacterStack = fixture.Stack;
-        });
-        world.Add(registry);
+        world.Add(Stage.Registry(fixture.Player.SceneObject));
         world.Add(SalesManagers.BuildTruckOrderManager(null, null, null));
         truck = Add<TruckParts>(StationKind.TruckStation, "TruckStation", new Vector3(-12f, 0f, 14f)).Truck;
         store = Add<OnlineStoreParts>(StationKind.OnlineStore, "OnlineStore", new Vector3(16f, 0f, 12f)).Store;

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Sawdust.Engine.Hosting;
-using Sawdust.Engine.Mathematics;
-using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Autoplay;
 using Sawdust.Game.Frame;
@@ -22,10 +20,7 @@ public class SpendingRuleTests
     {
         using var host = new GameHost();
         host.World.Store.SetFloat(Key.Money, money);
-        var camera = new SceneObject("Main Camera");
-        camera.Transform.LocalRotation = Angles.Euler(45f, 0f, 0f);
-        camera.AddComponent<Camera>();
-        host.World.Add(camera);
+        host.World.Add(Stage.Camera(45f));
         host.World.Add(MoneyCounter.Build());
         PurchaseZoneParts zone = PurchaseZoneStation.Build(null, FactoryLayout.Row("BuyTablePress"));
         host.World.Add(zone.Root);

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Sawdust.Engine.Calendar;
 using Sawdust.Engine.Hosting;
-using Sawdust.Engine.Mathematics;
-using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Storage;
 using Sawdust.Engine.UI;
@@ -31,11 +29,7 @@ public class AwayPayTests
         {
             Host = new GameHost(store);
             Host.World.Calendar = calendar;
-            var camera = new SceneObject("Main Camera");
-            camera.Transform.LocalPosition = new Vector3(0f, 30f, -30f);
-            camera.Transform.LocalRotation = Angles.Euler(45f, 0f, 0f);
-            camera.AddComponent<Camera>();
-            Host.World.Add(camera);
+            Host.World.Add(Stage.Camera(45f, at: new Vector3(0f, 30f, -30f)));
             Wallet = Host.World.Add(MoneyCounter.Build()).GetComponentInChildren<MoneyManager>()!;
             Host.World.Add(CarryHelperStation.Build(null, FactoryLayout.Row("WoodRunner")).Root);
             Pay = Host.World.Add(WelcomeBackPanel.Build(FactoryLayout.AwayZoneName)).GetComponent<AwayPay>()!;

@@ -1,9 +1,4 @@
 using System.Numerics;
-using Sawdust.Engine.Hosting;
-using FloatingJoystick = Sawdust.Engine.Input.FloatingJoystick;
-using Sawdust.Engine.Mathematics;
-using Sawdust.Engine.Navigation;
-using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Storage;
 using Sawdust.Engine.UI;
@@ -26,10 +21,10 @@ namespace Sawdust.Game.Tests.Economy;
 /// reception desk with its worker for hire. The registry knows the character, the panel and the
 /// desks. A restart is a second fixture on the same store.
 /// </summary>
-internal sealed class HelperStationsFixture : IDisposable
+internal sealed class HelperStationsFixture : StageFixture
 {
     public static readonly Vector3 Away = new(-30f, 0f, -200f);
-    public static readonly Vector3 StandAt = new(-20f, 0f, 0f);
+    public static readonly Vector3 UpgradeStandAt = new(-20f, 0f, 0f);
     public static readonly Vector3 ShowRoomAt = new(0f, 0f, 40f);
     public static readonly Vector3 DeskAt = new(20f, 0f, -10f);
     public static readonly Vector3 WorkerFromDesk = new(-6f, 0f, -3.4f);
@@ -40,25 +35,12 @@ internal sealed class HelperStationsFixture : IDisposable
     /// <param name="walking">The character's movement on, with the floating joystick, for a bot to steer; otherwise the test holds the release flag.</param>
     public HelperStationsFixture(IKeyValueStore? store = null, int buttonCount = 3, float workerPrice = 0f, bool showRoom = false,
         float money = 0f, bool walking = false)
+        : base(Away, store, start: walking ? Vector3.Zero : Away)
     {
-        Host = new GameHost(store);
         if (money > 0f) World.Store.SetFloat(Key.Money, money);
-        var camera = new SceneObject("Main Camera");
-        camera.Transform.LocalPosition = new Vector3(0f, 30f, -30f);
-        camera.Transform.LocalRotation = Angles.Euler(45f, 0f, 0f);
-        camera.AddComponent<Camera>();
-        World.Add(camera);
-        NavigationGrid.Build(World).WalkLevel = 0f;
+        AddCameraAndWalkways();
 
-        Player = CharacterTemplate.Build(walking ? Vector3.Zero : Away);
-        if (walking)
-        {
-            var joystick = new SceneObject(SceneNames.FloatingJoystick) { Tag = SceneNames.FloatingJoystick };
-            joystick.AddComponent<FloatingJoystick>();
-            World.Add(joystick);
-        }
-        Control = Player.GetComponent<JoystickControl>()!;
-        Stack = Player.GetComponent<IdleCharacterStack>()!;
+        if (walking) World.Add(Stage.Joystick());
         Dispatcher = Player.GetComponent<IdleCharacterCollision>()!;
         Control.Enabled = walking;
 
@@ -66,45 +48,28 @@ internal sealed class HelperStationsFixture : IDisposable
         Panel = panel.GetComponent<UpgradeSystemManager>()!;
         SceneObject receptions = SalesManagers.BuildReceptionManager();
         SceneObject customers = SalesManagers.BuildCustomerManager(new Vector3(0f, 0f, -40f), [CustomerTemplate.Build(CustomerLook.Teal)]);
-        var registry = new SceneObject("GameManager");
-        registry.AddComponent<GameManager>(g =>
-        {
-            g.player = Player;
-            g.jControl = Control;
-            g.idleCharacterStack = Stack;
-            g.upgradeSystemManager = Panel;
-            g.receptionManager = receptions.GetComponent<ReceptionManager>();
-            g.customerManager = customers.GetComponent<CustomerManager>();
-        });
-        World.Add(registry);
+        Manager.upgradeSystemManager = Panel;
+        Manager.receptionManager = receptions.GetComponent<ReceptionManager>();
+        Manager.customerManager = customers.GetComponent<CustomerManager>();
+        World.Add(Registry);
         World.Add(receptions);
         World.Add(customers);
         Money = World.Add(MoneyCounter.Build()).GetComponentInChildren<MoneyManager>()!;
         World.Add(Player);
         World.Add(panel);
-        Stand = World.Add(UpgradeCharStation.Build(null, FactoryLayout.Row("CharacterUpgrade") with { Position = StandAt }).Root);
+        Stand = World.Add(UpgradeCharStation.Build(null, FactoryLayout.Row("CharacterUpgrade") with { Position = UpgradeStandAt }).Root);
         if (showRoom) ShowRoom = World.Add(ShowRoomStation.Build(null, FactoryLayout.Row("ShowRoom") with { Position = ShowRoomAt }).Root).GetComponent<ShowRoom>();
         if (workerPrice > 0f)
         {
-            SceneObject exit = World.Add(ShopExitStation.Build(null, FactoryLayout.Row(FactoryLayout.ShopExitName) with { Position = ExitAt }).Root);
-            var area = new SceneObject("CashArea");
-            ReceptionParts desk = ReceptionStation.Build(area.Transform, FactoryLayout.Row("Reception") with { Position = DeskAt });
-            desk.Desk.exitPoint = exit.Transform;
-            WorkerParts worker = WorkerStation.Build(null, FactoryLayout.Row("Worker") with { Position = DeskAt + WorkerFromDesk, Price = workerPrice });
-            WorkerStation.SeatAt(worker, desk);
-            World.Add(area);
-            Desk = desk.Desk;
-            Worker = worker.Worker;
+            StaffedReception reception = StaffedReception.Build(DeskAt, ExitAt, DeskAt + WorkerFromDesk, workerPrice);
+            World.Add(reception.Area);
+            Desk = reception.Desk;
+            Worker = reception.Worker;
         }
         Host.Step();
     }
 
-    public GameHost Host { get; }
-    public World World => Host.World;
-    public float Now => World.Clock.Time;
-    public SceneObject Player { get; }
-    public JoystickControl Control { get; }
-    public IdleCharacterStack Stack { get; }
+    public SceneObject Player => Character;
     public IdleCharacterCollision Dispatcher { get; }
     public UpgradeSystemManager Panel { get; }
     public MoneyManager Money { get; }
@@ -115,18 +80,6 @@ internal sealed class HelperStationsFixture : IDisposable
 
     public SceneObject UpgradeZone => Stand.Transform.Find(UpgradeCharStation.ZoneName)!.SceneObject;
 
-    /// <summary>Holds the joystick (true) or lets it go (false), as the movement would report it.</summary>
-    public bool Steering
-    {
-        get => !Control.isRelase;
-        set => Control.isRelase = !value;
-    }
-
-    /// <summary>Puts the character's feet here; the next physics step sees it there (a frame may pass without one: step twice).</summary>
-    public void StandIn(SceneObject zone) => Player.Transform.Position = zone.Transform.Position;
-
-    public void Leave() => Player.Transform.Position = Away;
-
     public Button UpgradeButton(int upgrade) => Panel.UpgradeButton(upgrade)!;
 
     public SceneObject CardOf(int upgrade) => Panel.ButtonObject(upgrade)!;
@@ -135,14 +88,7 @@ internal sealed class HelperStationsFixture : IDisposable
         CardOf(upgrade).Transform.Find(child)!.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true)!.text;
 
     /// <summary>A press and release of the pointer on the button's centre, one frame apart, as a player clicks.</summary>
-    public void Click(Button button)
-    {
-        Host.Input.PointerPosition = UiTree.GetScreenRect(button.SceneObject, World.Input.ScreenSize).Center;
-        Host.Input.PointerHeld = true;
-        Host.Step();
-        Host.Input.PointerHeld = false;
-        Host.Step();
-    }
+    public void Click(Button button) => Host.Tap(button.SceneObject);
 
     /// <summary>A piece as the press makes it, put into the character's hands on top of the others.</summary>
     public SceneObject InHands(ProductType kind, bool painted)
@@ -153,9 +99,4 @@ internal sealed class HelperStationsFixture : IDisposable
         Stack.stackingProductList.Add(piece);
         return piece;
     }
-
-    /// <summary>Steps until the condition holds; fails the test after the time limit.</summary>
-    public void RunUntil(Func<bool> condition, float maxSeconds, string what) => Host.RunUntil(condition, maxSeconds, what);
-
-    public void Dispose() => Host.Dispose();
 }

@@ -38,13 +38,7 @@ internal sealed class OnboardingFixture
             Steps.Add(new Onboardings { transform = marker });
         }
         Controller = OnboardingController.Build(Player.Transform, Hint, Steps);
-        var managers = new SceneObject("GameManager");
-        managers.AddComponent<GameManager>(g =>
-        {
-            g.player = Player;
-            g.idleCharacterStack = Stack;
-            g.onboarding = Controller;
-        });
+        SceneObject managers = Stage.Registry(Player, g => g.onboarding = Controller);
         setup?.Invoke(this);
 
         Host.World.Add(money);

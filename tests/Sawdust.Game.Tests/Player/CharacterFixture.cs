@@ -1,47 +1,33 @@
 using System.Numerics;
 using Sawdust.Engine.Animation;
 using Sawdust.Engine.Hosting;
-using Sawdust.Engine.Input;
-using Sawdust.Engine.Mathematics;
 using Sawdust.Engine.Physics;
-using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
-using Sawdust.Game.Content;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
+using Sawdust.Game.Scenes;
 using Sawdust.Game.Tests.Frame;
 
 namespace Sawdust.Game.Tests.Player;
 
 /// <summary>
 /// The character alone on a flat floor: a main camera at a chosen yaw looking down (50° unless told), the
-/// floating joystick, and "Player" with its mover, movement (enabled), animation choice and the
-/// worker figure; a sound manager with the made sounds unless told otherwise.
+/// floating joystick, and the game's own character (<see cref="CharacterTemplate"/>) with its
+/// movement switched on; a sound manager with the made sounds unless told otherwise.
 /// </summary>
 internal sealed class CharacterFixture
 {
     public CharacterFixture(float cameraYaw = 0f, float rotSpeed = 720f, Vector3? start = null, bool withSoundManager = true, float cameraPitch = 50f)
     {
         Feedback = new FeedbackRecorder(Host.World, withSoundManager);
-        var camera = new SceneObject("Main Camera");
-        camera.Transform.LocalRotation = Angles.Euler(cameraPitch, cameraYaw, 0f);
-        camera.AddComponent<Camera>();
-        Host.World.Add(camera);
+        Host.World.Add(Stage.Camera(cameraPitch, cameraYaw));
+        Host.World.Add(Stage.Joystick());
 
-        var joystick = new SceneObject("FloatingJoystick") { Tag = "FloatingJoystick" };
-        joystick.AddComponent<FloatingJoystick>();
-        Host.World.Add(joystick);
-
-        var player = new SceneObject("Player") { Tag = "Player" };
-        player.Transform.LocalPosition = start ?? new Vector3(0f, 1f, 0f);
-        player.AddComponent<CharacterMover>();
-        Control = player.AddComponent<JoystickControl>(j =>
-        {
-            j.movSpeed = 15f;
-            j.rotSpeed = rotSpeed;
-        });
-        Animation = player.AddComponent<IdleCharacterAnimation>();
-        WorkerFigure.Build(player.Transform);
+        SceneObject player = CharacterTemplate.Build(start ?? new Vector3(0f, 1f, 0f));
+        Control = player.GetComponent<JoystickControl>()!;
+        Control.rotSpeed = rotSpeed;
+        Control.Enabled = true;
+        Animation = player.GetComponent<IdleCharacterAnimation>()!;
         Host.World.Add(player);
         Host.Step();
     }

@@ -130,7 +130,7 @@ public class IdleCharacterCollisionTests
             f.StandAt(new Vector3(x, 0f, centre.Z));
             f.Host.Step();
         }
-        f.StandAt(StationFixture.Away);
+        f.Leave();
         f.Host.Step();
         Assert.Equal(0, pile.openMoneyCount);
         Assert.True(pile.isOnGetProcess);

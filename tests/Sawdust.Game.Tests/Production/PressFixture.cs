@@ -56,7 +56,7 @@ internal sealed class PressFixture : IDisposable
         Station.GiveWood(wood);
         Station.StandAt(AtInput);
         RunUntil(() => Station.Stack.stackingWoodList.Count == 0, wood * 0.25f + 1f, "the back emptied into the press");
-        Station.StandAt(StationFixture.Away);
+        Station.Leave();
         for (int i = 0; i < 3; i++) Step();
     }
 

@@ -81,7 +81,7 @@ public class PressTests
         {
             f.RunUntil(() => f.Press.onProcessList.Count == 4, 2f, "four wood given");
             Assert.Empty(f.Pulls);
-            f.Station.StandAt(StationFixture.Away);
+            f.Station.Leave();
             stop = f.Now;
         }
         else
@@ -130,7 +130,7 @@ public class PressTests
         f.Run(1f);
         Assert.Equal(2, f.Station.Stack.stackingWoodList.Count);
 
-        f.Station.StandAt(StationFixture.Away);
+        f.Station.Leave();
         f.Run(0.2f);
         f.Station.StandAt(PressFixture.AtInput);
         f.Run(1f);
@@ -244,7 +244,7 @@ public class PressTests
         Assert.Single(f.Station.Stack.stackingProductList);
         Assert.Empty(f.Press.readyObjectList);
 
-        f.Station.StandAt(StationFixture.Away);
+        f.Station.Leave();
         f.Deliver(5);
         f.Station.Steering = true;
         f.Station.StandAt(PressFixture.AtOutput);
@@ -277,7 +277,7 @@ public class PressTests
         Assert.Equal(ZoneMarking.Inside, output.material.Color.A, 5);
         Assert.True(f.Station.Label.ActiveSelf);
 
-        f.Station.StandAt(StationFixture.Away);
+        f.Station.Leave();
         f.Run(0.1f);
         Assert.Equal(ZoneMarking.Outside, output.material.Color.A, 5);
         Assert.False(f.Station.Label.ActiveSelf);

@@ -1,10 +1,8 @@
 using System.Numerics;
-using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Storage;
 using Sawdust.Game.Content;
-using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
 using Sawdust.Game.Production;
 using Sawdust.Game.Scenes;
@@ -12,73 +10,38 @@ using Sawdust.Game.Scenes;
 namespace Sawdust.Game.Tests.Production;
 
 /// <summary>
-/// A headless world with the game's own character "Player" (mover, trigger body, movement switched
-/// off until the start tap so the test holds the release flag, carry stack with its anchors and full
-/// label, dispatcher, the worker figure) and
-/// the registry that stations read it through. The character starts far from everything;
-/// stations are added by the tests from the game's own builders.
+/// The stage for a station or two: the game's own character far from everything, with its trigger
+/// body, back anchor, full label and dispatcher at hand, and the registry. Stations are added by the
+/// tests from the game's own builders.
 /// </summary>
-internal sealed class StationFixture : IDisposable
+internal sealed class StationFixture : StageFixture
 {
     public static readonly Vector3 Away = new(-30f, 0f, -200f);
 
     /// <param name="warmUp">Seconds run before the test begins, so the stations' pacing clocks are already met.</param>
     /// <param name="store">A save shared with an earlier fixture, for a test of what a next run finds.</param>
     public StationFixture(float warmUp = 0f, IKeyValueStore? store = null)
+        : base(Away, store)
     {
-        Host = new GameHost(store);
-        Character = CharacterTemplate.Build(Away);
         Body = Character.GetComponent<BoxVolume>()!;
-        Control = Character.GetComponent<JoystickControl>()!;
         Back = Character.Transform.Find("BackStackPoint")!.SceneObject;
         Label = Character.Transform.Find(FullLabel.Name)!.SceneObject;
-        Stack = Character.GetComponent<IdleCharacterStack>()!;
         Dispatcher = Character.GetComponent<IdleCharacterCollision>()!;
         World.Add(Character);
-
-        var registry = new SceneObject("GameManager");
-        registry.AddComponent<GameManager>(g =>
-        {
-            g.player = Character;
-            g.jControl = Control;
-            g.idleCharacterStack = Stack;
-        });
-        World.Add(registry);
+        World.Add(Registry);
         if (warmUp > 0f) Host.RunSeconds(warmUp);
     }
 
     /// <summary>Told after every frame run through <see cref="Step"/>, for fixtures that log what a station did.</summary>
     public event Action? Stepped;
 
-    public GameHost Host { get; }
-    public World World => Host.World;
-    public float Now => World.Clock.Time;
-    public SceneObject Character { get; }
     public BoxVolume Body { get; }
-    public JoystickControl Control { get; }
     public SceneObject Back { get; }
     public SceneObject Label { get; }
-    public IdleCharacterStack Stack { get; }
     public IdleCharacterCollision Dispatcher { get; }
-
-    /// <summary>Holds the joystick (true) or lets it go (false), as the movement would report it.</summary>
-    public bool Steering
-    {
-        get => !Control.isRelase;
-        set => Control.isRelase = !value;
-    }
 
     /// <summary>Adds a station built by the game and returns its first <typeparamref name="T"/>.</summary>
     public T Add<T>(SceneObject root) where T : class => World.Add(root).GetComponentInChildren<T>(includeInactive: true)!;
-
-    /// <summary>Puts the character's feet here; the next physics step sees it there.</summary>
-    public void StandAt(Vector3 feet) => Character.Transform.Position = feet;
-
-    public void StandIn(SceneObject zone) => StandAt(zone.Transform.Position);
-
-    public void StandIn(Component zone) => StandIn(zone.SceneObject);
-
-    public void Leave() => StandAt(Away);
 
     /// <summary>A piece as the press makes it, lying out of the way.</summary>
     public SceneObject Piece(ProductType kind, bool painted = false)
@@ -116,21 +79,9 @@ internal sealed class StationFixture : IDisposable
     }
 
     /// <summary>One frame, then whoever logs the stations' doings.</summary>
-    public void Step()
+    public override void Step()
     {
         Host.Step();
         Stepped?.Invoke();
     }
-
-    /// <summary>Runs frame by frame for <paramref name="seconds"/>.</summary>
-    public void Run(float seconds)
-    {
-        double end = World.Clock.TimeExact + seconds - 1e-6;
-        while (World.Clock.TimeExact < end) Step();
-    }
-
-    /// <summary>Steps until the condition holds and returns the frame-clock time it first held; fails after <paramref name="limit"/> seconds.</summary>
-    public float RunUntil(Func<bool> condition, float limit, string what = "the condition") => Host.RunUntil(condition, limit, what, Step);
-
-    public void Dispose() => Host.Dispose();
 }

@@ -83,7 +83,7 @@ public sealed class ReceptionRouteTests : IDisposable
         while (desk.image!.fillAmount < 0.7f && guard++ < 200) f.Host.Step();
         Assert.True(desk.isOnProcess);
 
-        f.StandAt(StationFixture.Away);
+        f.Leave();
         f.Host.Step(3);
 
         Assert.Null(f.Dispatcher.col);

@@ -68,16 +68,11 @@ public class PanelInputTests
         Assert.False(UIBaseManager.Instance!.TapToStartButton!.SceneObject.ActiveSelf);
     }
 
+    /// <summary>Stands the character in the zone and gives its fill three frames to see it.</summary>
     private static void StandIn(GameHost host, SceneObject zone)
     {
-        Player(host).Transform.Position = zone.Transform.Position with { Y = Player(host).Transform.Position.Y };
+        host.StandIn(zone);
         host.Step(3);
-    }
-
-    private static void RunUntil(GameHost host, Func<bool> condition, float maxSeconds, string what)
-    {
-        for (int frame = 0; frame < maxSeconds * 60 && !condition(); frame++) host.Step();
-        Assert.True(condition(), what);
     }
 
     private static void Close(GameHost host, string how)
@@ -152,7 +147,7 @@ public class PanelInputTests
                 Worker worker = host.World.FindFirst<Worker>()!;
                 StandIn(host, worker.canvas!);
                 shown = () => worker.buyWorkerCanvas!.ActiveSelf;
-                RunUntil(host, shown, 10f, "the hire panel opens once the zone's fill completes");
+                host.RunUntil(shown, 10f, "the hire panel opens once the zone's fill completes");
                 break;
             default:
                 if (how == "Escape") host.Press(InputKey.F1);
@@ -198,13 +193,13 @@ public class PanelInputTests
         StartWithEnter(f.Host);
         Worker worker = f.Host.World.FindFirst<Worker>()!;
         StandIn(f.Host, worker.canvas!);
-        RunUntil(f.Host, () => worker.buyWorkerCanvas!.ActiveSelf, 10f, "the hire panel opens");
+        f.Host.RunUntil(() => worker.buyWorkerCanvas!.ActiveSelf, 10f, "the hire panel opens");
 
         // Still standing in the zone, the worker's fill runs again from empty and opens the panel once more.
         f.Host.Press(PadButton.B);
         Assert.False(worker.buyWorkerCanvas!.ActiveSelf);
         Assert.True(worker.canvas!.GetComponent<Engine.Physics.BoxVolume>()!.Enabled);
-        RunUntil(f.Host, () => worker.buyWorkerCanvas.ActiveSelf, 10f, "the hire panel opens again");
+        f.Host.RunUntil(() => worker.buyWorkerCanvas.ActiveSelf, 10f, "the hire panel opens again");
         Assert.Equal(0, worker.isBought);
     }
 
@@ -306,7 +301,7 @@ public class PanelInputTests
         host.Press(PadButton.A);
         Assert.True(runner.GetComponent<SwerveInput>()!.Enabled);
         runner.Transform.Position = new Vector3(0f, 0f, finish.Transform.Position.Z - 8f);
-        RunUntil(host, () => finish.isFinished, 5f, "the runner crosses the finish");
+        host.RunUntil(() => finish.isFinished, 5f, "the runner crosses the finish");
 
         // The restart loads the level again: a new runner at the start, waiting for its start.
         host.Press(PadButton.A);

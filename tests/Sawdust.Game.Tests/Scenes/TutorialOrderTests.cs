@@ -102,7 +102,7 @@ public class TutorialOrderTests
 
     private static void Buy(GameHost host, BuyNewThing zone)
     {
-        StandIn(host, zone.SceneObject);
+        host.StandIn(zone.SceneObject);
         for (int i = 0; i < 600 && !zone.IsBought; i++) host.Step();
         Assert.True(zone.IsBought, $"{zone.Name} was not bought standing in it");
     }
@@ -143,13 +143,6 @@ public class TutorialOrderTests
         Assert.Equal(1, host.World.Store.GetInt(Key.OnboardingisAllTutorialDone, 0));
         Assert.True(controller.IsDestroyed);
         Assert.All(Markers, m => Assert.Equal(1, host.World.Store.GetInt(Key.IsShowed(m), 0)));
-    }
-
-    private static void StandIn(GameHost host, SceneObject zone)
-    {
-        SceneObject worker = GameManager.Instance!.player!;
-        Vector3 centre = zone.GetComponent<BoxVolume>()!.WorldBounds.Center;
-        worker.Transform.Position = new Vector3(centre.X, 0f, centre.Z);
     }
 
     private static void Hold(GameHost host, bool painted)
@@ -326,7 +319,7 @@ public class TutorialOrderTests
 
         // Standing in it during the first step pays nothing.
         float money = MoneyManager.Instance!.money;
-        StandIn(host, zone.SceneObject);
+        host.StandIn(zone.SceneObject);
         host.RunSeconds(2f);
         Assert.Equal(0f, zone.openedPart);
         Assert.Equal(money, MoneyManager.Instance.money);
@@ -341,7 +334,7 @@ public class TutorialOrderTests
         }
         Begin(host, controller, step);
         Assert.False(ribbon.ActiveInHierarchy);
-        StandIn(host, zone.SceneObject);
+        host.StandIn(zone.SceneObject);
         host.RunSeconds(2f);
         Assert.True(zone.IsBought);
         Assert.True(step.isShowed);

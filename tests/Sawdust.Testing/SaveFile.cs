@@ -1,10 +1,10 @@
 using Microsoft.Data.Sqlite;
 using Sawdust.Engine.Storage;
 
-namespace Sawdust.Game.Tests.Frame;
+namespace Sawdust.Testing;
 
 /// <summary>A save file of the game's own format in a fresh folder, deleted with the folder afterwards.</summary>
-internal sealed class SaveFile : IDisposable
+public sealed class SaveFile : IDisposable
 {
     private readonly string folder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "sawdust-game-" + Guid.NewGuid().ToString("N"));
 
@@ -16,10 +16,13 @@ internal sealed class SaveFile : IDisposable
     public IKeyValueStore Open() => SqliteKeyValueStore.Open(Path, TextWriter.Null);
 
     /// <summary>Every row of the file as committed, read by a connection of its own: key, then the integer and the real column.</summary>
-    public SortedDictionary<string, (long Integer, double Real)> Rows()
+    public SortedDictionary<string, (long Integer, double Real)> Rows() => RowsOf(Path);
+
+    /// <summary>Every row of a save file at <paramref name="path"/> as committed, read by a connection of its own.</summary>
+    public static SortedDictionary<string, (long Integer, double Real)> RowsOf(string path)
     {
         var rows = new SortedDictionary<string, (long, double)>(StringComparer.Ordinal);
-        using var connection = new SqliteConnection($"Data Source={Path};Mode=ReadOnly;Pooling=False");
+        using var connection = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
         connection.Open();
         using SqliteCommand command = connection.CreateCommand();
         command.CommandText = "SELECT key, \"integer\", \"real\" FROM progress";
