@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Sawdust.Engine.Scene;
 
 /// <summary>
@@ -238,20 +240,26 @@ public sealed class SceneObject
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
-        CollectInSubtree(list, includeInactive);
+        sbyte[] kinds = KindFilter<T>.Table;
+        CollectInSubtree(list, includeInactive, ref kinds);
     }
 
     // Below an active object a child is active when it is switched on itself: no walk up for each.
-    private void CollectInSubtree<T>(List<T> list, bool includeInactive) where T : class
+    private void CollectInSubtree<T>(List<T> list, bool includeInactive, ref sbyte[] kinds) where T : class
     {
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is T t && !components[i].IsDestroyed) list.Add(t);
+            Component c = components[i];
+            int kind = c.Kind;
+            sbyte isT = kind < kinds.Length ? kinds[kind] : (sbyte)0;
+            if (isT == 0) isT = KindFilter<T>.Learn(kind, ref kinds);
+            // The table said so: no cast check needed.
+            if (isT > 0 && !c.IsDestroyed) list.Add(Unsafe.As<T>(c));
         }
         for (int i = 0; i < Transform.ChildCount; i++)
         {
             SceneObject child = Transform.GetChild(i).SceneObject;
-            if (includeInactive || child.activeSelf) child.CollectInSubtree(list, includeInactive);
+            if (includeInactive || child.activeSelf) child.CollectInSubtree(list, includeInactive, ref kinds);
         }
     }
 }
