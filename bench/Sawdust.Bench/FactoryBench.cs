@@ -16,7 +16,7 @@ namespace Sawdust.Bench;
 
 /// <summary>
 /// The whole factory grown as far as it goes, with the autoplay bot playing: every purchase zone
-/// bought, every shelf and assembly area at its last level, every helper hired, a full purse. It warms up until the
+/// bought, every shelf and assembly area at its last level, every helper hired (the carrying ones at level 10), a full purse. It warms up until the
 /// JIT stops compiling new methods, then times the frames and counts what they allocate.
 /// </summary>
 internal static class FactoryBench
@@ -25,6 +25,9 @@ internal static class FactoryBench
     private const int SettleFrames = 600;
     private const int MaxWarmUpFrames = 60 * 60 * 10;
     private const float TrimShare = 0.05f;
+
+    /// <summary>The carrying helpers' level in the grown save: well past where their loads stop growing.</summary>
+    private const int HelperLevel = 10;
 
     /// <summary>How far apart the copies stand along x: the hall is 80 wide, its stations reach a little past its walls.</summary>
     private const float CopySpacing = 120f;
@@ -141,7 +144,11 @@ internal static class FactoryBench
             foreach (StoreMainArea shelf in w.FindAll<StoreMainArea>(includeInactive: true)) ints[Key.AreaCount(SavedNames.Root(shelf.Transform))] = StoreMainArea.LastLevel;
             // Every helper hired (keyed by the desk's parent, as the helper reads it before it walks off).
             foreach (Worker helper in w.FindAll<Worker>(includeInactive: true)) ints[Key.IsBoughtAI(SavedNames.Grandparent(helper.Transform))] = 1;
-            foreach (CarryHelper helper in w.FindAll<CarryHelper>(includeInactive: true)) ints[Key.HelperHired(SavedNames.Own(helper.Transform))] = 1;
+            foreach (HelperPost post in w.FindAll<HelperPost>(includeInactive: true))
+            {
+                ints[Key.HelperHired(SavedNames.Own(post.Transform))] = 1;
+                ints[Key.HelperLevel(SavedNames.Own(post.Transform))] = HelperLevel;
+            }
             if (ints.Count + floats.Count == known) break;
         }
         return () => Fill(new InMemoryKeyValueStore(), ints, floats);

@@ -36,6 +36,7 @@ public static class RunReport
             Zones = Zones(world),
             Purchases = PurchaseLog.For(world).Purchases,
             Counters = world.Counters.All,
+            IncomePerMinute = IncomeLog.For(world).PerMinute(world.Clock.TimeExact),
         };
         foreach (var field in world.Counters.Fields) report.Fields[field.Key] = field.Value;
         string full = Path.GetFullPath(path);

@@ -1,3 +1,4 @@
+using Sawdust.Engine.Calendar;
 using System.Diagnostics;
 using System.Numerics;
 using Sawdust.Engine.Scene;
@@ -12,9 +13,14 @@ namespace Sawdust.Engine.Hosting;
 /// </summary>
 public sealed class GameHost : IDisposable
 {
+    /// <summary>The day of the year the host's fixed calendar starts on.</summary>
+    public const int DefaultDayOfYear = 100;
+
     public GameHost(IKeyValueStore? store = null, int seed = 1, IClockSource? clock = null)
     {
         World = new World(clock ?? new FixedStepClock(), store ?? new InMemoryKeyValueStore(), seed);
+        // A date and time of its own, so no run depends on the machine's clock.
+        World.Calendar = new FixedCalendar(DefaultDayOfYear);
         World.Input.AddDevice(Input);
         World.MakeCurrent();
     }

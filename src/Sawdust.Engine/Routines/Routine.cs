@@ -12,12 +12,14 @@ namespace Sawdust.Engine.Routines;
 [KeptByCopies]
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> stack = new();
+    // The iterator running now; the ones that yielded it wait beneath (made only for a nested one).
+    private IEnumerator? top;
+    private Stack<IEnumerator>? callers;
 
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
-        stack.Push(body);
+        top = body;
     }
 
     public Component Owner { get; }
@@ -33,19 +35,19 @@ public sealed class Routine
     /// <summary>Runs the routine until its next yield; returns what it yielded or finishes it.</summary>
     internal void Resume(RoutineRunner runner)
     {
-        while (IsRunning)
+        while (IsRunning && top is not null)
         {
-            IEnumerator top = stack.Peek();
             if (!top.MoveNext())
             {
-                stack.Pop();
-                if (stack.Count == 0) { IsRunning = false; return; }
+                top = callers is { Count: > 0 } ? callers.Pop() : null;
+                if (top is null) { IsRunning = false; return; }
                 continue;
             }
             object? yielded = top.Current;
             if (yielded is IEnumerator nested)
             {
-                stack.Push(nested);
+                (callers ??= new Stack<IEnumerator>()).Push(top);
+                top = nested;
                 continue;
             }
             runner.Schedule(this, yielded);

@@ -12,6 +12,8 @@ public sealed class TweenRunner
 {
     private readonly GameClock clock;
     private readonly List<Tween> tweens = new();
+    // Lists for Kill to gather its tweens in, one per Kill under way (a completion may kill again).
+    private readonly Stack<List<Tween>> spareHits = new();
     private int shakesMade;
 
     internal TweenRunner(GameClock clock) => this.clock = clock;
@@ -31,9 +33,21 @@ public sealed class TweenRunner
     public int Kill(object target, bool complete = false)
     {
         // Completions may start new tweens on the same target: those live on.
-        Tween[] hit = tweens.Where(t => t.IsActive && ReferenceEquals(t.Target, target)).ToArray();
-        foreach (Tween t in hit) t.Kill(complete);
-        return hit.Length;
+        List<Tween> hit = spareHits.Count > 0 ? spareHits.Pop() : new List<Tween>();
+        try
+        {
+            foreach (Tween t in tweens)
+            {
+                if (t.IsActive && ReferenceEquals(t.Target, target)) hit.Add(t);
+            }
+            foreach (Tween t in hit) t.Kill(complete);
+            return hit.Count;
+        }
+        finally
+        {
+            hit.Clear();
+            spareHits.Push(hit);
+        }
     }
 
     internal Tween Start(object target, SceneObject? ownerObject, Component? ownerComponent, float duration,

@@ -50,25 +50,24 @@ public sealed class PanelKeys
         if (input.KeysPressed.Count == 0 && input.PadPressed.Count == 0 && !marks && !marksShown) return;
         for (int i = 0; i < input.KeysPressed.Count; i++)
         {
-            Key key = input.KeysPressed[i];
-            Dispatch(p => p.TakeKey(key, input));
+            Dispatch(input.KeysPressed[i], default, byKey: true, input);
         }
         for (int i = 0; i < input.PadPressed.Count; i++)
         {
-            PadButton button = input.PadPressed[i];
-            Dispatch(p => p.TakePad(button, input));
+            Dispatch(default, input.PadPressed[i], byKey: false, input);
         }
         ShowMarks(input.LastUsed);
         marksShown = marks;
     }
 
     /// <summary>Gives one press to the reachable open panels, top first; a press may open or close panels, so each looks afresh.</summary>
-    private void Dispatch(Func<UiPanel, bool> take)
+    // A key or a pad button, not a callback: a callback capturing the input would be made every frame.
+    private void Dispatch(Key key, PadButton button, bool byKey, InputState input)
     {
         CollectOpen();
         for (int i = 0; i < open.Count; i++)
         {
-            if (take(open[i])) return;
+            if (byKey ? open[i].TakeKey(key, input) : open[i].TakePad(button, input)) return;
         }
     }
 

@@ -26,6 +26,7 @@ public static class FactoryRound
         new ServeCustomersStep(),
         new CollectMoneyStep(),
         new HireWorkerStep(),
+        new LevelHelperStep(),
         new UpgradeCharacterStep(),
     ];
 }

@@ -45,16 +45,19 @@ public sealed class StartButtonPress
     private Button? FindButton(World world)
     {
         // Among the live buttons, not by a walk of the whole scene: the bot looks twice a second.
+        // Two panels may show one at once (the welcome back panel over the daily reward): the topmost is the one a tap reaches.
         LiveComponents<Button> buttons = world.Live<Button>();
         Button? button = null;
-        for (int i = 0; i < buttons.Count && button is null; i++)
+        int top = int.MinValue;
+        for (int i = 0; i < buttons.Count; i++)
         {
-            if (buttons[i].Name == buttonName) button = buttons[i];
+            Button candidate = buttons[i];
+            if (candidate.Name != buttonName || !candidate.interactable || !UiTree.GroupsAllowInteraction(candidate.SceneObject)) continue;
+            Canvas? canvas = UiTree.CanvasOf(candidate.SceneObject);
+            if (canvas is null || canvas.worldSpace || canvas.sortOrder <= top) continue;
+            button = candidate;
+            top = canvas.sortOrder;
         }
-        if (button is null) return null;
-        SceneObject found = button.SceneObject;
-        if (!button.interactable || !UiTree.GroupsAllowInteraction(found)) return null;
-        Canvas? canvas = UiTree.CanvasOf(found);
-        return canvas is null || canvas.worldSpace ? null : button;
+        return button;
     }
 }

@@ -7,12 +7,12 @@ namespace Sawdust.Game.Autoplay;
 
 /// <summary>
 /// Stands at the upgrade stand while the balance pays for one of the panel's offered upgrades,
-/// and taps the cheapest of them on the panel. Past <see cref="MaxLevel"/> it leaves the money
-/// to the factory's purchases.
+/// and taps the cheapest of them on the panel. Up to <see cref="FreeLevel"/> it buys whatever the
+/// balance pays; beyond, only with what the factory's next purchase place leaves over (<see cref="SpendingRule"/>).
 /// </summary>
 public sealed class UpgradeCharacterStep : BotStep
 {
-    public const int MaxLevel = 2;
+    public const int FreeLevel = 2;
 
     public override string Goal => "buy an upgrade";
 
@@ -29,7 +29,7 @@ public sealed class UpgradeCharacterStep : BotStep
         return panel.ButtonObject(upgrade) is { ActiveInHierarchy: true } ? panel.UpgradeButton(upgrade) : null;
     }
 
-    /// <summary>The cheapest offered upgrade below the bot's level cap that the balance covers.</summary>
+    /// <summary>The cheapest offered upgrade the balance covers (past the first levels, with money to spare).</summary>
     private static int? Cheapest(FactoryView view)
     {
         if (Panel(view) is not { } panel || view.First<MoneyManager>() is not { } money) return null;
@@ -38,7 +38,7 @@ public sealed class UpgradeCharacterStep : BotStep
         for (int upgrade = 1; upgrade <= offered; upgrade++)
         {
             float price = panel.Price(upgrade);
-            if (panel.Level(upgrade) >= MaxLevel || price > money.money) continue;
+            if (price > money.money || (panel.Level(upgrade) >= FreeLevel && !SpendingRule.Affords(view, price))) continue;
             if (best is not int b || price < panel.Price(b)) best = upgrade;
         }
         return best;

@@ -13,14 +13,14 @@ using Sawdust.Game.Sales;
 namespace Sawdust.Game.Economy;
 
 /// <summary>
-/// A helper who carries for the factory once hired. Until then it stands by its hire zone and
-/// waves, and its hire panel opens as the desk worker's does. Hired (saved under "IsBoughtHelper"
-/// + its name), it walks the navigation grid between the zones of its round with its own carry
-/// stack, which the stations fill and empty by the character's own rules while it stands still in
-/// their zones. It gives way to the player: a zone the player stands in is the player's, and it
-/// steps aside when the player walks at it.
+/// A helper who carries for the factory once hired at its post (<see cref="HelperPost"/>, its
+/// parent). Until then it stands by its post and waves. Hired, it walks the navigation grid
+/// between the zones of its round with its own carry stack, which the stations fill and empty by
+/// the character's own rules while it stands still in their zones; its level makes it faster and
+/// lets it carry more. It gives way to the player: a zone the player stands in is the player's,
+/// and it steps aside when the player walks at it.
 /// </summary>
-public sealed partial class CarryHelper : Component, IEveryFrame, IHireable
+public sealed partial class CarryHelper : Component, IEveryFrame
 {
     /// <summary>Seconds at a drop place with nothing taken before the helper looks for another.</summary>
     public const float RefusedSeconds = 2.5f;
@@ -34,12 +34,10 @@ public sealed partial class CarryHelper : Component, IEveryFrame, IHireable
     public const float StepAsideDistance = 2.5f;
     public const float StepAsideSeconds = 0.8f;
 
+    /// <summary>Walking speed gained per level above the first, units per second.</summary>
+    public const float SpeedPerLevel = 1.5f;
+
     public HelperRole role;
-
-    /// <summary>The hiring price, set in the scene.</summary>
-    public float price;
-
-    public int isBought;
 
     /// <summary>Walking speed at its first level, units per second.</summary>
     public float baseSpeed = 10f;
@@ -47,54 +45,48 @@ public sealed partial class CarryHelper : Component, IEveryFrame, IHireable
     /// <summary>True while it stands at work in a zone: the helper's own release flag, as the joystick's is the player's.</summary>
     public bool isRelase;
 
-    public SceneObject? buyWorkerCanvas;
-    public SceneObject? canvas;
-    public Button? buyBtn;
-    public Button? closeBtn;
+    public HelperPost? post;
     public NavigationAgent? nAgent;
     public IdleCharacterStack? stack;
     public Animator? animator;
     public float lastHandWaveTime;
 
-    private string hireKey = Key.HelperHired("");
     private BoxVolume? goal;
-    private bool gathering = true;
+    private BoxVolume? excluded;
+    private bool taking;
     private float arrivedAt;
     private float lastChange;
     private int lastCount;
     private float asideUntil;
     private Vector3 asideTo;
 
-    public bool IsHired => isBought == 1;
+    public bool IsHired => post is { IsHired: true };
 
-    float IHireable.HirePrice => price;
-    SceneObject? IHireable.HireZone => canvas;
-    SceneObject? IHireable.HirePanelObject => buyWorkerCanvas;
-    Button? IHireable.BuyButton => buyBtn;
+    public int Level => post?.level ?? 1;
 
-    /// <summary>How many pieces it gathers before it sets off.</summary>
-    public int Load => stack is null ? 0 : Math.Min(stack.maxStackCount, 8);
+    /// <summary>
+    /// How many pieces it gathers before it sets off: wood on the back (6, and 2 more a level), or
+    /// furniture in the hands (2, and 1 more a level), never beyond what the stacks hold.
+    /// </summary>
+    public int Load => stack is null ? 0
+        : role == HelperRole.WoodRunner ? Math.Min(stack.maxStackCount, 6 + 2 * (Level - 1))
+        : Math.Min(stack.maxHandStackCount, 2 + (Level - 1));
+
+    /// <summary>Walking speed at its level.</summary>
+    public float Speed => baseSpeed + SpeedPerLevel * (Level - 1);
 
     /// <summary>The zone it walks to or works in, if any.</summary>
     public BoxVolume? Goal => goal;
 
-    protected override void BeforeFirstFrame()
+    protected override void Created()
     {
         animator = GetComponentInChildren<Animator>();
         nAgent = GetComponent<NavigationAgent>();
         stack = GetComponent<IdleCharacterStack>();
-        hireKey = Key.HelperHired(SavedNames.Own(Transform));
-        isBought = World.Store.GetInt(hireKey);
-        buyWorkerCanvas = Transform.Find(Worker.HirePanelName)?.SceneObject;
-        canvas = Transform.Find(Worker.HireZoneName)?.SceneObject;
-        buyBtn = buyWorkerCanvas?.Transform.Find(Worker.BuyButtonPath)?.SceneObject.GetComponent<Button>();
-        closeBtn = buyWorkerCanvas?.Transform.Find(Worker.CloseButtonPath)?.SceneObject.GetComponent<Button>();
-        buyBtn?.onClick.AddListener(OnClickedBuyButton);
-        closeBtn?.onClick.AddListener(OnClickedCloseButton);
-        lastHandWaveTime = World.Clock.Time - (Worker.WaveSeconds - 2f);
-        if (nAgent is not null) nAgent.speed = baseSpeed;
-        if (IsHired) GoToWork();
+        post = Transform.Parent?.SceneObject.GetComponent<HelperPost>();
     }
+
+    protected override void BeforeFirstFrame() => lastHandWaveTime = World.Clock.Time - (Worker.WaveSeconds - 2f);
 
     public void EveryFrame()
     {
@@ -106,10 +98,10 @@ public sealed partial class CarryHelper : Component, IEveryFrame, IHireable
                 animator?.SetTrigger(HelperAnimation.HandTrigger);
                 lastHandWaveTime = now;
             }
-            if (HirePanel.LeftOpen(buyWorkerCanvas, canvas)) OnClickedCloseButton();
             return;
         }
         if (stack is null || nAgent is null) return;
+        nAgent.speed = Speed;
 
         if (GiveWay(now)) return;
         if (goal is null || !goal.IsActiveAndEnabled) ChooseGoal();
@@ -130,84 +122,117 @@ public sealed partial class CarryHelper : Component, IEveryFrame, IHireable
         Work(now);
     }
 
-    /// <summary>Hires the helper when the balance covers the price; a hired helper is never paid for again.</summary>
-    public void OnClickedBuyButton()
+    /// <summary>Hired: it starts its round from where it stands.</summary>
+    public void GoToWork()
     {
-        MoneyManager? money = MoneyManager.Instance;
-        if (IsHired || money is null || money.money < price) return;
-        isBought = 1;
-        World.Store.SetInt(hireKey, 1);
-        if (buyBtn is not null) buyBtn.interactable = false;
-        money.IncreaseMoneyAndWrite(-price);
-        PurchaseLog.Spent(World, Name, price);
-        World.Count(StatCounters.HelpersHired);
-        GoToWork();
-    }
-
-    public void OnClickedCloseButton() => HirePanel.Close(buyWorkerCanvas, canvas);
-
-    private void GoToWork()
-    {
-        canvas?.SetActive(false);
-        buyWorkerCanvas?.SetActive(false);
         goal = null;
-        gathering = true;
+        isRelase = false;
     }
 
     // ---------------- the round ----------------
 
     private void ChooseGoal()
     {
-        if (stack!.stackingWoodList.Count == 0) gathering = true;
-        goal = gathering ? WoodPickUp() : LeastStockedWoodPlace();
+        goal = role switch
+        {
+            HelperRole.WoodRunner => WoodRunnerGoal(),
+            HelperRole.Finisher => FinisherGoal(),
+            _ => ShipperGoal(),
+        };
+        taking = goal is not null && IsPickUp(goal);
         arrivedAt = -1f;
     }
 
+    /// <summary>
+    /// At work in its zone: the station does the handing over while the helper stands still. It
+    /// leaves once its load is full (where it takes) or empty (where it gives), or when nothing has
+    /// changed for a while.
+    /// </summary>
     private void Work(float now)
     {
+        int count = Carried;
         if (arrivedAt < 0f)
         {
             arrivedAt = now;
             lastChange = now;
-            lastCount = stack!.stackingWoodList.Count;
+            lastCount = count;
         }
-        int count = stack!.stackingWoodList.Count;
         if (count != lastCount)
         {
+            if (count < lastCount && SellsPieces(goal!)) World.Counters.Add(StatCounters.HelperDeliveries, lastCount - count);
             lastCount = count;
             lastChange = now;
         }
         bool playerHere = PlayerInside(goal!);
         isRelase = !playerHere;
-        if (gathering)
+        if (goal!.GetComponent<GetWood>() is { } pickUp)
         {
-            if (!playerHere && goal!.GetComponent<GetWood>() is { } pickUp) stack.TakeObjectToBack(pickUp.GetWoods());
-            if (count >= Load || (count > 0 && now - arrivedAt > GatherSeconds)) SetOff(gathering: false);
+            if (!playerHere) stack!.TakeObjectToBack(pickUp.GetWoods());
+            if (count >= Load || (count > 0 && now - arrivedAt > GatherSeconds)) SetOff();
             return;
         }
-        if (count == 0) SetOff(gathering: true);
-        else if (now - lastChange > RefusedSeconds) SetOff(gathering: false);
+        bool done = taking ? count >= Load : count == 0;
+        if (done || now - lastChange > RefusedSeconds) SetOff();
     }
 
-    private void SetOff(bool gathering)
+    private void SetOff()
     {
-        this.gathering = gathering;
         isRelase = false;
         BoxVolume? from = goal;
-        goal = null;
+        excluded = from;
         ChooseGoal();
-        // A refused drop place is not chosen again straight away when another will do.
-        if (!gathering && goal == from && LeastStockedWoodPlace(except: from) is { } other) goal = other;
+        excluded = null;
     }
 
-    private BoxVolume? WoodPickUp()
+    /// <summary>What it carries for its round: wood on the back for the wood runner, furniture in the hands for the others.</summary>
+    private int Carried => role == HelperRole.WoodRunner ? stack!.stackingWoodList.Count : stack!.stackingProductList.Count;
+
+    /// <summary>A zone whose pieces are sold from there: a shelf, a truck, the online store.</summary>
+    private static bool SellsPieces(BoxVolume zone) =>
+        zone.GetComponent<ResourceStoreScript>() is not null || zone.GetComponent<Truck>() is not null || zone.GetComponent<OnlineStore>() is not null;
+
+    private static bool IsPickUp(BoxVolume zone) =>
+        zone.GetComponent<GetWood>() is not null || zone.GetComponent<GetProduct>() is not null || zone.GetComponent<GetPaintArea>() is not null;
+
+    private BoxVolume? WoodRunnerGoal()
     {
-        LiveComponents<GetWood> zones = World.Live<GetWood>();
-        return zones.Count > 0 ? zones[0].GetComponent<BoxVolume>() : null;
+        if (stack!.stackingWoodList.Count == 0)
+        {
+            LiveComponents<GetWood> zones = World.Live<GetWood>();
+            return zones.Count > 0 ? zones[0].GetComponent<BoxVolume>() : null;
+        }
+        return LeastStockedWoodPlace();
+    }
+
+    /// <summary>Plain pieces to the paint line, painted ones to the shelves of their kind; otherwise to the painted piles, then to the presses.</summary>
+    private BoxVolume? FinisherGoal()
+    {
+        if (Holds(painted: false)) return ShortestPaintQueue();
+        BoxVolume? shelf = ShelfForCarried();
+        if (shelf is not null) return shelf;
+        if (Carried >= Load) return null;
+        return PaintedPile() ?? FullestPressOutput();
+    }
+
+    /// <summary>Pieces a truck orders to the truck, the rest to the online store; otherwise from the painted piles, then from the presses.</summary>
+    private BoxVolume? ShipperGoal()
+    {
+        if (Carried > 0)
+        {
+            BoxVolume? truck = TruckForCarried();
+            if (truck is not null) return truck;
+            LiveComponents<OnlineStore> stores = World.Live<OnlineStore>();
+            for (int i = 0; i < stores.Count; i++)
+            {
+                if (Usable(stores[i].GetComponent<BoxVolume>()) is { } store) return store;
+            }
+        }
+        if (Carried >= Load) return null;
+        return PaintedPile() ?? FullestPressOutput();
     }
 
     /// <summary>The press or assembly area with the least wood waiting, the nearest among equals.</summary>
-    private BoxVolume? LeastStockedWoodPlace(BoxVolume? except = null)
+    private BoxVolume? LeastStockedWoodPlace()
     {
         BoxVolume? best = null;
         int bestStock = int.MaxValue;
@@ -216,27 +241,125 @@ public sealed partial class CarryHelper : Component, IEveryFrame, IHireable
         for (int i = 0; i < presses.Count; i++)
         {
             ProductProduction press = presses[i];
-            Consider(press.GetComponent<BoxVolume>(), press.onProcessList.Count + press.currentResourceCount, except, ref best, ref bestStock, ref bestDistance);
+            Consider(press.GetComponent<BoxVolume>(), press.onProcessList.Count + press.currentResourceCount, ref best, ref bestStock, ref bestDistance);
         }
         LiveComponents<ResourceScript> areas = World.Live<ResourceScript>();
         for (int i = 0; i < areas.Count; i++)
         {
             ResourceScript area = areas[i];
             if (area.sellArea is not { } sell || !sell.IsHaveEmptyArea()) continue;
-            Consider(area.GetComponent<BoxVolume>(), area.currentWoodCount, except, ref best, ref bestStock, ref bestDistance);
+            Consider(area.GetComponent<BoxVolume>(), area.currentWoodCount, ref best, ref bestStock, ref bestDistance);
         }
         return best;
     }
 
-    private void Consider(BoxVolume? zone, int stock, BoxVolume? except, ref BoxVolume? best, ref int bestStock, ref float bestDistance)
+    private BoxVolume? ShortestPaintQueue()
     {
-        if (zone is null || zone == except || !zone.IsActiveAndEnabled) return;
-        float distance = Vector3.DistanceSquared(Centre(zone), Transform.Position);
+        BoxVolume? best = null;
+        int bestStock = int.MaxValue;
+        float bestDistance = float.MaxValue;
+        LiveComponents<PaintArea> lines = World.Live<PaintArea>();
+        for (int i = 0; i < lines.Count; i++) Consider(lines[i].GetComponent<BoxVolume>(), lines[i].onProcessList.Count, ref best, ref bestStock, ref bestDistance);
+        return best;
+    }
+
+    /// <summary>The painted pile with the most pieces ready to take (its lowest piece painted).</summary>
+    private BoxVolume? PaintedPile()
+    {
+        if (GameManager.Instance?.idleCharacterStack is not IdleCharacterStack owner) return null;
+        BoxVolume? best = null;
+        int bestStock = 0;
+        float bestDistance = float.MaxValue;
+        LiveComponents<GetPaintArea> outputs = World.Live<GetPaintArea>();
+        for (int i = 0; i < outputs.Count; i++)
+        {
+            List<SceneObject> pile = outputs[i].isSecondPaint ? owner.paintingProductList2 : owner.paintingProductList;
+            if (pile.Count == 0 || pile[^1].GetComponent<Product>() is not { isPainted: true }) continue;
+            Consider(outputs[i].GetComponent<BoxVolume>(), -pile.Count, ref best, ref bestStock, ref bestDistance);
+        }
+        return best;
+    }
+
+    private BoxVolume? FullestPressOutput()
+    {
+        BoxVolume? best = null;
+        int bestStock = 0;
+        float bestDistance = float.MaxValue;
+        LiveComponents<GetProduct> outputs = World.Live<GetProduct>();
+        for (int i = 0; i < outputs.Count; i++)
+        {
+            if (outputs[i].productProduction is not { readyObjectList.Count: > 0 } press) continue;
+            Consider(outputs[i].GetComponent<BoxVolume>(), -press.readyObjectList.Count, ref best, ref bestStock, ref bestDistance);
+        }
+        return best;
+    }
+
+    /// <summary>A shelf unit with room for the kind of a painted piece in the hands (the shelf takes only while some piece is painted).</summary>
+    private BoxVolume? ShelfForCarried()
+    {
+        if (!Holds(painted: true)) return null;
+        LiveComponents<ResourceStoreScript> shelves = World.Live<ResourceStoreScript>();
+        BoxVolume? best = null;
+        int bestStock = int.MaxValue;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < shelves.Count; i++)
+        {
+            ResourceStoreScript shelf = shelves[i];
+            if (!HoldsKind(shelf.productType) || shelf.upgradeStoreScript is not { } slots || !slots.IsHaveEmptyArea()) continue;
+            Consider(shelf.GetComponent<BoxVolume>(), 0, ref best, ref bestStock, ref bestDistance);
+        }
+        return best;
+    }
+
+    private BoxVolume? TruckForCarried()
+    {
+        LiveComponents<Truck> trucks = World.Live<Truck>();
+        BoxVolume? best = null;
+        int bestStock = int.MaxValue;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < trucks.Count; i++)
+        {
+            Truck truck = trucks[i];
+            if (truck.isOnProcess) continue;
+            bool wanted = (truck.order1 is { count: > 0 } a && HoldsKind(a.type)) || (truck.order2 is { count: > 0 } b && HoldsKind(b.type));
+            if (wanted) Consider(truck.GetComponent<BoxVolume>(), 0, ref best, ref bestStock, ref bestDistance);
+        }
+        return best;
+    }
+
+    private bool Holds(bool painted)
+    {
+        List<SceneObject> hands = stack!.stackingProductList;
+        for (int i = 0; i < hands.Count; i++)
+        {
+            if (hands[i].GetComponent<Product>() is { } p && p.isPainted == painted) return true;
+        }
+        return false;
+    }
+
+    private bool HoldsKind(ProductType kind)
+    {
+        List<SceneObject> hands = stack!.stackingProductList;
+        for (int i = 0; i < hands.Count; i++)
+        {
+            if (hands[i].GetComponent<Product>() is { } p && p.type == kind) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Keeps the zone when it beats the best so far: less stock first, then nearer.</summary>
+    private void Consider(BoxVolume? zone, int stock, ref BoxVolume? best, ref int bestStock, ref float bestDistance)
+    {
+        if (Usable(zone) is null) return;
+        float distance = Vector3.DistanceSquared(Centre(zone!), Transform.Position);
         if (stock > bestStock || (stock == bestStock && distance >= bestDistance)) return;
         best = zone;
         bestStock = stock;
         bestDistance = distance;
     }
+
+    // The zone it just left with nothing done is passed over this once.
+    private BoxVolume? Usable(BoxVolume? zone) => zone is { IsActiveAndEnabled: true } && zone != excluded ? zone : null;
 
     // ---------------- giving way ----------------
 

@@ -122,7 +122,7 @@ public sealed partial class DailyRewardManager : Component
 
     private IEnumerator Close()
     {
-        yield return new WaitSeconds(CloseDelay);
+        yield return WaitSeconds.Of(CloseDelay);
         SceneObject.SetActive(false);
     }
 

@@ -33,7 +33,7 @@ public sealed partial class MoneyInstantiateSystem : Component
             SceneObject bill = World.Copy(pathMoney, moneySpawnPoint.Transform.Position, moneySpawnPoint.Transform.Rotation, Transform);
             bill.SetActive(true);
             Destroy(bill, BillLifetime);
-            yield return new WaitSeconds(BillInterval);
+            yield return WaitSeconds.Of(BillInterval);
         }
     }
 }

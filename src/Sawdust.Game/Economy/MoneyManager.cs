@@ -99,6 +99,7 @@ public sealed partial class MoneyManager : Singleton<MoneyManager>
     public void IncreaseMoneyAndWrite(float addingMoney)
     {
         money += addingMoney;
+        IncomeLog.Earned(World, addingMoney);
         ShowBalance();
         SaveMoney();
     }
@@ -158,7 +159,7 @@ public sealed partial class MoneyManager : Singleton<MoneyManager>
     {
         float worth = lowSpeed || moneyValue == 0 ? moneyObjectValue : moneyValue;
         SetInFlight(moneyInFlight + worth);
-        yield return new WaitSeconds(time);
+        yield return WaitSeconds.Of(time);
         if (moneyList.Count == 0)
         {
             SetInFlight(moneyInFlight - worth);

@@ -153,7 +153,7 @@ public sealed partial class Moneys : Component
             t.Scale(BillScale, 0.2f);
             t.ShakeRotation(0.7f, new Vector3(50f, 50f, 50f), 10);
             t.Jump(positions[slotIndex], 5f, 1, 0.7f);
-            yield return new WaitSeconds(0.15f / speed);
+            yield return WaitSeconds.Of(0.15f / speed);
         }
         ResizeZone(openMoneyCount);
     }
@@ -177,7 +177,7 @@ public sealed partial class Moneys : Component
             MoneyManager.Instance?.CreateMoney(1, true, record.slot.Transform.Position, false, false, 0);
             SetOwed(owedBills - 1);
             World.Count(StatCounters.BillsCollected);
-            yield return new WaitSeconds(0.125f);
+            yield return WaitSeconds.Of(0.125f);
         }
         // Still out of reach until bills are placed again.
         if (_cubeBoxCollider is not null) _cubeBoxCollider.Enabled = true;
@@ -190,7 +190,7 @@ public sealed partial class Moneys : Component
         if (currentMoneyValueText is null) yield break;
         Transform label = currentMoneyValueText.Transform;
         label.LocalScale = new Vector3(0.8f);
-        yield return new WaitSeconds(0.5f);
+        yield return WaitSeconds.Of(0.5f);
         label.SceneObject.SetActive(true);
         label.Scale(1.1679f, 0.5f);
     }
@@ -198,7 +198,7 @@ public sealed partial class Moneys : Component
     /// <summary>After a 1 s pause the label fades out over max(time, 2) s while it rises, then resets.</summary>
     public IEnumerator SetFalse(float time)
     {
-        yield return new WaitSeconds(1f);
+        yield return WaitSeconds.Of(1f);
         if (currentMoneyValueText is null) yield break;
         TextLabel text = currentMoneyValueText;
         float total = Math.Max(time, 2f);
@@ -206,7 +206,7 @@ public sealed partial class Moneys : Component
         for (int s = 0; s < 10; s++)
         {
             text.color = color.WithAlpha(1f - 0.1f * s);
-            yield return new WaitSeconds(total / 10f);
+            yield return WaitSeconds.Of(total / 10f);
             if (s == 4)
             {
                 Transform label = text.Transform;
@@ -226,8 +226,8 @@ public sealed partial class Moneys : Component
         Material? material = temp.meshRenderer?.material;
         SetFirstChildActive(temp.slot, false);
         material?.Fade(0f, 0.5f);
-        yield return new WaitSeconds(0.5f);
-        yield return new WaitSeconds(0.18f);
+        yield return WaitSeconds.Of(0.5f);
+        yield return WaitSeconds.Of(0.18f);
         temp.slot.SetActive(false);
         if (material is not null) material.Color = material.Color.WithAlpha(1f);
         temp.slot.Transform.Position = positions[_monies.IndexOf(temp)];
@@ -236,7 +236,7 @@ public sealed partial class Moneys : Component
 
     public IEnumerator SetFalseIsOnGetProcess()
     {
-        yield return new WaitSeconds(1f);
+        yield return WaitSeconds.Of(1f);
         isOnGetProcess = false;
     }
 

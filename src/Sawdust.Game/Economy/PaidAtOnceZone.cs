@@ -99,7 +99,7 @@ public abstract partial class PaidAtOnceZone : Component, IPurchasePlace
     {
         SceneObject? notice = Transform.Find(SceneNames.SignNotEnough)?.SceneObject;
         notice?.SetActive(true);
-        yield return new WaitSeconds(NoticeSeconds);
+        yield return WaitSeconds.Of(NoticeSeconds);
         notice?.SetActive(false);
         isOpenProcess = false;
     }

@@ -91,8 +91,23 @@ public static class Key
         return saved > 0 && kind is Production.ProductType.CHAIR or Production.ProductType.TABLE or Production.ProductType.CABINET;
     }
 
-    /// <summary>Int: 1 once a carrying helper is hired (own name).</summary>
+    /// <summary>Int: when the game last ran, in whole seconds since 2000-01-01 UTC by the machine's clock.</summary>
+    public const string LastSeen = "LastSeen";
+
+    /// <summary>Float: the money a minute the helpers were measured earning, for the time away.</summary>
+    public const string AwayRate = "AwayRate";
+
+    /// <summary>Float: earnings of the time away offered on the welcome panel and not claimed yet.</summary>
+    public const string AwayOwed = "AwayOwed";
+
+    /// <summary>Int: the seconds away the offered earnings are for, shown on the welcome panel.</summary>
+    public const string AwaySeconds = "AwaySeconds";
+
+    /// <summary>Int: 1 once a carrying helper is hired (its post's name).</summary>
     public static string HelperHired(string ownName) => "IsBoughtHelper" + ownName;
+
+    /// <summary>Int: a carrying helper's level, 1 until its first level-up (its post's name).</summary>
+    public static string HelperLevel(string ownName) => "HelperLevel" + ownName;
 
     /// <summary>Int: 1 once the worker is hired (grandparent's name).</summary>
     public static string IsBoughtAI(string grandparentName) => "IsBoughtAI" + grandparentName;

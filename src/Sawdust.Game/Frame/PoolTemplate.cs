@@ -61,7 +61,7 @@ public sealed partial class PoolTemplate : Component
         copy.Transform.Position = position;
         copy.SetActive(true);
         if (!destroy) yield break;
-        yield return new WaitSeconds(lifeTime);
+        yield return WaitSeconds.Of(lifeTime);
         // Put back early by hand and sent out again since, the copy now belongs to that later outing.
         if (outings[copy] == outing) DestroyObject(copy);
     }

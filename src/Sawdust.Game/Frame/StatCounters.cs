@@ -59,6 +59,15 @@ public static class StatCounters
     /// <summary>A carrying helper was hired.</summary>
     public static readonly string HelpersHired = Declare("helpersHired");
 
+    /// <summary>A piece a carrying helper handed to a shelf, a truck or the online store.</summary>
+    public static readonly string HelperDeliveries = Declare("helperDeliveries");
+
+    /// <summary>Money claimed on the welcome panel for the time away.</summary>
+    public static readonly string OfflineEarned = Declare("offlineEarned");
+
+    /// <summary>A carrying helper was taken up a level.</summary>
+    public static readonly string HelperLevels = Declare("helperLevels");
+
     /// <summary>A shelf ball went into the ball pit.</summary>
     public static readonly string BallsPlayed = Declare("ballsPlayed");
 

@@ -23,4 +23,7 @@ public static class Tags
 
     /// <summary>The body of a hired carrying helper: stations take from and give to it as they do with the character.</summary>
     public const string Helper = "Helper";
+
+    /// <summary>A repeatable zone that lengthens how long the helpers' time away is paid for.</summary>
+    public const string UpgradeAway = "UpgradeAway";
 }

@@ -240,7 +240,7 @@ public sealed partial class Onboarding : Component, ILateEveryFrame
         }
         // A step that begins at once (what it waits for is in the hands or in line) skips the pause
         // but shows its hint and camera cut all the same: they say what to do with it.
-        if (!BeginsAtOnce(step)) yield return new WaitSeconds(transitionTimeBetweenSteps);
+        if (!BeginsAtOnce(step)) yield return WaitSeconds.Of(transitionTimeBetweenSteps);
         if (step.helperText.Length > 0) OpenAndChangeOnboardingHelper(step);
         else CloseOnboardingHelper();
         currentTarget = MarkerPosition(step);
@@ -264,16 +264,16 @@ public sealed partial class Onboarding : Component, ILateEveryFrame
     /// <summary>The step camera stays on for a moment, then goes, and is removed a while later.</summary>
     public IEnumerator SetFalseCamera(SceneObject camera)
     {
-        yield return new WaitSeconds(transitionTimeBetweenCameras);
+        yield return WaitSeconds.Of(transitionTimeBetweenCameras);
         if (camera.Exists()) camera.SetActive(false);
-        yield return new WaitSeconds(2f * transitionTimeBetweenCameras);
+        yield return WaitSeconds.Of(2f * transitionTimeBetweenCameras);
         if (camera.Exists()) Destroy(camera);
     }
 
     /// <summary>The hint-first completion: a moment after the hint shows with a piece in hand, the step ends by itself.</summary>
     public IEnumerator NextStepForChickenAgain(Onboardings step)
     {
-        yield return new WaitSeconds(1f);
+        yield return WaitSeconds.Of(1f);
         isWaitForProduct = false;
         step.Point?.NextTutorial();
     }

@@ -19,10 +19,10 @@ public sealed partial class TutorialManager : Singleton<TutorialManager>
     public IEnumerator OpenTutorialByName(string name, float time, float startingTime)
     {
         CloseTutorial();
-        yield return new WaitSeconds(startingTime);
+        yield return WaitSeconds.Of(startingTime);
         tutorial = Transform.Find(name)?.SceneObject;
         tutorial?.SetActive(true);
-        yield return new WaitSeconds(time);
+        yield return WaitSeconds.Of(time);
         CloseTutorial();
     }
 

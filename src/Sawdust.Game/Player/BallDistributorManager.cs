@@ -86,7 +86,7 @@ public sealed partial class BallDistributorManager : Component, IEveryFrame
     /// </summary>
     private IEnumerator LetGo(SceneObject ball)
     {
-        yield return new WaitSeconds(MoveSeconds);
+        yield return WaitSeconds.Of(MoveSeconds);
         if (ball.IsDestroyed || ball.Transform.Parent is null) yield break;
         ball.Transform.KillTweens(complete: true);
         ball.Transform.SetParent(null, keepWorld: true);

@@ -25,6 +25,7 @@ public partial class IdleCharacterCollision
             EmptiesCurrent = true,
         };
         Route(Tags.UpgradeSpeed, purchase with { EachFrame = zone => OncePerStop(() => zone.GetComponent<UpgradeArea>()?.SetMoneyToUpgradeArea()) });
+        Route(Tags.UpgradeAway, purchase with { EachFrame = zone => OncePerStop(() => zone.GetComponent<UpgradeArea>()?.SetMoneyToUpgradeArea()) });
         Route(Tags.NewArea, purchase with { EachFrame = zone => OncePerStop(() => zone.GetComponent<BuyNewArea>()?.UnlockNewArea()) });
     }
 

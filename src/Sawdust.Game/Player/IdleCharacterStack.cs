@@ -290,7 +290,7 @@ public sealed partial class IdleCharacterStack : Component
     /// </summary>
     private IEnumerator SetNull(SceneObject piece)
     {
-        yield return new WaitSeconds(0.5f);
+        yield return WaitSeconds.Of(0.5f);
         if (piece.IsDestroyed || !stackingWoodList.Contains(piece)) yield break;
         // The jump ends in this same frame; finish it first, or it would land in world space.
         piece.Transform.KillTweens(complete: true);

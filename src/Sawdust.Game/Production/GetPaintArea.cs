@@ -38,15 +38,18 @@ public sealed partial class GetPaintArea : Component, ITriggerListener
     public void TriggerLeave(BoxVolume other)
     {
         if (StationZone.Leave(other, image, ref tempColor)) StationZone.CarryStack?.CloseFullText();
+        else if (StationZone.IsCarrier(other)) StationZone.StackOf(other)?.CloseFullText();
     }
 
     public void TriggerStay(BoxVolume other)
     {
-        if (!StationZone.IsStandingPlayer(other)) return;
+        if (!StationZone.IsCarrier(other) || !StationZone.IsStandingCarrier(other)) return;
         if (World.Clock.Time - time <= PickUpPacing) return;
-        IdleCharacterStack? stack = StationZone.CarryStack;
-        if (stack is null) return;
-        List<SceneObject> pile = isSecondPaint ? stack.paintingProductList2 : stack.paintingProductList;
+        // The pile lives in the character's stack; whoever stands here takes from it.
+        IdleCharacterStack? owner = StationZone.CarryStack;
+        IdleCharacterStack? stack = StationZone.StackOf(other);
+        if (owner is null || stack is null) return;
+        List<SceneObject> pile = isSecondPaint ? owner.paintingProductList2 : owner.paintingProductList;
         if (pile.Count == 0) return;
         // The stack itself refuses a bottom piece that has not finished landing (not yet painted).
         stack.TakeObjectToHandFromPaintArea(pile);

@@ -40,9 +40,14 @@ public sealed partial class GetProduct : Component, IEveryFrame, ITriggerListene
 
     public void TriggerLeave(BoxVolume other)
     {
-        if (!StationZone.Leave(other, image, ref tempColor)) return;
-        col = null;
-        StationZone.CarryStack?.CloseFullText();
+        if (!StationZone.Leave(other, image, ref tempColor) && other != col) return;
+        if (other == col) col = null;
+        if (StationZone.IsCarrier(other)) StationZone.StackOf(other)?.CloseFullText();
+    }
+
+    public void TriggerStay(BoxVolume other)
+    {
+        if (StationZone.TakesFreePlace(col, other)) col = other;
     }
 
     public void EveryFrame()
@@ -52,9 +57,9 @@ public sealed partial class GetProduct : Component, IEveryFrame, ITriggerListene
 
     public void StayUpdate()
     {
-        if (!StationZone.IsRelase || Now - time <= OutputPacing) return;
+        if (col is null || !StationZone.IsStandingCarrier(col) || Now - time <= OutputPacing) return;
         if (productProduction is not { } press || press.readyObjectList.Count == 0 || press.isOnJump) return;
-        StationZone.CarryStack?.TakeObjectToHandFromProductionArea(press.readyObjectList);
+        StationZone.StackOf(col)?.TakeObjectToHandFromProductionArea(press.readyObjectList);
         time = Now;
     }
 }

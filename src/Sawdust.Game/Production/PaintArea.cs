@@ -80,9 +80,9 @@ public sealed partial class PaintArea : LineInput, ILateEveryFrame
     /// <summary>Takes one piece from the character's hands onto the input pile, at most every 0.2 s.</summary>
     public override void TriggerStay(BoxVolume other)
     {
-        if (!StationZone.IsStandingPlayer(other)) return;
+        if (!StationZone.IsCarrier(other) || !StationZone.IsStandingCarrier(other)) return;
         if (Now - secondTime <= InputPacing || jumpPoint is null) return;
-        IdleCharacterStack? stack = StationZone.CarryStack;
+        IdleCharacterStack? stack = StationZone.StackOf(other);
         SceneObject? piece = stack?.SetObjectToPaintArea(jumpPoint, lastPoint, stackPoint);
         if (stack is null || piece is null) return;
 
@@ -106,13 +106,19 @@ public sealed partial class PaintArea : LineInput, ILateEveryFrame
     {
         if (onProcessList.Count == 0 || isOnProcess || Now - time <= RunPause) return;
         if (secondJumpPoint is null || middlePoint is null || lastPoint is null || stackPoint is null) return;
+        SendFirstPiece(secondJumpPoint);
+    }
+
+    // Apart from the frame's check: the completion's captured piece would otherwise be made every frame.
+    private void SendFirstPiece(SceneObject boothEntry)
+    {
         isOnProcess = true;
         SceneObject piece = onProcessList[0];
         onProcessList.RemoveAt(0);
         onLine = piece;
         ReSort();
         time = Now;
-        piece.Transform.Move(secondJumpPoint.Transform.Position, 0.25f).OnComplete(() => IntoBooth(piece));
+        piece.Transform.Move(boothEntry.Transform.Position, 0.25f).OnComplete(() => IntoBooth(piece));
     }
 
     /// <summary>Lowers the input pile after its first piece left, from the new first piece's height.</summary>
@@ -130,7 +136,7 @@ public sealed partial class PaintArea : LineInput, ILateEveryFrame
     /// <summary>Switches a travelling piece's volume back on 1 s into its ride to the booth.</summary>
     public IEnumerator SetActiveCollider(BoxVolume? volume)
     {
-        yield return new WaitSeconds(1f);
+        yield return WaitSeconds.Of(1f);
         if (volume is { IsDestroyed: false }) volume.Enabled = true;
     }
 

@@ -23,6 +23,12 @@ public sealed partial class PaintRotatingArea : Component, IEveryFrame
         int y = (int)Transform.LocalEulerAngles.Y;
         // A table set at an odd angle in the scene never starts.
         if (y % Step != 0) return;
+        TurnOneStep(y);
+    }
+
+    // Apart from the frame's check: the completion's captured target would otherwise be made every frame.
+    private void TurnOneStep(int y)
+    {
         isOnProcess = true;
         var target = new Vector3(0f, y + Step, 0f);
         Transform.LocalRotate(target, 1f).SetEase(Ease.Linear).OnComplete(() =>
@@ -34,7 +40,7 @@ public sealed partial class PaintRotatingArea : Component, IEveryFrame
 
     private IEnumerator Rest()
     {
-        yield return new WaitSeconds(1f);
+        yield return WaitSeconds.Of(1f);
         isOnProcess = false;
     }
 }

@@ -29,7 +29,7 @@ public static class PileSettling
                 product.posY -= firstPosY;
                 piece.Transform.MoveY(product.posY + BaseHeight, 0.5f);
             }
-            yield return new WaitSeconds(0.2f);
+            yield return WaitSeconds.Of(0.2f);
         }
     }
 }

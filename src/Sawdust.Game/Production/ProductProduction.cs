@@ -122,7 +122,7 @@ public sealed partial class ProductProduction : LineInput, ILateEveryFrame
     // A helper gives its wood while the character is not giving any: it takes the free place at the press.
     public override void TriggerStay(BoxVolume other)
     {
-        if (col is null && other.Tag == Tags.Helper && StationZone.IsStandingCarrier(other) && StationZone.StackOf(other) is { stackingWoodList.Count: > 0 }) col = other;
+        if (StationZone.TakesFreePlace(col, other) && StationZone.StackOf(other) is { stackingWoodList.Count: > 0 }) col = other;
     }
 
     public override void EveryFrame()
@@ -160,6 +160,12 @@ public sealed partial class ProductProduction : LineInput, ILateEveryFrame
     public void BandProcess()
     {
         if (col is { IsDestroyed: false } || needWait) return;
+        FeedPress();
+    }
+
+    // Apart from the check: the completions' captured wood would otherwise be made every frame the press waits.
+    private void FeedPress()
+    {
         SceneObject wood = onProcessList[0];
         onProcessList.RemoveAt(0);
         ReSort();
@@ -207,7 +213,7 @@ public sealed partial class ProductProduction : LineInput, ILateEveryFrame
     /// <summary>One second into the press the piece comes out, rides the belt and joins the bottom of the pile.</summary>
     public IEnumerator SendFurniture()
     {
-        yield return new WaitSeconds(1f);
+        yield return WaitSeconds.Of(1f);
         currentResourceCount = 0;
         SetResourceText();
         if (product is null) yield break;
@@ -236,13 +242,13 @@ public sealed partial class ProductProduction : LineInput, ILateEveryFrame
 
     public IEnumerator SetNeedWait()
     {
-        yield return new WaitSeconds(1f);
+        yield return WaitSeconds.Of(1f);
         needWait = false;
     }
 
     public IEnumerator SetActiveCollider(BoxVolume volume)
     {
-        yield return new WaitSeconds(0.4f);
+        yield return WaitSeconds.Of(0.4f);
         if (!volume.IsDestroyed) volume.Enabled = true;
     }
 
@@ -259,7 +265,7 @@ public sealed partial class ProductProduction : LineInput, ILateEveryFrame
         {
             // The list is read afresh at each step: a piece pulled meanwhile shifts the rest down.
             onProcessList[i].Transform.MoveY(baseY + i * PileStep, 0.5f);
-            yield return new WaitSeconds(0.02f);
+            yield return WaitSeconds.Of(0.02f);
         }
     }
 

@@ -32,6 +32,12 @@ public static class StationZone
     /// <summary>The carry stack behind a carrier's body: the character's from the registry, a helper's its own.</summary>
     public static IdleCharacterStack? StackOf(BoxVolume other) => IsPlayer(other) ? CarryStack : other.GetComponent<IdleCharacterStack>();
 
+    /// <summary>
+    /// A helper standing at work in a zone that serves one carrier at a time (kept in the zone's
+    /// <paramref name="col"/>) takes the place while nobody has it; the character entering takes it back.
+    /// </summary>
+    public static bool TakesFreePlace(BoxVolume? col, BoxVolume other) => col is null && other.Tag == Tags.Helper && IsStandingCarrier(other);
+
     /// <summary>A carrier standing still in the zone: the character with the joystick released, or a helper at work there.</summary>
     public static bool IsStandingCarrier(BoxVolume other) =>
         IsPlayer(other) ? IsRelase : other.Tag == Tags.Helper && other.GetComponent<CarryHelper>() is { isRelase: true };

@@ -136,7 +136,7 @@ public sealed partial class UpgradeBand : Component, IEveryFrame, ITriggerListen
             SwitchZone(false);
             if (GetComponent<GroupOpacity>() is { } group) group.alpha = 0f;
         }
-        yield return new WaitSeconds(EffectSeconds);
+        yield return WaitSeconds.Of(EffectSeconds);
         speedVFX?.SetActive(false);
         if (IsBought) canvas?.SetActive(false);
     }

@@ -120,7 +120,7 @@ public sealed partial class WoodBand : Component, IEveryFrame
 
     public IEnumerator SetCollider(BoxVolume box)
     {
-        yield return new WaitSeconds(ColliderDelay);
+        yield return WaitSeconds.Of(ColliderDelay);
         if (!box.IsDestroyed) box.Enabled = true;
     }
 

@@ -116,7 +116,7 @@ public sealed partial class PlatformManager : Component, IEveryFrame, ITriggerLi
             Transform? pulsed = element == player ? element.Transform.Find(IdleCharacterAnimation.ModelName) : element.Transform;
             float size = element == player ? 1.2f : 1.5f;
             pulsed?.Scale(size, 0.1f);
-            yield return new WaitSeconds(0.03f);
+            yield return WaitSeconds.Of(0.03f);
             if (pulsed.Exists()) pulsed!.Scale(1f, 0.1f);
         }
     }
@@ -216,7 +216,7 @@ public sealed partial class PlatformManager : Component, IEveryFrame, ITriggerLi
         foreach ((float rise, float seconds, float wait) in hops)
         {
             Transform.MoveY(startingY + rise, seconds);
-            if (wait > 0f) yield return new WaitSeconds(wait);
+            if (wait > 0f) yield return WaitSeconds.Of(wait);
         }
     }
 

@@ -205,7 +205,7 @@ public sealed partial class Customer : Component, IEveryFrame, ITriggerListener
 
     private IEnumerator GoToLine()
     {
-        yield return new WaitSeconds(LineUpDelay);
+        yield return WaitSeconds.Of(LineUpDelay);
         GameManager.Instance?.receptionManager?.GetReception()?.AddCustomerToLine(this);
         StartRoutine(BodyBack());
         currentSituation = Situation.goingToReception;
@@ -214,7 +214,7 @@ public sealed partial class Customer : Component, IEveryFrame, ITriggerListener
     // Back on, the body meets its unit's trigger anew: that is how a second slot on the same unit is reached.
     private IEnumerator BodyBack()
     {
-        yield return new WaitSeconds(BodyBackDelay);
+        yield return WaitSeconds.Of(BodyBackDelay);
         if (col is not null) col.Enabled = true;
     }
 

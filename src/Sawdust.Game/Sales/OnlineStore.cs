@@ -120,9 +120,9 @@ public sealed partial class OnlineStore : Component, IEveryFrame, ITriggerListen
     /// <summary>Takes the top piece from the character's hands onto the column, at most every 0.2 s.</summary>
     public void TriggerStay(BoxVolume other)
     {
-        if (!StationZone.IsStandingPlayer(other)) return;
+        if (!StationZone.IsCarrier(other) || !StationZone.IsStandingCarrier(other)) return;
         if (Now - secondTime <= InputPacing || stackPoint is null) return;
-        IdleCharacterStack? stack = StationZone.CarryStack;
+        IdleCharacterStack? stack = StationZone.StackOf(other);
         SceneObject? piece = stack?.SetObjectToOnlineStore(jumpPoint, lastPoint, stackPoint);
         if (stack is null || piece is null) return;
 
@@ -150,12 +150,18 @@ public sealed partial class OnlineStore : Component, IEveryFrame, ITriggerListen
     public void EveryFrame()
     {
         if (onProcessList.Count == 0 || isOnProcess || Now - time <= DispatchPause || jumpPoint is null) return;
+        Dispatch(jumpPoint);
+    }
+
+    // Apart from the frame's check: the completion's captured piece would otherwise be made every frame.
+    private void Dispatch(SceneObject packing)
+    {
         isOnProcess = true;
         SceneObject piece = onProcessList[0];
         onProcessList.RemoveAt(0);
         ReSort();
         StartRoutine(ReenableBody(piece.GetComponent<BoxVolume>()));
-        piece.Transform.Move(jumpPoint.Transform.Position, ToPackingSeconds).SetEase(Ease.Linear)
+        piece.Transform.Move(packing.Transform.Position, ToPackingSeconds).SetEase(Ease.Linear)
             .OnComplete(() => StartRoutine(SendTrack(piece)));
         time = Now;
     }
@@ -172,7 +178,7 @@ public sealed partial class OnlineStore : Component, IEveryFrame, ITriggerListen
     /// <summary>Switches a dispatched piece's volume back on 1 s after it left the column.</summary>
     public IEnumerator ReenableBody(BoxVolume? body)
     {
-        yield return new WaitSeconds(1f);
+        yield return WaitSeconds.Of(1f);
         if (body.Exists()) body!.Enabled = true;
     }
 
@@ -190,14 +196,14 @@ public sealed partial class OnlineStore : Component, IEveryFrame, ITriggerListen
             parcel.LocalScale = BoxScale;
             parcel.SceneObject.SetActive(true);
         }
-        yield return new WaitSeconds(0.3f);
+        yield return WaitSeconds.Of(0.3f);
 
         if (parcel is not null)
         {
             Transform pulsing = parcel;
             pulsing.Scale(PulseScale, 0.2f).OnComplete(() => pulsing.Scale(BoxScale, 0.2f));
         }
-        yield return new WaitSeconds(0.7f);
+        yield return WaitSeconds.Of(0.7f);
 
         if (lastPoint is null) yield break;
         piece.Transform.Move(lastPoint.Transform.Position, ShippingSeconds).SetEase(Ease.Linear).OnComplete(() => Shipped(piece));

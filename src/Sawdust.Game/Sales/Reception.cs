@@ -128,7 +128,7 @@ public sealed partial class Reception : Component
         for (int i = 0; i < FillSteps; i++)
         {
             SetFill((image?.fillAmount ?? 0f) + FillStep);
-            yield return new WaitSeconds(FillStepSeconds);
+            yield return WaitSeconds.Of(FillStepSeconds);
         }
         SetFill(0f);
 

@@ -50,10 +50,10 @@ public sealed partial class ResourceStoreScript : Component, ITriggerListener
     /// <summary>The carry stack paces the pieces (0.3 s) and hands over only while some carried piece is painted.</summary>
     public void TriggerStay(BoxVolume other)
     {
-        if (!StationZone.IsStandingPlayer(other)) return;
+        if (!StationZone.IsCarrier(other) || !StationZone.IsStandingCarrier(other)) return;
         if (upgradeStoreScript is null || !upgradeStoreScript.IsHaveEmptyArea()) return;
         SceneObject? target = upgradeStoreScript.FindCanvas();
-        if (target is null || StationZone.CarryStack?.SetObjectToStoreArea(target, productType) != true) return;
+        if (target is null || StationZone.StackOf(other)?.SetObjectToStoreArea(target, productType) != true) return;
         setPaintingProductPoint?.NextTutorial();
         // The same slot again: it is marked full now, while the piece is still in the air.
         if (upgradeStoreScript.FindCanvas()?.GetComponent<StoreArea>() is not { } slot) return;

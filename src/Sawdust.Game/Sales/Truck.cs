@@ -143,13 +143,13 @@ public sealed partial class Truck : Component, IEveryFrame, ITriggerListener
 
     public void TriggerStay(BoxVolume other)
     {
+        if (StationZone.TakesFreePlace(col, other)) col = other;
     }
 
     public void TriggerLeave(BoxVolume other)
     {
-        if (!StationZone.IsPlayer(other)) return;
-        col = null;
-        notEnough?.SetActive(false);
+        if (other == col) col = null;
+        if (StationZone.IsPlayer(other)) notEnough?.SetActive(false);
     }
 
     public void EveryFrame()
@@ -219,8 +219,8 @@ public sealed partial class Truck : Component, IEveryFrame, ITriggerListener
     /// <summary>Loads one piece for one of the orders, at most every 0.3 s, while the joystick is released.</summary>
     public void StayUpdate()
     {
-        if (!StationZone.IsRelase || Now - time <= LoadPacing || jumpPoint is null) return;
-        if (StationZone.CarryStack is not { } stack) return;
+        if (col is null || !StationZone.IsStandingCarrier(col) || Now - time <= LoadPacing || jumpPoint is null) return;
+        if (StationZone.StackOf(col) is not { } stack) return;
         Order offered = OfferedOrder();
         if (!stack.SetObjectToTruck(jumpPoint, offered, this)) return;
         World.Count(StatCounters.TrucksLoaded);
@@ -266,19 +266,19 @@ public sealed partial class Truck : Component, IEveryFrame, ITriggerListener
     {
         order1Panel?.SetActive(false);
         order2Panel?.SetActive(false);
-        yield return new WaitSeconds(FirstOrdersDelay);
+        yield return WaitSeconds.Of(FirstOrdersDelay);
         GetOrders();
     }
 
     private IEnumerator DriveAway()
     {
-        yield return new WaitSeconds(1f);
+        yield return WaitSeconds.Of(1f);
         if (panels is not null) panels.alpha = 0f;
         CloseZone();
         notEnough?.SetActive(false);
         animator?.SetTrigger(TruckPose.GoTrigger);
         World.Count(StatCounters.TrucksDeparted);
-        yield return new WaitSeconds(1f);
+        yield return WaitSeconds.Of(1f);
 
         // The bills fly from the truck itself as it pulls away, so the load is paid even if nobody waits.
         if (monies is not null && truck is not null)
@@ -287,19 +287,19 @@ public sealed partial class Truck : Component, IEveryFrame, ITriggerListener
             // From here the pile keeps the bills it owes.
             World.Store.SetInt(SavedLoadKey, 0);
         }
-        yield return new WaitSeconds(2f);
+        yield return WaitSeconds.Of(2f);
 
         totalMoneyCount = 0;
         if (truck is not null && lastPos is not null) truck.Transform.Move(lastPos.Transform.Position, DriveSeconds);
-        yield return new WaitSeconds(DriveSeconds);
+        yield return WaitSeconds.Of(DriveSeconds);
         if (truck is not null && firstPos is not null) truck.Transform.Move(firstPos.Transform.Position, DriveSeconds);
-        yield return new WaitSeconds(2.5f);
+        yield return WaitSeconds.Of(2.5f);
 
         animator?.SetTrigger(TruckPose.BackTrigger);
-        yield return new WaitSeconds(0.1f);
+        yield return WaitSeconds.Of(0.1f);
         ZoneMarking.SetAlpha(imageBg, ZoneMarking.Outside, ref tempColor);
         GetOrders();
-        yield return new WaitSeconds(0.1f);
+        yield return WaitSeconds.Of(0.1f);
 
         if (panels is not null) panels.alpha = 1f;
         if (zone is not null) zone.Enabled = true;

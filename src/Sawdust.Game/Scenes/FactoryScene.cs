@@ -157,7 +157,7 @@ internal static class FactoryScene
             status, gestures, puffs, .. stations.Values.Where(p => p.Root.Transform.Parent is null).Select(p => p.Root),
             truckOrders, markers, hint.Canvas,
             PointerCanvas.Build(hint), .. FeedbackObjects.BuildIfMissing(world), SettingsPanel.Build(joystickLook), DebugConsolePanel.Build(),
-            DailyRewardPanel.Build(), upgradePanel];
+            DailyRewardPanel.Build(), WelcomeBackPanel.Build(FactoryLayout.AwayZoneName), upgradePanel];
     }
 
     /// <summary>A step's camera frames its station, and the worker beside it where the screen allows, in the clear part of the screen.</summary>

@@ -40,6 +40,26 @@ public class RoutineTimingTests
     }
 
     [Fact]
+    public void Routines_sharing_one_wait_length_each_wake_from_their_own_start()
+    {
+        var (host, owner) = Make();
+        var resumedAfter = new List<int>();
+        owner.StartRoutine(Wait());
+        host.Step(10);
+        owner.StartRoutine(Wait());
+        host.Step(100);
+        Assert.Same(WaitSeconds.Of(0.5f), WaitSeconds.Of(0.5f));
+        Assert.Equal(new[] { 30, 30 }, resumedAfter);
+
+        IEnumerator Wait()
+        {
+            int start = host.Frame;
+            yield return WaitSeconds.Of(0.5f);
+            resumedAfter.Add(host.Frame - start);
+        }
+    }
+
+    [Fact]
     public void Time_scale_zero_holds_scaled_waits_while_unscaled_time_and_waits_go_on()
     {
         var (host, owner) = Make();

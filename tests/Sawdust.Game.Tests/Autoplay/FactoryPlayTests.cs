@@ -75,7 +75,7 @@ public class FactoryPlayTests
         // What the bot spent on purchases, at the upgrade panel (the tutorial leads it there) and on hiring helpers was earned too;
         // the run's purchases list every level the panel sold.
         IReadOnlyList<Purchase> purchases = PurchaseLog.For(session.World).Purchases;
-        float spent = purchases.Sum(p => p.price) + session.World.FindAll<IHireable>().Where(h => h.IsHired).Sum(h => h.HirePrice);
+        float spent = purchases.Sum(p => p.price);
         Assert.Equal(PanelSpending(session.World), purchases.Where(p => IsPanelButton(p.name)).Sum(p => p.price));
         Assert.True(MoneyManager.Instance!.money + spent > session.StartMoney, $"balance {MoneyManager.Instance.money} and {spent} spent from {session.StartMoney}; {report}");
         // The balance is saved as it changes.

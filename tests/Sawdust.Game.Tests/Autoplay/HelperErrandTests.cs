@@ -12,7 +12,7 @@ namespace Sawdust.Game.Tests.Autoplay;
 public sealed class HelperErrandTests
 {
     [Fact]
-    public void The_bot_buys_each_upgrade_once_cheapest_first_and_then_leaves_the_stand()
+    public void With_nothing_else_to_buy_the_bot_buys_the_cheapest_upgrade_level_after_level_and_then_leaves_the_stand()
     {
         using var f = new HelperStationsFixture(money: 500f, walking: true);
         AutoplayBot bot = AutoplayBot.Attach(f.World, [new UpgradeCharacterStep()]);
@@ -20,10 +20,11 @@ public sealed class HelperErrandTests
         f.RunUntil(() => f.World.Counters.Get(StatCounters.UpgradesBought) == 3, 30f, "three upgrades bought");
         f.Host.RunSeconds(5f);
 
-        // 100 for speed, 120 for capacity, 150 for income; the second levels are left for the factory.
-        Assert.Equal([2, 2, 2], new[] { f.Panel.Level(1), f.Panel.Level(2), f.Panel.Level(3) });
+        // 100 for speed, 120 for capacity, then 150 for speed again (the income upgrade's 150 comes later in the list):
+        // no purchase place waits, so the second levels are not held back; 130 buys nothing more.
+        Assert.Equal([3, 2, 1], new[] { f.Panel.Level(1), f.Panel.Level(2), f.Panel.Level(3) });
         Assert.Equal(130f, f.Money.money, 3);
-        Assert.Equal(16f, f.Control.movSpeed);
+        Assert.Equal(17f, f.Control.movSpeed);
         Assert.Equal(3, f.World.Counters.Get(StatCounters.UpgradesBought));
         Assert.Null(bot.CurrentStep);
     }

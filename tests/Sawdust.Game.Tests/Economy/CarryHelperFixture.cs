@@ -18,8 +18,9 @@ namespace Sawdust.Game.Tests.Economy;
 /// <summary>
 /// A wood runner's round with the real builders: the real character (its movement off, so the
 /// test holds the release flag and places it), the balance, a conveyor, a chair press and a
-/// chair assembly area, and the wood runner for hire by its layout row. A restart is a second
-/// fixture on the same store.
+/// chair assembly area, and the wood runner for hire by its layout row; more rows of the layout
+/// (the other helpers, the paint line, a shelf, the online store, the truck station with its
+/// order manager) on request. A restart is a second fixture on the same store.
 /// </summary>
 internal sealed class CarryHelperFixture : IDisposable
 {
@@ -29,11 +30,17 @@ internal sealed class CarryHelperFixture : IDisposable
     public static readonly Vector3 AssemblyAt = new(-20f, 0f, 20f);
     public static readonly Vector3 HelperAt = new(0f, 0f, -10f);
 
-    public CarryHelperFixture(IKeyValueStore? store = null, float money = 0f, bool hired = false)
+    /// <param name="hired">Every helper among the rows starts hired.</param>
+    /// <param name="more">Further layout rows by name, each at its place.</param>
+    public CarryHelperFixture(IKeyValueStore? store = null, float money = 0f, bool hired = false, params (string Row, Vector3 At)[] more)
     {
         Host = new GameHost(store);
         if (money > 0f) World.Store.SetFloat(Key.Money, money);
-        if (hired) World.Store.SetInt(Key.HelperHired("WoodRunner"), 1);
+        if (hired)
+        {
+            World.Store.SetInt(Key.HelperHired("WoodRunner"), 1);
+            foreach ((string row, _) in more) World.Store.SetInt(Key.HelperHired(row), 1);
+        }
         var camera = new SceneObject("Main Camera");
         camera.Transform.LocalPosition = new Vector3(0f, 30f, -30f);
         camera.Transform.LocalRotation = Angles.Euler(45f, 0f, 0f);
@@ -64,8 +71,20 @@ internal sealed class CarryHelperFixture : IDisposable
         World.Add(Press.Root);
         World.Add(Assembly.Root);
         World.Add(Runner.Root);
+        foreach ((string row, Vector3 at) in more)
+        {
+            StationParts parts = StationKinds.Build(null, FactoryLayout.Row(row) with { Position = at });
+            World.Add(parts.Root);
+            Built[row] = parts;
+        }
+        if (Built.ContainsKey(FactoryLayout.TruckStationName)) World.Add(SalesManagers.BuildTruckOrderManager(null, null, Built.GetValueOrDefault("PaintStation")?.Root));
         Host.Step();
     }
+
+    /// <summary>The rows asked for beyond the first loop, by name.</summary>
+    public Dictionary<string, StationParts> Built { get; } = new();
+
+    public CarryHelper HelperOf(string row) => Built[row].Root.GetComponentInChildren<CarryHelper>()!;
 
     public GameHost Host { get; }
     public World World => Host.World;
@@ -79,7 +98,9 @@ internal sealed class CarryHelperFixture : IDisposable
     public AssemblyParts Assembly { get; }
     public CarryHelperParts Runner { get; }
     public CarryHelper Helper => Runner.Helper;
-    public IdleCharacterStack HelperStack => Runner.Root.GetComponent<IdleCharacterStack>()!;
+    public HelperPost Post => Runner.Post;
+    public SceneObject Walker => Runner.Helper.SceneObject;
+    public IdleCharacterStack HelperStack => Walker.GetComponent<IdleCharacterStack>()!;
 
     /// <summary>Wood the press has taken in so far: on its input pile, inside it, and made into furniture.</summary>
     public int PressWood => Press.Input.onProcessList.Count + Press.Input.currentResourceCount + Press.Input.readyObjectList.Count * Press.Input.needResourceCount;

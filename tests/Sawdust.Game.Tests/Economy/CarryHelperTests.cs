@@ -2,6 +2,7 @@ using System.Numerics;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Storage;
+using Sawdust.Engine.UI;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
@@ -15,7 +16,7 @@ public class CarryHelperTests
     public void A_hired_wood_runner_carries_conveyor_wood_on_its_back_to_the_press_and_the_assembly_area_by_the_characters_rules()
     {
         using var f = new CarryHelperFixture(hired: true);
-        SceneObject back = f.Runner.Root.Transform.Find(SceneNames.BackStackPoint)!.SceneObject;
+        SceneObject back = f.Walker.Transform.Find(SceneNames.BackStackPoint)!.SceneObject;
         var pressIntake = new List<float>();
         int pile = 0;
         int most = 0;
@@ -56,29 +57,60 @@ public class CarryHelperTests
         var store = new InMemoryKeyValueStore();
         using (var f = new CarryHelperFixture(store, money: 2000f))
         {
-            float price = f.Helper.price;
+            float price = f.Post.price;
             Assert.True(price > 0f);
             Assert.False(f.Helper.IsHired);
+            f.Host.Step(60);
+            Assert.Equal(Vector3.Zero, f.Helper.nAgent!.Velocity);
             f.Control.isRelase = true;
-            f.StandIn(f.Helper.canvas!);
-            f.RunUntil(() => f.Helper.buyWorkerCanvas!.ActiveSelf, 5f, "the hire panel");
-            f.Click(f.Helper.buyBtn!);
-            f.Click(f.Helper.buyBtn!);
+            f.StandIn(f.Post.canvas!);
+            f.RunUntil(() => f.Post.buyWorkerCanvas!.ActiveSelf, 5f, "the hire panel");
+            f.Click(f.Post.buyBtn!);
 
             Assert.True(f.Helper.IsHired);
             Assert.Equal(2000f - price, f.Money.money);
             Assert.Equal(1, store.GetInt(Key.HelperHired("WoodRunner")));
             Assert.Equal(1L, f.World.Counters.Get(StatCounters.HelpersHired));
-            Assert.Equal([(f.Helper.Name, price)], PurchaseLog.For(f.World).Purchases.Select(p => (p.name, p.price)));
-            Assert.False(f.Helper.canvas!.ActiveSelf);
+            Assert.Equal([(f.Post.Name, price)], PurchaseLog.For(f.World).Purchases.Select(p => (p.name, p.price)));
+            // The panel now sells the next level, which costs the hire price again.
+            Assert.Equal("LEVEL UP " + MoneyManager.PrettyCurrency(price, "$"), f.Post.buyBtn!.SceneObject.GetComponentInChildren<TextLabel>()!.text);
             store.Commit();
         }
 
         using var again = new CarryHelperFixture(store);
         Assert.True(again.Helper.IsHired);
-        Assert.False(again.Helper.canvas!.ActiveSelf);
         again.Host.Step(30);
         Assert.NotEqual(Vector3.Zero, again.Helper.nAgent!.Velocity);
+    }
+
+    [Fact]
+    public void Each_level_bought_at_the_post_costs_more_makes_the_helper_faster_and_its_load_bigger_and_is_kept()
+    {
+        var store = new InMemoryKeyValueStore();
+        using (var f = new CarryHelperFixture(store, money: 10000f, hired: true))
+        {
+            (float speed, int load) = (f.Helper.Speed, f.Helper.Load);
+            f.Control.isRelase = true;
+            f.StandIn(f.Post.canvas!);
+            f.RunUntil(() => f.Post.buyWorkerCanvas!.ActiveSelf, 5f, "the level panel");
+            float first = f.Post.NextPrice;
+            f.Click(f.Post.buyBtn!);
+            float second = f.Post.NextPrice;
+            f.Click(f.Post.buyBtn!);
+
+            Assert.Equal(3, f.Post.level);
+            Assert.True(second > first, $"{second} after {first}");
+            Assert.Equal(10000f - first - second, f.Money.money);
+            Assert.Equal(2L, f.World.Counters.Get(StatCounters.HelperLevels));
+            Assert.True(f.Helper.Speed > speed && f.Helper.Load > load, $"speed {f.Helper.Speed}, load {f.Helper.Load}");
+            f.Host.Step(5);
+            Assert.Equal(f.Helper.Speed, f.Helper.nAgent!.speed);
+            store.Commit();
+        }
+
+        using var again = new CarryHelperFixture(store, money: 0f);
+        Assert.Equal(3, again.Post.level);
+        Assert.Equal(3, store.GetInt(Key.HelperLevel("WoodRunner")));
     }
 
     [Fact]
@@ -86,13 +118,13 @@ public class CarryHelperTests
     {
         using var f = new CarryHelperFixture(money: 10f);
         f.Control.isRelase = true;
-        f.StandIn(f.Helper.canvas!);
-        f.RunUntil(() => f.Helper.buyWorkerCanvas!.ActiveSelf, 5f, "the hire panel");
-        f.Click(f.Helper.buyBtn!);
+        f.StandIn(f.Post.canvas!);
+        f.RunUntil(() => f.Post.buyWorkerCanvas!.ActiveSelf, 5f, "the hire panel");
+        f.Click(f.Post.buyBtn!);
 
         Assert.False(f.Helper.IsHired);
         Assert.Equal(10f, f.Money.money);
-        Assert.True(f.Helper.buyWorkerCanvas!.ActiveSelf);
+        Assert.True(f.Post.buyWorkerCanvas!.ActiveSelf);
     }
 
     [Theory]
@@ -120,7 +152,7 @@ public class CarryHelperTests
     {
         using var f = new CarryHelperFixture(hired: true);
         f.RunUntil(() => f.Helper.isRelase, 60f, "the helper at work at the conveyor");
-        Vector3 at = f.Runner.Root.Transform.Position;
+        Vector3 at = f.Walker.Transform.Position;
         // The player two units behind it, walking straight at it.
         Vector3 heading = Vector3.Normalize(new Vector3(1f, 0f, 0.3f));
         f.Player.Transform.Position = at - heading * 2f;
@@ -128,7 +160,7 @@ public class CarryHelperTests
         f.Control.isRelase = false;
         f.Host.Step(40);
 
-        Vector3 now = f.Runner.Root.Transform.Position - f.Player.Transform.Position;
+        Vector3 now = f.Walker.Transform.Position - f.Player.Transform.Position;
         float offLine = Vector3.Cross(heading, now with { Y = 0f }).Length();
         Assert.True(offLine >= 1.5f, $"only {offLine} off the player's line");
     }
@@ -151,5 +183,46 @@ public class CarryHelperTests
         Assert.Equal(carried, again.Helper.stack!.stackingWoodList.Count);
         // The player's own back is kept apart from the runner's.
         Assert.Empty(again.Stack.stackingWoodList);
+        again.RunUntil(() => again.PressWood + again.Assembly.DropZone.tempCount > 0, 120f, "the kept wood delivered");
     }
 }
+
+/// <summary>The finisher's and the shipper's rounds behind the wood runner, with nobody else carrying.</summary>
+public class FurnitureHelperTests
+{
+    private static readonly Vector3 PaintAt = new(30f, 0f, 30f);
+    private static readonly Vector3 ShelfAt = new(0f, 0f, 45f);
+    private static readonly Vector3 FinisherAt = new(20f, 0f, 10f);
+    private static readonly Vector3 ShipperAt = new(25f, 0f, -10f);
+    private static readonly Vector3 StoreAt = new(40f, 0f, -30f);
+    private static readonly Vector3 TruckAt = new(-40f, 0f, 50f);
+
+    [Fact]
+    public void The_finisher_takes_the_presses_furniture_through_the_paint_line_onto_the_shelf_of_its_kind()
+    {
+        using var f = new CarryHelperFixture(null, 0f, true, ("Finisher", FinisherAt), ("PaintStation", PaintAt), ("ChairShelf", ShelfAt));
+        var shelf = (Sawdust.Game.Scenes.Stations.ShelfParts)f.Built["ChairShelf"];
+        var handsSeen = new HashSet<string>();
+        f.RunUntil(() =>
+        {
+            foreach (SceneObject piece in f.HelperOf("Finisher").stack!.stackingProductList) handsSeen.Add(piece.GetComponent<Product>()!.isPainted ? "painted" : "plain");
+            return f.World.Counters.Get(StatCounters.PiecesShelved) >= 2;
+        }, 400f, $"two chairs on the shelf; painted {f.World.Counters.Get(StatCounters.PiecesPainted)}, made {f.World.Counters.Get(StatCounters.FurnitureMade)}");
+
+        // It carried the plain chairs to the paint line and the painted ones on, in its own hands.
+        Assert.Equal(new[] { "painted", "plain" }, handsSeen.Order());
+        Assert.Empty(f.Stack.stackingProductList);
+        Assert.True(shelf.Pad.totalAreas.Count(slot => slot.GetComponent<StoreArea>() is { isFull: true, mainAreaObject: not null }) >= 2);
+    }
+
+    [Fact]
+    public void The_shipper_loads_what_a_truck_orders_and_ships_the_rest_through_the_online_store()
+    {
+        using var f = new CarryHelperFixture(null, 0f, true, ("Shipper", ShipperAt), ("OnlineStore", StoreAt), (Sawdust.Game.Scenes.Layout.FactoryLayout.TruckStationName, TruckAt));
+        f.RunUntil(() => f.World.Counters.Get(StatCounters.PiecesShipped) >= 1 && f.World.Counters.Get(StatCounters.TrucksLoaded) >= 1, 400f,
+            $"a piece shipped and one loaded; shipped {f.World.Counters.Get(StatCounters.PiecesShipped)}, loaded {f.World.Counters.Get(StatCounters.TrucksLoaded)}, made {f.World.Counters.Get(StatCounters.FurnitureMade)}");
+
+        Assert.Empty(f.Stack.stackingProductList);
+    }
+}
+

@@ -24,6 +24,9 @@ public class SavedNamesTests
         "AreaCountTableShelf",
         "BandWoodBand",
         "CurrentLevelWoodConveyor",
+        "HelperLevelFinisher",
+        "HelperLevelShipper",
+        "HelperLevelWoodRunner",
         "IsBoughtAreaCabinetAssembly",
         "IsBoughtAreaCabinetShelf",
         "IsBoughtAreaChairAssembly",
@@ -41,7 +44,12 @@ public class SavedNamesTests
         "IsBoughtBuyTruckStation",
         "IsBoughtBuyWorkerPlace",
         "IsBoughtBuyYard",
+        "IsBoughtHelperFinisher",
+        "IsBoughtHelperShipper",
+        "IsBoughtHelperWoodRunner",
+        "LevelBuyLongerShift",
         "LevelBuySpeed",
+        "NeedMoneyCountBuyLongerShift",
         "NeedMoneyCountBuySpeed",
     ];
 
@@ -60,6 +68,11 @@ public class SavedNamesTests
         foreach (UpgradeBand band in host.World.FindAll<UpgradeBand>(includeInactive: true)) keys.Add(Key.Band(SavedNames.Parent(band.Transform)));
         foreach (BuyNewThing zone in host.World.FindAll<BuyNewThing>(includeInactive: true)) keys.Add(Key.IsBought(SavedNames.Own(zone.Transform)));
         foreach (BuyNewArea zone in host.World.FindAll<BuyNewArea>(includeInactive: true)) keys.Add(Key.IsBought(SavedNames.Own(zone.Transform)));
+        foreach (HelperPost post in host.World.FindAll<HelperPost>(includeInactive: true))
+        {
+            keys.Add(Key.HelperHired(SavedNames.Own(post.Transform)));
+            keys.Add(Key.HelperLevel(SavedNames.Own(post.Transform)));
+        }
         foreach (UpgradeArea zone in host.World.FindAll<UpgradeArea>(includeInactive: true))
         {
             keys.Add(Key.NeedMoneyCount(SavedNames.Own(zone.Transform)));

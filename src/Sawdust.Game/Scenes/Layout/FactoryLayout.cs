@@ -25,6 +25,9 @@ public static class FactoryLayout
     public const string ShopExitName = "ShopExit";
     public const string TruckStationName = "TruckStation";
 
+    /// <summary>The zone whose levels lengthen how long the helpers' time away is paid for.</summary>
+    public const string AwayZoneName = "BuyLongerShift";
+
     public static readonly IReadOnlyList<Placement> Rows =
     [
         // Open from the start: a first loop that earns on its own from an empty purse.
@@ -70,14 +73,18 @@ public static class FactoryLayout
         new(StationKind.BuyZone, "BuyWorkerPlace", new Vector3(0f, 0f, 2f), UnlockedBy: "BuyPaintStation2", Price: 800f),
         // The helper waits by the reception desk nearest to it, facing the camera; its Price is what hiring it costs.
         new(StationKind.Worker, "Worker", new Vector3(6f, 0f, 10f), 180f, UnlockedBy: "BuyWorkerPlace", Price: 1500f),
-        // Carrying helpers wait by where their round begins; their Price is what hiring them costs.
-        new(StationKind.WoodRunner, "WoodRunner", new Vector3(2f, 0f, -40f), 90f, UnlockedBy: "BuyTablePress", Price: 600f),
+        // Carrying helpers wait by where their round begins, facing the camera; their Price is what hiring them costs.
+        new(StationKind.WoodRunner, "WoodRunner", new Vector3(2f, 0f, -40f), 180f, UnlockedBy: "BuyTablePress", Price: 600f),
+        new(StationKind.Finisher, "Finisher", new Vector3(-4f, 0f, -16f), 180f, UnlockedBy: "BuyPaintStation2", Price: 1200f),
         new(StationKind.BuyZone, "BuyShowRoom", new Vector3(28f, 0f, 2f), UnlockedBy: "BuyCabinetAssembly", Price: 700f),
         new(StationKind.Showroom, "ShowRoom", new Vector3(28f, 0f, 10f), UnlockedBy: "BuyShowRoom"),
         // Trucks and the online store sell what the shelves do not take; they open early, once a second kind is made.
         new(StationKind.BuyZone, "BuyTruckStation", new Vector3(20f, 0f, 50f), UnlockedBy: "BuyTablePress", Price: 900f),
         // Unturned, its truck parks outside the north wall's dock, which the hall leaves open at its x.
         new(StationKind.TruckStation, TruckStationName, new Vector3(28f, 0f, 55.5f), UnlockedBy: "BuyTruckStation"),
+        new(StationKind.Shipper, "Shipper", new Vector3(8f, 0f, 44f), 180f, UnlockedBy: "BuyTruckStation", Price: 1800f),
+        // Each level pays another hour of the helpers' time away, on top of the first two.
+        new(StationKind.AwayZone, AwayZoneName, new Vector3(16f, 0f, -54f), UnlockedBy: "BuyTruckStation", Price: 2500f),
         new(StationKind.BuyZone, "BuyOnlineStore", new Vector3(-16f, 0f, 54f), UnlockedBy: "BuyTruckStation", Price: 1200f),
         new(StationKind.OnlineStore, "OnlineStore", new Vector3(-28f, 0f, 54f), UnlockedBy: "BuyOnlineStore"),
     ];

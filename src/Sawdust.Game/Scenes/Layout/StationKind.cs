@@ -25,6 +25,9 @@ public enum StationKind
     NewAreaZone,
     SpeedZone,
 
+    // The repeatable zone that lengthens the paid time away.
+    AwayZone,
+
     TruckStation,
     OnlineStore,
     Showroom,
@@ -33,6 +36,8 @@ public enum StationKind
 
     // Carrying helpers, each hired at its own zone.
     WoodRunner,
+    Finisher,
+    Shipper,
 }
 
 /// <summary>The builder of each station kind, one arm a kind: the compiler refuses a kind without one.</summary>
@@ -54,13 +59,13 @@ public static class StationKinds
             StationKind.BallShelf => BallShelfStation.Build(parent, placement),
             StationKind.BallPit => BallPitStation.Build(parent, placement),
             StationKind.Yard => YardStation.Build(parent, placement),
-            StationKind.BuyZone or StationKind.NewAreaZone or StationKind.SpeedZone => PurchaseZoneStation.Build(parent, placement),
+            StationKind.BuyZone or StationKind.NewAreaZone or StationKind.SpeedZone or StationKind.AwayZone => PurchaseZoneStation.Build(parent, placement),
             StationKind.TruckStation => TruckStation.Build(parent, placement),
             StationKind.OnlineStore => OnlineStoreStation.Build(parent, placement),
             StationKind.Showroom => ShowRoomStation.Build(parent, placement),
             StationKind.CharacterUpgrade => UpgradeCharStation.Build(parent, placement),
             StationKind.Worker => WorkerStation.Build(parent, placement),
-            StationKind.WoodRunner => CarryHelperStation.Build(parent, placement),
+            StationKind.WoodRunner or StationKind.Finisher or StationKind.Shipper => CarryHelperStation.Build(parent, placement),
         };
 #pragma warning restore CS8524
 }

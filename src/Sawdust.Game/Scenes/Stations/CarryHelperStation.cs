@@ -9,9 +9,9 @@ using Sawdust.Game.Scenes.Layout;
 namespace Sawdust.Game.Scenes.Stations;
 
 /// <summary>
-/// A carrying helper for hire: the helper's figure with the character's own stack anchors, body and
-/// carry stack, its navigation agent and <see cref="CarryHelper"/>, and the hire zone and panel
-/// of the desk worker's kind.
+/// A carrying helper's post: the hire zone and panel of the desk worker's kind with
+/// <see cref="HelperPost"/>, and the helper itself, "Walker": the helper's figure with the
+/// character's own stack anchors, body and carry stack, its navigation agent and <see cref="CarryHelper"/>.
 /// </summary>
 public static class CarryHelperStation
 {
@@ -19,6 +19,8 @@ public static class CarryHelperStation
     public static string Duty(HelperRole role) => role switch
     {
         HelperRole.WoodRunner => "Carries wood to the presses and assembly areas",
+        HelperRole.Finisher => "Takes furniture to the paint line and the shelves",
+        HelperRole.Shipper => "Loads the trucks and ships online",
         _ => throw new ArgumentOutOfRangeException(nameof(role), role, null),
     };
 
@@ -26,36 +28,43 @@ public static class CarryHelperStation
     public static HelperRole RoleOf(StationKind kind) => kind switch
     {
         StationKind.WoodRunner => HelperRole.WoodRunner,
+        StationKind.Finisher => HelperRole.Finisher,
+        StationKind.Shipper => HelperRole.Shipper,
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "Not a kind of carrying helper."),
     };
+
+    /// <summary>The walking helper, a child of its post.</summary>
+    public const string WalkerName = "Walker";
 
     public static CarryHelperParts Build(Transform? parent, Placement placement)
     {
         SceneObject root = StationRoot.Build(parent, placement);
         HelperRole role = RoleOf(placement.Kind);
         float price = placement.Price;
-        root.AddComponent<NavigationAgent>(a =>
+
+        var walker = new SceneObject(WalkerName, root.Transform) { Tag = Tags.Helper };
+        walker.AddComponent<NavigationAgent>(a =>
         {
             a.speed = WorkerStation.WalkSpeed;
             a.angularSpeed = 540f;
             a.acceleration = 30f;
         });
-        root.AddComponent<WalkCadence>(c => c.strideSpeed = WorkerStation.WalkSpeed);
-        root.AddComponent<Body>(b => b.isHeld = true);
-        WorkerFigure.BuildFigure(WorkerStation.FigureName, root.Transform, WorkerOutfit.Helper, HelperAnimation.CreateRules());
-        CharacterTemplate.AddCarrying(root);
-        root.Tag = Tags.Helper;
-        CarryHelper helper = root.AddComponent<CarryHelper>(h =>
+        walker.AddComponent<WalkCadence>(c => c.strideSpeed = WorkerStation.WalkSpeed);
+        walker.AddComponent<Body>(b => b.isHeld = true);
+        WorkerFigure.BuildFigure(WorkerStation.FigureName, walker.Transform, WorkerOutfit.Helper, HelperAnimation.CreateRules());
+        CharacterTemplate.AddCarrying(walker);
+        CarryHelper helper = walker.AddComponent<CarryHelper>(h =>
         {
             h.role = role;
-            h.price = price;
             h.baseSpeed = WorkerStation.WalkSpeed;
         });
+
+        HelperPost post = root.AddComponent<HelperPost>(p => p.price = price);
         WorkerStation.BuildHireZone(root.Transform, price);
         WorkerStation.BuildHirePanel(root.Transform, price, Duty(role));
-        return new CarryHelperParts(root, helper);
+        return new CarryHelperParts(root, post, helper);
     }
 }
 
 /// <summary>A carrying helper for hire.</summary>
-public sealed record CarryHelperParts(SceneObject Root, CarryHelper Helper) : StationParts(Root);
+public sealed record CarryHelperParts(SceneObject Root, HelperPost Post, CarryHelper Helper) : StationParts(Root);

@@ -38,12 +38,13 @@ public static partial class PurchaseZoneStation
         {
             StationKind.NewAreaZone => Tags.NewArea,
             StationKind.SpeedZone => Tags.UpgradeSpeed,
+            StationKind.AwayZone => Tags.UpgradeAway,
             _ => root.Tag,
         };
         ZoneParts.Trigger(root, new Vector3(ZoneSize.X, 3f, ZoneSize.Y));
 
         SceneObject sign = Primitives.Group(SceneNames.Canvas, t, Vector3.Zero);
-        bool speed = placement.Kind == StationKind.SpeedZone;
+        bool speed = placement.Kind is StationKind.SpeedZone or StationKind.AwayZone;
         FloorZone.AddMarking(sign.Transform, Vector3.Zero, ZoneSize - new Vector2(0.4f), speed ? SpeedColor : SignColor, FloorZone.DollarIcon);
         ZoneParts.Warning(sign.Transform, new Vector3(0f, 5.5f, BoardAt.Z));
         string price = ((long)placement.Price).ToString(CultureInfo.InvariantCulture) + "$";
@@ -67,6 +68,7 @@ public static partial class PurchaseZoneStation
                 });
                 break;
             case StationKind.SpeedZone:
+            case StationKind.AwayZone:
                 place = root.AddComponent<UpgradeArea>(u =>
                 {
                     u.needMoneyCount = placement.Price;

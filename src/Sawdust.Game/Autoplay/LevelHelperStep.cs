@@ -1,0 +1,42 @@
+using Sawdust.Engine.Physics;
+using Sawdust.Engine.Scene;
+using Sawdust.Engine.UI;
+using Sawdust.Game.Economy;
+
+namespace Sawdust.Game.Autoplay;
+
+/// <summary>
+/// Takes a hired carrying helper up a level at its post when the balance can spare the price
+/// (<see cref="SpendingRule"/>): the cheapest level first, tapping the post's panel button.
+/// </summary>
+public sealed class LevelHelperStep : BotStep
+{
+    private int levelBefore;
+
+    public override string Goal => "level a helper";
+
+    public override float StandTimeout => 5f;
+
+    public override BoxVolume? PickZone(FactoryView view)
+    {
+        HelperPost? best = null;
+        // The world's live list: no walk of the scene for a look that is taken on every pick.
+        LiveComponents<HelperPost> posts = view.World.Live<HelperPost>();
+        for (int i = 0; i < posts.Count; i++)
+        {
+            HelperPost post = posts[i];
+            if (!post.IsHired || !SpendingRule.Affords(view, post.NextPrice)) continue;
+            if (best is null || post.NextPrice < best.NextPrice) best = post;
+        }
+        levelBefore = best?.level ?? 0;
+        return best is null ? null : FactoryView.ZoneOf(best.canvas);
+    }
+
+    public override bool IsDone(FactoryView view, BoxVolume zone, float standing) =>
+        PostOf(zone) is not { } post || post.level > levelBefore || MoneyManager.Instance is not { } wallet || wallet.money < post.NextPrice;
+
+    public override Button? ButtonToPress(FactoryView view, BoxVolume zone) =>
+        PostOf(zone) is { buyWorkerCanvas.ActiveInHierarchy: true, buyBtn: { } buy } ? buy : null;
+
+    private static HelperPost? PostOf(BoxVolume zone) => zone.Transform.Parent?.SceneObject.GetComponent<HelperPost>();
+}
