@@ -33,29 +33,38 @@ internal static class ComponentKinds
 }
 
 /// <summary>
-/// Which kinds of component are a <typeparamref name="T"/>: 1 yes, -1 no, 0 not asked yet. Each
-/// kind is worked out once; a walk keeps the table in hand and asks here only for a kind it has not met.
+/// Which kinds of component are of one type, each kind worked out once when first met. Not
+/// generic, so the walk that reads it is not either (a shared generic walk pays for a look-up of
+/// its own at every object in a native build).
 /// </summary>
-internal static class KindFilter<T> where T : class
+internal sealed class KindTable(Type asked)
 {
-    private static sbyte[] known = new sbyte[64];
+    // 1 of the type, -1 not, 0 not met yet.
+    private sbyte[] known = new sbyte[64];
 
-    public static sbyte[] Table => known;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool Has(int kind)
+    {
+        sbyte[] table = known;
+        sbyte answer = kind < table.Length ? table[kind] : (sbyte)0;
+        return answer != 0 ? answer > 0 : Learn(kind);
+    }
 
-    /// <summary>Works out one kind; <paramref name="table"/> is the caller's copy, brought up to date.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    public static sbyte Learn(int kind, ref sbyte[] table)
+    private bool Learn(int kind)
     {
         // Two worlds on two threads may learn at once: each answer is the same, so losing one only means asking again.
-        sbyte answer = typeof(T).IsAssignableFrom(ComponentKinds.ClassOf(kind)) ? (sbyte)1 : (sbyte)-1;
-        sbyte[] grown = known;
-        if (kind >= grown.Length)
-        {
-            Array.Resize(ref grown, Math.Max(kind + 1, grown.Length * 2));
-        }
-        grown[kind] = answer;
-        known = grown;
-        table = grown;
-        return answer;
+        bool yes = asked.IsAssignableFrom(ComponentKinds.ClassOf(kind));
+        sbyte[] table = known;
+        if (kind >= table.Length) Array.Resize(ref table, Math.Max(kind + 1, table.Length * 2));
+        table[kind] = yes ? (sbyte)1 : (sbyte)-1;
+        known = table;
+        return yes;
     }
+}
+
+/// <summary>The table of which kinds are a <typeparamref name="T"/>.</summary>
+internal static class KindFilter<T> where T : class
+{
+    public static readonly KindTable Table = new(typeof(T));
 }
