@@ -20,7 +20,7 @@ internal sealed class RunStats
     public required IReadOnlyList<Purchase> Purchases { get; init; }
     public required IReadOnlyDictionary<string, long> Counters { get; init; }
 
-    /// <summary>The money that reached the balance in each simulated minute, in order.</summary>
+    /// <summary>What the factory's stations paid into their money piles in each simulated minute, in order.</summary>
     public required IReadOnlyList<double> IncomePerMinute { get; init; }
 
     /// <summary>The game's own values shown beside the counters, each at the top level under its name.</summary>

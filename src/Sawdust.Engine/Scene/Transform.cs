@@ -14,6 +14,10 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private bool dirty = true;
+    // The local matrix is kept until a local field changes: a carrier moving every frame has its
+    // children's world placement worked out again each time, not their unchanged local one.
+    private bool localChanged = true;
+    private Matrix4x4 localMatrix;
     private Matrix4x4 worldMatrix;
     private Quaternion worldRotation;
     private Vector3 lossyScale;
@@ -39,19 +43,19 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set { localPosition = value; MarkLocalChanged(); }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { localRotation = Quaternion.Normalize(value); MarkLocalChanged(); }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set { localScale = value; MarkLocalChanged(); }
     }
 
     public Vector3 LocalEulerAngles
@@ -124,7 +128,7 @@ public sealed class Transform
             localPosition = Parent.InverseTransformPoint(position);
             localRotation = Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * rotation);
         }
-        MarkDirty();
+        MarkLocalChanged();
     }
 
     /// <summary>Turns the forward axis toward a world point.</summary>
@@ -252,6 +256,12 @@ public sealed class Transform
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
+    private void MarkLocalChanged()
+    {
+        localChanged = true;
+        MarkDirty();
+    }
+
     private void MarkDirty()
     {
         Version++;
@@ -265,8 +275,13 @@ public sealed class Transform
     private void Refresh()
     {
         if (!dirty) return;
-        Matrix4x4 local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation)
-            * Matrix4x4.CreateTranslation(localPosition);
+        if (localChanged)
+        {
+            localMatrix = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation)
+                * Matrix4x4.CreateTranslation(localPosition);
+            localChanged = false;
+        }
+        Matrix4x4 local = localMatrix;
         if (Parent is null)
         {
             worldMatrix = local;

@@ -11,6 +11,7 @@ public static class FactoryRound
 
     private static IReadOnlyList<BotStep> Errands() =>
     [
+        new HireWorkerStep(carriersOnly: true),
         new BuyStep(),
         new GatherWoodStep(),
         new BuyStep(),

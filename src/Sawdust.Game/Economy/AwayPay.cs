@@ -56,7 +56,6 @@ public sealed partial class AwayPay : Component, IEveryFrame
     private double incomeAtMinute;
     private long soldAtMinute;
     private long helperSoldAtMinute;
-    private float claimedThisMinute;
 
     /// <summary>The paid time away now, in seconds.</summary>
     public float CapSeconds => BaseCapSeconds + CapStepSeconds * Math.Max(World.Store.GetInt(Key.ZoneLevel(capZoneName), 1) - 1, 0);
@@ -115,7 +114,6 @@ public sealed partial class AwayPay : Component, IEveryFrame
         money.CreateMoney(bills, true, new System.Numerics.Vector3(from, 0f), isUI: true, isRandom: false, 0);
         float rest = amount - bills * billValue;
         if (rest > 0f) money.IncreaseMoneyAndWrite(rest);
-        claimedThisMinute += amount;
         World.Counters.Add(StatCounters.OfflineEarned, (long)amount);
         Vibrations.Selection();
         panel?.SetActive(false);
@@ -163,13 +161,12 @@ public sealed partial class AwayPay : Component, IEveryFrame
         incomeAtMinute = IncomeLog.For(World).Total;
         soldAtMinute = Sold();
         helperSoldAtMinute = World.Counters.Get(StatCounters.HelperDeliveries);
-        claimedThisMinute = 0f;
     }
 
-    // The minute's income, less what the welcome panel paid, times the helpers' share of the minute's sales.
+    // The minute's earnings times the helpers' share of the minute's sales.
     private void MeasureMinute()
     {
-        double income = IncomeLog.For(World).Total - incomeAtMinute - claimedThisMinute;
+        double income = IncomeLog.For(World).Total - incomeAtMinute;
         long sold = Sold() - soldAtMinute;
         long byHelpers = World.Counters.Get(StatCounters.HelperDeliveries) - helperSoldAtMinute;
         float share = sold > 0 ? Math.Clamp(byHelpers / (float)sold, 0f, 1f) : 0f;

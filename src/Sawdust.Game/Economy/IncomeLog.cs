@@ -3,9 +3,10 @@ using Sawdust.Engine.Scene;
 namespace Sawdust.Game.Economy;
 
 /// <summary>
-/// The money that reached the balance in each simulated minute of a run, in order, for the stats
-/// report: bills collected, overflow credits and grants alike (the starting money lands in the
-/// first minute). One number per minute, kept per world.
+/// What the factory earned in each simulated minute of a run, in order, for the stats report and
+/// the helpers' measured rate: the bills its stations paid into their money piles (sales, truck
+/// loads, shipments), at the bill's value then, whenever they are collected. Grants and the pay
+/// for the time away are not earnings of the minute. One number per minute, kept per world.
 /// </summary>
 public sealed class IncomeLog
 {
@@ -22,7 +23,7 @@ public sealed class IncomeLog
         return log;
     }
 
-    /// <summary>An amount credited to the balance now.</summary>
+    /// <summary>An amount a station paid now.</summary>
     public static void Earned(World world, float amount)
     {
         if (amount <= 0f || !float.IsFinite(amount)) return;

@@ -99,7 +99,6 @@ public sealed partial class MoneyManager : Singleton<MoneyManager>
     public void IncreaseMoneyAndWrite(float addingMoney)
     {
         money += addingMoney;
-        IncomeLog.Earned(World, addingMoney);
         ShowBalance();
         SaveMoney();
     }

@@ -101,6 +101,7 @@ public sealed partial class Moneys : Component
     /// <summary>Adds bills that jump from <paramref name="ai"/>, 0.15 / speed s apart; during a collection they are credited at once.</summary>
     public void SetMoney(int moneyCount, SceneObject ai, int speed)
     {
+        IncomeLog.Earned(World, moneyCount * BillValue);
         if (!isOnGetProcess)
         {
             StartRoutine(SetMoneySlowly(ai, moneyCount, speed));

@@ -55,6 +55,59 @@ public class TransformTests
         Near(parent.Transform.TransformPoint(new Vector3(5, 5, 0)), child.Transform.Position);
     }
 
+    public enum LocalChange { Position, Rotation, Scale, PositionAndRotation, WorldPosition }
+
+    /// <summary>
+    /// A child under a parent that moves every frame keeps its local matrix between moves; each way
+    /// of changing its own placement must still be seen, exactly as a child placed so from the start.
+    /// </summary>
+    [Theory]
+    [InlineData(LocalChange.Position)]
+    [InlineData(LocalChange.Rotation)]
+    [InlineData(LocalChange.Scale)]
+    [InlineData(LocalChange.PositionAndRotation)]
+    [InlineData(LocalChange.WorldPosition)]
+    public void A_child_under_a_moving_parent_sees_each_change_of_its_own_placement(LocalChange change)
+    {
+        (SceneObject parent, SceneObject child) = Pair();
+        for (int frame = 0; frame < 3; frame++)
+        {
+            parent.Transform.Position = new Vector3(frame, 0.5f * frame, -frame);
+            _ = child.Transform.WorldMatrix;
+        }
+        Apply(child.Transform, change);
+        parent.Transform.Position = new Vector3(7, 1, 2);
+
+        Transform t = child.Transform;
+        Matrix4x4 expected = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation)
+            * Matrix4x4.CreateTranslation(t.LocalPosition) * parent.Transform.WorldMatrix;
+        Assert.Equal(expected, t.WorldMatrix);
+        (SceneObject otherParent, SceneObject unchanged) = Pair();
+        otherParent.Transform.Position = parent.Transform.Position;
+        Assert.NotEqual(unchanged.Transform.WorldMatrix, t.WorldMatrix);
+    }
+
+    private static (SceneObject Parent, SceneObject Child) Pair()
+    {
+        var parent = new SceneObject("parent");
+        parent.Transform.EulerAngles = new Vector3(0, 30, 0);
+        var child = new SceneObject("child", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        return (parent, child);
+    }
+
+    private static void Apply(Transform t, LocalChange change)
+    {
+        switch (change)
+        {
+            case LocalChange.Position: t.LocalPosition = new Vector3(0, 2, 3); break;
+            case LocalChange.Rotation: t.LocalRotation = Angles.Euler(0, 0, 90); break;
+            case LocalChange.Scale: t.LocalScale = new Vector3(2, 3, 4); break;
+            case LocalChange.PositionAndRotation: t.SetPositionAndRotation(new Vector3(4, 0, 1), Angles.Euler(0, 45, 0)); break;
+            default: t.Position = new Vector3(-5, 0, 0); break;
+        }
+    }
+
     [Fact]
     public void Find_follows_a_path_of_names_through_inactive_children()
     {

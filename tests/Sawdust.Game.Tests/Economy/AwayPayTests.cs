@@ -154,8 +154,9 @@ public class AwayPayTests
         store.SetInt(Key.HelperHired("WoodRunner"), 1);
         var run = new Run(store, calendar);
         World world = run.Host.World;
-        // A minute in which 600 came in and helpers handed over half of what sold.
-        run.Wallet.IncreaseMoneyAndWrite(600f);
+        // A minute in which the stations paid 600 and helpers handed over half of what sold; money that only reaches the balance is no earning.
+        IncomeLog.Earned(world, 600f);
+        run.Wallet.IncreaseMoneyAndWrite(5000f);
         world.Counters.Add(StatCounters.PiecesShelved, 4);
         world.Counters.Add(StatCounters.HelperDeliveries, 2);
         calendar.Now += TimeSpan.FromSeconds(61);

@@ -29,6 +29,11 @@ public static class WorkerStation
     public static readonly Vector3 ZoneSize = new(3.6f, 3f, 3.2f);
     public static readonly Vector2 CardSize = new(560f, 320f);
 
+    // The hire panel's duty line: its size, the card's width less a margin each side, and the height of a line.
+    private const float DutySize = 30f;
+    private const float DutyWidth = 520f;
+    private const float DutyLineHeight = 36f;
+
     private static readonly Color ZoneColor = Color.FromHex("#3FA34D");
     private static readonly Color FillColor = Color.FromHex("#F2C318");
     private static readonly Color CloseRed = Color.FromHex("#C8553D");
@@ -111,8 +116,11 @@ public static class WorkerStation
         UiParts.Fill(card, UiParts.Cream, 40f).raycastTarget = true;
         SceneObject title = UiParts.Element("Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(480f, 70f));
         UiParts.Label(title.Transform, "HIRE A HELPER", 48f, UiParts.Ink);
-        SceneObject line = UiParts.Element("Line", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -118f), new Vector2(480f, 44f));
-        UiParts.Label(line.Transform, duty, 30f, UiParts.Ink, bold: false);
+        // The duty in as many lines as the card's width needs (two at most for the helpers' duties), between the title and the button.
+        string[] dutyLines = PriceBoard.BreakLines(duty, DutySize, DutyWidth);
+        SceneObject line = UiParts.Element("Line", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -132f),
+            new Vector2(DutyWidth, dutyLines.Length * DutyLineHeight));
+        UiParts.Label(line.Transform, string.Join('\n', dutyLines), DutySize, UiParts.Ink, bold: false);
 
         Button buy = UiParts.RoundButton("Button", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 84f), new Vector2(340f, 110f),
             UiParts.Leaf, "HIRE " + PriceText(price), 46f);
