@@ -42,6 +42,24 @@ public static class FixtureScenes
         return root;
     }
 
+    /// <summary>Floor spots under a lone small cube held 1 m up (right) and under a tower of six such cubes (left).</summary>
+    public static readonly Vector3 UnderLoneCube = new(1.5f, 0f, 0f);
+    public static readonly Vector3 UnderTower = new(-1.5f, 0f, 0f);
+
+    /// <summary>
+    /// A lone half-metre cube 1 m over the floor and, beside it, six such cubes piled from the same height up,
+    /// like a stack carried in the hands; every cube casts a shadow. The floor under the lowest cube shows below it.
+    /// </summary>
+    public static void CubeTower(World world) => world.AddScene(new SceneDefinition("CubeTower", _ => [BuildCubeTower()]));
+
+    public static SceneObject BuildCubeTower()
+    {
+        SceneObject root = BuildStage("CubeTower");
+        Box(root, "Lone", UnderLoneCube + new Vector3(0f, 1f, 0f), new Vector3(0.5f), Red);
+        for (int i = 0; i < 6; i++) Box(root, $"Piece{i}", UnderTower + new Vector3(0f, 1f + 0.5f * i, 0f), new Vector3(0.5f), Blue);
+        return root;
+    }
+
     /// <summary>Where the rows of cubes stand (see <see cref="CubeRows"/>): red ones on the left half, blue on the right.</summary>
     public static readonly Vector3[] RowCubes = [.. Enumerable.Range(0, 12).Select(i => new Vector3(-2f + 0.8f * (i % 6), 0.25f, i < 6 ? -1f : 1f))];
 

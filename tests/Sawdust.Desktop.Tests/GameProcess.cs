@@ -33,14 +33,21 @@ public sealed class GameProcess : IDisposable
 
     public int Id => process.Id;
 
+    /// <summary>Waits for the end (at most a minute); past that the process is killed and the wait fails.</summary>
+    public void WaitForExit()
+    {
+        if (process.WaitForExit(TimeSpan.FromMinutes(1))) return;
+        process.Kill(entireProcessTree: true);
+        throw new TimeoutException("The game did not end within a minute.");
+    }
+
     /// <summary>Waits for the end (at most a minute) and gives the exit code with everything printed.</summary>
     public (int Code, string Output, string Errors) Finish()
     {
-        if (!process.WaitForExit(TimeSpan.FromMinutes(1)))
-        {
-            process.Kill();
-            throw new TimeoutException("The game did not end within a minute.");
-        }
+        WaitForExit();
+        // A child that outlived the process may still hold its output open: do not wait on it for ever.
+        if (!Task.WaitAll([output, errors], TimeSpan.FromMinutes(1)))
+            throw new TimeoutException("The game ended but something it started still holds its output open.");
         return (process.ExitCode, output.Result, errors.Result);
     }
 

@@ -61,6 +61,14 @@ public static class HelperFixtureScenes
             ShowRoomStation.Build(null, FactoryLayout.Row("ShowRoom") with { Position = Vector3.Zero }).Root];
     }));
 
+    /// <summary>The real character standing still with six chairs in its hands and a full back of planks, filled as fast as its stack takes them.</summary>
+    public static void CarryingFull(World world) => world.AddScene(new SceneDefinition("CarryingFull", w =>
+    {
+        SceneObject player = CharacterTemplate.Build(Vector3.Zero);
+        player.AddComponent<FillCarryStacks>();
+        return [Registry(player, null, null, null), World(Vector3.Zero), player];
+    }));
+
     private static SceneObject Registry(SceneObject player, UpgradeSystemManager? panel, ReceptionManager? receptions, CustomerManager? customers) =>
         Stage.Registry(player, g =>
         {

@@ -20,6 +20,8 @@ public static class Wine
     {
         ["WINEPREFIX"] = prefix,
         ["WINEDEBUG"] = "-all",
+        // No crash debugger: it would wait for ever over a program that died, holding the run's output open.
+        ["WINEDLLOVERRIDES"] = "winedbg.exe=d",
     };
 
     /// <summary>Runs a Windows program to its end in a fresh prefix (deleted with <paramref name="temp"/>), and waits for Wine's server to go.</summary>
@@ -27,22 +29,27 @@ public static class Wine
     {
         Assert.True(Program is not null, "No Wine to run the Windows build: apt-get install wine64 (.ci/run does).");
         string prefix = temp.File("wine");
+        using var game = new GameProcess(Program, [program, .. args], Environment(prefix));
         try
         {
-            using var game = new GameProcess(Program, [program, .. args], Environment(prefix));
-            return game.Finish();
+            game.WaitForExit();
         }
         finally
         {
-            WaitForServer(prefix);
+            // Wine's own services outlive the program and share its output: end them all, so that the
+            // output ends too and the prefix can be deleted (also after a crash or a time-out).
+            EndPrefix(prefix);
         }
+        return game.Finish();
     }
 
-    /// <summary>Waits until the prefix's server has gone, so the prefix can be deleted.</summary>
-    private static void WaitForServer(string prefix)
+    /// <summary>Ends every process of the prefix and waits until its server has gone.</summary>
+    private static void EndPrefix(string prefix)
     {
         string server = Path.Combine(Path.GetDirectoryName(Program!)!, "wineserver");
         if (!File.Exists(server)) return;
+        using var kill = new GameProcess(server, ["-k"], new Dictionary<string, string?> { ["WINEPREFIX"] = prefix });
+        kill.Finish();
         using var wait = new GameProcess(server, ["-w"], new Dictionary<string, string?> { ["WINEPREFIX"] = prefix });
         wait.Finish();
     }

@@ -51,6 +51,13 @@ public sealed class BlobShadows : IDisposable
     private readonly Mesh quad;
     private Material material;
     private Matrix4x4[] places = new Matrix4x4[256];
+    private float[] strengths = new float[256];
+    private Vector3[] centres = new Vector3[256];
+    // The shadow already cast at each patch of floor this frame, so a pile casts one shadow, not one per piece.
+    private readonly Dictionary<(int, int), int> castAt = [];
+
+    /// <summary>Shapes whose centres stand within this of each other across the floor share one shadow.</summary>
+    private const float SameSpot = 0.3f;
 
     public unsafe BlobShadows(Texture2D blob)
     {
@@ -69,7 +76,11 @@ public sealed class BlobShadows : IDisposable
     /// <summary>Shadows gathered for this frame.</summary>
     public int Count { get; private set; }
 
-    public void Clear() => Count = 0;
+    public void Clear()
+    {
+        Count = 0;
+        castAt.Clear();
+    }
 
     /// <summary>Adds the shadow of a shape with this world matrix, unless it lies below the floor.</summary>
     public void Add(in Matrix4x4 world)
@@ -89,8 +100,40 @@ public sealed class BlobShadows : IDisposable
             * Matrix4x4.CreateTranslation(at.X, Lift, at.Z);
         Matrix4x4 drawn = MirrorSpace.DrawTransform(place);
         drawn.M22 = strength;
-        if (Count == places.Length) Array.Resize(ref places, places.Length * 2);
+        // Pieces piled straight above one another would darken the floor once each, down to black:
+        // the pile keeps only its strongest shadow.
+        var cell = ((int)MathF.Floor(at.X / SameSpot), (int)MathF.Floor(at.Z / SameSpot));
+        int same = ShadowNear(cell, at);
+        if (same >= 0)
+        {
+            if (strength > strengths[same]) (places[same], strengths[same], centres[same]) = (drawn, strength, at);
+            return;
+        }
+        if (Count == places.Length)
+        {
+            Array.Resize(ref places, places.Length * 2);
+            Array.Resize(ref strengths, places.Length);
+            Array.Resize(ref centres, places.Length);
+        }
+        castAt[cell] = Count;
+        strengths[Count] = strength;
+        centres[Count] = at;
         places[Count++] = drawn;
+    }
+
+    /// <summary>The shadow already cast within <see cref="SameSpot"/> of this floor point, or -1.</summary>
+    private int ShadowNear((int X, int Z) cell, Vector3 at)
+    {
+        for (int dx = -1; dx <= 1; dx++)
+        {
+            for (int dz = -1; dz <= 1; dz++)
+            {
+                if (!castAt.TryGetValue((cell.X + dx, cell.Z + dz), out int i)) continue;
+                Vector3 other = centres[i];
+                if (MathF.Abs(other.X - at.X) <= SameSpot && MathF.Abs(other.Z - at.Z) <= SameSpot) return i;
+            }
+        }
+        return -1;
     }
 
     /// <summary>Draws the gathered shadows in one call, if there are any (then true); the caller has depth writes off and blending on.</summary>

@@ -22,7 +22,14 @@ public abstract class Component
     private bool enabled = true;
     private SceneObject? sceneObject;
 
-    protected Component() => ListensForTriggers = this is Physics.ITriggerListener;
+    protected Component()
+    {
+        ListensForTriggers = this is Physics.ITriggerListener;
+        Kind = ComponentKinds.Of(GetType());
+    }
+
+    /// <summary>The number of the component's class, for walks of the scene that look for one type.</summary>
+    internal int Kind { get; }
 
     // The throws sit in helpers of their own so these stay small enough to inline: they are read everywhere, every frame.
     public SceneObject SceneObject => sceneObject ?? NotAttached();

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Sawdust.Engine.Scene;
 
 /// <summary>
@@ -235,23 +237,32 @@ public sealed class SceneObject
         foreach (Transform child in Transform.Children) child.SceneObject.SetSceneInSubtree(scene);
     }
 
+    // The walk's finds before they are handed over as the type asked for; one per thread, as worlds may run side by side.
+    [ThreadStatic] private static List<Component>? walkFinds;
+
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
-        CollectInSubtree(list, includeInactive);
+        List<Component> finds = walkFinds ??= new List<Component>();
+        finds.Clear();
+        CollectInSubtree(finds, includeInactive, KindFilter<T>.Table);
+        // The table said each is a T: no cast check needed.
+        for (int i = 0; i < finds.Count; i++) list.Add(Unsafe.As<T>(finds[i]));
+        finds.Clear();
     }
 
     // Below an active object a child is active when it is switched on itself: no walk up for each.
-    private void CollectInSubtree<T>(List<T> list, bool includeInactive) where T : class
+    private void CollectInSubtree(List<Component> finds, bool includeInactive, KindTable kinds)
     {
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is T t && !components[i].IsDestroyed) list.Add(t);
+            Component c = components[i];
+            if (kinds.Has(c.Kind) && !c.IsDestroyed) finds.Add(c);
         }
         for (int i = 0; i < Transform.ChildCount; i++)
         {
             SceneObject child = Transform.GetChild(i).SceneObject;
-            if (includeInactive || child.activeSelf) child.CollectInSubtree(list, includeInactive);
+            if (includeInactive || child.activeSelf) child.CollectInSubtree(finds, includeInactive, kinds);
         }
     }
 }

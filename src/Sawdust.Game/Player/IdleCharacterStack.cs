@@ -100,22 +100,27 @@ public sealed partial class IdleCharacterStack : Component
             OpenFullText();
             return;
         }
+        StackOnBack(other, backStackPoint);
+    }
 
+    // Apart from the checks: the new follower's captured place would otherwise be made at every try, refused or not.
+    private void StackOnBack(SceneObject other, SceneObject back)
+    {
         SwitchOffVolume(other);
         Transform piece = other.Transform;
         piece.LocalPosition = Vector3.Zero;
         piece.LocalRotation = Quaternion.Identity;
-        piece.SetParent(backStackPoint.Transform, keepWorld: true);
+        piece.SetParent(back.Transform, keepWorld: true);
         stackingWoodList.Add(other);
         int k = stackingWoodList.Count;
         World.Count(StatCounters.WoodPicked);
 
         SetLabelHeight(WoodLabelHeight);
-        float h = backStackPoint.Transform.Position.Y + k * 6f;
+        float h = back.Transform.Position.Y + k * 6f;
         piece.LocalJump(new Vector3(0f, h, 0f), 70f, 1, 0.5f).OnComplete(Vibrations.Stack);
         piece.Rotate(new Vector3(piece.EulerAngles.X, Transform.EulerAngles.Y + 90f, 90f), 0.5f);
         StartRoutine(SetNull(other));
-        SceneObject anchor = backStackPoint;
+        SceneObject anchor = back;
         other.AddComponent<BallMovement>(b =>
         {
             b.index = k;

@@ -1,5 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Sawdust.Engine.Scene;
+using Sawdust.Game.Content;
+using Sawdust.Game.Player;
 using Sawdust.Game.Production;
 using Sawdust.Game.Scenes.Layout;
 using Sawdust.Game.Scenes.Stations;
@@ -7,9 +10,10 @@ using Sawdust.Game.Scenes.Stations;
 namespace Sawdust.Game.Tests.Production;
 
 /// <summary>
-/// A real paint station with no piece to paint: its line checks every frame whether to start one and
-/// its turntable turns and rests on its own. Between the turntable's starts nothing is made, so the
-/// factory's frames do not feed the collector.
+/// Things that check every frame whether to act, caught while they do not: a real paint station with
+/// no piece to paint (its line checks whether to start one, its turntable turns and rests on its own)
+/// and the character's full back offered more wood. Nothing is made then, so the factory's frames do
+/// not feed the collector.
 /// </summary>
 public sealed class StationsAtRestAllocationTests : IDisposable
 {
@@ -34,6 +38,27 @@ public sealed class StationsAtRestAllocationTests : IDisposable
         AllocatedInsideNextTurn();
         Assert.Equal(0, AllocatedInsideNextTurn());
         Assert.Empty(line.onProcessList);
+    }
+
+    [Fact]
+    public void A_full_back_refusing_wood_at_every_try_allocates_nothing()
+    {
+        IdleCharacterStack stack = fixture.Stack;
+        fixture.GiveWood(stack.maxStackCount);
+        SceneObject offered = fixture.World.Add(WoodModels.Plank("Offered", null, shown: true));
+        // The first round lets the runtime finish compiling the check, which may allocate on this thread.
+        OfferAgain(stack, offered);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        OfferAgain(stack, offered);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(stack.maxStackCount, stack.stackingWoodList.Count);
+        Assert.DoesNotContain(offered, stack.stackingWoodList);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void OfferAgain(IdleCharacterStack stack, SceneObject wood)
+    {
+        for (int i = 0; i < 200; i++) stack.TakeObjectToBack(wood);
     }
 
     /// <summary>Waits for the turntable's next turn to start, then counts what the frames well inside that turn allocate.</summary>
