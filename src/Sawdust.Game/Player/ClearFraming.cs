@@ -24,6 +24,9 @@ public static class ClearFraming
     /// <summary>How far past the band's edge a point left out is moved, in screen halves.</summary>
     private const float BandMargin = 0.02f;
 
+    /// <summary>The room the points it must show keep from each edge of the rectangle, as a share of its width or height: the worker is never pushed to the screen's rim.</summary>
+    public const float MustRoom = 0.14f;
+
     /// <summary>The camera's place: look, vertical field of view in degrees, the screen, the rectangle (pixels, origin top left), the distance range, the points.</summary>
     public static Vector3 Place(Quaternion look, float fieldOfView, Vector2 screen, Rect clear, float nearest, float farthest,
         ReadOnlySpan<Vector3> must, ReadOnlySpan<Vector3> wish)
@@ -32,15 +35,16 @@ public static class ClearFraming
         Span<Vector3> all = stackalloc Vector3[must.Length + wish.Length];
         must.CopyTo(all);
         wish.CopyTo(all[must.Length..]);
-        if (wish.Length > 0 && TryNearest(view, nearest, farthest, all, out Vector3 both)) return both;
-        TryNearest(view, nearest, farthest, must, out Vector3 alone);
+        if (wish.Length > 0 && TryNearest(view, nearest, farthest, all, must.Length, out Vector3 both)) return both;
+        TryNearest(view, nearest, farthest, must, must.Length, out Vector3 alone);
         return KeepOutOfBand(view, alone, must, wish);
     }
 
     /// <summary>
     /// A point left out of the picture must not sit under the top display either: the camera is
     /// moved until it is above the screen's top edge, or failing that down in the clear part,
-    /// as long as the points it must show stay in view.
+    /// as long as the points it must show stay in view: with their room where that can be, and
+    /// on a screen too small for it, merely inside the rectangle.
     /// </summary>
     private static Vector3 KeepOutOfBand(in View view, Vector3 camera, ReadOnlySpan<Vector3> must, ReadOnlySpan<Vector3> wish)
     {
@@ -50,27 +54,30 @@ public static class ClearFraming
             if (p.X < -1f || p.X > 1f || p.Y <= view.High.Y || p.Y > 1f) continue;
             Vector3 offTop = view.Move(camera, new Vector2(0f, p.Y - 1f - BandMargin), p.Z);
             Vector3 intoClear = view.Move(camera, new Vector2(0f, p.Y - view.High.Y + BandMargin), p.Z);
-            if (AllInside(view, offTop, must)) camera = offTop;
-            else if (AllInside(view, intoClear, must)) camera = intoClear;
+            if (AllInside(view, offTop, must, true)) camera = offTop;
+            else if (AllInside(view, intoClear, must, true)) camera = intoClear;
+            else if (AllInside(view, offTop, must, false)) camera = offTop;
+            else if (AllInside(view, intoClear, must, false)) camera = intoClear;
         }
         return camera;
     }
 
-    private static bool AllInside(in View view, Vector3 camera, ReadOnlySpan<Vector3> points)
+    private static bool AllInside(in View view, Vector3 camera, ReadOnlySpan<Vector3> points, bool withRoom)
     {
+        Vector2 low = withRoom ? view.MustLow : view.Low, high = withRoom ? view.MustHigh : view.High;
         foreach (Vector3 point in points)
         {
             Vector3 p = view.Project(point, camera);
-            if (!Inside(new Vector2(p.X, p.Y), view.Low) || !Inside(view.High, new Vector2(p.X, p.Y))) return false;
+            if (!Inside(new Vector2(p.X, p.Y), low) || !Inside(high, new Vector2(p.X, p.Y))) return false;
         }
         return true;
     }
 
-    private static bool TryNearest(in View view, float nearest, float farthest, ReadOnlySpan<Vector3> points, out Vector3 place)
+    private static bool TryNearest(in View view, float nearest, float farthest, ReadOnlySpan<Vector3> points, int mustCount, out Vector3 place)
     {
-        place = Fit(view, nearest, points, out bool fits);
+        place = Fit(view, nearest, points, mustCount, out bool fits);
         if (fits) return true;
-        Vector3 far = Fit(view, farthest, points, out fits);
+        Vector3 far = Fit(view, farthest, points, mustCount, out fits);
         if (!fits)
         {
             place = far;
@@ -81,7 +88,7 @@ public static class ClearFraming
         for (int i = 0; i < DistanceRounds; i++)
         {
             float mid = (lo + hi) * 0.5f;
-            Vector3 at = Fit(view, mid, points, out fits);
+            Vector3 at = Fit(view, mid, points, mustCount, out fits);
             if (fits)
             {
                 hi = mid;
@@ -97,29 +104,30 @@ public static class ClearFraming
 
     /// <summary>
     /// The camera at this distance from the first point, which starts at the rectangle's centre,
-    /// then moved sideways until every point is inside; where they cannot all be, their middle is
-    /// brought to the rectangle's.
+    /// then moved sideways until every point is inside (the first <paramref name="mustCount"/> with
+    /// their room from the edges); where they cannot all be, the least and the most the view may
+    /// move are split between.
     /// </summary>
-    private static Vector3 Fit(in View view, float distance, ReadOnlySpan<Vector3> points, out bool fits)
+    private static Vector3 Fit(in View view, float distance, ReadOnlySpan<Vector3> points, int mustCount, out bool fits)
     {
         Vector3 camera = view.Place(points[0], distance, view.Centre);
         fits = false;
         for (int round = 0; round < ShiftRounds; round++)
         {
-            // How far the points' box has to move, in screen halves, and the depth that move is made at.
-            Vector2 lowest = new(float.MaxValue), highest = new(float.MinValue);
+            // The range the view may move by, in screen halves, so each point lands inside its own bounds; and the depth that move is made at.
+            Vector2 least = new(float.MinValue), most = new(float.MaxValue);
             float depth = float.MaxValue;
             for (int i = 0; i < points.Length; i++)
             {
                 Vector3 p = view.Project(points[i], camera);
                 var at = new Vector2(p.X, p.Y);
-                lowest = Vector2.Min(lowest, at);
-                highest = Vector2.Max(highest, at);
+                least = Vector2.Max(least, at - (i < mustCount ? view.MustHigh : view.High));
+                most = Vector2.Min(most, at - (i < mustCount ? view.MustLow : view.Low));
                 depth = MathF.Min(depth, p.Z);
             }
-            fits = Inside(lowest, view.Low) && Inside(view.High, highest);
+            fits = Inside(Vector2.Zero, least) && Inside(most, Vector2.Zero);
             if (fits) return camera;
-            var shift = new Vector2(Shift(lowest.X, highest.X, view.Low.X, view.High.X), Shift(lowest.Y, highest.Y, view.Low.Y, view.High.Y));
+            var shift = new Vector2(Shift(least.X, most.X), Shift(least.Y, most.Y));
             camera = view.Move(camera, shift, MathF.Max(depth, 1f));
         }
         return camera;
@@ -127,13 +135,9 @@ public static class ClearFraming
 
     private static bool Inside(Vector2 a, Vector2 b) => a.X >= b.X - Slack && a.Y >= b.Y - Slack;
 
-    /// <summary>How far the view moves along one screen axis to bring the points' span inside [low, high], or its middle to theirs when it is wider.</summary>
-    private static float Shift(float min, float max, float low, float high)
-    {
-        if (max - min > high - low) return (min + max - low - high) * 0.5f;
-        if (min < low) return min - low;
-        return max > high ? max - high : 0f;
-    }
+    /// <summary>The move along one screen axis nearest to none within [least, most], or the middle of the two when no move satisfies every point.</summary>
+    private static float Shift(float least, float most) =>
+        least > most ? (least + most) * 0.5f : Math.Clamp(0f, least, most);
 
     /// <summary>The camera's axes and the rectangle in screen halves (-1..1, y up).</summary>
     private readonly struct View
@@ -150,10 +154,17 @@ public static class ClearFraming
             tanX = tanY * screen.X / MathF.Max(screen.Y, 1f);
             Low = new Vector2(clear.X / screen.X * 2f - 1f, 1f - (clear.Y + clear.Height) / screen.Y * 2f);
             High = new Vector2((clear.X + clear.Width) / screen.X * 2f - 1f, 1f - clear.Y / screen.Y * 2f);
+            Vector2 room = (High - Low) * MustRoom;
+            MustLow = Low + room;
+            MustHigh = High - room;
         }
 
         public Vector2 Low { get; }
         public Vector2 High { get; }
+
+        /// <summary>The rectangle less the room the points it must show keep.</summary>
+        public Vector2 MustLow { get; }
+        public Vector2 MustHigh { get; }
         public Vector2 Centre => (Low + High) * 0.5f;
 
         /// <summary>The camera that sees <paramref name="point"/> at <paramref name="distance"/> in front, at this place on the screen.</summary>

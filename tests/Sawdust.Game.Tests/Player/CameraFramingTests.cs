@@ -59,6 +59,44 @@ public class CameraFramingTests
     /// <summary>How high a station's machine and its counter stand over its floor zone.</summary>
     private const float MachineHeight = 4f;
 
+    /// <summary>Where a player leaves the worker while a step's target lies elsewhere: the step, and the station the worker stands by.</summary>
+    public static TheoryData<float, float, int, string> ScreensAndStrayPlaces()
+    {
+        var data = new TheoryData<float, float, int, string>();
+        foreach (var screen in Screens)
+        {
+            // Walked off left, past the belt, to the table press's floor while the belt's wood is asked for.
+            data.Add((float)screen[0], (float)screen[1], 0, "TablePress");
+            // On the upgrade stand just bought, by the south wall, sent to the stand's own pad.
+            data.Add((float)screen[0], (float)screen[1], 10, "BuyCharacterUpgrade");
+        }
+        return data;
+    }
+
+    /// <summary>The least room kept between the worker and each edge of the clear part, as a share of its width or height.</summary>
+    private const float WorkerRoom = 0.12f;
+
+    [Theory]
+    [MemberData(nameof(ScreensAndStrayPlaces))]
+    public void The_worker_stays_well_inside_the_clear_part_even_when_the_steps_target_pulls_the_other_way(float width, float height, int step, string station)
+    {
+        using var f = new Factory(width, height);
+        f.Worker.Position = FactoryLayout.Row(station).Position;
+        f.ShowStep(f.Steps[step]);
+        f.Host.RunSeconds(3f);
+
+        Vector2 screen = f.Host.World.Input.ScreenSize;
+        Rect clear = f.Host.World.FindAll<ClearView>().Single().ClearRect(screen);
+        Rect comfort = new(clear.X + clear.Width * WorkerRoom, clear.Y + clear.Height * WorkerRoom,
+            clear.Width * (1f - 2f * WorkerRoom), clear.Height * (1f - 2f * WorkerRoom));
+        foreach ((string part, Vector3 at) in new[] { ("feet", f.Worker.Position), ("head", f.Worker.Position + Vector3.UnitY * 4f) })
+        {
+            Vector3 p = f.MainCamera.WorldToScreenPoint(at, screen);
+            Assert.True(p.Z > 0f && comfort.Contains(new Vector2(p.X, p.Y)),
+                $"the worker's {part} by {station} shows at {p} on the {width}x{height} screen, outside {comfort} (clear part {clear})");
+        }
+    }
+
     [Theory]
     // On the 360x360 window the hint and the drag hint together leave too little: the passing drag hint gives way there.
     [InlineData(720, 1280)]
