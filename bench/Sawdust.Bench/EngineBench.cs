@@ -5,6 +5,7 @@ using Sawdust.Engine.Randomness;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
+using Sawdust.Engine.Worlds;
 
 namespace Sawdust.Bench;
 

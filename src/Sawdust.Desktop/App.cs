@@ -1,6 +1,6 @@
 using Sawdust.Desktop.Hosting;
-using Sawdust.Engine.Scene;
 using Sawdust.Engine.Storage;
+using Sawdust.Engine.Worlds;
 
 namespace Sawdust.Desktop;
 

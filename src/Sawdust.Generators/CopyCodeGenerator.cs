@@ -13,7 +13,7 @@ namespace Sawdust.Generators;
 /// <summary>
 /// Writes, for every component class that holds references, the code that turns a fresh copy's
 /// references to the copied tree: objects, transforms and components of the template become their
-/// copies, lists and arrays become new containers, materials are cloned. Copies are made while
+/// copies, lists and arrays become new containers, values copied by value (materials) are cloned. Copies are made while
 /// playing (bills, wood, customers), so this is plain code rather than a look at the fields at run time.
 /// </summary>
 [Generator(LanguageNames.CSharp)]
@@ -118,7 +118,7 @@ public sealed class CopyCodeGenerator : IIncrementalGenerator
             return collection ? Handling.Unknown : Handling.Follow;
         }
         bool followed = DerivesFrom(type, known.Component) || SymbolEqualityComparer.Default.Equals(type, known.Component)
-            || known.Followed.Contains(type, SymbolEqualityComparer.Default);
+            || known.Followed.Contains(type, SymbolEqualityComparer.Default) || known.IsCopiedByValue(type);
         if (followed) return Handling.Follow;
         if (known.IsMarkedShared(type)) return Handling.Keep;
         return IsImmutable(type, known, new HashSet<ITypeSymbol>(SymbolEqualityComparer.Default)) ? Handling.Keep : Handling.Shared;
@@ -240,7 +240,8 @@ public sealed class CopyCodeGenerator : IIncrementalGenerator
             Enumerable = compilation.GetTypeByMetadataName("System.Collections.IEnumerable");
             Shared = compilation.GetTypeByMetadataName(SharedAttributeName);
             Assembly = compilation.Assembly;
-            Followed = new[] { "Sawdust.Engine.Scene.SceneObject", "Sawdust.Engine.Scene.Transform", "Sawdust.Engine.Rendering.Material" }
+            CopiedByValue = compilation.GetTypeByMetadataName("Sawdust.Engine.Scene.ICopiedByValue");
+            Followed = new[] { "Sawdust.Engine.Scene.SceneObject", "Sawdust.Engine.Scene.Transform" }
                 .Select(compilation.GetTypeByMetadataName).Where(t => t is not null).Cast<INamedTypeSymbol>().ToArray();
         }
 
@@ -257,8 +258,14 @@ public sealed class CopyCodeGenerator : IIncrementalGenerator
             && (symbol is IFieldSymbol { AssociatedSymbol: { } property } ? property : symbol).GetAttributes()
                 .Any(a => SymbolEqualityComparer.Default.Equals(a.AttributeClass, Shared));
 
-        /// <summary>The sealed types besides components whose values a copy turns or clones.</summary>
+        /// <summary>The sealed types besides components whose values a copy turns.</summary>
         public INamedTypeSymbol[] Followed { get; }
+
+        /// <summary>What a type implements to be cloned for each copy (a material).</summary>
+        public INamedTypeSymbol? CopiedByValue { get; }
+
+        public bool IsCopiedByValue(ITypeSymbol type) =>
+            CopiedByValue is not null && type.AllInterfaces.Contains(CopiedByValue, SymbolEqualityComparer.Default);
     }
 
     /// <summary>What one class gives the build: its copy code (if any) and its refusals, compared by value between builds.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sawdust.Engine.Mathematics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.Worlds;
 
 namespace Sawdust.Desktop.Tests;
 

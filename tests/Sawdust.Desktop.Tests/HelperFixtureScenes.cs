@@ -3,6 +3,7 @@ using Sawdust.Engine.Mathematics;
 using Sawdust.Engine.Navigation;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.Worlds;
 using Sawdust.Game.Content;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
@@ -11,7 +12,9 @@ using Sawdust.Game.Production;
 using Sawdust.Game.Sales;
 using Sawdust.Game.Scenes;
 using Sawdust.Game.Scenes.Layout;
+using Sawdust.Game.Scenes.Panels;
 using Sawdust.Game.Scenes.Stations;
+using Sawdust.Game.Scenes.Templates;
 using Sawdust.Testing;
 
 namespace Sawdust.Desktop.Tests;

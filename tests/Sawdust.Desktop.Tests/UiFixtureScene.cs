@@ -3,8 +3,9 @@ using Sawdust.Engine.Mathematics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
+using Sawdust.Engine.Worlds;
 using Sawdust.Game.Economy;
-using Sawdust.Game.Scenes;
+using Sawdust.Game.Scenes.Panels;
 
 namespace Sawdust.Desktop.Tests;
 

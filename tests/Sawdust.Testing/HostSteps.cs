@@ -3,7 +3,6 @@ using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Input;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
-using InputKey = Sawdust.Engine.Input.Key;
 
 namespace Sawdust.Testing;
 
@@ -46,7 +45,7 @@ public static class HostSteps
     }
 
     /// <summary>The key goes down for a frame and comes up the next.</summary>
-    public static void Press(this GameHost host, InputKey key)
+    public static void Press(this GameHost host, KeyCode key)
     {
         host.Input.KeysHeld.Add(key);
         host.Step();
@@ -55,7 +54,7 @@ public static class HostSteps
     }
 
     /// <summary>The key goes down and comes up between two frames: only a device's queue of presses has seen it.</summary>
-    public static void TapKey(this GameHost host, InputKey key)
+    public static void TapKey(this GameHost host, KeyCode key)
     {
         host.Input.KeyTaps.Add(key);
         host.Step();

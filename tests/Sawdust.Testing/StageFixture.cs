@@ -3,9 +3,11 @@ using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Navigation;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Storage;
+using Sawdust.Engine.Worlds;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
 using Sawdust.Game.Scenes;
+using Sawdust.Game.Scenes.Templates;
 
 namespace Sawdust.Testing;
 

@@ -1,7 +1,7 @@
 using Sawdust.Engine.Analytics;
-using Sawdust.Engine.Scene;
 using Sawdust.Engine.Storage;
 using Sawdust.Engine.Time;
+using Sawdust.Engine.Worlds;
 using Sawdust.Game.Autoplay;
 
 namespace Sawdust.Desktop.Hosting;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Sawdust.Engine.Hosting;
-using Sawdust.Engine.Scene;
+using Sawdust.Engine.Worlds;
 
 namespace Sawdust.Desktop.Hosting;
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.Worlds;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
 

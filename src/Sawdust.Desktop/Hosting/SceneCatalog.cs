@@ -1,5 +1,5 @@
+using Sawdust.Engine.Worlds;
 using Sawdust.Game.Scenes;
-using Sawdust.Engine.Scene;
 
 namespace Sawdust.Desktop.Hosting;
 

@@ -9,8 +9,8 @@ using Sawdust.Desktop.Rendering;
 using Sawdust.Engine.Audio;
 using Sawdust.Engine.Haptics;
 using Sawdust.Engine.Hosting;
-using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
+using Sawdust.Engine.Worlds;
 
 namespace Sawdust.Desktop.Hosting;
 
@@ -111,7 +111,7 @@ public static class WindowHost
             renderer.CameraShake = haptics.CameraShake(0.15f);
             long stepStarted = Stopwatch.GetTimestamp();
             world.Step();
-            if (world.Input.IsKeyPressed(Engine.Input.Key.F11)) Raylib.ToggleBorderlessWindowed();
+            if (world.Input.IsKeyPressed(Engine.Input.KeyCode.F11)) Raylib.ToggleBorderlessWindowed();
             audio.Update();
             double total = FrameTimings.MillisecondsSince(stepStarted);
             bool sceneLoad = loads.FrameEnded();

@@ -11,13 +11,13 @@ namespace Sawdust.Desktop.Input;
 /// </summary>
 public sealed class KeyboardDevice : IInputDevice
 {
-    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
-    private readonly HashSet<Key> held = new();
+    private static readonly KeyCode[] AllKeys = Enum.GetValues<KeyCode>();
+    private readonly HashSet<KeyCode> held = new();
 
     public void Read(InputFrame frame)
     {
         held.Clear();
-        foreach (Key key in AllKeys)
+        foreach (KeyCode key in AllKeys)
         {
             if (Raylib.IsKeyDown(KeyMap.ToRaylib(key))) held.Add(key);
         }
@@ -25,7 +25,7 @@ public sealed class KeyboardDevice : IInputDevice
         frame.Axes += KeyMap.Axes(held);
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
-            if (KeyMap.TryFromRaylib((KeyboardKey)k, out Key key)) frame.KeysPressed.Add(key);
+            if (KeyMap.TryFromRaylib((KeyboardKey)k, out KeyCode key)) frame.KeysPressed.Add(key);
         }
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {

@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Sawdust.Engine.Scene;
+using Sawdust.Engine.Worlds;
 
 namespace Sawdust.Desktop.Rendering;
 

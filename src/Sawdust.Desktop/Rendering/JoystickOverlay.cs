@@ -2,6 +2,7 @@ using Raylib_cs;
 using Sawdust.Engine.Input;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
+using Sawdust.Engine.Worlds;
 
 namespace Sawdust.Desktop.Rendering;
 

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Sawdust.Desktop.Hosting;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.Worlds;
 using Camera = Sawdust.Engine.Rendering.Camera;
 
 namespace Sawdust.Desktop.Rendering;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
+using Sawdust.Engine.Worlds;
 using Camera = Sawdust.Engine.Rendering.Camera;
 using Image = Sawdust.Engine.UI.Image;
 

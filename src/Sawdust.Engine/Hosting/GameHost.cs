@@ -1,9 +1,9 @@
 using Sawdust.Engine.Calendar;
 using System.Diagnostics;
 using System.Numerics;
-using Sawdust.Engine.Scene;
 using Sawdust.Engine.Storage;
 using Sawdust.Engine.Time;
+using Sawdust.Engine.Worlds;
 
 namespace Sawdust.Engine.Hosting;
 

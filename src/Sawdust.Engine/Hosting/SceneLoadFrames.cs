@@ -1,4 +1,4 @@
-using Sawdust.Engine.Scene;
+using Sawdust.Engine.Worlds;
 
 namespace Sawdust.Engine.Hosting;
 

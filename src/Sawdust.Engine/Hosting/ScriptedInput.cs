@@ -11,14 +11,14 @@ public sealed class ScriptedInput : IInputDevice
     public bool PointerHeld { get; set; }
     public Vector2 PointerPosition { get; set; }
     public Vector2 Axes { get; set; }
-    public HashSet<Key> KeysHeld { get; } = new();
+    public HashSet<KeyCode> KeysHeld { get; } = new();
     public HashSet<PadButton> PadButtonsHeld { get; } = new();
 
     /// <summary>Presses and releases of the button with their positions, all delivered with the next frame, as a window system's event queue would.</summary>
     public List<PointerPress> Presses { get; } = new();
 
     /// <summary>Keys pressed and let go before the next frame's poll: delivered as queued presses only, never held.</summary>
-    public List<Key> KeyTaps { get; } = new();
+    public List<KeyCode> KeyTaps { get; } = new();
 
     /// <summary>The axes come from a gamepad's stick (so the pad counts as the device used while they are off centre).</summary>
     public bool AxesFromPad { get; set; }

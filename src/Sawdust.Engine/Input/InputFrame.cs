@@ -16,7 +16,7 @@ public sealed class InputFrame
     /// <summary>Stick axes from keys, a gamepad or the bot, each in -1..1 (up is +y).</summary>
     public Vector2 Axes { get; set; }
 
-    public HashSet<Key> KeysHeld { get; } = new();
+    public HashSet<KeyCode> KeysHeld { get; } = new();
 
     public HashSet<PadButton> PadButtonsHeld { get; } = new();
     /// <summary>Characters typed this frame, in order (text entry, not key state).</summary>
@@ -33,7 +33,7 @@ public sealed class InputFrame
     /// Keys that went down since the last frame, in order, from a device that queues them; a key
     /// pressed and let go between two polls is here though it is not held.
     /// </summary>
-    public List<Key> KeysPressed { get; } = new();
+    public List<KeyCode> KeysPressed { get; } = new();
 
     /// <summary>The kind of device the player used this frame (a key, a pad button or the stick), if any; the last device to say wins.</summary>
     public InputKind? Used { get; set; }

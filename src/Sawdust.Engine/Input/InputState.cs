@@ -10,8 +10,8 @@ public sealed class InputState
 {
     private readonly List<IInputDevice> devices = new();
     private readonly InputFrame frame = new();
-    private readonly HashSet<Key> held = new();
-    private readonly List<Key> pressed = new();
+    private readonly HashSet<KeyCode> held = new();
+    private readonly List<KeyCode> pressed = new();
     private readonly HashSet<PadButton> padHeld = new();
     private readonly List<PadButton> padPressed = new();
     private readonly List<char> typed = new();
@@ -47,16 +47,16 @@ public sealed class InputState
 
     public void RemoveDevice(IInputDevice device) => devices.Remove(device);
 
-    public bool IsKeyHeld(Key key) => held.Contains(key);
+    public bool IsKeyHeld(KeyCode key) => held.Contains(key);
 
     /// <summary>True only in the frame the key went down.</summary>
-    public bool IsKeyPressed(Key key) => pressed.Contains(key);
+    public bool IsKeyPressed(KeyCode key) => pressed.Contains(key);
 
     /// <summary>True only in the frame the gamepad button went down.</summary>
     public bool IsPadPressed(PadButton button) => padPressed.Contains(button);
 
     /// <summary>The keys that went down this frame, each once, in the order they came.</summary>
-    public IReadOnlyList<Key> KeysPressed => pressed;
+    public IReadOnlyList<KeyCode> KeysPressed => pressed;
 
     /// <summary>The gamepad buttons that went down this frame, each once.</summary>
     public IReadOnlyList<PadButton> PadPressed => padPressed;
@@ -83,11 +83,11 @@ public sealed class InputState
 
         pressed.Clear();
         // A queued press counts once, whether or not the key is still down at this poll.
-        foreach (Key k in frame.KeysPressed)
+        foreach (KeyCode k in frame.KeysPressed)
         {
             if (!pressed.Contains(k)) pressed.Add(k);
         }
-        foreach (Key k in frame.KeysHeld)
+        foreach (KeyCode k in frame.KeysHeld)
         {
             if (!held.Contains(k) && !pressed.Contains(k)) pressed.Add(k);
         }

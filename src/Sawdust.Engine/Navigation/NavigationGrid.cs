@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.Worlds;
 
 namespace Sawdust.Engine.Navigation;
 

@@ -10,7 +10,7 @@ namespace Sawdust.Engine.Physics;
 /// switching it off, deactivating or destroying its object ends its overlaps at once, with leave
 /// calls sent from its OnDisabled (or, when that happens inside a trigger call, right after it).
 /// </summary>
-public sealed class BoxVolume : Component
+public sealed class BoxVolume : Component, IPlacementListener
 {
     /// <summary>Centre in the object's own space (scaled and turned with it).</summary>
     public Vector3 center
@@ -94,19 +94,23 @@ public sealed class BoxVolume : Component
     protected internal override void OnEnabled()
     {
         World.Physics.Register(this);
-        SceneObject.VolumeCount++;
     }
 
     protected internal override void OnDisabled()
     {
-        SceneObject.VolumeCount--;
         SceneObject.World?.Physics.Unregister(this);
     }
 
     /// <summary>The object (or one above it) moved: the physics world looks at this volume in its next step.</summary>
-    internal void Moved()
+    void IPlacementListener.PlacementChanged()
     {
         if (Entry is { } entry) SceneObject.World?.Physics.Changed(entry);
+    }
+
+    /// <summary>The object (or one above it) has another parent: there may be another carrier above it now.</summary>
+    void IPlacementListener.ParentChanged()
+    {
+        if (Entry is { } entry) SceneObject.World?.Physics.OwnerMayDiffer(entry);
     }
 
     private void ShapeFieldsChanged()

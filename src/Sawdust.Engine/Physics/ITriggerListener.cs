@@ -1,3 +1,5 @@
+using Sawdust.Engine.Scene;
+
 namespace Sawdust.Engine.Physics;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Sawdust.Engine.Physics;
 /// it carries). Each call has an empty default, so a component writes only the ones it needs.
 /// Calls reach listeners on active objects only; a listener switched off itself still hears them.
 /// </summary>
-public interface ITriggerListener
+public interface ITriggerListener : IObjectListener
 {
     /// <summary>First physics step of an overlap with <paramref name="other"/>.</summary>
     void TriggerEnter(BoxVolume other) { }

@@ -119,22 +119,27 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// The volumes on this object and below look for their carrier again at the next sync: a
-    /// carrier above them came or went, or the object was put under another parent.
+    /// carrier above them came or went (a change of parent reaches each volume as a placement listener).
     /// </summary>
     internal void CarriersMayDifferIn(SceneObject obj)
     {
-        if (obj.VolumeCount > 0)
+        if (obj.PlacementListenerCount > 0)
         {
             ListView<Component> components = obj.Components;
             for (int i = 0; i < components.Count; i++)
             {
-                if (components[i] is not BoxVolume { Entry: { } entry }) continue;
-                entry.OwnerStale = true;
-                Changed(entry);
+                if (components[i] is BoxVolume { Entry: { } entry }) OwnerMayDiffer(entry);
             }
         }
         Transform t = obj.Transform;
         for (int i = 0; i < t.ChildCount; i++) CarriersMayDifferIn(t.GetChild(i).SceneObject);
+    }
+
+    /// <summary>The volume looks for its carrier again at the next sync.</summary>
+    internal void OwnerMayDiffer(VolumeEntry entry)
+    {
+        entry.OwnerStale = true;
+        Changed(entry);
     }
 
     /// <summary>

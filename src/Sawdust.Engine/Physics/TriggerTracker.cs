@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Sawdust.Engine.Scene;
 
 namespace Sawdust.Engine.Physics;
@@ -182,15 +181,13 @@ internal sealed class TriggerTracker
 
     private static void SendTo(SceneObject obj, BoxVolume other, TriggerPhase phase)
     {
-        if (obj.ListenerCount == 0) return;
+        if (obj.ObjectListenerCount == 0) return;
         ListView<Component> components = obj.Components;
         // By index: a listener may add components while being called.
         for (int i = 0; i < components.Count; i++)
         {
             Component c = components[i];
-            if (!c.ListensForTriggers || c.IsDestroyed) continue;
-            // Only trigger listeners are marked so: no cast check needed.
-            var listener = Unsafe.As<ITriggerListener>(c);
+            if (!c.IsObjectListener || c.IsDestroyed || c is not ITriggerListener listener) continue;
             if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
             switch (phase)
             {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sawdust.Engine.Scene;
 
 namespace Sawdust.Engine.Rendering;
 
@@ -6,7 +7,7 @@ namespace Sawdust.Engine.Rendering;
 /// How a surface looks: colour, an optional texture by id with its offset and scale (a moving belt
 /// scrolls its offset), offsets of other named textures, and the render queue (higher draws later).
 /// </summary>
-public sealed class Material
+public sealed class Material : ICopiedByValue
 {
     public const int OpaqueQueue = 2000;
     public const int TransparentQueue = 3000;
@@ -55,4 +56,6 @@ public sealed class Material
         foreach (var pair in textureOffsets) copy.textureOffsets[pair.Key] = pair.Value;
         return copy;
     }
+
+    object ICopiedByValue.CloneForCopy() => Clone();
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Sawdust.Engine.Routines;
+using Sawdust.Engine.Worlds;
 
 namespace Sawdust.Engine.Scene;
 
@@ -24,7 +25,7 @@ public abstract class Component
 
     protected Component()
     {
-        ListensForTriggers = this is Physics.ITriggerListener;
+        IsObjectListener = this is IObjectListener;
         Kind = ComponentKinds.Of(GetType());
     }
 
@@ -45,8 +46,8 @@ public abstract class Component
     internal bool HasStarted { get; set; }
     internal bool IsLive { get; set; }
 
-    /// <summary>Whether the class takes trigger calls, known once: the physics world asks for every overlap of every step.</summary>
-    internal bool ListensForTriggers { get; }
+    /// <summary>Whether the class hears calls made to its object, known once: the physics world asks for every overlap of every step.</summary>
+    internal bool IsObjectListener { get; }
 
     public bool Enabled
     {

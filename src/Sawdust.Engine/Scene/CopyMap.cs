@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Sawdust.Engine.Rendering;
 
 namespace Sawdust.Engine.Scene;
 
@@ -17,7 +16,7 @@ public sealed class CopyMap
 
     internal void Add(object original, object copy) => copies[original] = copy;
 
-    /// <summary>The copy of a part of the template, a clone of a material, or the same reference.</summary>
+    /// <summary>The copy of a part of the template, a clone of a value copied by value, or the same reference.</summary>
     [return: NotNullIfNotNull(nameof(value))]
     public T? Follow<T>(T? value) where T : class => (T?)FollowItem(value);
 
@@ -58,6 +57,6 @@ public sealed class CopyMap
     {
         if (value is null) return null;
         if (copies.TryGetValue(value, out object? copy)) return copy;
-        return value is Material material ? material.Clone() : value;
+        return value is ICopiedByValue byValue ? byValue.CloneForCopy() : value;
     }
 }

@@ -1,3 +1,5 @@
+using Sawdust.Engine.Worlds;
+
 namespace Sawdust.Engine.Scene;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Sawdust.Engine.Worlds;
 
 namespace Sawdust.Engine.Scene;
 
@@ -28,11 +29,11 @@ public sealed class SceneObject
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyQueued { get; set; }
 
-    /// <summary>Live box volumes on this object: when above 0, a move of the placement is passed on to them.</summary>
-    internal int VolumeCount { get; set; }
+    /// <summary>Live placement listeners on this object: when above 0, a change of the placement is passed on to them.</summary>
+    internal int PlacementListenerCount { get; set; }
 
-    /// <summary>Components here that hear trigger calls, destroyed or not: at 0 the trigger calls pass the object by.</summary>
-    internal int ListenerCount { get; private set; }
+    /// <summary>Components here that hear calls made to the object, destroyed or not: at 0 such calls pass the object by.</summary>
+    internal int ObjectListenerCount { get; private set; }
     public ListView<Component> Components { get; }
 
     public bool ActiveSelf => activeSelf;
@@ -75,7 +76,7 @@ public sealed class SceneObject
 
     internal void RemoveComponent(Component component)
     {
-        if (components.Remove(component) && component.ListensForTriggers) ListenerCount--;
+        if (components.Remove(component) && component.IsObjectListener) ObjectListenerCount--;
     }
 
     /// <summary>Adds a component copied from a template; it comes to life with its object.</summary>
@@ -84,7 +85,7 @@ public sealed class SceneObject
     private void Keep(Component component)
     {
         components.Add(component);
-        if (component.ListensForTriggers) ListenerCount++;
+        if (component.IsObjectListener) ObjectListenerCount++;
     }
 
     // By index, here and below: looked up every frame, and a list's enumerator is a call of its own in a native build.
@@ -162,13 +163,26 @@ public sealed class SceneObject
 
     public override string ToString() => Name;
 
-    /// <summary>The placement changed: the live volumes on this object hear of it.</summary>
+    /// <summary>The placement changed: the live placement listeners on this object hear of it.</summary>
     internal void PlacementChanged()
     {
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Physics.BoxVolume { IsLive: true } volume) volume.Moved();
+            if (components[i] is IPlacementListener listener && components[i].IsLive) listener.PlacementChanged();
         }
+    }
+
+    /// <summary>This object was put under another parent: the live placement listeners here and below hear of it.</summary>
+    internal void ParentChanged()
+    {
+        if (PlacementListenerCount > 0)
+        {
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is IPlacementListener listener && components[i].IsLive) listener.ParentChanged();
+            }
+        }
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.ParentChanged();
     }
 
     internal int RootIndex() => Scene?.Roots.IndexOf(this) ?? 0;

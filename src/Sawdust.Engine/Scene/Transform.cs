@@ -186,8 +186,7 @@ public sealed class Transform
         if (hadWorld)
         {
             SceneObject.AfterHierarchyChange(wasActive);
-            // The volumes here may have another carrier above them now.
-            SceneObject.World?.Physics.CarriersMayDifferIn(SceneObject);
+            if (SceneObject.World is not null) SceneObject.ParentChanged();
         }
         else
         {
@@ -265,10 +264,10 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
-        // Already dirty: so is everything below, and the volumes here heard of it when it became so.
+        // Already dirty: so is everything below, and the listeners here heard of it when it became so.
         if (dirty) return;
         dirty = true;
-        if (SceneObject.VolumeCount > 0) SceneObject.PlacementChanged();
+        if (SceneObject.PlacementListenerCount > 0) SceneObject.PlacementChanged();
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 

@@ -13,13 +13,13 @@ namespace Sawdust.Engine.UI;
 /// </summary>
 public sealed partial class ButtonKeys : Component
 {
-    public Key[] keys = [];
+    public KeyCode[] keys = [];
     public PadButton[] padButtons = [];
 
     /// <summary>The point of the button (fractions of its size, origin bottom left) where its shortcut shows.</summary>
     public Vector2 shortcutAnchor = Vector2.One;
 
-    public bool Binds(Key key) => Array.IndexOf(keys, key) >= 0;
+    public bool Binds(KeyCode key) => Array.IndexOf(keys, key) >= 0;
 
     public bool Binds(PadButton button) => Array.IndexOf(padButtons, button) >= 0;
 }

@@ -1,4 +1,5 @@
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.Worlds;
 
 namespace Sawdust.Engine.UI;
 
@@ -14,16 +15,7 @@ internal sealed class CanvasOrder
 
     private CanvasOrder(World world) => live = world.Live<Canvas>();
 
-    public static CanvasOrder Of(World world)
-    {
-        CanvasOrder? order = world.GetService<CanvasOrder>();
-        if (order is null)
-        {
-            order = new CanvasOrder(world);
-            world.SetService(order);
-        }
-        return order;
-    }
+    public static CanvasOrder Of(World world) => world.Service(static w => new CanvasOrder(w));
 
     /// <summary>By sort order, equal orders as they were switched on (a stable insertion sort: a handful of canvases, no garbage).</summary>
     public List<Canvas> Sorted()

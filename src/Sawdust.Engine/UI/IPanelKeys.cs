@@ -6,7 +6,7 @@ namespace Sawdust.Engine.UI;
 public interface IPanelKeys
 {
     /// <summary>True when the panel acted on the key, so nothing else hears it.</summary>
-    bool TakeKey(Key key, InputState input);
+    bool TakeKey(KeyCode key, InputState input);
 
     bool TakePad(PadButton button, InputState input);
 }

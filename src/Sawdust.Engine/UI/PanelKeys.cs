@@ -1,5 +1,6 @@
 using Sawdust.Engine.Input;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.Worlds;
 
 namespace Sawdust.Engine.UI;
 
@@ -30,16 +31,7 @@ public sealed class PanelKeys
     public UiPanel? FocusPanel { get; private set; }
 
     /// <summary>This world's router, made on first use.</summary>
-    public static PanelKeys Of(World world)
-    {
-        PanelKeys? keys = world.GetService<PanelKeys>();
-        if (keys is null)
-        {
-            keys = new PanelKeys(world);
-            world.SetService(keys);
-        }
-        return keys;
-    }
+    public static PanelKeys Of(World world) => world.Service(static w => new PanelKeys(w));
 
     /// <summary>Handles this frame's presses and marks; later calls in the same frame do nothing.</summary>
     internal void Run(InputState input, int frame)
@@ -62,7 +54,7 @@ public sealed class PanelKeys
 
     /// <summary>Gives one press to the reachable open panels, top first; a press may open or close panels, so each looks afresh.</summary>
     // A key or a pad button, not a callback: a callback capturing the input would be made every frame.
-    private void Dispatch(Key key, PadButton button, bool byKey, InputState input)
+    private void Dispatch(KeyCode key, PadButton button, bool byKey, InputState input)
     {
         CollectOpen();
         for (int i = 0; i < open.Count; i++)

@@ -5,15 +5,15 @@ namespace Sawdust.Engine.UI;
 /// <summary>How a key or a gamepad button is written in the shortcut shown beside a button.</summary>
 public static class ShortcutCaptions
 {
-    public static string Of(Key key) => key switch
+    public static string Of(KeyCode key) => key switch
     {
-        Key.Escape => "Esc",
-        Key.Backquote => "`",
-        Key.One => "1",
-        Key.Two => "2",
-        Key.Three => "3",
-        Key.Four => "4",
-        Key.LeftShift => "Shift",
+        KeyCode.Escape => "Esc",
+        KeyCode.Backquote => "`",
+        KeyCode.One => "1",
+        KeyCode.Two => "2",
+        KeyCode.Three => "3",
+        KeyCode.Four => "4",
+        KeyCode.LeftShift => "Shift",
         _ => key.ToString(),
     };
 

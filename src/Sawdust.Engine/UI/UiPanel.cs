@@ -2,6 +2,7 @@ using System.Numerics;
 using Sawdust.Engine.Input;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.Worlds;
 
 namespace Sawdust.Engine.UI;
 
@@ -113,19 +114,19 @@ public sealed partial class UiPanel : Component, IEveryFrame
         focusFromKeys = false;
     }
 
-    internal bool TakeKey(Key key, InputState input)
+    internal bool TakeKey(KeyCode key, InputState input)
     {
         if (handler is not null && handler.TakeKey(key, input)) return true;
         if (PressBound(key, default, byKey: true)) return true;
-        if (key == Key.Escape && Back()) return true;
+        if (key == KeyCode.Escape && Back()) return true;
         if (!takesFocus || Focused is not Button focused) return false;
-        if (key == Key.Tab)
+        if (key == KeyCode.Tab)
         {
-            if (ringShown) Move(input.IsKeyHeld(Key.LeftShift) ? -1 : 1);
+            if (ringShown) Move(input.IsKeyHeld(KeyCode.LeftShift) ? -1 : 1);
             focusFromKeys = true;
             return true;
         }
-        if (key is Key.Enter or Key.Space && ringShown)
+        if (key is KeyCode.Enter or KeyCode.Space && ringShown)
         {
             Press(focused);
             return true;
@@ -166,7 +167,7 @@ public sealed partial class UiPanel : Component, IEveryFrame
         if (button.IsInteractable) button.onClick.Invoke();
     }
 
-    private bool PressBound(Key key, PadButton pad, bool byKey)
+    private bool PressBound(KeyCode key, PadButton pad, bool byKey)
     {
         IReadOnlyList<Button> all = Buttons;
         for (int i = 0; i < all.Count; i++)
@@ -230,8 +231,8 @@ public sealed partial class UiPanel : Component, IEveryFrame
         if (device == InputKind.Keyboard)
         {
             if (keys is { keys.Length: > 0 }) return ShortcutCaptions.Of(keys.keys[0]);
-            if (isBack) return ShortcutCaptions.Of(Key.Escape);
-            return focused ? ShortcutCaptions.Of(Key.Enter) : null;
+            if (isBack) return ShortcutCaptions.Of(KeyCode.Escape);
+            return focused ? ShortcutCaptions.Of(KeyCode.Enter) : null;
         }
         if (focused) return ShortcutCaptions.Of(PadButton.A);
         if (keys is { padButtons.Length: > 0 }) return ShortcutCaptions.Of(keys.padButtons[0]);

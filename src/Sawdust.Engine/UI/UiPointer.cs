@@ -1,6 +1,6 @@
 using System.Numerics;
 using Sawdust.Engine.Input;
-using Sawdust.Engine.Scene;
+using Sawdust.Engine.Worlds;
 
 namespace Sawdust.Engine.UI;
 
@@ -61,8 +61,7 @@ public sealed class UiPointer : IPointerInterceptor
     /// <summary>Starts watching the pointer of this world (once, however many event components ask).</summary>
     internal static void Join(World world)
     {
-        UiPointer pointer = world.GetService<UiPointer>() ?? new UiPointer(world);
-        world.SetService(pointer);
+        UiPointer pointer = world.Service(static w => new UiPointer(w));
         if (pointer.users++ == 0) world.AddPointerInterceptor(pointer);
     }
 

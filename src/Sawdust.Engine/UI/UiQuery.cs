@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.Worlds;
 
 namespace Sawdust.Engine.UI;
 

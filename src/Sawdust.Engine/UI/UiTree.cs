@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.Worlds;
 
 namespace Sawdust.Engine.UI;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sawdust.Engine.Input;
-using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
+using Sawdust.Engine.Worlds;
 
 namespace Sawdust.Game.Autoplay;
 

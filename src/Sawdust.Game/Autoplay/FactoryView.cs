@@ -1,6 +1,7 @@
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.Worlds;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Sawdust.Engine.Navigation;
-using Sawdust.Engine.Scene;
+using Sawdust.Engine.Worlds;
 
 namespace Sawdust.Game.Autoplay;
 

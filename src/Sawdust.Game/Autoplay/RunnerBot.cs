@@ -2,6 +2,7 @@ using System.Numerics;
 using Sawdust.Engine.Input;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.Worlds;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Prototype;
 

@@ -1,5 +1,5 @@
 using Sawdust.Engine.Input;
-using Sawdust.Engine.Scene;
+using Sawdust.Engine.Worlds;
 using Sawdust.Game.Prototype;
 
 namespace Sawdust.Game.Autoplay;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sawdust.Engine.Input;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
+using Sawdust.Engine.Worlds;
 using Sawdust.Game.Frame;
 
 namespace Sawdust.Game.Autoplay;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Tutorial;
 
 namespace Sawdust.Game.Autoplay;
 
@@ -13,10 +14,10 @@ public static class TutorialArrow
     /// <summary>Where the arrow points while it is shown; null when it is hidden or the tutorial is over.</summary>
     public static Vector3? Target(FactoryView view)
     {
-        IReadOnlyList<Onboarding.Onboarding> tutorials = view.All<Onboarding.Onboarding>();
+        IReadOnlyList<Onboarding> tutorials = view.All<Onboarding>();
         for (int i = 0; i < tutorials.Count; i++)
         {
-            Onboarding.Onboarding tutorial = tutorials[i];
+            Onboarding tutorial = tutorials[i];
             if (tutorial.Exists() && tutorial.arrow is { ActiveInHierarchy: true } && tutorial.currentTarget != Vector3.Zero) return tutorial.currentTarget;
         }
         return null;
@@ -25,7 +26,7 @@ public static class TutorialArrow
     /// <summary>True while a tutorial is still under way in the scene.</summary>
     public static bool Running(FactoryView view)
     {
-        IReadOnlyList<Onboarding.Onboarding> tutorials = view.All<Onboarding.Onboarding>();
+        IReadOnlyList<Onboarding> tutorials = view.All<Onboarding>();
         for (int i = 0; i < tutorials.Count; i++)
         {
             if (tutorials[i].Exists() && !tutorials[i].isAllTutorialDone) return true;

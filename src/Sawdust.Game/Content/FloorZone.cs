@@ -34,7 +34,7 @@ public static class FloorZone
 
     /// <summary>The generated frame for a zone of this size (in tenths of a unit, so sizes round to one picture).</summary>
     public static string FrameTextureId(Vector2 size) =>
-        $"zone-frame-{(int)MathF.Round(size.X * 10f)}x{(int)MathF.Round(size.Y * 10f)}";
+        $"{ZoneFrameTexture.Prefix}{(int)MathF.Round(size.X * 10f)}x{(int)MathF.Round(size.Y * 10f)}";
 
     public static MeshRenderer AddMarking(Transform zone, Vector3 localCenter, Vector2 size, Color color, string? icon = null)
     {

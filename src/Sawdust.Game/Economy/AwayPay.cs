@@ -1,5 +1,6 @@
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
+using Sawdust.Engine.Worlds;
 using Sawdust.Game.Feedback;
 using Sawdust.Game.Frame;
 

@@ -1,4 +1,5 @@
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.Worlds;
 using Sawdust.Game.Frame;
 
 namespace Sawdust.Game.Economy;
@@ -20,13 +21,7 @@ public sealed class PurchaseLog
     /// <summary>Told of every purchase as it is made, with the place it was made at (the scene's effects listen).</summary>
     public event Action<IPurchasePlace>? Made;
 
-    public static PurchaseLog For(World world)
-    {
-        if (world.GetService<PurchaseLog>() is { } log) return log;
-        log = new PurchaseLog();
-        world.SetService(log);
-        return log;
-    }
+    public static PurchaseLog For(World world) => world.Service(static _ => new PurchaseLog());
 
     /// <summary>
     /// A purchase made at <paramref name="place"/>; <paramref name="placeBought"/> when it has now nothing more to sell.

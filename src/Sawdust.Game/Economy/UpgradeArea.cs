@@ -1,3 +1,4 @@
+using Sawdust.Engine.Worlds;
 using Sawdust.Game.Feedback;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Player;

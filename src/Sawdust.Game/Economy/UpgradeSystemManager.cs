@@ -1,8 +1,9 @@
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
+using Sawdust.Engine.Worlds;
 using Sawdust.Game.Frame;
-using Sawdust.Game.Onboarding;
+using Sawdust.Game.Tutorial;
 
 namespace Sawdust.Game.Economy;
 

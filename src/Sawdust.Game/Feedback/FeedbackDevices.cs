@@ -1,6 +1,6 @@
 using Sawdust.Engine.Audio;
 using Sawdust.Engine.Haptics;
-using Sawdust.Engine.Scene;
+using Sawdust.Engine.Worlds;
 
 namespace Sawdust.Game.Feedback;
 
@@ -10,25 +10,8 @@ namespace Sawdust.Game.Feedback;
 /// </summary>
 public static class FeedbackDevices
 {
-    public static IAudioBackend Audio(World world)
-    {
-        IAudioBackend? backend = world.GetService<IAudioBackend>();
-        if (backend is null)
-        {
-            backend = new SilentAudioBackend(() => world.Clock.UnscaledTimeExact);
-            world.SetService(backend);
-        }
-        return backend;
-    }
+    public static IAudioBackend Audio(World world) =>
+        world.Service<IAudioBackend>(static w => new SilentAudioBackend(() => w.Clock.UnscaledTimeExact));
 
-    public static IHapticDevice Haptics(World world)
-    {
-        IHapticDevice? device = world.GetService<IHapticDevice>();
-        if (device is null)
-        {
-            device = new RecordingHapticDevice();
-            world.SetService(device);
-        }
-        return device;
-    }
+    public static IHapticDevice Haptics(World world) => world.Service<IHapticDevice>(static _ => new RecordingHapticDevice());
 }

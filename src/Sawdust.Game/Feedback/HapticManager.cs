@@ -1,5 +1,6 @@
 using Sawdust.Engine.Haptics;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.Worlds;
 
 namespace Sawdust.Game.Feedback;
 
@@ -32,14 +33,5 @@ public sealed class HapticManager : Component
         if (Transform.Parent is null) SceneObject.KeepAcrossLoads();
     }
 
-    private static HapticThrottle ThrottleOf(World world)
-    {
-        HapticThrottle? throttle = world.GetService<HapticThrottle>();
-        if (throttle is null)
-        {
-            throttle = new HapticThrottle();
-            world.SetService(throttle);
-        }
-        return throttle;
-    }
+    private static HapticThrottle ThrottleOf(World world) => world.Service(static _ => new HapticThrottle());
 }

@@ -1,4 +1,5 @@
 using Sawdust.Engine.Audio;
+using Sawdust.Engine.Worlds;
 using Sawdust.Game.Frame;
 
 namespace Sawdust.Game.Feedback;

@@ -1,4 +1,4 @@
-using Sawdust.Engine.Scene;
+using Sawdust.Engine.Worlds;
 using Sawdust.Game.Frame;
 
 namespace Sawdust.Game.Feedback;

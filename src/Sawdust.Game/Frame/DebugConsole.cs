@@ -4,7 +4,6 @@ using Sawdust.Engine.Diagnostics;
 using Sawdust.Engine.Input;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
-using InputKey = Sawdust.Engine.Input.Key;
 
 namespace Sawdust.Game.Frame;
 
@@ -60,7 +59,7 @@ public sealed partial class DebugConsole : Component, IEveryFrame, IPanelKeys
     public void EveryFrame()
     {
         InputState input = World.Input;
-        if (input.IsKeyPressed(InputKey.Backquote) || input.IsKeyPressed(InputKey.F1) || input.IsPadPressed(PadButton.Select))
+        if (input.IsKeyPressed(KeyCode.Backquote) || input.IsKeyPressed(KeyCode.F1) || input.IsPadPressed(PadButton.Select))
         {
             if (IsOpen) Close();
             else Open();
@@ -72,17 +71,17 @@ public sealed partial class DebugConsole : Component, IEveryFrame, IPanelKeys
     }
 
     /// <summary>The keys of the open card (its panel asks): Tab picks a row, Backspace erases, Enter presses the picked row.</summary>
-    public bool TakeKey(InputKey key, InputState input)
+    public bool TakeKey(KeyCode key, InputState input)
     {
         switch (key)
         {
-            case InputKey.Tab:
-                Select(selected + (input.IsKeyHeld(InputKey.LeftShift) ? -1 : 1));
+            case KeyCode.Tab:
+                Select(selected + (input.IsKeyHeld(KeyCode.LeftShift) ? -1 : 1));
                 return true;
-            case InputKey.Backspace:
+            case KeyCode.Backspace:
                 Erase();
                 return true;
-            case InputKey.Enter:
+            case KeyCode.Enter:
                 if (Selected is ConsoleRow row) Press(row);
                 return true;
             default:

@@ -2,6 +2,7 @@ using Sawdust.Engine.Scene;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Player;
 using Sawdust.Game.Sales;
+using Sawdust.Game.Tutorial;
 
 namespace Sawdust.Game.Frame;
 
@@ -17,6 +18,6 @@ public sealed partial class GameManager : Singleton<GameManager>
     public AreaManager? areaManager;
     public CustomerManager? customerManager;
     public ReceptionManager? receptionManager;
-    public Onboarding.Onboarding? onboarding;
+    public Onboarding? onboarding;
     public UpgradeSystemManager? upgradeSystemManager;
 }

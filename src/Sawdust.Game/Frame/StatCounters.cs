@@ -1,4 +1,4 @@
-using Sawdust.Engine.Scene;
+using Sawdust.Engine.Worlds;
 using Sawdust.Game.Production;
 
 namespace Sawdust.Game.Frame;

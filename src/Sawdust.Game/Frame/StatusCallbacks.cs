@@ -1,4 +1,4 @@
-using Sawdust.Engine.Scene;
+using Sawdust.Engine.Worlds;
 
 namespace Sawdust.Game.Frame;
 
@@ -7,16 +7,7 @@ public sealed class StatusCallbacks
 {
     private readonly Dictionary<StatusEvent, UIBaseManager.GameStatus[]> callbacks = new();
 
-    public static StatusCallbacks Of(World world)
-    {
-        StatusCallbacks? found = world.GetService<StatusCallbacks>();
-        if (found is null)
-        {
-            found = new StatusCallbacks();
-            world.SetService(found);
-        }
-        return found;
-    }
+    public static StatusCallbacks Of(World world) => world.Service(static _ => new StatusCallbacks());
 
     public UIBaseManager.GameStatus[] Get(StatusEvent statusEvent) => callbacks.GetValueOrDefault(statusEvent, []);
 

@@ -1,4 +1,5 @@
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.Worlds;
 
 namespace Sawdust.Game.Frame;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Frame;
+using Sawdust.Game.Tutorial;
 
 namespace Sawdust.Game.Player;
 
@@ -139,7 +140,7 @@ public sealed partial class CameraFollow : Component, ILateEveryFrame
     /// <summary>Where the tutorial's arrow points while it shows.</summary>
     private Vector3? GuideTarget()
     {
-        Onboarding.Onboarding? guide = GameManager.Instance?.onboarding;
+        Onboarding? guide = GameManager.Instance?.onboarding;
         if (!guide.Exists() || guide!.arrow is not { ActiveSelf: true } || guide.currentTarget == Vector3.Zero) return null;
         return guide.currentTarget;
     }

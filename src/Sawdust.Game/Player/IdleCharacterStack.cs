@@ -7,8 +7,8 @@ using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
 using Sawdust.Game.Feedback;
 using Sawdust.Game.Frame;
-using Sawdust.Game.Onboarding;
 using Sawdust.Game.Production;
+using Sawdust.Game.Tutorial;
 
 namespace Sawdust.Game.Player;
 

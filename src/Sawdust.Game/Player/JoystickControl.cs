@@ -5,7 +5,7 @@ using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Frame;
-using Sawdust.Game.Onboarding;
+using Sawdust.Game.Tutorial;
 
 namespace Sawdust.Game.Player;
 

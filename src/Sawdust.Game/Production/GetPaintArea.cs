@@ -2,8 +2,8 @@ using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Frame;
-using Sawdust.Game.Onboarding;
 using Sawdust.Game.Player;
+using Sawdust.Game.Tutorial;
 
 namespace Sawdust.Game.Production;
 

@@ -7,8 +7,8 @@ using Sawdust.Engine.Tweening;
 using Sawdust.Game.Content;
 using Sawdust.Game.Feedback;
 using Sawdust.Game.Frame;
-using Sawdust.Game.Onboarding;
 using Sawdust.Game.Player;
+using Sawdust.Game.Tutorial;
 
 namespace Sawdust.Game.Production;
 

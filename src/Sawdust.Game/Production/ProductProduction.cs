@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Sawdust.Game.Content;
 using Sawdust.Engine.Animation;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
@@ -8,10 +7,11 @@ using Sawdust.Engine.Routines;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
 using Sawdust.Engine.UI;
+using Sawdust.Game.Content;
 using Sawdust.Game.Feedback;
 using Sawdust.Game.Frame;
-using Sawdust.Game.Onboarding;
 using Sawdust.Game.Player;
+using Sawdust.Game.Tutorial;
 
 namespace Sawdust.Game.Production;
 

@@ -7,6 +7,7 @@ using Sawdust.Engine.Routines;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
 using Sawdust.Engine.UI;
+using Sawdust.Engine.Worlds;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Feedback;
 using Sawdust.Game.Frame;

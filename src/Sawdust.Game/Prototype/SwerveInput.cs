@@ -4,8 +4,8 @@ using Sawdust.Engine.Mathematics;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Frame;
-using Sawdust.Game.Onboarding;
 using Sawdust.Game.Player;
+using Sawdust.Game.Tutorial;
 
 namespace Sawdust.Game.Prototype;
 

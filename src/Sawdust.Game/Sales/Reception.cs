@@ -7,8 +7,8 @@ using Sawdust.Engine.Tweening;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
-using Sawdust.Game.Onboarding;
 using Sawdust.Game.Production;
+using Sawdust.Game.Tutorial;
 
 namespace Sawdust.Game.Sales;
 

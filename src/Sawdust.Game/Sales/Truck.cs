@@ -11,9 +11,9 @@ using Sawdust.Game.Content;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Feedback;
 using Sawdust.Game.Frame;
-using Sawdust.Game.Onboarding;
 using Sawdust.Game.Player;
 using Sawdust.Game.Production;
+using Sawdust.Game.Tutorial;
 
 namespace Sawdust.Game.Sales;
 

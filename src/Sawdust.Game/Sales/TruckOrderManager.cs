@@ -1,7 +1,7 @@
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Frame;
-using Sawdust.Game.Onboarding;
 using Sawdust.Game.Production;
+using Sawdust.Game.Tutorial;
 
 namespace Sawdust.Game.Sales;
 

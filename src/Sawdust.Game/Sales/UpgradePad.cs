@@ -5,6 +5,7 @@ using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
 using Sawdust.Engine.UI;
+using Sawdust.Engine.Worlds;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Feedback;
 using Sawdust.Game.Frame;

@@ -2,7 +2,10 @@ using System.Numerics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
+using Sawdust.Engine.Worlds;
 using Sawdust.Game.Frame;
+using Sawdust.Game.Scenes.Panels;
+using Sawdust.Game.Scenes.Templates;
 
 namespace Sawdust.Game.Scenes;
 

@@ -6,15 +6,18 @@ using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
+using Sawdust.Engine.Worlds;
 using Sawdust.Game.Content;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
-using Sawdust.Game.Onboarding;
 using Sawdust.Game.Player;
 using Sawdust.Game.Production;
 using Sawdust.Game.Sales;
 using Sawdust.Game.Scenes.Layout;
+using Sawdust.Game.Scenes.Panels;
 using Sawdust.Game.Scenes.Stations;
+using Sawdust.Game.Scenes.Templates;
+using Sawdust.Game.Tutorial;
 
 namespace Sawdust.Game.Scenes;
 
@@ -131,7 +134,7 @@ internal static class FactoryScene
         {
             if (step.camera is not null && step.transform is not null) FrameStation(step.camera, step.transform.Transform, player.Transform, clearView);
         }
-        Onboarding.Onboarding onboarding = OnboardingController.Build(player.Transform, hint, steps);
+        Onboarding onboarding = OnboardingController.Build(player.Transform, hint, steps);
         // The truck's tutorial order asks for the painted piece the worker holds when its step begins.
         onboarding.onboardingTruck = stations.Values.OfType<TruckParts>().FirstOrDefault()?.Truck;
 

@@ -2,10 +2,13 @@ using System.Numerics;
 using Sawdust.Engine.Mathematics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
-using Sawdust.Game.Onboarding;
+using Sawdust.Engine.Worlds;
 using Sawdust.Game.Player;
 using Sawdust.Game.Prototype;
+using Sawdust.Game.Scenes.Panels;
 using Sawdust.Game.Scenes.Runner;
+using Sawdust.Game.Scenes.Templates;
+using Sawdust.Game.Tutorial;
 
 namespace Sawdust.Game.Scenes;
 

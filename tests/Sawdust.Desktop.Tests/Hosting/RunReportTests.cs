@@ -3,7 +3,7 @@ using Sawdust.Desktop.Hosting;
 using Sawdust.Engine.Hosting;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
-using Sawdust.Game.Scenes;
+using Sawdust.Game.Scenes.Panels;
 
 namespace Sawdust.Desktop.Tests.Hosting;
 

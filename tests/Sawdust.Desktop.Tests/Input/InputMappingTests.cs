@@ -18,7 +18,7 @@ public class InputMappingTests
     [InlineData("S Left", -0.70710677f, -0.70710677f)]
     public void Held_keys_make_stick_axes_with_up_positive(string keys, float x, float y)
     {
-        var held = keys.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Enum.Parse<Key>).ToHashSet();
+        var held = keys.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Enum.Parse<KeyCode>).ToHashSet();
         Vector2 axes = KeyMap.Axes(held);
         Assert.Equal(x, axes.X, 5);
         Assert.Equal(y, axes.Y, 5);
@@ -27,7 +27,7 @@ public class InputMappingTests
     [Fact]
     public void Every_game_key_has_its_own_keyboard_key()
     {
-        Key[] keys = Enum.GetValues<Key>();
+        KeyCode[] keys = Enum.GetValues<KeyCode>();
         Assert.Equal(keys.Length, keys.Select(KeyMap.ToRaylib).Distinct().Count());
     }
 

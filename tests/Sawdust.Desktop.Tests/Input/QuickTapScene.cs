@@ -6,6 +6,7 @@ using Sawdust.Engine.Input;
 using Sawdust.Engine.Routines;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
+using Sawdust.Engine.Worlds;
 
 namespace Sawdust.Desktop.Tests.Input;
 
@@ -51,7 +52,7 @@ public static partial class QuickTapScene
         });
         face.AddComponent<Image>(i => i.raycastTarget = true);
         face.AddComponent<Button>().onClick.AddListener(() => w.Counters.Add(Clicks));
-        face.AddComponent<ButtonKeys>(k => k.keys = [Key.Enter]);
+        face.AddComponent<ButtonKeys>(k => k.keys = [KeyCode.Enter]);
         canvas.AddComponent<UiPanel>();
         canvas.AddComponent(setUp);
         return [canvas];

@@ -21,7 +21,7 @@ public class QuickTapTests
         Assert.Equal(2 * taps, counters[QuickTapScene.Clicks]);
     }
 
-    private static Dictionary<string, long> Run(Action<Sawdust.Engine.Scene.World> scene, int frames)
+    private static Dictionary<string, long> Run(Action<Sawdust.Engine.Worlds.World> scene, int frames)
     {
         using var temp = new TempFolder();
         string stats = temp.File("stats.json");

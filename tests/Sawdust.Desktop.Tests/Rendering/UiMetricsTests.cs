@@ -3,6 +3,7 @@ using Sawdust.Desktop.Rendering;
 using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
+using Sawdust.Engine.Worlds;
 
 namespace Sawdust.Desktop.Tests.Rendering;
 

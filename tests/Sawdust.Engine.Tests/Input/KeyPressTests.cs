@@ -23,11 +23,11 @@ public class KeyPressTests
         foreach (char f in frames)
         {
             host.Input.KeysHeld.Clear();
-            if (f is 'h' or 'b') host.Input.KeysHeld.Add(Key.Enter);
-            if (f is 't' or 'b') host.Input.KeyTaps.Add(Key.Enter);
+            if (f is 'h' or 'b') host.Input.KeysHeld.Add(KeyCode.Enter);
+            if (f is 't' or 'b') host.Input.KeyTaps.Add(KeyCode.Enter);
             host.Step();
-            seen.Add(host.World.Input.IsKeyPressed(Key.Enter) ? 'P' : '.');
-            Assert.Equal(f is 'h' or 'b', host.World.Input.IsKeyHeld(Key.Enter));
+            seen.Add(host.World.Input.IsKeyPressed(KeyCode.Enter) ? 'P' : '.');
+            Assert.Equal(f is 'h' or 'b', host.World.Input.IsKeyHeld(KeyCode.Enter));
         }
         Assert.Equal(expected.Replace(" ", ""), new string(seen.ToArray()));
     }

@@ -3,6 +3,7 @@ using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Mathematics;
 using Sawdust.Engine.Navigation;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.Worlds;
 
 namespace Sawdust.Engine.Tests.Navigation;
 

@@ -17,11 +17,21 @@ public partial class CopyTests
         public readonly List<SceneObject> fixedParts = new();
         public List<Transform> Marks { get; } = new();
         public Transform[] corners = [];
+        public Recipe? recipe;
+        public List<Recipe> recipes = new();
         public int createdCalls;
         public int firstFrameCalls;
 
         protected internal override void Created() => createdCalls++;
         protected internal override void BeforeFirstFrame() => firstFrameCalls++;
+    }
+
+    /// <summary>A value each copy gets a clone of, as a material is.</summary>
+    private sealed class Recipe(string wood) : ICopiedByValue
+    {
+        public string wood = wood;
+
+        public object CloneForCopy() => new Recipe(wood);
     }
 
     private static (SceneObject Template, SceneObject Outside) BuildTemplate()
@@ -94,6 +104,28 @@ public partial class CopyTests
         Assert.Equal(2, template.GetComponent<Holder>()!.points.Count);
         Assert.Equal(Color.Red, template.Transform.Find("Seat")!.SceneObject.GetComponent<MeshRenderer>()!.material.Color);
         Assert.Equal(Color.Red, b.Transform.Find("Seat")!.SceneObject.GetComponent<MeshRenderer>()!.material.Color);
+    }
+
+    [Fact]
+    public void A_value_copied_by_value_is_cloned_for_each_copy_alone_or_in_a_list()
+    {
+        using var host = new GameHost();
+        var (template, _) = BuildTemplate();
+        var shared = new Recipe("oak");
+        template.GetComponent<Holder>()!.recipe = shared;
+        template.GetComponent<Holder>()!.recipes.AddRange([shared, new Recipe("pine")]);
+
+        Holder a = host.World.Copy(template).GetComponent<Holder>()!;
+        Holder b = host.World.Copy(template).GetComponent<Holder>()!;
+        a.recipe!.wood = "walnut";
+        a.recipes[1].wood = "birch";
+
+        Assert.NotSame(shared, a.recipe);
+        Assert.NotSame(a.recipe, b.recipe);
+        Assert.Equal(("oak", "oak", "pine"), (b.recipe!.wood, b.recipes[0].wood, b.recipes[1].wood));
+        Assert.Equal(("oak", "oak", "pine"), (shared.wood, template.GetComponent<Holder>()!.recipes[0].wood, template.GetComponent<Holder>()!.recipes[1].wood));
+        Assert.Equal("walnut", a.recipe.wood);
+        Assert.Equal("birch", a.recipes[1].wood);
     }
 
     [Fact]

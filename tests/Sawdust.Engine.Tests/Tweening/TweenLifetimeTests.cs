@@ -2,6 +2,7 @@ using System.Numerics;
 using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
+using Sawdust.Engine.Worlds;
 using static Sawdust.Engine.Tests.Tweening.TweenChecks;
 
 namespace Sawdust.Engine.Tests.Tweening;

@@ -13,10 +13,10 @@ public class PanelKeysTests : IDisposable
 
     public void Dispose() => ui.Dispose();
 
-    private UiPanel Panel(string name, Transform parent, bool covers = true, params (string Name, Key[] Keys)[] buttons)
+    private UiPanel Panel(string name, Transform parent, bool covers = true, params (string Name, KeyCode[] Keys)[] buttons)
     {
         SceneObject root = ui.Element(name, new Vector2(400, 400), parent: parent);
-        foreach ((string buttonName, Key[] keys) in buttons)
+        foreach ((string buttonName, KeyCode[] keys) in buttons)
         {
             Button b = ui.AddButton(buttonName, new Vector2(100, 100), parent: root.Transform);
             b.onClick.AddListener(() => clicks.Add(buttonName));
@@ -25,7 +25,7 @@ public class PanelKeysTests : IDisposable
         return root.AddComponent<UiPanel>(p => p.covers = covers);
     }
 
-    private void Press(Key key)
+    private void Press(KeyCode key)
     {
         ui.Host.Input.KeyTaps.Add(key);
         ui.Host.Step();
@@ -50,7 +50,7 @@ public class PanelKeysTests : IDisposable
     {
         Transform low = ui.Canvas.Transform;
         Transform high = ui.AddCanvas("High", 5).Transform;
-        UiPanel first = Panel("First", low, covers: false, ("first", [Key.Enter]));
+        UiPanel first = Panel("First", low, covers: false, ("first", [KeyCode.Enter]));
         Transform parent = where switch
         {
             "higher canvas" => high,
@@ -58,11 +58,11 @@ public class PanelKeysTests : IDisposable
             "child" => first.Transform,
             _ => low,
         };
-        UiPanel second = Panel("Second", parent, covers: false, ("second", [Key.Enter]));
+        UiPanel second = Panel("Second", parent, covers: false, ("second", [KeyCode.Enter]));
         if (where == "earlier sibling") second.Transform.SetAsFirstSibling();
         ui.Host.Step();
 
-        Press(Key.Enter);
+        Press(KeyCode.Enter);
         Assert.Equal([expected], clicks);
     }
 
@@ -70,22 +70,22 @@ public class PanelKeysTests : IDisposable
     public void A_covering_panel_keeps_every_press_from_the_panels_under_it_and_an_open_strip_passes_on_what_it_does_not_take()
     {
         Transform high = ui.AddCanvas("High", 5).Transform;
-        Panel("Game", ui.Canvas.Transform, covers: true, ("start", [Key.Enter]), ("other", [Key.One]));
-        UiPanel strip = Panel("Strip", high, covers: false, ("card", [Key.Two]));
+        Panel("Game", ui.Canvas.Transform, covers: true, ("start", [KeyCode.Enter]), ("other", [KeyCode.One]));
+        UiPanel strip = Panel("Strip", high, covers: false, ("card", [KeyCode.Two]));
         ui.Host.Step();
 
-        Press(Key.Two);
-        Press(Key.Enter);
+        Press(KeyCode.Two);
+        Press(KeyCode.Enter);
         Assert.Equal(["card", "start"], clicks);
 
         strip.covers = true;
-        Press(Key.Enter);
-        Press(Key.One);
+        Press(KeyCode.Enter);
+        Press(KeyCode.One);
         Assert.Equal(["card", "start"], clicks);
 
         // A covering panel with nothing shown is closed, and covers nothing.
         strip.Transform.Find("card")!.SceneObject.SetActive(false);
-        Press(Key.Enter);
+        Press(KeyCode.Enter);
         Assert.Equal(["card", "start", "start"], clicks);
     }
 
@@ -125,8 +125,8 @@ public class PanelKeysTests : IDisposable
     public void The_shortcuts_and_the_focus_ring_show_for_the_device_last_used_and_only_where_a_press_can_reach()
     {
         Transform high = ui.AddCanvas("High", 5).Transform;
-        UiPanel game = Panel("Game", ui.Canvas.Transform, covers: true, ("start", [Key.Enter]));
-        UiPanel settings = Panel("Settings", high, covers: true, ("flip", [Key.One]), ("close", []));
+        UiPanel game = Panel("Game", ui.Canvas.Transform, covers: true, ("start", [KeyCode.Enter]));
+        UiPanel settings = Panel("Settings", high, covers: true, ("flip", [KeyCode.One]), ("close", []));
         settings.back = settings.Transform.Find("close")!.SceneObject.GetComponent<Button>();
         ui.Host.Step();
         Transform start = game.Transform.Find("start")!;
@@ -138,14 +138,14 @@ public class PanelKeysTests : IDisposable
         bool Ring(Transform button) => button.Find(UiPanel.FocusName) is { SceneObject.ActiveSelf: true };
 
         Assert.Null(Shortcut(flip));
-        ui.Host.Input.KeysHeld.Add(Key.LeftShift);
+        ui.Host.Input.KeysHeld.Add(KeyCode.LeftShift);
         ui.Host.Step();
         ui.Host.Input.KeysHeld.Clear();
         Assert.Equal(("1", "Esc"), (Shortcut(flip), Shortcut(close)));
         Assert.Null(Shortcut(start));   // under the covering settings: no press reaches it
         Assert.False(Ring(flip));
 
-        Press(Key.Tab);
+        Press(KeyCode.Tab);
         Assert.True(Ring(flip));
 
         // The pad moves the focus shown by Tab on to the close button, which A would press.

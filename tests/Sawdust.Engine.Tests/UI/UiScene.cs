@@ -2,6 +2,7 @@ using System.Numerics;
 using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
+using Sawdust.Engine.Worlds;
 
 namespace Sawdust.Engine.Tests.UI;
 

@@ -6,7 +6,7 @@ using Sawdust.Engine.Scene;
 using Sawdust.Game.Autoplay;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Player;
-using Sawdust.Game.Scenes;
+using Sawdust.Game.Scenes.Templates;
 
 namespace Sawdust.Game.Tests.Autoplay;
 

@@ -1,5 +1,5 @@
 using Sawdust.Engine.Hosting;
-using Sawdust.Engine.Scene;
+using Sawdust.Engine.Worlds;
 using Sawdust.Game.Autoplay;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;

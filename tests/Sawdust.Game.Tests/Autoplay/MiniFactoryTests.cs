@@ -2,12 +2,13 @@ using System.Numerics;
 using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.Worlds;
 using Sawdust.Game.Autoplay;
 using Sawdust.Game.Player;
 using Sawdust.Game.Production;
 using Sawdust.Game.Scenes.Layout;
 using Sawdust.Game.Scenes.Stations;
-using Sawdust.Game.Scenes;
+using Sawdust.Game.Scenes.Templates;
 
 namespace Sawdust.Game.Tests.Autoplay;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.Worlds;
 using Sawdust.Game.Autoplay;
 using Sawdust.Game.Content;
 using Sawdust.Game.Production;

@@ -5,6 +5,7 @@ using Sawdust.Game.Autoplay;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Scenes;
 using Sawdust.Game.Scenes.Layout;
+using Sawdust.Game.Scenes.Panels;
 using Sawdust.Game.Scenes.Stations;
 
 namespace Sawdust.Game.Tests.Autoplay;

@@ -5,7 +5,8 @@ using Sawdust.Game.Autoplay;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Scenes;
-using Controller = Sawdust.Game.Onboarding.Onboarding;
+using Sawdust.Game.Scenes.Panels;
+using Controller = Sawdust.Game.Tutorial.Onboarding;
 
 namespace Sawdust.Game.Tests.Autoplay;
 

@@ -1,15 +1,17 @@
 using System.Numerics;
 using Sawdust.Engine.Calendar;
 using Sawdust.Engine.Hosting;
+using Sawdust.Engine.Input;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Storage;
 using Sawdust.Engine.UI;
+using Sawdust.Engine.Worlds;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Scenes;
 using Sawdust.Game.Scenes.Layout;
+using Sawdust.Game.Scenes.Panels;
 using Sawdust.Game.Scenes.Stations;
-using InputKey = Sawdust.Engine.Input.Key;
 using PadButton = Sawdust.Engine.Input.PadButton;
 
 namespace Sawdust.Game.Tests.Economy;
@@ -95,7 +97,7 @@ public class AwayPayTests
         Assert.Equal("Your helpers earned " + MoneyManager.PrettyCurrency(Rate * 75f, "$"), run.Text(run.Pay.amountText));
 
         if (how == "click") run.Host.Tap(run.Pay.claim!.SceneObject);
-        else if (how == "Enter") run.Host.Press(InputKey.Enter);
+        else if (how == "Enter") run.Host.Press(KeyCode.Enter);
         else
         {
             // The first A shows the focus, the second presses.

@@ -5,8 +5,8 @@ using Sawdust.Engine.UI;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
-using Sawdust.Game.Scenes;
 using Sawdust.Game.Scenes.Layout;
+using Sawdust.Game.Scenes.Panels;
 using Sawdust.Game.Scenes.Stations;
 
 namespace Sawdust.Game.Tests.Economy;

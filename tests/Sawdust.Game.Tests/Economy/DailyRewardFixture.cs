@@ -4,7 +4,7 @@ using Sawdust.Engine.Scene;
 using Sawdust.Engine.Storage;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
-using Sawdust.Game.Scenes;
+using Sawdust.Game.Scenes.Panels;
 
 namespace Sawdust.Game.Tests.Economy;
 

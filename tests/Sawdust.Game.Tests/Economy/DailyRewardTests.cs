@@ -1,10 +1,10 @@
+using Sawdust.Engine.Input;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Storage;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
-using Sawdust.Game.Scenes;
-using InputKey = Sawdust.Engine.Input.Key;
+using Sawdust.Game.Scenes.Panels;
 using PadButton = Sawdust.Engine.Input.PadButton;
 
 namespace Sawdust.Game.Tests.Economy;
@@ -57,8 +57,8 @@ public class DailyRewardTests
         }
         else
         {
-            f.Host.Press(Enum.Parse<InputKey>(how));
-            f.Host.Press(Enum.Parse<InputKey>(how));
+            f.Host.Press(Enum.Parse<KeyCode>(how));
+            f.Host.Press(Enum.Parse<KeyCode>(how));
         }
         f.Host.RunSeconds(3f);
         Assert.False(f.Shown);

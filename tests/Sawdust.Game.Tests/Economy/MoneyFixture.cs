@@ -8,7 +8,7 @@ using Sawdust.Engine.UI;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Feedback;
 using Sawdust.Game.Frame;
-using Sawdust.Game.Scenes;
+using Sawdust.Game.Scenes.Panels;
 
 namespace Sawdust.Game.Tests.Economy;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Economy;
-using Sawdust.Game.Scenes;
+using Sawdust.Game.Scenes.Templates;
 
 namespace Sawdust.Game.Tests.Economy;
 

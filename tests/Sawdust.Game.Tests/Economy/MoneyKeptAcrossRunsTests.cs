@@ -6,7 +6,7 @@ using Sawdust.Engine.Scene;
 using Sawdust.Engine.Storage;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
-using Sawdust.Game.Scenes;
+using Sawdust.Game.Scenes.Panels;
 using Sawdust.Game.Scenes.Stations;
 
 namespace Sawdust.Game.Tests.Economy;

@@ -1,15 +1,14 @@
 using System.Numerics;
 using Sawdust.Engine.Input;
 using Key = Sawdust.Game.Frame.Key;
-using InputKey = Sawdust.Engine.Input.Key;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Storage;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Content;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
-using Sawdust.Game.Scenes;
 using Sawdust.Game.Scenes.Layout;
+using Sawdust.Game.Scenes.Panels;
 
 namespace Sawdust.Game.Tests.Economy;
 
@@ -218,13 +217,13 @@ public sealed class UpgradePanelTests
     public void Keys_1_2_3_and_the_d_pad_with_A_press_the_shown_buttons_only()
     {
         using var f = new HelperStationsFixture(money: 5000f);
-        f.Host.Press(InputKey.Two);
+        f.Host.Press(KeyCode.Two);
         Assert.Equal(1, f.Panel.Level(2));
 
         f.StandIn(f.UpgradeZone);
         f.Host.Step(2);
-        f.Host.Press(InputKey.Two);
-        f.Host.Press(InputKey.Three);
+        f.Host.Press(KeyCode.Two);
+        f.Host.Press(KeyCode.Three);
         Assert.Equal(2, f.Panel.Level(2));
         Assert.Equal(2, f.Panel.Level(3));
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sawdust.Engine.Input;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Storage;
@@ -7,7 +8,6 @@ using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Production;
 using Sawdust.Game.Sales;
-using InputKey = Sawdust.Engine.Input.Key;
 
 namespace Sawdust.Game.Tests.Economy;
 
@@ -64,7 +64,7 @@ public sealed class WorkerTests
 
         f.Click(buy);
         f.Worker!.OnClickedBuyButton();
-        f.Host.Press(InputKey.Enter);
+        f.Host.Press(KeyCode.Enter);
 
         Assert.Equal(1500f, f.Money.money, 3);
         Assert.Equal(1, f.World.Store.GetInt("IsBoughtAICashArea"));

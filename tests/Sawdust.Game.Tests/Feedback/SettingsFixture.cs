@@ -6,7 +6,8 @@ using Sawdust.Engine.Input;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Feedback;
-using Sawdust.Game.Scenes;
+using Sawdust.Game.Scenes.Panels;
+using Sawdust.Game.Scenes.Templates;
 
 namespace Sawdust.Game.Tests.Feedback;
 

@@ -7,6 +7,7 @@ using Sawdust.Game.Feedback;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
 using Sawdust.Game.Scenes;
+using Sawdust.Game.Scenes.Panels;
 
 using FloatingJoystick = Sawdust.Engine.Input.FloatingJoystick;
 

@@ -1,6 +1,7 @@
 using Sawdust.Engine.UI;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Scenes;
+using Sawdust.Game.Scenes.Panels;
 
 namespace Sawdust.Game.Tests.Frame;
 
@@ -19,7 +20,7 @@ public class ClearGameDataTests
         // A while of play: money, a switched-off setting, the console's values.
         f.Host.Tap(UIBaseManager.Instance!.TapToStartButton!.SceneObject);
         f.Click("Set_1000");
-        f.Host.Press(Engine.Input.Key.Escape);
+        f.Host.Press(Engine.Input.KeyCode.Escape);
         f.Host.Tap(f.Host.World.FindObject(SettingsPanel.ButtonName)!);
         f.Host.Tap(f.Host.World.FindObject("Vibration")!.Transform.Find("Button")!.SceneObject);
         f.Click("GoLandScape");
@@ -58,6 +59,6 @@ public class ClearGameDataTests
         Assert.Equal(GameScenes.FactoryIndex, f.Host.World.ActiveScene.BuildIndex);
         Assert.Equal(firstRun, save.Rows());
         // A wiped save is a new player's: the starting money is granted again.
-        Assert.Equal(Sawdust.Game.Onboarding.Onboarding.StartingMoney, f.Money);
+        Assert.Equal(Sawdust.Game.Tutorial.Onboarding.StartingMoney, f.Money);
     }
 }

@@ -1,9 +1,9 @@
 using Sawdust.Engine.Hosting;
+using Sawdust.Engine.Input;
 using Sawdust.Engine.Storage;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Scenes;
-using InputKey = Sawdust.Engine.Input.Key;
 
 namespace Sawdust.Game.Tests.Frame;
 
@@ -47,7 +47,7 @@ internal sealed class ConsoleFixture : IDisposable
 
     public void Open()
     {
-        if (!Console.IsOpen) Host.Press(InputKey.F1);
+        if (!Console.IsOpen) Host.Press(KeyCode.F1);
     }
 
     /// <summary>Opens the console if needed and clicks the row's button.</summary>
@@ -63,7 +63,7 @@ internal sealed class ConsoleFixture : IDisposable
         Open();
         Host.Input.Type(text);
         Host.Step();
-        Host.Press(InputKey.Enter);
+        Host.Press(KeyCode.Enter);
     }
 
     /// <summary>Steps real frames (whatever the time scale) until the loaded console is another one than before: the scene was loaded again.</summary>

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Sawdust.Engine.Diagnostics;
 using PadButton = Sawdust.Engine.Input.PadButton;
+using Sawdust.Engine.Input;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
 using Sawdust.Game.Scenes;
-using InputKey = Sawdust.Engine.Input.Key;
+using Sawdust.Game.Scenes.Panels;
 
 namespace Sawdust.Game.Tests.Frame;
 
@@ -16,9 +17,9 @@ public class DebugConsoleTests
     private const string Refused = "Time Scale must be 0, or from 0.1 to 20.";
 
     [Theory]
-    [InlineData(InputKey.Backquote)]
-    [InlineData(InputKey.F1)]
-    public void The_key_opens_and_closes_the_console_and_Escape_closes_it(InputKey key)
+    [InlineData(KeyCode.Backquote)]
+    [InlineData(KeyCode.F1)]
+    public void The_key_opens_and_closes_the_console_and_Escape_closes_it(KeyCode key)
     {
         using var f = new ConsoleFixture();
         Assert.False(f.Console.IsOpen);
@@ -27,7 +28,7 @@ public class DebugConsoleTests
         f.Host.Press(key);
         Assert.False(f.Console.IsOpen);
         f.Host.Press(key);
-        f.Host.Press(InputKey.Escape);
+        f.Host.Press(KeyCode.Escape);
         Assert.False(f.Console.IsOpen);
     }
 
@@ -37,13 +38,13 @@ public class DebugConsoleTests
         using var f = new ConsoleFixture();
         Button start = UIBaseManager.Instance!.TapToStartButton!;
         f.Open();
-        f.Host.Press(InputKey.Space);
-        f.Host.Press(InputKey.Enter);
+        f.Host.Press(KeyCode.Space);
+        f.Host.Press(KeyCode.Enter);
         Assert.True(start.SceneObject.ActiveSelf);
 
-        f.Host.Press(InputKey.Escape);
+        f.Host.Press(KeyCode.Escape);
         Assert.False(f.Console.IsOpen);
-        f.Host.Press(InputKey.Enter);
+        f.Host.Press(KeyCode.Enter);
         Assert.False(start.SceneObject.ActiveSelf);
     }
 
@@ -65,15 +66,15 @@ public class DebugConsoleTests
         using var f = new ConsoleFixture();
         f.Open();
         Assert.Equal("Time Scale", f.Console.Selected!.value!.Name);
-        f.Host.Press(InputKey.Tab);
-        f.Host.Press(InputKey.Tab);
+        f.Host.Press(KeyCode.Tab);
+        f.Host.Press(KeyCode.Tab);
         Assert.Equal("Set_999999", f.Console.Selected!.command!.Name);
-        f.Host.Input.KeysHeld.Add(InputKey.LeftShift);
-        f.Host.Press(InputKey.Tab);
-        f.Host.Input.KeysHeld.Remove(InputKey.LeftShift);
+        f.Host.Input.KeysHeld.Add(KeyCode.LeftShift);
+        f.Host.Press(KeyCode.Tab);
+        f.Host.Input.KeysHeld.Remove(KeyCode.LeftShift);
         Assert.Equal("Set_1000", f.Console.Selected!.command!.Name);
         Assert.True(f.Console.Selected.focus.ActiveSelf);
-        f.Host.Press(InputKey.Enter);
+        f.Host.Press(KeyCode.Enter);
         Assert.Equal(1000f, f.Money);
     }
 
@@ -142,8 +143,8 @@ public class DebugConsoleTests
 
         f.Enter("25");
         Assert.Equal(Refused, f.Message);
-        f.Host.Press(InputKey.Backspace);
-        f.Host.Press(InputKey.Enter);
+        f.Host.Press(KeyCode.Backspace);
+        f.Host.Press(KeyCode.Enter);
         Assert.Equal(2f, f.Host.World.Clock.TimeScale);
     }
 
@@ -211,7 +212,7 @@ public class DebugConsoleTests
         Assert.Equal("ClearGameData", f.Row("ClearGameData").label.text);
         Assert.Equal(2000f, f.Money);
         f.Click("ClearGameData");
-        f.Host.Press(InputKey.Escape);
+        f.Host.Press(KeyCode.Escape);
         f.Click("ClearGameData");
         Assert.True(f.Host.World.Store.HasKey(Key.Money));
 
@@ -223,7 +224,7 @@ public class DebugConsoleTests
     public void No_key_grants_money_outside_the_console()
     {
         using var f = new ConsoleFixture();
-        foreach (InputKey key in Enum.GetValues<InputKey>()) f.Host.Press(key);
+        foreach (KeyCode key in Enum.GetValues<KeyCode>()) f.Host.Press(key);
         f.Host.RunSeconds(1f);
         Assert.Equal(0f, f.Money);
         Assert.Equal(0f, f.Host.World.Store.GetFloat(Key.Money, -1f));
@@ -296,13 +297,13 @@ public class DebugConsoleTests
         f.Enter("2");
         Assert.True(start.ActiveInHierarchy);
 
-        f.Host.Press(InputKey.Escape);
+        f.Host.Press(KeyCode.Escape);
         Assert.False(f.Console.IsOpen);
         Assert.True(f.Host.World.FindObject(SettingsPanel.ButtonName)!.GetComponent<Engine.UI.Button>() is { interactable: false },
             "the settings panel stayed open");
 
-        f.Host.Press(InputKey.Escape);
-        f.Host.Press(InputKey.Enter);
+        f.Host.Press(KeyCode.Escape);
+        f.Host.Press(KeyCode.Enter);
         Assert.False(start.ActiveInHierarchy);
     }
 }

@@ -1,6 +1,7 @@
 using Sawdust.Engine.Audio;
 using Sawdust.Engine.Haptics;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.Worlds;
 using Sawdust.Game.Feedback;
 using Sawdust.Game.Frame;
 

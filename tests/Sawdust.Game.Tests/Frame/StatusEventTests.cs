@@ -1,5 +1,6 @@
 using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.Worlds;
 using Sawdust.Game.Frame;
 
 namespace Sawdust.Game.Tests.Frame;

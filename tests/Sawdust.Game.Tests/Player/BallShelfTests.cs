@@ -5,9 +5,9 @@ using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
 using Sawdust.Game.Production;
 using Sawdust.Game.Sales;
-using Sawdust.Game.Scenes;
 using Sawdust.Game.Scenes.Layout;
 using Sawdust.Game.Scenes.Stations;
+using Sawdust.Game.Scenes.Templates;
 using Sawdust.Game.Tests.Production;
 
 namespace Sawdust.Game.Tests.Player;

@@ -6,11 +6,12 @@ using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Content;
 using Sawdust.Game.Frame;
-using Sawdust.Game.Onboarding;
 using Sawdust.Game.Player;
 using Sawdust.Game.Production;
 using Sawdust.Game.Scenes;
 using Sawdust.Game.Scenes.Layout;
+using Sawdust.Game.Scenes.Panels;
+using Sawdust.Game.Tutorial;
 
 namespace Sawdust.Game.Tests.Player;
 
@@ -213,7 +214,7 @@ public class CameraFramingTests
     /// <summary>The factory on a screen of this size with the onboarding's own steps held still, so a test chooses what it shows.</summary>
     private sealed class Factory : IDisposable
     {
-        private readonly Sawdust.Game.Onboarding.Onboarding guide;
+        private readonly Sawdust.Game.Tutorial.Onboarding guide;
 
         public Factory(float width, float height)
         {

@@ -6,6 +6,7 @@ using Sawdust.Engine.Scene;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
 using Sawdust.Game.Scenes;
+using Sawdust.Game.Scenes.Templates;
 using Sawdust.Game.Tests.Frame;
 
 namespace Sawdust.Game.Tests.Player;

@@ -4,9 +4,10 @@ using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.Worlds;
 using Sawdust.Game.Player;
 using Sawdust.Game.Production;
-using Sawdust.Game.Scenes;
+using Sawdust.Game.Scenes.Templates;
 
 namespace Sawdust.Game.Tests.Player;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Sawdust.Engine.Scene;
-using Sawdust.Game.Onboarding;
 using Sawdust.Game.Production;
 using Sawdust.Game.Scenes.Layout;
 using Sawdust.Game.Scenes.Stations;
+using Sawdust.Game.Tutorial;
 
 namespace Sawdust.Game.Tests.Production;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
-using Sawdust.Game.Onboarding;
 using Sawdust.Game.Production;
 using Sawdust.Game.Scenes.Layout;
 using Sawdust.Game.Scenes.Stations;
+using Sawdust.Game.Tutorial;
 
 namespace Sawdust.Game.Tests.Production;
 

@@ -5,8 +5,8 @@ using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Content;
 using Sawdust.Game.Frame;
-using Sawdust.Game.Onboarding;
 using Sawdust.Game.Production;
+using Sawdust.Game.Tutorial;
 
 namespace Sawdust.Game.Tests.Production;
 

@@ -5,7 +5,7 @@ using Sawdust.Engine.Storage;
 using Sawdust.Game.Content;
 using Sawdust.Game.Player;
 using Sawdust.Game.Production;
-using Sawdust.Game.Scenes;
+using Sawdust.Game.Scenes.Templates;
 
 namespace Sawdust.Game.Tests.Production;
 

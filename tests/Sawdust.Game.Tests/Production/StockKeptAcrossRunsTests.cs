@@ -41,7 +41,7 @@ public sealed class StockKeptAcrossRunsTests
         }
         for (int i = 0; i < 4; i++)
         {
-            SceneObject plank = first.World.Add(Content.WoodModels.Plank("Loose" + i, null, shown: true));
+            SceneObject plank = first.World.Add(Game.Content.WoodModels.Plank("Loose" + i, null, shown: true));
             plank.Transform.Position = first.Character.Transform.Position;
             first.Stack.TakeObjectToBack(plank);
             first.Run(0.15f);

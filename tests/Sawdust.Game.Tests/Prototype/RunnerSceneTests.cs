@@ -4,9 +4,9 @@ using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Autoplay;
 using Sawdust.Game.Frame;
-using Sawdust.Game.Onboarding;
 using Sawdust.Game.Prototype;
 using Sawdust.Game.Scenes;
+using Sawdust.Game.Tutorial;
 
 namespace Sawdust.Game.Tests.Prototype;
 
@@ -119,7 +119,7 @@ public class RunnerSceneTests
         Assert.Equal(stoppedAt, Runner.Transform.Position.Z);
 
         // A keyboard player restarts with Enter.
-        host.Input.KeysHeld.Add(Sawdust.Engine.Input.Key.Enter);
+        host.Input.KeysHeld.Add(Sawdust.Engine.Input.KeyCode.Enter);
         host.Step();
         host.Input.KeysHeld.Clear();
         host.Step(5);

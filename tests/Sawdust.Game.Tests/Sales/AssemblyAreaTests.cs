@@ -2,12 +2,12 @@ using System.Numerics;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Content;
 using Sawdust.Game.Frame;
-using Sawdust.Game.Onboarding;
 using Sawdust.Game.Production;
 using Sawdust.Game.Sales;
 using Sawdust.Game.Scenes.Layout;
 using Sawdust.Game.Scenes.Stations;
 using Sawdust.Game.Tests.Production;
+using Sawdust.Game.Tutorial;
 
 namespace Sawdust.Game.Tests.Sales;
 

@@ -4,7 +4,6 @@ using Sawdust.Engine.Storage;
 using Sawdust.Game.Content;
 using Sawdust.Game.Player;
 using Sawdust.Game.Production;
-using Sawdust.Game.Scenes;
 using Sawdust.Game.Scenes.Layout;
 
 namespace Sawdust.Game.Tests.Sales;

@@ -1,10 +1,10 @@
 using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Content;
-using Sawdust.Game.Onboarding;
 using Sawdust.Game.Production;
 using Sawdust.Game.Sales;
 using Sawdust.Game.Scenes.Stations;
+using Sawdust.Game.Tutorial;
 
 namespace Sawdust.Game.Tests.Sales;
 

@@ -1,17 +1,17 @@
 using System.Numerics;
 using Sawdust.Engine.Analytics;
 using Sawdust.Engine.Hosting;
+using Sawdust.Engine.Input;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
-using Sawdust.Game.Feedback;
-using Key = Sawdust.Engine.Input.Key;
 using Sawdust.Game.Content;
+using Sawdust.Game.Feedback;
 using Sawdust.Game.Frame;
-using Sawdust.Game.Onboarding;
 using Sawdust.Game.Player;
 using Sawdust.Game.Scenes;
+using Sawdust.Game.Tutorial;
 
 namespace Sawdust.Game.Tests.Scenes;
 
@@ -96,10 +96,10 @@ public class FactorySceneTests
     }
 
     [Theory]
-    [InlineData(Key.Enter, true)]
-    [InlineData(Key.Space, true)]
-    [InlineData(Key.W, false)]
-    public void Enter_or_Space_presses_the_start_button_once(Key key, bool starts)
+    [InlineData(KeyCode.Enter, true)]
+    [InlineData(KeyCode.Space, true)]
+    [InlineData(KeyCode.W, false)]
+    public void Enter_or_Space_presses_the_start_button_once(KeyCode key, bool starts)
     {
         host.Input.KeysHeld.Add(key);
         host.Step(3);
@@ -119,12 +119,12 @@ public class FactorySceneTests
         settings.OpenSettings();
         Assert.True(panel.ActiveSelf);
 
-        host.Input.KeysHeld.Add(Key.Escape);
+        host.Input.KeysHeld.Add(KeyCode.Escape);
         host.Step();
         Assert.False(panel.ActiveSelf);
         host.Input.KeysHeld.Clear();
         host.Step();
-        host.Input.KeysHeld.Add(Key.Escape);
+        host.Input.KeysHeld.Add(KeyCode.Escape);
         host.Step();
         Assert.False(panel.ActiveSelf);
         Assert.True(Status.TapToStartButton!.SceneObject.ActiveSelf);

@@ -3,11 +3,12 @@ using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Storage;
 using Sawdust.Game.Frame;
-using Sawdust.Game.Onboarding;
 using Sawdust.Game.Player;
 using Sawdust.Game.Scenes;
 using Sawdust.Game.Scenes.Layout;
-using Controller = Sawdust.Game.Onboarding.Onboarding;
+using Sawdust.Game.Scenes.Templates;
+using Sawdust.Game.Tutorial;
+using Controller = Sawdust.Game.Tutorial.Onboarding;
 
 namespace Sawdust.Game.Tests.Scenes;
 

@@ -16,7 +16,6 @@ using Sawdust.Game.Scenes.Layout;
 using Sawdust.Game.Scenes.Stations;
 using Sawdust.Game.Tests.Economy;
 using Sawdust.Game.Tests.Frame;
-using InputKey = Sawdust.Engine.Input.Key;
 using Key = Sawdust.Game.Frame.Key;
 
 namespace Sawdust.Game.Tests.Scenes;
@@ -64,7 +63,7 @@ public class PanelInputTests
 
     private static void StartWithEnter(GameHost host)
     {
-        host.Press(InputKey.Enter);
+        host.Press(KeyCode.Enter);
         Assert.False(UIBaseManager.Instance!.TapToStartButton!.SceneObject.ActiveSelf);
     }
 
@@ -77,7 +76,7 @@ public class PanelInputTests
 
     private static void Close(GameHost host, string how)
     {
-        if (how == "Escape") host.Press(InputKey.Escape);
+        if (how == "Escape") host.Press(KeyCode.Escape);
         else host.Press(PadButton.B);
     }
 
@@ -91,15 +90,15 @@ public class PanelInputTests
         f.Host.World.Analytics = analytics;
         Button start = UIBaseManager.Instance!.TapToStartButton!;
 
-        f.Host.TapKey(InputKey.F1);
+        f.Host.TapKey(KeyCode.F1);
         Assert.True(f.Console.IsOpen);
-        f.Host.TapKey(InputKey.Tab);
+        f.Host.TapKey(KeyCode.Tab);
         Assert.Equal("Set_1000", f.Console.Selected!.command!.Name);
-        f.Host.TapKey(InputKey.Escape);
+        f.Host.TapKey(KeyCode.Escape);
         Assert.False(f.Console.IsOpen);
         f.Host.Step();
 
-        f.Host.TapKey(InputKey.Enter);
+        f.Host.TapKey(KeyCode.Enter);
         Assert.False(start.SceneObject.ActiveSelf);
         Assert.Equal(["started:0"], analytics.Reports);
     }
@@ -110,7 +109,7 @@ public class PanelInputTests
         using var f = new HelperStationsFixture(money: 5000f);
         f.StandIn(f.UpgradeZone);
         f.Host.Step(2);
-        f.Host.TapKey(InputKey.Two);
+        f.Host.TapKey(KeyCode.Two);
         f.Host.Step(3);
         Assert.Equal(2, f.Panel.Level(2));
     }
@@ -134,7 +133,7 @@ public class PanelInputTests
         {
             case "settings":
                 // Opened as its closer would: O from the keyboard, Start from the pad.
-                if (how == "Escape") host.Press(InputKey.O);
+                if (how == "Escape") host.Press(KeyCode.O);
                 else host.Press(PadButton.Start);
                 shown = () => SettingsCard(host).ActiveSelf;
                 break;
@@ -150,7 +149,7 @@ public class PanelInputTests
                 host.RunUntil(shown, 10f, "the hire panel opens once the zone's fill completes");
                 break;
             default:
-                if (how == "Escape") host.Press(InputKey.F1);
+                if (how == "Escape") host.Press(KeyCode.F1);
                 else host.Press(PadButton.Select);
                 shown = () => f.Console.IsOpen;
                 break;
@@ -179,7 +178,7 @@ public class PanelInputTests
         f.Host.Step();
 
         if (how is "A" or "B") f.Host.Press(Enum.Parse<PadButton>(how));
-        else f.Host.Press(Enum.Parse<InputKey>(how));
+        else f.Host.Press(Enum.Parse<KeyCode>(how));
 
         // The button's own operation ran (it takes its listeners off), and the start button under the panel heard nothing.
         Assert.Equal(0, button.onClick.ListenerCount);
@@ -209,21 +208,21 @@ public class PanelInputTests
         using var f = new Factory(StandsBought());
         GameHost host = f.Host;
         Button start = UIBaseManager.Instance!.TapToStartButton!;
-        host.Press(InputKey.O);
+        host.Press(KeyCode.O);
         Assert.True(SettingsCard(host).ActiveSelf);
 
         // Enter and Space under the settings press nothing; nor does the pad's A before the focus shows there.
-        host.Press(InputKey.Enter);
-        host.Press(InputKey.Space);
+        host.Press(KeyCode.Enter);
+        host.Press(KeyCode.Space);
         Assert.True(start.SceneObject.ActiveSelf);
         Assert.True(SettingsCard(host).ActiveSelf);
 
         // The console over the settings: its Escape closes the console alone.
-        host.Press(InputKey.F1);
-        host.Press(InputKey.Escape);
+        host.Press(KeyCode.F1);
+        host.Press(KeyCode.Escape);
         Assert.False(f.Console.IsOpen);
         Assert.True(SettingsCard(host).ActiveSelf);
-        host.Press(InputKey.Escape);
+        host.Press(KeyCode.Escape);
         Assert.False(SettingsCard(host).ActiveSelf);
         Assert.True(start.SceneObject.ActiveSelf);
 
@@ -232,15 +231,15 @@ public class PanelInputTests
         StandIn(host, host.World.FindObject("CharacterUpgrade")!.Transform.Find(UpgradeCharStation.ZoneName)!.SceneObject);
         UpgradeSystemManager cards = host.World.FindFirst<UpgradeSystemManager>()!;
         Assert.True(cards.ButtonObject(2)!.ActiveSelf);
-        host.Press(InputKey.O);
-        host.Press(InputKey.Two);
+        host.Press(KeyCode.O);
+        host.Press(KeyCode.Two);
         host.Step(2);
         Assert.Equal(0, host.World.Store.GetInt(Key.isMusicOpen));
         Assert.Equal(1, host.World.Store.GetInt(Key.Button2_Level));
         // The settings close with their own key; the cards, uncovered, take 2 again.
-        host.Press(InputKey.O);
+        host.Press(KeyCode.O);
         Assert.False(SettingsCard(host).ActiveSelf);
-        host.Press(InputKey.Two);
+        host.Press(KeyCode.Two);
         Assert.Equal(2, host.World.Store.GetInt(Key.Button2_Level));
     }
 
@@ -253,7 +252,7 @@ public class PanelInputTests
         GameScenes.AddTo(host.World);
         host.World.LoadScene(GameScenes.FactoryIndex);
         host.Step();
-        Game.Onboarding.Onboarding tutorial = host.World.FindFirst<Game.Onboarding.Onboarding>()!;
+        Game.Tutorial.Onboarding tutorial = host.World.FindFirst<Game.Tutorial.Onboarding>()!;
         string firstStep = tutorial.onboardings[0].transform!.Name;
 
         host.Press(PadButton.A);

@@ -4,8 +4,9 @@ using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Feedback;
 using Sawdust.Game.Frame;
-using Sawdust.Game.Onboarding;
 using Sawdust.Game.Scenes;
+using Sawdust.Game.Scenes.Panels;
+using Sawdust.Game.Tutorial;
 
 namespace Sawdust.Game.Tests.Scenes;
 
@@ -138,7 +139,7 @@ public class ScreenLayoutTests
         GameScenes.AddTo(host.World);
         host.World.LoadScene(GameScenes.FactoryIndex);
         host.Step();
-        Sawdust.Game.Onboarding.Onboarding guide = GameManager.Instance!.onboarding!;
+        Sawdust.Game.Tutorial.Onboarding guide = GameManager.Instance!.onboarding!;
         guide.OpenAndChangeOnboardingHelper(guide.onboardings[0]);
         host.Step();
 

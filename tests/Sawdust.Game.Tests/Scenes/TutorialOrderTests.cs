@@ -1,21 +1,21 @@
 using System.Numerics;
 using Sawdust.Engine.Calendar;
 using Sawdust.Engine.Hosting;
+using Sawdust.Engine.Input;
 using Sawdust.Engine.Physics;
-using Sawdust.Engine.Scene;
 using Sawdust.Engine.Rendering;
+using Sawdust.Engine.Scene;
 using Sawdust.Engine.Storage;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
-using Sawdust.Game.Onboarding;
 using Sawdust.Game.Player;
 using Sawdust.Game.Production;
 using Sawdust.Game.Sales;
 using Sawdust.Game.Scenes;
 using Sawdust.Game.Scenes.Stations;
-using Controller = Sawdust.Game.Onboarding.Onboarding;
-using InputKey = Sawdust.Engine.Input.Key;
+using Sawdust.Game.Tutorial;
+using Controller = Sawdust.Game.Tutorial.Onboarding;
 
 namespace Sawdust.Game.Tests.Scenes;
 
@@ -78,7 +78,7 @@ public class TutorialOrderTests
         // Taken as the scene is built: a tutorial whose every step was done already is gone once play begins.
         Controller controller = host.World.FindFirst<Controller>()!;
         host.Step();
-        host.Press(InputKey.Enter);
+        host.Press(KeyCode.Enter);
         return (host, controller);
     }
 

@@ -7,6 +7,7 @@ using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Scenes;
 using Sawdust.Game.Scenes.Layout;
+using Sawdust.Game.Scenes.Templates;
 
 namespace Sawdust.Game.Tests.Scenes;
 

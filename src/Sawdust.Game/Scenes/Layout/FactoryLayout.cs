@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Production;
+using Sawdust.Game.Scenes.Panels;
 
 namespace Sawdust.Game.Scenes.Layout;
 

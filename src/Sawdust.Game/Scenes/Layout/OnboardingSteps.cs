@@ -5,10 +5,10 @@ using Sawdust.Engine.Scene;
 using Sawdust.Game.Content;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
-using Sawdust.Game.Onboarding;
 using Sawdust.Game.Player;
 using Sawdust.Game.Sales;
 using Sawdust.Game.Scenes.Stations;
+using Sawdust.Game.Tutorial;
 
 namespace Sawdust.Game.Scenes.Layout;
 

@@ -4,6 +4,7 @@ using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Prototype;
+using Sawdust.Game.Scenes.Panels;
 
 namespace Sawdust.Game.Scenes.Runner;
 

@@ -5,6 +5,7 @@ using Sawdust.Game.Content;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Scenes.Layout;
+using Sawdust.Game.Scenes.Templates;
 
 namespace Sawdust.Game.Scenes.Stations;
 

@@ -10,6 +10,7 @@ using Sawdust.Game.Frame;
 using Sawdust.Game.Production;
 using Sawdust.Game.Sales;
 using Sawdust.Game.Scenes.Layout;
+using Sawdust.Game.Scenes.Panels;
 
 namespace Sawdust.Game.Scenes.Stations;
 

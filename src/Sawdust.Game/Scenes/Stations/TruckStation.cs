@@ -6,6 +6,7 @@ using Sawdust.Game.Content;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Sales;
 using Sawdust.Game.Scenes.Layout;
+using Sawdust.Game.Scenes.Panels;
 
 namespace Sawdust.Game.Scenes.Stations;
 

@@ -8,6 +8,7 @@ using Sawdust.Game.Content;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Scenes.Layout;
+using Sawdust.Game.Scenes.Panels;
 
 namespace Sawdust.Game.Scenes.Stations;
 
@@ -126,7 +127,7 @@ public static class WorkerStation
             UiParts.Leaf, "HIRE " + PriceText(price), 46f);
         Button close = UiParts.RoundButton("CloseButton", card.Transform, Vector2.One, new Vector2(-46f, -46f), new Vector2(72f, 72f),
             CloseRed, "X", 40f);
-        buy.SceneObject.AddComponent<ButtonKeys>(k => k.keys = [Engine.Input.Key.Enter]);
+        buy.SceneObject.AddComponent<ButtonKeys>(k => k.keys = [Engine.Input.KeyCode.Enter]);
         panel.AddComponent<UiPanel>(p =>
         {
             p.buttons = [buy, close];
