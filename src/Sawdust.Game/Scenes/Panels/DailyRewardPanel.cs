@@ -33,28 +33,12 @@ internal static class DailyRewardPanel
 
     public static SceneObject Build()
     {
-        SceneObject canvas = UiParts.ScreenCanvas(CanvasName, SortOrder);
-        canvas.AddComponent<UiEvents>();
-        SceneObject panel = UiParts.Fullscreen(PanelName, canvas.Transform);
-        // The shade takes every press outside the card, so none reaches the joystick.
-        UiParts.Fill(panel, UiParts.Ink.WithAlpha(0.6f)).raycastTarget = true;
-        UiParts.Fill(UiParts.Element("Card", panel.Transform, new Vector2(0.5f), Vector2.Zero, CardSize), UiParts.Cream, 44f);
-        SceneObject title = UiParts.Element("Title", panel.Transform, new Vector2(0.5f), new Vector2(0f, CardSize.Y / 2f - 80f), new Vector2(560f, 90f));
-        UiParts.Label(title.Transform, "DAILY REWARD", 60f, UiParts.Ink);
+        SceneObject panel = ClaimCard.Build(CanvasName, PanelName, SortOrder, CardSize, "DAILY REWARD", out SceneObject canvas);
 
         var days = new List<SceneObject>();
         for (int i = 0; i < DailyRewardManager.CycleDays; i++) days.Add(BuildCell(panel.Transform, i));
 
-        Button claim = UiParts.RoundButton(SceneNames.Claim, panel.Transform, new Vector2(0.5f), new Vector2(0f, -CardSize.Y / 2f + 90f),
-            new Vector2(380f, 120f), UiParts.Leaf, "CLAIM", 54f);
-        // Keyboard players claim with the keys that start the game, gamepad players with A.
-        claim.SceneObject.AddComponent<ButtonKeys>(k => k.keys = StatusScreen.StartKeys);
-        // Escape and the pad's B claim too: closing the panel never leaves the day's reward behind.
-        panel.AddComponent<UiPanel>(p =>
-        {
-            p.buttons = [claim];
-            p.back = claim;
-        });
+        Button claim = ClaimCard.AddClaim(panel, CardSize);
         panel.AddComponent<DailyRewardManager>(m =>
         {
             m.claim = claim;

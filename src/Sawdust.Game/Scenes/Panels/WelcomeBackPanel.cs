@@ -24,28 +24,13 @@ internal static class WelcomeBackPanel
     /// <param name="capZoneName">The zone whose level lengthens the paid time away.</param>
     public static SceneObject Build(string capZoneName)
     {
-        SceneObject canvas = UiParts.ScreenCanvas(CanvasName, SortOrder);
-        canvas.AddComponent<UiEvents>();
-        SceneObject panel = UiParts.Fullscreen(PanelName, canvas.Transform);
-        // The shade takes every press outside the card, so none reaches the joystick.
-        UiParts.Fill(panel, UiParts.Ink.WithAlpha(0.6f)).raycastTarget = true;
-        UiParts.Fill(UiParts.Element("Card", panel.Transform, new Vector2(0.5f), Vector2.Zero, CardSize), UiParts.Cream, 44f);
-        SceneObject title = UiParts.Element("Title", panel.Transform, new Vector2(0.5f), new Vector2(0f, CardSize.Y / 2f - 80f), new Vector2(560f, 90f));
-        UiParts.Label(title.Transform, "WELCOME BACK", 60f, UiParts.Ink);
+        SceneObject panel = ClaimCard.Build(CanvasName, PanelName, SortOrder, CardSize, "WELCOME BACK", out SceneObject canvas);
         SceneObject away = UiParts.Element("Away", panel.Transform, new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(560f, 60f));
         TextLabel awayText = UiParts.Label(away.Transform, "", 36f, UiParts.Ink, bold: false);
         SceneObject amount = UiParts.Element("Amount", panel.Transform, new Vector2(0.5f), new Vector2(0f, -20f), new Vector2(580f, 70f));
         TextLabel amountText = UiParts.Label(amount.Transform, "", 38f, UiParts.Ink);
 
-        Button claim = UiParts.RoundButton(SceneNames.Claim, panel.Transform, new Vector2(0.5f), new Vector2(0f, -CardSize.Y / 2f + 90f),
-            new Vector2(380f, 120f), UiParts.Leaf, "CLAIM", 54f);
-        claim.SceneObject.AddComponent<ButtonKeys>(k => k.keys = StatusScreen.StartKeys);
-        // Escape and the pad's B claim too: closing the panel never leaves the earnings behind.
-        panel.AddComponent<UiPanel>(p =>
-        {
-            p.buttons = [claim];
-            p.back = claim;
-        });
+        Button claim = ClaimCard.AddClaim(panel, CardSize);
         panel.SetActive(false);
         canvas.AddComponent<AwayPay>(p =>
         {
