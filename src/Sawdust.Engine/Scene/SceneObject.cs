@@ -29,6 +29,9 @@ public sealed class SceneObject
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyQueued { get; set; }
 
+    /// <summary>In a loaded or the kept scene, it and all above it switched on, not destroyed: what the world's registries hold the components of.</summary>
+    internal bool InView { get; set; }
+
     /// <summary>Live placement listeners on this object: when above 0, a change of the placement is passed on to them.</summary>
     internal int PlacementListenerCount { get; set; }
 
@@ -55,6 +58,7 @@ public sealed class SceneObject
         if (activeSelf == value || IsDestroyed) return;
         bool wasActive = ActiveInHierarchy;
         activeSelf = value;
+        World?.Relist(this);
         AfterHierarchyChange(wasActive);
     }
 
@@ -86,6 +90,7 @@ public sealed class SceneObject
     {
         components.Add(component);
         if (component.IsObjectListener) ObjectListenerCount++;
+        if (InView) World!.ComponentJoined(component);
     }
 
     // By index, here and below: looked up every frame, and a list's enumerator is a call of its own in a native build.
@@ -221,6 +226,7 @@ public sealed class SceneObject
     {
         AttachSubtree(world, scene);
         scene.AddRoot(this);
+        world.Relist(this);
         if (ActiveInHierarchy) world.ActivateSubtree(this);
     }
 
@@ -229,6 +235,7 @@ public sealed class SceneObject
     {
         AttachSubtree(world, scene);
         scene.AddRoot(this);
+        world.Relist(this);
     }
 
     private void AttachSubtree(World world, Scene? scene)
@@ -240,9 +247,11 @@ public sealed class SceneObject
 
     private void MoveToScene(Scene scene)
     {
+        World?.Unlist(this);
         Scene?.RemoveRoot(this);
         SetSceneInSubtree(scene);
         scene.AddRoot(this);
+        World?.Relist(this);
     }
 
     private void SetSceneInSubtree(Scene? scene)
@@ -263,6 +272,12 @@ public sealed class SceneObject
         // The table said each is a T: no cast check needed.
         for (int i = 0; i < finds.Count; i++) list.Add(Unsafe.As<T>(finds[i]));
         finds.Clear();
+    }
+
+    /// <summary>A root's components of the kinds, in hierarchy order, as a walk for them finds them.</summary>
+    internal void CollectInView(List<Component> finds, KindTable kinds)
+    {
+        if (activeSelf) CollectInSubtree(finds, includeInactive: false, kinds);
     }
 
     // Below an active object a child is active when it is switched on itself: no walk up for each.

@@ -64,7 +64,8 @@ public sealed class FactoryView
         var list = (List<T>)found.List;
         if (found.Generation == generation) return list;
         found.Generation = generation;
-        World.FindAll(list);
+        // The world keeps them current; the copy holds still until the next refresh, as the bot expects.
+        World.Registry<T>().CopyTo(list);
         return list;
     }
 
