@@ -12,17 +12,39 @@ public sealed class SceneObject
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private string name;
+    private string tag = "Untagged";
 
     public SceneObject(string name, Transform? parent = null)
     {
-        Name = name;
+        this.name = name;
         Components = new ListView<Component>(components);
         Transform = new Transform(this);
         if (parent is not null) Transform.SetParent(parent, keepWorld: false);
     }
 
-    public string Name { get; set; }
-    public string Tag { get; set; } = "Untagged";
+    public string Name
+    {
+        get => name;
+        set
+        {
+            // In view, it leaves the registries of the old name and joins those of the new one.
+            if (InView) World!.LeaveObjectRegistries(this);
+            name = value;
+            if (InView) World!.JoinObjectRegistries(this);
+        }
+    }
+
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            if (InView) World!.LeaveObjectRegistries(this);
+            tag = value;
+            if (InView) World!.JoinObjectRegistries(this);
+        }
+    }
     public Transform Transform { get; }
     public World? World { get; private set; }
     public Scene? Scene { get; private set; }
