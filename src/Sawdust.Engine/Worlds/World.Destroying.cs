@@ -68,9 +68,13 @@ public sealed partial class World
 
     private void MarkDestroyed(SceneObject obj)
     {
-        foreach (Transform child in obj.Transform.Children.ToArray()) MarkDestroyed(child.SceneObject);
-        foreach (Component c in obj.Components)
+        int start = childWalks.Push(obj.Transform.Children);
+        int end = childWalks.Count;
+        for (int i = start; i < end; i++) MarkDestroyed(childWalks[i].SceneObject);
+        childWalks.PopTo(start);
+        for (int i = 0; i < obj.Components.Count; i++)
         {
+            Component c = obj.Components[i];
             if (c.IsDestroyed) continue;
             Routines.StopAll(c);
             if (c.IsCreated) c.Destroyed();
