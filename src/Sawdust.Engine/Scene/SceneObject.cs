@@ -29,6 +29,9 @@ public sealed class SceneObject
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyQueued { get; set; }
 
+    /// <summary>Queued to be put away for reuse rather than destroyed.</summary>
+    internal bool PutAwayQueued { get; set; }
+
     /// <summary>Live placement listeners on this object: when above 0, a change of the placement is passed on to them.</summary>
     internal int PlacementListenerCount { get; set; }
 
@@ -236,6 +239,22 @@ public sealed class SceneObject
         World = world;
         Scene = scene;
         foreach (Transform child in Transform.Children) child.SceneObject.AttachSubtree(world, scene);
+    }
+
+    /// <summary>Put away: the tree belongs to no world or scene until it is placed again.</summary>
+    internal void LeaveWorld()
+    {
+        World = null;
+        Scene = null;
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.LeaveWorld();
+    }
+
+    /// <summary>Drops a component at once, as a destroy would: for a tree out of play, where nothing calls it.</summary>
+    internal void DropComponent(Component component)
+    {
+        if (component.IsCreated && !component.IsDestroyed) component.Destroyed();
+        component.IsDestroyed = true;
+        RemoveComponent(component);
     }
 
     private void MoveToScene(Scene scene)

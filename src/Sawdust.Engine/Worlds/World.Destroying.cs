@@ -23,6 +23,17 @@ public sealed partial class World
         destroyQueue.Add(target);
     }
 
+    /// <summary>
+    /// Takes an object out of play where <see cref="Destroy(SceneObject?, float)"/> would, at the same
+    /// point of the frame's end (or after the delay), but keeps it for reuse: see <see cref="PutAwayNow"/>.
+    /// </summary>
+    public void PutAway(SceneObject? target, float delay = 0f)
+    {
+        if (target is null || target.IsDestroyed || target.DestroyQueued) return;
+        target.PutAwayQueued = true;
+        Destroy(target, delay);
+    }
+
     public void Destroy(Component? component)
     {
         if (component is null || component.IsDestroyed) return;
@@ -62,7 +73,12 @@ public sealed partial class World
             c.SceneObject.RemoveComponent(c);
         }
         componentDestroyQueue.Clear();
-        for (int i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            SceneObject target = destroyQueue[i];
+            if (target.PutAwayQueued) PutAwayNow(target);
+            else DestroyNow(target);
+        }
         destroyQueue.Clear();
     }
 
