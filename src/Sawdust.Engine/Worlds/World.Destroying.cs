@@ -27,11 +27,13 @@ public sealed partial class World
     /// Takes an object out of play where <see cref="Destroy(SceneObject?, float)"/> would, at the same
     /// point of the frame's end (or after the delay), but keeps it for reuse: see <see cref="PutAwayNow"/>.
     /// </summary>
-    public void PutAway(SceneObject? target, float delay = 0f)
+    /// <returns>Whether the object is to be put away now; not when it is destroyed or already queued.</returns>
+    public bool PutAway(SceneObject? target, float delay = 0f)
     {
-        if (target is null || target.IsDestroyed || target.DestroyQueued) return;
+        if (target is null || target.IsDestroyed || target.World != this || target.DestroyQueued || target.PutAwayQueued) return false;
         target.PutAwayQueued = true;
         Destroy(target, delay);
+        return true;
     }
 
     public void Destroy(Component? component)

@@ -22,8 +22,7 @@ public sealed class SpareWood
     /// <summary>Takes a plank out of play where it would be destroyed: at the end of the frame.</summary>
     public void Keep(SceneObject plank)
     {
-        world.PutAway(plank);
-        planks.Add(plank);
+        if (world.PutAway(plank)) planks.Add(plank);
     }
 
     /// <summary>The longest kept plank already out of play, or none.</summary>

@@ -151,11 +151,7 @@ public sealed partial class WoodBand : Component, IEveryFrame
     {
         resourcesOnBand.Remove(carrier);
         if (carrier.Transform.ChildCount == 4) resourceOnPool.Add(carrier);
-        else
-        {
-            World.PutAway(carrier);
-            spentCarriers.Add(carrier);
-        }
+        else if (World.PutAway(carrier)) spentCarriers.Add(carrier);
     }
 
     // A carrier out of play, given planks for those taken (spare ones, else new) and made as a new
