@@ -24,6 +24,7 @@ public sealed partial class World
         if (target.IsDestroyed || target.World != this) return;
         if (target.ActiveInHierarchy) DeactivateSubtree(target);
         ForgetTweensIn(target);
+        Unlist(target);
         target.Scene?.RemoveRoot(target);
         target.Transform.Unparent();
         target.LeaveWorld();

@@ -23,6 +23,9 @@ public sealed partial class HelperPost : Component, IEveryFrame, IHireable
     /// <summary>The hiring price, set in the scene; the second level costs as much, later ones more.</summary>
     public float price;
 
+    /// <summary>What the panel calls the helper ("WOOD RUNNER"), set in the scene.</summary>
+    public string title = "HELPER";
+
     public int isBought;
     public int level = 1;
 
@@ -102,16 +105,19 @@ public sealed partial class HelperPost : Component, IEveryFrame, IHireable
 
     public void OnClickedCloseButton() => HirePanel.Close(buyWorkerCanvas, canvas);
 
-    /// <summary>The sign on the floor, the panel's title and its button say what the next purchase is and costs.</summary>
+    /// <summary>
+    /// The sign on the floor, the panel's title and its button say what the next purchase is and
+    /// costs; the panel is hidden when this runs at start, so its texts are found hidden too.
+    /// </summary>
     private void ShowOffer()
     {
         string what = IsHired ? "LEVEL UP " : "HIRE ";
         string cost = MoneyManager.PrettyCurrency(NextPrice, "$");
-        if (canvas?.GetComponentInChildren<TextLabel>() is { } sign) sign.text = what + cost;
-        if (buyBtn?.SceneObject.GetComponentInChildren<TextLabel>() is { } caption) caption.text = what + cost;
-        if (buyWorkerCanvas?.Transform.Find(TitlePath)?.SceneObject.GetComponentInChildren<TextLabel>() is { } title)
+        if (canvas?.GetComponentInChildren<TextLabel>(includeInactive: true) is { } sign) sign.text = what + cost;
+        if (buyBtn?.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true) is { } caption) caption.text = what + cost;
+        if (buyWorkerCanvas?.Transform.Find(TitlePath)?.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true) is { } heading)
         {
-            title.text = IsHired ? $"HELPER LVL {level}" : "HIRE A HELPER";
+            heading.text = IsHired ? $"{title} LVL {level}" : $"HIRE A {title}";
         }
     }
 }

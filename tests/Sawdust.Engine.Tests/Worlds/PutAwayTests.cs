@@ -63,10 +63,14 @@ public sealed class PutAwayTests : IDisposable
         var log = crate.GetComponent<Probe>()!.log;
         log.Clear();
 
+        ObjectRegistry products = World.TagRegistry("Product");
+        Assert.Equal(1, products.Count);
+
         World.PutAway(crate);
         Assert.Same(World, crate.World);
         host.Step();
 
+        Assert.Equal(0, products.Count);
         Assert.Null(crate.World);
         Assert.False(crate.IsDestroyed);
         Assert.Equal(["Before", "After"], World.ActiveScene.Roots.Select(r => r.Name));
@@ -132,6 +136,7 @@ public sealed class PutAwayTests : IDisposable
     {
         SceneObject used = World.Copy(template, Vector3.Zero, Quaternion.Identity);
         World.Add(new SceneObject("Later"));
+        Assert.Same(used, World.TagRegistry("Product").First);
         World.PutAway(used);
         host.Step();
 
@@ -139,6 +144,7 @@ public sealed class PutAwayTests : IDisposable
         World.Place(used, Vector3.One, Quaternion.Identity);
 
         Assert.Equal(["Later", "Crate(Clone)"], World.ActiveScene.Roots.Select(r => r.Name));
+        Assert.Same(used, World.TagRegistry("Product").First);
         Assert.Same(World, used.Transform.Find("Lid")!.SceneObject.World);
         Assert.Equal(Vector3.One, used.Transform.Position);
     }
