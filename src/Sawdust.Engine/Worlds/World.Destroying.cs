@@ -68,7 +68,10 @@ public sealed partial class World
 
     private void MarkDestroyed(SceneObject obj)
     {
-        foreach (Transform child in obj.Transform.Children.ToArray()) MarkDestroyed(child.SceneObject);
+        using (WalkSnapshots<Transform>.Walk children = walkedChildren.Push(obj.Transform.Children))
+        {
+            for (int i = 0; i < children.Count; i++) MarkDestroyed(children[i].SceneObject);
+        }
         foreach (Component c in obj.Components)
         {
             if (c.IsDestroyed) continue;

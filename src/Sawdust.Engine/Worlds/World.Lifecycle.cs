@@ -13,11 +13,20 @@ public sealed partial class World
     private readonly ComponentList<IPhysicsStep> physicsStep = new();
     private readonly List<Component> startQueue = new();
 
+    // What each level of a walk over a subtree goes through, copied: a call on the way may add or
+    // remove children and components.
+    private readonly WalkSnapshots<Component> walkedComponents = new();
+    private readonly WalkSnapshots<Transform> walkedChildren = new();
+
     internal void ActivateSubtree(SceneObject root)
     {
         if (root.IsDestroyed || !root.ActiveSelf) return;
-        foreach (Component c in root.Components.ToArray()) ActivateComponent(c);
-        foreach (Transform child in root.Transform.Children.ToArray()) ActivateSubtree(child.SceneObject);
+        using (WalkSnapshots<Component>.Walk components = walkedComponents.Push(root.Components))
+        {
+            for (int i = 0; i < components.Count; i++) ActivateComponent(components[i]);
+        }
+        using WalkSnapshots<Transform>.Walk children = walkedChildren.Push(root.Transform.Children);
+        for (int i = 0; i < children.Count; i++) ActivateSubtree(children[i].SceneObject);
     }
 
     internal void ActivateComponent(Component c)
@@ -34,14 +43,18 @@ public sealed partial class World
 
     internal void DeactivateSubtree(SceneObject root)
     {
-        foreach (Component c in root.Components.ToArray())
+        using (WalkSnapshots<Component>.Walk components = walkedComponents.Push(root.Components))
         {
-            Routines.StopAll(c);
-            if (c.IsLive) DisableComponent(c);
+            for (int i = 0; i < components.Count; i++)
+            {
+                Routines.StopAll(components[i]);
+                if (components[i].IsLive) DisableComponent(components[i]);
+            }
         }
-        foreach (Transform child in root.Transform.Children.ToArray())
+        using WalkSnapshots<Transform>.Walk children = walkedChildren.Push(root.Transform.Children);
+        for (int i = 0; i < children.Count; i++)
         {
-            if (child.SceneObject.ActiveSelf) DeactivateSubtree(child.SceneObject);
+            if (children[i].SceneObject.ActiveSelf) DeactivateSubtree(children[i].SceneObject);
         }
     }
 
