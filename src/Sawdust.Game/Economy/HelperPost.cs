@@ -1,3 +1,4 @@
+using System.Globalization;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
 using Sawdust.Engine.Worlds;
@@ -106,12 +107,10 @@ public sealed partial class HelperPost : Component, IEveryFrame, IHireable
     private void ShowOffer()
     {
         string what = IsHired ? "LEVEL UP " : "HIRE ";
-        string cost = MoneyManager.PrettyCurrency(NextPrice, "$");
-        if (canvas?.GetComponentInChildren<TextLabel>() is { } sign) sign.text = what + cost;
-        if (buyBtn?.SceneObject.GetComponentInChildren<TextLabel>() is { } caption) caption.text = what + cost;
-        if (buyWorkerCanvas?.Transform.Find(TitlePath)?.SceneObject.GetComponentInChildren<TextLabel>() is { } title)
-        {
-            title.text = IsHired ? $"HELPER LVL {level}" : "HIRE A HELPER";
-        }
+        if (canvas?.GetComponentInChildren<TextLabel>() is { } sign) MoneyManager.ShowCurrency(sign, what, NextPrice, "$");
+        if (buyBtn?.SceneObject.GetComponentInChildren<TextLabel>() is { } caption) MoneyManager.ShowCurrency(caption, what, NextPrice, "$");
+        if (buyWorkerCanvas?.Transform.Find(TitlePath)?.SceneObject.GetComponentInChildren<TextLabel>() is not { } title) return;
+        if (IsHired) title.Show(CultureInfo.CurrentCulture, $"HELPER LVL {level}");
+        else title.text = "HIRE A HELPER";
     }
 }
