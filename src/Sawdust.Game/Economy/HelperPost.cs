@@ -24,6 +24,9 @@ public sealed partial class HelperPost : Component, IEveryFrame, IHireable
     /// <summary>The hiring price, set in the scene; the second level costs as much, later ones more.</summary>
     public float price;
 
+    /// <summary>What the panel calls the helper ("WOOD RUNNER"), set in the scene.</summary>
+    public string title = "HELPER";
+
     public int isBought;
     public int level = 1;
 
@@ -103,14 +106,17 @@ public sealed partial class HelperPost : Component, IEveryFrame, IHireable
 
     public void OnClickedCloseButton() => HirePanel.Close(buyWorkerCanvas, canvas);
 
-    /// <summary>The sign on the floor, the panel's title and its button say what the next purchase is and costs.</summary>
+    /// <summary>
+    /// The sign on the floor, the panel's title and its button say what the next purchase is and
+    /// costs; the panel is hidden when this runs at start, so its texts are found hidden too.
+    /// </summary>
     private void ShowOffer()
     {
         string what = IsHired ? "LEVEL UP " : "HIRE ";
-        if (canvas?.GetComponentInChildren<TextLabel>() is { } sign) MoneyManager.ShowCurrency(sign, what, NextPrice, "$");
-        if (buyBtn?.SceneObject.GetComponentInChildren<TextLabel>() is { } caption) MoneyManager.ShowCurrency(caption, what, NextPrice, "$");
-        if (buyWorkerCanvas?.Transform.Find(TitlePath)?.SceneObject.GetComponentInChildren<TextLabel>() is not { } title) return;
-        if (IsHired) title.Show(CultureInfo.CurrentCulture, $"HELPER LVL {level}");
-        else title.text = "HIRE A HELPER";
+        if (canvas?.GetComponentInChildren<TextLabel>(includeInactive: true) is { } sign) MoneyManager.ShowCurrency(sign, what, NextPrice, "$");
+        if (buyBtn?.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true) is { } caption) MoneyManager.ShowCurrency(caption, what, NextPrice, "$");
+        if (buyWorkerCanvas?.Transform.Find(TitlePath)?.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true) is not { } heading) return;
+        if (IsHired) heading.Show(CultureInfo.CurrentCulture, $"{title} LVL {level}");
+        else heading.Show(CultureInfo.CurrentCulture, $"HIRE A {title}");
     }
 }

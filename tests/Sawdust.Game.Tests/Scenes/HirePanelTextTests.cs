@@ -4,21 +4,45 @@ using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
+using Sawdust.Game.Scenes.Layout;
 
 namespace Sawdust.Game.Tests.Scenes;
 
 /// <summary>
-/// The hire panels of the grown factory's helpers (the desk worker, the wood runner), on the
-/// reference portrait screen: every line of their texts fits the box it is laid out in, and the
-/// lines of the duty stay inside the card, clear of the title above and the hire button below.
+/// The hire panels of the grown factory's helpers (the desk worker and the carrying helpers), on
+/// the reference portrait screen, before the hire and at a two-figure level: every line of their
+/// texts fits the box it is laid out in, the lines of the duty stay inside the card, clear of the
+/// title above and the hire button below, and a carrying helper's title names the helper.
 /// </summary>
 public class HirePanelTextTests
 {
-    [Fact]
-    public void Every_line_of_a_hire_panel_fits_its_card()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(12)]
+    public void Every_line_of_a_hire_panel_fits_its_card(int helperLevel)
     {
-        using GameHost host = FactoryRun.Open(true, new Vector2(720f, 1280f));
+        using GameHost host = FactoryRun.Open(true, new Vector2(720f, 1280f), world =>
+        {
+            if (helperLevel == 0) return;
+            foreach (Placement row in FactoryLayout.Rows.Where(r => r.Kind is StationKind.WoodRunner or StationKind.Finisher or StationKind.Shipper))
+            {
+                world.Store.SetInt(Key.HelperHired(row.Name), 1);
+                world.Store.SetInt(Key.HelperLevel(row.Name), helperLevel);
+            }
+        });
         host.Step();
+        List<HelperPost> posts = host.World.FindAll<HelperPost>(includeInactive: true);
+        Assert.Equal(3, posts.Count);
+        foreach (HelperPost post in posts)
+        {
+            // Read while the panel is still hidden, as it is after a restart until the player walks in.
+            string title = post.buyWorkerCanvas!.Transform.Find(HelperPost.TitlePath)!.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true)!.text;
+            string caption = post.buyBtn!.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true)!.text;
+            string price = MoneyManager.PrettyCurrency(post.NextPrice, "$");
+            Assert.Equal(helperLevel == 0 ? $"HIRE A {post.title}" : $"{post.title} LVL {helperLevel}", title);
+            Assert.Equal(helperLevel == 0 ? $"HIRE {price}" : $"LEVEL UP {price}", caption);
+            Assert.NotEqual("HELPER", post.title);
+        }
         List<Canvas> panels = host.World.FindAll<Canvas>(includeInactive: true).Where(c => c.SceneObject.Name == Worker.HirePanelName).ToList();
         Assert.True(panels.Count >= 2, $"only {panels.Count} hire panels found");
         var wide = new List<string>();
@@ -27,6 +51,8 @@ public class HirePanelTextTests
             Rect card = UiTree.GetCanvasRect(panel.Transform.Find(SceneNames.Image)!.SceneObject);
             Rect title = UiTree.GetCanvasRect(panel.Transform.FindDeep("Title")!.SceneObject);
             Rect button = UiTree.GetCanvasRect(panel.Transform.FindDeep("Button")!.SceneObject);
+            Rect close = UiTree.GetCanvasRect(panel.Transform.FindDeep("CloseButton")!.SceneObject);
+            if (!Apart(title, close) && !Beside(title, close)) wide.Add($"the title of {Path(panel.SceneObject)} runs under its close button");
             foreach (TextLabel label in panel.SceneObject.GetComponentsInChildren<TextLabel>(includeInactive: true))
             {
                 Rect box = UiTree.GetCanvasRect(label.SceneObject);
@@ -46,6 +72,9 @@ public class HirePanelTextTests
         }
         Assert.True(wide.Count == 0, string.Join("\n", wide));
     }
+
+    /// <summary>One beside the other, not overlapping.</summary>
+    private static bool Beside(Rect a, Rect b) => a.Max.X <= b.Min.X + 0.5f || b.Max.X <= a.Min.X + 0.5f;
 
     /// <summary>One above the other, not overlapping.</summary>
     private static bool Apart(Rect a, Rect b) => a.Max.Y <= b.Min.Y + 0.5f || b.Max.Y <= a.Min.Y + 0.5f;

@@ -25,6 +25,15 @@ public static class CarryHelperStation
         _ => throw new ArgumentOutOfRangeException(nameof(role), role, null),
     };
 
+    /// <summary>What the hire panel calls each kind of helper.</summary>
+    public static string Title(HelperRole role) => role switch
+    {
+        HelperRole.WoodRunner => "WOOD RUNNER",
+        HelperRole.Finisher => "FINISHER",
+        HelperRole.Shipper => "SHIPPER",
+        _ => throw new ArgumentOutOfRangeException(nameof(role), role, null),
+    };
+
     /// <summary>The helper a layout row of a helper kind hires.</summary>
     public static HelperRole RoleOf(StationKind kind) => kind switch
     {
@@ -60,7 +69,11 @@ public static class CarryHelperStation
             h.baseSpeed = WorkerStation.WalkSpeed;
         });
 
-        HelperPost post = root.AddComponent<HelperPost>(p => p.price = price);
+        HelperPost post = root.AddComponent<HelperPost>(p =>
+        {
+            p.price = price;
+            p.title = Title(role);
+        });
         WorkerStation.BuildHireZone(root.Transform, price);
         WorkerStation.BuildHirePanel(root.Transform, price, Duty(role));
         return new CarryHelperParts(root, post, helper);

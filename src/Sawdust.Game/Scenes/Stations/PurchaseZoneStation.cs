@@ -49,7 +49,7 @@ public static partial class PurchaseZoneStation
         ZoneParts.Warning(sign.Transform, new Vector3(0f, 5.5f, BoardAt.Z));
         string price = ((long)placement.Price).ToString(CultureInfo.InvariantCulture) + "$";
         // A speed zone's price grows by half with each purchase: room for two digits more.
-        (Image fill, TextLabel label) = PriceBoard.Build(sign.Transform, BoardAt, price, Title(placement.Name), speed ? price + "99" : null);
+        (Image fill, TextLabel label) = PriceBoard.Build(sign.Transform, BoardAt, price, BoardTitle(placement), speed ? price + "99" : null);
 
         SceneObject newArea = Primitives.Group(SceneNames.NewArea, t, Vector3.Zero);
         newArea.SetActive(false);
@@ -98,6 +98,9 @@ public static partial class PurchaseZoneStation
         outline.Transform.Position = new Vector3(centre.X, zone.Root.Transform.Position.Y, centre.Y);
         FloorZone.AddMarking(outline.Transform, Vector3.Zero, max - min, OutlineColor);
     }
+
+    /// <summary>What a zone's board says it sells: the speed zone makes the worker walk faster, which its name alone does not say.</summary>
+    private static string BoardTitle(Placement placement) => placement.Kind == StationKind.SpeedZone ? "WALK FASTER" : Title(placement.Name);
 
     /// <summary>"BuyTablePress" reads "TABLE PRESS" on the sign.</summary>
     public static string Title(string zoneName)

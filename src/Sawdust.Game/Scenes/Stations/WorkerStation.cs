@@ -115,16 +115,18 @@ public static class WorkerStation
 
         SceneObject card = UiParts.Element(SceneNames.Image, panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 280f), CardSize);
         UiParts.Fill(card, UiParts.Cream, 40f).raycastTarget = true;
-        SceneObject title = UiParts.Element("Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(480f, 70f));
-        UiParts.Label(title.Transform, "HIRE A HELPER", 48f, UiParts.Ink);
+        // The title stands left of the close button: a helper's name and level ("WOOD RUNNER LVL 12") take most of the card.
+        SceneObject title = UiParts.Element("Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(-30f, -60f), new Vector2(440f, 70f));
+        UiParts.Label(title.Transform, "HIRE A HELPER", 38f, UiParts.Ink);
         // The duty in as many lines as the card's width needs (two at most for the helpers' duties), between the title and the button.
         string[] dutyLines = PriceBoard.BreakLines(duty, DutySize, DutyWidth);
         SceneObject line = UiParts.Element("Line", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -132f),
             new Vector2(DutyWidth, dutyLines.Length * DutyLineHeight));
         UiParts.Label(line.Transform, string.Join('\n', dutyLines), DutySize, UiParts.Ink, bold: false);
 
-        Button buy = UiParts.RoundButton("Button", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 84f), new Vector2(340f, 110f),
-            UiParts.Leaf, "HIRE " + PriceText(price), 46f);
+        // Wide enough for a level's price once hired ("LEVEL UP $48.86K").
+        Button buy = UiParts.RoundButton("Button", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 84f), new Vector2(420f, 110f),
+            UiParts.Leaf, "HIRE " + PriceText(price), 40f);
         Button close = UiParts.RoundButton("CloseButton", card.Transform, Vector2.One, new Vector2(-46f, -46f), new Vector2(72f, 72f),
             CloseRed, "X", 40f);
         buy.SceneObject.AddComponent<ButtonKeys>(k => k.keys = [Engine.Input.KeyCode.Enter]);
