@@ -18,8 +18,6 @@ public sealed class ListView<T> : IReadOnlyList<T>
 
     public List<T>.Enumerator GetEnumerator() => items.GetEnumerator();
 
-    internal void CopyTo(T[] array, int index) => items.CopyTo(array, index);
-
     IEnumerator<T> IEnumerable<T>.GetEnumerator() => items.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => items.GetEnumerator();

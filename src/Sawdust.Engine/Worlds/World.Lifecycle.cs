@@ -12,21 +12,20 @@ public sealed partial class World
     private readonly ComponentList<ILateEveryFrame> lateEveryFrame = new();
     private readonly ComponentList<IPhysicsStep> physicsStep = new();
     private readonly List<Component> startQueue = new();
-
-    // What each level of a walk over a subtree goes through, copied: a call on the way may add or
-    // remove children and components.
-    private readonly WalkSnapshots<Component> walkedComponents = new();
-    private readonly WalkSnapshots<Transform> walkedChildren = new();
+    private readonly Snapshots<Component> componentWalks = new();
+    private readonly Snapshots<Transform> childWalks = new();
 
     internal void ActivateSubtree(SceneObject root)
     {
         if (root.IsDestroyed || !root.ActiveSelf) return;
-        using (WalkSnapshots<Component>.Walk components = walkedComponents.Push(root.Components))
-        {
-            for (int i = 0; i < components.Count; i++) ActivateComponent(components[i]);
-        }
-        using WalkSnapshots<Transform>.Walk children = walkedChildren.Push(root.Transform.Children);
-        for (int i = 0; i < children.Count; i++) ActivateSubtree(children[i].SceneObject);
+        int start = componentWalks.Push(root.Components);
+        int end = componentWalks.Count;
+        for (int i = start; i < end; i++) ActivateComponent(componentWalks[i]);
+        componentWalks.PopTo(start);
+        start = childWalks.Push(root.Transform.Children);
+        end = childWalks.Count;
+        for (int i = start; i < end; i++) ActivateSubtree(childWalks[i].SceneObject);
+        childWalks.PopTo(start);
     }
 
     internal void ActivateComponent(Component c)
@@ -43,19 +42,23 @@ public sealed partial class World
 
     internal void DeactivateSubtree(SceneObject root)
     {
-        using (WalkSnapshots<Component>.Walk components = walkedComponents.Push(root.Components))
+        int start = componentWalks.Push(root.Components);
+        int end = componentWalks.Count;
+        for (int i = start; i < end; i++)
         {
-            for (int i = 0; i < components.Count; i++)
-            {
-                Routines.StopAll(components[i]);
-                if (components[i].IsLive) DisableComponent(components[i]);
-            }
+            Component c = componentWalks[i];
+            Routines.StopAll(c);
+            if (c.IsLive) DisableComponent(c);
         }
-        using WalkSnapshots<Transform>.Walk children = walkedChildren.Push(root.Transform.Children);
-        for (int i = 0; i < children.Count; i++)
+        componentWalks.PopTo(start);
+        start = childWalks.Push(root.Transform.Children);
+        end = childWalks.Count;
+        for (int i = start; i < end; i++)
         {
-            if (children[i].SceneObject.ActiveSelf) DeactivateSubtree(children[i].SceneObject);
+            SceneObject child = childWalks[i].SceneObject;
+            if (child.ActiveSelf) DeactivateSubtree(child);
         }
+        childWalks.PopTo(start);
     }
 
     internal void EnableComponent(Component c)
