@@ -12,22 +12,47 @@ public sealed class SceneObject
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private string name;
+    private string tag = "Untagged";
 
     public SceneObject(string name, Transform? parent = null)
     {
-        Name = name;
+        this.name = name;
         Components = new ListView<Component>(components);
         Transform = new Transform(this);
         if (parent is not null) Transform.SetParent(parent, keepWorld: false);
     }
 
-    public string Name { get; set; }
-    public string Tag { get; set; } = "Untagged";
+    public string Name
+    {
+        get => name;
+        set
+        {
+            // In view, it leaves the registries of the old name and joins those of the new one.
+            if (InView) World!.LeaveObjectRegistries(this);
+            name = value;
+            if (InView) World!.JoinObjectRegistries(this);
+        }
+    }
+
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            if (InView) World!.LeaveObjectRegistries(this);
+            tag = value;
+            if (InView) World!.JoinObjectRegistries(this);
+        }
+    }
     public Transform Transform { get; }
     public World? World { get; private set; }
     public Scene? Scene { get; private set; }
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyQueued { get; set; }
+
+    /// <summary>Queued to be put away for reuse rather than destroyed.</summary>
+    internal bool PutAwayQueued { get; set; }
 
     /// <summary>In a loaded or the kept scene, it and all above it switched on, not destroyed: what the world's registries hold the components of.</summary>
     internal bool InView { get; set; }
@@ -243,6 +268,22 @@ public sealed class SceneObject
         World = world;
         Scene = scene;
         foreach (Transform child in Transform.Children) child.SceneObject.AttachSubtree(world, scene);
+    }
+
+    /// <summary>Put away: the tree belongs to no world or scene until it is placed again.</summary>
+    internal void LeaveWorld()
+    {
+        World = null;
+        Scene = null;
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.LeaveWorld();
+    }
+
+    /// <summary>Drops a component at once, as a destroy would: for a tree out of play, where nothing calls it.</summary>
+    internal void DropComponent(Component component)
+    {
+        if (component.IsCreated && !component.IsDestroyed) component.Destroyed();
+        component.IsDestroyed = true;
+        RemoveComponent(component);
     }
 
     private void MoveToScene(Scene scene)

@@ -29,44 +29,16 @@ public sealed class ComponentRegistry<T> where T : class
     }
 }
 
-/// <summary>The kept list behind a <see cref="ComponentRegistry{T}"/>, sorted in hierarchy order; not generic, so the world's bookkeeping is not either.</summary>
+/// <summary>The kept list behind a <see cref="ComponentRegistry{T}"/> and the kinds it takes; not generic, so the world's bookkeeping is not either.</summary>
 internal sealed class RegisteredComponents(KindTable kinds, HierarchyOrder order)
 {
+    private readonly PlaceList<Component> list = new(order);
+
     public KindTable Kinds { get; } = kinds;
 
-    public List<Component> Items { get; } = new();
+    public List<Component> Items => list.Items;
 
-    /// <summary>Puts a component in its place; most come last (a new object is the last child or root), so that is tried first.</summary>
-    public void Insert(Component c)
-    {
-        List<Component> items = Items;
-        int hi = items.Count;
-        if (hi == 0 || order.Compare(items[hi - 1], c) < 0)
-        {
-            items.Add(c);
-            return;
-        }
-        // The first one that comes after it; the last one does.
-        int lo = 0;
-        hi--;
-        while (lo < hi)
-        {
-            int mid = (lo + hi) >>> 1;
-            if (order.Compare(items[mid], c) < 0) lo = mid + 1;
-            else hi = mid;
-        }
-        items.Insert(lo, c);
-    }
+    public void Insert(Component c) => list.Insert(c);
 
-    // By reference: the hierarchy may already have moved on from where it was put.
-    public void Remove(Component c)
-    {
-        List<Component> items = Items;
-        for (int i = items.Count - 1; i >= 0; i--)
-        {
-            if (!ReferenceEquals(items[i], c)) continue;
-            items.RemoveAt(i);
-            return;
-        }
-    }
+    public void Remove(Component c) => list.Remove(c);
 }

@@ -10,25 +10,25 @@ using Scene = Sawdust.Engine.Scene.Scene;
 /// scene last; each scene's roots in order, depth first, an object's own components (in their
 /// order) before its children's. Worked out from the objects' places as they stand.
 /// </summary>
-internal sealed class HierarchyOrder(World world)
+internal sealed class HierarchyOrder(World world) : IComparer<Component>, IComparer<SceneObject>
 {
     /// <summary>Below 0 when <paramref name="a"/> comes first, above 0 when <paramref name="b"/> does, 0 for the same one.</summary>
-    public int Compare(Component a, Component b)
+    public int Compare(Component? a, Component? b)
     {
         if (ReferenceEquals(a, b)) return 0;
-        SceneObject x = a.SceneObject;
-        SceneObject y = b.SceneObject;
+        SceneObject x = a!.SceneObject;
+        SceneObject y = b!.SceneObject;
         if (!ReferenceEquals(x, y)) return Compare(x, y);
         ListView<Component> components = x.Components;
         return FirstOf(components, a, b);
     }
 
     /// <summary>The same for objects: one above another comes first.</summary>
-    public int Compare(SceneObject x, SceneObject y)
+    public int Compare(SceneObject? x, SceneObject? y)
     {
         if (ReferenceEquals(x, y)) return 0;
-        Transform a = x.Transform;
-        Transform b = y.Transform;
+        Transform a = x!.Transform;
+        Transform b = y!.Transform;
         int da = Depth(a);
         int db = Depth(b);
         for (; da > db; da--) a = a.Parent!;

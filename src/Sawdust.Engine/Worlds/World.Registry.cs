@@ -6,12 +6,13 @@ namespace Sawdust.Engine.Worlds;
 using Scene = Sawdust.Engine.Scene.Scene;
 
 /// <summary>
-/// The component registries: per type asked for, the components a walk of the scene would find,
-/// kept in hierarchy order. Once the first is asked for, every object knows whether it is in view
-/// of the look-ups (in a loaded or the kept scene, it and all above it switched on, not
-/// destroyed); the scene tells the world at each change of that (an object joining, leaving,
-/// moving, switched on or off, a component added or destroyed), and the world passes each
-/// component that comes into view or leaves it to the registries of its class.
+/// The registries: per component type asked for, the components a walk of the scene would find,
+/// and per tag or name the objects, kept in hierarchy order. Once the first is asked for, every
+/// object knows whether it is in view of the look-ups (in a loaded or the kept scene, it and all
+/// above it switched on, not destroyed); the scene tells the world at each change of that (an
+/// object joining, leaving, moving, switched on or off, renamed or tagged again, a component added
+/// or destroyed), and the world passes each object and component that comes into view or leaves
+/// it to the registries that hold it.
 /// </summary>
 public sealed partial class World
 {
@@ -19,6 +20,9 @@ public sealed partial class World
     private readonly List<RegisteredComponents> registries = new();
     // Per component kind, the registries it belongs to, worked out when first met; null where not yet.
     private RegisteredComponents[]?[] registriesOfKind = new RegisteredComponents[]?[64];
+    private readonly Dictionary<string, ObjectRegistry> registryByTag = new();
+    private readonly Dictionary<string, ObjectRegistry> registryByName = new();
+    private readonly List<ObjectRegistry> objectRegistries = new();
     private HierarchyOrder? hierarchyOrder;
 
     /// <summary>Whether objects keep track of being in view: from the first registry on, so a world without one pays nothing.</summary>
@@ -33,7 +37,7 @@ public sealed partial class World
     {
         if (registryByType.TryGetValue(typeof(T), out object? known)) return (ComponentRegistry<T>)known;
         if (!tracksView) TrackView();
-        var entries = new RegisteredComponents(KindFilter<T>.Table, hierarchyOrder ??= new HierarchyOrder(this));
+        var entries = new RegisteredComponents(KindFilter<T>.Table, hierarchyOrder!);
         // A walk meets them in hierarchy order already.
         for (int s = 0; s <= loaded.Count; s++)
         {
@@ -49,6 +53,15 @@ public sealed partial class World
         registryByType.Add(typeof(T), registry);
         return registry;
     }
+
+    /// <summary>
+    /// The active objects with this tag, in hierarchy order (what <see cref="FindAllWithTag(string, List{SceneObject})"/>
+    /// finds), kept current from now on.
+    /// </summary>
+    public ObjectRegistry TagRegistry(string tag) => ObjectRegistryOf(registryByTag, tag, byName: false);
+
+    /// <summary>The active objects with this name, in hierarchy order (the first is what <see cref="FindObject"/> finds), kept current from now on.</summary>
+    public ObjectRegistry NameRegistry(string name) => ObjectRegistryOf(registryByName, name, byName: true);
 
     /// <summary>Where a scene comes in a walk: the loaded ones in turn, the kept one last.</summary>
     internal int SceneRank(Scene? scene) => ReferenceEquals(scene, KeptScene) ? int.MaxValue : loaded.IndexOf(scene!);
@@ -84,7 +97,30 @@ public sealed partial class World
     }
 
     /// <summary>An object destroyed: its components have gone, now it goes (what is below it went before it).</summary>
-    internal static void ObjectDestroyed(SceneObject obj) => obj.InView = false;
+    internal void ObjectDestroyed(SceneObject obj)
+    {
+        if (!obj.InView) return;
+        obj.InView = false;
+        LeaveObjectRegistries(obj);
+    }
+
+    /// <summary>An object in view is about to be renamed or tagged again: it leaves the registries of the old name and tag.</summary>
+    internal void LeaveObjectRegistries(SceneObject obj)
+    {
+        for (int i = 0; i < objectRegistries.Count; i++)
+        {
+            if (objectRegistries[i].Holds(obj)) objectRegistries[i].Remove(obj);
+        }
+    }
+
+    /// <summary>An object in view came into view or was renamed or tagged again: it joins the registries of its name and tag.</summary>
+    internal void JoinObjectRegistries(SceneObject obj)
+    {
+        for (int i = 0; i < objectRegistries.Count; i++)
+        {
+            if (objectRegistries[i].Holds(obj)) objectRegistries[i].Insert(obj);
+        }
+    }
 
     private bool ShouldBeInView(SceneObject obj)
     {
@@ -97,6 +133,7 @@ public sealed partial class World
     private void JoinView(SceneObject obj)
     {
         obj.InView = true;
+        JoinObjectRegistries(obj);
         ListView<Component> components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -113,6 +150,7 @@ public sealed partial class World
     private void LeaveView(SceneObject obj)
     {
         obj.InView = false;
+        LeaveObjectRegistries(obj);
         ListView<Component> components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -130,11 +168,36 @@ public sealed partial class World
     private void TrackView()
     {
         tracksView = true;
+        hierarchyOrder = new HierarchyOrder(this);
         for (int s = 0; s <= loaded.Count; s++)
         {
             List<SceneObject> roots = RootsOf(s);
             for (int i = 0; i < roots.Count; i++) Relist(roots[i]);
         }
+    }
+
+    private ObjectRegistry ObjectRegistryOf(Dictionary<string, ObjectRegistry> byKey, string key, bool byName)
+    {
+        if (byKey.TryGetValue(key, out ObjectRegistry? known)) return known;
+        if (!tracksView) TrackView();
+        var registry = new ObjectRegistry(key, byName, hierarchyOrder!);
+        // The objects in view met in hierarchy order.
+        for (int s = 0; s <= loaded.Count; s++)
+        {
+            List<SceneObject> roots = RootsOf(s);
+            for (int i = 0; i < roots.Count; i++) CollectHeld(roots[i], registry);
+        }
+        objectRegistries.Add(registry);
+        byKey.Add(key, registry);
+        return registry;
+    }
+
+    private static void CollectHeld(SceneObject obj, ObjectRegistry into)
+    {
+        if (!obj.InView) return;
+        if (into.Holds(obj)) into.Insert(obj);
+        Transform t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++) CollectHeld(t.GetChild(i).SceneObject, into);
     }
 
     private RegisteredComponents[] RegistriesOf(int kind)

@@ -6,11 +6,13 @@ namespace Sawdust.Engine.Tests.Worlds;
 
 /// <summary>
 /// A registry kept by the world must hold, at every moment, exactly what a plain walk of the
-/// scene finds (active objects, components switched on or off, not destroyed), in the walk's
-/// order, whatever happened to the scene since it was first asked for.
+/// scene finds (active objects and their components, switched on or off, not destroyed; objects
+/// by tag or name), in the walk's order, whatever happened to the scene since it was first asked for.
 /// </summary>
-public partial class ComponentRegistryTests
+public partial class RegistryTests
 {
+    private const string Marked = "Marked";
+
     public interface IMark;
 
     public abstract partial class MarkBase : Component;
@@ -44,7 +46,7 @@ public partial class ComponentRegistryTests
         public Stage()
         {
             crate.AddComponent<Derived>();
-            new SceneObject("lid", crate.Transform).AddComponent<Plain>();
+            new SceneObject("lid", crate.Transform) { Tag = Marked }.AddComponent<Plain>();
             World.AddScene(new SceneDefinition("first", _ => BuildFirst()));
             World.AddScene(new SceneDefinition("other", _ =>
             {
@@ -76,19 +78,19 @@ public partial class ComponentRegistryTests
             var hall = new SceneObject("hall");
             hall.AddComponent<Other>();
             hall.AddComponent<Derived>();
-            var a = new SceneObject("a", hall.Transform);
+            var a = new SceneObject("a", hall.Transform) { Tag = Marked };
             a.AddComponent<Plain>();
             a.AddComponent<Other>().Enabled = false;
             a.AddComponent<Derived>();
             new SceneObject("b", a.Transform).AddComponent<Plain>();
             var hidden = new SceneObject("hidden", hall.Transform);
             hidden.AddComponent<Plain>();
-            new SceneObject("under hidden", hidden.Transform).AddComponent<Derived>();
+            new SceneObject("under hidden", hidden.Transform) { Tag = Marked }.AddComponent<Derived>();
             hidden.SetActive(false);
             var c = new SceneObject("c", hall.Transform);
             c.AddComponent<Derived>();
             c.AddComponent<Plain>().Enabled = false;
-            var yard = new SceneObject("yard");
+            var yard = new SceneObject("yard") { Tag = Marked };
             yard.AddComponent<Plain>();
             yard.AddComponent<Other>();
             var shelf = new SceneObject("shelf");
@@ -142,6 +144,8 @@ public partial class ComponentRegistryTests
             s => s["c"].Transform.SetParent(s["shelf"].Transform),
             s => s["shelf"].SetActive(true),
         ],
+        ["objects renamed and tagged again"] = [s => s["b"].Name = "part", s => s["c"].Tag = Marked, s => s["a"].Tag = "Untagged", s => s["yard"].Name = "lid"],
+        ["a switched-off object renamed, then switched on"] = [s => s["under hidden"].Name = "part", s => s["hidden"].SetActive(true)],
         ["a pooled object switched on at the root"] =
         [
             s => s["b"].SetActive(false),
@@ -163,6 +167,10 @@ public partial class ComponentRegistryTests
             Checker<MarkBase>(stage.World),
             Checker<Plain>(stage.World),
             Checker<Component>(stage.World),
+            TagChecker(stage.World, Marked),
+            NameChecker(stage.World, "part"),
+            NameChecker(stage.World, "lid"),
+            NameChecker(stage.World, "crate(Clone)"),
         };
         foreach (Action<Stage> step in Changes[change])
         {
@@ -182,6 +190,7 @@ public partial class ComponentRegistryTests
         stage.World.Destroy(stage["b"]);
         stage.host.Step();
         Checker<IMark>(stage.World)();
+        TagChecker(stage.World, Marked)();
 
         // Registries asked for after changes were already tracked keep up too.
         Action plain = Checker<Plain>(stage.World);
@@ -195,6 +204,8 @@ public partial class ComponentRegistryTests
         using var stage = new Stage();
         Action marks = Checker<IMark>(stage.World);
         Action all = Checker<Component>(stage.World);
+        Action tagged = TagChecker(stage.World, Marked);
+        Action parts = NameChecker(stage.World, "part");
         // Each change on what the ones before it left; one that needs an object gone by then is passed over.
         foreach ((string name, Action<Stage>[] steps) in Changes)
         {
@@ -208,6 +219,8 @@ public partial class ComponentRegistryTests
             stage.host.Step();
             marks();
             all();
+            tagged();
+            parts();
             Assert.True(stage.World.Registry<IMark>().Count > 0, $"nothing left to check after '{name}'");
         }
     }
@@ -231,6 +244,41 @@ public partial class ComponentRegistryTests
         };
     }
 
+    /// <summary>The same for the objects of a tag.</summary>
+    private static Action TagChecker(World world, string tag)
+    {
+        ObjectRegistry registry = world.TagRegistry(tag);
+        return () => CheckObjects(world, registry, o => o.Tag == tag);
+    }
+
+    /// <summary>The same for the objects of a name, whose first is what a search by name finds.</summary>
+    private static Action NameChecker(World world, string name)
+    {
+        ObjectRegistry registry = world.NameRegistry(name);
+        return () =>
+        {
+            CheckObjects(world, registry, o => o.Name == name);
+            Assert.Same(world.FindObject(name), registry.First);
+        };
+    }
+
+    private static void CheckObjects(World world, ObjectRegistry registry, Func<SceneObject, bool> holds)
+    {
+        var expected = new List<SceneObject>();
+        foreach (SceneObject root in world.AllRoots()) WalkObjects(root, holds, expected);
+        var held = new List<SceneObject>();
+        registry.CopyTo(held);
+        Assert.Equal(expected, held);
+        Assert.Equal(expected.Count, registry.Count);
+    }
+
+    private static void WalkObjects(SceneObject obj, Func<SceneObject, bool> holds, List<SceneObject> into)
+    {
+        if (obj.IsDestroyed || !obj.ActiveSelf) return;
+        if (holds(obj)) into.Add(obj);
+        foreach (Transform child in obj.Transform.Children) WalkObjects(child.SceneObject, holds, into);
+    }
+
     private static void Walk<T>(SceneObject obj, List<T> into) where T : class
     {
         if (!obj.ActiveSelf) return;
@@ -245,7 +293,7 @@ public partial class ComponentRegistryTests
     {
         var root = new SceneObject(name);
         root.AddComponent<Plain>();
-        var child = new SceneObject(name + " part", root.Transform);
+        var child = new SceneObject("part", root.Transform) { Tag = Marked };
         child.AddComponent<Derived>();
         child.AddComponent<Other>();
         return root;
