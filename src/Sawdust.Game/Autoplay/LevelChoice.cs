@@ -1,3 +1,4 @@
+using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
@@ -32,7 +33,8 @@ public static class LevelChoice
         float income = SpendingRule.Income(view);
         if (income <= 0f || MoneyManager.Instance is not { } wallet) return null;
         var budget = new Budget(wallet.money, SpendingRule.Horizon(view, wallet.money));
-        float helpersPart = Math.Clamp(view.First<AwayPay>()?.rate ?? 0f, 0f, income);
+        LiveComponents<AwayPay> pay = view.World.Live<AwayPay>();
+        float helpersPart = Math.Clamp(pay.Count > 0 ? pay[0].rate : 0f, 0f, income);
         float workersPart = income - helpersPart;
         LevelOffer? best = null;
         PanelOffers(view, budget, income, workersPart, ref best);
@@ -44,7 +46,7 @@ public static class LevelChoice
     /// <summary>The panel's offered upgrades past the levels the bot buys freely, while its stand is there to be walked to.</summary>
     private static void PanelOffers(FactoryView view, Budget budget, float income, float workersPart, ref LevelOffer? best)
     {
-        if (view.First<UpgradeSystemManager>() is not { } panel || view.Nearest(view.Tagged(Tags.UpgradeChar)) is null) return;
+        if (view.First<UpgradeSystemManager>() is not { } panel || view.Tagged(Tags.UpgradeChar).Count == 0) return;
         int offered = Math.Clamp(panel.upgradeButtonCount, 0, UpgradeSystemBaseManager.UpgradeCount);
         for (int upgrade = 1; upgrade <= offered; upgrade++)
         {
@@ -71,7 +73,7 @@ public static class LevelChoice
         for (int i = 0; i < posts.Count; i++)
         {
             HelperPost post = posts[i];
-            if (!post.IsHired || post.helper is not { } helper || FactoryView.ZoneOf(post.canvas) is null) continue;
+            if (!post.IsHired || post.helper is not { } helper || post.canvas is not { ActiveInHierarchy: true }) continue;
             int level = post.level;
             float faster = helper.SpeedAt(level + 1) / helper.SpeedAt(level) - 1f;
             int load = helper.LoadAt(level);
@@ -82,11 +84,12 @@ public static class LevelChoice
 
     private static void ZoneOffers(FactoryView view, Budget budget, float income, float workersPart, ref LevelOffer? best)
     {
-        IReadOnlyList<UpgradeArea> zones = view.All<UpgradeArea>();
+        // The world's live lists: no walk of the scene for a look taken every frame the bot stands at a level.
+        LiveComponents<UpgradeArea> zones = view.World.Live<UpgradeArea>();
         for (int i = 0; i < zones.Count; i++)
         {
             UpgradeArea zone = zones[i];
-            if (!zone.IsBought || FactoryView.ZoneOf(zone.SceneObject) is null) continue;
+            if (!zone.IsBought || !zone.SceneObject.ActiveInHierarchy || zone.GetComponent<BoxVolume>() is not { Enabled: true }) continue;
             float gain = zone.Tag switch
             {
                 Tags.UpgradeSpeed => WalkingGain(view, workersPart),
@@ -102,7 +105,7 @@ public static class LevelChoice
         view.Player?.GetComponent<JoystickControl>() is { movSpeed: > 0f } control ? workersPart * RoundShare / control.movSpeed : 0f;
 
     private static float BeltGain(FactoryView view, float income) =>
-        view.First<WoodBand>() is { } belt ? income * WoodBand.BoostPerLevel / belt.Boost : 0f;
+        view.World.Live<WoodBand>() is { Count: > 0 } belts ? income * WoodBand.BoostPerLevel / belts[0].Boost : 0f;
 
     /// <summary>The balance, and the minutes a level may take to pay for itself, read once for every offer.</summary>
     private readonly record struct Budget(float Money, float Horizon);
