@@ -68,6 +68,40 @@ public sealed class HelperErrandTests
         if (firstBought.Length == 0) Assert.Empty(bought);
     }
 
+    [Theory]
+    // 2000 a minute: the belt's third level adds a quarter of its 1.25 speed, 400 a minute, back in under 10 minutes.
+    [InlineData(2000f, 3)]
+    // 600 a minute: 120 a minute, over half an hour for the 3750: left alone.
+    [InlineData(600f, 2)]
+    public void The_bot_buys_the_belt_zones_next_level_when_it_pays_for_itself_within_the_late_horizon(float incomePerMinute, int levelAfter)
+    {
+        var store = new InMemoryKeyValueStore();
+        // Its first level bought: the zone is no longer a place to save for, only a level to weigh.
+        store.SetInt(Key.ZoneLevel(FactoryLayout.BeltZoneName), 2);
+        store.SetFloat(Key.NeedMoneyCount(FactoryLayout.BeltZoneName), 3750f);
+        // The conveyor at its own last level: its pad, a purchase place that would come first, is gone.
+        store.SetInt(Key.CurrentLevel("WoodConveyor"), WoodBand.LastLevel);
+        using var f = new HelperStationsFixture(store, money: 5000f, walking: true);
+        f.World.Add(ConveyorStation.Build(null, FactoryLayout.Row("WoodConveyor") with { Position = new Vector3(-40f, 0f, 30f) }).Root);
+        UpgradeArea belt = f.World.Add(PurchaseZoneStation.Build(null, FactoryLayout.Row(FactoryLayout.BeltZoneName) with { Position = new Vector3(15f, 0f, 15f) }).Root)
+            .GetComponent<UpgradeArea>()!;
+        f.Host.RunSeconds(30f);
+        for (int minute = 0; minute < SpendingRule.MeasuredMinutes; minute++)
+        {
+            IncomeLog.Earned(f.World, incomePerMinute);
+            f.Host.RunSeconds(60f);
+        }
+        WoodBand band = f.World.FindFirst<WoodBand>()!;
+        Assert.Equal(2, band.boostLevel);
+        AutoplayBot.Attach(f.World, [new LevelZoneStep()]);
+
+        f.Host.RunSeconds(20f);
+
+        Assert.Equal(levelAfter, belt.level);
+        Assert.Equal(levelAfter, band.boostLevel);
+        Assert.Equal(levelAfter == 3 ? 1250f : 5000f, f.Money.money, 3);
+    }
+
     [Fact]
     public void The_bot_stands_in_the_hire_zone_until_the_panel_opens_then_taps_buy()
     {
