@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Sawdust.Engine.Rendering;
@@ -54,6 +53,10 @@ public sealed partial class MoneyManager : Singleton<MoneyManager>
 
     /// <summary>Raised after each landed bill is credited (the counter pops).</summary>
     public event Action? MoneyLanded;
+
+    // Bills landed (or credited at once), kept for the next ones. The manager is built once, never copied.
+    [KeptByCopies]
+    private readonly Stack<BillFlight> idleFlights = new();
 
     /// <summary>Compact currency text: "$999", "$1.50K", "$2.50G"; "0" when the amount is out of range.</summary>
     public static string PrettyCurrency(float cash, string prefix)
@@ -131,7 +134,7 @@ public sealed partial class MoneyManager : Singleton<MoneyManager>
         {
             if (isUI)
             {
-                StartRoutine(CreateMoneyInUI(0.1f, ScreenToLayer(position) + RandomOffset(100), saveMoneyImmediately, lowSpeed: true, moneyValue));
+                SendBill(0.1f, ScreenToLayer(position) + RandomOffset(100), saveMoneyImmediately, lowSpeed: true, moneyValue);
             }
             else if (isRandom)
             {
@@ -141,11 +144,11 @@ public sealed partial class MoneyManager : Singleton<MoneyManager>
                     Vibrations.Medium();
                     return;
                 }
-                StartRoutine(CreateMoneyInUI(0.25f, WorldToLayer(position) + RandomOffset(150), saveMoneyImmediately, lowSpeed: true, moneyValue));
+                SendBill(0.25f, WorldToLayer(position) + RandomOffset(150), saveMoneyImmediately, lowSpeed: true, moneyValue);
             }
             else
             {
-                StartRoutine(CreateMoneyInUI(0.25f, WorldToLayer(position), saveMoneyImmediately, lowSpeed: false, moneyValue));
+                SendBill(0.25f, WorldToLayer(position), saveMoneyImmediately, lowSpeed: false, moneyValue);
             }
         }
     }
@@ -154,33 +157,50 @@ public sealed partial class MoneyManager : Singleton<MoneyManager>
     /// One bill: waits, takes a copy from the pool (or credits at once when it is empty) and flies it
     /// from <paramref name="position"/> (a point of the bill layer, z unused) to the counter.
     /// </summary>
-    public IEnumerator CreateMoneyInUI(float time, Vector3 position, bool saveMoney, bool lowSpeed, int moneyValue)
+    public void SendBill(float time, Vector3 position, bool saveMoney, bool lowSpeed, int moneyValue)
     {
-        float worth = lowSpeed || moneyValue == 0 ? moneyObjectValue : moneyValue;
-        SetInFlight(moneyInFlight + worth);
-        yield return WaitSeconds.Of(time);
+        BillFlight flight = idleFlights.Count > 0 ? idleFlights.Pop() : new BillFlight();
+        flight.Manager = this;
+        flight.Start = position;
+        flight.SaveMoney = saveMoney;
+        flight.LowSpeed = lowSpeed;
+        flight.MoneyValue = moneyValue;
+        flight.Worth = lowSpeed || moneyValue == 0 ? moneyObjectValue : moneyValue;
+        SetInFlight(moneyInFlight + flight.Worth);
+        After(time, static (BillFlight f) => f.Manager.Fly(f), flight);
+    }
+
+    private void Fly(BillFlight flight)
+    {
         if (moneyList.Count == 0)
         {
-            SetInFlight(moneyInFlight - worth);
+            SetInFlight(moneyInFlight - flight.Worth);
             IncreaseMoneyAndWrite(moneyObjectValue);
-            yield break;
+            idleFlights.Push(flight);
+            return;
         }
         SceneObject bill = moneyList[0];
         moneyList.RemoveAt(0);
         RectPlacement placement = bill.GetComponent<RectPlacement>() ?? bill.AddComponent<RectPlacement>();
-        var from = new Vector2(position.X, position.Y);
+        var from = new Vector2(flight.Start.X, flight.Start.Y);
         placement.anchoredPosition = from;
         bill.SetActive(true);
 
-        Vector2 to = TargetPoint() ?? from;
-        float duration = (lowSpeed ? 35 : 25) * World.Clock.FixedDeltaTime;
-        Tweens.Value(placement, 0f, 1f, duration, t => placement.anchoredPosition = t >= 1f ? to : Vector2.Lerp(from, to, t))
-            .SetEase(lowSpeed ? Ease.Linear : Ease.OutQuad)
-            .OnComplete(() => Land(bill, saveMoney, lowSpeed, moneyValue, worth));
+        flight.Placement = placement;
+        flight.From = from;
+        flight.To = TargetPoint() ?? from;
+        float duration = (flight.LowSpeed ? 35 : 25) * World.Clock.FixedDeltaTime;
+        Tweens.Value(placement, 0f, 1f, duration, static (BillFlight f, float t) => f.Move(t), flight)
+            .SetEase(flight.LowSpeed ? Ease.Linear : Ease.OutQuad)
+            .OnComplete(static (BillFlight f) => f.Manager.Land(f), flight);
     }
 
-    private void Land(SceneObject bill, bool saveMoney, bool lowSpeed, int moneyValue, float worth)
+    private void Land(BillFlight flight)
     {
+        (SceneObject bill, bool saveMoney, bool lowSpeed, int moneyValue, float worth) =
+            (flight.Placement!.SceneObject, flight.SaveMoney, flight.LowSpeed, flight.MoneyValue, flight.Worth);
+        flight.Placement = null;
+        idleFlights.Push(flight);
         SetInFlight(moneyInFlight - worth);
         if (saveMoney) SaveMoney();
         bill.SetActive(false);

@@ -142,7 +142,7 @@ public sealed partial class Moneys : Component
                 CreditAtOnce(moneyCount - i);
                 int n = openMoneyCount;
                 openMoneyCount = 0;
-                for (int s = n - 1; s >= 0; s--) StartRoutine(SetFalse(_monies[s]));
+                for (int s = n - 1; s >= 0; s--) HideBill(_monies[s]);
                 yield break;
             }
             int slotIndex = openMoneyCount;
@@ -175,7 +175,7 @@ public sealed partial class Moneys : Component
         for (int k = n; k >= 1; k--)
         {
             Money record = _monies[k - 1];
-            StartRoutine(SetFalse(record));
+            HideBill(record);
             MoneyManager.Instance?.CreateMoney(1, true, record.slot.Transform.Position, false, false, 0);
             SetOwed(owedBills - 1);
             World.Count(StatCounters.BillsCollected);
@@ -212,7 +212,7 @@ public sealed partial class Moneys : Component
             if (s == 4)
             {
                 Transform label = text.Transform;
-                label.LocalMoveY(3f, total).OnComplete(() => label.LocalPosition = new Vector3(0f, 0f, -3.22f));
+                label.LocalMoveY(3f, total).OnComplete(static (Transform l) => l.LocalPosition = new Vector3(0f, 0f, -3.22f), label);
             }
         }
         text.SceneObject.SetActive(false);
@@ -223,13 +223,18 @@ public sealed partial class Moneys : Component
     }
 
     /// <summary>Fades one slot's bill and puts the slot back, hidden, at its place.</summary>
-    public IEnumerator SetFalse(Money temp)
+    public void HideBill(Money temp)
     {
         Material? material = temp.meshRenderer?.material;
         SetFirstChildActive(temp.slot, false);
         material?.Fade(0f, 0.5f);
-        yield return WaitSeconds.Of(0.5f);
-        yield return WaitSeconds.Of(0.18f);
+        // The fade, then a short pause: two waits, as the frames fall.
+        After(0.5f, static (Moneys m, Money t) => m.After(0.18f, static (Moneys m, Money t) => m.PutBillBack(t), m, t), this, temp);
+    }
+
+    private void PutBillBack(Money temp)
+    {
+        Material? material = temp.meshRenderer?.material;
         temp.slot.SetActive(false);
         if (material is not null) material.Color = material.Color.WithAlpha(1f);
         temp.slot.Transform.Position = positions[_monies.IndexOf(temp)];

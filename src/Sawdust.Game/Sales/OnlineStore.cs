@@ -153,16 +153,16 @@ public sealed partial class OnlineStore : Component, IEveryFrame, ITriggerListen
         Dispatch(jumpPoint);
     }
 
-    // Apart from the frame's check: the completion's captured piece would otherwise be made every frame.
     private void Dispatch(SceneObject packing)
     {
         isOnProcess = true;
         SceneObject piece = onProcessList[0];
         onProcessList.RemoveAt(0);
         ReSort();
-        StartRoutine(ReenableBody(piece.GetComponent<BoxVolume>()));
+        // The dispatched piece's volume comes back on 1 s after it left the column.
+        if (piece.GetComponent<BoxVolume>() is { } body) VolumeSwitch.OnAfter(this, body, 1f);
         piece.Transform.Move(packing.Transform.Position, ToPackingSeconds).SetEase(Ease.Linear)
-            .OnComplete(() => StartRoutine(SendTrack(piece)));
+            .OnComplete(static (OnlineStore o, SceneObject p) => o.StartRoutine(o.SendTrack(p)), this, piece);
         time = Now;
     }
 
@@ -174,13 +174,6 @@ public sealed partial class OnlineStore : Component, IEveryFrame, ITriggerListen
 
     /// <summary>Each remaining piece slides down by <paramref name="firstPosY"/>, 0.2 s after the one below it.</summary>
     public IEnumerator ResortSlow(float firstPosY) => PileSettling.Settle(onProcessList, firstPosY);
-
-    /// <summary>Switches a dispatched piece's volume back on 1 s after it left the column.</summary>
-    public IEnumerator ReenableBody(BoxVolume? body)
-    {
-        yield return WaitSeconds.Of(1f);
-        if (body.Exists()) body!.Enabled = true;
-    }
 
     /// <summary>Boxes the piece while the arms swing, pulses the box and sends it along the belt; pays on arrival.</summary>
     public IEnumerator SendTrack(SceneObject piece)
@@ -201,12 +194,12 @@ public sealed partial class OnlineStore : Component, IEveryFrame, ITriggerListen
         if (parcel is not null)
         {
             Transform pulsing = parcel;
-            pulsing.Scale(PulseScale, 0.2f).OnComplete(() => pulsing.Scale(BoxScale, 0.2f));
+            pulsing.Scale(PulseScale, 0.2f).OnComplete(static (Transform t) => t.Scale(BoxScale, 0.2f), pulsing);
         }
         yield return WaitSeconds.Of(0.7f);
 
         if (lastPoint is null) yield break;
-        piece.Transform.Move(lastPoint.Transform.Position, ShippingSeconds).SetEase(Ease.Linear).OnComplete(() => Shipped(piece));
+        piece.Transform.Move(lastPoint.Transform.Position, ShippingSeconds).SetEase(Ease.Linear).OnComplete(static (OnlineStore o, SceneObject p) => o.Shipped(p), this, piece);
     }
 
     private void Shipped(SceneObject piece)
