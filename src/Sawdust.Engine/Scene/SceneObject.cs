@@ -12,22 +12,47 @@ public sealed class SceneObject
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private string name;
+    private string tag = "Untagged";
 
     public SceneObject(string name, Transform? parent = null)
     {
-        Name = name;
+        this.name = name;
         Components = new ListView<Component>(components);
         Transform = new Transform(this);
         if (parent is not null) Transform.SetParent(parent, keepWorld: false);
     }
 
-    public string Name { get; set; }
-    public string Tag { get; set; } = "Untagged";
+    public string Name
+    {
+        get => name;
+        set
+        {
+            // In view, it leaves the registries of the old name and joins those of the new one.
+            if (InView) World!.LeaveObjectRegistries(this);
+            name = value;
+            if (InView) World!.JoinObjectRegistries(this);
+        }
+    }
+
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            if (InView) World!.LeaveObjectRegistries(this);
+            tag = value;
+            if (InView) World!.JoinObjectRegistries(this);
+        }
+    }
     public Transform Transform { get; }
     public World? World { get; private set; }
     public Scene? Scene { get; private set; }
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyQueued { get; set; }
+
+    /// <summary>In a loaded or the kept scene, it and all above it switched on, not destroyed: what the world's registries hold the components of.</summary>
+    internal bool InView { get; set; }
 
     /// <summary>Live placement listeners on this object: when above 0, a change of the placement is passed on to them.</summary>
     internal int PlacementListenerCount { get; set; }
@@ -55,6 +80,7 @@ public sealed class SceneObject
         if (activeSelf == value || IsDestroyed) return;
         bool wasActive = ActiveInHierarchy;
         activeSelf = value;
+        World?.Relist(this);
         AfterHierarchyChange(wasActive);
     }
 
@@ -86,6 +112,7 @@ public sealed class SceneObject
     {
         components.Add(component);
         if (component.IsObjectListener) ObjectListenerCount++;
+        if (InView) World!.ComponentJoined(component);
     }
 
     // By index, here and below: looked up every frame, and a list's enumerator is a call of its own in a native build.
@@ -221,6 +248,7 @@ public sealed class SceneObject
     {
         AttachSubtree(world, scene);
         scene.AddRoot(this);
+        world.Relist(this);
         if (ActiveInHierarchy) world.ActivateSubtree(this);
     }
 
@@ -229,6 +257,7 @@ public sealed class SceneObject
     {
         AttachSubtree(world, scene);
         scene.AddRoot(this);
+        world.Relist(this);
     }
 
     private void AttachSubtree(World world, Scene? scene)
@@ -240,9 +269,11 @@ public sealed class SceneObject
 
     private void MoveToScene(Scene scene)
     {
+        World?.Unlist(this);
         Scene?.RemoveRoot(this);
         SetSceneInSubtree(scene);
         scene.AddRoot(this);
+        World?.Relist(this);
     }
 
     private void SetSceneInSubtree(Scene? scene)
@@ -263,6 +294,12 @@ public sealed class SceneObject
         // The table said each is a T: no cast check needed.
         for (int i = 0; i < finds.Count; i++) list.Add(Unsafe.As<T>(finds[i]));
         finds.Clear();
+    }
+
+    /// <summary>A root's components of the kinds, in hierarchy order, as a walk for them finds them.</summary>
+    internal void CollectInView(List<Component> finds, KindTable kinds)
+    {
+        if (activeSelf) CollectInSubtree(finds, includeInactive: false, kinds);
     }
 
     // Below an active object a child is active when it is switched on itself: no walk up for each.

@@ -160,10 +160,12 @@ public sealed class Transform
         bool wasActive = SceneObject.ActiveInHierarchy;
         bool hadWorld = SceneObject.World is not null;
 
+        SceneObject.World?.Unlist(SceneObject);
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
         SceneObject.OnParentChanged();
+        SceneObject.World?.Relist(SceneObject);
 
         if (keepWorld)
         {
@@ -199,8 +201,10 @@ public sealed class Transform
     public void SetSiblingIndex(int index)
     {
         if (Parent is null) return;
+        SceneObject.World?.Unlist(SceneObject);
         Parent.children.Remove(this);
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+        SceneObject.World?.Relist(SceneObject);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);

@@ -59,6 +59,7 @@ public sealed partial class World
             if (c.IsLive) DisableComponent(c);
             if (c.IsCreated) c.Destroyed();
             c.IsDestroyed = true;
+            if (c.SceneObject.InView) ComponentLeft(c);
             c.SceneObject.RemoveComponent(c);
         }
         componentDestroyQueue.Clear();
@@ -75,8 +76,10 @@ public sealed partial class World
             Routines.StopAll(c);
             if (c.IsCreated) c.Destroyed();
             c.IsDestroyed = true;
+            if (obj.InView) ComponentLeft(c);
         }
         Tweens.ForgetObject(obj);
         obj.IsDestroyed = true;
+        ObjectDestroyed(obj);
     }
 }

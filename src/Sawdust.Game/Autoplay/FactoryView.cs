@@ -9,9 +9,9 @@ namespace Sawdust.Game.Autoplay;
 
 /// <summary>
 /// What the bot reads of the factory: the worker, the main camera and the stations, found by
-/// component type or tag. Finds are kept for a short while, since walking the whole scene every
-/// frame would cost more than the bot's decisions; a scene load or a destroyed worker drops them.
-/// A find is made again into the list it was kept in, so asking makes no garbage.
+/// component type or tag in the world's registries. Finds are kept for a short while, as the
+/// bot's decisions were tuned to (a scene load or a destroyed worker drops them); a find is copied
+/// again into the list it was kept in, so asking makes no garbage.
 /// </summary>
 public sealed class FactoryView
 {
@@ -64,7 +64,8 @@ public sealed class FactoryView
         var list = (List<T>)found.List;
         if (found.Generation == generation) return list;
         found.Generation = generation;
-        World.FindAll(list);
+        // The world keeps them current; the copy holds still until the next refresh, as the bot expects.
+        World.Registry<T>().CopyTo(list);
         return list;
     }
 
@@ -87,7 +88,7 @@ public sealed class FactoryView
         var list = (List<SceneObject>)found.List;
         if (found.Generation == generation) return list;
         found.Generation = generation;
-        World.FindAllWithTag(tag, list);
+        World.TagRegistry(tag).CopyTo(list);
         return list;
     }
 
@@ -133,7 +134,7 @@ public sealed class FactoryView
         refreshedAt = now;
         scene = World.ActiveScene;
         generation++;
-        player = World.FindObject(SceneNames.Player);
+        player = World.NameRegistry(SceneNames.Player).First;
         camera = World.MainCamera?.Transform;
     }
 }
