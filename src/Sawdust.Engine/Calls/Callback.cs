@@ -65,3 +65,23 @@ internal struct ValueCallback
         public static readonly Action<Delegate, object?, float> One = static (a, s, v) => ((Action<T, float>)a)((T)s!, v);
     }
 }
+
+/// <summary>A call that takes a count and says whether to go on (a repeating routine's step), held as <see cref="Callback"/> is.</summary>
+internal struct StepCallback
+{
+    private Delegate? action;
+    private object? state;
+    private Func<Delegate, object?, int, bool>? call;
+
+    public static StepCallback Of<T>(Func<T, int, bool> action, T state) where T : class =>
+        new() { action = action, state = state, call = Calls<T>.One };
+
+    public readonly bool IsSet => action is not null;
+
+    public readonly bool Invoke(int count) => call is not null && call(action!, state, count);
+
+    private static class Calls<T> where T : class
+    {
+        public static readonly Func<Delegate, object?, int, bool> One = static (a, s, n) => ((Func<T, int, bool>)a)((T)s!, n);
+    }
+}

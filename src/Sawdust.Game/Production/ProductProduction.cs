@@ -1,9 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Sawdust.Engine.Animation;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
-using Sawdust.Engine.Routines;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
 using Sawdust.Engine.UI;
@@ -248,21 +246,19 @@ public sealed partial class ProductProduction : LineInput, ILateEveryFrame
         copy.Transform.Move(pileBase, 0.5f).OnComplete(static (ProductProduction p) => p.isOnJump = false, this);
     }
 
+    /// <summary>Settles the input pile onto its base, one piece after another.</summary>
     public void ReSort()
     {
-        if (onProcessList.Count > 0) StartRoutine(ResortSlow());
+        if (onProcessList.Count > 0) Repeat(0.02f, static (ProductProduction p, int i) => p.Settle(i), this);
     }
 
-    /// <summary>Settles the input pile onto its base, one piece after another.</summary>
-    public IEnumerator ResortSlow()
+    private bool Settle(int i)
     {
+        // The list is read afresh at each step: a piece pulled meanwhile shifts the rest down.
+        if (i >= onProcessList.Count) return false;
         float baseY = jumpPoint?.Transform.Position.Y ?? Transform.Position.Y;
-        for (int i = 0; i < onProcessList.Count; i++)
-        {
-            // The list is read afresh at each step: a piece pulled meanwhile shifts the rest down.
-            onProcessList[i].Transform.MoveY(baseY + i * PileStep, 0.5f);
-            yield return WaitSeconds.Of(0.02f);
-        }
+        onProcessList[i].Transform.MoveY(baseY + i * PileStep, 0.5f);
+        return true;
     }
 
     /// <summary>Raises the whole output pile by the height of the previous piece standing on the new one.</summary>
