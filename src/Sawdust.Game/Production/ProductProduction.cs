@@ -185,7 +185,7 @@ public sealed partial class ProductProduction : LineInput, ILateEveryFrame
 
     private void UsedUp(SceneObject wood)
     {
-        Destroy(wood);
+        SpareWood.Of(World).Keep(wood);
         SetResourceText();
         if (currentResourceCount == needResourceCount) CreateFurniture();
     }
