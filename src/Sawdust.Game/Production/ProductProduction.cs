@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Sawdust.Engine.Animation;
 using Sawdust.Engine.Physics;
@@ -192,7 +193,7 @@ public sealed partial class ProductProduction : LineInput, ILateEveryFrame
 
     public void SetResourceText()
     {
-        if (resourceText is not null) resourceText.text = currentResourceCount + "/" + needResourceCount;
+        resourceText?.Show(CultureInfo.CurrentCulture, $"{currentResourceCount}/{needResourceCount}");
         SetButtonColors();
     }
 
