@@ -70,18 +70,28 @@ internal struct ValueCallback
 internal struct StepCallback
 {
     private Delegate? action;
-    private object? state;
-    private Func<Delegate, object?, int, bool>? call;
+    private object? first;
+    private object? second;
+    private Func<Delegate, object?, object?, int, bool>? call;
 
     public static StepCallback Of<T>(Func<T, int, bool> action, T state) where T : class =>
-        new() { action = action, state = state, call = Calls<T>.One };
+        new() { action = action, first = state, call = Calls<T>.One };
+
+    public static StepCallback Of<T1, T2>(Func<T1, T2, int, bool> action, T1 first, T2 second) where T1 : class where T2 : class =>
+        new() { action = action, first = first, second = second, call = Calls<T1, T2>.Two };
 
     public readonly bool IsSet => action is not null;
 
-    public readonly bool Invoke(int count) => call is not null && call(action!, state, count);
+    public readonly bool Invoke(int count) => call is not null && call(action!, first, second, count);
 
     private static class Calls<T> where T : class
     {
-        public static readonly Func<Delegate, object?, int, bool> One = static (a, s, n) => ((Func<T, int, bool>)a)((T)s!, n);
+        public static readonly Func<Delegate, object?, object?, int, bool> One = static (a, s, _, n) => ((Func<T, int, bool>)a)((T)s!, n);
+    }
+
+    private static class Calls<T1, T2> where T1 : class where T2 : class
+    {
+        public static readonly Func<Delegate, object?, object?, int, bool> Two =
+            static (a, s1, s2, n) => ((Func<T1, T2, int, bool>)a)((T1)s1!, (T2)s2!, n);
     }
 }

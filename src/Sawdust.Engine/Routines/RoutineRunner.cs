@@ -60,12 +60,12 @@ public sealed class RoutineRunner
     /// <paramref name="seconds"/> of scaled time, until it returns false: the same as an iterator
     /// looping while its check holds, yielding <see cref="WaitSeconds.Of"/> after each step.
     /// </summary>
-    public Routine Repeat<T>(Component owner, float seconds, Func<T, int, bool> step, T state) where T : class
-    {
-        TimedCall body = IdleCall();
-        body.Repeat(seconds, StepCallback.Of(step, state));
-        return Start(owner, body);
-    }
+    public Routine Repeat<T>(Component owner, float seconds, Func<T, int, bool> step, T state) where T : class =>
+        Start(owner, seconds, StepCallback.Of(step, state));
+
+    public Routine Repeat<T1, T2>(Component owner, float seconds, Func<T1, T2, int, bool> step, T1 first, T2 second)
+        where T1 : class where T2 : class =>
+        Start(owner, seconds, StepCallback.Of(step, first, second));
 
     public void StopAll(Component owner)
     {
@@ -145,6 +145,13 @@ public sealed class RoutineRunner
     }
 
     private TimedCall IdleCall() => idleCalls.Count > 0 ? idleCalls.Pop() : new TimedCall();
+
+    private Routine Start(Component owner, float seconds, StepCallback step)
+    {
+        TimedCall body = IdleCall();
+        body.Repeat(seconds, step);
+        return Start(owner, body);
+    }
 
     private void Retire(RoutineState routine)
     {

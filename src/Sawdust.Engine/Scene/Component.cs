@@ -114,6 +114,9 @@ public abstract class Component
     public Routine Repeat<T>(float seconds, Func<T, int, bool> step, T state) where T : class =>
         World.Routines.Repeat(this, seconds, step, state);
 
+    public Routine Repeat<T1, T2>(float seconds, Func<T1, T2, int, bool> step, T1 first, T2 second) where T1 : class where T2 : class =>
+        World.Routines.Repeat(this, seconds, step, first, second);
+
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => SceneObject.World?.Routines.StopAll(this);

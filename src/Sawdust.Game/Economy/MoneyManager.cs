@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Sawdust.Engine.Calls;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Routines;
 using Sawdust.Engine.Scene;
@@ -54,9 +55,7 @@ public sealed partial class MoneyManager : Singleton<MoneyManager>
     /// <summary>Raised after each landed bill is credited (the counter pops).</summary>
     public event Action? MoneyLanded;
 
-    // Bills landed (or credited at once), kept for the next ones. The manager is built once, never copied.
-    [KeptByCopies]
-    private readonly Stack<BillFlight> idleFlights = new();
+    private readonly Spares<BillFlight> flights = new();
 
     /// <summary>Compact currency text: "$999", "$1.50K", "$2.50G"; "0" when the amount is out of range.</summary>
     public static string PrettyCurrency(float cash, string prefix)
@@ -179,15 +178,26 @@ public sealed partial class MoneyManager : Singleton<MoneyManager>
     /// </summary>
     public void SendBill(float time, Vector3 position, bool saveMoney, bool lowSpeed, int moneyValue)
     {
-        BillFlight flight = idleFlights.Count > 0 ? idleFlights.Pop() : new BillFlight();
+        BillFlight flight = flights.Take();
         flight.Manager = this;
         flight.Start = position;
         flight.SaveMoney = saveMoney;
         flight.LowSpeed = lowSpeed;
         flight.MoneyValue = moneyValue;
-        flight.Worth = lowSpeed || moneyValue == 0 ? moneyObjectValue : moneyValue;
-        SetInFlight(moneyInFlight + flight.Worth);
-        After(time, static (BillFlight f) => f.Manager.Fly(f), flight);
+        Repeat(time, static (BillFlight f, int step) => f.Manager.SendStep(f, step), flight);
+    }
+
+    // The bill counts as in the air from the start; after the wait it flies.
+    private bool SendStep(BillFlight flight, int step)
+    {
+        if (step == 0)
+        {
+            flight.Worth = flight.LowSpeed || flight.MoneyValue == 0 ? moneyObjectValue : flight.MoneyValue;
+            SetInFlight(moneyInFlight + flight.Worth);
+            return true;
+        }
+        Fly(flight);
+        return false;
     }
 
     private void Fly(BillFlight flight)
@@ -196,7 +206,7 @@ public sealed partial class MoneyManager : Singleton<MoneyManager>
         {
             SetInFlight(moneyInFlight - flight.Worth);
             IncreaseMoneyAndWrite(moneyObjectValue);
-            idleFlights.Push(flight);
+            flights.Keep(flight);
             return;
         }
         SceneObject bill = moneyList[0];
@@ -220,7 +230,7 @@ public sealed partial class MoneyManager : Singleton<MoneyManager>
         (SceneObject bill, bool saveMoney, bool lowSpeed, int moneyValue, float worth) =
             (flight.Placement!.SceneObject, flight.SaveMoney, flight.LowSpeed, flight.MoneyValue, flight.Worth);
         flight.Placement = null;
-        idleFlights.Push(flight);
+        flights.Keep(flight);
         SetInFlight(moneyInFlight - worth);
         if (saveMoney) SaveMoney();
         bill.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Sawdust.Engine.Calls;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Routines;
@@ -43,6 +44,8 @@ public sealed partial class Moneys : Component
 
     /// <summary>World position of each slot, captured at creation.</summary>
     public List<Vector3> positions = new();
+
+    private readonly Spares<Payment> payments = new();
 
     /// <summary>Bills on the pile: slots 0 .. openMoneyCount - 1 are filled.</summary>
     public int openMoneyCount;
@@ -107,7 +110,9 @@ public sealed partial class Moneys : Component
         IncomeLog.Earned(World, moneyCount * BillValue);
         if (!isOnGetProcess)
         {
-            StartRoutine(SetMoneySlowly(ai, moneyCount, speed));
+            Payment payment = payments.Take();
+            (payment.Pile, payment.Payer, payment.Bills) = (this, ai, moneyCount);
+            Repeat(0.15f / speed, static (Payment p, int step) => p.Pile.PayStep(p, step), payment);
             return;
         }
         CreditAtOnce(moneyCount);
@@ -127,11 +132,25 @@ public sealed partial class Moneys : Component
         if (openMoneyCount > 0) StartRoutine(GetMoneySlowly(true));
     }
 
-    public IEnumerator SetMoneySlowly(SceneObject ai, int moneyCount, int speed)
+    /// <summary>A payment under way: who pays and how many bills, kept for the next payment once over.</summary>
+    public sealed class Payment
     {
-        if (openMoneyCount < 0) openMoneyCount = 0;
-        SetOwed(owedBills + moneyCount);
-        for (int i = 0; i < moneyCount; i++)
+        internal Moneys Pile = null!;
+        internal SceneObject Payer = null!;
+        internal int Bills;
+    }
+
+    // One bill of a payment a step, a pause after each. A bill that finds the pile full, and every
+    // one after it, flies straight past in that same step; so step k always begins at bill k.
+    private bool PayStep(Payment payment, int step)
+    {
+        (SceneObject ai, int moneyCount) = (payment.Payer, payment.Bills);
+        if (step == 0)
+        {
+            if (openMoneyCount < 0) openMoneyCount = 0;
+            SetOwed(owedBills + moneyCount);
+        }
+        for (int i = step; i < moneyCount; i++)
         {
             if (openMoneyCount >= moneys.Count)
             {
@@ -145,7 +164,8 @@ public sealed partial class Moneys : Component
                 int n = openMoneyCount;
                 openMoneyCount = 0;
                 for (int s = n - 1; s >= 0; s--) HideBill(_monies[s]);
-                yield break;
+                payments.Keep(payment);
+                return false;
             }
             int slotIndex = openMoneyCount;
             SceneObject slot = moneys[slotIndex];
@@ -157,9 +177,11 @@ public sealed partial class Moneys : Component
             t.Scale(BillScale, 0.2f);
             t.ShakeRotation(0.7f, new Vector3(50f, 50f, 50f), 10);
             t.Jump(positions[slotIndex], 5f, 1, 0.7f);
-            yield return WaitSeconds.Of(0.15f / speed);
+            return true;
         }
         ResizeZone(openMoneyCount);
+        payments.Keep(payment);
+        return false;
     }
 
     public IEnumerator GetMoneySlowly(bool magnet)
@@ -225,13 +247,20 @@ public sealed partial class Moneys : Component
     }
 
     /// <summary>Fades one slot's bill and puts the slot back, hidden, at its place.</summary>
-    public void HideBill(Money temp)
+    public void HideBill(Money temp) => Repeat(0.5f, static (Moneys m, Money t, int step) => m.HideStep(t, step), this, temp);
+
+    // The fade, then a short pause: two waits, each counted from the frame the one before ended.
+    private bool HideStep(Money temp, int step)
     {
-        Material? material = temp.meshRenderer?.material;
-        SetFirstChildActive(temp.slot, false);
-        material?.Fade(0f, 0.5f);
-        // The fade, then a short pause: two waits, as the frames fall.
-        After(0.5f, static (Moneys m, Money t) => m.After(0.18f, static (Moneys m, Money t) => m.PutBillBack(t), m, t), this, temp);
+        if (step == 0)
+        {
+            Material? material = temp.meshRenderer?.material;
+            SetFirstChildActive(temp.slot, false);
+            material?.Fade(0f, 0.5f);
+            return true;
+        }
+        After(0.18f, static (Moneys m, Money t) => m.PutBillBack(t), this, temp);
+        return false;
     }
 
     private void PutBillBack(Money temp)

@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Numerics;
 using Sawdust.Engine.Physics;
-using Sawdust.Engine.Routines;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
 using Sawdust.Game.Content;
@@ -122,9 +120,6 @@ public sealed partial class PaintArea : LineInput, ILateEveryFrame
 
     /// <summary>Lowers the input pile after its first piece left, from the new first piece's height.</summary>
     public void ReSort() => SettleInputPile();
-
-    /// <summary>Re-lays the input pile piece by piece, 0.2 s apart, on its base height.</summary>
-    public IEnumerator ResortSlow(float firstPosY) => SettleSlowly(firstPosY);
 
     /// <summary>Makes room at the bottom of the output pile: everything already on it rises by the new piece's step.</summary>
     public void ResortUp()

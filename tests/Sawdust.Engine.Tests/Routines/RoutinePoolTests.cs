@@ -182,6 +182,7 @@ public partial class RoutinePoolTests
             long before = GC.GetAllocatedBytesForCurrentThread();
             owner.After(0.25f, static (Owner o) => o.Calls++, owner);
             owner.Repeat(0.05f, static (Owner o, int i) => i < 3, owner);
+            owner.Repeat(0.05f, static (Owner o, List<string> log, int i) => i < 2, owner, owner.Log);
             body.Restart(3);
             owner.StartRoutine(body);
             host.Step(16);
