@@ -95,3 +95,23 @@ internal struct StepCallback
             static (a, s1, s2, n) => ((Func<T1, T2, int, bool>)a)((T1)s1!, (T2)s2!, n);
     }
 }
+
+/// <summary>A call that takes a count and says how long to wait before the next one (a sequence's step), held as <see cref="Callback"/> is.</summary>
+internal struct SequenceCallback
+{
+    private Delegate? action;
+    private object? state;
+    private Func<Delegate, object?, int, float>? call;
+
+    public static SequenceCallback Of<T>(Func<T, int, float> action, T state) where T : class =>
+        new() { action = action, state = state, call = Calls<T>.One };
+
+    public readonly bool IsSet => action is not null;
+
+    public readonly float Invoke(int count) => call is null ? -1f : call(action!, state, count);
+
+    private static class Calls<T> where T : class
+    {
+        public static readonly Func<Delegate, object?, int, float> One = static (a, s, n) => ((Func<T, int, float>)a)((T)s!, n);
+    }
+}

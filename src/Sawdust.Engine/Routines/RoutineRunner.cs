@@ -144,6 +144,18 @@ public sealed class RoutineRunner
         spareEnd.Clear();
     }
 
+    /// <summary>
+    /// Starts a routine that calls <paramref name="step"/> with 0, 1, 2, ... at once and then after
+    /// as many seconds of scaled time as the step before returned, until one returns a negative
+    /// number: the same as an iterator yielding <see cref="WaitSeconds.Of"/> those lengths in turn.
+    /// </summary>
+    public Routine Sequence<T>(Component owner, Func<T, int, float> step, T state) where T : class
+    {
+        TimedCall body = IdleCall();
+        body.Sequence(SequenceCallback.Of(step, state));
+        return Start(owner, body);
+    }
+
     private TimedCall IdleCall() => idleCalls.Count > 0 ? idleCalls.Pop() : new TimedCall();
 
     private Routine Start(Component owner, float seconds, StepCallback step)

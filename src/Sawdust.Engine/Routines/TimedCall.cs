@@ -4,16 +4,18 @@ using Sawdust.Engine.Calls;
 namespace Sawdust.Engine.Routines;
 
 /// <summary>
-/// The body of a routine that waits some seconds and then makes one call, or that makes a call
-/// at once and again each time that long after, until the call says stop. It runs exactly as an
-/// iterator yielding <see cref="WaitSeconds.Of"/> between its steps would, but the runner keeps
-/// it for the next such routine instead of making an iterator each time.
+/// The body of a routine that waits some seconds and then makes one call; or that makes a call
+/// at once and again each time that long after, until the call says stop; or whose every call
+/// says how long to wait before the next. It runs exactly as an iterator yielding
+/// <see cref="WaitSeconds.Of"/> between its steps would, but the runner keeps it for the next
+/// such routine instead of making an iterator each time.
 /// </summary>
 internal sealed class TimedCall : IEnumerator
 {
     private WaitSeconds? wait;
     private Callback once;
     private StepCallback step;
+    private SequenceCallback sequence;
     private int steps;
     private bool waited;
 
@@ -24,6 +26,7 @@ internal sealed class TimedCall : IEnumerator
         wait = WaitSeconds.Of(seconds);
         once = then;
         step = default;
+        sequence = default;
         waited = false;
     }
 
@@ -32,12 +35,28 @@ internal sealed class TimedCall : IEnumerator
         wait = WaitSeconds.Of(seconds);
         once = default;
         step = each;
+        sequence = default;
+        steps = 0;
+    }
+
+    public void Sequence(SequenceCallback each)
+    {
+        once = default;
+        step = default;
+        sequence = each;
         steps = 0;
     }
 
     public bool MoveNext()
     {
         if (step.IsSet) return step.Invoke(steps++);
+        if (sequence.IsSet)
+        {
+            float seconds = sequence.Invoke(steps++);
+            if (seconds < 0f) return false;
+            wait = WaitSeconds.Of(seconds);
+            return true;
+        }
         if (!waited)
         {
             waited = true;
@@ -52,6 +71,7 @@ internal sealed class TimedCall : IEnumerator
     {
         once = default;
         step = default;
+        sequence = default;
     }
 
     public void Reset() => throw new NotSupportedException("A timed call runs once.");

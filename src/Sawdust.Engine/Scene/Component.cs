@@ -117,6 +117,13 @@ public abstract class Component
     public Routine Repeat<T1, T2>(float seconds, Func<T1, T2, int, bool> step, T1 first, T2 second) where T1 : class where T2 : class =>
         World.Routines.Repeat(this, seconds, step, first, second);
 
+    /// <summary>
+    /// Calls <paramref name="step"/> with <paramref name="state"/> and 0, 1, 2, ... at once and then
+    /// after as many seconds as the step before returned, until one returns a negative number.
+    /// </summary>
+    public Routine Sequence<T>(Func<T, int, float> step, T state) where T : class =>
+        World.Routines.Sequence(this, step, state);
+
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => SceneObject.World?.Routines.StopAll(this);

@@ -148,6 +148,38 @@ public partial class RoutinePoolTests
     }
 
     [Fact]
+    public void A_sequence_steps_on_the_frames_and_in_the_order_of_an_iterator_yielding_the_same_lengths()
+    {
+        var (host, owner) = Make();
+        float[] waits = [1f, 0.1f, 0.35f, 0f, 2.5f, 0.1f];
+        owner.StartRoutine(Yielding());
+        owner.Sequence(static (Owner o, int step) =>
+        {
+            o.Log.Add($"sequence {step} {o.World.Clock.FrameCount}");
+            float[] lengths = [1f, 0.1f, 0.35f, 0f, 2.5f, 0.1f];
+            return step < lengths.Length ? lengths[step] : -1f;
+        }, owner);
+        host.Step(400);
+
+        Assert.Equal(0, host.World.Routines.Count);
+        Assert.Equal(2 * (waits.Length + 1), owner.Log.Count);
+        for (int k = 0; k < owner.Log.Count; k += 2)
+        {
+            Assert.Equal(owner.Log[k].Replace("iterator", "sequence"), owner.Log[k + 1]);
+        }
+
+        IEnumerator Yielding()
+        {
+            for (int step = 0; ; step++)
+            {
+                owner.Log.Add($"iterator {step} {host.Frame}");
+                if (step == waits.Length) yield break;
+                yield return WaitSeconds.Of(waits[step]);
+            }
+        }
+    }
+
+    [Fact]
     public void A_delayed_call_stops_with_its_routines_or_its_object_and_never_starts_on_an_inactive_one()
     {
         var (host, owner) = Make();
@@ -183,6 +215,7 @@ public partial class RoutinePoolTests
             owner.After(0.25f, static (Owner o) => o.Calls++, owner);
             owner.Repeat(0.05f, static (Owner o, int i) => i < 3, owner);
             owner.Repeat(0.05f, static (Owner o, List<string> log, int i) => i < 2, owner, owner.Log);
+            owner.Sequence(static (Owner o, int step) => step < 2 ? 0.1f : -1f, owner);
             body.Restart(3);
             owner.StartRoutine(body);
             host.Step(16);
