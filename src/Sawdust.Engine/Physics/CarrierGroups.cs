@@ -10,11 +10,12 @@ namespace Sawdust.Engine.Physics;
 /// where is sorted out again only when volumes joined or left or a carrier changed; the bounds
 /// are taken afresh every step. Reused from step to step: no garbage once the lists have grown.
 /// </summary>
-internal sealed class CarrierGroups
+internal sealed class CarrierGroups(VolumeTable table)
 {
     private readonly Dictionary<Component, int> groupOf = new(ReferenceEqualityComparer.Instance);
     private readonly List<(int First, int Count)> groups = new();
-    private readonly List<VolumeEntry> members = new();
+    // Table rows of the carried volumes, group by group.
+    private readonly List<int> members = new();
     private Bounds[] bounds = new Bounds[16];
     private bool[] hasTrigger = new bool[16];
     private int[] groupOfVolume = new int[64];
@@ -31,7 +32,8 @@ internal sealed class CarrierGroups
     /// <summary>The range of <see cref="Member"/> indices that belong to the group.</summary>
     public (int First, int End) MembersOf(int group) => (groups[group].First, groups[group].First + groups[group].Count);
 
-    public VolumeEntry Member(int index) => members[index];
+    /// <summary>The table row of a carried volume.</summary>
+    public int Member(int index) => members[index];
 
     /// <param name="volumes">The world's volumes, synced.</param>
     /// <param name="membership">Changes whenever a volume joins or leaves or its carrier changes.</param>
@@ -45,13 +47,15 @@ internal sealed class CarrierGroups
         for (int g = 0; g < groups.Count; g++)
         {
             (int first, int count) = groups[g];
-            Bounds round = members[first].Bounds;
+            Bounds[] all = table.Bounds;
+            bool[] triggers = table.IsTrigger;
+            Bounds round = all[members[first]];
             bool trigger = false;
             for (int m = first; m < first + count; m++)
             {
-                VolumeEntry entry = members[m];
-                round = round.Encapsulate(entry.Bounds);
-                trigger |= entry.FiledAsTrigger;
+                int row = members[m];
+                round = round.Encapsulate(all[row]);
+                trigger |= triggers[row];
             }
             bounds[g] = round;
             hasTrigger[g] = trigger;
@@ -98,10 +102,10 @@ internal sealed class CarrierGroups
             offset += groups[g].Count;
         }
         members.Clear();
-        for (int i = 0; i < carried; i++) members.Add(null!);
+        for (int i = 0; i < carried; i++) members.Add(0);
         for (int i = 0; i < volumes.Count; i++)
         {
-            if (groupOfVolume[i] >= 0) members[cursor[groupOfVolume[i]]++] = volumes[i];
+            if (groupOfVolume[i] >= 0) members[cursor[groupOfVolume[i]]++] = volumes[i].Slot;
         }
     }
 }

@@ -8,9 +8,10 @@ namespace Sawdust.Engine.Physics;
 /// coordinates (two far-apart cells may share a slot: the caller's bounds test sorts them out).
 /// The array doubles as the filings grow, so a slot keeps holding about one cell's volumes however
 /// large the world gets. Volumes covering very many cells (floors, huge zones) are kept in a short
-/// list that every query scans instead of filling the grid.
+/// list that every query scans instead of filling the grid. Slots list the volumes by their row
+/// in the world's <see cref="VolumeTable"/>, so a query reads bounds and stamps from its arrays.
 /// </summary>
-internal sealed class VolumeGrid
+internal sealed class VolumeGrid(VolumeTable table)
 {
     private const float CellSize = 4f;
     // A power of two, so multiplying by it gives exactly what dividing by the cell size would.
@@ -18,10 +19,10 @@ internal sealed class VolumeGrid
     private const int MaxCellsPerVolume = 64;
     private const int FirstSlotCount = 1024;
 
-    private readonly List<VolumeEntry> large = new();
+    private readonly List<int> large = new();
     // The volumes filed in slots, for laying them out again when the array grows.
     private readonly List<VolumeEntry> inSlots = new();
-    private List<VolumeEntry>?[] slots = new List<VolumeEntry>?[FirstSlotCount];
+    private List<int>?[] slots = new List<int>?[FirstSlotCount];
     private int slotMask = FirstSlotCount - 1;
     private int filings;
     private int filed;
@@ -37,7 +38,7 @@ internal sealed class VolumeGrid
         filed++;
         if (span.IsLarge)
         {
-            large.Add(entry);
+            large.Add(entry.Slot);
             return;
         }
         entry.FiledAt = ++filingSequence;
@@ -54,7 +55,7 @@ internal sealed class VolumeGrid
         filed--;
         if (span.IsLarge)
         {
-            large.Remove(entry);
+            large.Remove(entry.Slot);
             return;
         }
         VolumeEntry last = inSlots[^1];
@@ -65,7 +66,7 @@ internal sealed class VolumeGrid
         {
             for (int z = span.MinZ; z <= span.MaxZ; z++)
             {
-                if (slots[Slot(x, z)] is { } list && list.Remove(entry)) filings--;
+                if (slots[Slot(x, z)] is { } list && list.Remove(entry.Slot)) filings--;
             }
         }
     }
@@ -73,15 +74,16 @@ internal sealed class VolumeGrid
     private void FileInSlots(VolumeEntry entry)
     {
         GridSpan span = entry.Span;
+        int row = entry.Slot;
         for (int x = span.MinX; x <= span.MaxX; x++)
         {
             for (int z = span.MinZ; z <= span.MaxZ; z++)
             {
                 int slot = Slot(x, z);
-                List<VolumeEntry> list = slots[slot] ??= new List<VolumeEntry>();
+                List<int> list = slots[slot] ??= new List<int>();
                 // A volume whose cells share a slot is filed there once.
-                if (list.Count > 0 && list[^1] == entry) continue;
-                list.Add(entry);
+                if (list.Count > 0 && list[^1] == row) continue;
+                list.Add(row);
                 filings++;
             }
         }
@@ -93,7 +95,7 @@ internal sealed class VolumeGrid
     /// </summary>
     private void Grow()
     {
-        slots = new List<VolumeEntry>?[slots.Length * 2];
+        slots = new List<int>?[slots.Length * 2];
         slotMask = slots.Length - 1;
         filings = 0;
         inSlots.Sort(static (a, b) => a.FiledAt.CompareTo(b.FiledAt));
@@ -113,16 +115,16 @@ internal sealed class VolumeGrid
     }
 
     /// <summary>
-    /// Adds every volume whose cells meet these bounds to <paramref name="results"/>, each once per
-    /// <paramref name="stamp"/>. One stamp may serve several grids, so a query over two of them lists
-    /// nothing twice. With <paramref name="meetingOnly"/> only volumes whose synced bounds
-    /// (<see cref="VolumeEntry.Bounds"/>) meet these bounds are listed; otherwise bounds are not compared.
+    /// Adds the table row of every volume whose cells meet these bounds to <paramref name="results"/>,
+    /// each once per <paramref name="stamp"/>. One stamp may serve several grids, so a query over two
+    /// of them lists nothing twice. With <paramref name="meetingOnly"/> only volumes whose synced
+    /// bounds (<see cref="VolumeEntry.Bounds"/>) meet these bounds are listed; otherwise bounds are not compared.
     /// </summary>
-    public void Query(in Bounds bounds, int stamp, List<VolumeEntry> results, bool meetingOnly = false) =>
+    public void Query(in Bounds bounds, int stamp, List<int> results, bool meetingOnly = false) =>
         Query(bounds, SpanOf(bounds), stamp, results, meetingOnly);
 
     /// <summary>The same, for bounds whose cells the caller has worked out already (one span serves every grid).</summary>
-    public void Query(in Bounds bounds, GridSpan span, int stamp, List<VolumeEntry> results, bool meetingOnly = false)
+    public void Query(in Bounds bounds, GridSpan span, int stamp, List<int> results, bool meetingOnly = false)
     {
         Bounds area = bounds;
         CollectAll(large, area, stamp, meetingOnly, results);
@@ -144,14 +146,16 @@ internal sealed class VolumeGrid
     }
 
     /// <summary>Lists each volume once per stamp, and when asked only those meeting the area.</summary>
-    private static void CollectAll(List<VolumeEntry>? list, in Bounds area, int stamp, bool meetingOnly, List<VolumeEntry> results)
+    private void CollectAll(List<int>? list, in Bounds area, int stamp, bool meetingOnly, List<int> results)
     {
         if (list is null) return;
-        foreach (VolumeEntry entry in CollectionsMarshal.AsSpan(list))
+        int[] stamps = table.Stamps;
+        Bounds[] bounds = table.Bounds;
+        foreach (int row in CollectionsMarshal.AsSpan(list))
         {
-            if (entry.QueryStamp == stamp) continue;
-            entry.QueryStamp = stamp;
-            if (!meetingOnly || area.Intersects(entry.Bounds)) results.Add(entry);
+            if (stamps[row] == stamp) continue;
+            stamps[row] = stamp;
+            if (!meetingOnly || area.Intersects(bounds[row])) results.Add(row);
         }
     }
 
