@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Sawdust.Engine.Scene;
 
 namespace Sawdust.Engine.Physics;
@@ -34,6 +35,9 @@ internal sealed class CarrierGroups(VolumeTable table)
 
     /// <summary>The table row of a carried volume.</summary>
     public int Member(int index) => members[index];
+
+    /// <summary>The table rows of the group's volumes.</summary>
+    public ReadOnlySpan<int> Rows(int group) => CollectionsMarshal.AsSpan(members).Slice(groups[group].First, groups[group].Count);
 
     /// <param name="volumes">The world's volumes, synced.</param>
     /// <param name="membership">Changes whenever a volume joins or leaves or its carrier changes.</param>

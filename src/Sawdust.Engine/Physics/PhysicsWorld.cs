@@ -223,11 +223,15 @@ public sealed class PhysicsWorld
     /// <summary>
     /// The volumes (their table rows) whose synced bounds meet these that a carried volume may pair
     /// with: trigger volumes always, solid ones too when the carried volume is a trigger itself.
+    /// The rows in <paramref name="passOver"/> (a carrier's own volumes, which never pair with one
+    /// another and lie in every cell the search looks at) are marked as listed already.
     /// </summary>
-    internal void FindPairCandidates(in Bounds bounds, bool isTrigger, List<int> results)
+    internal void FindPairCandidates(in Bounds bounds, bool isTrigger, ReadOnlySpan<int> passOver, List<int> results)
     {
         results.Clear();
         int stamp = ++queryStamp;
+        int[] stamps = table.Stamps;
+        foreach (int row in passOver) stamps[row] = stamp;
         GridSpan span = VolumeGrid.SpanOf(bounds);
         triggerGrid.Query(bounds, span, stamp, results, meetingOnly: true);
         if (isTrigger) solidGrid.Query(bounds, span, stamp, results, meetingOnly: true);

@@ -51,11 +51,10 @@ internal sealed class TriggerTracker
         carriers.Build(volumes, membership);
         for (int g = 0; g < carriers.Count; g++)
         {
-            physics.FindPairCandidates(carriers.BoundsOf(g), carriers.HasTrigger(g), candidates);
-            if (candidates.Count == 0) continue;
-            (int first, int end) = carriers.MembersOf(g);
-            int near = KeepOthers(table.Owners[carriers.Member(first)]!);
+            physics.FindPairCandidates(carriers.BoundsOf(g), carriers.HasTrigger(g), carriers.Rows(g), candidates);
+            int near = KeepNearby();
             if (near == 0) continue;
+            (int first, int end) = carriers.MembersOf(g);
             Bounds[] allBounds = table.Bounds;
             OrientedBox[] boxes = table.Boxes;
             for (int m = first; m < end; m++)
@@ -162,23 +161,20 @@ internal sealed class TriggerTracker
     }
 
     /// <summary>
-    /// Copies the candidates a carrier's volumes may pair with into <see cref="nearby"/>, in order,
-    /// with what the pair loop reads of them side by side; returns how many. Volumes of one carrier
-    /// never trigger each other, so its own are left out.
+    /// Copies the candidates a carrier's volumes may pair with (never its own: the search passed
+    /// over them) into <see cref="nearby"/>, in order, with what the pair loop reads of them side
+    /// by side; returns how many.
     /// </summary>
-    private int KeepOthers(Component owner)
+    private int KeepNearby()
     {
         if (nearby.Length < candidates.Count) nearby = new Nearby[Math.Max(candidates.Count, nearby.Length * 2)];
-        int kept = 0;
         Component?[] owners = table.Owners;
         for (int i = 0; i < candidates.Count; i++)
         {
             int row = candidates[i];
-            Component? other = owners[row];
-            if (other == owner) continue;
-            nearby[kept++] = new Nearby(row, table.Bounds[row], table.Ids[row], table.IsTrigger[row], other is not null);
+            nearby[i] = new Nearby(row, table.Bounds[row], table.Ids[row], table.IsTrigger[row], owners[row] is not null);
         }
-        return kept;
+        return candidates.Count;
     }
 
     /// <summary>A candidate of the pair loop by its table row, with its synced bounds, id and kind copied beside it.</summary>
