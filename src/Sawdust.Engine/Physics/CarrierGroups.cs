@@ -19,6 +19,9 @@ internal sealed class CarrierGroups(VolumeTable table)
     private readonly List<int> members = new();
     private Bounds[] bounds = new Bounds[16];
     private bool[] hasTrigger = new bool[16];
+    private bool[] meetsAnother = new bool[16];
+    // The groups by the low x of their bounds, kept from step to step, so sorting again is a short walk.
+    private readonly List<int> byLowX = new();
     private int[] groupOfVolume = new int[64];
     private int[] cursor = new int[16];
     private int sortedMembership = -1;
@@ -29,6 +32,9 @@ internal sealed class CarrierGroups(VolumeTable table)
     public Bounds BoundsOf(int group) => bounds[group];
 
     public bool HasTrigger(int group) => hasTrigger[group];
+
+    /// <summary>Whether another carrier's bounds meet this one's: only then can its volumes meet carried volumes not its own.</summary>
+    public bool MeetsAnother(int group) => meetsAnother[group];
 
     /// <summary>The range of <see cref="Member"/> indices that belong to the group.</summary>
     public (int First, int End) MembersOf(int group) => (groups[group].First, groups[group].First + groups[group].Count);
@@ -64,6 +70,43 @@ internal sealed class CarrierGroups(VolumeTable table)
             bounds[g] = round;
             hasTrigger[g] = trigger;
         }
+        FindMeetings();
+    }
+
+    /// <summary>Sweeps the groups along x: each is compared only with those whose x range overlaps its own.</summary>
+    private void FindMeetings()
+    {
+        bool unordered = false;
+        for (int g = 0; g < groups.Count; g++) unordered |= float.IsNaN(bounds[g].Min.X) || float.IsNaN(bounds[g].Max.X);
+        // Bounds that no order can hold (a volume placed at NaN): every carrier looks at everything.
+        for (int g = 0; g < groups.Count; g++) meetsAnother[g] = unordered;
+        if (unordered) return;
+        // Insertion sort: the groups move little between steps, so the list is nearly in order already.
+        for (int i = 1; i < byLowX.Count; i++)
+        {
+            int g = byLowX[i];
+            float low = bounds[g].Min.X;
+            int at = i;
+            while (at > 0 && bounds[byLowX[at - 1]].Min.X > low)
+            {
+                byLowX[at] = byLowX[at - 1];
+                at--;
+            }
+            byLowX[at] = g;
+        }
+        for (int i = 0; i < byLowX.Count; i++)
+        {
+            int a = byLowX[i];
+            float high = bounds[a].Max.X;
+            for (int k = i + 1; k < byLowX.Count; k++)
+            {
+                int b = byLowX[k];
+                if (!(bounds[b].Min.X < high)) break;
+                if (!bounds[a].Intersects(bounds[b])) continue;
+                meetsAnother[a] = true;
+                meetsAnother[b] = true;
+            }
+        }
     }
 
     private void Sort(List<VolumeEntry> volumes)
@@ -94,7 +137,10 @@ internal sealed class CarrierGroups(VolumeTable table)
         {
             bounds = new Bounds[Math.Max(groups.Count, bounds.Length * 2)];
             hasTrigger = new bool[bounds.Length];
+            meetsAnother = new bool[bounds.Length];
         }
+        byLowX.Clear();
+        for (int g = 0; g < groups.Count; g++) byLowX.Add(g);
 
         // Each group's first place, then the volumes laid out group by group.
         if (cursor.Length < groups.Count) cursor = new int[Math.Max(groups.Count, cursor.Length * 2)];

@@ -224,17 +224,18 @@ public sealed class PhysicsWorld
     /// The volumes (their table rows) whose synced bounds meet these that a carried volume may pair
     /// with: trigger volumes always, solid ones too when the carried volume is a trigger itself.
     /// The rows in <paramref name="passOver"/> (a carrier's own volumes, which never pair with one
-    /// another and lie in every cell the search looks at) are marked as listed already.
+    /// another and lie in every cell the search looks at) are marked as listed already. Without
+    /// <paramref name="withCarried"/> the caller knows no other carrier's volumes meet the bounds.
     /// </summary>
-    internal void FindPairCandidates(in Bounds bounds, bool isTrigger, ReadOnlySpan<int> passOver, List<int> results)
+    internal void FindPairCandidates(in Bounds bounds, bool isTrigger, ReadOnlySpan<int> passOver, bool withCarried, List<int> results)
     {
         results.Clear();
         int stamp = ++queryStamp;
         int[] stamps = table.Stamps;
         foreach (int row in passOver) stamps[row] = stamp;
         GridSpan span = VolumeGrid.SpanOf(bounds);
-        triggerGrid.Query(bounds, span, stamp, results, meetingOnly: true);
-        if (isTrigger) solidGrid.Query(bounds, span, stamp, results, meetingOnly: true);
+        triggerGrid.Query(bounds, span, stamp, results, meetingOnly: true, withCarried);
+        if (isTrigger) solidGrid.Query(bounds, span, stamp, results, meetingOnly: true, withCarried);
     }
 
     /// <summary>Brings up to date the volumes that moved, changed or may have another carrier since the last sync.</summary>
@@ -291,6 +292,7 @@ public sealed class PhysicsWorld
     {
         BoxVolume v = entry.Volume;
         entry.FiledAsTrigger = v.isTrigger;
+        entry.FiledCarried = entry.Owner is not null;
         entry.Grid = v.isTrigger ? triggerGrid : solidGrid;
         entry.Grid.Insert(entry, v.WorldBounds);
     }
@@ -301,6 +303,7 @@ public sealed class PhysicsWorld
         if (owner != entry.Owner) membership++;
         entry.Owner = owner;
         entry.OwnerStale = false;
+        entry.Grid!.SetCarried(entry, owner is not null);
     }
 
     /// <summary>The nearest enabled Body or CharacterMover on the object or above it.</summary>

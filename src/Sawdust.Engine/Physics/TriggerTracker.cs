@@ -51,7 +51,7 @@ internal sealed class TriggerTracker
         carriers.Build(volumes, membership);
         for (int g = 0; g < carriers.Count; g++)
         {
-            physics.FindPairCandidates(carriers.BoundsOf(g), carriers.HasTrigger(g), carriers.Rows(g), candidates);
+            physics.FindPairCandidates(carriers.BoundsOf(g), carriers.HasTrigger(g), carriers.Rows(g), carriers.MeetsAnother(g), candidates);
             int near = KeepNearby();
             if (near == 0) continue;
             (int first, int end) = carriers.MembersOf(g);

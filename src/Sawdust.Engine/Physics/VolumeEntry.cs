@@ -44,8 +44,15 @@ internal sealed class VolumeEntry
     public GridSpan Span { get; set; }
 
     /// <summary>When the grid last filed it (a count, rising), and its place in the grid's list of filed volumes.</summary>
-    public long FiledAt { get; set; }
+    public long FiledAt
+    {
+        get => table.FiledAt[Slot];
+        set => table.FiledAt[Slot] = value;
+    }
     public int SlotIndex { get; set; }
+
+    /// <summary>Filed in its grid's lists of carried volumes.</summary>
+    public bool FiledCarried { get; set; }
 
     /// <summary>The grid the volume is filed in, and whether that is the trigger grid.</summary>
     public VolumeGrid? Grid { get; set; }
@@ -72,8 +79,8 @@ internal sealed class VolumeEntry
         OwnerStale = true;
         GridShapeVersion = -1;
         Span = default;
-        FiledAt = 0;
         SlotIndex = 0;
+        FiledCarried = false;
         Grid = null;
         Queued = false;
         ContactCount = 0;

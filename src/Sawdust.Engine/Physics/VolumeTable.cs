@@ -23,6 +23,9 @@ internal sealed class VolumeTable
     public bool[] IsTrigger { get; private set; } = new bool[FirstCapacity];
     public Component?[] Owners { get; private set; } = new Component?[FirstCapacity];
 
+    /// <summary>When its grid last filed the volume (a count, rising): the order the grid's cells list volumes in.</summary>
+    public long[] FiledAt { get; private set; } = new long[FirstCapacity];
+
     /// <summary>The last grid query that listed the volume, so a query lists it once.</summary>
     public int[] Stamps { get; private set; } = new int[FirstCapacity];
 
@@ -39,6 +42,7 @@ internal sealed class VolumeTable
         Ids[slot] = entry.Id;
         IsTrigger[slot] = false;
         Owners[slot] = null;
+        FiledAt[slot] = 0;
         Stamps[slot] = 0;
         return slot;
     }
@@ -59,6 +63,7 @@ internal sealed class VolumeTable
         Ids = Resized(Ids, size);
         IsTrigger = Resized(IsTrigger, size);
         Owners = Resized(Owners, size);
+        FiledAt = Resized(FiledAt, size);
         Stamps = Resized(Stamps, size);
     }
 
