@@ -148,6 +148,10 @@ public sealed partial class IdleCharacterStack : Component
 
         SwitchOffVolume(other);
         product.area?.SetReset();
+        // Off its slot the piece is no longer there for the touching: the stations that carry it on
+        // (the paint line, the online store's belt) switch its body on again, and a touch there would
+        // put it into a second pile while the station still moves it.
+        product.isFull = false;
         product.posY = 0f;
         other.Transform.SetParent(handStackPoint.Transform, keepWorld: true);
         stackingProductList.Add(other);
