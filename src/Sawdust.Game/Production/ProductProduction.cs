@@ -179,7 +179,7 @@ public sealed partial class ProductProduction : LineInput, ILateEveryFrame
             if (wood.GetComponent<BoxVolume>() is { } box) StartRoutine(SetActiveCollider(box));
             wood.Transform.Move(inside, 0.5f).SetEase(Ease.Linear).OnComplete(() =>
             {
-                Destroy(wood);
+                SpareWood.Of(World).Keep(wood);
                 SetResourceText();
                 if (currentResourceCount == needResourceCount) CreateFurniture();
             });
