@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Sawdust.Engine.Mathematics;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Routines;
@@ -73,7 +74,31 @@ public sealed partial class IdleCharacterStack : Component
     // Where the template holds the hand anchor: the height for a chair at the bottom of the hands.
     private float handChairHeight;
 
+    // The heading worked out for the rotation the character last had.
+    private Quaternion headingOf;
+    private float heading;
+    private bool headingKnown;
+
     private float Now => World.Clock.Time;
+
+    /// <summary>
+    /// The character's yaw in degrees, worked out once for each rotation it takes: every plank on
+    /// its back faces across it every frame, and a full back is over a hundred planks.
+    /// </summary>
+    public float Heading
+    {
+        get
+        {
+            Quaternion rotation = Transform.Rotation;
+            if (!headingKnown || rotation != headingOf)
+            {
+                heading = Angles.ToEuler(rotation).Y;
+                headingOf = rotation;
+                headingKnown = true;
+            }
+            return heading;
+        }
+    }
 
     protected override void Created()
     {
