@@ -1,17 +1,23 @@
 using System.Collections;
+using Sawdust.Engine.Calls;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Time;
 
 namespace Sawdust.Engine.Routines;
 
-/// <summary>Keeps the world's running routines and resumes each at its point of the frame.</summary>
+/// <summary>
+/// Keeps the world's running routines and resumes each at its point of the frame. An ended routine
+/// is kept for a later one, so a warm factory starts and ends routines without making any.
+/// </summary>
 public sealed class RoutineRunner
 {
     private readonly GameClock clock;
-    private List<Routine> waiting = new();
-    private List<Routine> spare = new();
-    private List<Routine> endOfFrame = new();
-    private List<Routine> spareEnd = new();
+    private List<RoutineState> waiting = new();
+    private List<RoutineState> spare = new();
+    private List<RoutineState> endOfFrame = new();
+    private List<RoutineState> spareEnd = new();
+    private readonly Stack<RoutineState> idle = new();
+    private readonly Stack<DelayedCall> idleCalls = new();
 
     internal RoutineRunner(GameClock clock) => this.clock = clock;
 
@@ -20,26 +26,37 @@ public sealed class RoutineRunner
     /// <summary>Starts a routine; it runs at once up to its first yield.</summary>
     public Routine Start(Component owner, IEnumerator body)
     {
-        var routine = new Routine(owner, body);
-        if (!owner.MayRunRoutines)
-        {
-            // A routine cannot run on an inactive object.
-            routine.Stop();
-            return routine;
-        }
-        routine.Resume(this);
-        return routine;
+        RoutineState routine = idle.Count > 0 ? idle.Pop() : new RoutineState();
+        routine.Begin(owner, body);
+        var handle = new Routine(routine);
+        // A routine cannot run on an inactive object.
+        if (owner.MayRunRoutines) routine.Resume(this);
+        if (!routine.Scheduled) Retire(routine);
+        return handle;
     }
+
+    /// <summary>
+    /// Starts a routine that waits <paramref name="seconds"/> of scaled time and then makes the call:
+    /// the same as an iterator yielding <see cref="WaitSeconds.Of"/> once before its work, without
+    /// making one.
+    /// </summary>
+    public Routine After<T>(Component owner, float seconds, Action<T> call, T state) where T : class =>
+        Start(owner, DelayedCallOf(seconds, Callback.Of(call, state)));
+
+    public Routine After<T1, T2>(Component owner, float seconds, Action<T1, T2> call, T1 first, T2 second)
+        where T1 : class where T2 : class =>
+        Start(owner, DelayedCallOf(seconds, Callback.Of(call, first, second)));
 
     public void StopAll(Component owner)
     {
-        foreach (Routine r in waiting) if (r.Owner == owner) r.Stop();
-        foreach (Routine r in endOfFrame) if (r.Owner == owner) r.Stop();
+        foreach (RoutineState r in waiting) if (r.Owner == owner) r.Stop();
+        foreach (RoutineState r in endOfFrame) if (r.Owner == owner) r.Stop();
     }
 
-    internal void Schedule(Routine routine, object? yielded)
+    internal void Schedule(RoutineState routine, object? yielded)
     {
         routine.WaitObject = yielded;
+        routine.Scheduled = true;
         switch (yielded)
         {
             case WaitSeconds s:
@@ -76,11 +93,20 @@ public sealed class RoutineRunner
     {
         (waiting, spare) = (spare, waiting);
         waiting.Clear();
-        foreach (Routine r in spare)
+        foreach (RoutineState r in spare)
         {
-            if (!r.IsRunning || !r.Owner.MayRunRoutines) continue;
-            if (IsDue(r)) r.Resume(this);
-            else waiting.Add(r);
+            r.Scheduled = false;
+            // A routine whose object went inactive (or was destroyed) is over.
+            if (r.IsRunning && r.Owner!.MayRunRoutines)
+            {
+                if (IsDue(r)) r.Resume(this);
+                else
+                {
+                    r.Scheduled = true;
+                    waiting.Add(r);
+                }
+            }
+            if (!r.Scheduled) Retire(r);
         }
         spare.Clear();
     }
@@ -89,14 +115,34 @@ public sealed class RoutineRunner
     {
         (endOfFrame, spareEnd) = (spareEnd, endOfFrame);
         endOfFrame.Clear();
-        foreach (Routine r in spareEnd)
+        foreach (RoutineState r in spareEnd)
         {
-            if (r.IsRunning && r.Owner.MayRunRoutines) r.Resume(this);
+            r.Scheduled = false;
+            if (r.IsRunning && r.Owner!.MayRunRoutines) r.Resume(this);
+            if (!r.Scheduled) Retire(r);
         }
         spareEnd.Clear();
     }
 
-    private bool IsDue(Routine r) => r.Wait switch
+    private DelayedCall DelayedCallOf(float seconds, Callback call)
+    {
+        DelayedCall body = idleCalls.Count > 0 ? idleCalls.Pop() : new DelayedCall();
+        body.Set(seconds, call);
+        return body;
+    }
+
+    private void Retire(RoutineState routine)
+    {
+        if (routine.PooledBody is { } body)
+        {
+            body.Clear();
+            idleCalls.Push(body);
+        }
+        routine.Retire();
+        idle.Push(routine);
+    }
+
+    private bool IsDue(RoutineState r) => r.Wait switch
     {
         RoutineWait.NextFrame => clock.FrameCount >= r.WakeFrame,
         RoutineWait.ScaledTime => clock.TimeExact >= r.WakeTime - 1e-9,

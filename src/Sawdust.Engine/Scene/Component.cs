@@ -97,6 +97,16 @@ public abstract class Component
 
     public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Calls <paramref name="call"/> with <paramref name="state"/> after <paramref name="seconds"/> of
+    /// scaled time, as a routine of this component (stopped with it): with a static lambda it makes nothing.
+    /// </summary>
+    public Routine After<T>(float seconds, Action<T> call, T state) where T : class =>
+        World.Routines.After(this, seconds, call, state);
+
+    public Routine After<T1, T2>(float seconds, Action<T1, T2> call, T1 first, T2 second) where T1 : class where T2 : class =>
+        World.Routines.After(this, seconds, call, first, second);
+
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => SceneObject.World?.Routines.StopAll(this);

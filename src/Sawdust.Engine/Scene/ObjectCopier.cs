@@ -16,6 +16,45 @@ internal static class ObjectCopier
         return root;
     }
 
+    /// <summary>
+    /// Sets an existing tree of the template's shape back to what <see cref="CopyObjects"/> gives:
+    /// names, tags, switches, local placements and components' switches; components the template
+    /// lacks are dropped. Fields of the components are their owners' to set back.
+    /// </summary>
+    public static void Refit(SceneObject template, SceneObject target)
+    {
+        target.Name = template.Name;
+        target.Tag = template.Tag;
+        target.SetActive(template.ActiveSelf);
+        target.Transform.LocalPosition = template.Transform.LocalPosition;
+        target.Transform.LocalRotation = template.Transform.LocalRotation;
+        target.Transform.LocalScale = template.Transform.LocalScale;
+
+        int kept = 0;
+        foreach (Component c in template.Components)
+        {
+            if (c.IsDestroyed) continue;
+            Component own = kept < target.Components.Count ? target.Components[kept] : throw NotShaped(template, target);
+            if (own.GetType() != c.GetType()) throw NotShaped(template, target);
+            own.Enabled = c.Enabled;
+            kept++;
+        }
+        // Gained in play (a follower added by whoever carried it): a copy has none.
+        while (target.Components.Count > kept) target.DropComponent(target.Components[^1]);
+
+        int child = 0;
+        foreach (Transform t in template.Transform.Children)
+        {
+            if (t.SceneObject.IsDestroyed) continue;
+            if (child >= target.Transform.ChildCount) throw NotShaped(template, target);
+            Refit(t.SceneObject, target.Transform.GetChild(child++).SceneObject);
+        }
+        if (child != target.Transform.ChildCount) throw NotShaped(template, target);
+    }
+
+    private static InvalidOperationException NotShaped(SceneObject template, SceneObject target) =>
+        new($"'{target.Name}' is not shaped as its template '{template.Name}': a tree is refitted only from the template it was copied from.");
+
     private static SceneObject CopyObjects(SceneObject source, Transform? parent, CopyMap map, List<Component> components)
     {
         var copy = new SceneObject(source.Name) { Tag = source.Tag };

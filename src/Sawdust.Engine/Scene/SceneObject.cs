@@ -51,6 +51,9 @@ public sealed class SceneObject
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyQueued { get; set; }
 
+    /// <summary>Queued to be put away for reuse rather than destroyed.</summary>
+    internal bool PutAwayQueued { get; set; }
+
     /// <summary>In a loaded or the kept scene, it and all above it switched on, not destroyed: what the world's registries hold the components of.</summary>
     internal bool InView { get; set; }
 
@@ -270,6 +273,22 @@ public sealed class SceneObject
         World = world;
         Scene = scene;
         foreach (Transform child in Transform.Children) child.SceneObject.AttachSubtree(world, scene);
+    }
+
+    /// <summary>Put away: the tree belongs to no world or scene until it is placed again.</summary>
+    internal void LeaveWorld()
+    {
+        World = null;
+        Scene = null;
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.LeaveWorld();
+    }
+
+    /// <summary>Drops a component at once, as a destroy would: for a tree out of play, where nothing calls it.</summary>
+    internal void DropComponent(Component component)
+    {
+        if (component.IsCreated && !component.IsDestroyed) component.Destroyed();
+        component.IsDestroyed = true;
+        RemoveComponent(component);
     }
 
     private void MoveToScene(Scene scene)

@@ -257,6 +257,13 @@ public sealed class Transform
         Parent = null;
     }
 
+    /// <summary>Leaves the parent without a word to anyone; the placement is worked out again from the local values.</summary>
+    internal void Unparent()
+    {
+        DetachFromParentSilently();
+        MarkDirty();
+    }
+
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
     private void MarkLocalChanged()

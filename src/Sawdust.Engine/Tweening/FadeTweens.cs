@@ -13,22 +13,21 @@ public static class FadeTweens
     public static Tween Fade(this IFadable target, float alpha, float duration)
     {
         Component? owner = target as Component;
-        return Start(target, target, alpha, duration, owner);
+        TweenState tween = RunnerFor(owner).Start(target, owner?.SceneObject, owner, duration);
+        tween.ChangeAlpha(target, alpha);
+        return new Tween(tween);
     }
 
     /// <summary>Fades the alpha of the material's colour, leaving red, green and blue alone.</summary>
-    public static Tween Fade(this Material material, float alpha, float duration) =>
-        Start(new MaterialFade(material), material, alpha, duration, owner: null);
-
-    private static Tween Start(IFadable fadable, object target, float alpha, float duration, Component? owner)
+    public static Tween Fade(this Material material, float alpha, float duration)
     {
-        World world = owner?.World
-            ?? World.Current
-            ?? throw new InvalidOperationException("No world is running on this thread to play the fade.");
-        return world.Tweens.Start(target, owner?.SceneObject, owner, duration, () =>
-        {
-            float from = fadable.Alpha;
-            return (raw, eased) => fadable.Alpha = TweenMath.Lerp(from, alpha, raw, eased);
-        });
+        TweenState tween = RunnerFor(null).Start(material, null, null, duration);
+        tween.ChangeAlpha(material, alpha);
+        return new Tween(tween);
     }
+
+    private static TweenRunner RunnerFor(Component? owner) =>
+        (owner?.World
+            ?? World.Current
+            ?? throw new InvalidOperationException("No world is running on this thread to play the fade.")).Tweens;
 }

@@ -5,16 +5,20 @@ namespace Sawdust.Engine.Tweening;
 /// <summary>
 /// The offsets of a shake: <c>vibrato</c> swings between points of a fixed pseudo-random pattern
 /// whose size falls off to nothing at the end. Built from a seed, not from the game's random
-/// source, so a shake never changes which numbers the game draws next.
+/// source, so a shake never changes which numbers the game draws next. A pooled tween keeps its
+/// pattern and lays the next shake's points into it.
 /// </summary>
 internal sealed class ShakePattern
 {
-    private readonly Vector3[] points;
+    private Vector3[] points = [];
+    private int swings;
 
-    public ShakePattern(int seed, int vibrato, Vector3 strength)
+    public void Reset(int seed, int vibrato, Vector3 strength)
     {
-        int swings = Math.Max(vibrato, 1);
-        points = new Vector3[swings + 1];
+        swings = Math.Max(vibrato, 1);
+        if (points.Length < swings + 1) points = new Vector3[swings + 1];
+        points[0] = Vector3.Zero;
+        points[swings] = Vector3.Zero;
         for (int k = 1; k < swings; k++)
         {
             float size = 1f - (float)k / swings;
@@ -26,8 +30,8 @@ internal sealed class ShakePattern
     /// <summary>Offset (degrees) at progress 0..1; zero at both ends.</summary>
     public Vector3 At(float progress)
     {
-        float p = Math.Clamp(progress, 0f, 1f) * (points.Length - 1);
-        int k = Math.Min((int)p, points.Length - 2);
+        float p = Math.Clamp(progress, 0f, 1f) * swings;
+        int k = Math.Min((int)p, swings - 1);
         return Vector3.Lerp(points[k], points[k + 1], p - k);
     }
 

@@ -67,20 +67,21 @@ public static class TransformTweens
     public static Tween ShakeRotation(this Transform t, float duration, Vector3 strength, int vibrato = 10)
     {
         TweenRunner runner = RunnerOf(t);
-        var pattern = new ShakePattern(runner.NextShakeSeed(), vibrato, strength);
-        return runner.Start(t, t.SceneObject, null, duration, () =>
-        {
-            Quaternion from = t.LocalRotation;
-            return (raw, _) => t.LocalRotation = raw >= 1f ? from : from * Angles.Euler(pattern.At(raw));
-        });
+        TweenState tween = runner.Start(t, t.SceneObject, null, duration);
+        tween.Shake(t, runner.NextShakeSeed(), vibrato, strength);
+        return new Tween(tween);
     }
 
     /// <summary>Kills this transform's tweens; returns how many.</summary>
     public static int KillTweens(this Transform t, bool complete = false) =>
         t.SceneObject.World?.Tweens.Kill(t, complete) ?? 0;
 
-    private static Tween Start(Transform t, float duration, TransformMotion motion) =>
-        RunnerOf(t).Start(t, duration, motion);
+    private static Tween Start(Transform t, float duration, TransformMotion motion)
+    {
+        TweenState tween = RunnerOf(t).Start(t, t.SceneObject, null, duration);
+        tween.ChangeTransform(motion);
+        return new Tween(tween);
+    }
 
     private static void CheckJumps(int jumps)
     {

@@ -1,162 +1,111 @@
-using Sawdust.Engine.Scene;
-using Sawdust.Engine.Time;
+using Sawdust.Engine.Calls;
 
 namespace Sawdust.Engine.Tweening;
 
 /// <summary>
-/// One change of a value over time. Each frame its value is worked out from its start time, delay,
-/// duration and the frame clock alone (never from summed frame times), so it ends exactly on its
-/// target at the first frame at or past its end. It starts at the clock time of the frame that made
-/// it; the value it starts from is read when it first plays (after its delay). Settings are meant
-/// to be chained right after it is made.
+/// A handle on one change of a value over time. The world uses a finished tween again for a later
+/// one, so a handle names one run: kept past the tween's end (in a field, say), it reports the
+/// tween ended, and its settings and kills do nothing, whatever the world's tween serves now.
+/// Settings are meant to be chained right after the tween is made. The default handle names no
+/// tween. It starts at the clock time of the frame that made it and ends exactly on its target.
 /// </summary>
-// A handle on work the world runs: a component copied while one runs would still hold its template's.
-[KeptByCopies]
-public sealed class Tween
+public readonly struct Tween
 {
-    // The clock sums doubles, so a frame meant to land on a whole second may fall a hair short.
-    private const double Tolerance = 1e-9;
+    private readonly TweenState? state;
+    private readonly int generation;
 
-    private readonly Func<Action<float, float>>? begin;
-    private TransformMotion motion;
-    private readonly double scaledStart;
-    private readonly double unscaledStart;
-    private Action<float, float>? step;
-    private Action? onComplete;
-    private Action? onUpdate;
-    private Ease ease = Ease.OutQuad;
-    private float delay;
-    private int loops = 1;
-    private bool unscaled;
-
-    /// <param name="begin">Reads the start value and returns the step, called with (raw, eased) progress.</param>
-    internal Tween(GameClock clock, object? target, SceneObject? ownerObject, Component? ownerComponent,
-        float duration, Func<Action<float, float>> begin)
-        : this(clock, target, ownerObject, ownerComponent, duration) => this.begin = begin;
-
-    /// <param name="motion">A transform's change, worked out by the tween itself.</param>
-    internal Tween(GameClock clock, Transform target, float duration, TransformMotion motion)
-        : this(clock, target, target.SceneObject, null, duration) => this.motion = motion;
-
-    private Tween(GameClock clock, object? target, SceneObject? ownerObject, Component? ownerComponent, float duration)
+    internal Tween(TweenState state)
     {
-        if (!(duration >= 0f) || float.IsInfinity(duration))
-        {
-            throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween lasts a finite, non-negative number of seconds.");
-        }
-        Target = target;
-        OwnerObject = ownerObject;
-        OwnerComponent = ownerComponent;
-        Duration = duration;
-        scaledStart = clock.TimeExact;
-        unscaledStart = clock.UnscaledTimeExact;
+        this.state = state;
+        generation = state.Generation;
     }
 
-    public float Duration { get; }
+    // The tween this handle names, while it has not been handed to another.
+    private TweenState? Current => state is not null && state.Generation == generation ? state : null;
 
-    /// <summary>What is being changed: the transform, fadable, material or owning component.</summary>
-    public object? Target { get; }
+    public float Duration => Current?.Duration ?? 0f;
+
+    /// <summary>What is being changed: the transform, fadable, material or owning component; null once over.</summary>
+    public object? Target => Current?.Target;
 
     /// <summary>Still running (false once complete or killed).</summary>
-    public bool IsActive { get; private set; } = true;
+    public bool IsActive => Current?.IsActive == true;
 
-    /// <summary>Reached its end, by time or by <see cref="Kill"/> with complete.</summary>
-    public bool IsComplete { get; private set; }
-
-    internal SceneObject? OwnerObject { get; }
-    internal Component? OwnerComponent { get; }
-    internal bool OwnerGone => OwnerObject?.IsDestroyed == true || OwnerComponent?.IsDestroyed == true;
+    /// <summary>
+    /// Reached its end, by time or by <see cref="Kill"/> with complete. Known until the world has
+    /// handed the finished tween to a second later one (it hands out the longest-idle first);
+    /// after that, a handle reads only that it ended.
+    /// </summary>
+    public bool IsComplete =>
+        state is null ? false
+        : state.Generation == generation ? state.IsComplete
+        : state.EndedGeneration == generation && state.EndedComplete;
 
     public Tween SetEase(Ease e)
     {
-        ease = e;
+        Current?.SetEase(e);
         return this;
     }
 
     /// <summary>Waits this many seconds (of the tween's clock) before playing.</summary>
     public Tween SetDelay(float seconds)
     {
-        if (!(seconds >= 0f) || float.IsInfinity(seconds))
-        {
-            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A delay is a finite, non-negative number of seconds.");
-        }
-        delay = seconds;
+        TweenState.CheckDelay(seconds);
+        Current?.SetDelay(seconds);
         return this;
     }
 
     /// <summary>Runs on unscaled time, so it plays on while the game is paused by time scale 0.</summary>
     public Tween SetUnscaled(bool u = true)
     {
-        unscaled = u;
+        Current?.SetUnscaled(u);
         return this;
     }
 
     /// <summary>Called once, after the end state is applied; replaces an earlier completion.</summary>
     public Tween OnComplete(Action a)
     {
-        onComplete = a;
+        Current?.OnComplete(Callback.Of(a));
+        return this;
+    }
+
+    /// <summary>
+    /// As <see cref="OnComplete(Action)"/>, calling <paramref name="a"/> with <paramref name="state"/>:
+    /// with a static lambda nothing is made per tween.
+    /// </summary>
+    public Tween OnComplete<T>(Action<T> a, T state) where T : class
+    {
+        Current?.OnComplete(Callback.Of(a, state));
+        return this;
+    }
+
+    public Tween OnComplete<T1, T2>(Action<T1, T2> a, T1 first, T2 second) where T1 : class where T2 : class
+    {
+        Current?.OnComplete(Callback.Of(a, first, second));
         return this;
     }
 
     /// <summary>Called after every step the tween applies, the last one included.</summary>
     public Tween OnUpdate(Action a)
     {
-        onUpdate = a;
+        Current?.OnUpdate(Callback.Of(a));
+        return this;
+    }
+
+    public Tween OnUpdate<T>(Action<T> a, T state) where T : class
+    {
+        Current?.OnUpdate(Callback.Of(a, state));
         return this;
     }
 
     /// <summary>Plays this many times from the start (-1 forever); completes after the last.</summary>
     public Tween SetLoops(int loops)
     {
-        if (loops < -1) throw new ArgumentOutOfRangeException(nameof(loops), loops, "Loops are -1 (forever) or a count.");
-        this.loops = loops == 0 ? 1 : loops;
+        int count = TweenState.CheckLoops(loops);
+        Current?.SetLoops(count);
         return this;
     }
 
     /// <summary>Stops the tween where it is, or with complete jumps to its end state and runs the completion.</summary>
-    public void Kill(bool complete = false)
-    {
-        if (!IsActive) return;
-        if (complete) Finish();
-        else IsActive = false;
-    }
-
-    /// <summary>Dropped with its object: no end state, no completion.</summary>
-    internal void Forget() => IsActive = false;
-
-    internal void Advance(GameClock clock)
-    {
-        if (!IsActive) return;
-        double elapsed = (unscaled ? clock.UnscaledTimeExact - unscaledStart : clock.TimeExact - scaledStart) - delay;
-        if (elapsed < -Tolerance) return;
-        if (loops > 0 && elapsed >= (double)Duration * loops - Tolerance)
-        {
-            Finish();
-            return;
-        }
-        float raw = Duration <= 0f ? 1f : (float)(Math.Max(elapsed, 0.0) % Duration / Duration);
-        Apply(raw);
-        onUpdate?.Invoke();
-    }
-
-    private void Finish()
-    {
-        Apply(1f);
-        IsActive = false;
-        IsComplete = true;
-        onUpdate?.Invoke();
-        onComplete?.Invoke();
-    }
-
-    private void Apply(float raw)
-    {
-        float eased = Easing.Evaluate(ease, raw);
-        if (motion.Kind != MotionKind.None)
-        {
-            motion.Apply(raw, eased);
-            return;
-        }
-        step ??= begin!();
-        step(raw, eased);
-    }
+    public void Kill(bool complete = false) => Current?.Kill(complete);
 }

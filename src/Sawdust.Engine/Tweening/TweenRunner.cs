@@ -6,14 +6,17 @@ namespace Sawdust.Engine.Tweening;
 /// <summary>
 /// The world's running tweens, advanced once a frame from the frame clock. A tween made while the
 /// tweens are being advanced (by a completion, say) waits for the next frame. Tweens on inactive
-/// objects keep running; tweens on destroyed objects are dropped without their completion.
+/// objects keep running; tweens on destroyed objects are dropped without their completion. A tween
+/// that has ended is kept for a later one, so a warm factory starts its tweens without making any.
 /// </summary>
 public sealed class TweenRunner
 {
     private readonly GameClock clock;
-    private readonly List<Tween> tweens = new();
+    private readonly List<TweenState> tweens = new();
+    // Ended tweens, the longest idle first, so a kept handle's last word stays readable longest.
+    private readonly Queue<TweenState> idle = new();
     // Lists for Kill to gather its tweens in, one per Kill under way (a completion may kill again).
-    private readonly Stack<List<Tween>> spareHits = new();
+    private readonly Stack<List<TweenState>> spareHits = new();
     private int shakesMade;
 
     internal TweenRunner(GameClock clock) => this.clock = clock;
@@ -24,7 +27,7 @@ public sealed class TweenRunner
         get
         {
             int n = 0;
-            foreach (Tween t in tweens) if (t.IsActive) n++;
+            foreach (TweenState t in tweens) if (t.IsActive) n++;
             return n;
         }
     }
@@ -33,14 +36,14 @@ public sealed class TweenRunner
     public int Kill(object target, bool complete = false)
     {
         // Completions may start new tweens on the same target: those live on.
-        List<Tween> hit = spareHits.Count > 0 ? spareHits.Pop() : new List<Tween>();
+        List<TweenState> hit = spareHits.Count > 0 ? spareHits.Pop() : new List<TweenState>();
         try
         {
-            foreach (Tween t in tweens)
+            foreach (TweenState t in tweens)
             {
                 if (t.IsActive && ReferenceEquals(t.Target, target)) hit.Add(t);
             }
-            foreach (Tween t in hit) t.Kill(complete);
+            foreach (TweenState t in hit) t.Kill(complete);
             return hit.Count;
         }
         finally
@@ -50,17 +53,12 @@ public sealed class TweenRunner
         }
     }
 
-    internal Tween Start(object target, SceneObject? ownerObject, Component? ownerComponent, float duration,
-        Func<Action<float, float>> begin)
+    /// <summary>A tween starting this frame; the caller says what it changes before handing it out.</summary>
+    internal TweenState Start(object target, SceneObject? ownerObject, Component? ownerComponent, float duration)
     {
-        var tween = new Tween(clock, target, ownerObject, ownerComponent, duration, begin);
-        tweens.Add(tween);
-        return tween;
-    }
-
-    internal Tween Start(Transform target, float duration, TransformMotion motion)
-    {
-        var tween = new Tween(clock, target, duration, motion);
+        TweenState.CheckDuration(duration);
+        TweenState tween = idle.Count > 0 ? idle.Dequeue() : new TweenState();
+        tween.Begin(clock, target, ownerObject, ownerComponent, duration);
         tweens.Add(tween);
         return tween;
     }
@@ -76,7 +74,7 @@ public sealed class TweenRunner
         {
             for (int i = 0; i < count; i++)
             {
-                Tween t = tweens[i];
+                TweenState t = tweens[i];
                 if (!t.IsActive) continue;
                 if (t.OwnerGone) t.Forget();
                 else t.Advance(clock);
@@ -84,16 +82,34 @@ public sealed class TweenRunner
         }
         finally
         {
-            tweens.RemoveAll(t => !t.IsActive);
+            RetireEnded();
         }
     }
 
     /// <summary>Drops the tweens of a destroyed object without running their completions.</summary>
     internal void ForgetObject(SceneObject obj)
     {
-        foreach (Tween t in tweens)
+        foreach (TweenState t in tweens)
         {
             if (t.OwnerObject == obj || t.OwnerComponent?.SceneObject == obj) t.Forget();
         }
+    }
+
+    // Takes the ended tweens out of the list, in order, and keeps them for later ones.
+    private void RetireEnded()
+    {
+        int kept = 0;
+        for (int i = 0; i < tweens.Count; i++)
+        {
+            TweenState t = tweens[i];
+            if (t.IsActive)
+            {
+                tweens[kept++] = t;
+                continue;
+            }
+            t.Retire();
+            idle.Enqueue(t);
+        }
+        tweens.RemoveRange(kept, tweens.Count - kept);
     }
 }

@@ -1,3 +1,4 @@
+using Sawdust.Engine.Calls;
 using Sawdust.Engine.Scene;
 
 namespace Sawdust.Engine.Tweening;
@@ -11,6 +12,19 @@ public static class Tweens
     /// completion when the owner (or its object) is destroyed.
     /// </summary>
     public static Tween Value(Component owner, float from, float to, float duration, Action<float> onStep) =>
-        owner.World.Tweens.Start(owner, owner.SceneObject, owner, duration,
-            () => (raw, eased) => onStep(TweenMath.Lerp(from, to, raw, eased)));
+        Start(owner, from, to, duration, ValueCallback.Of(onStep));
+
+    /// <summary>
+    /// As the other, calling <paramref name="onStep"/> with the owner and the value: with a static
+    /// lambda nothing is made per tween.
+    /// </summary>
+    public static Tween Value<T>(T owner, float from, float to, float duration, Action<T, float> onStep) where T : Component =>
+        Start(owner, from, to, duration, ValueCallback.Of(onStep, owner));
+
+    private static Tween Start(Component owner, float from, float to, float duration, ValueCallback onStep)
+    {
+        TweenState tween = owner.World.Tweens.Start(owner, owner.SceneObject, owner, duration);
+        tween.ChangeValue(from, to, onStep);
+        return new Tween(tween);
+    }
 }

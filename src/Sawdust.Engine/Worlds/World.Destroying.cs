@@ -23,6 +23,19 @@ public sealed partial class World
         destroyQueue.Add(target);
     }
 
+    /// <summary>
+    /// Takes an object out of play where <see cref="Destroy(SceneObject?, float)"/> would, at the same
+    /// point of the frame's end (or after the delay), but keeps it for reuse: see <see cref="PutAwayNow"/>.
+    /// </summary>
+    /// <returns>Whether the object is to be put away now; not when it is destroyed or already queued.</returns>
+    public bool PutAway(SceneObject? target, float delay = 0f)
+    {
+        if (target is null || target.IsDestroyed || target.World != this || target.DestroyQueued || target.PutAwayQueued) return false;
+        target.PutAwayQueued = true;
+        Destroy(target, delay);
+        return true;
+    }
+
     public void Destroy(Component? component)
     {
         if (component is null || component.IsDestroyed) return;
@@ -63,15 +76,24 @@ public sealed partial class World
             c.SceneObject.RemoveComponent(c);
         }
         componentDestroyQueue.Clear();
-        for (int i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            SceneObject target = destroyQueue[i];
+            if (target.PutAwayQueued) PutAwayNow(target);
+            else DestroyNow(target);
+        }
         destroyQueue.Clear();
     }
 
     private void MarkDestroyed(SceneObject obj)
     {
-        foreach (Transform child in obj.Transform.Children.ToArray()) MarkDestroyed(child.SceneObject);
-        foreach (Component c in obj.Components)
+        int start = childWalks.Push(obj.Transform.Children);
+        int end = childWalks.Count;
+        for (int i = start; i < end; i++) MarkDestroyed(childWalks[i].SceneObject);
+        childWalks.PopTo(start);
+        for (int i = 0; i < obj.Components.Count; i++)
         {
+            Component c = obj.Components[i];
             if (c.IsDestroyed) continue;
             Routines.StopAll(c);
             if (c.IsCreated) c.Destroyed();

@@ -12,12 +12,20 @@ public sealed partial class World
     private readonly ComponentList<ILateEveryFrame> lateEveryFrame = new();
     private readonly ComponentList<IPhysicsStep> physicsStep = new();
     private readonly List<Component> startQueue = new();
+    private readonly Snapshots<Component> componentWalks = new();
+    private readonly Snapshots<Transform> childWalks = new();
 
     internal void ActivateSubtree(SceneObject root)
     {
         if (root.IsDestroyed || !root.ActiveSelf) return;
-        foreach (Component c in root.Components.ToArray()) ActivateComponent(c);
-        foreach (Transform child in root.Transform.Children.ToArray()) ActivateSubtree(child.SceneObject);
+        int start = componentWalks.Push(root.Components);
+        int end = componentWalks.Count;
+        for (int i = start; i < end; i++) ActivateComponent(componentWalks[i]);
+        componentWalks.PopTo(start);
+        start = childWalks.Push(root.Transform.Children);
+        end = childWalks.Count;
+        for (int i = start; i < end; i++) ActivateSubtree(childWalks[i].SceneObject);
+        childWalks.PopTo(start);
     }
 
     internal void ActivateComponent(Component c)
@@ -34,15 +42,23 @@ public sealed partial class World
 
     internal void DeactivateSubtree(SceneObject root)
     {
-        foreach (Component c in root.Components.ToArray())
+        int start = componentWalks.Push(root.Components);
+        int end = componentWalks.Count;
+        for (int i = start; i < end; i++)
         {
+            Component c = componentWalks[i];
             Routines.StopAll(c);
             if (c.IsLive) DisableComponent(c);
         }
-        foreach (Transform child in root.Transform.Children.ToArray())
+        componentWalks.PopTo(start);
+        start = childWalks.Push(root.Transform.Children);
+        end = childWalks.Count;
+        for (int i = start; i < end; i++)
         {
-            if (child.SceneObject.ActiveSelf) DeactivateSubtree(child.SceneObject);
+            SceneObject child = childWalks[i].SceneObject;
+            if (child.ActiveSelf) DeactivateSubtree(child);
         }
+        childWalks.PopTo(start);
     }
 
     internal void EnableComponent(Component c)

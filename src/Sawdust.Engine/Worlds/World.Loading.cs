@@ -79,7 +79,7 @@ public sealed partial class World
     public SceneObject Copy(SceneObject template, Transform? parent = null)
     {
         SceneObject copy = ObjectCopier.CopyTree(template);
-        copy.Name = template.Name + "(Clone)";
+        copy.Name = template.Name + CopySuffix;
         if (parent is not null) copy.Transform.SetParent(parent, keepWorld: false);
         else Add(copy);
         return copy;
@@ -87,22 +87,11 @@ public sealed partial class World
 
     public SceneObject Copy(SceneObject template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
     {
-        SceneObject copy = ObjectCopier.CopyTree(template);
-        copy.Name = template.Name + "(Clone)";
-        copy.Transform.LocalPosition = position;
-        copy.Transform.LocalRotation = rotation;
-        if (parent is not null)
-        {
-            copy.Transform.SetParent(parent, keepWorld: true);
-            copy.Transform.Position = position;
-            copy.Transform.Rotation = rotation;
-        }
-        else
-        {
-            Add(copy);
-        }
-        return copy;
+        return Place(CopyUnplaced(template), position, rotation, parent);
     }
+
+    /// <summary>What a copy's name adds to its template's.</summary>
+    public const string CopySuffix = "(Clone)";
 
     private void CheckBuildIndex(int buildIndex)
     {

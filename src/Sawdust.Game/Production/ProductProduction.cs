@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Sawdust.Engine.Animation;
 using Sawdust.Engine.Physics;
@@ -179,7 +180,7 @@ public sealed partial class ProductProduction : LineInput, ILateEveryFrame
             if (wood.GetComponent<BoxVolume>() is { } box) StartRoutine(SetActiveCollider(box));
             wood.Transform.Move(inside, 0.5f).SetEase(Ease.Linear).OnComplete(() =>
             {
-                Destroy(wood);
+                SpareWood.Of(World).Keep(wood);
                 SetResourceText();
                 if (currentResourceCount == needResourceCount) CreateFurniture();
             });
@@ -189,7 +190,7 @@ public sealed partial class ProductProduction : LineInput, ILateEveryFrame
 
     public void SetResourceText()
     {
-        if (resourceText is not null) resourceText.text = currentResourceCount + "/" + needResourceCount;
+        resourceText?.Show(CultureInfo.CurrentCulture, $"{currentResourceCount}/{needResourceCount}");
         SetButtonColors();
     }
 

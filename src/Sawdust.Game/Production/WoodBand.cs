@@ -5,6 +5,7 @@ using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Routines;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.Worlds;
 using Sawdust.Game.Frame;
 
 namespace Sawdust.Game.Production;
@@ -44,6 +45,9 @@ public sealed partial class WoodBand : Component, IEveryFrame
     public SplinePath? bandPath;
     public List<SceneObject> resourcesOnBand = new();
     public List<SceneObject> resourceOnPool = new();
+
+    /// <summary>Carriers that came back short of wood, out of play: made over as new copies when none is whole.</summary>
+    public List<SceneObject> spentCarriers = new();
     public float startTime;
 
     private float Now => World.Clock.Time;
@@ -88,7 +92,7 @@ public sealed partial class WoodBand : Component, IEveryFrame
         {
             if (enterObject is null) return;
             Vector3 at = instantiatePoint?.Transform.Position ?? Transform.Position;
-            carrier = World.Copy(enterObject, at, Quaternion.Identity, Transform);
+            carrier = World.Place(TakeSpentCarrier() ?? World.CopyUnplaced(enterObject), at, Quaternion.Identity, Transform);
         }
         else
         {
@@ -139,12 +143,35 @@ public sealed partial class WoodBand : Component, IEveryFrame
         }
     }
 
-    /// <summary>A carrier reached the exit: kept for reuse when it still has all its pieces, else destroyed.</summary>
+    /// <summary>
+    /// A carrier reached the exit: kept for reuse when it still has all its pieces, else taken out of
+    /// play at the frame's end, where it would be destroyed, to be made over as a new copy.
+    /// </summary>
     public void AddResourceToPool(SceneObject carrier)
     {
         resourcesOnBand.Remove(carrier);
         if (carrier.Transform.ChildCount == 4) resourceOnPool.Add(carrier);
-        else Destroy(carrier);
+        else if (World.PutAway(carrier)) spentCarriers.Add(carrier);
+    }
+
+    // A carrier out of play, given planks for those taken (spare ones, else new) and made as a new
+    // copy of the template is, not yet placed; none when there is none out of play.
+    private SceneObject? TakeSpentCarrier()
+    {
+        if (spentCarriers.Count == 0 || enterObject is null) return null;
+        SceneObject carrier = spentCarriers[0];
+        if (carrier.World is not null) return null;
+        spentCarriers.RemoveAt(0);
+        Transform template = enterObject.Transform;
+        SpareWood spares = SpareWood.Of(World);
+        while (carrier.Transform.ChildCount < template.ChildCount)
+        {
+            SceneObject plank = spares.Take() ?? World.CopyUnplaced(template.GetChild(carrier.Transform.ChildCount).SceneObject);
+            plank.Transform.SetParent(carrier.Transform, keepWorld: false);
+        }
+        World.Refit(enterObject, carrier);
+        if (carrier.GetComponent<PathFollower>() is { } follower) follower.distanceTravelled = 0f;
+        return carrier;
     }
 
     private float ByLevel(float level1, float level2, float level3)

@@ -77,7 +77,7 @@ public class TweenLifetimeTests
         Transform box = Box(host);
         var second = new Vector3(6, 3, 0);
         Holder holder = box.SceneObject.AddComponent<Holder>();
-        Tween? next = null;
+        Tween next = default;
         var steps = new List<float>();
         box.Move(Target, 0.5f).OnComplete(() =>
         {
@@ -86,7 +86,6 @@ public class TweenLifetimeTests
         });
 
         host.Step(30);
-        Assert.NotNull(next);
         Assert.Equal(Target, box.Position);
         Assert.True(next.IsActive);
         Assert.Empty(steps);

@@ -120,7 +120,7 @@ public class ConveyorTests
     }
 
     [Fact]
-    public void A_whole_carrier_is_pooled_at_the_exit_and_reused_hidden_again_while_one_that_lost_a_piece_is_destroyed()
+    public void A_whole_carrier_is_pooled_at_the_exit_and_reused_hidden_again_while_one_that_lost_a_piece_is_put_away()
     {
         using var f = new ConveyorFixture();
         f.Step();
@@ -145,9 +145,12 @@ public class ConveyorTests
         Assert.True(ConveyorFixture.PiecesHidden(whole));
         Assert.False(whole.GetComponent<BoxVolume>()!.Enabled);
 
-        f.RunUntil(() => robbed.IsDestroyed, 5f, "the robbed carrier destroyed");
+        f.RunUntil(() => robbed.World is null, 5f, "the robbed carrier put away");
         Assert.DoesNotContain(robbed, f.Band.resourceOnPool);
+        Assert.Contains(robbed, f.Band.spentCarriers);
+        Assert.False(robbed.IsDestroyed);
         Assert.False(taken.IsDestroyed);
+        Assert.Same(f.Station.World, taken.World);
 
         // The reused carrier rides from the start instead of going straight back into the pool.
         f.Run(3f);

@@ -1,0 +1,44 @@
+using Sawdust.Engine.Scene;
+using Sawdust.Engine.Worlds;
+
+namespace Sawdust.Game.Production;
+
+/// <summary>
+/// Planks that left play in a press, kept out of play to be laid on a conveyor's carrier again
+/// instead of copying new ones. One for the world; its planks outlast a scene load.
+/// </summary>
+public sealed class SpareWood
+{
+    private readonly World world;
+    private readonly List<SceneObject> planks = new();
+
+    private SpareWood(World world) => this.world = world;
+
+    public static SpareWood Of(World world) => world.Service(static w => new SpareWood(w));
+
+    /// <summary>How many planks are kept, out of play or still going.</summary>
+    public int Count => planks.Count;
+
+    /// <summary>Takes a plank out of play where it would be destroyed: at the end of the frame.</summary>
+    public void Keep(SceneObject plank)
+    {
+        if (world.PutAway(plank)) planks.Add(plank);
+    }
+
+    /// <summary>The longest kept plank already out of play, or none.</summary>
+    public SceneObject? Take()
+    {
+        for (int i = 0; i < planks.Count; i++)
+        {
+            SceneObject plank = planks[i];
+            // Destroyed with its scene before the frame's end came; or still waiting for it.
+            if (plank.IsDestroyed) planks.RemoveAt(i--);
+            else if (plank.World is null)
+            {
+                planks.RemoveAt(i);
+                return plank;
+            }
+        }
+        return null;
+    }
+}
