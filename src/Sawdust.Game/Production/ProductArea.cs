@@ -51,8 +51,7 @@ public sealed partial class ProductArea : AreaBase
         currentResource++;
         if (mainAreaObject is not { IsDestroyed: false } piece) return;
         Transform t = piece.Transform;
-        // Held with its transform, not a closure: every wood fed gives a pulse.
-        t.Scale(PulseScale, 0.1f).OnComplete(static (Transform scaled) => scaled.Scale(BuildingScale, 0.1f), t);
+        t.Scale(PulseScale, 0.1f).OnComplete(static (Transform x) => x.Scale(BuildingScale, 0.1f), t);
     }
 
     /// <summary>On the last wood the piece becomes finished and collectable.</summary>
