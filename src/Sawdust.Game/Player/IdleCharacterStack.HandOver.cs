@@ -83,7 +83,7 @@ public sealed partial class IdleCharacterStack
         piece.Transform.Jump(jumpPoint.Transform.Position, 10f, 1, 0.5f).OnComplete(() =>
         {
             Vibrations.Light();
-            if (!piece.IsDestroyed) Destroy(piece);
+            if (!piece.IsDestroyed) SparePieces.Of(World).Keep(piece);
         });
     }
 

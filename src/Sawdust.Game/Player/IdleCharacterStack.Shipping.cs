@@ -34,7 +34,7 @@ public sealed partial class IdleCharacterStack
         t.Move(jumpPoint.Transform.Position, TruckFlightSeconds).OnComplete(() =>
         {
             Vibrations.Selection();
-            if (!piece.IsDestroyed) Destroy(piece);
+            if (!piece.IsDestroyed) SparePieces.Of(World).Keep(piece);
         });
         LowerHandsAfterTruck(piece, i);
         t.Rotate(Vector3.Zero, TruckFlightSeconds);

@@ -1,0 +1,69 @@
+using Sawdust.Engine.Scene;
+using Sawdust.Engine.Worlds;
+
+namespace Sawdust.Game.Production;
+
+/// <summary>
+/// Pieces of furniture a press made that left play (taken by a customer, loaded into a truck,
+/// thrown away, placed in the showroom), kept out of play for that press's next piece instead of
+/// copying a new one. Other pieces are destroyed as before. One for the world.
+/// </summary>
+public sealed class SparePieces
+{
+    private readonly World world;
+    private readonly List<SceneObject> pieces = new();
+
+    private SparePieces(World world) => this.world = world;
+
+    public static SparePieces Of(World world) => world.Service(static w => new SparePieces(w));
+
+    /// <summary>How many pieces are kept, out of play or still going.</summary>
+    public int Count => pieces.Count;
+
+    /// <summary>A new piece copied from a press's template, not yet placed, marked as made from it.</summary>
+    public static SceneObject NewCopy(SceneObject template)
+    {
+        SceneObject piece = World.CopyUnplaced(template);
+        if (piece.GetComponent<Product>() is { } product) product.madeFrom = template;
+        return piece;
+    }
+
+    /// <summary>Takes a piece out of play where it would be destroyed: kept when a press made it, else destroyed.</summary>
+    public void Keep(SceneObject piece)
+    {
+        if (piece.GetComponent<Product>() is { madeFrom: not null } && world.PutAway(piece)) pieces.Add(piece);
+        else world.Destroy(piece);
+    }
+
+    /// <summary>The longest kept piece of this template already out of play, made as a new copy of it is, not yet placed; or none.</summary>
+    public SceneObject? Take(SceneObject template)
+    {
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            SceneObject piece = pieces[i];
+            // Destroyed with its scene before the frame's end came.
+            if (piece.IsDestroyed)
+            {
+                pieces.RemoveAt(i--);
+                continue;
+            }
+            if (piece.World is not null || piece.GetComponent<Product>()!.madeFrom != template) continue;
+            pieces.RemoveAt(i);
+            World.Refit(template, piece);
+            SetBack(piece.GetComponent<Product>()!, template.GetComponent<Product>()!);
+            return piece;
+        }
+        return null;
+    }
+
+    // What play changes of a piece: its place in a stack, its paint, its value, the slot that built it.
+    private static void SetBack(Product piece, Product template)
+    {
+        piece.area = template.area;
+        piece.type = template.type;
+        piece.posY = template.posY;
+        piece.moneyCount = template.moneyCount;
+        piece.isPainted = template.isPainted;
+        piece.isFull = template.isFull;
+    }
+}
