@@ -95,9 +95,9 @@ public sealed class UiPainter
     /// down. Bold uses the bold face, or a second copy a little to the right when there is none.
     /// <paramref name="snap"/> puts glyphs on whole pixels, which keeps them sharp on the screen.
     /// </summary>
-    public void Text(Rectangle box, string text, float size, Raylib_cs.Color color, float alignX = 0f, bool bold = false, bool snap = true)
+    public void Text(Rectangle box, ReadOnlySpan<char> text, float size, Raylib_cs.Color color, float alignX = 0f, bool bold = false, bool snap = true)
     {
-        if (string.IsNullOrEmpty(text) || color.A == 0 || size <= 0f) return;
+        if (text.IsEmpty || color.A == 0 || size <= 0f) return;
         Font font = bold ? Fonts.Bold : Fonts.Regular;
         bool fakeBold = bold && Fonts.Bold.Texture.Id == Fonts.Regular.Texture.Id;
         ReadOnlySpan<char> rest = text;

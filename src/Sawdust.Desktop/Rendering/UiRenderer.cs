@@ -91,7 +91,7 @@ public sealed class UiRenderer : IDisposable
         if (element.GetComponent<TextLabel>() is { Enabled: true } label)
         {
             float size = UiMetrics.FontSize(label, item.Canvas, screenSize);
-            painter.Text(box, label.text, size, Colors.ToRaylib(UiTree.DrawColor(label)), UiMetrics.AlignX(label.alignment), label.bold, snap: onScreen);
+            painter.Text(box, label.Chars, size, Colors.ToRaylib(UiTree.DrawColor(label)), UiMetrics.AlignX(label.alignment), label.bold, snap: onScreen);
         }
     }
 

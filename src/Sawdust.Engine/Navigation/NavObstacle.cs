@@ -8,14 +8,34 @@ namespace Sawdust.Engine.Navigation;
 /// object's own space and follows its position, turn and scale. Switching it on or off, moving it
 /// or changing the box takes effect at the next path query.
 /// </summary>
-public sealed class NavObstacle : Component
+public sealed class NavObstacle : Component, IPlacementListener
 {
     /// <summary>Centre of the box in the object's local space.</summary>
-    public Vector3 center;
+    public Vector3 center
+    {
+        get => centerValue;
+        set
+        {
+            centerValue = value;
+            TellGrid();
+        }
+    }
 
     /// <summary>Size of the box in the object's local space.</summary>
-    public Vector3 size = Vector3.One;
+    public Vector3 size
+    {
+        get => sizeValue;
+        set
+        {
+            sizeValue = value;
+            TellGrid();
+        }
+    }
 
+    // Properties over plain fields so that a change reaches the grid, which looks again only at
+    // the obstacles that said they changed.
+    private Vector3 centerValue;
+    private Vector3 sizeValue = Vector3.One;
     private int stampedVersion;
     private Vector3 stampedCenter;
     private Vector3 stampedSize;
@@ -37,4 +57,13 @@ public sealed class NavObstacle : Component
 
     protected internal override void OnEnabled() => World.GetService<NavigationGrid>()?.ObstacleJoined();
 
+    protected internal override void OnDisabled() => SceneObject.World?.GetService<NavigationGrid>()?.ObstacleChanged(this);
+
+    void IPlacementListener.PlacementChanged() => TellGrid();
+
+    // Only an enabled obstacle can be on the grid (switching off tells it on its own).
+    private void TellGrid()
+    {
+        if (IsActiveAndEnabled) World.GetService<NavigationGrid>()?.ObstacleChanged(this);
+    }
 }

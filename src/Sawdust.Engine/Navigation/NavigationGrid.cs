@@ -35,7 +35,11 @@ public sealed class NavigationGrid
     private readonly GridSearch search = new();
     private readonly CellRegions regions = new();
     private readonly List<Stamped> stamped = new();
-    private readonly HashSet<Component> tracked = new();
+    private readonly Dictionary<Component, Stamped> tracked = new(ReferenceEqualityComparer.Instance);
+    // Obstacles that told the grid they moved, changed or went, and static volumes the physics
+    // world listed as changed: only these are looked at again, not every obstacle on each query.
+    private readonly List<Stamped> obstaclesToCheck = new();
+    private readonly List<BoxVolume> volumesToCheck = new();
     private readonly (int Version, CellSpan Span)[] changeLog = new (int, CellSpan)[ChangeLogLength];
     private readonly List<int> trail = new();
     private readonly List<Vector2> route = new();
@@ -45,7 +49,6 @@ public sealed class NavigationGrid
     private bool hasCover;
     private bool dirty = true;
     private bool obstaclesJoined;
-    private int physicsMembership;
     private int rebuiltVersion;
     private float? walkLevel;
 
@@ -54,6 +57,7 @@ public sealed class NavigationGrid
         this.world = world;
         CellSize = cellSize;
         AgentRadius = agentRadius;
+        world.Physics.WatchStaticVolumes();
     }
 
     public float CellSize { get; }
@@ -123,6 +127,14 @@ public sealed class NavigationGrid
     /// <summary>An obstacle switched on: it is put on the grid at the next query.</summary>
     internal void ObstacleJoined() => obstaclesJoined = true;
 
+    /// <summary>An obstacle moved, changed its box or was switched off: it is looked at again at the next query.</summary>
+    internal void ObstacleChanged(NavObstacle obstacle)
+    {
+        if (!tracked.TryGetValue(obstacle, out Stamped? s) || s.ToCheck) return;
+        s.ToCheck = true;
+        obstaclesToCheck.Add(s);
+    }
+
     /// <summary>Makes sure the floor between two corners is on the grid (e.g. the whole factory floor).</summary>
     public void Cover(Vector3 cornerA, Vector3 cornerB)
     {
@@ -136,12 +148,14 @@ public sealed class NavigationGrid
     {
         stamped.Clear();
         tracked.Clear();
+        obstaclesToCheck.Clear();
+        // Everything is read afresh: what changed before now is in the new layout.
+        world.Physics.TakeStaticChanges(volumesToCheck);
         // From the world's lists of live obstacles and volumes, not a walk of the scene. Blocking
         // a cell twice is blocking it once, so the order they are stamped in does not matter.
         LiveComponents<NavObstacle> live = world.Live<NavObstacle>();
         for (int i = 0; i < live.Count; i++) Track(live[i]);
         obstaclesJoined = false;
-        physicsMembership = world.Physics.Membership;
         for (int i = 0; i < world.Physics.VolumeCount; i++)
         {
             BoxVolume box = world.Physics.VolumeAt(i);
@@ -299,42 +313,46 @@ public sealed class NavigationGrid
     private static bool IsStaticSolid(BoxVolume box) => box.IsActiveAndEnabled && box.isStatic && !box.isTrigger;
 
     /// <summary>
-    /// Takes off and puts on again each obstacle that joined, left, moved or changed; false when
-    /// one reaches beyond the grid's inside, which needs the grid laid out afresh.
+    /// Takes off and puts on again each obstacle that joined, left, moved or changed (those that
+    /// said so, and the static volumes the physics world listed); false when one reaches beyond
+    /// the grid's inside, or the physics world's list was lost, which needs the grid laid out afresh.
     /// </summary>
     private bool UpdateLocally()
     {
         bool any = false;
         CellSpan changed = default;
-        for (int i = stamped.Count - 1; i >= 0; i--)
+        // Taking off and putting on count closings per cell, so the order changes are met in does not matter.
+        for (int i = 0; i < obstaclesToCheck.Count; i++)
         {
-            Stamped s = stamped[i];
-            bool gone;
-            if (s.Obstacle is { } obstacle)
+            Stamped s = obstaclesToCheck[i];
+            s.ToCheck = false;
+            NavObstacle obstacle = s.Obstacle!;
+            if (!obstacle.ChangedSinceStamp) continue;
+            if (!Restamp(s, gone: obstacle.IsDestroyed || !obstacle.IsActiveAndEnabled, ref changed, ref any))
             {
-                if (!obstacle.ChangedSinceStamp) continue;
-                gone = obstacle.IsDestroyed || !obstacle.IsActiveAndEnabled;
+                obstaclesToCheck.Clear();
+                return false;
             }
-            else
+        }
+        obstaclesToCheck.Clear();
+
+        // Most volumes that come and go are triggers and moving pieces: only static ones are listed.
+        if (!world.Physics.TakeStaticChanges(volumesToCheck)) return false;
+        for (int i = 0; i < volumesToCheck.Count; i++)
+        {
+            BoxVolume box = volumesToCheck[i];
+            if (!tracked.TryGetValue(box, out Stamped? s))
             {
-                BoxVolume box = s.Solid!;
-                gone = !IsStaticSolid(box);
-                if (!gone)
-                {
-                    box.RefreshShape();
-                    if (box.ShapeVersion == s.ShapeVersion) continue;
-                }
-            }
-            if (s.OnFloor) TakeOff(s, ref changed, ref any);
-            if (gone)
-            {
-                tracked.Remove(s.Source);
-                stamped[i] = stamped[^1];
-                stamped.RemoveAt(stamped.Count - 1);
+                if (IsStaticSolid(box) && !PutOn(Track(box), ref changed, ref any)) return false;
                 continue;
             }
-            Measure(s);
-            if (s.OnFloor && !PutOn(s, ref changed, ref any)) return false;
+            bool gone = !IsStaticSolid(box);
+            if (!gone)
+            {
+                box.RefreshShape();
+                if (box.ShapeVersion == s.ShapeVersion) continue;
+            }
+            if (!Restamp(s, gone, ref changed, ref any)) return false;
         }
 
         if (obstaclesJoined)
@@ -343,18 +361,7 @@ public sealed class NavigationGrid
             LiveComponents<NavObstacle> live = world.Live<NavObstacle>();
             for (int i = 0; i < live.Count; i++)
             {
-                if (!tracked.Contains(live[i]) && !PutOn(Track(live[i]), ref changed, ref any)) return false;
-            }
-        }
-        // Most volumes that come and go are triggers and moving pieces: only static solids are looked at.
-        if (world.Physics.Membership != physicsMembership)
-        {
-            physicsMembership = world.Physics.Membership;
-            for (int i = 0; i < world.Physics.VolumeCount; i++)
-            {
-                BoxVolume box = world.Physics.VolumeAt(i);
-                if (!IsStaticSolid(box) || tracked.Contains(box)) continue;
-                if (!PutOn(Track(box), ref changed, ref any)) return false;
+                if (!tracked.ContainsKey(live[i]) && !PutOn(Track(live[i]), ref changed, ref any)) return false;
             }
         }
 
@@ -366,12 +373,29 @@ public sealed class NavigationGrid
         return true;
     }
 
+    /// <summary>Takes a changed obstacle off the cells and puts it on again where it is now, or drops it when gone; false when it needs the grid laid out afresh.</summary>
+    private bool Restamp(Stamped s, bool gone, ref CellSpan changed, ref bool any)
+    {
+        if (s.OnFloor) TakeOff(s, ref changed, ref any);
+        if (gone)
+        {
+            tracked.Remove(s.Source);
+            Stamped last = stamped[^1];
+            stamped[s.Index] = last;
+            last.Index = s.Index;
+            stamped.RemoveAt(stamped.Count - 1);
+            return true;
+        }
+        Measure(s);
+        return !s.OnFloor || PutOn(s, ref changed, ref any);
+    }
+
     private Stamped Track(Component source)
     {
-        var s = new Stamped(source);
+        var s = new Stamped(source) { Index = stamped.Count };
         Measure(s);
         stamped.Add(s);
-        tracked.Add(source);
+        tracked.Add(source, s);
         return s;
     }
 
@@ -446,6 +470,12 @@ public sealed class NavigationGrid
         public ObstacleFootprint Footprint { get; set; }
         public bool OnFloor { get; set; }
         public int ShapeVersion { get; set; }
+
+        /// <summary>Position in the grid's list of stamped obstacles.</summary>
+        public int Index { get; set; }
+
+        /// <summary>Waiting in the list of obstacles to look at again.</summary>
+        public bool ToCheck { get; set; }
     }
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);

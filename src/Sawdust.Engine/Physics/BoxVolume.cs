@@ -45,13 +45,23 @@ public sealed class BoxVolume : Component, IPlacementListener
     }
 
     /// <summary>Never moves: solid static volumes are what movers, falling bodies and navigation avoid.</summary>
-    public bool isStatic;
+    public bool isStatic
+    {
+        get => staticValue;
+        set
+        {
+            if (staticValue == value) return;
+            staticValue = value;
+            if (Entry is not null) SceneObject.World?.Physics.StaticVolumeChanged(this);
+        }
+    }
 
     // Properties over plain fields so that a change reaches the physics world, which files again
     // only the volumes that moved or changed.
     private Vector3 centerValue;
     private Vector3 sizeValue = Vector3.One;
     private bool triggerValue;
+    private bool staticValue;
     private bool hasShape;
     private int shapeTransformVersion;
     private Vector3 shapeCenter;
@@ -82,6 +92,9 @@ public sealed class BoxVolume : Component, IPlacementListener
     /// <summary>Bumped each time the world shape is worked out anew.</summary>
     internal int ShapeVersion { get; private set; }
 
+    /// <summary>Waiting in the physics world's list of static volumes that changed.</summary>
+    internal bool InStaticChanges { get; set; }
+
     public bool Contains(Vector3 worldPoint) => WorldBox.Contains(worldPoint);
 
     /// <summary>A copy of a placed volume starts without the original's cached shape or registration.</summary>
@@ -89,6 +102,7 @@ public sealed class BoxVolume : Component, IPlacementListener
     {
         hasShape = false;
         Entry = null;
+        InStaticChanges = false;
     }
 
     protected internal override void OnEnabled()

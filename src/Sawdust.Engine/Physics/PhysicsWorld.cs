@@ -19,6 +19,11 @@ public sealed class PhysicsWorld
     private readonly VolumeGrid triggerGrid = new();
     private readonly VolumeGrid solidGrid = new();
     private readonly List<VolumeEntry> queryBuffer = new();
+    private readonly List<BoxVolume> staticChanges = new();
+    private bool watchingStatics;
+    private bool staticChangesLost;
+    // Past this many changed static volumes unread, the list is dropped (see TakeStaticChanges).
+    private const int MaxStaticChanges = 4096;
     private readonly TriggerTracker triggers;
     private int nextVolumeId = 1;
     private int queryStamp;
@@ -32,9 +37,6 @@ public sealed class PhysicsWorld
 
     /// <summary>Trigger overlaps going on now.</summary>
     public int OverlapCount => triggers.Count;
-
-    /// <summary>Moves whenever a volume joins or leaves (or a carrier changes): a cheap test for "the volumes may differ".</summary>
-    internal int Membership => membership;
 
     /// <summary>Volumes enabled on active objects.</summary>
     public int VolumeCount => volumes.Count;
@@ -65,6 +67,7 @@ public sealed class PhysicsWorld
     /// <summary>A registered volume moved or had its shape changed: it is brought up to date in the next sync.</summary>
     internal void Changed(VolumeEntry entry)
     {
+        if (entry.Volume.isStatic) StaticVolumeChanged(entry.Volume);
         if (entry.Queued || entry.Grid is null) return;
         entry.Queued = true;
         changedSinceSync.Add(entry);
@@ -72,6 +75,7 @@ public sealed class PhysicsWorld
 
     internal void Register(BoxVolume volume)
     {
+        if (volume.isStatic) StaticVolumeChanged(volume);
         var entry = new VolumeEntry(volume, nextVolumeId++) { Index = volumes.Count };
         volume.Entry = entry;
         volumes.Add(entry);
@@ -87,6 +91,7 @@ public sealed class PhysicsWorld
     internal void Unregister(BoxVolume volume)
     {
         if (volume.Entry is not { } entry) return;
+        if (volume.isStatic) StaticVolumeChanged(volume);
         volume.Entry = null;
         VolumeEntry last = volumes[^1];
         volumes[entry.Index] = last;
@@ -140,6 +145,47 @@ public sealed class PhysicsWorld
     {
         entry.OwnerStale = true;
         Changed(entry);
+    }
+
+    /// <summary>
+    /// From now on the world lists the static volumes that join, leave, move or change (and the
+    /// volumes made static or no longer static) for <see cref="TakeStaticChanges"/>: the
+    /// navigation grid reads them instead of looking at every static volume on each query.
+    /// </summary>
+    internal void WatchStaticVolumes() => watchingStatics = true;
+
+    /// <summary>
+    /// Moves the static volumes that changed since the last call into <paramref name="into"/>
+    /// (each once, in the order they first changed). False when the list overflowed and was
+    /// dropped: then the caller must look at every volume afresh.
+    /// </summary>
+    internal bool TakeStaticChanges(List<BoxVolume> into)
+    {
+        into.Clear();
+        bool complete = !staticChangesLost;
+        staticChangesLost = false;
+        for (int i = 0; i < staticChanges.Count; i++)
+        {
+            staticChanges[i].InStaticChanges = false;
+            into.Add(staticChanges[i]);
+        }
+        staticChanges.Clear();
+        return complete;
+    }
+
+    /// <summary>A static volume (or one that was until now) joined, left, moved or changed.</summary>
+    internal void StaticVolumeChanged(BoxVolume volume)
+    {
+        if (!watchingStatics || volume.InStaticChanges) return;
+        if (staticChanges.Count >= MaxStaticChanges)
+        {
+            // Nobody has asked for a long while: forget the list (and so the volumes it holds) and say so.
+            for (int i = 0; i < staticChanges.Count; i++) staticChanges[i].InStaticChanges = false;
+            staticChanges.Clear();
+            staticChangesLost = true;
+        }
+        volume.InStaticChanges = true;
+        staticChanges.Add(volume);
     }
 
     /// <summary>

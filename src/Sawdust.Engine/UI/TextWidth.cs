@@ -11,7 +11,7 @@ public static class TextWidth
     private const float Wide = 0.9f;
     private const float Usual = 0.66f;
 
-    public static float Of(string text, float fontSize)
+    public static float Of(ReadOnlySpan<char> text, float fontSize)
     {
         float ems = 0f;
         foreach (char c in text)

@@ -55,7 +55,9 @@ public sealed partial class BuyNewThing : Component, IEveryFrame, ITriggerListen
 
     public float Remaining => cost - openedPart;
 
-    private string PaidKey => Key.IsBought(SavedNames.Own(Transform));
+    // Made at the first read, when the saved value is restored; every write after it reuses it.
+    private string PaidKey => paidKey ??= Key.IsBought(SavedNames.Own(Transform));
+    private string? paidKey;
 
     public float Cost() => cost;
 
@@ -162,7 +164,7 @@ public sealed partial class BuyNewThing : Component, IEveryFrame, ITriggerListen
 
     private void ShowPrice()
     {
-        if (text is not null) text.text = (cost - openedPart).ToString("G", CultureInfo.InvariantCulture) + "$";
+        text?.Show(CultureInfo.InvariantCulture, $"{cost - openedPart:G}$");
     }
 
     private SceneObject? Child(string path) => Transform.Find(path)?.SceneObject;

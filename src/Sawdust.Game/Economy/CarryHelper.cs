@@ -195,14 +195,23 @@ public sealed partial class CarryHelper : Component, IEveryFrame
     private static bool IsPickUp(BoxVolume zone) =>
         zone.GetComponent<GetWood>() is not null || zone.GetComponent<GetProduct>() is not null || zone.GetComponent<GetPaintArea>() is not null;
 
-    private BoxVolume? WoodRunnerGoal()
+    private BoxVolume? WoodRunnerGoal() => stack!.stackingWoodList.Count == 0 ? NearestWoodPile() : LeastStockedWoodPlace();
+
+    /// <summary>The conveyor pick-up nearest to the helper: with more than one, a runner gathers at its own.</summary>
+    private BoxVolume? NearestWoodPile()
     {
-        if (stack!.stackingWoodList.Count == 0)
+        BoxVolume? best = null;
+        float bestDistance = float.MaxValue;
+        LiveComponents<GetWood> piles = World.Live<GetWood>();
+        for (int i = 0; i < piles.Count; i++)
         {
-            LiveComponents<GetWood> zones = World.Live<GetWood>();
-            return zones.Count > 0 ? zones[0].GetComponent<BoxVolume>() : null;
+            if (piles[i].GetComponent<BoxVolume>() is not { } zone) continue;
+            float distance = Vector3.DistanceSquared(Centre(zone), Transform.Position);
+            if (distance >= bestDistance) continue;
+            best = zone;
+            bestDistance = distance;
         }
-        return LeastStockedWoodPlace();
+        return best;
     }
 
     /// <summary>Plain pieces to the paint line, painted ones to the shelves of their kind; otherwise to the painted piles, then to the presses.</summary>

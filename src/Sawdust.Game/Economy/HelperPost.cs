@@ -1,3 +1,4 @@
+using System.Globalization;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
 using Sawdust.Engine.Worlds;
@@ -112,12 +113,10 @@ public sealed partial class HelperPost : Component, IEveryFrame, IHireable
     private void ShowOffer()
     {
         string what = IsHired ? "LEVEL UP " : "HIRE ";
-        string cost = MoneyManager.PrettyCurrency(NextPrice, "$");
-        if (canvas?.GetComponentInChildren<TextLabel>(includeInactive: true) is { } sign) sign.text = what + cost;
-        if (buyBtn?.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true) is { } caption) caption.text = what + cost;
-        if (buyWorkerCanvas?.Transform.Find(TitlePath)?.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true) is { } heading)
-        {
-            heading.text = IsHired ? $"{title} LVL {level}" : $"HIRE A {title}";
-        }
+        if (canvas?.GetComponentInChildren<TextLabel>(includeInactive: true) is { } sign) MoneyManager.ShowCurrency(sign, what, NextPrice, "$");
+        if (buyBtn?.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true) is { } caption) MoneyManager.ShowCurrency(caption, what, NextPrice, "$");
+        if (buyWorkerCanvas?.Transform.Find(TitlePath)?.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true) is not { } heading) return;
+        if (IsHired) heading.Show(CultureInfo.CurrentCulture, $"{title} LVL {level}");
+        else heading.Show(CultureInfo.CurrentCulture, $"HIRE A {title}");
     }
 }

@@ -58,13 +58,33 @@ public sealed partial class MoneyManager : Singleton<MoneyManager>
     /// <summary>Compact currency text: "$999", "$1.50K", "$2.50G"; "0" when the amount is out of range.</summary>
     public static string PrettyCurrency(float cash, string prefix)
     {
-        if (cash >= TooLarge) return "0";
+        if (!TryPretty(cash, out double rounded, out bool whole, out string suffix)) return "0";
+        return prefix + rounded.ToString(whole ? "F0" : "F2", CultureInfo.CurrentCulture) + suffix;
+    }
+
+    /// <summary>Shows <paramref name="before"/> and the amount as <see cref="PrettyCurrency"/> writes it, without making a string.</summary>
+    public static void ShowCurrency(TextLabel label, string before, float cash, string prefix)
+    {
+        if (!TryPretty(cash, out double rounded, out bool whole, out string suffix))
+            label.Show(CultureInfo.CurrentCulture, $"{before}0");
+        else if (whole)
+            label.Show(CultureInfo.CurrentCulture, $"{before}{prefix}{rounded:F0}{suffix}");
+        else
+            label.Show(CultureInfo.CurrentCulture, $"{before}{prefix}{rounded:F2}{suffix}");
+    }
+
+    // The amount scaled to its group of thousands and rounded: whole below a thousand, else to two places.
+    private static bool TryPretty(float cash, out double rounded, out bool whole, out string suffix)
+    {
+        (rounded, whole, suffix) = (0.0, true, "");
+        if (cash >= TooLarge) return false;
         int group = cash > 0f ? (int)(Math.Log10(cash) / 3.0) : 0;
-        if (group < 0 || group >= suffixes.Length) return "0";
+        if (group < 0 || group >= suffixes.Length) return false;
         double scaled = cash / Math.Pow(10.0, 3 * group);
-        int decimals = cash < 1000f ? 0 : 2;
-        double rounded = Math.Round(scaled, decimals, MidpointRounding.AwayFromZero);
-        return prefix + rounded.ToString(decimals == 0 ? "F0" : "F2", CultureInfo.CurrentCulture) + suffixes[group];
+        whole = cash < 1000f;
+        rounded = Math.Round(scaled, whole ? 0 : 2, MidpointRounding.AwayFromZero);
+        suffix = suffixes[group];
+        return true;
     }
 
     protected override void Created()
@@ -208,7 +228,7 @@ public sealed partial class MoneyManager : Singleton<MoneyManager>
 
     private void ShowBalance()
     {
-        if (moneyText is not null) moneyText.text = PrettyCurrency(money, "$");
+        if (moneyText is not null) ShowCurrency(moneyText, "", money, "$");
     }
 
     private Vector3 RandomOffset(int range) =>

@@ -76,7 +76,9 @@ public sealed partial class Moneys : Component
 
     private static float BillValue => MoneyManager.Instance?.moneyObjectValue ?? 0f;
 
-    private string SavedKey => Key.MoneyPile(SavedNames.Path(Transform));
+    // Made at the first read, when the saved value is restored; every write after it reuses it.
+    private string SavedKey => savedKey ??= Key.MoneyPile(SavedNames.Path(Transform));
+    private string? savedKey;
 
     protected override void Created()
     {
@@ -217,7 +219,7 @@ public sealed partial class Moneys : Component
         }
         text.SceneObject.SetActive(false);
         currentMoneyValue = 0f;
-        text.text = 0f.ToString("G", CultureInfo.CurrentCulture);
+        text.Show(CultureInfo.CurrentCulture, $"{0f:G}");
         text.color = color.WithAlpha(1f);
         text.Transform.LocalScale = new Vector3(0.8f);
     }
@@ -288,8 +290,7 @@ public sealed partial class Moneys : Component
 
     private void RefreshLabel()
     {
-        if (currentMoneyValueText is not null)
-            currentMoneyValueText.text = "+" + currentMoneyValue.ToString("G", CultureInfo.CurrentCulture) + "$";
+        currentMoneyValueText?.Show(CultureInfo.CurrentCulture, $"+{currentMoneyValue:G}$");
     }
 
     /// <summary>

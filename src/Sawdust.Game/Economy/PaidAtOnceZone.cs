@@ -76,7 +76,7 @@ public abstract partial class PaidAtOnceZone : Component, IPurchasePlace
 
     protected void ShowPrice()
     {
-        if (textMP is not null) textMP.text = ((long)needMoneyCount).ToString(CultureInfo.InvariantCulture) + "$";
+        textMP?.Show(CultureInfo.InvariantCulture, $"{(long)needMoneyCount}$");
     }
 
     protected void SwitchZone(bool on)

@@ -115,13 +115,13 @@ public partial class UpgradeSystemBaseManager : Component
 
     protected void ShowLevel(int upgrade)
     {
-        if (LevelText(upgrade) is { } label) label.text = LevelLabelPrefix + Level(upgrade).ToString(CultureInfo.InvariantCulture);
+        LevelText(upgrade)?.Show(CultureInfo.InvariantCulture, $"{LevelLabelPrefix}{Level(upgrade)}");
     }
 
     protected void ShowPrice(int upgrade)
     {
         string format = MoneyManager.Instance?.moneyFormat ?? "F0";
-        if (MoneyText(upgrade) is { } label) label.text = Price(upgrade).ToString(format, CultureInfo.CurrentCulture);
+        MoneyText(upgrade)?.Show(Price(upgrade), format, CultureInfo.CurrentCulture);
     }
 
     public SceneObject? ButtonObject(int upgrade) => upgrade switch

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Feedback;
@@ -79,7 +80,7 @@ public partial class UIBaseManager : Singleton<UIBaseManager>
         tapToRetryBtn = failPanel?.GetComponentInChildren<Button>(includeInactive: true);
         successPanel = Transform.Find("FullscreenSuccess")?.SceneObject;
         tapToContinue = successPanel?.GetComponentInChildren<Button>(includeInactive: true);
-        if (levelText is not null) levelText.text = "LVL " + World.Store.GetInt(Key.Level, SavedProgress.DefaultLevelLabel);
+        levelText?.Show(CultureInfo.CurrentCulture, $"LVL {World.Store.GetInt(Key.Level, SavedProgress.DefaultLevelLabel)}");
     }
 
     private void AddListeners()

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Sawdust.Engine.Animation;
 using Sawdust.Engine.Physics;
@@ -189,7 +190,7 @@ public sealed partial class ProductProduction : LineInput, ILateEveryFrame
 
     public void SetResourceText()
     {
-        if (resourceText is not null) resourceText.text = currentResourceCount + "/" + needResourceCount;
+        resourceText?.Show(CultureInfo.CurrentCulture, $"{currentResourceCount}/{needResourceCount}");
         SetButtonColors();
     }
 

@@ -16,7 +16,9 @@ public sealed class StoreArea : AreaBase
     // A piece laid out from the save, still to call its customer once every manager is there.
     private bool restored;
 
-    private string GoodsKey => Key.ShelfGoods(SavedNames.Path(Transform));
+    // Made at the first read, when the saved value is restored; every write after it reuses it.
+    private string GoodsKey => goodsKey ??= Key.ShelfGoods(SavedNames.Path(Transform));
+    private string? goodsKey;
 
     protected override void Created()
     {

@@ -47,7 +47,9 @@ public sealed partial class UpgradeBand : Component, IEveryFrame, ITriggerListen
 
     public float Remaining => cost - openPart;
 
-    private string PaidKey => Key.Band(SavedNames.Parent(Transform));
+    // Made at the first read, when the saved value is restored; every write after it reuses it.
+    private string PaidKey => paidKey ??= Key.Band(SavedNames.Parent(Transform));
+    private string? paidKey;
 
     protected override void Created()
     {
@@ -149,6 +151,6 @@ public sealed partial class UpgradeBand : Component, IEveryFrame, ITriggerListen
 
     private void ShowPrice()
     {
-        if (text is not null) text.text = (cost - openPart).ToString("G", CultureInfo.InvariantCulture) + "$";
+        text?.Show(CultureInfo.InvariantCulture, $"{cost - openPart:G}$");
     }
 }

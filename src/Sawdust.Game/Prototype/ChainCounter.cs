@@ -18,6 +18,6 @@ public sealed partial class ChainCounter : Component, IEveryFrame
         int count = chain.platformList.Count - 1;
         if (count == shown) return;
         shown = count;
-        label.text = count.ToString(CultureInfo.InvariantCulture);
+        label.Show(CultureInfo.InvariantCulture, $"{count}");
     }
 }

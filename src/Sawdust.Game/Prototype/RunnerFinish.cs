@@ -39,7 +39,7 @@ public sealed partial class RunnerFinish : Component, ITriggerListener
             PlatformManager? element = chain.platformList[i].GetComponent<PlatformManager>();
             element?.StartRoutine(element.BriskoThrow());
         }
-        if (countText is not null) countText.text = Arrived.ToString(CultureInfo.InvariantCulture) + (Arrived == 1 ? " PLATFORM" : " PLATFORMS");
+        countText?.Show(CultureInfo.InvariantCulture, $"{Arrived}{(Arrived == 1 ? " PLATFORM" : " PLATFORMS")}");
         panel?.SetActive(true);
         restartButton?.onClick.AddListener(Restart);
     }

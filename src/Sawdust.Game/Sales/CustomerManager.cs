@@ -46,7 +46,9 @@ public sealed partial class CustomerManager : Component, IEveryFrame
     // Bills for the pieces customers carry, as the save holds them.
     private int owedBills;
 
-    private string OwedKey => Key.CustomersOwe(SavedNames.Path(Transform));
+    // Made at the first read, when the saved value is restored; every write after it reuses it.
+    private string OwedKey => owedKey ??= Key.CustomersOwe(SavedNames.Path(Transform));
+    private string? owedKey;
 
     private int Cap => CustomersPerReception * (GameManager.Instance?.receptionManager?.receptions.Count ?? 0);
 

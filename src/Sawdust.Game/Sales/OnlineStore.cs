@@ -86,7 +86,9 @@ public sealed partial class OnlineStore : Component, IEveryFrame, ITriggerListen
 
     private float Now => World.Clock.Time;
 
-    private string SavedOwedKey => Key.OnlineStoreOwed(SavedNames.Path(Transform));
+    // Made at the first read, when the saved value is restored; every write after it reuses it.
+    private string SavedOwedKey => savedOwedKey ??= Key.OnlineStoreOwed(SavedNames.Path(Transform));
+    private string? savedOwedKey;
 
     protected override void Created()
     {

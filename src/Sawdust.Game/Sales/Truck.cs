@@ -111,7 +111,9 @@ public sealed partial class Truck : Component, IEveryFrame, ITriggerListener
         animator ??= truck?.GetComponent<Animator>();
     }
 
-    private string SavedLoadKey => Key.TruckLoad(SavedNames.Path(Transform));
+    // Made at the first read, when the saved value is restored; every write after it reuses it.
+    private string SavedLoadKey => savedLoadKey ??= Key.TruckLoad(SavedNames.Path(Transform));
+    private string? savedLoadKey;
 
     /// <summary>A load left unpaid when the last run ended is still the player's: it is paid into the pile at once.</summary>
     protected override void BeforeFirstFrame()
@@ -322,7 +324,7 @@ public sealed partial class Truck : Component, IEveryFrame, ITriggerListener
     {
         if (order is null) return;
         if (nameText is not null) nameText.text = order.type.ToString();
-        if (countText is not null) countText.text = order.count.ToString(CultureInfo.InvariantCulture);
+        countText?.Show(CultureInfo.InvariantCulture, $"{order.count}");
         if (order.count == 0) doneImage?.SetActive(true);
     }
 

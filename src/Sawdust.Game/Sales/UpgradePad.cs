@@ -49,7 +49,9 @@ public abstract partial class UpgradePad : Component, IEveryFrame, ITriggerListe
 
     public Color tempColor;
 
-    private string PaidKey => Key.IsBoughtArea(SavedNames.Root(Transform));
+    // Made at the first read, when the saved value is restored; every write after it reuses it.
+    private string PaidKey => paidKey ??= Key.IsBoughtArea(SavedNames.Root(Transform));
+    private string? paidKey;
 
     public string PlaceName => SavedNames.Root(Transform) + "/" + Name;
 
@@ -154,6 +156,6 @@ public abstract partial class UpgradePad : Component, IEveryFrame, ITriggerListe
 
     private void ShowPrice()
     {
-        if (text is not null) text.text = "Upgrade\n" + (cost - openPart).ToString(CultureInfo.InvariantCulture) + "$";
+        text?.Show(CultureInfo.InvariantCulture, $"Upgrade\n{cost - openPart}$");
     }
 }

@@ -84,7 +84,7 @@ public sealed partial class NextGoal : Component, IEveryFrame
         if (missing == shortBy) return;
         shortBy = missing;
         bool shown = missing > 0;
-        if (shown && needText is not null) needText.text = "Next buy: " + missing.ToString(CultureInfo.InvariantCulture) + "$ more";
+        if (shown) needText?.Show(CultureInfo.InvariantCulture, $"Next buy: {missing}$ more");
         if (shown && needPicture is not null && needSprite is not null) needPicture.spriteId = needSprite;
         needText?.Transform.Parent?.SceneObject.SetActive(shown);
         needPicture?.SceneObject.SetActive(shown && needSprite is not null);

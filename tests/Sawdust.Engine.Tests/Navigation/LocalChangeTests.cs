@@ -1,6 +1,8 @@
 using System.Numerics;
+using Sawdust.Engine.Mathematics;
 using Sawdust.Engine.Navigation;
 using Sawdust.Engine.Physics;
+using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tests.Physics;
 
 namespace Sawdust.Engine.Tests.Navigation;
@@ -8,7 +10,13 @@ namespace Sawdust.Engine.Tests.Navigation;
 /// <summary>Obstacles coming and going change only their own cells, and only the agents whose way they cross.</summary>
 public class LocalChangeTests
 {
-    public static TheoryData<string> Changes => new() { "add", "move", "switch off", "resize", "one of two overlapping leaves", "static wall volume joins and leaves" };
+    public static TheoryData<string> Changes => new()
+    {
+        "add", "move", "switch off", "resize", "one of two overlapping leaves", "static wall volume joins and leaves",
+        "parent moves", "switched off and on again", "moved twice between queries",
+        "static wall volume moves", "static wall volume's parent turns", "static wall volume moves twice between physics steps",
+        "static wall volume resized", "static wall volume becomes a trigger", "static wall volume no longer static", "solid volume made static",
+    };
 
     [Theory]
     [MemberData(nameof(Changes))]
@@ -18,6 +26,15 @@ public class LocalChangeTests
         NavObstacle a = scene.Wall(new Vector3(-4f, 0f, 0f), new Vector3(6f, 2f, 0.5f), 20f);
         NavObstacle b = scene.Wall(new Vector3(-2f, 0f, 0.5f), new Vector3(3f, 2f, 3f));
         scene.Wall(new Vector3(8f, 0f, 6f), new Vector3(2f, 2f, 2f));
+        var rack = scene.World.Add(new SceneObject("Rack"));
+        rack.Transform.Position = new Vector3(6f, 0f, -6f);
+        NavObstacle shelf = scene.Wall(new Vector3(6f, 0f, -4f), new Vector3(5f, 2f, 1f), parent: rack.Transform);
+        BoxVolume kerb = PhysicsFixture.Wall(scene.Host, "Kerb", new Vector3(-8f, 1f, 8f), new Vector3(6f, 2f, 0.5f));
+        var bay = scene.World.Add(new SceneObject("Bay"));
+        bay.Transform.Position = new Vector3(10f, 0f, 12f);
+        BoxVolume post = PhysicsFixture.Wall(scene.Host, "Post", new Vector3(10f, 1f, 14f), new Vector3(1f, 2f, 3f));
+        post.Transform.SetParent(bay.Transform, keepWorld: true);
+        BoxVolume cart = PhysicsFixture.Box(scene.Host, "Cart", new Vector3(-10f, 1f, -10f), new Vector3(3f, 2f, 2f), isTrigger: false, isStatic: false);
         NavigationGrid grid = NavigationGrid.Build(scene.World, FloorScene.Cell, FloorScene.Radius);
         grid.Cover(new Vector3(-20f, 0f, -20f), new Vector3(20f, 0f, 20f));
         grid.WalkLevel = 0f;
@@ -38,6 +55,29 @@ public class LocalChangeTests
                 PhysicsFixture.Wall(scene.Host, "Kept", new Vector3(0f, 1f, -12f), new Vector3(9f, 2f, 0.5f));
                 late.Enabled = false;
                 break;
+            case "parent moves": rack.Transform.Position += new Vector3(-3f, 0f, 2f); break;
+            case "switched off and on again":
+                a.Enabled = false;
+                a.Transform.Position += new Vector3(0f, 0f, 5f);
+                a.Enabled = true;
+                break;
+            case "moved twice between queries":
+                b.Transform.Position += new Vector3(4f, 0f, 0f);
+                Assert.True(grid.IsWalkable(new Vector3(-2f, 0f, 0.5f)));
+                b.Transform.Position += new Vector3(0f, 0f, 6f);
+                break;
+            case "static wall volume moves": kerb.Transform.Position += new Vector3(4f, 0f, -3f); break;
+            case "static wall volume's parent turns": bay.Transform.Rotation = Angles.Euler(0f, 70f, 0f); break;
+            case "static wall volume moves twice between physics steps":
+                // The first query reads the move before the physics world has synced it.
+                kerb.Transform.Position += new Vector3(6f, 0f, 0f);
+                Assert.True(grid.IsWalkable(new Vector3(-8f, 0f, 8f)));
+                kerb.Transform.Position += new Vector3(0f, 0f, -6f);
+                break;
+            case "static wall volume resized": kerb.size = new Vector3(2f, 2f, 5f); break;
+            case "static wall volume becomes a trigger": kerb.isTrigger = true; break;
+            case "static wall volume no longer static": kerb.isStatic = false; break;
+            case "solid volume made static": cart.isStatic = true; break;
         }
 
         bool[] local = Walkable(grid);
@@ -45,6 +85,26 @@ public class LocalChangeTests
         Assert.Equal(rebuilds, grid.Rebuilds);
         grid.Rebuild();
         Assert.Equal(Walkable(grid), local);
+    }
+
+    [Fact]
+    public void ThousandsOfStaticVolumesChangedWhileNobodyAskedLayTheGridOutAfresh()
+    {
+        using var scene = new FloorScene();
+        BoxVolume kerb = PhysicsFixture.Wall(scene.Host, "Kerb", new Vector3(0f, 1f, 0f), new Vector3(6f, 2f, 0.5f));
+        NavigationGrid grid = NavigationGrid.Build(scene.World, FloorScene.Cell, FloorScene.Radius);
+        grid.Cover(new Vector3(-20f, 0f, -20f), new Vector3(20f, 0f, 20f));
+        grid.WalkLevel = 0f;
+        Assert.False(grid.IsWalkable(Vector3.Zero));
+        int rebuilds = grid.Rebuilds;
+
+        // More changes than the physics world keeps for the grid: the move of the kerb among the forgotten.
+        kerb.Transform.Position = new Vector3(10f, 1f, 10f);
+        for (int i = 0; i < 5000; i++) PhysicsFixture.Box(scene.Host, "Pad" + i, new Vector3(-15f + i % 30, 0.1f, -15f), new Vector3(0.5f, 0.2f, 0.5f), isTrigger: false);
+
+        Assert.True(grid.IsWalkable(Vector3.Zero));
+        Assert.False(grid.IsWalkable(new Vector3(10f, 0f, 10f)));
+        Assert.Equal(rebuilds + 1, grid.Rebuilds);
     }
 
     [Fact]

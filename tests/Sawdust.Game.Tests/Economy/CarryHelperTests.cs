@@ -52,6 +52,21 @@ public class CarryHelperTests
     }
 
     [Fact]
+    public void With_two_conveyors_the_runner_gathers_at_the_nearer_one_though_the_other_was_built_first()
+    {
+        using var f = new CarryHelperFixture(hired: true, more: ("WoodConveyor", CarryHelperFixture.HelperAt + new Vector3(12f, 0f, -12f)));
+        BoxVolume first = f.Conveyor.Zone.GetComponent<BoxVolume>()!;
+        BoxVolume second = ((Sawdust.Game.Scenes.Stations.ConveyorParts)f.Built["WoodConveyor"]).Zone.GetComponent<BoxVolume>()!;
+        Vector3 at = f.Walker.Transform.Position;
+        Assert.True(Vector3.Distance(second.WorldBounds.Center, at) < Vector3.Distance(first.WorldBounds.Center, at), "The second conveyor's pick-up is not the nearer.");
+
+        f.RunUntil(() => f.Helper.Goal is not null, 5f, "a goal");
+        Assert.Same(second, f.Helper.Goal);
+        f.RunUntil(() => f.HelperStack.stackingWoodList.Count > 0, 60f, "wood on the back");
+        Assert.True(second.WorldBounds.Contains(f.Walker.Transform.Position with { Y = second.WorldBounds.Center.Y }), "It gathered away from the nearer pick-up.");
+    }
+
+    [Fact]
     public void Hiring_pays_once_saves_the_hire_and_after_a_restart_the_helper_walks_to_work_at_once()
     {
         var store = new InMemoryKeyValueStore();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sawdust.Engine.UI;
 using Sawdust.Game.Economy;
 
 namespace Sawdust.Game.Tests.Economy;
@@ -24,15 +25,20 @@ public class PrettyCurrencyTests
 
     [Theory]
     [MemberData(nameof(Table))]
-    public void Formats_in_the_current_culture(float cash, string invariant, string german)
+    public void Formats_in_the_current_culture_as_a_string_and_on_a_label(float cash, string invariant, string german)
     {
         CultureInfo before = CultureInfo.CurrentCulture;
+        var label = new TextLabel();
         try
         {
             CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
             Assert.Equal(invariant, MoneyManager.PrettyCurrency(cash, "$"));
+            MoneyManager.ShowCurrency(label, "HIRE ", cash, "$");
+            Assert.Equal("HIRE " + invariant, label.text);
             CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
             Assert.Equal(german, MoneyManager.PrettyCurrency(cash, "$"));
+            MoneyManager.ShowCurrency(label, "", cash, "$");
+            Assert.Equal(german, label.text);
         }
         finally
         {

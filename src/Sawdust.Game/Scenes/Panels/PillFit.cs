@@ -20,15 +20,15 @@ public sealed partial class PillFit : Component, ILateEveryFrame
     public float room;
 
     private RectPlacement? pill;
-    private string? fitted;
+    private int fitted = -1;
 
     protected override void Created() => pill = GetComponent<RectPlacement>();
 
     public void LateEveryFrame()
     {
-        if (label is null || textBox is null || pill is null || ReferenceEquals(label.text, fitted)) return;
-        fitted = label.text;
-        float width = MathF.Max(minWidth, TextWidth.Of(label.text, label.fontSize) + room);
+        if (label is null || textBox is null || pill is null || label.Changes == fitted) return;
+        fitted = label.Changes;
+        float width = MathF.Max(minWidth, TextWidth.Of(label.Chars, label.fontSize) + room);
         pill.size = pill.size with { X = width };
         textBox.size = textBox.size with { X = width - room };
     }
