@@ -5,13 +5,16 @@ namespace Sawdust.Game.Production;
 
 /// <summary>
 /// Pieces of furniture a press made that left play (taken by a customer, loaded into a truck,
-/// thrown away, placed in the showroom), kept out of play for that press's next piece instead of
-/// copying a new one. Other pieces are destroyed as before. One for the world.
+/// thrown away, placed in the showroom, shipped), kept out of play for that press's next piece
+/// instead of copying a new one, and the parcels shipped pieces went in, for the online store's
+/// next. Other pieces are destroyed as before. One for the world.
 /// </summary>
 public sealed class SparePieces
 {
     private readonly World world;
     private readonly List<SceneObject> pieces = new();
+    // What kept pieces gained in play and their template lacks: the parcels round shipped ones.
+    private readonly List<SceneObject> wrappings = new();
 
     private SparePieces(World world) => this.world = world;
 
@@ -28,11 +31,29 @@ public sealed class SparePieces
         return piece;
     }
 
-    /// <summary>Takes a piece out of play where it would be destroyed: kept when a press made it, else destroyed.</summary>
-    public void Keep(SceneObject piece)
+    /// <summary>
+    /// Takes a piece out of play where it would be destroyed, at the end of the frame or after the
+    /// delay: kept when a press made it, else destroyed.
+    /// </summary>
+    public void Keep(SceneObject piece, float delay = 0f)
     {
-        if (piece.GetComponent<Product>() is { madeFrom: not null } && world.PutAway(piece)) pieces.Add(piece);
-        else world.Destroy(piece);
+        if (piece.GetComponent<Product>() is { madeFrom: not null } && world.PutAway(piece, delay)) pieces.Add(piece);
+        else world.Destroy(piece, delay);
+    }
+
+    /// <summary>A parcel that came back round a kept piece, made as a new copy of <paramref name="template"/> is, not yet placed; or none.</summary>
+    public SceneObject? TakeWrapping(SceneObject template)
+    {
+        string name = template.Name + World.CopySuffix;
+        for (int i = 0; i < wrappings.Count; i++)
+        {
+            SceneObject wrapping = wrappings[i];
+            if (wrapping.Name != name) continue;
+            wrappings.RemoveAt(i);
+            World.Refit(template, wrapping);
+            return wrapping;
+        }
+        return null;
     }
 
     /// <summary>The longest kept piece of this template already out of play, made as a new copy of it is, not yet placed; or none.</summary>
@@ -49,11 +70,23 @@ public sealed class SparePieces
             }
             if (piece.World is not null || piece.GetComponent<Product>()!.madeFrom != template) continue;
             pieces.RemoveAt(i);
+            Unwrap(piece, template.Transform.ChildCount);
             World.Refit(template, piece);
             SetBack(piece.GetComponent<Product>()!, template.GetComponent<Product>()!);
             return piece;
         }
         return null;
+    }
+
+    // A copy's children come first; what the piece gained after them is kept apart, out of play as the piece is.
+    private void Unwrap(SceneObject piece, int ownChildren)
+    {
+        while (piece.Transform.ChildCount > ownChildren)
+        {
+            Transform gained = piece.Transform.GetChild(piece.Transform.ChildCount - 1);
+            gained.SetParent(null, keepWorld: false);
+            wrappings.Add(gained.SceneObject);
+        }
     }
 
     // What play changes of a piece: its place in a stack, its paint, its value, the slot that built it.

@@ -6,6 +6,7 @@ using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Routines;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
+using Sawdust.Engine.Worlds;
 using Sawdust.Game.Content;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Feedback;
@@ -194,7 +195,7 @@ public sealed partial class OnlineStore : Component, IEveryFrame, ITriggerListen
         if (box is not null)
         {
             Vector3 at = boxPoint?.Transform.Position ?? piece.Transform.Position;
-            parcel = World.Copy(box, at, Quaternion.Identity, piece.Transform).Transform;
+            parcel = World.Place(SparePieces.Of(World).TakeWrapping(box) ?? World.CopyUnplaced(box), at, Quaternion.Identity, piece.Transform).Transform;
             parcel.LocalScale = BoxScale;
             parcel.SceneObject.SetActive(true);
         }

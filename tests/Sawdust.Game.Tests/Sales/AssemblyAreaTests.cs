@@ -43,6 +43,22 @@ public sealed class AssemblyAreaTests : IDisposable
     }
 
     [Fact]
+    public void Wood_fed_into_a_slot_is_kept_for_the_conveyor_once_it_has_landed()
+    {
+        SellArea area = Area();
+        fixture.Host.Step();
+        SceneObject plank = fixture.GiveWood(1)[0];
+        fixture.StandIn(area.resourceScript!);
+        fixture.RunUntil(() => !fixture.Stack.stackingWoodList.Contains(plank), 2f, "the wood fed");
+        float fed = fixture.Now;
+
+        fixture.RunUntil(() => plank.World is null, 1f, "the wood out of play");
+        Assert.InRange(fixture.Now - fed, 0.45f, 0.55f);
+        Assert.False(plank.IsDestroyed);
+        Assert.Same(plank, SpareWood.Of(fixture.World).Take());
+    }
+
+    [Fact]
     public void Wood_is_fed_one_piece_at_a_time_more_than_0_2_s_apart_finishing_one_slot_before_the_next()
     {
         SellArea area = Area();
