@@ -4,8 +4,8 @@ using Sawdust.Engine.Worlds;
 namespace Sawdust.Game.Production;
 
 /// <summary>
-/// Pieces of furniture a press made that left play (taken by a customer, loaded into a truck,
-/// thrown away, placed in the showroom, shipped), kept out of play for that press's next piece
+/// Pieces of furniture a press or an assembly slot made that left play (taken by a customer, loaded into a truck,
+/// thrown away, placed in the showroom, shipped), kept out of play for the next piece of its kind
 /// instead of copying a new one, and the parcels shipped pieces went in, for the online store's
 /// next. Other pieces are destroyed as before. One for the world.
 /// </summary>
@@ -23,7 +23,7 @@ public sealed class SparePieces
     /// <summary>How many pieces are kept, out of play or still going.</summary>
     public int Count => pieces.Count;
 
-    /// <summary>A new piece copied from a press's template, not yet placed, marked as made from it.</summary>
+    /// <summary>A new piece copied from a press's or a slot's template, not yet placed, marked as made from it.</summary>
     public static SceneObject NewCopy(SceneObject template)
     {
         SceneObject piece = World.CopyUnplaced(template);
@@ -33,7 +33,7 @@ public sealed class SparePieces
 
     /// <summary>
     /// Takes a piece out of play where it would be destroyed, at the end of the frame or after the
-    /// delay: kept when a press made it, else destroyed.
+    /// delay: kept when it was copied through <see cref="NewCopy"/>, else destroyed.
     /// </summary>
     public void Keep(SceneObject piece, float delay = 0f)
     {
