@@ -1,5 +1,7 @@
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Worlds;
+using Sawdust.Game.Frame;
+using Sawdust.Game.Player;
 
 namespace Sawdust.Game.Production;
 
@@ -22,7 +24,9 @@ public sealed class SpareWood
     /// <summary>Takes a plank out of play where it would be destroyed: at the end of the frame, or after the delay.</summary>
     public void Keep(SceneObject plank, float delay = 0f)
     {
-        if (world.PutAway(plank, delay)) planks.Add(plank);
+        // Only a plank can be laid on a carrier again; anything else goes as it always went.
+        if (plank.Tag == Tags.OpenObject && !RafBall.Is(plank) && world.PutAway(plank, delay)) planks.Add(plank);
+        else world.Destroy(plank, delay);
     }
 
     /// <summary>The longest kept plank already out of play, or none.</summary>
