@@ -31,11 +31,11 @@ public sealed partial class IdleCharacterStack
         SetLabelHeight(HandLabelHeight);
 
         Transform t = piece.Transform;
-        t.Move(jumpPoint.Transform.Position, TruckFlightSeconds).OnComplete(() =>
+        t.Move(jumpPoint.Transform.Position, TruckFlightSeconds).OnComplete(static (IdleCharacterStack s, SceneObject p) =>
         {
             Vibrations.Selection();
-            if (!piece.IsDestroyed) SparePieces.Of(World).Keep(piece);
-        });
+            if (!p.IsDestroyed) SparePieces.Of(s.World).Keep(p);
+        }, this, piece);
         LowerHandsAfterTruck(piece, i);
         t.Rotate(Vector3.Zero, TruckFlightSeconds);
         Finish(Vibrations.Stack);

@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
-using Sawdust.Engine.Routines;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
 using Sawdust.Game.Feedback;
@@ -119,7 +117,7 @@ public sealed partial class IdleCharacterStack : Component
         float h = back.Transform.Position.Y + k * 6f;
         piece.LocalJump(new Vector3(0f, h, 0f), 70f, 1, 0.5f).OnComplete(Vibrations.Stack);
         piece.Rotate(new Vector3(piece.EulerAngles.X, Transform.EulerAngles.Y + 90f, 90f), 0.5f);
-        StartRoutine(SetNull(other));
+        After(0.5f, static (IdleCharacterStack s, SceneObject piece) => s.Follow(piece), this, other);
         SceneObject anchor = back;
         other.AddComponent<BallMovement>(b =>
         {
@@ -293,10 +291,9 @@ public sealed partial class IdleCharacterStack : Component
     /// Back items stay children of the back anchor only while they jump on; then they are let go and
     /// their follower carries them. An item handed to a station meanwhile is the station's and stays put.
     /// </summary>
-    private IEnumerator SetNull(SceneObject piece)
+    private void Follow(SceneObject piece)
     {
-        yield return WaitSeconds.Of(0.5f);
-        if (piece.IsDestroyed || !stackingWoodList.Contains(piece)) yield break;
+        if (piece.IsDestroyed || !stackingWoodList.Contains(piece)) return;
         // The jump ends in this same frame; finish it first, or it would land in world space.
         piece.Transform.KillTweens(complete: true);
         piece.Transform.SetParent(null, keepWorld: true);
