@@ -21,6 +21,21 @@ public sealed partial class BallMovement : Component, IEveryFrame
 
     private Transform? character;
 
+    /// <summary>
+    /// The piece's follower set to trail <paramref name="anchor"/> from place <paramref name="k"/>,
+    /// from rest: the one it has (left as it is switched), else a new one, switched off. A piece
+    /// stacked again keeps one follower, not one more per stacking.
+    /// </summary>
+    public static BallMovement Follow(SceneObject piece, int k, SceneObject anchor)
+    {
+        BallMovement follower = piece.GetComponent<BallMovement>() ?? piece.AddComponent<BallMovement>(static b => b.Enabled = false);
+        follower.index = k;
+        follower.followedCube = anchor;
+        follower.velocity = Vector3.Zero;
+        follower.character = null;
+        return follower;
+    }
+
     public void EveryFrame()
     {
         if (followedCube is { IsDestroyed: false } cube)

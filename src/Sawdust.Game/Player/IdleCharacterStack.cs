@@ -120,13 +120,7 @@ public sealed partial class IdleCharacterStack : Component
         piece.LocalJump(new Vector3(0f, h, 0f), 70f, 1, 0.5f).OnComplete(Vibrations.Stack);
         piece.Rotate(new Vector3(piece.EulerAngles.X, Transform.EulerAngles.Y + 90f, 90f), 0.5f);
         StartRoutine(SetNull(other));
-        SceneObject anchor = back;
-        other.AddComponent<BallMovement>(b =>
-        {
-            b.index = k;
-            b.followedCube = anchor;
-            b.Enabled = false;
-        });
+        BallMovement.Follow(other, k, back);
         PlayStackSound();
         lastCollectionTime = Now;
         if (Get5WoodPoint is not null && HasFirstLoadOfWood) Get5WoodPoint.NextTutorial();
