@@ -27,6 +27,12 @@ internal static class FactoryBench
     private const int MaxWarmUpFrames = 60 * 60 * 10;
     private const float TrimShare = 0.05f;
 
+    /// <summary>
+    /// Frames played before the warm-up, after which the money is noted: the same in every run of
+    /// the same code, while the money at the end depends on how long the JIT took to settle.
+    /// </summary>
+    private const int OutcomeFrames = 10800;
+
     /// <summary>The carrying helpers' level in the grown save: well past where their loads stop growing.</summary>
     private const int HelperLevel = 10;
 
@@ -62,7 +68,9 @@ internal static class FactoryBench
         AddStationCopies(world, copies);
         AutoplayBot.Attach(world);
 
-        int warmUp = WarmUp(host);
+        for (int i = 0; i < OutcomeFrames; i++) world.Step();
+        float outcomeMoney = Money(world);
+        int warmUp = OutcomeFrames + WarmUp(host);
         NavigationGrid grid = NavigationGrid.For(world);
         (int versionBefore, int rebuildsBefore) = (grid.Version, grid.Rebuilds);
         var samples = new double[Frames];
@@ -87,7 +95,7 @@ internal static class FactoryBench
         return new Result(copies, LiveObjects(world), physics.VolumeCount, physics.OverlapCount, pairChecks / (double)Frames,
             world.FindAll<IHireable>().Count(w => w.IsHired), Bought(world), warmUp,
             samples[Frames / 2], TrimmedMean(samples), samples[(int)(Frames * 0.99) - 1], samples[^1],
-            grid.Version - versionBefore, grid.Rebuilds - rebuildsBefore, allocated, collections, compiledDuring, world.Store.GetFloat(Key.Money, world.Store.GetInt(Key.Money)));
+            grid.Version - versionBefore, grid.Rebuilds - rebuildsBefore, allocated, collections, compiledDuring, outcomeMoney, Money(world));
     }
 
     private static void Print(Result r)
@@ -95,7 +103,7 @@ internal static class FactoryBench
         Console.WriteLine($"Sawdust grown-factory benchmark, copies {r.Copies}: the bot playing, {r.Objects} live objects, {r.Volumes} volumes, {r.Overlaps} overlaps now, {r.PairChecks:F0} pair checks a step, {r.Helpers} helpers hired, {r.Bought} purchase places bought; {r.WarmUp} warm-up frames, then {Frames} frames");
         Console.WriteLine($"ms per frame: median {r.Median:F4}  trimmed mean {r.TrimmedMean:F4}  p99 {r.P99:F4}  max {r.Max:F4}");
         Console.WriteLine($"navigation: {r.NavChanges} changes of the walkable cells, {r.NavRebuilds} of them laying the whole grid out afresh");
-        Console.WriteLine($"allocated: {r.Allocated / (double)Frames:F1} bytes per frame ({r.Allocated} bytes, {r.Collections} gen0 collections, {r.Compiled} methods JIT-compiled); money {r.Money}");
+        Console.WriteLine($"allocated: {r.Allocated / (double)Frames:F1} bytes per frame ({r.Allocated} bytes, {r.Collections} gen0 collections, {r.Compiled} methods JIT-compiled); money {r.OutcomeMoney} after the first {OutcomeFrames} frames (the same in every run of the same code), {r.Money} at the end");
     }
 
     /// <summary>
@@ -120,7 +128,9 @@ internal static class FactoryBench
     }
 
     private sealed record Result(int Copies, int Objects, int Volumes, int Overlaps, double PairChecks, int Helpers, string Bought, int WarmUp,
-        double Median, double TrimmedMean, double P99, double Max, int NavChanges, int NavRebuilds, long Allocated, int Collections, long Compiled, float Money);
+        double Median, double TrimmedMean, double P99, double Max, int NavChanges, int NavRebuilds, long Allocated, int Collections, long Compiled, float OutcomeMoney, float Money);
+
+    private static float Money(World world) => world.Store.GetFloat(Key.Money, world.Store.GetInt(Key.Money));
 
     /// <summary>
     /// A save in which everything there is to buy is bought. Purchases show what they unlock only

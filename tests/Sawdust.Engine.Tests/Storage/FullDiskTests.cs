@@ -103,7 +103,10 @@ public sealed class FullDiskTests : IDisposable
         // Each commit adds to the log until the disk is full.
         int frame = Play(store, 0, 200);
 
-        string line = Assert.Single(Lines());
+        // Whole lines on failure, with the room left: once in a hundred or so loaded runs two lines came, cut short.
+        string[] lines = Lines();
+        Assert.True(lines.Length == 1, $"{lines.Length} lines with {small.Free} bytes free:\n{string.Join("\n", lines)}");
+        string line = lines[0];
         Assert.Equal($"sawdust: the disk holding saved progress at {small.SavePath} is nearly full; the save goes on without its write-ahead log, to need less room.", line);
         Assert.False(File.Exists(small.SavePath + "-wal"));
         Assert.False(File.Exists(small.SavePath + "-shm"));
