@@ -203,12 +203,15 @@ public sealed partial class IdleCharacterStack : Component
             SetHandBase(list[0]);
             return 0f;
         }
-        return StackTop(list, StackHeights.InHands(KindOf(list[^1]), KindOf(list[^2])));
+        return StackTop(list[^2], list[^1], StackHeights.InHands(KindOf(list[^1]), KindOf(list[^2])));
     }
 
     /// <summary>Height of the top piece of a paint-line, press or online-store pile.</summary>
-    public float FindPosYForPaint(List<SceneObject> list) =>
-        list.Count < 2 ? 0f : StackTop(list, StackHeights.OnPaintPile(KindOf(list[^1]), KindOf(list[^2])));
+    public float FindPosYForPaint(List<SceneObject> list) => list.Count < 2 ? 0f : FindPosYForPaint(list[^2], list[^1]);
+
+    /// <summary>As for a pile of just these two, <paramref name="first"/> first: no list is made for them.</summary>
+    public float FindPosYForPaint(SceneObject first, SceneObject last) =>
+        StackTop(first, last, StackHeights.OnPaintPile(KindOf(last), KindOf(first)));
 
     /// <summary>The paint table's step for the last pair of the list; changes nothing.</summary>
     public float FindPosYForDownPaint(List<SceneObject> list) =>
@@ -231,7 +234,7 @@ public sealed partial class IdleCharacterStack : Component
     public void ResortDown(SceneObject bottomObject, List<SceneObject> paintingProductList)
     {
         if (paintingProductList.Count == 0) return;
-        float d = FindPosYForDownPaint([bottomObject, paintingProductList[^1]]);
+        float d = StackHeights.OnPaintPile(KindOf(paintingProductList[^1]), KindOf(bottomObject));
         foreach (SceneObject piece in paintingProductList)
         {
             piece.Transform.MoveY(piece.Transform.Position.Y - d, 0.2f);
@@ -326,10 +329,10 @@ public sealed partial class IdleCharacterStack : Component
 
     private void NotCarryingInHand() => idleCharacterAnimation?.NotCarryingInHand();
 
-    private float StackTop(List<SceneObject> list, float step)
+    private static float StackTop(SceneObject first, SceneObject last, float step)
     {
-        Product? upper = list[^1].GetComponent<Product>();
-        Product? lower = list[^2].GetComponent<Product>();
+        Product? upper = last.GetComponent<Product>();
+        Product? lower = first.GetComponent<Product>();
         if (upper is null || lower is null || step == 0f) return 0f;
         upper.posY = lower.posY + step;
         return upper.posY;
