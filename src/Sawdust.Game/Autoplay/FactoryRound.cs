@@ -29,5 +29,6 @@ public static class FactoryRound
         new HireWorkerStep(),
         new LevelHelperStep(),
         new UpgradeCharacterStep(),
+        new LevelZoneStep(),
     ];
 }

@@ -107,13 +107,30 @@ public sealed class FactoryView
     public static BoxVolume? ZoneOf(SceneObject? zone)
     {
         if (!zone.Exists() || !zone!.ActiveInHierarchy) return null;
-        foreach (BoxVolume box in zone.GetComponents<BoxVolume>())
+        // Into one kept list, so the look the bot takes every frame at a level allocates nothing.
+        List<BoxVolume> boxes = zoneBoxes ??= new List<BoxVolume>();
+        boxes.Clear();
+        zone.GetComponents(boxes);
+        BoxVolume? found = FirstTrigger(boxes);
+        if (found is null)
         {
-            if (box.isTrigger && box.Enabled) return box;
+            boxes.Clear();
+            zone.GetComponentsInChildren(boxes);
+            found = FirstTrigger(boxes);
         }
-        foreach (BoxVolume box in zone.GetComponentsInChildren<BoxVolume>())
+        boxes.Clear();
+        return found;
+    }
+
+    // One list a thread: tests run worlds side by side.
+    [ThreadStatic]
+    private static List<BoxVolume>? zoneBoxes;
+
+    private static BoxVolume? FirstTrigger(List<BoxVolume> boxes)
+    {
+        for (int i = 0; i < boxes.Count; i++)
         {
-            if (box.isTrigger && box.Enabled) return box;
+            if (boxes[i].isTrigger && boxes[i].Enabled) return boxes[i];
         }
         return null;
     }

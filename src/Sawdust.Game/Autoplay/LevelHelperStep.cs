@@ -1,13 +1,12 @@
 using Sawdust.Engine.Physics;
-using Sawdust.Engine.Scene;
 using Sawdust.Engine.UI;
 using Sawdust.Game.Economy;
 
 namespace Sawdust.Game.Autoplay;
 
 /// <summary>
-/// Takes a hired carrying helper up a level at its post when the balance can spare the price
-/// (<see cref="SpendingRule"/>): the cheapest level first, tapping the post's panel button.
+/// Takes a hired carrying helper up a level at its post when its level is the one that pays for
+/// itself soonest and in time (<see cref="LevelChoice"/>), tapping the post's panel button.
 /// </summary>
 public sealed class LevelHelperStep : BotStep
 {
@@ -19,15 +18,7 @@ public sealed class LevelHelperStep : BotStep
 
     public override BoxVolume? PickZone(FactoryView view)
     {
-        HelperPost? best = null;
-        // The world's live list: no walk of the scene for a look that is taken on every pick.
-        LiveComponents<HelperPost> posts = view.World.Live<HelperPost>();
-        for (int i = 0; i < posts.Count; i++)
-        {
-            HelperPost post = posts[i];
-            if (!post.IsHired || !SpendingRule.Affords(view, post.NextPrice)) continue;
-            if (best is null || post.NextPrice < best.NextPrice) best = post;
-        }
+        HelperPost? best = LevelChoice.Best(view) is { Kind: LevelKind.Helper, Post: { } post } ? post : null;
         levelBefore = best?.level ?? 0;
         return best is null ? null : FactoryView.ZoneOf(best.canvas);
     }

@@ -6,9 +6,9 @@ using Sawdust.Game.Frame;
 namespace Sawdust.Game.Autoplay;
 
 /// <summary>
-/// Stands at the upgrade stand while the balance pays for one of the panel's offered upgrades,
-/// and taps the cheapest of them on the panel. Up to <see cref="FreeLevel"/> it buys whatever the
-/// balance pays; beyond, only with what the factory's next purchase place leaves over (<see cref="SpendingRule"/>).
+/// Stands at the upgrade stand while the panel offers an upgrade to buy, and taps it on the panel.
+/// Up to <see cref="FreeLevel"/> it buys the cheapest whatever the balance pays; beyond, the one
+/// that pays for itself soonest and in time (<see cref="LevelChoice"/>).
 /// </summary>
 public sealed class UpgradeCharacterStep : BotStep
 {
@@ -19,29 +19,30 @@ public sealed class UpgradeCharacterStep : BotStep
     public override float StandTimeout => 6f;
 
     public override BoxVolume? PickZone(FactoryView view) =>
-        Cheapest(view) is null ? null : view.Nearest(view.Tagged(Tags.UpgradeChar));
+        Choice(view) is null ? null : view.Nearest(view.Tagged(Tags.UpgradeChar));
 
-    public override bool IsDone(FactoryView view, BoxVolume zone, float standing) => Cheapest(view) is null;
+    public override bool IsDone(FactoryView view, BoxVolume zone, float standing) => Choice(view) is null;
 
     public override Button? ButtonToPress(FactoryView view, BoxVolume zone)
     {
-        if (Panel(view) is not { } panel || Cheapest(view) is not int upgrade) return null;
+        if (Panel(view) is not { } panel || Choice(view) is not int upgrade) return null;
         return panel.ButtonObject(upgrade) is { ActiveInHierarchy: true } ? panel.UpgradeButton(upgrade) : null;
     }
 
-    /// <summary>The cheapest offered upgrade the balance covers (past the first levels, with money to spare).</summary>
-    private static int? Cheapest(FactoryView view)
+    /// <summary>The upgrade to buy now: the cheapest of the first levels the balance covers, else the panel's best level.</summary>
+    private static int? Choice(FactoryView view)
     {
         if (Panel(view) is not { } panel || view.First<MoneyManager>() is not { } money) return null;
-        int? best = null;
+        int? cheapest = null;
         int offered = Math.Clamp(panel.upgradeButtonCount, 0, UpgradeSystemBaseManager.UpgradeCount);
         for (int upgrade = 1; upgrade <= offered; upgrade++)
         {
             float price = panel.Price(upgrade);
-            if (price > money.money || (panel.Level(upgrade) >= FreeLevel && !SpendingRule.Affords(view, price))) continue;
-            if (best is not int b || price < panel.Price(b)) best = upgrade;
+            if (price > money.money || panel.Level(upgrade) >= FreeLevel) continue;
+            if (cheapest is not int b || price < panel.Price(b)) cheapest = upgrade;
         }
-        return best;
+        if (cheapest is not null) return cheapest;
+        return LevelChoice.Best(view) is { Kind: LevelKind.Panel, Upgrade: var best } ? best : null;
     }
 
     private static UpgradeSystemManager? Panel(FactoryView view) => view.First<UpgradeSystemManager>();

@@ -69,12 +69,18 @@ public sealed partial class CarryHelper : Component, IEveryFrame
     /// How many pieces it gathers before it sets off: wood on the back (6, and 2 more a level), or
     /// furniture in the hands (2, and 1 more a level), never beyond what the stacks hold.
     /// </summary>
-    public int Load => stack is null ? 0
-        : role == HelperRole.WoodRunner ? Math.Min(stack.maxStackCount, 6 + 2 * (Level - 1))
-        : Math.Min(stack.maxHandStackCount, 2 + (Level - 1));
+    public int Load => LoadAt(Level);
 
     /// <summary>Walking speed at its level.</summary>
-    public float Speed => baseSpeed + SpeedPerLevel * (Level - 1);
+    public float Speed => SpeedAt(Level);
+
+    /// <summary>What it would gather at <paramref name="level"/> (see <see cref="Load"/>).</summary>
+    public int LoadAt(int level) => stack is null ? 0
+        : role == HelperRole.WoodRunner ? Math.Min(stack.maxStackCount, 6 + 2 * (level - 1))
+        : Math.Min(stack.maxHandStackCount, 2 + (level - 1));
+
+    /// <summary>Its walking speed at <paramref name="level"/>.</summary>
+    public float SpeedAt(int level) => baseSpeed + SpeedPerLevel * (level - 1);
 
     /// <summary>The zone it walks to or works in, if any.</summary>
     public BoxVolume? Goal => goal;

@@ -35,6 +35,20 @@ public sealed class IncomeLog
         log.Total += amount;
     }
 
+    /// <summary>
+    /// The money a minute of the last <paramref name="minutes"/> whole minutes before the one under
+    /// way at <paramref name="simSeconds"/> (fewer at the start of a run; 0 before a minute has passed).
+    /// </summary>
+    public double RecentRate(double simSeconds, int minutes)
+    {
+        int current = (int)(simSeconds / 60.0);
+        int from = Math.Max(current - minutes, 0);
+        if (current <= from) return 0.0;
+        double sum = 0.0;
+        for (int i = from; i < current && i < this.minutes.Count; i++) sum += this.minutes[i];
+        return sum / (current - from);
+    }
+
     /// <summary>Each minute begun by <paramref name="simSeconds"/>, the quiet ones as 0.</summary>
     public IReadOnlyList<double> PerMinute(double simSeconds)
     {

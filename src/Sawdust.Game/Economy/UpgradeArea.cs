@@ -1,24 +1,32 @@
+using Sawdust.Engine.Scene;
 using Sawdust.Engine.Worlds;
 using Sawdust.Game.Feedback;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
+using Sawdust.Game.Production;
 
 namespace Sawdust.Game.Economy;
 
 /// <summary>
 /// The repeatable upgrade of a zone: the whole price at once, then the fill; each purchase raises
-/// the level and the price by half, saved in the frame of the payment. On a zone tagged "UpgradeSpeed" each level adds 1 to the
-/// character's walking speed. Price and level are saved under the zone's name.
+/// the level and the price by half (by <see cref="priceGrowth"/>), saved in the frame of the payment. On a zone tagged "UpgradeSpeed" each level adds 1 to the
+/// character's walking speed; on one tagged "UpgradeBelt" each level runs the wood conveyors a
+/// quarter faster (<see cref="WoodBand.boostLevel"/>). Price and level are saved under the zone's name.
 /// </summary>
 public sealed partial class UpgradeArea : PaidAtOnceZone
 {
     public int level = 1;
+
+    /// <summary>What each purchase adds to the price, of the price: a half, or what the zone's kind sets.</summary>
+    public float priceGrowth = 0.5f;
     public JoystickControl? jControl;
 
     /// <summary>Bought once at least; the zone goes on selling levels.</summary>
     public override bool IsBought => level > 1;
 
     private bool IsSpeedZone => Tag == Tags.UpgradeSpeed;
+
+    private bool IsBeltZone => Tag == Tags.UpgradeBelt;
 
     // Read when created, so the zone's price and level are right from the first frame on.
     protected override void Created()
@@ -32,6 +40,7 @@ public sealed partial class UpgradeArea : PaidAtOnceZone
         FindParts();
         jControl ??= World.FindObject(SceneNames.Player)?.GetComponent<JoystickControl>();
         RaiseSpeed(level - 1);
+        BoostBelts();
         ShowPrice();
     }
 
@@ -41,7 +50,7 @@ public sealed partial class UpgradeArea : PaidAtOnceZone
     // The level and the next price are the save's at once; the label and the speed follow the fill.
     protected override void Paid(float price)
     {
-        needMoneyCount += (int)(needMoneyCount * 0.5f);
+        needMoneyCount += (int)(needMoneyCount * priceGrowth);
         World.Store.SetFloat(Key.NeedMoneyCount(Name), needMoneyCount);
         level++;
         World.Store.SetInt(Key.ZoneLevel(Name), level);
@@ -53,6 +62,7 @@ public sealed partial class UpgradeArea : PaidAtOnceZone
         if (fillImage is not null) fillImage.fillAmount = 0f;
         ShowPrice();
         RaiseSpeed(1);
+        BoostBelts();
         isOpenProcess = false;
         PurchaseLog.Opened(World, this);
     }
@@ -63,5 +73,13 @@ public sealed partial class UpgradeArea : PaidAtOnceZone
         if (!IsSpeedZone || jControl is null) return;
         jControl.movSpeed += levels;
         jControl.zoneSpeedBonus += levels;
+    }
+
+    // The belt speeds up with the fill, as the walking speed does; a restart during the fill finds the level saved.
+    private void BoostBelts()
+    {
+        if (!IsBeltZone) return;
+        LiveComponents<WoodBand> belts = World.Live<WoodBand>();
+        for (int i = 0; i < belts.Count; i++) belts[i].SetBoostLevel(level);
     }
 }

@@ -26,4 +26,7 @@ public static class Tags
 
     /// <summary>A repeatable zone that lengthens how long the helpers' time away is paid for.</summary>
     public const string UpgradeAway = "UpgradeAway";
+
+    /// <summary>A repeatable zone that runs the wood conveyor faster with each level.</summary>
+    public const string UpgradeBelt = "UpgradeBelt";
 }

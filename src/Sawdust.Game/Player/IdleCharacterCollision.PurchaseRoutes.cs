@@ -26,6 +26,7 @@ public partial class IdleCharacterCollision
         };
         Route(Tags.UpgradeSpeed, purchase with { EachFrame = zone => OncePerStop(() => zone.GetComponent<UpgradeArea>()?.SetMoneyToUpgradeArea()) });
         Route(Tags.UpgradeAway, purchase with { EachFrame = zone => OncePerStop(() => zone.GetComponent<UpgradeArea>()?.SetMoneyToUpgradeArea()) });
+        Route(Tags.UpgradeBelt, purchase with { EachFrame = zone => OncePerStop(() => zone.GetComponent<UpgradeArea>()?.SetMoneyToUpgradeArea()) });
         Route(Tags.NewArea, purchase with { EachFrame = zone => OncePerStop(() => zone.GetComponent<BuyNewArea>()?.UnlockNewArea()) });
     }
 

@@ -13,7 +13,10 @@ namespace Sawdust.Game.Production;
 /// <summary>
 /// The wood conveyor: spawns resource carriers at its level's interval, sends them along its path
 /// at its level's speed, scrolls the belt and keeps finished carriers for reuse. For the first
-/// 15 s after it is created it runs at its level-3 values whatever its level.
+/// 15 s after it is created it runs at its level-3 values whatever its level. Each level of the
+/// faster-belt zone above its first (<see cref="boostLevel"/>) runs the whole belt a quarter
+/// faster again: carriers come that much more often and ride that much faster, so they keep
+/// their spacing.
 /// </summary>
 public sealed partial class WoodBand : Component, IEveryFrame
 {
@@ -28,6 +31,9 @@ public sealed partial class WoodBand : Component, IEveryFrame
     /// <summary>How long a spawned carrier rides with its box volume off.</summary>
     public const float ColliderDelay = 2f;
 
+    /// <summary>How much faster each level of the faster-belt zone runs the belt, of its own speed.</summary>
+    public const float BoostPerLevel = 0.25f;
+
     public SceneObject? enterObject;
     public SceneObject? instantiatePoint;
     public Material? bandMaterial;
@@ -41,6 +47,9 @@ public sealed partial class WoodBand : Component, IEveryFrame
     public float bandBandSpeed2 = 0.2f;
     public float bandBandSpeed3 = 0.3f;
     public int currentLevel = 1;
+
+    /// <summary>The faster-belt zone's level: 1 until it is bought.</summary>
+    public int boostLevel = 1;
     public float lastInstantiateTime;
     public SplinePath? bandPath;
     public List<SceneObject> resourcesOnBand = new();
@@ -78,12 +87,15 @@ public sealed partial class WoodBand : Component, IEveryFrame
     }
 
     /// <summary>This frame's scroll step of the belt texture.</summary>
-    public float GetBandSpeed() => ByLevel(bandBandSpeed1, bandBandSpeed2, bandBandSpeed3) * World.Clock.DeltaTime;
+    public float GetBandSpeed() => ByLevel(bandBandSpeed1, bandBandSpeed2, bandBandSpeed3) * Boost * World.Clock.DeltaTime;
 
-    public float GetInstantiateTime() => ByLevel(instantiateTimeLevel1, instantiateTimeLevel2, instantiateTimeLevel3);
+    public float GetInstantiateTime() => ByLevel(instantiateTimeLevel1, instantiateTimeLevel2, instantiateTimeLevel3) / Boost;
 
     /// <summary>Travel speed of carriers along the path.</summary>
-    public float GetBandTime() => ByLevel(bandTimeLevel1, bandTimeLevel2, bandTimeLevel3);
+    public float GetBandTime() => ByLevel(bandTimeLevel1, bandTimeLevel2, bandTimeLevel3) * Boost;
+
+    /// <summary>How many times its level's speed the belt runs: 1, and a quarter more for each level of the faster-belt zone.</summary>
+    public float Boost => 1f + BoostPerLevel * Math.Max(boostLevel - 1, 0);
 
     public void CreateNewResource()
     {
@@ -136,6 +148,18 @@ public sealed partial class WoodBand : Component, IEveryFrame
     {
         currentLevel++;
         World.Store.SetInt(LevelKey, currentLevel);
+        SpeedUpRiders();
+    }
+
+    /// <summary>The faster-belt zone's level (its own save keeps it); the carriers already riding take the new speed at once.</summary>
+    public void SetBoostLevel(int level)
+    {
+        boostLevel = Math.Max(level, 1);
+        SpeedUpRiders();
+    }
+
+    private void SpeedUpRiders()
+    {
         float speed = GetBandTime();
         foreach (SceneObject carrier in resourcesOnBand)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
+using Sawdust.Engine.Storage;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Production;
 using Sawdust.Game.Scenes.Layout;
@@ -19,8 +20,9 @@ internal sealed class ConveyorFixture : IDisposable
 
     private SceneObject? lastCarrier;
 
-    public ConveyorFixture(int? savedLevel = null)
+    public ConveyorFixture(int? savedLevel = null, IKeyValueStore? store = null)
     {
+        Station = new StationFixture(store: store);
         if (savedLevel is { } level) Station.World.Store.SetInt(Key.CurrentLevel(Name), level);
         Root = Station.World.Add(ConveyorStation.Build(null, new Placement(StationKind.Conveyor, Name, Vector3.Zero)).Root);
         Band = Root.GetComponentInChildren<WoodBand>()!;
@@ -28,7 +30,7 @@ internal sealed class ConveyorFixture : IDisposable
         Station.Stepped += NoteSpawn;
     }
 
-    public StationFixture Station { get; } = new();
+    public StationFixture Station { get; }
     public SceneObject Root { get; }
     public WoodBand Band { get; }
     public GetWood Zone { get; }

@@ -47,8 +47,10 @@ public class SavedNamesTests
         "IsBoughtHelperFinisher",
         "IsBoughtHelperShipper",
         "IsBoughtHelperWoodRunner",
+        "LevelBuyBeltBoost",
         "LevelBuyLongerShift",
         "LevelBuySpeed",
+        "NeedMoneyCountBuyBeltBoost",
         "NeedMoneyCountBuyLongerShift",
         "NeedMoneyCountBuySpeed",
     ];

@@ -29,6 +29,9 @@ public static class FactoryLayout
     /// <summary>The zone whose levels lengthen how long the helpers' time away is paid for.</summary>
     public const string AwayZoneName = "BuyLongerShift";
 
+    /// <summary>The zone whose levels run the wood conveyor faster, past the conveyor's own last level.</summary>
+    public const string BeltZoneName = "BuyBeltBoost";
+
     public static readonly IReadOnlyList<Placement> Rows =
     [
         // Open from the start: a first loop that earns on its own from an empty purse.
@@ -88,6 +91,8 @@ public static class FactoryLayout
         new(StationKind.AwayZone, AwayZoneName, new Vector3(16f, 0f, -54f), UnlockedBy: "BuyTruckStation", Price: 2500f),
         new(StationKind.BuyZone, "BuyOnlineStore", new Vector3(-16f, 0f, 54f), UnlockedBy: "BuyTruckStation", Price: 1200f),
         new(StationKind.OnlineStore, "OnlineStore", new Vector3(-28f, 0f, 54f), UnlockedBy: "BuyOnlineStore"),
+        // The late days: each level runs the conveyor a quarter faster again, for the more wood a grown factory can use.
+        new(StationKind.BeltZone, BeltZoneName, new Vector3(9.5f, 0f, -55f), UnlockedBy: "BuyOnlineStore", Price: 3000f),
     ];
 
     /// <summary>The character upgrade panel's begin prices and rises per level: walking speed, carry capacity, bill value.</summary>

@@ -28,6 +28,9 @@ public enum StationKind
     // The repeatable zone that lengthens the paid time away.
     AwayZone,
 
+    // The repeatable zone that runs the wood conveyor faster.
+    BeltZone,
+
     TruckStation,
     OnlineStore,
     Showroom,
@@ -59,7 +62,7 @@ public static class StationKinds
             StationKind.BallShelf => BallShelfStation.Build(parent, placement),
             StationKind.BallPit => BallPitStation.Build(parent, placement),
             StationKind.Yard => YardStation.Build(parent, placement),
-            StationKind.BuyZone or StationKind.NewAreaZone or StationKind.SpeedZone or StationKind.AwayZone => PurchaseZoneStation.Build(parent, placement),
+            StationKind.BuyZone or StationKind.NewAreaZone or StationKind.SpeedZone or StationKind.AwayZone or StationKind.BeltZone => PurchaseZoneStation.Build(parent, placement),
             StationKind.TruckStation => TruckStation.Build(parent, placement),
             StationKind.OnlineStore => OnlineStoreStation.Build(parent, placement),
             StationKind.Showroom => ShowRoomStation.Build(parent, placement),

@@ -22,6 +22,12 @@ public static partial class PurchaseZoneStation
 {
     public const string LockedName = "Locked";
 
+    /// <summary>The faster-belt zone's board: the conveyor's own pad already reads FASTER BELT for its first levels.</summary>
+    public const string BeltBoostTitle = "BELT BOOST";
+
+    /// <summary>The belt zone's price rises by a quarter a level, not by half: each level adds a quarter of the belt's first speed, a smaller part of its speed as it grows.</summary>
+    public const float BeltPriceGrowth = 0.25f;
+
     public static readonly Vector3 BoardAt = new(0f, 1.4f, 2.8f);
     public static readonly Vector3 SlidePointAt = new(0f, 0f, -4f);
     public static readonly Vector2 ZoneSize = new(4.4f, 4.4f);
@@ -39,12 +45,13 @@ public static partial class PurchaseZoneStation
             StationKind.NewAreaZone => Tags.NewArea,
             StationKind.SpeedZone => Tags.UpgradeSpeed,
             StationKind.AwayZone => Tags.UpgradeAway,
+            StationKind.BeltZone => Tags.UpgradeBelt,
             _ => root.Tag,
         };
         ZoneParts.Trigger(root, new Vector3(ZoneSize.X, 3f, ZoneSize.Y));
 
         SceneObject sign = Primitives.Group(SceneNames.Canvas, t, Vector3.Zero);
-        bool speed = placement.Kind is StationKind.SpeedZone or StationKind.AwayZone;
+        bool speed = placement.Kind is StationKind.SpeedZone or StationKind.AwayZone or StationKind.BeltZone;
         FloorZone.AddMarking(sign.Transform, Vector3.Zero, ZoneSize - new Vector2(0.4f), speed ? SpeedColor : SignColor, FloorZone.DollarIcon);
         ZoneParts.Warning(sign.Transform, new Vector3(0f, 5.5f, BoardAt.Z));
         string price = ((long)placement.Price).ToString(CultureInfo.InvariantCulture) + "$";
@@ -69,11 +76,13 @@ public static partial class PurchaseZoneStation
                 break;
             case StationKind.SpeedZone:
             case StationKind.AwayZone:
+            case StationKind.BeltZone:
                 place = root.AddComponent<UpgradeArea>(u =>
                 {
                     u.needMoneyCount = placement.Price;
                     u.fillImage = fill;
                     u.textMP = label;
+                    if (placement.Kind == StationKind.BeltZone) u.priceGrowth = BeltPriceGrowth;
                 });
                 break;
             default:
@@ -99,8 +108,13 @@ public static partial class PurchaseZoneStation
         FloorZone.AddMarking(outline.Transform, Vector3.Zero, max - min, OutlineColor);
     }
 
-    /// <summary>What a zone's board says it sells: the speed zone makes the worker walk faster, which its name alone does not say.</summary>
-    private static string BoardTitle(Placement placement) => placement.Kind == StationKind.SpeedZone ? "WALK FASTER" : Title(placement.Name);
+    /// <summary>What a zone's board says it sells, where its name alone does not say it: the worker walks faster, the belt runs faster.</summary>
+    private static string BoardTitle(Placement placement) => placement.Kind switch
+    {
+        StationKind.SpeedZone => "WALK FASTER",
+        StationKind.BeltZone => BeltBoostTitle,
+        _ => Title(placement.Name),
+    };
 
     /// <summary>"BuyTablePress" reads "TABLE PRESS" on the sign.</summary>
     public static string Title(string zoneName)
