@@ -23,8 +23,8 @@ public sealed partial class BallMovement : Component, IEveryFrame
 
     /// <summary>
     /// The piece's follower set to trail <paramref name="anchor"/> from place <paramref name="k"/>,
-    /// from rest: the one it has (left as it is switched), else a new one, switched off. A piece
-    /// stacked again keeps one follower, not one more per stacking.
+    /// from rest: the one it has (a plank is made with one, switched off; it is left as it is
+    /// switched), else a new one, switched off. Stacking a piece makes nothing.
     /// </summary>
     public static BallMovement Follow(SceneObject piece, int k, SceneObject anchor)
     {
@@ -34,6 +34,16 @@ public sealed partial class BallMovement : Component, IEveryFrame
         follower.velocity = Vector3.Zero;
         follower.character = null;
         return follower;
+    }
+
+    /// <summary>Switched off and back as a plank is made, so a plank kept for another carrier is as a new one.</summary>
+    public void Rest()
+    {
+        Enabled = false;
+        index = 0;
+        followedCube = null;
+        velocity = Vector3.Zero;
+        character = null;
     }
 
     public void EveryFrame()

@@ -1,5 +1,6 @@
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Worlds;
+using Sawdust.Game.Player;
 
 namespace Sawdust.Game.Production;
 
@@ -22,7 +23,10 @@ public sealed class SpareWood
     /// <summary>Takes a plank out of play where it would be destroyed: at the end of the frame.</summary>
     public void Keep(SceneObject plank)
     {
-        if (world.PutAway(plank)) planks.Add(plank);
+        if (!world.PutAway(plank)) return;
+        // It trailed a back on its way here: laid again, it is as a new plank.
+        plank.GetComponent<BallMovement>()?.Rest();
+        planks.Add(plank);
     }
 
     /// <summary>The longest kept plank already out of play, or none.</summary>
