@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Sawdust.Engine.Scene;
 
 namespace Sawdust.Engine.Physics;
@@ -10,13 +11,17 @@ namespace Sawdust.Engine.Physics;
 /// where is sorted out again only when volumes joined or left or a carrier changed; the bounds
 /// are taken afresh every step. Reused from step to step: no garbage once the lists have grown.
 /// </summary>
-internal sealed class CarrierGroups
+internal sealed class CarrierGroups(VolumeTable table)
 {
     private readonly Dictionary<Component, int> groupOf = new(ReferenceEqualityComparer.Instance);
     private readonly List<(int First, int Count)> groups = new();
-    private readonly List<VolumeEntry> members = new();
+    // Table rows of the carried volumes, group by group.
+    private readonly List<int> members = new();
     private Bounds[] bounds = new Bounds[16];
     private bool[] hasTrigger = new bool[16];
+    private bool[] meetsAnother = new bool[16];
+    // The groups by the low x of their bounds, kept from step to step, so sorting again is a short walk.
+    private readonly List<int> byLowX = new();
     private int[] groupOfVolume = new int[64];
     private int[] cursor = new int[16];
     private int sortedMembership = -1;
@@ -28,10 +33,17 @@ internal sealed class CarrierGroups
 
     public bool HasTrigger(int group) => hasTrigger[group];
 
+    /// <summary>Whether another carrier's bounds meet this one's: only then can its volumes meet carried volumes not its own.</summary>
+    public bool MeetsAnother(int group) => meetsAnother[group];
+
     /// <summary>The range of <see cref="Member"/> indices that belong to the group.</summary>
     public (int First, int End) MembersOf(int group) => (groups[group].First, groups[group].First + groups[group].Count);
 
-    public VolumeEntry Member(int index) => members[index];
+    /// <summary>The table row of a carried volume.</summary>
+    public int Member(int index) => members[index];
+
+    /// <summary>The table rows of the group's volumes.</summary>
+    public ReadOnlySpan<int> Rows(int group) => CollectionsMarshal.AsSpan(members).Slice(groups[group].First, groups[group].Count);
 
     /// <param name="volumes">The world's volumes, synced.</param>
     /// <param name="membership">Changes whenever a volume joins or leaves or its carrier changes.</param>
@@ -45,16 +57,55 @@ internal sealed class CarrierGroups
         for (int g = 0; g < groups.Count; g++)
         {
             (int first, int count) = groups[g];
-            Bounds round = members[first].Bounds;
+            Bounds[] all = table.Bounds;
+            bool[] triggers = table.IsTrigger;
+            Bounds round = all[members[first]];
             bool trigger = false;
             for (int m = first; m < first + count; m++)
             {
-                VolumeEntry entry = members[m];
-                round = round.Encapsulate(entry.Bounds);
-                trigger |= entry.FiledAsTrigger;
+                int row = members[m];
+                round = round.Encapsulate(all[row]);
+                trigger |= triggers[row];
             }
             bounds[g] = round;
             hasTrigger[g] = trigger;
+        }
+        FindMeetings();
+    }
+
+    /// <summary>Sweeps the groups along x: each is compared only with those whose x range overlaps its own.</summary>
+    private void FindMeetings()
+    {
+        bool unordered = false;
+        for (int g = 0; g < groups.Count; g++) unordered |= float.IsNaN(bounds[g].Min.X) || float.IsNaN(bounds[g].Max.X);
+        // Bounds that no order can hold (a volume placed at NaN): every carrier looks at everything.
+        for (int g = 0; g < groups.Count; g++) meetsAnother[g] = unordered;
+        if (unordered) return;
+        // Insertion sort: the groups move little between steps, so the list is nearly in order already.
+        for (int i = 1; i < byLowX.Count; i++)
+        {
+            int g = byLowX[i];
+            float low = bounds[g].Min.X;
+            int at = i;
+            while (at > 0 && bounds[byLowX[at - 1]].Min.X > low)
+            {
+                byLowX[at] = byLowX[at - 1];
+                at--;
+            }
+            byLowX[at] = g;
+        }
+        for (int i = 0; i < byLowX.Count; i++)
+        {
+            int a = byLowX[i];
+            float high = bounds[a].Max.X;
+            for (int k = i + 1; k < byLowX.Count; k++)
+            {
+                int b = byLowX[k];
+                if (!(bounds[b].Min.X < high)) break;
+                if (!bounds[a].Intersects(bounds[b])) continue;
+                meetsAnother[a] = true;
+                meetsAnother[b] = true;
+            }
         }
     }
 
@@ -86,7 +137,10 @@ internal sealed class CarrierGroups
         {
             bounds = new Bounds[Math.Max(groups.Count, bounds.Length * 2)];
             hasTrigger = new bool[bounds.Length];
+            meetsAnother = new bool[bounds.Length];
         }
+        byLowX.Clear();
+        for (int g = 0; g < groups.Count; g++) byLowX.Add(g);
 
         // Each group's first place, then the volumes laid out group by group.
         if (cursor.Length < groups.Count) cursor = new int[Math.Max(groups.Count, cursor.Length * 2)];
@@ -98,10 +152,10 @@ internal sealed class CarrierGroups
             offset += groups[g].Count;
         }
         members.Clear();
-        for (int i = 0; i < carried; i++) members.Add(null!);
+        for (int i = 0; i < carried; i++) members.Add(0);
         for (int i = 0; i < volumes.Count; i++)
         {
-            if (groupOfVolume[i] >= 0) members[cursor[groupOfVolume[i]]++] = volumes[i];
+            if (groupOfVolume[i] >= 0) members[cursor[groupOfVolume[i]]++] = volumes[i].Slot;
         }
     }
 }

@@ -16,9 +16,13 @@ public sealed class PhysicsWorld
     private readonly List<VolumeEntry> joinedSinceSync = new();
     private readonly List<VolumeEntry> changedSinceSync = new();
     private readonly List<Body> bodies = new();
-    private readonly VolumeGrid triggerGrid = new();
-    private readonly VolumeGrid solidGrid = new();
-    private readonly List<VolumeEntry> queryBuffer = new();
+    private readonly VolumeTable table = new();
+    private readonly VolumeGrid triggerGrid;
+    private readonly VolumeGrid solidGrid;
+    private readonly List<int> queryBuffer = new();
+    // Entries of volumes that left, kept until the next sync (see Retire), then used again.
+    private readonly List<VolumeEntry> retired = new();
+    private readonly Stack<VolumeEntry> freeEntries = new();
     private readonly List<BoxVolume> staticChanges = new();
     private bool watchingStatics;
     private bool staticChangesLost;
@@ -30,7 +34,12 @@ public sealed class PhysicsWorld
     // Bumped when a volume joins or leaves or its carrier changes: the trigger search sorts volumes by carrier again.
     private int membership;
 
-    public PhysicsWorld() => triggers = new TriggerTracker(this);
+    public PhysicsWorld()
+    {
+        triggerGrid = new VolumeGrid(table);
+        solidGrid = new VolumeGrid(table);
+        triggers = new TriggerTracker(this, table);
+    }
 
     /// <summary>Acceleration of free bodies that use gravity, in units per second squared.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -76,7 +85,8 @@ public sealed class PhysicsWorld
     internal void Register(BoxVolume volume)
     {
         if (volume.isStatic) StaticVolumeChanged(volume);
-        var entry = new VolumeEntry(volume, nextVolumeId++) { Index = volumes.Count };
+        VolumeEntry entry = freeEntries.Count > 0 ? freeEntries.Pop() : new VolumeEntry();
+        entry.Begin(volume, nextVolumeId++, table, volumes.Count);
         volume.Entry = entry;
         volumes.Add(entry);
         membership++;
@@ -102,6 +112,8 @@ public sealed class PhysicsWorld
         entry.Grid!.Remove(entry);
         entry.Grid = null;
         triggers.EndOverlapsOf(entry);
+        entry.End();
+        retired.Add(entry);
     }
 
     internal void AddBody(Body body)
@@ -199,8 +211,9 @@ public sealed class PhysicsWorld
         queryBuffer.Clear();
         solidGrid.Query(area, ++queryStamp, queryBuffer);
         results.Clear();
-        foreach (VolumeEntry entry in queryBuffer)
+        foreach (int row in queryBuffer)
         {
+            VolumeEntry entry = table.Entry(row);
             BoxVolume v = entry.Volume;
             if (!v.isStatic || entry.Owner == carrier) continue;
             if (v.WorldBounds.Intersects(area)) results.Add(v);
@@ -208,16 +221,21 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// The volumes whose synced bounds meet these that a carried volume may pair with: trigger
-    /// volumes always, solid ones too when the carried volume is a trigger itself.
+    /// The volumes (their table rows) whose synced bounds meet these that a carried volume may pair
+    /// with: trigger volumes always, solid ones too when the carried volume is a trigger itself.
+    /// The rows in <paramref name="passOver"/> (a carrier's own volumes, which never pair with one
+    /// another and lie in every cell the search looks at) are marked as listed already. Without
+    /// <paramref name="withCarried"/> the caller knows no other carrier's volumes meet the bounds.
     /// </summary>
-    internal void FindPairCandidates(in Bounds bounds, bool isTrigger, List<VolumeEntry> results)
+    internal void FindPairCandidates(in Bounds bounds, bool isTrigger, ReadOnlySpan<int> passOver, bool withCarried, List<int> results)
     {
         results.Clear();
         int stamp = ++queryStamp;
+        int[] stamps = table.Stamps;
+        foreach (int row in passOver) stamps[row] = stamp;
         GridSpan span = VolumeGrid.SpanOf(bounds);
-        triggerGrid.Query(bounds, span, stamp, results, meetingOnly: true);
-        if (isTrigger) solidGrid.Query(bounds, span, stamp, results, meetingOnly: true);
+        triggerGrid.Query(bounds, span, stamp, results, meetingOnly: true, withCarried);
+        if (isTrigger) solidGrid.Query(bounds, span, stamp, results, meetingOnly: true, withCarried);
     }
 
     /// <summary>Brings up to date the volumes that moved, changed or may have another carrier since the last sync.</summary>
@@ -232,6 +250,18 @@ public sealed class PhysicsWorld
         for (int i = 0; i < changedSinceSync.Count; i++) changedSinceSync[i].Queued = false;
         changedSinceSync.Clear();
         joinedSinceSync.Clear();
+        Retire();
+    }
+
+    /// <summary>
+    /// Entries of volumes that left become free for the next volumes to join. Not sooner: until
+    /// this sync one may still sit in the list of changed volumes, and the leave calls of a volume
+    /// switched off inside a trigger call go out after that call, naming it through its entry.
+    /// </summary>
+    private void Retire()
+    {
+        for (int i = 0; i < retired.Count; i++) freeEntries.Push(retired[i]);
+        retired.Clear();
     }
 
     private void Sync(VolumeEntry entry)
@@ -262,6 +292,7 @@ public sealed class PhysicsWorld
     {
         BoxVolume v = entry.Volume;
         entry.FiledAsTrigger = v.isTrigger;
+        entry.FiledCarried = entry.Owner is not null;
         entry.Grid = v.isTrigger ? triggerGrid : solidGrid;
         entry.Grid.Insert(entry, v.WorldBounds);
     }
@@ -272,6 +303,7 @@ public sealed class PhysicsWorld
         if (owner != entry.Owner) membership++;
         entry.Owner = owner;
         entry.OwnerStale = false;
+        entry.Grid!.SetCarried(entry, owner is not null);
     }
 
     /// <summary>The nearest enabled Body or CharacterMover on the object or above it.</summary>

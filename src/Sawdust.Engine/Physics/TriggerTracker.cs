@@ -11,9 +11,10 @@ namespace Sawdust.Engine.Physics;
 internal sealed class TriggerTracker
 {
     private readonly PhysicsWorld physics;
-    private readonly List<VolumeEntry> candidates = new();
+    private readonly VolumeTable table;
+    private readonly List<int> candidates = new();
     private Nearby[] nearby = new Nearby[32];
-    private readonly CarrierGroups carriers = new();
+    private readonly CarrierGroups carriers;
     private readonly Queue<(TriggerContact Contact, TriggerPhase Phase)> pending = new();
     private readonly Dictionary<long, TriggerContact> current = new();
     private readonly ContactPool pool = new();
@@ -22,7 +23,12 @@ internal sealed class TriggerTracker
     private int search;
     private bool sending;
 
-    public TriggerTracker(PhysicsWorld physics) => this.physics = physics;
+    public TriggerTracker(PhysicsWorld physics, VolumeTable table)
+    {
+        this.physics = physics;
+        this.table = table;
+        carriers = new CarrierGroups(table);
+    }
 
     public int Count => current.Count;
 
@@ -45,17 +51,18 @@ internal sealed class TriggerTracker
         carriers.Build(volumes, membership);
         for (int g = 0; g < carriers.Count; g++)
         {
-            physics.FindPairCandidates(carriers.BoundsOf(g), carriers.HasTrigger(g), candidates);
-            if (candidates.Count == 0) continue;
-            (int first, int end) = carriers.MembersOf(g);
-            int near = KeepOthers(carriers.Member(first).Owner!);
+            physics.FindPairCandidates(carriers.BoundsOf(g), carriers.HasTrigger(g), carriers.Rows(g), carriers.MeetsAnother(g), candidates);
+            int near = KeepNearby();
             if (near == 0) continue;
+            (int first, int end) = carriers.MembersOf(g);
+            Bounds[] allBounds = table.Bounds;
+            OrientedBox[] boxes = table.Boxes;
             for (int m = first; m < end; m++)
             {
-                VolumeEntry a = carriers.Member(m);
-                Bounds bounds = a.Bounds;
-                bool isTrigger = a.FiledAsTrigger;
-                int id = a.Id;
+                int row = carriers.Member(m);
+                Bounds bounds = allBounds[row];
+                bool isTrigger = table.IsTrigger[row];
+                int id = table.Ids[row];
                 for (int c = 0; c < near; c++)
                 {
                     ref readonly Nearby b = ref nearby[c];
@@ -65,11 +72,12 @@ internal sealed class TriggerTracker
                     if (b.IsCarried && id >= b.Id) continue;
                     checks++;
                     if (!bounds.Intersects(b.Bounds)) continue;
-                    VolumeEntry other = b.Entry;
-                    if (!a.Box.Overlaps(other.Box)) continue;
+                    if (!boxes[row].Overlaps(boxes[b.Row])) continue;
                     long key = Key(id, b.Id);
                     if (!current.TryGetValue(key, out TriggerContact? contact))
                     {
+                        VolumeEntry a = table.Entry(row);
+                        VolumeEntry other = table.Entry(b.Row);
                         contact = id < b.Id ? pool.Take(a, other, key) : pool.Take(other, a, key);
                         current.Add(key, contact);
                         a.ContactCount++;
@@ -153,25 +161,24 @@ internal sealed class TriggerTracker
     }
 
     /// <summary>
-    /// Copies the candidates a carrier's volumes may pair with into <see cref="nearby"/>, in order,
-    /// with what the pair loop reads of them side by side; returns how many. Volumes of one carrier
-    /// never trigger each other, so its own are left out.
+    /// Copies the candidates a carrier's volumes may pair with (never its own: the search passed
+    /// over them) into <see cref="nearby"/>, in order, with what the pair loop reads of them side
+    /// by side; returns how many.
     /// </summary>
-    private int KeepOthers(Component owner)
+    private int KeepNearby()
     {
         if (nearby.Length < candidates.Count) nearby = new Nearby[Math.Max(candidates.Count, nearby.Length * 2)];
-        int kept = 0;
+        Component?[] owners = table.Owners;
         for (int i = 0; i < candidates.Count; i++)
         {
-            VolumeEntry b = candidates[i];
-            if (b.Owner == owner) continue;
-            nearby[kept++] = new Nearby(b, b.Bounds, b.Id, b.FiledAsTrigger, b.Owner is not null);
+            int row = candidates[i];
+            nearby[i] = new Nearby(row, table.Bounds[row], table.Ids[row], table.IsTrigger[row], owners[row] is not null);
         }
-        return kept;
+        return candidates.Count;
     }
 
-    /// <summary>A candidate of the pair loop, with its synced bounds, id and kind copied beside it.</summary>
-    private readonly record struct Nearby(VolumeEntry Entry, Bounds Bounds, int Id, bool IsTrigger, bool IsCarried);
+    /// <summary>A candidate of the pair loop by its table row, with its synced bounds, id and kind copied beside it.</summary>
+    private readonly record struct Nearby(int Row, Bounds Bounds, int Id, bool IsTrigger, bool IsCarried);
 
     private static void SendToSide(SceneObject volumeObject, SceneObject? bodyObject, BoxVolume other, TriggerPhase phase)
     {

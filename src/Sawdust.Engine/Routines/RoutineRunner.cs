@@ -17,7 +17,7 @@ public sealed class RoutineRunner
     private List<RoutineState> endOfFrame = new();
     private List<RoutineState> spareEnd = new();
     private readonly Stack<RoutineState> idle = new();
-    private readonly Stack<DelayedCall> idleCalls = new();
+    private readonly Stack<TimedCall> idleCalls = new();
 
     internal RoutineRunner(GameClock clock) => this.clock = clock;
 
@@ -40,12 +40,32 @@ public sealed class RoutineRunner
     /// the same as an iterator yielding <see cref="WaitSeconds.Of"/> once before its work, without
     /// making one.
     /// </summary>
-    public Routine After<T>(Component owner, float seconds, Action<T> call, T state) where T : class =>
-        Start(owner, DelayedCallOf(seconds, Callback.Of(call, state)));
+    public Routine After<T>(Component owner, float seconds, Action<T> call, T state) where T : class
+    {
+        TimedCall body = IdleCall();
+        body.Once(seconds, Callback.Of(call, state));
+        return Start(owner, body);
+    }
 
     public Routine After<T1, T2>(Component owner, float seconds, Action<T1, T2> call, T1 first, T2 second)
+        where T1 : class where T2 : class
+    {
+        TimedCall body = IdleCall();
+        body.Once(seconds, Callback.Of(call, first, second));
+        return Start(owner, body);
+    }
+
+    /// <summary>
+    /// Starts a routine that calls <paramref name="step"/> with 0, 1, 2, ... at once and then every
+    /// <paramref name="seconds"/> of scaled time, until it returns false: the same as an iterator
+    /// looping while its check holds, yielding <see cref="WaitSeconds.Of"/> after each step.
+    /// </summary>
+    public Routine Repeat<T>(Component owner, float seconds, Func<T, int, bool> step, T state) where T : class =>
+        Start(owner, seconds, StepCallback.Of(step, state));
+
+    public Routine Repeat<T1, T2>(Component owner, float seconds, Func<T1, T2, int, bool> step, T1 first, T2 second)
         where T1 : class where T2 : class =>
-        Start(owner, DelayedCallOf(seconds, Callback.Of(call, first, second)));
+        Start(owner, seconds, StepCallback.Of(step, first, second));
 
     public void StopAll(Component owner)
     {
@@ -124,11 +144,25 @@ public sealed class RoutineRunner
         spareEnd.Clear();
     }
 
-    private DelayedCall DelayedCallOf(float seconds, Callback call)
+    /// <summary>
+    /// Starts a routine that calls <paramref name="step"/> with 0, 1, 2, ... at once and then after
+    /// as many seconds of scaled time as the step before returned, until one returns a negative
+    /// number: the same as an iterator yielding <see cref="WaitSeconds.Of"/> those lengths in turn.
+    /// </summary>
+    public Routine Sequence<T>(Component owner, Func<T, int, float> step, T state) where T : class
     {
-        DelayedCall body = idleCalls.Count > 0 ? idleCalls.Pop() : new DelayedCall();
-        body.Set(seconds, call);
-        return body;
+        TimedCall body = IdleCall();
+        body.Sequence(SequenceCallback.Of(step, state));
+        return Start(owner, body);
+    }
+
+    private TimedCall IdleCall() => idleCalls.Count > 0 ? idleCalls.Pop() : new TimedCall();
+
+    private Routine Start(Component owner, float seconds, StepCallback step)
+    {
+        TimedCall body = IdleCall();
+        body.Repeat(seconds, step);
+        return Start(owner, body);
     }
 
     private void Retire(RoutineState routine)

@@ -21,7 +21,7 @@ internal sealed class RoutineState
     public bool IsRunning { get; private set; }
 
     /// <summary>The routine's own body, when it came from the runner's pool (given back at the end).</summary>
-    public DelayedCall? PooledBody { get; private set; }
+    public TimedCall? PooledBody { get; private set; }
 
     /// <summary>Waits in one of the runner's lists (it is handed on only once out of them).</summary>
     public bool Scheduled { get; set; }
@@ -35,7 +35,7 @@ internal sealed class RoutineState
     {
         Owner = owner;
         top = body;
-        PooledBody = body as DelayedCall;
+        PooledBody = body as TimedCall;
         IsRunning = true;
     }
 

@@ -107,6 +107,23 @@ public abstract class Component
     public Routine After<T1, T2>(float seconds, Action<T1, T2> call, T1 first, T2 second) where T1 : class where T2 : class =>
         World.Routines.After(this, seconds, call, first, second);
 
+    /// <summary>
+    /// Calls <paramref name="step"/> with <paramref name="state"/> and 0, 1, 2, ... at once and then
+    /// every <paramref name="seconds"/> of scaled time until it returns false, as a routine of this component.
+    /// </summary>
+    public Routine Repeat<T>(float seconds, Func<T, int, bool> step, T state) where T : class =>
+        World.Routines.Repeat(this, seconds, step, state);
+
+    public Routine Repeat<T1, T2>(float seconds, Func<T1, T2, int, bool> step, T1 first, T2 second) where T1 : class where T2 : class =>
+        World.Routines.Repeat(this, seconds, step, first, second);
+
+    /// <summary>
+    /// Calls <paramref name="step"/> with <paramref name="state"/> and 0, 1, 2, ... at once and then
+    /// after as many seconds as the step before returned, until one returns a negative number.
+    /// </summary>
+    public Routine Sequence<T>(Func<T, int, float> step, T state) where T : class =>
+        World.Routines.Sequence(this, step, state);
+
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => SceneObject.World?.Routines.StopAll(this);

@@ -15,11 +15,11 @@ public static class Tweens
         Start(owner, from, to, duration, ValueCallback.Of(onStep));
 
     /// <summary>
-    /// As the other, calling <paramref name="onStep"/> with the owner and the value: with a static
-    /// lambda nothing is made per tween.
+    /// As the other, calling <paramref name="onStep"/> with <paramref name="state"/> and the value:
+    /// with a static lambda nothing is made per tween.
     /// </summary>
-    public static Tween Value<T>(T owner, float from, float to, float duration, Action<T, float> onStep) where T : Component =>
-        Start(owner, from, to, duration, ValueCallback.Of(onStep, owner));
+    public static Tween Value<T>(Component owner, float from, float to, float duration, Action<T, float> onStep, T state) where T : class =>
+        Start(owner, from, to, duration, ValueCallback.Of(onStep, state));
 
     private static Tween Start(Component owner, float from, float to, float duration, ValueCallback onStep)
     {

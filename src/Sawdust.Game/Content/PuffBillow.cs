@@ -34,7 +34,7 @@ public sealed partial class PuffBillow : Component
     protected override void OnEnabled()
     {
         Show(0f);
-        billow = Tweens.Value(this, 0f, 1f, SawdustPuff.Seconds, Show).SetEase(Ease.OutCubic);
+        billow = Tweens.Value(this, 0f, 1f, SawdustPuff.Seconds, static (PuffBillow b, float t) => b.Show(t), this).SetEase(Ease.OutCubic);
     }
 
     protected override void OnDisabled()

@@ -1,6 +1,6 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Sawdust.Engine.Calls;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Routines;
 using Sawdust.Engine.Scene;
@@ -54,6 +54,8 @@ public sealed partial class MoneyManager : Singleton<MoneyManager>
 
     /// <summary>Raised after each landed bill is credited (the counter pops).</summary>
     public event Action? MoneyLanded;
+
+    private readonly Spares<BillFlight> flights = new();
 
     /// <summary>Compact currency text: "$999", "$1.50K", "$2.50G"; "0" when the amount is out of range.</summary>
     public static string PrettyCurrency(float cash, string prefix)
@@ -151,7 +153,7 @@ public sealed partial class MoneyManager : Singleton<MoneyManager>
         {
             if (isUI)
             {
-                StartRoutine(CreateMoneyInUI(0.1f, ScreenToLayer(position) + RandomOffset(100), saveMoneyImmediately, lowSpeed: true, moneyValue));
+                SendBill(0.1f, ScreenToLayer(position) + RandomOffset(100), saveMoneyImmediately, lowSpeed: true, moneyValue);
             }
             else if (isRandom)
             {
@@ -161,11 +163,11 @@ public sealed partial class MoneyManager : Singleton<MoneyManager>
                     Vibrations.Medium();
                     return;
                 }
-                StartRoutine(CreateMoneyInUI(0.25f, WorldToLayer(position) + RandomOffset(150), saveMoneyImmediately, lowSpeed: true, moneyValue));
+                SendBill(0.25f, WorldToLayer(position) + RandomOffset(150), saveMoneyImmediately, lowSpeed: true, moneyValue);
             }
             else
             {
-                StartRoutine(CreateMoneyInUI(0.25f, WorldToLayer(position), saveMoneyImmediately, lowSpeed: false, moneyValue));
+                SendBill(0.25f, WorldToLayer(position), saveMoneyImmediately, lowSpeed: false, moneyValue);
             }
         }
     }
@@ -174,33 +176,61 @@ public sealed partial class MoneyManager : Singleton<MoneyManager>
     /// One bill: waits, takes a copy from the pool (or credits at once when it is empty) and flies it
     /// from <paramref name="position"/> (a point of the bill layer, z unused) to the counter.
     /// </summary>
-    public IEnumerator CreateMoneyInUI(float time, Vector3 position, bool saveMoney, bool lowSpeed, int moneyValue)
+    public void SendBill(float time, Vector3 position, bool saveMoney, bool lowSpeed, int moneyValue)
     {
-        float worth = lowSpeed || moneyValue == 0 ? moneyObjectValue : moneyValue;
-        SetInFlight(moneyInFlight + worth);
-        yield return WaitSeconds.Of(time);
+        BillFlight flight = flights.Take();
+        flight.Manager = this;
+        flight.Start = position;
+        flight.SaveMoney = saveMoney;
+        flight.LowSpeed = lowSpeed;
+        flight.MoneyValue = moneyValue;
+        Repeat(time, static (BillFlight f, int step) => f.Manager.SendStep(f, step), flight);
+    }
+
+    // The bill counts as in the air from the start; after the wait it flies.
+    private bool SendStep(BillFlight flight, int step)
+    {
+        if (step == 0)
+        {
+            flight.Worth = flight.LowSpeed || flight.MoneyValue == 0 ? moneyObjectValue : flight.MoneyValue;
+            SetInFlight(moneyInFlight + flight.Worth);
+            return true;
+        }
+        Fly(flight);
+        return false;
+    }
+
+    private void Fly(BillFlight flight)
+    {
         if (moneyList.Count == 0)
         {
-            SetInFlight(moneyInFlight - worth);
+            SetInFlight(moneyInFlight - flight.Worth);
             IncreaseMoneyAndWrite(moneyObjectValue);
-            yield break;
+            flights.Keep(flight);
+            return;
         }
         SceneObject bill = moneyList[0];
         moneyList.RemoveAt(0);
         RectPlacement placement = bill.GetComponent<RectPlacement>() ?? bill.AddComponent<RectPlacement>();
-        var from = new Vector2(position.X, position.Y);
+        var from = new Vector2(flight.Start.X, flight.Start.Y);
         placement.anchoredPosition = from;
         bill.SetActive(true);
 
-        Vector2 to = TargetPoint() ?? from;
-        float duration = (lowSpeed ? 35 : 25) * World.Clock.FixedDeltaTime;
-        Tweens.Value(placement, 0f, 1f, duration, t => placement.anchoredPosition = t >= 1f ? to : Vector2.Lerp(from, to, t))
-            .SetEase(lowSpeed ? Ease.Linear : Ease.OutQuad)
-            .OnComplete(() => Land(bill, saveMoney, lowSpeed, moneyValue, worth));
+        flight.Placement = placement;
+        flight.From = from;
+        flight.To = TargetPoint() ?? from;
+        float duration = (flight.LowSpeed ? 35 : 25) * World.Clock.FixedDeltaTime;
+        Tweens.Value(placement, 0f, 1f, duration, static (BillFlight f, float t) => f.Move(t), flight)
+            .SetEase(flight.LowSpeed ? Ease.Linear : Ease.OutQuad)
+            .OnComplete(static (BillFlight f) => f.Manager.Land(f), flight);
     }
 
-    private void Land(SceneObject bill, bool saveMoney, bool lowSpeed, int moneyValue, float worth)
+    private void Land(BillFlight flight)
     {
+        (SceneObject bill, bool saveMoney, bool lowSpeed, int moneyValue, float worth) =
+            (flight.Placement!.SceneObject, flight.SaveMoney, flight.LowSpeed, flight.MoneyValue, flight.Worth);
+        flight.Placement = null;
+        flights.Keep(flight);
         SetInFlight(moneyInFlight - worth);
         if (saveMoney) SaveMoney();
         bill.SetActive(false);

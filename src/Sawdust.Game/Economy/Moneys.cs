@@ -1,9 +1,8 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Sawdust.Engine.Calls;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
-using Sawdust.Engine.Routines;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
 using Sawdust.Engine.UI;
@@ -43,6 +42,9 @@ public sealed partial class Moneys : Component
 
     /// <summary>World position of each slot, captured at creation.</summary>
     public List<Vector3> positions = new();
+
+    private readonly Spares<Payment> payments = new();
+    private readonly Spares<Collection> collections = new();
 
     /// <summary>Bills on the pile: slots 0 .. openMoneyCount - 1 are filled.</summary>
     public int openMoneyCount;
@@ -107,7 +109,9 @@ public sealed partial class Moneys : Component
         IncomeLog.Earned(World, moneyCount * BillValue);
         if (!isOnGetProcess)
         {
-            StartRoutine(SetMoneySlowly(ai, moneyCount, speed));
+            Payment payment = payments.Take();
+            (payment.Pile, payment.Payer, payment.Bills) = (this, ai, moneyCount);
+            Repeat(0.15f / speed, static (Payment p, int step) => p.Pile.PayStep(p, step), payment);
             return;
         }
         CreditAtOnce(moneyCount);
@@ -117,21 +121,35 @@ public sealed partial class Moneys : Component
     public void GetMoney()
     {
         if (openMoneyCount <= 0) return;
-        StartRoutine(GetMoneySlowly(false));
+        Collect();
         Vibrations.Soft();
     }
 
     /// <summary>As <see cref="GetMoney"/>, without the haptic.</summary>
     public void GetMoneyForMagnet()
     {
-        if (openMoneyCount > 0) StartRoutine(GetMoneySlowly(true));
+        if (openMoneyCount > 0) Collect();
     }
 
-    public IEnumerator SetMoneySlowly(SceneObject ai, int moneyCount, int speed)
+    /// <summary>A payment under way: who pays and how many bills, kept for the next payment once over.</summary>
+    public sealed class Payment
     {
-        if (openMoneyCount < 0) openMoneyCount = 0;
-        SetOwed(owedBills + moneyCount);
-        for (int i = 0; i < moneyCount; i++)
+        internal Moneys Pile = null!;
+        internal SceneObject Payer = null!;
+        internal int Bills;
+    }
+
+    // One bill of a payment a step, a pause after each. A bill that finds the pile full, and every
+    // one after it, flies straight past in that same step; so step k always begins at bill k.
+    private bool PayStep(Payment payment, int step)
+    {
+        (SceneObject ai, int moneyCount) = (payment.Payer, payment.Bills);
+        if (step == 0)
+        {
+            if (openMoneyCount < 0) openMoneyCount = 0;
+            SetOwed(owedBills + moneyCount);
+        }
+        for (int i = step; i < moneyCount; i++)
         {
             if (openMoneyCount >= moneys.Count)
             {
@@ -144,8 +162,9 @@ public sealed partial class Moneys : Component
                 CreditAtOnce(moneyCount - i);
                 int n = openMoneyCount;
                 openMoneyCount = 0;
-                for (int s = n - 1; s >= 0; s--) StartRoutine(SetFalse(_monies[s]));
-                yield break;
+                for (int s = n - 1; s >= 0; s--) HideBill(_monies[s]);
+                payments.Keep(payment);
+                return false;
             }
             int slotIndex = openMoneyCount;
             SceneObject slot = moneys[slotIndex];
@@ -157,91 +176,138 @@ public sealed partial class Moneys : Component
             t.Scale(BillScale, 0.2f);
             t.ShakeRotation(0.7f, new Vector3(50f, 50f, 50f), 10);
             t.Jump(positions[slotIndex], 5f, 1, 0.7f);
-            yield return WaitSeconds.Of(0.15f / speed);
+            return true;
         }
         ResizeZone(openMoneyCount);
+        payments.Keep(payment);
+        return false;
     }
 
-    public IEnumerator GetMoneySlowly(bool magnet)
+    /// <summary>A collection of the pile under way, or its label's fade: kept for the next one once over.</summary>
+    public sealed class Collection
     {
-        isOnGetProcess = true;
-        int n = openMoneyCount;
-        if (n > 0) collectMoneyPoint?.NextTutorial();
-        openMoneyCount = 0;
-        currentMoneyValue += BillValue * n;
-        RefreshLabel();
-        StartRoutine(SetTrueText());
-        StartRoutine(SetFalse(n * 0.05f));
-        MoveZoneAway();
-        if (_cubeBoxCollider is not null) _cubeBoxCollider.Enabled = false;
-        for (int k = n; k >= 1; k--)
+        internal int Bills;
+        internal TextLabel? Text;
+        internal float Total;
+        internal Color Color;
+    }
+
+    private void Collect()
+    {
+        Collection collection = collections.Take();
+        Repeat(0.125f, static (Moneys m, Collection c, int step) => m.CollectStep(c, step), this, collection);
+    }
+
+    // The whole pile at once into the label's amount, then one bill to the balance a step, from the top down.
+    private bool CollectStep(Collection collection, int step)
+    {
+        if (step == 0)
+        {
+            isOnGetProcess = true;
+            int n = openMoneyCount;
+            collection.Bills = n;
+            if (n > 0) collectMoneyPoint?.NextTutorial();
+            openMoneyCount = 0;
+            currentMoneyValue += BillValue * n;
+            RefreshLabel();
+            ShowLabel();
+            Collection fade = collections.Take();
+            fade.Total = n * 0.05f;
+            After(1f, static (Moneys m, Collection f) => m.FadeLabel(f), this, fade);
+            MoveZoneAway();
+            if (_cubeBoxCollider is not null) _cubeBoxCollider.Enabled = false;
+        }
+        int k = collection.Bills - step;
+        if (k >= 1)
         {
             Money record = _monies[k - 1];
-            StartRoutine(SetFalse(record));
+            HideBill(record);
             MoneyManager.Instance?.CreateMoney(1, true, record.slot.Transform.Position, false, false, 0);
             SetOwed(owedBills - 1);
             World.Count(StatCounters.BillsCollected);
-            yield return WaitSeconds.Of(0.125f);
+            return true;
         }
         // Still out of reach until bills are placed again.
         if (_cubeBoxCollider is not null) _cubeBoxCollider.Enabled = true;
-        StartRoutine(SetFalseIsOnGetProcess());
+        After(1f, static (Moneys m) => m.isOnGetProcess = false, this);
+        collections.Keep(collection);
+        return false;
     }
 
     /// <summary>Shows the amount label, growing from 0.8.</summary>
-    public IEnumerator SetTrueText()
+    private void ShowLabel()
     {
-        if (currentMoneyValueText is null) yield break;
+        if (currentMoneyValueText is null) return;
         Transform label = currentMoneyValueText.Transform;
         label.LocalScale = new Vector3(0.8f);
-        yield return WaitSeconds.Of(0.5f);
-        label.SceneObject.SetActive(true);
-        label.Scale(1.1679f, 0.5f);
+        After(0.5f, static (Transform l) =>
+        {
+            l.SceneObject.SetActive(true);
+            l.Scale(1.1679f, 0.5f);
+        }, label);
     }
 
-    /// <summary>After a 1 s pause the label fades out over max(time, 2) s while it rises, then resets.</summary>
-    public IEnumerator SetFalse(float time)
+    /// <summary>After its 1 s pause the label fades out over max(time, 2) s while it rises, then resets.</summary>
+    private void FadeLabel(Collection fade)
     {
-        yield return WaitSeconds.Of(1f);
-        if (currentMoneyValueText is null) yield break;
-        TextLabel text = currentMoneyValueText;
-        float total = Math.Max(time, 2f);
-        Color color = text.color;
-        for (int s = 0; s < 10; s++)
+        if (currentMoneyValueText is null)
         {
-            text.color = color.WithAlpha(1f - 0.1f * s);
-            yield return WaitSeconds.Of(total / 10f);
-            if (s == 4)
-            {
-                Transform label = text.Transform;
-                label.LocalMoveY(3f, total).OnComplete(() => label.LocalPosition = new Vector3(0f, 0f, -3.22f));
-            }
+            collections.Keep(fade);
+            return;
+        }
+        fade.Text = currentMoneyValueText;
+        fade.Total = Math.Max(fade.Total, 2f);
+        fade.Color = fade.Text.color;
+        Repeat(fade.Total / 10f, static (Moneys m, Collection f, int step) => m.FadeStep(f, step), this, fade);
+    }
+
+    private bool FadeStep(Collection fade, int step)
+    {
+        TextLabel text = fade.Text!;
+        if (step == 5)
+        {
+            Transform label = text.Transform;
+            label.LocalMoveY(3f, fade.Total).OnComplete(static (Transform l) => l.LocalPosition = new Vector3(0f, 0f, -3.22f), label);
+        }
+        if (step < 10)
+        {
+            text.color = fade.Color.WithAlpha(1f - 0.1f * step);
+            return true;
         }
         text.SceneObject.SetActive(false);
         currentMoneyValue = 0f;
         text.Show(CultureInfo.CurrentCulture, $"{0f:G}");
-        text.color = color.WithAlpha(1f);
+        text.color = fade.Color.WithAlpha(1f);
         text.Transform.LocalScale = new Vector3(0.8f);
+        fade.Text = null;
+        collections.Keep(fade);
+        return false;
     }
 
     /// <summary>Fades one slot's bill and puts the slot back, hidden, at its place.</summary>
-    public IEnumerator SetFalse(Money temp)
+    public void HideBill(Money temp) => Repeat(0.5f, static (Moneys m, Money t, int step) => m.HideStep(t, step), this, temp);
+
+    // The fade, then a short pause: two waits, each counted from the frame the one before ended.
+    private bool HideStep(Money temp, int step)
+    {
+        if (step == 0)
+        {
+            Material? material = temp.meshRenderer?.material;
+            SetFirstChildActive(temp.slot, false);
+            material?.Fade(0f, 0.5f);
+            return true;
+        }
+        After(0.18f, static (Moneys m, Money t) => m.PutBillBack(t), this, temp);
+        return false;
+    }
+
+    private void PutBillBack(Money temp)
     {
         Material? material = temp.meshRenderer?.material;
-        SetFirstChildActive(temp.slot, false);
-        material?.Fade(0f, 0.5f);
-        yield return WaitSeconds.Of(0.5f);
-        yield return WaitSeconds.Of(0.18f);
         temp.slot.SetActive(false);
         if (material is not null) material.Color = material.Color.WithAlpha(1f);
         temp.slot.Transform.Position = positions[_monies.IndexOf(temp)];
         SetFirstChildActive(temp.slot, true);
-    }
-
-    public IEnumerator SetFalseIsOnGetProcess()
-    {
-        yield return WaitSeconds.Of(1f);
-        isOnGetProcess = false;
     }
 
     /// <summary>Bills left on the pile when the last run ended lie on it again; what does not fit goes to the balance.</summary>

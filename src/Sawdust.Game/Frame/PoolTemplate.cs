@@ -1,6 +1,5 @@
-using System.Collections;
 using System.Numerics;
-using Sawdust.Engine.Routines;
+using Sawdust.Engine.Calls;
 using Sawdust.Engine.Scene;
 
 namespace Sawdust.Game.Frame;
@@ -21,6 +20,8 @@ public sealed partial class PoolTemplate : Component
     // How many times each copy has gone out, so a timed return only takes back the outing it began.
     private readonly Dictionary<SceneObject, int> outings = new();
 
+    private readonly Spares<Outing> spareOutings = new();
+
     protected override void Created() => CreatePool();
 
     private void CreatePool()
@@ -36,10 +37,10 @@ public sealed partial class PoolTemplate : Component
     }
 
     /// <summary>Shows one copy at a world position, for good (it comes back only through <see cref="DestroyObject"/>).</summary>
-    public void Spawn(Vector3 position) => StartRoutine(SpawnObject(position, false, 1f));
+    public void Spawn(Vector3 position) => SendOut(position, false, 1f);
 
     /// <summary>Shows one copy at a world position and puts it back after <paramref name="lifeTime"/> seconds.</summary>
-    public void SpawnForAWhile(Vector3 position, float lifeTime) => StartRoutine(SpawnObject(position, true, lifeTime));
+    public void SpawnForAWhile(Vector3 position, float lifeTime) => SendOut(position, true, lifeTime);
 
     /// <summary>
     /// Hides the object and puts it at the end of the pool. An object already in the pool stays
@@ -52,17 +53,46 @@ public sealed partial class PoolTemplate : Component
         pool.Add(obj);
     }
 
-    private IEnumerator SpawnObject(Vector3 position, bool destroy, float lifeTime)
+    /// <summary>One copy's time out of the pool, kept for the next one once over.</summary>
+    public sealed class Outing
     {
-        if (pool.Count == 0) yield break;
-        SceneObject copy = pool[0];
-        pool.RemoveAt(0);
-        int outing = outings[copy] = outings.GetValueOrDefault(copy) + 1;
-        copy.Transform.Position = position;
-        copy.SetActive(true);
-        if (!destroy) yield break;
-        yield return WaitSeconds.Of(lifeTime);
+        internal Vector3 Position;
+        internal bool PutBack;
+        internal SceneObject? Copy;
+        internal int Number;
+    }
+
+    private void SendOut(Vector3 position, bool putBack, float lifeTime)
+    {
+        Outing outing = spareOutings.Take();
+        (outing.Position, outing.PutBack) = (position, putBack);
+        Repeat(lifeTime, static (PoolTemplate p, Outing o, int step) => p.OutingStep(o, step), this, outing);
+    }
+
+    // Out at once; put back after the life time, unless the copy has gone out again since.
+    private bool OutingStep(Outing outing, int step)
+    {
+        if (step == 0)
+        {
+            if (pool.Count == 0) return Over(outing);
+            SceneObject copy = pool[0];
+            pool.RemoveAt(0);
+            int number = outings[copy] = outings.GetValueOrDefault(copy) + 1;
+            copy.Transform.Position = outing.Position;
+            copy.SetActive(true);
+            if (!outing.PutBack) return Over(outing);
+            (outing.Copy, outing.Number) = (copy, number);
+            return true;
+        }
         // Put back early by hand and sent out again since, the copy now belongs to that later outing.
-        if (outings[copy] == outing) DestroyObject(copy);
+        if (outings[outing.Copy!] == outing.Number) DestroyObject(outing.Copy!);
+        return Over(outing);
+    }
+
+    private bool Over(Outing outing)
+    {
+        outing.Copy = null;
+        spareOutings.Keep(outing);
+        return false;
     }
 }

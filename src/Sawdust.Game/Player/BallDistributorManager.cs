@@ -1,6 +1,4 @@
-using System.Collections;
 using System.Numerics;
-using Sawdust.Engine.Routines;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
 using Sawdust.Game.Feedback;
@@ -69,7 +67,7 @@ public sealed partial class BallDistributorManager : Component, IEveryFrame
         int k = back.Count;
         float h = anchor.Transform.Position.Y + k * BallSpacing;
         copy.Transform.LocalMove(new Vector3(0f, h, 0f), MoveSeconds).OnComplete(Vibrations.Stack);
-        StartRoutine(LetGo(copy));
+        After(MoveSeconds, static (SceneObject ball) => LetGo(ball), copy);
         BallMovement.Follow(copy, k, anchor).Enabled = true;
         Vibrations.Stack();
         if (SoundManager.Instance is { Sounds: { } sounds } sound) sound.PlayEffect(sounds.stack);
@@ -80,10 +78,9 @@ public sealed partial class BallDistributorManager : Component, IEveryFrame
     /// in this same frame: it is finished first, under the anchor, so its last step does not land
     /// in world units once the ball has no parent.
     /// </summary>
-    private IEnumerator LetGo(SceneObject ball)
+    private static void LetGo(SceneObject ball)
     {
-        yield return WaitSeconds.Of(MoveSeconds);
-        if (ball.IsDestroyed || ball.Transform.Parent is null) yield break;
+        if (ball.IsDestroyed || ball.Transform.Parent is null) return;
         ball.Transform.KillTweens(complete: true);
         ball.Transform.SetParent(null, keepWorld: true);
     }

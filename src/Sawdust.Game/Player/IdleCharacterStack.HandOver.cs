@@ -80,11 +80,11 @@ public sealed partial class IdleCharacterStack
         stackingProductList.RemoveAt(stackingProductList.Count - 1);
         EmptyHandsCheck();
         piece.Transform.Scale(5f, 0.2f);
-        piece.Transform.Jump(jumpPoint.Transform.Position, 10f, 1, 0.5f).OnComplete(() =>
+        piece.Transform.Jump(jumpPoint.Transform.Position, 10f, 1, 0.5f).OnComplete(static (IdleCharacterStack s, SceneObject p) =>
         {
             Vibrations.Light();
-            if (!piece.IsDestroyed) Destroy(piece);
-        });
+            if (!p.IsDestroyed) s.Destroy(p);
+        }, this, piece);
     }
 
     /// <summary>The top of the back, when it is a shelf ball, jumps into the ball pit and is removed on landing.</summary>
@@ -95,10 +95,10 @@ public sealed partial class IdleCharacterStack
         Detach(ball, stackingWoodList);
         if (ball.GetComponent<BallMovement>() is { } follower) follower.Enabled = false;
         ball.Transform.KillTweens();
-        ball.Transform.Jump(jumpPoint.Transform.Position, 4f, 1, 0.4f).OnComplete(() =>
+        ball.Transform.Jump(jumpPoint.Transform.Position, 4f, 1, 0.4f).OnComplete(static (IdleCharacterStack s, SceneObject b) =>
         {
-            if (!ball.IsDestroyed) Destroy(ball);
-        });
+            if (!b.IsDestroyed) s.Destroy(b);
+        }, this, ball);
         Finish(Vibrations.Light);
         return true;
     }

@@ -31,11 +31,11 @@ public sealed partial class IdleCharacterStack
         SetLabelHeight(HandLabelHeight);
 
         Transform t = piece.Transform;
-        t.Move(jumpPoint.Transform.Position, TruckFlightSeconds).OnComplete(() =>
+        t.Move(jumpPoint.Transform.Position, TruckFlightSeconds).OnComplete(static (IdleCharacterStack s, SceneObject p) =>
         {
             Vibrations.Selection();
-            if (!piece.IsDestroyed) Destroy(piece);
-        });
+            if (!p.IsDestroyed) s.Destroy(p);
+        }, this, piece);
         LowerHandsAfterTruck(piece, i);
         t.Rotate(Vector3.Zero, TruckFlightSeconds);
         Finish(Vibrations.Stack);

@@ -1,8 +1,7 @@
-using System.Collections;
 using System.Numerics;
+using Sawdust.Engine.Mathematics;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
-using Sawdust.Engine.Routines;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
 using Sawdust.Game.Feedback;
@@ -73,7 +72,31 @@ public sealed partial class IdleCharacterStack : Component
     // Where the template holds the hand anchor: the height for a chair at the bottom of the hands.
     private float handChairHeight;
 
+    // The heading worked out for the rotation the character last had.
+    private Quaternion headingOf;
+    private float heading;
+    private bool headingKnown;
+
     private float Now => World.Clock.Time;
+
+    /// <summary>
+    /// The character's yaw in degrees, worked out once for each rotation it takes: every plank on
+    /// its back faces across it every frame, and a full back is over a hundred planks.
+    /// </summary>
+    public float Heading
+    {
+        get
+        {
+            Quaternion rotation = Transform.Rotation;
+            if (!headingKnown || rotation != headingOf)
+            {
+                heading = Angles.ToEuler(rotation).Y;
+                headingOf = rotation;
+                headingKnown = true;
+            }
+            return heading;
+        }
+    }
 
     protected override void Created()
     {
@@ -119,7 +142,7 @@ public sealed partial class IdleCharacterStack : Component
         float h = back.Transform.Position.Y + k * 6f;
         piece.LocalJump(new Vector3(0f, h, 0f), 70f, 1, 0.5f).OnComplete(Vibrations.Stack);
         piece.Rotate(new Vector3(piece.EulerAngles.X, Transform.EulerAngles.Y + 90f, 90f), 0.5f);
-        StartRoutine(SetNull(other));
+        After(0.5f, static (IdleCharacterStack s, SceneObject piece) => s.Follow(piece), this, other);
         BallMovement.Follow(other, k, back);
         PlayStackSound();
         lastCollectionTime = Now;
@@ -142,6 +165,10 @@ public sealed partial class IdleCharacterStack : Component
 
         SwitchOffVolume(other);
         product.area?.SetReset();
+        // Off its slot the piece is no longer there for the touching: the stations that carry it on
+        // (the paint line, the online store's belt) switch its body on again, and a touch there would
+        // put it into a second pile while the station still moves it.
+        product.isFull = false;
         product.posY = 0f;
         other.Transform.SetParent(handStackPoint.Transform, keepWorld: true);
         stackingProductList.Add(other);
@@ -290,10 +317,9 @@ public sealed partial class IdleCharacterStack : Component
     /// Back items stay children of the back anchor only while they jump on; then they are let go and
     /// their follower carries them. An item handed to a station meanwhile is the station's and stays put.
     /// </summary>
-    private IEnumerator SetNull(SceneObject piece)
+    private void Follow(SceneObject piece)
     {
-        yield return WaitSeconds.Of(0.5f);
-        if (piece.IsDestroyed || !stackingWoodList.Contains(piece)) yield break;
+        if (piece.IsDestroyed || !stackingWoodList.Contains(piece)) return;
         // The jump ends in this same frame; finish it first, or it would land in world space.
         piece.Transform.KillTweens(complete: true);
         piece.Transform.SetParent(null, keepWorld: true);

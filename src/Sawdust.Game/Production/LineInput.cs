@@ -1,4 +1,4 @@
-using System.Collections;
+using Sawdust.Engine.Calls;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
@@ -45,6 +45,8 @@ public abstract partial class LineInput : Component, IEveryFrame, ITriggerListen
 
     /// <summary>The input pile, oldest first.</summary>
     public List<SceneObject> onProcessList = new();
+
+    private readonly Spares<PileSettling.Settling> settlings = new();
 
     public Color tempColor;
 
@@ -95,10 +97,8 @@ public abstract partial class LineInput : Component, IEveryFrame, ITriggerListen
     /// <summary>Lowers the input pile after its first piece left, from the new first piece's height.</summary>
     protected void SettleInputPile()
     {
-        if (onProcessList.Count > 0) StartRoutine(SettleSlowly(PileSettling.FirstHeight(onProcessList)));
+        if (onProcessList.Count > 0) PileSettling.Settle(this, settlings, onProcessList);
     }
-
-    protected IEnumerator SettleSlowly(float firstPosY) => PileSettling.Settle(onProcessList, firstPosY);
 
     protected SceneObject? Child(string name) => Transform.Find(name)?.SceneObject;
 }

@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Numerics;
 using Sawdust.Engine.Physics;
-using Sawdust.Engine.Routines;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
 using Sawdust.Game.Content;
@@ -109,7 +107,6 @@ public sealed partial class PaintArea : LineInput, ILateEveryFrame
         SendFirstPiece(secondJumpPoint);
     }
 
-    // Apart from the frame's check: the completion's captured piece would otherwise be made every frame.
     private void SendFirstPiece(SceneObject boothEntry)
     {
         isOnProcess = true;
@@ -118,14 +115,11 @@ public sealed partial class PaintArea : LineInput, ILateEveryFrame
         onLine = piece;
         ReSort();
         time = Now;
-        piece.Transform.Move(boothEntry.Transform.Position, 0.25f).OnComplete(() => IntoBooth(piece));
+        piece.Transform.Move(boothEntry.Transform.Position, 0.25f).OnComplete(static (PaintArea a, SceneObject p) => a.IntoBooth(p), this, piece);
     }
 
     /// <summary>Lowers the input pile after its first piece left, from the new first piece's height.</summary>
     public void ReSort() => SettleInputPile();
-
-    /// <summary>Re-lays the input pile piece by piece, 0.2 s apart, on its base height.</summary>
-    public IEnumerator ResortSlow(float firstPosY) => SettleSlowly(firstPosY);
 
     /// <summary>Makes room at the bottom of the output pile: everything already on it rises by the new piece's step.</summary>
     public void ResortUp()
@@ -133,17 +127,11 @@ public sealed partial class PaintArea : LineInput, ILateEveryFrame
         if (StationZone.CarryStack is { } stack) RaiseForNewBottom(stack, OutputPile(stack));
     }
 
-    /// <summary>Switches a travelling piece's volume back on 1 s into its ride to the booth.</summary>
-    public IEnumerator SetActiveCollider(BoxVolume? volume)
-    {
-        yield return WaitSeconds.Of(1f);
-        if (volume is { IsDestroyed: false }) volume.Enabled = true;
-    }
-
     private void IntoBooth(SceneObject piece)
     {
-        StartRoutine(SetActiveCollider(piece.GetComponent<BoxVolume>()));
-        piece.Transform.Move(middlePoint!.Transform.Position, 2f).SetEase(Ease.Linear).OnComplete(() => Paint(piece));
+        // The travelling piece's volume comes back on 1 s into its ride to the booth.
+        if (piece.GetComponent<BoxVolume>() is { } box) VolumeSwitch.OnAfter(this, box, 1f);
+        piece.Transform.Move(middlePoint!.Transform.Position, 2f).SetEase(Ease.Linear).OnComplete(static (PaintArea a, SceneObject p) => a.Paint(p), this, piece);
     }
 
     /// <summary>In the booth: the plain look gives way to the painted one while the piece spins once.</summary>
@@ -153,14 +141,14 @@ public sealed partial class PaintArea : LineInput, ILateEveryFrame
         if (piece.GetComponent<BoxVolume>() is { } volume) volume.Enabled = false;
         foreach (Transform child in piece.Transform.Children) child.SceneObject.SetActive(false);
         piece.GetComponent<Product>()?.colorfulObject?.SetActive(true);
-        piece.Transform.RotateBy(new Vector3(0f, 360f, 0f), 3f).OnComplete(() => OntoBelt(piece));
+        piece.Transform.RotateBy(new Vector3(0f, 360f, 0f), 3f).OnComplete(static (PaintArea a, SceneObject p) => a.OntoBelt(p), this, piece);
     }
 
     private void OntoBelt(SceneObject piece)
     {
         // The effect stays on between pieces and goes off with the last waiting one.
         if (onProcessList.Count == 0) paintVFX?.SetActive(false);
-        piece.Transform.Move(lastPoint!.Transform.Position, 2f).SetEase(Ease.Linear).OnComplete(() => OntoPile(piece));
+        piece.Transform.Move(lastPoint!.Transform.Position, 2f).SetEase(Ease.Linear).OnComplete(static (PaintArea a, SceneObject p) => a.OntoPile(p), this, piece);
     }
 
     /// <summary>The piece joins the bottom of the output pile; it is collectable only once it has landed.</summary>
@@ -173,12 +161,14 @@ public sealed partial class PaintArea : LineInput, ILateEveryFrame
         if (product is not null) product.posY = 0f;
         if (piece.GetComponent<BoxVolume>() is { } volume) volume.Enabled = true;
         ResortUp();
-        piece.Transform.Move(stackPoint!.Transform.Position, 0.5f).OnComplete(() =>
-        {
-            if (product is not null) product.isPainted = true;
-            isOnProcess = false;
-            World.Count(StatCounters.PiecesPainted);
-        });
+        piece.Transform.Move(stackPoint!.Transform.Position, 0.5f).OnComplete(static (PaintArea a, SceneObject p) => a.Landed(p), this, piece);
+    }
+
+    private void Landed(SceneObject piece)
+    {
+        if (piece.GetComponent<Product>() is { } product) product.isPainted = true;
+        isOnProcess = false;
+        World.Count(StatCounters.PiecesPainted);
     }
 
     // A saved piece of the input pile, lying where its drop lands.

@@ -1,6 +1,4 @@
-using System.Collections;
 using System.Numerics;
-using Sawdust.Engine.Routines;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
 
@@ -17,6 +15,9 @@ public sealed partial class PaintRotatingArea : Component, IEveryFrame
     /// <summary>A turn step or its pause is in progress.</summary>
     public bool isOnProcess;
 
+    // Where the step under way ends.
+    private Vector3 turnedTo;
+
     public void EveryFrame()
     {
         if (isOnProcess) return;
@@ -26,21 +27,17 @@ public sealed partial class PaintRotatingArea : Component, IEveryFrame
         TurnOneStep(y);
     }
 
-    // Apart from the frame's check: the completion's captured target would otherwise be made every frame.
     private void TurnOneStep(int y)
     {
         isOnProcess = true;
-        var target = new Vector3(0f, y + Step, 0f);
-        Transform.LocalRotate(target, 1f).SetEase(Ease.Linear).OnComplete(() =>
-        {
-            StartRoutine(Rest());
-            Transform.LocalEulerAngles = target;
-        });
+        turnedTo = new Vector3(0f, y + Step, 0f);
+        Transform.LocalRotate(turnedTo, 1f).SetEase(Ease.Linear).OnComplete(static (PaintRotatingArea a) => a.Turned(), this);
     }
 
-    private IEnumerator Rest()
+    // The step's end: a second's rest, on the exact angle.
+    private void Turned()
     {
-        yield return WaitSeconds.Of(1f);
-        isOnProcess = false;
+        After(1f, static (PaintRotatingArea a) => a.isOnProcess = false, this);
+        Transform.LocalEulerAngles = turnedTo;
     }
 }

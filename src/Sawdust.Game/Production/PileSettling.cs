@@ -1,5 +1,4 @@
-using System.Collections;
-using Sawdust.Engine.Routines;
+using Sawdust.Engine.Calls;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
 
@@ -18,18 +17,36 @@ public static class PileSettling
     /// <summary>The recorded height of the pile's bottom piece, from which the pile drops.</summary>
     public static float FirstHeight(List<SceneObject> pile) => pile[0].GetComponent<Product>()?.posY ?? 0f;
 
-    public static IEnumerator Settle(List<SceneObject> pile, float firstPosY)
+    /// <summary>Settles the pile from the height its bottom piece has now, as a routine of <paramref name="owner"/>.</summary>
+    public static void Settle(Component owner, Spares<Settling> spares, List<SceneObject> pile)
     {
-        // The pile may change while this runs: its length is read again for every piece.
-        for (int i = 0; i < pile.Count; i++)
+        Settling run = spares.Take();
+        (run.Pile, run.FirstPosY, run.Spares) = (pile, FirstHeight(pile), spares);
+        owner.Repeat(0.2f, static (Settling r, int i) => r.Step(i), run);
+    }
+
+    /// <summary>A settling under way, kept for the pile's next one once over.</summary>
+    public sealed class Settling
+    {
+        internal List<SceneObject> Pile = null!;
+        internal float FirstPosY;
+        internal Spares<Settling> Spares = null!;
+
+        internal bool Step(int i)
         {
-            SceneObject piece = pile[i];
+            // The pile may change while this runs: its length is read again for every piece.
+            if (i >= Pile.Count)
+            {
+                Spares.Keep(this);
+                return false;
+            }
+            SceneObject piece = Pile[i];
             if (piece.GetComponent<Product>() is { } product)
             {
-                product.posY -= firstPosY;
+                product.posY -= FirstPosY;
                 piece.Transform.MoveY(product.posY + BaseHeight, 0.5f);
             }
-            yield return WaitSeconds.Of(0.2f);
+            return true;
         }
     }
 }

@@ -51,7 +51,7 @@ public sealed partial class ProductArea : AreaBase
         currentResource++;
         if (mainAreaObject is not { IsDestroyed: false } piece) return;
         Transform t = piece.Transform;
-        t.Scale(PulseScale, 0.1f).OnComplete(() => t.Scale(BuildingScale, 0.1f));
+        t.Scale(PulseScale, 0.1f).OnComplete(static (Transform x) => x.Scale(BuildingScale, 0.1f), t);
     }
 
     /// <summary>On the last wood the piece becomes finished and collectable.</summary>

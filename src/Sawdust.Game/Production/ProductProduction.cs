@@ -1,10 +1,8 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Sawdust.Engine.Animation;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
-using Sawdust.Engine.Routines;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
 using Sawdust.Engine.UI;
@@ -174,18 +172,23 @@ public sealed partial class ProductProduction : LineInput, ILateEveryFrame
         if (currentResourceCount == needResourceCount) needWait = true;
 
         Vector3 mouth = secondJumpPoint?.Transform.Position ?? Transform.Position;
-        Vector3 inside = middlePoint?.Transform.Position ?? Transform.Position;
-        wood.Transform.Move(mouth, 0.2f).OnComplete(() =>
-        {
-            if (wood.GetComponent<BoxVolume>() is { } box) StartRoutine(SetActiveCollider(box));
-            wood.Transform.Move(inside, 0.5f).SetEase(Ease.Linear).OnComplete(() =>
-            {
-                SpareWood.Of(World).Keep(wood);
-                SetResourceText();
-                if (currentResourceCount == needResourceCount) CreateFurniture();
-            });
-        });
+        wood.Transform.Move(mouth, 0.2f).OnComplete(static (ProductProduction p, SceneObject w) => p.IntoPress(w), this, wood);
         time = Now;
+    }
+
+    // The wood at the press's mouth slides inside and is used up there.
+    private void IntoPress(SceneObject wood)
+    {
+        if (wood.GetComponent<BoxVolume>() is { } box) VolumeSwitch.OnAfter(this, box, 0.4f);
+        Vector3 inside = middlePoint?.Transform.Position ?? Transform.Position;
+        wood.Transform.Move(inside, 0.5f).SetEase(Ease.Linear).OnComplete(static (ProductProduction p, SceneObject w) => p.UsedUp(w), this, wood);
+    }
+
+    private void UsedUp(SceneObject wood)
+    {
+        SpareWood.Of(World).Keep(wood);
+        SetResourceText();
+        if (currentResourceCount == needResourceCount) CreateFurniture();
     }
 
     public void SetResourceText()
@@ -208,16 +211,15 @@ public sealed partial class ProductProduction : LineInput, ILateEveryFrame
         if (Now - lastFurnitureCreateTime < PressGuard) return;
         lastFurnitureCreateTime = Now;
         anim?.SetTrigger(PressTrigger);
-        StartRoutine(SendFurniture());
+        After(1f, static (ProductProduction p) => p.SendFurniture(), this);
     }
 
     /// <summary>One second into the press the piece comes out, rides the belt and joins the bottom of the pile.</summary>
-    public IEnumerator SendFurniture()
+    private void SendFurniture()
     {
-        yield return WaitSeconds.Of(1f);
         currentResourceCount = 0;
         SetResourceText();
-        if (product is null) yield break;
+        if (product is null) return;
 
         Vector3 inside = middlePoint?.Transform.Position ?? Transform.Position;
         SceneObject copy = World.Copy(product, inside, Quaternion.Identity);
@@ -226,48 +228,38 @@ public sealed partial class ProductProduction : LineInput, ILateEveryFrame
         RotateRight(copy);
         if (copy.GetComponent<Product>() is { } piece) piece.posY = 0f;
         if (copy.GetComponent<BoxVolume>() is { } box) box.Enabled = true;
-        StartRoutine(SetNeedWait());
+        After(1f, static (ProductProduction p) => p.needWait = false, this);
 
-        Vector3 beltEnd = lastPoint?.Transform.Position ?? inside;
-        Vector3 pileBase = stackPoint?.Transform.Position ?? beltEnd;
-        copy.Transform.Move(beltEnd, 2f).OnComplete(() =>
-        {
-            RotateDefault(copy);
-            isOnJump = true;
-            onBelt--;
-            readyObjectList.Add(copy);
-            ResortUp();
-            copy.Transform.Move(pileBase, 0.5f).OnComplete(() => isOnJump = false);
-        });
+        copy.Transform.Move(BeltEnd(), 2f).OnComplete(static (ProductProduction p, SceneObject c) => p.OntoPile(c), this, copy);
     }
 
-    public IEnumerator SetNeedWait()
-    {
-        yield return WaitSeconds.Of(1f);
-        needWait = false;
-    }
+    private Vector3 BeltEnd() => lastPoint?.Transform.Position ?? middlePoint?.Transform.Position ?? Transform.Position;
 
-    public IEnumerator SetActiveCollider(BoxVolume volume)
+    // A new piece at the belt's end joins the bottom of the output pile.
+    private void OntoPile(SceneObject copy)
     {
-        yield return WaitSeconds.Of(0.4f);
-        if (!volume.IsDestroyed) volume.Enabled = true;
-    }
-
-    public void ReSort()
-    {
-        if (onProcessList.Count > 0) StartRoutine(ResortSlow());
+        RotateDefault(copy);
+        isOnJump = true;
+        onBelt--;
+        readyObjectList.Add(copy);
+        ResortUp();
+        Vector3 pileBase = stackPoint?.Transform.Position ?? BeltEnd();
+        copy.Transform.Move(pileBase, 0.5f).OnComplete(static (ProductProduction p) => p.isOnJump = false, this);
     }
 
     /// <summary>Settles the input pile onto its base, one piece after another.</summary>
-    public IEnumerator ResortSlow()
+    public void ReSort()
     {
+        if (onProcessList.Count > 0) Repeat(0.02f, static (ProductProduction p, int i) => p.Settle(i), this);
+    }
+
+    private bool Settle(int i)
+    {
+        // The list is read afresh at each step: a piece pulled meanwhile shifts the rest down.
+        if (i >= onProcessList.Count) return false;
         float baseY = jumpPoint?.Transform.Position.Y ?? Transform.Position.Y;
-        for (int i = 0; i < onProcessList.Count; i++)
-        {
-            // The list is read afresh at each step: a piece pulled meanwhile shifts the rest down.
-            onProcessList[i].Transform.MoveY(baseY + i * PileStep, 0.5f);
-            yield return WaitSeconds.Of(0.02f);
-        }
+        onProcessList[i].Transform.MoveY(baseY + i * PileStep, 0.5f);
+        return true;
     }
 
     /// <summary>Raises the whole output pile by the height of the previous piece standing on the new one.</summary>

@@ -1,9 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Sawdust.Engine.Paths;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
-using Sawdust.Engine.Routines;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Worlds;
 using Sawdust.Game.Frame;
@@ -131,13 +129,7 @@ public sealed partial class WoodBand : Component, IEveryFrame
             follower.speed = GetBandTime();
         }
         lastInstantiateTime = Now;
-        if (carrier.GetComponent<BoxVolume>() is { } box) StartRoutine(SetCollider(box));
-    }
-
-    public IEnumerator SetCollider(BoxVolume box)
-    {
-        yield return WaitSeconds.Of(ColliderDelay);
-        if (!box.IsDestroyed) box.Enabled = true;
+        if (carrier.GetComponent<BoxVolume>() is { } box) VolumeSwitch.OnAfter(this, box, ColliderDelay);
     }
 
     /// <summary>Loads the saved level; the speed upgrade calls it before its first frame.</summary>

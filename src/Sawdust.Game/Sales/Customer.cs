@@ -1,9 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Sawdust.Engine.Animation;
 using Sawdust.Engine.Navigation;
 using Sawdust.Engine.Physics;
-using Sawdust.Engine.Routines;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
 using Sawdust.Game.Frame;
@@ -114,12 +112,12 @@ public sealed partial class Customer : Component, IEveryFrame, ITriggerListener
 
         if (area is null && area2 is null)
         {
-            StartRoutine(GoToLine());
+            After(LineUpDelay, static (Customer c) => c.GoToLine(), this);
         }
         else
         {
             nAgent?.SetDestination(area2!.Transform.Position);
-            StartRoutine(BodyBack());
+            After(BodyBackDelay, static (Customer c) => c.BodyBack(), this);
         }
     }
 
@@ -203,18 +201,16 @@ public sealed partial class Customer : Component, IEveryFrame, ITriggerListener
         productList.Clear();
     }
 
-    private IEnumerator GoToLine()
+    private void GoToLine()
     {
-        yield return WaitSeconds.Of(LineUpDelay);
         GameManager.Instance?.receptionManager?.GetReception()?.AddCustomerToLine(this);
-        StartRoutine(BodyBack());
+        After(BodyBackDelay, static (Customer c) => c.BodyBack(), this);
         currentSituation = Situation.goingToReception;
     }
 
     // Back on, the body meets its unit's trigger anew: that is how a second slot on the same unit is reached.
-    private IEnumerator BodyBack()
+    private void BodyBack()
     {
-        yield return WaitSeconds.Of(BodyBackDelay);
         if (col is not null) col.Enabled = true;
     }
 

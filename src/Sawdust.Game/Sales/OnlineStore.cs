@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Sawdust.Engine.Animation;
+using Sawdust.Engine.Calls;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
-using Sawdust.Engine.Routines;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
 using Sawdust.Game.Content;
@@ -54,6 +54,9 @@ public sealed partial class OnlineStore : Component, IEveryFrame, ITriggerListen
 
     /// <summary>The waiting column, bottom first.</summary>
     public List<SceneObject> onProcessList = new();
+
+    private readonly Spares<PileSettling.Settling> settlings = new();
+    private readonly Spares<Shipment> shipments = new();
 
     public Color tempColor;
 
@@ -155,60 +158,71 @@ public sealed partial class OnlineStore : Component, IEveryFrame, ITriggerListen
         Dispatch(jumpPoint);
     }
 
-    // Apart from the frame's check: the completion's captured piece would otherwise be made every frame.
     private void Dispatch(SceneObject packing)
     {
         isOnProcess = true;
         SceneObject piece = onProcessList[0];
         onProcessList.RemoveAt(0);
         ReSort();
-        StartRoutine(ReenableBody(piece.GetComponent<BoxVolume>()));
+        // The dispatched piece's volume comes back on 1 s after it left the column.
+        if (piece.GetComponent<BoxVolume>() is { } body) VolumeSwitch.OnAfter(this, body, 1f);
         piece.Transform.Move(packing.Transform.Position, ToPackingSeconds).SetEase(Ease.Linear)
-            .OnComplete(() => StartRoutine(SendTrack(piece)));
+            .OnComplete(static (OnlineStore o, SceneObject p) => o.SendTrack(p), this, piece);
         time = Now;
     }
 
     /// <summary>Lowers the column after its bottom piece left, one piece after another.</summary>
     public void ReSort()
     {
-        if (onProcessList.Count > 0) StartRoutine(ResortSlow(PileSettling.FirstHeight(onProcessList)));
-    }
-
-    /// <summary>Each remaining piece slides down by <paramref name="firstPosY"/>, 0.2 s after the one below it.</summary>
-    public IEnumerator ResortSlow(float firstPosY) => PileSettling.Settle(onProcessList, firstPosY);
-
-    /// <summary>Switches a dispatched piece's volume back on 1 s after it left the column.</summary>
-    public IEnumerator ReenableBody(BoxVolume? body)
-    {
-        yield return WaitSeconds.Of(1f);
-        if (body.Exists()) body!.Enabled = true;
+        if (onProcessList.Count > 0) PileSettling.Settle(this, settlings, onProcessList);
     }
 
     /// <summary>Boxes the piece while the arms swing, pulses the box and sends it along the belt; pays on arrival.</summary>
-    public IEnumerator SendTrack(SceneObject piece)
+    private void SendTrack(SceneObject piece)
     {
-        animator1?.SetTrigger(PackingArmPose.ArmTrigger);
-        animator2?.SetTrigger(PackingArmPose.ArmTrigger);
-        foreach (Transform child in piece.Transform.Children) child.SceneObject.SetActive(false);
-        Transform? parcel = null;
-        if (box is not null)
-        {
-            Vector3 at = boxPoint?.Transform.Position ?? piece.Transform.Position;
-            parcel = World.Copy(box, at, Quaternion.Identity, piece.Transform).Transform;
-            parcel.LocalScale = BoxScale;
-            parcel.SceneObject.SetActive(true);
-        }
-        yield return WaitSeconds.Of(0.3f);
+        Shipment shipment = shipments.Take();
+        shipment.Piece = piece;
+        Repeat(0.3f, static (OnlineStore o, Shipment s, int step) => o.PackStep(s, step), this, shipment);
+    }
 
-        if (parcel is not null)
-        {
-            Transform pulsing = parcel;
-            pulsing.Scale(PulseScale, 0.2f).OnComplete(() => pulsing.Scale(BoxScale, 0.2f));
-        }
-        yield return WaitSeconds.Of(0.7f);
+    /// <summary>A piece being packed and the box it gets, kept for the next piece once sent.</summary>
+    public sealed class Shipment
+    {
+        internal SceneObject Piece = null!;
+        internal Transform? Parcel;
+    }
 
-        if (lastPoint is null) yield break;
-        piece.Transform.Move(lastPoint.Transform.Position, ShippingSeconds).SetEase(Ease.Linear).OnComplete(() => Shipped(piece));
+    // Boxed at once; 0.3 s later the box pulses, and 0.7 s after that the piece leaves.
+    private bool PackStep(Shipment shipment, int step)
+    {
+        SceneObject piece = shipment.Piece;
+        if (step == 0)
+        {
+            animator1?.SetTrigger(PackingArmPose.ArmTrigger);
+            animator2?.SetTrigger(PackingArmPose.ArmTrigger);
+            foreach (Transform child in piece.Transform.Children) child.SceneObject.SetActive(false);
+            if (box is not null)
+            {
+                Vector3 at = boxPoint?.Transform.Position ?? piece.Transform.Position;
+                Transform parcel = World.Copy(box, at, Quaternion.Identity, piece.Transform).Transform;
+                parcel.LocalScale = BoxScale;
+                parcel.SceneObject.SetActive(true);
+                shipment.Parcel = parcel;
+            }
+            return true;
+        }
+        if (shipment.Parcel is { } pulsing) pulsing.Scale(PulseScale, 0.2f).OnComplete(static (Transform t) => t.Scale(BoxScale, 0.2f), pulsing);
+        After(0.7f, static (OnlineStore o, Shipment s) => o.Ship(s), this, shipment);
+        return false;
+    }
+
+    private void Ship(Shipment shipment)
+    {
+        SceneObject piece = shipment.Piece;
+        (shipment.Piece, shipment.Parcel) = (null!, null);
+        shipments.Keep(shipment);
+        if (lastPoint is null) return;
+        piece.Transform.Move(lastPoint.Transform.Position, ShippingSeconds).SetEase(Ease.Linear).OnComplete(static (OnlineStore o, SceneObject p) => o.Shipped(p), this, piece);
     }
 
     private void Shipped(SceneObject piece)

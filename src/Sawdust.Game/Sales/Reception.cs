@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Routines;
@@ -85,7 +84,7 @@ public sealed partial class Reception : Component
     public void SetMoney()
     {
         if (isOnProcess) return;
-        fillRoutine = StartRoutine(FillAndPay());
+        fillRoutine = Repeat(FillStepSeconds, static (Reception r, int step) => r.FillAndPay(step), this);
     }
 
     /// <summary>Stops the payment; the customer stays first and the next payment waits 2 s.</summary>
@@ -121,14 +120,18 @@ public sealed partial class Reception : Component
         }
     }
 
-    private IEnumerator FillAndPay()
+    // One step of the bar, a pause after each; after the last pause the first customer pays.
+    private bool FillAndPay(int step)
     {
-        isOnProcess = true;
-        SetFill(0f);
-        for (int i = 0; i < FillSteps; i++)
+        if (step == 0)
+        {
+            isOnProcess = true;
+            SetFill(0f);
+        }
+        if (step < FillSteps)
         {
             SetFill((image?.fillAmount ?? 0f) + FillStep);
-            yield return WaitSeconds.Of(FillStepSeconds);
+            return true;
         }
         SetFill(0f);
 
@@ -146,6 +149,7 @@ public sealed partial class Reception : Component
         lastAcceptTime = World.Clock.Time;
         isOnProcess = false;
         acceptCustomerPoint?.NextTutorial();
+        return false;
     }
 
     /// <summary>Three bills per money unit of the first piece, and of the second when it carries two.</summary>

@@ -85,7 +85,7 @@ public sealed partial class ShowRoom : Component
             return;
         }
         piece.Transform.Rotate(target.Transform.EulerAngles, FlightSeconds);
-        piece.Transform.Jump(target.Transform.Position, JumpPower, 1, FlightSeconds).OnComplete(() => ConfigureObjects(piece));
+        piece.Transform.Jump(target.Transform.Position, JumpPower, 1, FlightSeconds).OnComplete(static (ShowRoom r, SceneObject p) => r.ConfigureObjects(p), this, piece);
     }
 
     /// <summary>Removes <paramref name="destroyObject"/> when given, and shows every filled place's display piece instead of its placeholder.</summary>

@@ -261,7 +261,7 @@ public sealed partial class Truck : Component, IEveryFrame, ITriggerListener
         if (isOnProcess) return;
         col = null;
         isOnProcess = true;
-        StartRoutine(DriveAway());
+        Sequence(static (Truck t, int step) => t.DriveAway(step), this);
     }
 
     private IEnumerator FirstOrders()
@@ -272,40 +272,49 @@ public sealed partial class Truck : Component, IEveryFrame, ITriggerListener
         GetOrders();
     }
 
-    private IEnumerator DriveAway()
+    // The drive-away's steps; each returns the seconds until the next (negative: done).
+    private float DriveAway(int step)
     {
-        yield return WaitSeconds.Of(1f);
-        if (panels is not null) panels.alpha = 0f;
-        CloseZone();
-        notEnough?.SetActive(false);
-        animator?.SetTrigger(TruckPose.GoTrigger);
-        World.Count(StatCounters.TrucksDeparted);
-        yield return WaitSeconds.Of(1f);
-
-        // The bills fly from the truck itself as it pulls away, so the load is paid even if nobody waits.
-        if (monies is not null && truck is not null)
+        switch (step)
         {
-            monies.SetMoney(totalMoneyCount, truck, BillSpeed);
-            // From here the pile keeps the bills it owes.
-            World.Store.SetInt(SavedLoadKey, 0);
+            case 0:
+                return 1f;
+            case 1:
+                if (panels is not null) panels.alpha = 0f;
+                CloseZone();
+                notEnough?.SetActive(false);
+                animator?.SetTrigger(TruckPose.GoTrigger);
+                World.Count(StatCounters.TrucksDeparted);
+                return 1f;
+            case 2:
+                // The bills fly from the truck itself as it pulls away, so the load is paid even if nobody waits.
+                if (monies is not null && truck is not null)
+                {
+                    monies.SetMoney(totalMoneyCount, truck, BillSpeed);
+                    // From here the pile keeps the bills it owes.
+                    World.Store.SetInt(SavedLoadKey, 0);
+                }
+                return 2f;
+            case 3:
+                totalMoneyCount = 0;
+                if (truck is not null && lastPos is not null) truck.Transform.Move(lastPos.Transform.Position, DriveSeconds);
+                return DriveSeconds;
+            case 4:
+                if (truck is not null && firstPos is not null) truck.Transform.Move(firstPos.Transform.Position, DriveSeconds);
+                return 2.5f;
+            case 5:
+                animator?.SetTrigger(TruckPose.BackTrigger);
+                return 0.1f;
+            case 6:
+                ZoneMarking.SetAlpha(imageBg, ZoneMarking.Outside, ref tempColor);
+                GetOrders();
+                return 0.1f;
+            default:
+                if (panels is not null) panels.alpha = 1f;
+                if (zone is not null) zone.Enabled = true;
+                isOnProcess = false;
+                return -1f;
         }
-        yield return WaitSeconds.Of(2f);
-
-        totalMoneyCount = 0;
-        if (truck is not null && lastPos is not null) truck.Transform.Move(lastPos.Transform.Position, DriveSeconds);
-        yield return WaitSeconds.Of(DriveSeconds);
-        if (truck is not null && firstPos is not null) truck.Transform.Move(firstPos.Transform.Position, DriveSeconds);
-        yield return WaitSeconds.Of(2.5f);
-
-        animator?.SetTrigger(TruckPose.BackTrigger);
-        yield return WaitSeconds.Of(0.1f);
-        ZoneMarking.SetAlpha(imageBg, ZoneMarking.Outside, ref tempColor);
-        GetOrders();
-        yield return WaitSeconds.Of(0.1f);
-
-        if (panels is not null) panels.alpha = 1f;
-        if (zone is not null) zone.Enabled = true;
-        isOnProcess = false;
     }
 
     /// <summary>The offered order: one of the two slots at random, the other when that one is empty, else an empty chair order.</summary>

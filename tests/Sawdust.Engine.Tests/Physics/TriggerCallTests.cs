@@ -182,6 +182,31 @@ public class TriggerCallTests
         Assert.True(b.SceneObject.IsDestroyed);
     }
 
+    [Fact]
+    public void A_zone_switched_off_in_a_call_that_switches_others_on_still_sends_its_own_leave()
+    {
+        // The walker starts inside a and b; entering a switches a off and brings two far zones in.
+        BoxVolume a = Box(host, "a", new Vector3(0f, 1f, 0f), new Vector3(3f, 2f, 3f));
+        Box(host, "b", new Vector3(0.5f, 1f, 0f), new Vector3(3f, 2f, 3f));
+        CharacterMover walker = Character(host, "walker", Vector3.Zero, Vector3.Zero);
+        var late = new List<BoxVolume>();
+        Log(walker).onEnter = other =>
+        {
+            if (other != a) return;
+            a.Enabled = false;
+            late.Add(Box(host, "late1", new Vector3(40f, 1f, 0f), new Vector3(3f, 2f, 3f)));
+            late.Add(Box(host, "late2", new Vector3(50f, 1f, 0f), new Vector3(3f, 2f, 3f)));
+        };
+
+        host.Step(10);
+
+        Assert.Equal(new[] { "enter", "leave" }, Log(walker).Phases("a"));
+        Assert.Equal(new[] { "enter", "leave" }, Log(a).Phases("walker"));
+        Assert.Equal("enter", Log(walker).Phases("b")[0]);
+        Assert.All(late, zone => Assert.Empty(Log(zone).calls));
+        Assert.DoesNotContain(Log(walker).calls, c => c.Other.StartsWith("late"));
+    }
+
     [Theory]
     // triggerA, carriedA, triggerB, carriedB, calls expected
     [InlineData(true, false, true, false, false)]   // two static zones

@@ -105,6 +105,80 @@ public partial class RoutinePoolTests
         }
     }
 
+    [Theory]
+    [InlineData(0.02f, 1f)]
+    [InlineData(0.2f, 1f)]
+    [InlineData(0.2f, 2.5f)]
+    public void A_repeating_call_steps_on_the_frames_and_in_the_order_of_an_iterator_loop_waiting_as_long(float seconds, float timeScale)
+    {
+        var (host, owner) = Make();
+        host.World.Clock.TimeScale = timeScale;
+        // Both loops read the count afresh at every step, as a pile read while it shrinks.
+        int count = 6;
+        owner.Calls = count;
+        owner.StartRoutine(Loop("iterator"));
+        owner.Repeat(seconds, static (Owner o, int i) =>
+        {
+            if (i >= o.Calls) return false;
+            o.Log.Add($"call {i} {o.World.Clock.FrameCount}");
+            return true;
+        }, owner);
+        for (int f = 0; f < 400; f++)
+        {
+            host.Step();
+            if (f == 20) owner.Calls = count = 4;
+        }
+
+        Assert.Equal(0, host.World.Routines.Count);
+        string[] iterator = owner.Log.Where(l => l.StartsWith("iterator")).Select(l => l["iterator".Length..]).ToArray();
+        string[] calls = owner.Log.Where(l => l.StartsWith("call")).Select(l => l["call".Length..]).ToArray();
+        Assert.InRange(calls.Length, 2, 6);
+        Assert.Equal(iterator, calls);
+        // Each call right after the iterator's step of the same frame.
+        for (int k = 0; k < owner.Log.Count; k += 2) Assert.StartsWith("iterator", owner.Log[k]);
+
+        IEnumerator Loop(string what)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                owner.Log.Add($"{what} {i} {host.Frame}");
+                yield return WaitSeconds.Of(seconds);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_sequence_steps_on_the_frames_and_in_the_order_of_an_iterator_yielding_the_same_lengths()
+    {
+        var (host, owner) = Make();
+        float[] waits = [1f, 0.1f, 0.35f, 0f, 2.5f, 0.1f];
+        owner.StartRoutine(Yielding());
+        owner.Sequence(static (Owner o, int step) =>
+        {
+            o.Log.Add($"sequence {step} {o.World.Clock.FrameCount}");
+            float[] lengths = [1f, 0.1f, 0.35f, 0f, 2.5f, 0.1f];
+            return step < lengths.Length ? lengths[step] : -1f;
+        }, owner);
+        host.Step(400);
+
+        Assert.Equal(0, host.World.Routines.Count);
+        Assert.Equal(2 * (waits.Length + 1), owner.Log.Count);
+        for (int k = 0; k < owner.Log.Count; k += 2)
+        {
+            Assert.Equal(owner.Log[k].Replace("iterator", "sequence"), owner.Log[k + 1]);
+        }
+
+        IEnumerator Yielding()
+        {
+            for (int step = 0; ; step++)
+            {
+                owner.Log.Add($"iterator {step} {host.Frame}");
+                if (step == waits.Length) yield break;
+                yield return WaitSeconds.Of(waits[step]);
+            }
+        }
+    }
+
     [Fact]
     public void A_delayed_call_stops_with_its_routines_or_its_object_and_never_starts_on_an_inactive_one()
     {
@@ -139,6 +213,9 @@ public partial class RoutinePoolTests
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             owner.After(0.25f, static (Owner o) => o.Calls++, owner);
+            owner.Repeat(0.05f, static (Owner o, int i) => i < 3, owner);
+            owner.Repeat(0.05f, static (Owner o, List<string> log, int i) => i < 2, owner, owner.Log);
+            owner.Sequence(static (Owner o, int step) => step < 2 ? 0.1f : -1f, owner);
             body.Restart(3);
             owner.StartRoutine(body);
             host.Step(16);

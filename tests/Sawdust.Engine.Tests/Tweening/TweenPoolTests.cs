@@ -116,7 +116,7 @@ public class TweenPoolTests
         ["LookAtTween"] = r => r.Box.LookAtTween(new Vector3(3, 0, 9), 0.5f),
         ["Scale"] = r => r.Box.Scale(3f, 0.5f),
         ["ShakeRotation"] = r => r.Box.ShakeRotation(0.5f, new Vector3(30, 30, 30), 6),
-        ["Value"] = r => Tweens.Value(r.Meter, 2f, 8f, 0.5f, static (Meter m, float v) => m.Value = v),
+        ["Value"] = r => Tweens.Value(r.Meter, 2f, 8f, 0.5f, static (Meter m, float v) => m.Value = v, r.Meter),
         ["Fade"] = r => r.Panel.Fade(0f, 0.5f),
         ["MaterialFade"] = r => r.Material.Fade(0.2f, 0.5f),
     };
