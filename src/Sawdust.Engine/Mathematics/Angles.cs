@@ -21,25 +21,36 @@ public static class Angles
     {
         q = Quaternion.Normalize(q);
         // Rotation matrix terms for R = Ry * Rx * Rz.
-        float sinX = 2f * (q.W * q.X - q.Y * q.Z);
-        float x;
+        float sinX = SinPitch(q);
+        float x = PitchRadians(sinX);
         float y;
         float z;
-        if (MathF.Abs(sinX) >= 0.99999f)
+        if (IsStraightUpOrDown(sinX))
         {
             // Looking straight up or down: yaw and roll share an axis, put it all in yaw.
-            x = MathF.CopySign(MathF.PI / 2f, sinX);
             y = MathF.Atan2(-2f * (q.X * q.Z - q.W * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
             z = 0f;
         }
         else
         {
-            x = MathF.Asin(sinX);
             y = MathF.Atan2(2f * (q.X * q.Z + q.W * q.Y), 1f - 2f * (q.X * q.X + q.Y * q.Y));
             z = MathF.Atan2(2f * (q.X * q.Y + q.W * q.Z), 1f - 2f * (q.X * q.X + q.Z * q.Z));
         }
         return new Vector3(Wrap(x * RadToDeg), Wrap(y * RadToDeg), Wrap(z * RadToDeg));
     }
+
+    /// <summary>The x angle of <see cref="ToEuler"/> alone, to the last bit, without working out the other two.</summary>
+    public static float PitchOf(Quaternion q)
+    {
+        q = Quaternion.Normalize(q);
+        return Wrap(PitchRadians(SinPitch(q)) * RadToDeg);
+    }
+
+    private static float SinPitch(Quaternion q) => 2f * (q.W * q.X - q.Y * q.Z);
+
+    private static bool IsStraightUpOrDown(float sinX) => MathF.Abs(sinX) >= 0.99999f;
+
+    private static float PitchRadians(float sinX) => IsStraightUpOrDown(sinX) ? MathF.CopySign(MathF.PI / 2f, sinX) : MathF.Asin(sinX);
 
     /// <summary>An angle in degrees brought into 0..360.</summary>
     public static float Wrap(float degrees)

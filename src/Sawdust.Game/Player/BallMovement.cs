@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sawdust.Engine.Mathematics;
 using Sawdust.Engine.Scene;
 
 namespace Sawdust.Game.Player;
@@ -19,21 +20,21 @@ public sealed partial class BallMovement : Component, IEveryFrame
     /// <summary>Smoothing state.</summary>
     public Vector3 velocity;
 
-    private Transform? character;
+    private IdleCharacterStack? character;
 
     public void EveryFrame()
     {
         if (followedCube is { IsDestroyed: false } cube)
         {
-            character ??= cube.GetComponentInParent<IdleCharacterStack>()?.Transform;
+            character ??= cube.GetComponentInParent<IdleCharacterStack>();
             Vector3 anchor = cube.Transform.Position;
             Vector3 position = Transform.Position;
             var target = new Vector3(anchor.X, position.Y, anchor.Z);
             float smoothTime = World.Clock.FixedDeltaTime * index;
             Transform.Position = SmoothDamp(position, target, ref velocity, smoothTime, World.Clock.DeltaTime);
         }
-        float yaw = character?.EulerAngles.Y ?? 0f;
-        Transform.EulerAngles = new Vector3(Transform.EulerAngles.X, yaw + 90f, 90f);
+        float yaw = character?.Heading ?? 0f;
+        Transform.EulerAngles = new Vector3(Angles.PitchOf(Transform.Rotation), yaw + 90f, 90f);
     }
 
     /// <summary>Critically damped approach to a target, with no speed limit.</summary>

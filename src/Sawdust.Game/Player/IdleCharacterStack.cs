@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sawdust.Engine.Mathematics;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
@@ -71,7 +72,31 @@ public sealed partial class IdleCharacterStack : Component
     // Where the template holds the hand anchor: the height for a chair at the bottom of the hands.
     private float handChairHeight;
 
+    // The heading worked out for the rotation the character last had.
+    private Quaternion headingOf;
+    private float heading;
+    private bool headingKnown;
+
     private float Now => World.Clock.Time;
+
+    /// <summary>
+    /// The character's yaw in degrees, worked out once for each rotation it takes: every plank on
+    /// its back faces across it every frame, and a full back is over a hundred planks.
+    /// </summary>
+    public float Heading
+    {
+        get
+        {
+            Quaternion rotation = Transform.Rotation;
+            if (!headingKnown || rotation != headingOf)
+            {
+                heading = Angles.ToEuler(rotation).Y;
+                headingOf = rotation;
+                headingKnown = true;
+            }
+            return heading;
+        }
+    }
 
     protected override void Created()
     {
@@ -146,6 +171,10 @@ public sealed partial class IdleCharacterStack : Component
 
         SwitchOffVolume(other);
         product.area?.SetReset();
+        // Off its slot the piece is no longer there for the touching: the stations that carry it on
+        // (the paint line, the online store's belt) switch its body on again, and a touch there would
+        // put it into a second pile while the station still moves it.
+        product.isFull = false;
         product.posY = 0f;
         other.Transform.SetParent(handStackPoint.Transform, keepWorld: true);
         stackingProductList.Add(other);

@@ -222,7 +222,7 @@ public sealed partial class ProductProduction : LineInput, ILateEveryFrame
         if (product is null) return;
 
         Vector3 inside = middlePoint?.Transform.Position ?? Transform.Position;
-        SceneObject copy = World.Copy(product, inside, Quaternion.Identity);
+        SceneObject copy = World.Place(SparePieces.Of(World).Take(product) ?? SparePieces.NewCopy(product), inside, Quaternion.Identity);
         onBelt++;
         World.CountMade(copy.GetComponent<Product>()?.type ?? ProductType.None);
         RotateRight(copy);

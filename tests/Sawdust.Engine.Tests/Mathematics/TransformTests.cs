@@ -21,6 +21,20 @@ public class TransformTests
         Assert.True(Angles.Between(q, Angles.Euler(back)) < 0.01f, $"{back}");
     }
 
+    [Theory]
+    [InlineData(0, 0, 0, 1)]
+    [InlineData(30, 45, 10, 1)]
+    [InlineData(-40, 200, 90, 1)]
+    [InlineData(89.9999, 10, 20, 1)]
+    [InlineData(90, 120, 0, 1)]
+    [InlineData(-90, 30, 60, 1)]
+    [InlineData(75, 300, 200, 3.5)]
+    public void The_pitch_alone_is_the_x_angle_of_the_full_conversion_to_the_last_bit(float x, float y, float z, float length)
+    {
+        Quaternion q = Quaternion.Multiply(Angles.Euler(x, y, z), length);
+        Assert.Equal(Angles.ToEuler(q).X, Angles.PitchOf(q));
+    }
+
     [Fact]
     public void Yaw_of_90_turns_forward_to_the_right()
     {

@@ -68,6 +68,11 @@ public class StackFollowerTests
         Vector3 e = wood.Transform.EulerAngles;
         Assert.Equal(120f, e.Y, 2);
         Assert.Equal(90f, e.Z, 2);
+
+        // Every turn, not just the first: the heading is worked out again for each new rotation.
+        f.Character.Transform.Rotation = Angles.Euler(0f, 200f, 0f);
+        f.Host.Step();
+        Assert.Equal(290f, wood.Transform.EulerAngles.Y, 2);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Production;
+using Sawdust.Game.Sales;
 using Sawdust.Game.Scenes.Layout;
 using Sawdust.Game.Scenes.Stations;
 using Sawdust.Game.Tutorial;
@@ -167,6 +168,42 @@ public sealed class PaintLineTests : IDisposable
         // Off as the last piece leaves the booth: the first is on the pile, the last still on the belt.
         Assert.Equal([chairs[1]], fixture.Stack.paintingProductList);
         Assert.False(chairs[0].GetComponent<Product>()!.isPainted);
+    }
+
+    [Fact]
+    public void A_piece_taken_from_its_assembly_slot_rides_the_line_to_the_output_pile_even_when_the_character_walks_into_it()
+    {
+        SellArea assembly = fixture.Add<SellArea>(AssemblyAreaStation.Build(null,
+            new Placement(StationKind.Assembly, "ChairAssembly", new Vector3(30f, 0f, 0f), Furniture: ProductType.CHAIR)).Root);
+        fixture.Host.Step();
+        ProductArea slot = assembly.totalAreas[0].GetComponent<ProductArea>()!;
+        fixture.GiveWood(assembly.needResourceByObject);
+        fixture.StandIn(assembly.resourceScript!);
+        fixture.RunUntil(() => slot.isFull, 5f, "the chair built");
+        SceneObject chair = slot.mainAreaObject!;
+        // The walk over from the wood drop.
+        fixture.Leave();
+        fixture.Run(0.5f);
+        fixture.StandAt(chair.Transform.Position with { Y = 0f });
+        fixture.RunUntil(() => fixture.Stack.stackingProductList.Contains(chair), 1f, "the chair taken off its slot");
+
+        fixture.StandIn(station);
+        fixture.RunUntil(() => station.onProcessList.Contains(chair), 1f, "the chair handed to the line");
+        fixture.Leave();
+        fixture.RunUntil(() => !station.onProcessList.Contains(chair), 3f, "the chair sent into the booth");
+
+        // On its way into the booth the piece's body is on again: the character walks along with it.
+        Product product = chair.GetComponent<Product>()!;
+        fixture.RunUntil(() =>
+        {
+            fixture.StandAt(chair.Transform.Position with { Y = 0f });
+            Assert.DoesNotContain(chair, fixture.Stack.stackingProductList);
+            return product.isPainted;
+        }, 10f, "the chair painted on the output pile");
+        fixture.Leave();
+
+        Assert.Equal([chair], fixture.Stack.paintingProductList);
+        Assert.Empty(fixture.Stack.stackingProductList);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
