@@ -29,7 +29,7 @@ public sealed partial class IdleCharacterStack
         t.Scale(Vector3.One, 0.5f);
         t.Jump(canvas.Transform.Position, 12f, 1, 0.5f).OnComplete(Vibrations.Selection);
         t.Rotate(Vector3.Zero, 0.5f);
-        Destroy(piece, 0.5f);
+        SpareWood.Of(World).Keep(piece, 0.5f);
         Finish(Vibrations.Stack);
         return true;
     }
@@ -83,7 +83,7 @@ public sealed partial class IdleCharacterStack
         piece.Transform.Jump(jumpPoint.Transform.Position, 10f, 1, 0.5f).OnComplete(static (IdleCharacterStack s, SceneObject p) =>
         {
             Vibrations.Light();
-            if (!p.IsDestroyed) s.Destroy(p);
+            if (!p.IsDestroyed) SparePieces.Of(s.World).Keep(p);
         }, this, piece);
     }
 

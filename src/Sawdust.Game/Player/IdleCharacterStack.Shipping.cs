@@ -34,7 +34,7 @@ public sealed partial class IdleCharacterStack
         t.Move(jumpPoint.Transform.Position, TruckFlightSeconds).OnComplete(static (IdleCharacterStack s, SceneObject p) =>
         {
             Vibrations.Selection();
-            if (!p.IsDestroyed) s.Destroy(p);
+            if (!p.IsDestroyed) SparePieces.Of(s.World).Keep(p);
         }, this, piece);
         LowerHandsAfterTruck(piece, i);
         t.Rotate(Vector3.Zero, TruckFlightSeconds);

@@ -23,4 +23,7 @@ public sealed partial class Product : Component
 
     /// <summary>Finished at its assembly slot; only such pieces are picked up by touching them.</summary>
     public bool isFull;
+
+    /// <summary>The template a press or an assembly slot copied this piece from, so the piece can be kept for the next one; none for other pieces.</summary>
+    public SceneObject? madeFrom;
 }

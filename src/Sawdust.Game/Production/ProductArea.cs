@@ -38,7 +38,7 @@ public sealed partial class ProductArea : AreaBase
     {
         if (currentResource != 0) return;
         icon?.SetActive(true);
-        SceneObject piece = World.Copy(areaObject, Transform.Position, Quaternion.Identity, Transform);
+        SceneObject piece = World.Place(SparePieces.Of(World).Take(areaObject) ?? SparePieces.NewCopy(areaObject), Transform.Position, Quaternion.Identity, Transform);
         mainAreaObject = piece;
         if (piece.GetComponent<BoxVolume>() is { } box) box.Enabled = false;
         if (piece.GetComponent<Product>() is { } product) product.area = this;

@@ -1,10 +1,12 @@
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Worlds;
+using Sawdust.Game.Frame;
+using Sawdust.Game.Player;
 
 namespace Sawdust.Game.Production;
 
 /// <summary>
-/// Planks that left play in a press, kept out of play to be laid on a conveyor's carrier again
+/// Planks that left play in a press or an assembly slot, kept out of play to be laid on a conveyor's carrier again
 /// instead of copying new ones. One for the world; its planks outlast a scene load.
 /// </summary>
 public sealed class SpareWood
@@ -19,10 +21,12 @@ public sealed class SpareWood
     /// <summary>How many planks are kept, out of play or still going.</summary>
     public int Count => planks.Count;
 
-    /// <summary>Takes a plank out of play where it would be destroyed: at the end of the frame.</summary>
-    public void Keep(SceneObject plank)
+    /// <summary>Takes a plank out of play where it would be destroyed: at the end of the frame, or after the delay.</summary>
+    public void Keep(SceneObject plank, float delay = 0f)
     {
-        if (world.PutAway(plank)) planks.Add(plank);
+        // Only a plank can be laid on a carrier again; anything else goes as it always went.
+        if (plank.Tag == Tags.OpenObject && !RafBall.Is(plank) && world.PutAway(plank, delay)) planks.Add(plank);
+        else world.Destroy(plank, delay);
     }
 
     /// <summary>The longest kept plank already out of play, or none.</summary>

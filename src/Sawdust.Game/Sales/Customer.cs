@@ -188,7 +188,7 @@ public sealed partial class Customer : Component, IEveryFrame, ITriggerListener
         if (currentSituation != Situation.onArea && currentSituation != Situation.goingToReception) return;
         foreach (SceneObject piece in productList)
         {
-            if (piece.Exists()) Destroy(piece);
+            if (piece.Exists()) SparePieces.Of(World).Keep(piece);
         }
         carryObject = null;
         area = null;

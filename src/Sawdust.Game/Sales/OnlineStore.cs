@@ -6,6 +6,7 @@ using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
+using Sawdust.Engine.Worlds;
 using Sawdust.Game.Content;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Feedback;
@@ -204,7 +205,7 @@ public sealed partial class OnlineStore : Component, IEveryFrame, ITriggerListen
             if (box is not null)
             {
                 Vector3 at = boxPoint?.Transform.Position ?? piece.Transform.Position;
-                Transform parcel = World.Copy(box, at, Quaternion.Identity, piece.Transform).Transform;
+                Transform parcel = World.Place(SparePieces.Of(World).TakeWrapping(box) ?? World.CopyUnplaced(box), at, Quaternion.Identity, piece.Transform).Transform;
                 parcel.LocalScale = BoxScale;
                 parcel.SceneObject.SetActive(true);
                 shipment.Parcel = parcel;

@@ -1,11 +1,13 @@
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
+using Sawdust.Game.Production;
 
 namespace Sawdust.Game.Sales;
 
 /// <summary>
 /// The chute at the end of the online store's belt: a shipped parcel that arrives drops into it
-/// and is gone, so hours of shipping leave nothing lying about.
+/// and is gone (kept for the presses and the store when a press made it), so hours of shipping
+/// leave nothing lying about.
 /// </summary>
 public sealed class ShipmentCollector : Component
 {
@@ -19,6 +21,6 @@ public sealed class ShipmentCollector : Component
     {
         if (!parcel.Exists()) return;
         parcel.Transform.MoveY(parcel.Transform.Position.Y - dropDepth, DropSeconds);
-        Destroy(parcel, DropSeconds);
+        SparePieces.Of(World).Keep(parcel, DropSeconds);
     }
 }

@@ -91,7 +91,7 @@ public sealed partial class ShowRoom : Component
     /// <summary>Removes <paramref name="destroyObject"/> when given, and shows every filled place's display piece instead of its placeholder.</summary>
     public void ConfigureObjects(SceneObject? destroyObject)
     {
-        if (destroyObject.Exists()) Destroy(destroyObject!);
+        if (destroyObject.Exists()) SparePieces.Of(World).Keep(destroyObject!);
         Show(chairIsFill, chair, ChairPlaceholder);
         Show(cabinetIsFill, cabinet, CabinetPlaceholder);
         Show(commodeIsFill, commode, CommodePlaceholder);

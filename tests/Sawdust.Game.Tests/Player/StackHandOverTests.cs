@@ -148,7 +148,7 @@ public class StackHandOverTests
     }
 
     [Fact]
-    public void Wood_handed_to_an_assembly_slot_jumps_there_and_is_removed()
+    public void Wood_handed_to_an_assembly_slot_jumps_there_and_is_taken_out_of_play()
     {
         using var f = new StackFixture();
         List<SceneObject> wood = f.LoadBack(2);
@@ -163,7 +163,8 @@ public class StackHandOverTests
         Assert.Equal(1 * 0.7f + 3f, f.Label.Transform.Position.Y, 4);
         Assert.False(wood[1].GetComponent<BallMovement>()!.Enabled);
         f.Host.RunSeconds(0.55f);
-        Assert.True(wood[1].IsDestroyed);
+        Assert.Null(wood[1].World);
+        Assert.Same(wood[1], SpareWood.Of(f.World).Take());
     }
 
     [Fact]

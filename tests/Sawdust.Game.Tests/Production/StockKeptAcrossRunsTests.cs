@@ -112,6 +112,34 @@ public sealed class StockKeptAcrossRunsTests
     }
 
     [Theory]
+    // While the reused piece is pressed, while it rides the belt, once it is on the pile.
+    [InlineData(3.3f, true, false)]
+    [InlineData(4.4f, false, true)]
+    [InlineData(12f, true, true)]
+    public void A_press_piece_made_from_one_that_left_play_is_saved_as_a_new_one_is(float stopAfter, bool quit, bool outByThen)
+    {
+        StationFixture first = Start();
+        ProductProduction press = AddPress(first);
+        SceneObject gone = first.World.Place(SparePieces.NewCopy(press.product!), StationFixture.Away, Quaternion.Identity);
+        SparePieces.Of(first.World).Keep(gone);
+        first.GiveWood(5);
+        first.StandAt(PressStation.InputAt);
+        first.Run(stopAfter);
+        bool reused = gone.World is not null;
+        Stop(first, quit);
+
+        using StationFixture second = Start();
+        press = AddPress(second);
+        second.Step();
+        Assert.Equal(outByThen, reused);
+        Assert.Equal(5, press.onProcessList.Count + press.currentResourceCount + 5 * press.readyObjectList.Count);
+        second.Leave();
+        second.Run(12f);
+        Assert.Single(press.readyObjectList);
+        Assert.False(press.readyObjectList[0].GetComponent<Product>()!.isPainted);
+    }
+
+    [Theory]
     [InlineData(0.3f, true)]
     [InlineData(2.5f, false)]
     [InlineData(5f, true)]

@@ -6,6 +6,7 @@ using Sawdust.Game.Production;
 using Sawdust.Game.Sales;
 using Sawdust.Game.Scenes.Layout;
 using Sawdust.Game.Scenes.Stations;
+using Sawdust.Game.Tests.Frame;
 using Sawdust.Game.Tests.Production;
 using Sawdust.Game.Tutorial;
 
@@ -40,6 +41,22 @@ public sealed class AssemblyAreaTests : IDisposable
         Assert.Equal(9, area.totalAreas.Count);
         Assert.Equal(open, area.currentLevel);
         Assert.Equal(Enumerable.Range(0, 9).Select(i => i < open), area.totalAreas.Select(s => s.ActiveSelf));
+    }
+
+    [Fact]
+    public void Wood_fed_into_a_slot_is_kept_for_the_conveyor_once_it_has_landed()
+    {
+        SellArea area = Area();
+        fixture.Host.Step();
+        SceneObject plank = fixture.GiveWood(1)[0];
+        fixture.StandIn(area.resourceScript!);
+        fixture.RunUntil(() => !fixture.Stack.stackingWoodList.Contains(plank), 2f, "the wood fed");
+        float fed = fixture.Now;
+
+        fixture.RunUntil(() => plank.World is null, 1f, "the wood out of play");
+        Assert.InRange(fixture.Now - fed, 0.45f, 0.55f);
+        Assert.False(plank.IsDestroyed);
+        Assert.Same(plank, SpareWood.Of(fixture.World).Take());
     }
 
     [Fact]
@@ -99,6 +116,37 @@ public sealed class AssemblyAreaTests : IDisposable
         Assert.Equal(0, area.resourceScript.currentWoodCount);
         fixture.Host.RunSeconds(1f);
         Assert.Equal(5, area.totalAreas.Sum(s => s.GetComponent<ProductArea>()!.currentResource));
+    }
+
+    [Fact]
+    public void A_built_piece_that_left_play_is_the_next_piece_a_slot_starts_as_a_new_copy()
+    {
+        SellArea area = Area();
+        fixture.Host.Step();
+        SceneObject template = area.areaObject!;
+        for (int i = 0; i < 3; i++) Slot(area, 0).IncreaseWood(3, template);
+        SceneObject built = Slot(area, 0).mainAreaObject!;
+        Assert.True(built.GetComponent<Product>()!.isFull);
+        fixture.Stack.TakeObjectToHand(built);
+        Assert.Contains(built, fixture.Stack.stackingProductList);
+        fixture.Stack.stackingProductList.Remove(built);
+        // A customer carried it out of the shop.
+        SparePieces spares = SparePieces.Of(fixture.World);
+        spares.Keep(built);
+        fixture.Host.Step();
+
+        Slot(area, 1).IncreaseWood(3, template);
+        Assert.Same(built, Slot(area, 1).mainAreaObject);
+        Product product = built.GetComponent<Product>()!;
+        Assert.Same(Slot(area, 1), product.area);
+        Assert.False(product.isFull);
+        Assert.Same(Slot(area, 1).Transform, built.Transform.Parent);
+
+        // Made over as a copy of the slot's template is, before the slot sets it up.
+        spares.Keep(built);
+        fixture.Host.Step();
+        Assert.Same(built, spares.Take(template));
+        FreshCopy.AssertLike(SparePieces.NewCopy(template), built);
     }
 
     [Fact]

@@ -9,6 +9,7 @@ using Sawdust.Game.Production;
 using Sawdust.Game.Sales;
 using Sawdust.Game.Scenes.Layout;
 using Sawdust.Game.Scenes.Stations;
+using Sawdust.Game.Tests.Frame;
 
 namespace Sawdust.Game.Tests.Sales;
 
@@ -123,6 +124,39 @@ public sealed class OnlineStoreTests : IDisposable
         float gone = fixture.RunUntil(() => chair.IsDestroyed, 1f, "the parcel removed");
         Assert.InRange(gone - paid, ShipmentCollector.DropSeconds - Frame, ShipmentCollector.DropSeconds + 2 * Frame);
         Assert.True(box.SceneObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_pressed_piece_shipped_is_kept_and_its_parcel_boxes_the_next_shipment()
+    {
+        SceneObject template = FurnitureModels.ForPress(ProductType.CHAIR);
+        SparePieces spares = SparePieces.Of(fixture.World);
+        SceneObject chair = Ship(template);
+        Transform parcel = chair.Transform.GetChild(chair.Transform.ChildCount - 1);
+        fixture.RunUntil(() => chair.World is null, 6f, "the shipped piece out of play");
+        Assert.False(chair.IsDestroyed);
+        Assert.False(parcel.SceneObject.IsDestroyed);
+
+        Assert.Same(chair, spares.Take(template));
+        FreshCopy.AssertLike(SparePieces.NewCopy(template), chair);
+
+        SceneObject next = Ship(template);
+        Assert.NotSame(chair, next);
+        Assert.Same(parcel, next.Transform.GetChild(next.Transform.ChildCount - 1));
+        Assert.Equal(new Vector3(2f, 2f, 2.5f), parcel.LocalScale);
+        Assert.True(parcel.SceneObject.ActiveSelf);
+    }
+
+    // A piece copied as a press copies it, carried to the store and boxed.
+    private SceneObject Ship(SceneObject template)
+    {
+        SceneObject piece = fixture.World.Place(SparePieces.NewCopy(template), ShippingFixture.Away + new Vector3(0f, 0f, 6f), Quaternion.Identity);
+        fixture.Stack.TakeObjectToHandFromProductionArea([piece]);
+        fixture.Run(0.35f);
+        fixture.StandIn(store);
+        fixture.RunUntil(() => piece.Transform.ChildCount > template.Transform.ChildCount, 4f, "the piece boxed");
+        fixture.Leave();
+        return piece;
     }
 
     [Fact]
