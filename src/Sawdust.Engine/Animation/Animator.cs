@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Sawdust.Engine.Scene;
 
 namespace Sawdust.Engine.Animation;
@@ -77,11 +78,14 @@ public sealed partial class Animator : Component, ILateEveryFrame
         float to = from + step / cycle;
         Phase = to - MathF.Floor(to);
         if (to > from) SendEventsBetween(from, to);
-        // By index over the object's own list: every animated figure does this each frame.
+        // By index over the object's own list: every animated figure does this each frame. The kind
+        // table says which are poses (an interface check per component is a search in a native build).
         ListView<Component> components = SceneObject.Components;
+        KindTable poses = KindFilter<IAnimationPose>.Table;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is IAnimationPose pose && !components[i].IsDestroyed) pose.ApplyPose(this);
+            Component c = components[i];
+            if (poses.Has(c.Kind) && !c.IsDestroyed) Unsafe.As<IAnimationPose>(c).ApplyPose(this);
         }
     }
 

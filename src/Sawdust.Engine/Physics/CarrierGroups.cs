@@ -20,8 +20,13 @@ internal sealed class CarrierGroups(VolumeTable table)
     private Bounds[] bounds = new Bounds[16];
     private bool[] hasTrigger = new bool[16];
     private bool[] meetsAnother = new bool[16];
-    // The groups by the low x of their bounds, kept from step to step, so sorting again is a short walk.
-    private readonly List<int> byLowX = new();
+    // The groups by the low end of their bounds on the sweep's axis (0 x, 2 z), kept from step to
+    // step, so sorting again is a short walk; sorted afresh (by the keys beside them) when the
+    // groups were sorted out anew.
+    private int[] order = new int[16];
+    private float[] keys = new float[16];
+    private int sweepAxis;
+    private bool sweepOrderLost = true;
     private int[] groupOfVolume = new int[64];
     private int[] cursor = new int[16];
     private int sortedMembership = -1;
@@ -73,41 +78,85 @@ internal sealed class CarrierGroups(VolumeTable table)
         FindMeetings();
     }
 
-    /// <summary>Sweeps the groups along x: each is compared only with those whose x range overlaps its own.</summary>
+    /// <summary>
+    /// Sweeps the groups along one ground axis: each is compared only with those whose range on it
+    /// overlaps its own. The axis is the one on which fewer ranges overlap (a conveyor's carriers
+    /// ride nose to tail along one), chosen whenever the groups are sorted out anew.
+    /// </summary>
     private void FindMeetings()
     {
+        int count = groups.Count;
         bool unordered = false;
-        for (int g = 0; g < groups.Count; g++) unordered |= float.IsNaN(bounds[g].Min.X) || float.IsNaN(bounds[g].Max.X);
-        // Bounds that no order can hold (a volume placed at NaN): every carrier looks at everything.
-        for (int g = 0; g < groups.Count; g++) meetsAnother[g] = unordered;
-        if (unordered) return;
-        // Insertion sort: the groups move little between steps, so the list is nearly in order already.
-        for (int i = 1; i < byLowX.Count; i++)
+        for (int g = 0; g < count; g++)
         {
-            int g = byLowX[i];
-            float low = bounds[g].Min.X;
+            ref readonly Bounds b = ref bounds[g];
+            unordered |= float.IsNaN(b.Min.X) || float.IsNaN(b.Max.X) || float.IsNaN(b.Min.Z) || float.IsNaN(b.Max.Z);
+        }
+        // Bounds that no order can hold (a volume placed at NaN): every carrier looks at everything.
+        for (int g = 0; g < count; g++) meetsAnother[g] = unordered;
+        if (unordered) return;
+        if (sweepOrderLost)
+        {
+            sweepAxis = Overlaps(SortAlong(0), 0) <= Overlaps(SortAlong(2), 2) ? 0 : 2;
+            SortAlong(sweepAxis);
+            sweepOrderLost = false;
+        }
+        // Insertion sort: the groups move little between steps, so the order is nearly right already.
+        for (int i = 1; i < count; i++)
+        {
+            int g = order[i];
+            float low = Low(bounds[g], sweepAxis);
             int at = i;
-            while (at > 0 && bounds[byLowX[at - 1]].Min.X > low)
+            while (at > 0 && Low(bounds[order[at - 1]], sweepAxis) > low)
             {
-                byLowX[at] = byLowX[at - 1];
+                order[at] = order[at - 1];
                 at--;
             }
-            byLowX[at] = g;
+            order[at] = g;
         }
-        for (int i = 0; i < byLowX.Count; i++)
+        for (int i = 0; i < count; i++)
         {
-            int a = byLowX[i];
-            float high = bounds[a].Max.X;
-            for (int k = i + 1; k < byLowX.Count; k++)
+            int a = order[i];
+            float high = High(bounds[a], sweepAxis);
+            for (int k = i + 1; k < count; k++)
             {
-                int b = byLowX[k];
-                if (!(bounds[b].Min.X < high)) break;
+                int b = order[k];
+                if (!(Low(bounds[b], sweepAxis) < high)) break;
                 if (!bounds[a].Intersects(bounds[b])) continue;
                 meetsAnother[a] = true;
                 meetsAnother[b] = true;
             }
         }
     }
+
+    /// <summary>Puts the groups in order of their low end on the axis; returns how many there are.</summary>
+    private int SortAlong(int axis)
+    {
+        int count = groups.Count;
+        for (int g = 0; g < count; g++)
+        {
+            order[g] = g;
+            keys[g] = Low(bounds[g], axis);
+        }
+        Array.Sort(keys, order, 0, count);
+        return count;
+    }
+
+    /// <summary>How many pairs the sweep along the axis would look at, the groups in order along it.</summary>
+    private int Overlaps(int count, int axis)
+    {
+        int pairs = 0;
+        for (int i = 0; i < count; i++)
+        {
+            float high = High(bounds[order[i]], axis);
+            for (int k = i + 1; k < count && Low(bounds[order[k]], axis) < high; k++) pairs++;
+        }
+        return pairs;
+    }
+
+    private static float Low(in Bounds b, int axis) => axis == 0 ? b.Min.X : b.Min.Z;
+
+    private static float High(in Bounds b, int axis) => axis == 0 ? b.Max.X : b.Max.Z;
 
     private void Sort(List<VolumeEntry> volumes)
     {
@@ -138,9 +187,10 @@ internal sealed class CarrierGroups(VolumeTable table)
             bounds = new Bounds[Math.Max(groups.Count, bounds.Length * 2)];
             hasTrigger = new bool[bounds.Length];
             meetsAnother = new bool[bounds.Length];
+            order = new int[bounds.Length];
+            keys = new float[bounds.Length];
         }
-        byLowX.Clear();
-        for (int g = 0; g < groups.Count; g++) byLowX.Add(g);
+        sweepOrderLost = true;
 
         // Each group's first place, then the volumes laid out group by group.
         if (cursor.Length < groups.Count) cursor = new int[Math.Max(groups.Count, cursor.Length * 2)];

@@ -49,6 +49,11 @@ public abstract class Component
     /// <summary>Whether the class hears calls made to its object, known once: the physics world asks for every overlap of every step.</summary>
     internal bool IsObjectListener { get; }
 
+    // The per-frame calls, bound when first switched on (the world's lists hold them); a copy binds its own.
+    internal Action? EveryFrameCall { get; set; }
+    internal Action? LateEveryFrameCall { get; set; }
+    internal Action? PhysicsStepCall { get; set; }
+
     public bool Enabled
     {
         get => enabled;
@@ -74,7 +79,14 @@ public abstract class Component
     private World NotInScene() => throw new InvalidOperationException($"{GetType().Name} on '{SceneObject.Name}' is not in a loaded scene.");
 
     /// <summary>A copy with the same field values, not yet attached to anything.</summary>
-    internal Component CopyFields() => (Component)MemberwiseClone();
+    internal Component CopyFields()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.EveryFrameCall = null;
+        copy.LateEveryFrameCall = null;
+        copy.PhysicsStepCall = null;
+        return copy;
+    }
 
     internal void FollowCopyOf(CopyMap map) => FollowCopy(map);
 

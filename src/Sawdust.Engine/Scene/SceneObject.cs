@@ -119,11 +119,14 @@ public sealed class SceneObject
     }
 
     // By index, here and below: looked up every frame, and a list's enumerator is a call of its own in a native build.
+    // The kind table answers whether each is a T (a type check in shared generic code is a general cast in a native build).
     public T? GetComponent<T>() where T : class
     {
+        KindTable kinds = KindFilter<T>.Table;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is T t && !components[i].IsDestroyed) return t;
+            Component c = components[i];
+            if (kinds.Has(c.Kind) && !c.IsDestroyed) return Unsafe.As<T>(c);
         }
         return null;
     }
@@ -144,9 +147,11 @@ public sealed class SceneObject
     /// <summary>Adds them to a list the caller keeps (and clears when it wants), so a frame makes no garbage.</summary>
     public void GetComponents<T>(List<T> into) where T : class
     {
+        KindTable kinds = KindFilter<T>.Table;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is T t && !components[i].IsDestroyed) into.Add(t);
+            Component c = components[i];
+            if (kinds.Has(c.Kind) && !c.IsDestroyed) into.Add(Unsafe.As<T>(c));
         }
     }
 

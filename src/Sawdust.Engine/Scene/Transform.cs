@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Sawdust.Engine.Mathematics;
 
 namespace Sawdust.Engine.Scene;
@@ -282,9 +283,16 @@ public sealed class Transform
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
+    // The check in line at every read, the work out of line: most reads find the placement worked out already.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Refresh()
     {
-        if (!dirty) return;
+        if (dirty) WorkOut();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void WorkOut()
+    {
         if (localChanged)
         {
             localMatrix = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation)

@@ -8,9 +8,9 @@ namespace Sawdust.Engine.Worlds;
 /// </summary>
 public sealed partial class World
 {
-    private readonly ComponentList<IEveryFrame> everyFrame = new();
-    private readonly ComponentList<ILateEveryFrame> lateEveryFrame = new();
-    private readonly ComponentList<IPhysicsStep> physicsStep = new();
+    private readonly ComponentList everyFrame = new();
+    private readonly ComponentList lateEveryFrame = new();
+    private readonly ComponentList physicsStep = new();
     private readonly List<Component> startQueue = new();
     private readonly Snapshots<Component> componentWalks = new();
     private readonly Snapshots<Transform> childWalks = new();
@@ -65,9 +65,10 @@ public sealed partial class World
     {
         if (c.IsLive || c.IsDestroyed) return;
         c.IsLive = true;
-        if (c is IEveryFrame u) everyFrame.Add(u);
-        if (c is ILateEveryFrame l) lateEveryFrame.Add(l);
-        if (c is IPhysicsStep p) physicsStep.Add(p);
+        // Each call bound once in the component's life, so switching on again makes nothing.
+        if (c is IEveryFrame u) everyFrame.Add(c, c.EveryFrameCall ??= u.EveryFrame);
+        if (c is ILateEveryFrame l) lateEveryFrame.Add(c, c.LateEveryFrameCall ??= l.LateEveryFrame);
+        if (c is IPhysicsStep p) physicsStep.Add(c, c.PhysicsStepCall ??= p.PhysicsStep);
         if (c is IPlacementListener) c.SceneObject.PlacementListenerCount++;
         if (!c.HasStarted) startQueue.Add(c);
         for (int i = 0; i < liveLists.Count; i++) liveLists[i].Enabled(c);
@@ -78,9 +79,9 @@ public sealed partial class World
     {
         if (!c.IsLive) return;
         c.IsLive = false;
-        if (c is IEveryFrame u) everyFrame.Remove(u);
-        if (c is ILateEveryFrame l) lateEveryFrame.Remove(l);
-        if (c is IPhysicsStep p) physicsStep.Remove(p);
+        if (c is IEveryFrame) everyFrame.Remove(c);
+        if (c is ILateEveryFrame) lateEveryFrame.Remove(c);
+        if (c is IPhysicsStep) physicsStep.Remove(c);
         if (c is IPlacementListener) c.SceneObject.PlacementListenerCount--;
         for (int i = 0; i < liveLists.Count; i++) liveLists[i].Disabled(c);
         c.OnDisabled();

@@ -99,13 +99,13 @@ public sealed partial class World
         Store.Commit();
     }
 
-    // The three per-frame calls, each a plain loop: no delegate stands between the world and its components.
+    // The three per-frame calls, each a plain loop over the calls bound when the components were switched on.
     private void CallPhysicsStep()
     {
         int count = physicsStep.BeginWalk();
         try
         {
-            for (int i = 0; i < count; i++) physicsStep.At(i)?.PhysicsStep();
+            for (int i = 0; i < count; i++) physicsStep.At(i)?.Invoke();
         }
         finally
         {
@@ -118,7 +118,7 @@ public sealed partial class World
         int count = everyFrame.BeginWalk();
         try
         {
-            for (int i = 0; i < count; i++) everyFrame.At(i)?.EveryFrame();
+            for (int i = 0; i < count; i++) everyFrame.At(i)?.Invoke();
         }
         finally
         {
@@ -131,7 +131,7 @@ public sealed partial class World
         int count = lateEveryFrame.BeginWalk();
         try
         {
-            for (int i = 0; i < count; i++) lateEveryFrame.At(i)?.LateEveryFrame();
+            for (int i = 0; i < count; i++) lateEveryFrame.At(i)?.Invoke();
         }
         finally
         {

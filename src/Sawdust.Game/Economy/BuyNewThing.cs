@@ -141,10 +141,8 @@ public sealed partial class BuyNewThing : Component, IEveryFrame, ITriggerListen
         CharacterMover? mover = player.GetComponent<CharacterMover>();
         if (mover is not null) mover.Enabled = false;
         Vector3 to = slidePoint.Transform.Position with { Y = player.Transform.Position.Y };
-        player.Transform.Move(to, SlideSeconds).OnComplete(() =>
-        {
-            if (mover is { IsDestroyed: false }) mover.Enabled = true;
-        });
+        Tween slide = player.Transform.Move(to, SlideSeconds);
+        if (mover is not null) slide.OnComplete(static (CharacterMover m) => { if (!m.IsDestroyed) m.Enabled = true; }, mover);
     }
 
     /// <summary>The bought look (sign gone, what it sells shown) or the locked one.</summary>

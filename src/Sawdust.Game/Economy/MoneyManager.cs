@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Sawdust.Engine.Calls;
 using Sawdust.Engine.Rendering;
-using Sawdust.Engine.Routines;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
 using Sawdust.Engine.UI;
@@ -176,7 +175,7 @@ public sealed partial class MoneyManager : Singleton<MoneyManager>
     /// One bill: waits, takes a copy from the pool (or credits at once when it is empty) and flies it
     /// from <paramref name="position"/> (a point of the bill layer, z unused) to the counter.
     /// </summary>
-    public void SendBill(float time, Vector3 position, bool saveMoney, bool lowSpeed, int moneyValue)
+    private void SendBill(float time, Vector3 position, bool saveMoney, bool lowSpeed, int moneyValue)
     {
         BillFlight flight = flights.Take();
         flight.Manager = this;

@@ -1,9 +1,7 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
-using Sawdust.Engine.Routines;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Tweening;
 using Sawdust.Engine.UI;
@@ -126,22 +124,27 @@ public sealed partial class UpgradeBand : Component, IEveryFrame, ITriggerListen
         Vibrations.Buy();
         band.IncreaseCurrentLevel();
         ConfigureCanvas();
-        StartRoutine(SetSpeedVFX());
+        Repeat(EffectSeconds, static (UpgradeBand u, int step) => u.ShowSpeed(step), this);
         if (SoundManager.Instance is { Sounds: { } sounds } manager) manager.PlayEffect(sounds.buying);
         PurchaseLog.Record(World, this, paid, placeBought: IsBought, isUpgrade: true);
     }
 
-    private IEnumerator SetSpeedVFX()
+    // The speed effect shows for a while; at the last level the zone goes with it.
+    private bool ShowSpeed(int step)
     {
-        speedVFX?.SetActive(true);
-        if (IsBought)
+        if (step == 0)
         {
-            SwitchZone(false);
-            if (GetComponent<GroupOpacity>() is { } group) group.alpha = 0f;
+            speedVFX?.SetActive(true);
+            if (IsBought)
+            {
+                SwitchZone(false);
+                if (GetComponent<GroupOpacity>() is { } group) group.alpha = 0f;
+            }
+            return true;
         }
-        yield return WaitSeconds.Of(EffectSeconds);
         speedVFX?.SetActive(false);
         if (IsBought) canvas?.SetActive(false);
+        return false;
     }
 
     private void SwitchZone(bool on)

@@ -18,7 +18,7 @@ public partial class TriggerSearchAllPairsTests
     public static TheoryData<string> Cases => new()
     {
         "carried triggers past zones and walls", "carried solids past zones and walls", "carts crossing one another",
-        "carts crowded together", "volumes switched off and on", "bodies switched off and on", "carts and zones joining and leaving",
+        "carts crowded together", "carts crowded together along z", "volumes switched off and on", "bodies switched off and on", "carts and zones joining and leaving",
         "a zone without a body moving across",
     };
 
@@ -35,7 +35,7 @@ public partial class TriggerSearchAllPairsTests
             yard.Fixed(host, $"wall{i}", new Vector3(5f * i + 2.5f, 1f, 2.5f), new Vector3(1f, 2f, 1f), trigger: false);
         }
         bool solid = situation == "carried solids past zones and walls";
-        int carts = situation == "carts crowded together" ? 12 : 4;
+        int carts = Crowded(situation) ? 12 : 4;
         for (int i = 0; i < carts; i++) yard.Cart(host, $"cart{i}", solid);
         if (situation == "a zone without a body moving across") yard.Fixed(host, "drifter", new Vector3(20f, 1f, -8f), new Vector3(3f, 2f, 2f), trigger: true, isStatic: false);
 
@@ -53,6 +53,8 @@ public partial class TriggerSearchAllPairsTests
             Assert.True(yard.Heard(s, "leave").SetEquals(before.Except(live)), $"Step {s}: leaves differ.");
         }
     }
+
+    private static bool Crowded(string situation) => situation.StartsWith("carts crowded together");
 
     /// <summary>Hears every call on its object's volume, with the yard's step.</summary>
     private sealed partial class Ear : Component, ITriggerListener
@@ -141,12 +143,14 @@ public partial class TriggerSearchAllPairsTests
             if (carts[i].GetComponent<Body>() is { Enabled: false }) return;
             float t = step * 0.02f;
             bool back = situation == "carts crossing one another" && i % 2 == 1;
-            float spacing = situation == "carts crowded together" ? 1.9f : 9.3f;
+            float spacing = Crowded(situation) ? 1.9f : 9.3f;
             float along = (back ? 50f - t * 3.1f : t * 3.7f) + spacing * i;
-            float side = situation == "carts crowded together" ? 0.4f * (i % 3) : 0f;
+            float side = Crowded(situation) ? 0.4f * (i % 3) : 0f;
             // Stopped carts lie in the others' way only when they ride one line.
             float weave = situation == "bodies switched off and on" ? 0.1f : 1.2f;
             var at = new Vector3(along % 52f - 2f, 0f, weave * MathF.Sin(t * 1.3f + i) + side);
+            // Riding along z, the carts' bounds overlap along x and the sweep runs along z.
+            if (situation.EndsWith("along z")) at = new Vector3(at.Z + 5f, 0f, at.X);
             carts[i].Transform.SetPositionAndRotation(at, Quaternion.CreateFromYawPitchRoll(0.7f * MathF.Sin(t + i), 0f, 0f));
             if (situation == "a zone without a body moving across" && volumes.FirstOrDefault(v => v.Name == "drifter") is { } drifter)
             {

@@ -184,6 +184,28 @@ public partial class LifecycleTests
         _ = spawner;
     }
 
+    [Fact]
+    public void A_copy_of_a_live_object_takes_its_own_per_frame_calls()
+    {
+        var log = new List<string>();
+        Probe original = AddProbe("a", log);
+        // Switched off and on again first, so the calls it is given are the ones it keeps for its life.
+        original.Enabled = false;
+        original.Enabled = true;
+        host.Step(3);
+        Probe copy = host.World.Copy(original.SceneObject).GetComponent<Probe>()!;
+        copy.label = "copy";
+        log.Clear();
+        copy.log.Clear();
+
+        host.Step(4);
+        Assert.Equal(4, log.Count(e => e == "a:frame"));
+        Assert.Equal(4, log.Count(e => e == "a:late"));
+        Assert.Contains("a:physics", log);
+        // The copy hears every call the original does, each once, in its own log.
+        Assert.Equal(log.Select(e => e.Replace("a:", "copy:")), copy.log.Where(e => !e.EndsWith(":first", StringComparison.Ordinal)));
+    }
+
     private sealed partial class Spawner : Component, IEveryFrame
     {
         public List<string> log = new();

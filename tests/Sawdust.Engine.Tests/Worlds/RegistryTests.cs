@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sawdust.Engine.Hosting;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Worlds;
@@ -146,6 +147,21 @@ public partial class RegistryTests
         ],
         ["objects renamed and tagged again"] = [s => s["b"].Name = "part", s => s["c"].Tag = Marked, s => s["a"].Tag = "Untagged", s => s["yard"].Name = "lid"],
         ["a switched-off object renamed, then switched on"] = [s => s["under hidden"].Name = "part", s => s["hidden"].SetActive(true)],
+        ["a copy put away for reuse and placed again under another object"] =
+        [
+            s => s.held = s.World.Copy(s.crate, s["a"].Transform),
+            s => s.World.PutAwayNow(s.held!),
+            s => World.Refit(s.crate, s.held!),
+            s => s.World.Place(s.held!, Vector3.Zero, Quaternion.Identity, s["hall"].Transform),
+        ],
+        ["a copy put away at the frame's end and placed again at the root"] =
+        [
+            s => s.held = s.World.Copy(s.crate, s["c"].Transform),
+            s => s.World.PutAway(s.held!),
+            s => s.host.Step(),
+            s => World.Refit(s.crate, s.held!),
+            s => s.World.Place(s.held!, Vector3.One, Quaternion.Identity),
+        ],
         ["a pooled object switched on at the root"] =
         [
             s => s["b"].SetActive(false),
