@@ -200,7 +200,7 @@ public sealed partial class PaintArea : LineInput, ILateEveryFrame
         piece.Transform.Position = stackPoint?.Transform.Position ?? Transform.Position;
         pile.Add(piece);
         if (pile.Count < 2) return;
-        float h = stack.FindPosYForPaint([pile[^1], pile[^2]]);
+        float h = stack.FindPosYForPaint(pile[^1], pile[^2]);
         for (int i = 0; i < pile.Count - 1; i++)
         {
             Vector3 p = pile[i].Transform.Position;
