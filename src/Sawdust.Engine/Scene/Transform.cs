@@ -275,11 +275,17 @@ public sealed class Transform
         MarkDirty();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MarkDirty()
     {
         Version++;
         // Already dirty: so is everything below, and the listeners here heard of it when it became so.
-        if (dirty) return;
+        if (!dirty) MarkDirtyBelow();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void MarkDirtyBelow()
+    {
         dirty = true;
         if (SceneObject.PlacementListenerCount > 0) SceneObject.PlacementChanged();
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
