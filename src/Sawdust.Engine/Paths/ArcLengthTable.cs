@@ -23,6 +23,11 @@ internal sealed class ArcLengthTable
     public float Length { get; private set; }
     public bool IsEmpty => count == 0;
 
+    /// <summary>The samples, and the distance along the path of each (where a look-up lands on one exactly).</summary>
+    public int SampleCount => count;
+
+    public float DistanceOf(int sample) => distances[sample];
+
     /// <summary>Resamples the curve through these world points.</summary>
     public void Build(IReadOnlyList<Vector3> points, bool closed)
     {
@@ -75,8 +80,18 @@ internal sealed class ArcLengthTable
     /// <summary>Point and direction of travel at a distance in 0..Length, found with one search.</summary>
     public (Vector3 Point, Vector3 Tangent) At(float distance)
     {
+        int noHint = -1;
+        return At(distance, ref noHint);
+    }
+
+    /// <summary>
+    /// The same, starting from the stretch <paramref name="hint"/> names (the one found last time,
+    /// kept by the caller): a carrier riding on is still in it or in the next, and no search is needed.
+    /// </summary>
+    public (Vector3 Point, Vector3 Tangent) At(float distance, ref int hint)
+    {
         if (count == 1) return (samples[0], Vector3.Zero);
-        int i = SegmentAt(distance, out float f);
+        int i = SegmentAt(distance, out float f, ref hint);
         Vector3 t = Vector3.Lerp(tangents[i], tangents[i + 1], f);
         return (Vector3.Lerp(samples[i], samples[i + 1], f), t.LengthSquared() < 1e-12f ? Vector3.Zero : Vector3.Normalize(t));
     }
@@ -139,15 +154,26 @@ internal sealed class ArcLengthTable
         }
     }
 
-    private int SegmentAt(float distance, out float fraction)
+    private int SegmentAt(float distance, out float fraction, ref int hint)
     {
-        int index = Search(distance);
-        if (index < 0) index = ~index;
-        int i = Math.Clamp(index - 1, 0, count - 2);
+        int i;
+        // Strictly inside the hinted stretch (or the next) the search would land there too: no sample lies at that distance.
+        if (Inside(hint, distance)) i = hint;
+        else if (Inside(hint + 1, distance)) i = hint + 1;
+        else
+        {
+            int index = Search(distance);
+            if (index < 0) index = ~index;
+            i = Math.Clamp(index - 1, 0, count - 2);
+        }
+        hint = i;
         float span = distances[i + 1] - distances[i];
         fraction = span <= 0f ? 0f : Math.Clamp((distance - distances[i]) / span, 0f, 1f);
         return i;
     }
+
+    private bool Inside(int stretch, float distance) =>
+        stretch >= 0 && stretch < count - 1 && distances[stretch] < distance && distance < distances[stretch + 1];
 
     /// <summary>A sorted-array binary search over the distances: the index of a sample at exactly that distance, else the complement of where it would go.</summary>
     private int Search(float distance)

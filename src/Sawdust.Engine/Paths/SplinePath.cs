@@ -91,9 +91,19 @@ public sealed partial class SplinePath : Component
     /// </summary>
     public (Vector3 Point, Quaternion Rotation) GetPlacementAtDistance(float distance, PathEnd end = PathEnd.Loop)
     {
+        int noHint = -1;
+        return GetPlacementAtDistance(distance, end, ref noHint);
+    }
+
+    /// <summary>
+    /// The same for a rider that keeps <paramref name="hint"/> from call to call (start it at -1):
+    /// riding on, it is found where it was or just beyond without a search. The result is the same.
+    /// </summary>
+    public (Vector3 Point, Quaternion Rotation) GetPlacementAtDistance(float distance, PathEnd end, ref int hint)
+    {
         Refresh();
         if (table.IsEmpty) return (Transform.Position, Transform.Rotation);
-        (Vector3 point, Vector3 tangent) = table.At(MapDistance(distance, table.Length, end));
+        (Vector3 point, Vector3 tangent) = table.At(MapDistance(distance, table.Length, end), ref hint);
         return (point, RotationAlong(tangent));
     }
 

@@ -40,9 +40,15 @@ public sealed partial class World
     public static void Refit(SceneObject template, SceneObject putAway)
     {
         if (putAway.World is not null) throw new InvalidOperationException($"'{putAway.Name}' is still in play: put it away first.");
+        string before = putAway.Name;
         ObjectCopier.Refit(template, putAway);
-        putAway.Name = template.Name + CopySuffix;
+        // A tree made over again and again keeps the copy's name it has, not a new string each time.
+        putAway.Name = IsCopyNameOf(before, template.Name) ? before : template.Name + CopySuffix;
     }
+
+    private static bool IsCopyNameOf(string name, string templateName) =>
+        name.Length == templateName.Length + CopySuffix.Length
+        && name.StartsWith(templateName, StringComparison.Ordinal) && name.EndsWith(CopySuffix, StringComparison.Ordinal);
 
     /// <summary>A deep copy of a template, not yet in play: <see cref="Place"/> brings it in.</summary>
     public static SceneObject CopyUnplaced(SceneObject template)

@@ -223,7 +223,7 @@ public sealed partial class CarryHelper : Component, IEveryFrame
     /// <summary>Plain pieces to the paint line, painted ones to the shelves of their kind; otherwise to the painted piles, then to the presses.</summary>
     private BoxVolume? FinisherGoal()
     {
-        if (Holds(painted: false)) return ShortestPaintQueue();
+        if (Holds(painted: false) && ShortestPaintQueue() is { } line) return line;
         BoxVolume? shelf = ShelfForCarried();
         if (shelf is not null) return shelf;
         if (Carried >= Load) return null;
@@ -247,7 +247,7 @@ public sealed partial class CarryHelper : Component, IEveryFrame
         return PaintedPile() ?? FullestPressOutput();
     }
 
-    /// <summary>The press or assembly area with the least wood waiting, the nearest among equals.</summary>
+    /// <summary>The press or assembly area with the least wood waiting, the nearest among equals; a press with a full pile waits.</summary>
     private BoxVolume? LeastStockedWoodPlace()
     {
         BoxVolume? best = null;
@@ -257,6 +257,7 @@ public sealed partial class CarryHelper : Component, IEveryFrame
         for (int i = 0; i < presses.Count; i++)
         {
             ProductProduction press = presses[i];
+            if (!press.TakesWood || press.PileIsFull) continue;
             Consider(press.GetComponent<BoxVolume>(), press.onProcessList.Count + press.currentResourceCount, ref best, ref bestStock, ref bestDistance);
         }
         LiveComponents<ResourceScript> areas = World.Live<ResourceScript>();
@@ -275,7 +276,10 @@ public sealed partial class CarryHelper : Component, IEveryFrame
         int bestStock = int.MaxValue;
         float bestDistance = float.MaxValue;
         LiveComponents<PaintArea> lines = World.Live<PaintArea>();
-        for (int i = 0; i < lines.Count; i++) Consider(lines[i].GetComponent<BoxVolume>(), lines[i].onProcessList.Count, ref best, ref bestStock, ref bestDistance);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            if (lines[i].TakesPieces) Consider(lines[i].GetComponent<BoxVolume>(), lines[i].onProcessList.Count, ref best, ref bestStock, ref bestDistance);
+        }
         return best;
     }
 

@@ -25,6 +25,8 @@ public sealed partial class PathFollower : Component, IEveryFrame, ITriggerListe
     public bool isPaused;
 
     private SplinePath? watchedPath;
+    // The stretch of the path it rode in last frame, so the next look-up needs no search.
+    private int stretch = -1;
 
     protected override void Created() => UIManager.OnStart += GameStarted;
 
@@ -57,7 +59,7 @@ public sealed partial class PathFollower : Component, IEveryFrame, ITriggerListe
     {
         if (followPath is null || followPath.IsDestroyed || isPaused) return;
         distanceTravelled += speed * World.Clock.DeltaTime;
-        (Vector3 point, Quaternion rotation) = followPath.GetPlacementAtDistance(distanceTravelled, endBehaviour);
+        (Vector3 point, Quaternion rotation) = followPath.GetPlacementAtDistance(distanceTravelled, endBehaviour, ref stretch);
         Transform.SetPositionAndRotation(point, rotation);
     }
 

@@ -96,8 +96,15 @@ public sealed partial class SellArea : Component, IEveryFrame, ILateEveryFrame
     }
 
     /// <summary>True when an open slot is not full.</summary>
-    public bool IsHaveEmptyArea() =>
-        OpenSlots().Any(slot => slot.GetComponent<ProductArea>() is { isFull: false });
+    public bool IsHaveEmptyArea()
+    {
+        // By index: asked every frame a carrier stands at the area.
+        for (int i = 0; i < currentLevel && i < totalAreas.Count; i++)
+        {
+            if (totalAreas[i].GetComponent<ProductArea>() is { isFull: false }) return true;
+        }
+        return false;
+    }
 
     /// <summary>
     /// The slot the next wood goes to: an active one already being built, else the first one that is

@@ -230,4 +230,32 @@ public class SplinePathTests
         Assert.True(travelled > path.Length);
         Assert.True(Vector3.Distance(carrier.Transform.Position, path.Transform.TransformPoint(Bend[^1])) < 1e-4f);
     }
+    public static TheoryData<string> Rides => new() { "forward in small steps", "forward past several stretches a step", "backward", "jumping about", "onto every sample", "onto every sample backward", "past both ends" };
+
+    [Theory]
+    [MemberData(nameof(Rides))]
+    public void A_rider_keeping_its_stretch_gets_exactly_what_a_fresh_look_up_gets(string ride)
+    {
+        var table = new ArcLengthTable();
+        table.Build(Bend, closed: false);
+        float length = table.Length;
+        IEnumerable<float> samples = Enumerable.Range(0, table.SampleCount).Select(table.DistanceOf);
+        IEnumerable<float> distances = ride switch
+        {
+            "forward in small steps" => Enumerable.Range(0, 2000).Select(i => i * 0.0071f),
+            "forward past several stretches a step" => Enumerable.Range(0, 200).Select(i => i * 0.37f),
+            "backward" => Enumerable.Range(0, 1500).Select(i => length - i * 0.0093f),
+            "jumping about" => Enumerable.Range(0, 500).Select(i => i * 7.31f % length),
+            "onto every sample" => samples,
+            "onto every sample backward" => samples.Reverse(),
+            _ => Enumerable.Range(-50, 400).Select(i => Math.Clamp(i * 0.05f, 0f, length)),
+        };
+        int stretch = -1;
+        foreach (float d in distances)
+        {
+            (Vector3 point, Vector3 tangent) = table.At(d, ref stretch);
+            (Vector3 freshPoint, Vector3 freshTangent) = table.At(d);
+            Assert.True(point.Equals(freshPoint) && tangent.Equals(freshTangent), $"{ride}, at {d}: {point} {tangent} against {freshPoint} {freshTangent}");
+        }
+    }
 }

@@ -3,6 +3,7 @@ using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Storage;
 using Sawdust.Engine.UI;
+using Sawdust.Game.Content;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
@@ -49,6 +50,28 @@ public class CarryHelperTests
         f.RunUntil(() => f.Helper.Goal is not null && f.Helper.Goal.GetComponent<GetWood>() is null, 5f, "setting off");
 
         Assert.Same(f.Assembly.DropZone.GetComponent<BoxVolume>(), f.Helper.Goal);
+    }
+
+    [Fact]
+    public void A_press_whose_pile_of_pieces_is_full_gets_no_wood_from_the_runner()
+    {
+        using var f = new CarryHelperFixture(hired: true);
+        for (int i = 0; i < ProductProduction.FullPile; i++)
+        {
+            SceneObject piece = f.World.Add(FurnitureModels.ForPress(ProductType.CHAIR));
+            piece.Transform.Position = CarryHelperFixture.Away;
+            f.Press.Input.readyObjectList.Add(piece);
+        }
+        // Every slot of the assembly area busy: the press is the only place left for wood.
+        foreach (SceneObject slot in f.Assembly.Area.totalAreas) slot.GetComponent<ProductArea>()!.isFull = true;
+        f.RunUntil(() => f.HelperStack.stackingWoodList.Count > 0, 120f, "wood gathered");
+
+        // Past the gathering time at the conveyor: the runner keeps its wood rather than pile it at the press.
+        BoxVolume press = f.Press.Input.GetComponent<BoxVolume>()!;
+        f.Run(CarryHelper.GatherSeconds + 10f);
+        Assert.NotSame(press, f.Helper.Goal);
+        Assert.Empty(f.Press.Input.onProcessList);
+        Assert.NotEmpty(f.HelperStack.stackingWoodList);
     }
 
     [Fact]
