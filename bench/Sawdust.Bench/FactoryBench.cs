@@ -8,10 +8,10 @@ using Sawdust.Engine.Worlds;
 using Sawdust.Game.Autoplay;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
-using Sawdust.Game.Sales;
 using Sawdust.Game.Content;
 using Sawdust.Game.Scenes;
 using Sawdust.Game.Scenes.Layout;
+using Sawdust.Testing;
 
 namespace Sawdust.Bench;
 
@@ -45,7 +45,7 @@ internal static class FactoryBench
     /// </summary>
     public static void Run(int copies)
     {
-        Func<InMemoryKeyValueStore> grown = GrownFactoryStore();
+        Func<InMemoryKeyValueStore> grown = GrownFactory.Store(HelperLevel);
         if (copies == 0)
         {
             Print(Measure(grown, 0));
@@ -131,47 +131,6 @@ internal static class FactoryBench
         double Median, double TrimmedMean, double P99, double Max, int NavChanges, int NavRebuilds, long Allocated, int Collections, long Compiled, float OutcomeMoney, float Money);
 
     private static float Money(World world) => world.Store.GetFloat(Key.Money, world.Store.GetInt(Key.Money));
-
-    /// <summary>
-    /// A save in which everything there is to buy is bought. Purchases show what they unlock only
-    /// once bought, so the scene is built again with each round's purchases until no new one appears.
-    /// Worked out once; each call of the result gives a fresh store holding that save.
-    /// </summary>
-    private static Func<InMemoryKeyValueStore> GrownFactoryStore()
-    {
-        var ints = new Dictionary<string, int> { [Key.OnboardingisAllTutorialDone] = 1 };
-        var floats = new Dictionary<string, float> { [Key.Money] = 1_000_000f };
-        for (int round = 0; round < 20; round++)
-        {
-            int known = ints.Count + floats.Count;
-            using var scratch = new GameHost(Fill(new InMemoryKeyValueStore(), ints, floats));
-            GameScenes.AddTo(scratch.World);
-            scratch.World.LoadScene(GameScenes.FactoryIndex);
-            World w = scratch.World;
-            foreach (BuyNewThing zone in w.FindAll<BuyNewThing>(includeInactive: true)) floats[Key.IsBought(SavedNames.Own(zone.Transform))] = zone.Cost();
-            foreach (BuyNewArea area in w.FindAll<BuyNewArea>(includeInactive: true)) ints[Key.IsBought(SavedNames.Own(area.Transform))] = 1;
-            // The areas' saved levels are keyed by their roots' names.
-            foreach (SellArea area in w.FindAll<SellArea>(includeInactive: true)) ints[Key.AreaCount(SavedNames.Root(area.Transform))] = SellArea.LastLevel;
-            foreach (StoreMainArea shelf in w.FindAll<StoreMainArea>(includeInactive: true)) ints[Key.AreaCount(SavedNames.Root(shelf.Transform))] = StoreMainArea.LastLevel;
-            // Every helper hired (keyed by the desk's parent, as the helper reads it before it walks off).
-            foreach (Worker helper in w.FindAll<Worker>(includeInactive: true)) ints[Key.IsBoughtAI(SavedNames.Grandparent(helper.Transform))] = 1;
-            foreach (HelperPost post in w.FindAll<HelperPost>(includeInactive: true))
-            {
-                ints[Key.HelperHired(SavedNames.Own(post.Transform))] = 1;
-                ints[Key.HelperLevel(SavedNames.Own(post.Transform))] = HelperLevel;
-            }
-            if (ints.Count + floats.Count == known) break;
-        }
-        return () => Fill(new InMemoryKeyValueStore(), ints, floats);
-    }
-
-    private static InMemoryKeyValueStore Fill(InMemoryKeyValueStore store, Dictionary<string, int> ints, Dictionary<string, float> floats)
-    {
-        foreach ((string key, int value) in ints) store.SetInt(key, value);
-        foreach ((string key, float value) in floats) store.SetFloat(key, value);
-        store.Commit();
-        return store;
-    }
 
     /// <summary>Purchase places bought in the grown save, of all there are.</summary>
     private static string Bought(World world)

@@ -55,6 +55,9 @@ public sealed class SceneRenderer : IDisposable
         SceneWalk.Collect(world, renderers);
         opaque.Clear();
         transparent.Clear();
+        // Room for every renderer at once: what comes into view changes every frame, the scene's
+        // renderers seldom, so the list grows only when the scene holds more than it ever did.
+        opaque.EnsureCapacity(renderers.Count);
         shadows.Clear();
         var view = new ViewVolume(camera, Raylib.GetScreenWidth() / (float)Math.Max(Raylib.GetScreenHeight(), 1));
         foreach (MeshRenderer r in renderers)

@@ -10,20 +10,26 @@ namespace Sawdust.Desktop.Rendering;
 /// join the draw of their kind wherever it falls in the frame's order, their copies kept nearest
 /// first. See-through ones blend in order, back to front: one joins an earlier draw of its kind
 /// only when nothing drawn after that one can cover its pixels, so every pixel still blends in
-/// the same order. Draws and their transform arrays are reused from frame to frame.
+/// the same order. Draws and their transform arrays are reused from frame to frame, each by the
+/// kind it drew before, so an array grown for a busy kind stays with it rather than growing again
+/// for it the next time the draws are dealt out.
 /// </summary>
 internal sealed class SurfaceBatches
 {
     private readonly List<Batch> batches = new();
     private readonly Dictionary<SurfaceKey, Batch> byKey = new();
-    private readonly Stack<Batch> spare = new();
+    private readonly Dictionary<SurfaceKey, Stack<Batch>> spare = new();
 
     /// <summary>Draws gathered since the last clear.</summary>
     public int Count => batches.Count;
 
     public void Clear()
     {
-        foreach (Batch batch in batches) spare.Push(batch);
+        foreach (Batch batch in batches)
+        {
+            if (!spare.TryGetValue(batch.Key, out Stack<Batch>? kept)) spare[batch.Key] = kept = new Stack<Batch>();
+            kept.Push(batch);
+        }
         batches.Clear();
         byKey.Clear();
     }
@@ -64,7 +70,7 @@ internal sealed class SurfaceBatches
 
     private Batch Start(SurfaceKey key)
     {
-        Batch batch = spare.Count > 0 ? spare.Pop() : new Batch();
+        Batch batch = spare.TryGetValue(key, out Stack<Batch>? kept) && kept.Count > 0 ? kept.Pop() : new Batch();
         batch.Start(key);
         batches.Add(batch);
         return batch;

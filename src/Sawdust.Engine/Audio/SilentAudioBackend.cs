@@ -1,3 +1,5 @@
+using Sawdust.Engine.Diagnostics;
+
 namespace Sawdust.Engine.Audio;
 
 /// <summary>
@@ -9,9 +11,9 @@ namespace Sawdust.Engine.Audio;
 public sealed class SilentAudioBackend : IAudioBackend
 {
     /// <summary>Events kept; when there are more, the older half goes.</summary>
-    public const int KeptEvents = 8192;
+    public const int KeptEvents = 1024;
 
-    private readonly List<AudioEvent> events = new();
+    private readonly LatestEntries<AudioEvent> events = new(KeptEvents);
     private readonly Func<double>? now;
 
     public SilentAudioBackend(Func<double>? now = null) => this.now = now;
@@ -19,10 +21,10 @@ public sealed class SilentAudioBackend : IAudioBackend
     public bool IsAvailable => false;
 
     /// <summary>The latest plays, stops and cuts of every channel (up to <see cref="KeptEvents"/>), in order.</summary>
-    public IReadOnlyList<AudioEvent> Events => events;
+    public IReadOnlyList<AudioEvent> Events => events.Items;
 
     public IEnumerable<AudioEvent> EventsOf(string channel, AudioEventKind kind) =>
-        events.Where(e => e.Channel == channel && e.Kind == kind);
+        events.Items.Where(e => e.Channel == channel && e.Kind == kind);
 
     /// <summary>A handle of the recipe's length; the samples are never made.</summary>
     public AudioClipHandle Load(ClipRecipe recipe) => new(recipe.Id, recipe.SampleCount, recipe.SampleRate, recipe.Loop);
@@ -35,9 +37,5 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     internal bool Timed => now is not null;
 
-    internal void Record(AudioEvent e)
-    {
-        if (events.Count == KeptEvents) events.RemoveRange(0, KeptEvents / 2);
-        events.Add(e);
-    }
+    internal void Record(AudioEvent e) => events.Add(e);
 }

@@ -25,6 +25,11 @@ public sealed partial class SplinePath : Component
     private readonly List<Vector3> worldPoints = new();
     private bool sampled;
     private bool sampledClosed;
+    // The last direction turned into a rotation, and that rotation: the carriers riding a straight
+    // stretch all ask for the same one, frame after frame.
+    private Vector3 turnedTangent;
+    private Quaternion turned;
+    private bool hasTurned;
     private int sampledPlacement;
 
     /// <summary>Raised after the path's shape or placement changed, once it has been resampled.</summary>
@@ -82,8 +87,21 @@ public sealed partial class SplinePath : Component
         return RotationAlong(table.TangentAt(MapDistance(distance, table.Length, end)));
     }
 
-    private Quaternion RotationAlong(Vector3 tangent) =>
-        tangent == Vector3.Zero ? Transform.Rotation : Angles.LookRotation(tangent, Vector3.UnitY);
+    private Quaternion RotationAlong(Vector3 tangent)
+    {
+        if (tangent == Vector3.Zero) return Transform.Rotation;
+        // The same bits in give the same rotation out: only a new direction is worked out.
+        if (hasTurned && SameBits(tangent, turnedTangent)) return turned;
+        turned = Angles.LookRotation(tangent, Vector3.UnitY);
+        turnedTangent = tangent;
+        hasTurned = true;
+        return turned;
+    }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     /// <summary>
     /// Both at once, as <see cref="GetPointAtDistance"/> and <see cref="GetRotationAtDistance"/>

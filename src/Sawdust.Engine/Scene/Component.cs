@@ -26,6 +26,7 @@ public abstract class Component
     protected Component()
     {
         IsObjectListener = this is IObjectListener;
+        PlacementListener = this as IPlacementListener;
         Kind = ComponentKinds.Of(GetType());
     }
 
@@ -48,6 +49,9 @@ public abstract class Component
 
     /// <summary>Whether the class hears calls made to its object, known once: the physics world asks for every overlap of every step.</summary>
     internal bool IsObjectListener { get; }
+
+    /// <summary>The component as a placement listener, known once: a moving carrier's objects ask for every component each step.</summary>
+    internal IPlacementListener? PlacementListener { get; private set; }
 
     // The per-frame calls, bound when first switched on (the world's lists hold them); a copy binds its own.
     internal Action? EveryFrameCall { get; set; }
@@ -85,6 +89,8 @@ public abstract class Component
         copy.EveryFrameCall = null;
         copy.LateEveryFrameCall = null;
         copy.PhysicsStepCall = null;
+        // A field copy would still name the original.
+        copy.PlacementListener = copy as IPlacementListener;
         return copy;
     }
 

@@ -203,7 +203,7 @@ public sealed class SceneObject
     {
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is IPlacementListener listener && components[i].IsLive) listener.PlacementChanged();
+            if (components[i].PlacementListener is { } listener && components[i].IsLive) listener.PlacementChanged();
         }
     }
 

@@ -218,13 +218,15 @@ public sealed class Transform
     public Transform? Find(string path)
     {
         Transform? current = this;
-        foreach (string part in path.Split('/'))
+        // Part by part over the path itself: stations look children up as they work.
+        foreach (Range part in path.AsSpan().Split('/'))
         {
             if (current is null) return null;
+            ReadOnlySpan<char> name = path.AsSpan(part);
             Transform? next = null;
             foreach (Transform child in current.children)
             {
-                if (child.SceneObject.Name == part) { next = child; break; }
+                if (name.SequenceEqual(child.SceneObject.Name)) { next = child; break; }
             }
             current = next;
         }
@@ -273,11 +275,17 @@ public sealed class Transform
         MarkDirty();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MarkDirty()
     {
         Version++;
         // Already dirty: so is everything below, and the listeners here heard of it when it became so.
-        if (dirty) return;
+        if (!dirty) MarkDirtyBelow();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void MarkDirtyBelow()
+    {
         dirty = true;
         if (SceneObject.PlacementListenerCount > 0) SceneObject.PlacementChanged();
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();

@@ -15,6 +15,9 @@ internal sealed class PendingWrites
 
     public IReadOnlyDictionary<string, StoredValue> Writes => latest;
 
+    /// <summary>The writes, walked by the dictionary's own enumerator: a commit makes no garbage.</summary>
+    public Dictionary<string, StoredValue>.Enumerator GetEnumerator() => latest.GetEnumerator();
+
     public void Set(string key, StoredValue value) => latest[key] = value;
 
     public void DeleteAll()

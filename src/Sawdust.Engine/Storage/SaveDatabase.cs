@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
@@ -16,6 +17,12 @@ internal sealed class SaveDatabase : IDisposable
     private const string IntKind = "int";
     private const string FloatKind = "float";
 
+    // What a commit hands SQLite, made once: a frame writes the same few keys again and again, and
+    // a string given to SQLite is turned into new UTF-8 bytes at every call.
+    private static readonly byte[] IntKindText = Encoding.UTF8.GetBytes(IntKind);
+    private static readonly byte[] FloatKindText = Encoding.UTF8.GetBytes(FloatKind);
+    private readonly Dictionary<string, byte[]> keyTexts = new(StringComparer.Ordinal);
+
     // Opening (before the first frame) may wait a moment for another program's lock; a commit
     // never waits (see Write).
     private const int BusyTimeoutMilliseconds = 1000;
@@ -31,6 +38,8 @@ internal sealed class SaveDatabase : IDisposable
     private readonly sqlite3 connection;
     private readonly string path;
     private sqlite3_stmt? upsert;
+    private sqlite3_stmt? begin;
+    private sqlite3_stmt? commit;
     private WalCheckpoints? checkpoints;
     private bool tight;
 
@@ -181,11 +190,11 @@ internal sealed class SaveDatabase : IDisposable
     /// </summary>
     public bool Write(PendingWrites pending)
     {
-        if (!Native("BEGIN IMMEDIATE")) return false;
+        if (!RunKept(ref begin, "BEGIN IMMEDIATE")) return false;
         try
         {
             WriteRows(pending);
-            if (Native("COMMIT"))
+            if (RunKept(ref commit, "COMMIT"))
             {
                 checkpoints?.Committed();
                 return true;
@@ -228,6 +237,10 @@ internal sealed class SaveDatabase : IDisposable
         checkpoints = null;
         upsert?.Dispose();
         upsert = null;
+        begin?.Dispose();
+        begin = null;
+        commit?.Dispose();
+        commit = null;
         connection.Dispose();
     }
 
@@ -240,16 +253,33 @@ internal sealed class SaveDatabase : IDisposable
         throw LastFailure(code);
     }
 
+    /// <summary>Runs a statement kept from call to call (made at the first); false when the file is locked.</summary>
+    private bool RunKept(ref sqlite3_stmt? statement, string sql)
+    {
+        statement ??= Prepared(sql);
+        int code = raw.sqlite3_step(statement);
+        if (code == raw.SQLITE_DONE || (code & 0xFF) is raw.SQLITE_BUSY or raw.SQLITE_LOCKED)
+        {
+            raw.sqlite3_reset(statement);
+            return code == raw.SQLITE_DONE;
+        }
+        // Read before the reset, which may word it again.
+        SqliteException failure = LastFailure(code);
+        raw.sqlite3_reset(statement);
+        throw failure;
+    }
+
     private void WriteRows(PendingWrites pending)
     {
         if (pending.DeleteAllFirst) Run("DELETE FROM progress");
         upsert ??= Prepared(UpsertSql);
-        foreach (var (name, value) in pending.Writes)
+        foreach (var (name, value) in pending)
         {
             bool isInt = value.Kind == StoredKind.Int;
             raw.sqlite3_reset(upsert);
-            raw.sqlite3_bind_text(upsert, 1, name);
-            raw.sqlite3_bind_text(upsert, 2, isInt ? IntKind : FloatKind);
+            if (!keyTexts.TryGetValue(name, out byte[]? keyText)) keyTexts[name] = keyText = Encoding.UTF8.GetBytes(name);
+            raw.sqlite3_bind_text(upsert, 1, keyText);
+            raw.sqlite3_bind_text(upsert, 2, isInt ? IntKindText : FloatKindText);
             // A float's exact bits go in "integer": SQLite turns -0.0 into 0 and cannot hold NaN.
             // "real" shows it to anyone reading the file.
             raw.sqlite3_bind_int64(upsert, 3, isInt ? value.Integer : BitConverter.SingleToInt32Bits(value.Real));

@@ -40,9 +40,17 @@ public sealed partial class World
     public static void Refit(SceneObject template, SceneObject putAway)
     {
         if (putAway.World is not null) throw new InvalidOperationException($"'{putAway.Name}' is still in play: put it away first.");
+        // Most come back with the copy's name still: kept, it is not made again.
+        string name = IsNamedAsCopyOf(putAway, template) ? putAway.Name : template.Name + CopySuffix;
         ObjectCopier.Refit(template, putAway);
-        putAway.Name = template.Name + CopySuffix;
+        putAway.Name = name;
     }
+
+    /// <summary>Whether the object bears the name a copy of the template is given, told without making that name.</summary>
+    public static bool IsNamedAsCopyOf(SceneObject copy, SceneObject template) =>
+        copy.Name.Length == template.Name.Length + CopySuffix.Length
+        && copy.Name.StartsWith(template.Name, StringComparison.Ordinal)
+        && copy.Name.EndsWith(CopySuffix, StringComparison.Ordinal);
 
     /// <summary>A deep copy of a template, not yet in play: <see cref="Place"/> brings it in.</summary>
     public static SceneObject CopyUnplaced(SceneObject template)

@@ -63,7 +63,11 @@ public sealed class AutoplayBot : IInputDevice
     public FactoryView View { get; }
 
     /// <summary>What the bot is doing, for a debug label.</summary>
-    public string Goal { get; private set; } = "waiting for the worker";
+    public string Goal => fixedGoal ?? $"{step!.Goal} ({(phase == Phase.Standing ? "standing" : "walking")})";
+
+    // What the bot does when it follows no step; null while a step's errand runs (its words are
+    // made only when asked for: choosing a step happens every few frames).
+    private string? fixedGoal = "waiting for the worker";
 
     /// <summary>The errand under way, if any.</summary>
     public BotStep? CurrentStep => step;
@@ -96,13 +100,13 @@ public sealed class AutoplayBot : IInputDevice
         // The daily reward's panel covers the start button, so it is claimed first.
         if (claimButton.Press(world, frame))
         {
-            Goal = "claim the daily reward";
+            fixedGoal = "claim the daily reward";
             LastAxes = Vector2.Zero;
             return;
         }
         if (startButton.Press(world, frame))
         {
-            Goal = "tap to start";
+            fixedGoal = "tap to start";
             LastAxes = Vector2.Zero;
             return;
         }
@@ -118,7 +122,7 @@ public sealed class AutoplayBot : IInputDevice
         SceneObject? player = View.Player;
         if (player is null)
         {
-            Goal = "waiting for the worker";
+            fixedGoal = "waiting for the worker";
             phase = Phase.Choosing;
             return Vector2.Zero;
         }
@@ -206,7 +210,7 @@ public sealed class AutoplayBot : IInputDevice
         zone = null;
         phase = Phase.Idle;
         phaseStarted = now;
-        Goal = "idle: nothing to do";
+        fixedGoal = "idle: nothing to do";
     }
 
     /// <summary>True once the worker has been well inside the zone for <see cref="SettleInsideSeconds"/>.</summary>
@@ -231,6 +235,6 @@ public sealed class AutoplayBot : IInputDevice
         phaseStarted = now;
         insideSince = float.NaN;
         walker.Reset();
-        Goal = $"{step!.Goal} ({(next == Phase.Standing ? "standing" : "walking")})";
+        fixedGoal = null;
     }
 }

@@ -17,6 +17,7 @@ public static class FactoryRound
         new BuyStep(),
         new FeedPressStep(),
         new CollectFurnitureStep(),
+        new CollectAssembledStep(),
         new PaintStep(),
         new CollectPaintedStep(),
         new ShowRoomStep(),

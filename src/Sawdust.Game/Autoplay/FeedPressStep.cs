@@ -7,7 +7,8 @@ namespace Sawdust.Game.Autoplay;
 
 /// <summary>
 /// Stands at a press's input ("PutWood") until the back is empty, taking the wood to the press
-/// whose kind of furniture the factory has made least of, so every open press gets its turn.
+/// whose kind of furniture the factory has made least of, so every open press gets its turn (a
+/// press whose input pile is full takes none).
 /// </summary>
 public sealed class FeedPressStep : BotStep
 {
@@ -23,11 +24,14 @@ public sealed class FeedPressStep : BotStep
         IReadOnlyList<ProductProduction> presses = view.All<ProductProduction>();
         if (presses.Count == 0) return null;
         long fewest = long.MaxValue;
-        for (int i = 0; i < presses.Count; i++) fewest = Math.Min(fewest, Made(view, presses[i]));
+        for (int i = 0; i < presses.Count; i++)
+        {
+            if (presses[i].TakesWood) fewest = Math.Min(fewest, Made(view, presses[i]));
+        }
         NearestZone nearest = view.FindNearest();
         for (int i = 0; i < presses.Count && nearest.Searching; i++)
         {
-            if (Made(view, presses[i]) == fewest) nearest.Offer(presses[i].SceneObject);
+            if (presses[i].TakesWood && Made(view, presses[i]) == fewest) nearest.Offer(presses[i].SceneObject);
         }
         return nearest.Best;
     }

@@ -4,7 +4,7 @@ using Sawdust.Game.Production;
 
 namespace Sawdust.Game.Autoplay;
 
-/// <summary>Stands at a paint line's input until the hands hold no unpainted piece.</summary>
+/// <summary>Stands at a paint line's input, one with room on its pile, until the hands hold no unpainted piece.</summary>
 public sealed class PaintStep : BotStep
 {
     public override string Goal => "paint furniture";
@@ -17,7 +17,10 @@ public sealed class PaintStep : BotStep
         if (stack is null || !HandReading.HoldsUnpainted(stack)) return null;
         IReadOnlyList<PaintArea> lines = view.All<PaintArea>();
         NearestZone nearest = view.FindNearest();
-        for (int i = 0; i < lines.Count && nearest.Searching; i++) nearest.Offer(lines[i].SceneObject);
+        for (int i = 0; i < lines.Count && nearest.Searching; i++)
+        {
+            if (lines[i].TakesPieces) nearest.Offer(lines[i].SceneObject);
+        }
         return nearest.Best;
     }
 

@@ -3,6 +3,7 @@ using Sawdust.Engine.Physics;
 using Sawdust.Engine.Rendering;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Frame;
+using Sawdust.Game.Player;
 
 namespace Sawdust.Game.Content;
 
@@ -30,6 +31,8 @@ public static class WoodModels
             r.Enabled = shown;
         });
         plank.AddComponent<BoxVolume>(v => v.isTrigger = true);
+        // Trails the back it is stacked on (BallMovement.Follow); off until then.
+        plank.AddComponent<BallMovement>(static b => b.Enabled = false);
         return plank;
     }
 

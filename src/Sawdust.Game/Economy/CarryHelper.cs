@@ -17,8 +17,9 @@ namespace Sawdust.Game.Economy;
 /// A helper who carries for the factory once hired at its post (<see cref="HelperPost"/>, its
 /// parent). Until then it stands by its post and waves. Hired, it walks the navigation grid
 /// between the zones of its round with its own carry stack, which the stations fill and empty by
-/// the character's own rules while it stands still in their zones; its level makes it faster and
-/// lets it carry more. It gives way to the player: a zone the player stands in is the player's,
+/// the character's own rules while it stands still in their zones; a finished piece in an assembly
+/// slot it takes as the character does, by walking into it. Its level makes it faster and lets it
+/// carry more. It gives way to the player: a zone the player stands in is the player's,
 /// and it steps aside when the player walks at it.
 /// </summary>
 public sealed partial class CarryHelper : Component, IEveryFrame
@@ -52,7 +53,12 @@ public sealed partial class CarryHelper : Component, IEveryFrame
     public Animator? animator;
     public float lastHandWaveTime;
 
+    /// <summary>The body the stations see, which takes a finished assembly piece on contact.</summary>
+    public BoxVolume? body;
+
     private BoxVolume? goal;
+    // The assembly area whose finished piece it is after: it takes the next one there while it has room.
+    private SellArea? gatheringAt;
     private BoxVolume? excluded;
     private bool taking;
     private float arrivedAt;
@@ -90,6 +96,7 @@ public sealed partial class CarryHelper : Component, IEveryFrame
         animator = GetComponentInChildren<Animator>();
         nAgent = GetComponent<NavigationAgent>();
         stack = GetComponent<IdleCharacterStack>();
+        body = GetComponent<BoxVolume>();
         post = Transform.Parent?.SceneObject.GetComponent<HelperPost>();
     }
 
@@ -117,6 +124,9 @@ public sealed partial class CarryHelper : Component, IEveryFrame
             Stand();
             return;
         }
+        // The character's own rule for a finished piece: touched, it goes into the hands (its slot
+        // is emptied and the piece's volume switched off, so the next frame looks for another).
+        if (gatheringAt is not null && Touches(goal)) stack.TakeObjectToHand(goal.SceneObject);
         if (!Inside(goal))
         {
             isRelase = false;
@@ -140,11 +150,12 @@ public sealed partial class CarryHelper : Component, IEveryFrame
 
     private void ChooseGoal()
     {
+        SellArea? was = gatheringAt;
+        gatheringAt = null;
         goal = role switch
         {
             HelperRole.WoodRunner => WoodRunnerGoal(),
-            HelperRole.Finisher => FinisherGoal(),
-            _ => ShipperGoal(),
+            _ => NextPieceAt(was) ?? (role == HelperRole.Finisher ? FinisherGoal() : ShipperGoal()),
         };
         taking = goal is not null && IsPickUp(goal);
         arrivedAt = -1f;
@@ -199,7 +210,8 @@ public sealed partial class CarryHelper : Component, IEveryFrame
         zone.GetComponent<ResourceStoreScript>() is not null || zone.GetComponent<Truck>() is not null || zone.GetComponent<OnlineStore>() is not null;
 
     private static bool IsPickUp(BoxVolume zone) =>
-        zone.GetComponent<GetWood>() is not null || zone.GetComponent<GetProduct>() is not null || zone.GetComponent<GetPaintArea>() is not null;
+        zone.GetComponent<GetWood>() is not null || zone.GetComponent<GetProduct>() is not null || zone.GetComponent<GetPaintArea>() is not null
+        || zone.GetComponent<Product>() is not null;
 
     private BoxVolume? WoodRunnerGoal() => stack!.stackingWoodList.Count == 0 ? NearestWoodPile() : LeastStockedWoodPlace();
 
@@ -220,17 +232,17 @@ public sealed partial class CarryHelper : Component, IEveryFrame
         return best;
     }
 
-    /// <summary>Plain pieces to the paint line, painted ones to the shelves of their kind; otherwise to the painted piles, then to the presses.</summary>
+    /// <summary>Plain pieces to the paint line, painted ones to the shelves of their kind; otherwise to the painted piles, then to the fullest press pile or assembly area.</summary>
     private BoxVolume? FinisherGoal()
     {
-        if (Holds(painted: false)) return ShortestPaintQueue();
+        if (Holds(painted: false) && ShortestPaintQueue() is { } line) return line;
         BoxVolume? shelf = ShelfForCarried();
         if (shelf is not null) return shelf;
         if (Carried >= Load) return null;
-        return PaintedPile() ?? FullestPressOutput();
+        return PaintedPile() ?? FullestOutput();
     }
 
-    /// <summary>Pieces a truck orders to the truck, the rest to the online store; otherwise from the painted piles, then from the presses.</summary>
+    /// <summary>Pieces a truck orders to the truck, the rest to the online store; otherwise from the painted piles, then from the fullest press pile or assembly area.</summary>
     private BoxVolume? ShipperGoal()
     {
         if (Carried > 0)
@@ -244,10 +256,10 @@ public sealed partial class CarryHelper : Component, IEveryFrame
             }
         }
         if (Carried >= Load) return null;
-        return PaintedPile() ?? FullestPressOutput();
+        return PaintedPile() ?? FullestOutput();
     }
 
-    /// <summary>The press or assembly area with the least wood waiting, the nearest among equals.</summary>
+    /// <summary>The press or assembly area with the least wood waiting, the nearest among equals; a press with a full pile waits.</summary>
     private BoxVolume? LeastStockedWoodPlace()
     {
         BoxVolume? best = null;
@@ -257,6 +269,7 @@ public sealed partial class CarryHelper : Component, IEveryFrame
         for (int i = 0; i < presses.Count; i++)
         {
             ProductProduction press = presses[i];
+            if (!press.TakesWood || press.PileIsFull) continue;
             Consider(press.GetComponent<BoxVolume>(), press.onProcessList.Count + press.currentResourceCount, ref best, ref bestStock, ref bestDistance);
         }
         LiveComponents<ResourceScript> areas = World.Live<ResourceScript>();
@@ -275,7 +288,10 @@ public sealed partial class CarryHelper : Component, IEveryFrame
         int bestStock = int.MaxValue;
         float bestDistance = float.MaxValue;
         LiveComponents<PaintArea> lines = World.Live<PaintArea>();
-        for (int i = 0; i < lines.Count; i++) Consider(lines[i].GetComponent<BoxVolume>(), lines[i].onProcessList.Count, ref best, ref bestStock, ref bestDistance);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            if (lines[i].TakesPieces) Consider(lines[i].GetComponent<BoxVolume>(), lines[i].onProcessList.Count, ref best, ref bestStock, ref bestDistance);
+        }
         return best;
     }
 
@@ -296,7 +312,11 @@ public sealed partial class CarryHelper : Component, IEveryFrame
         return best;
     }
 
-    private BoxVolume? FullestPressOutput()
+    /// <summary>
+    /// The press output pile or the assembly area with the most finished pieces waiting, the
+    /// nearest among equals; at an area, its finished piece nearest the helper.
+    /// </summary>
+    private BoxVolume? FullestOutput()
     {
         BoxVolume? best = null;
         int bestStock = 0;
@@ -306,6 +326,44 @@ public sealed partial class CarryHelper : Component, IEveryFrame
         {
             if (outputs[i].productProduction is not { readyObjectList.Count: > 0 } press) continue;
             Consider(outputs[i].GetComponent<BoxVolume>(), -press.readyObjectList.Count, ref best, ref bestStock, ref bestDistance);
+        }
+        SellArea? from = null;
+        LiveComponents<SellArea> areas = World.Live<SellArea>();
+        for (int i = 0; i < areas.Count; i++)
+        {
+            BoxVolume? piece = NearestPiece(areas[i], out int finished);
+            BoxVolume? before = best;
+            Consider(piece, -finished, ref best, ref bestStock, ref bestDistance);
+            if (best != before) from = areas[i];
+        }
+        // Areas come after the presses: an area that won holds the piece chosen.
+        gatheringAt = from;
+        return best;
+    }
+
+    /// <summary>Another finished piece of the area it was taking from, while it has room for one.</summary>
+    private BoxVolume? NextPieceAt(SellArea? area)
+    {
+        if (area is null || !area.SceneObject.ActiveInHierarchy || Carried >= Load) return null;
+        BoxVolume? piece = NearestPiece(area, out _);
+        if (piece is not null) gatheringAt = area;
+        return piece;
+    }
+
+    /// <summary>Of an area's finished pieces, the one nearest the helper (the one it just left passed over), and how many there are.</summary>
+    private BoxVolume? NearestPiece(SellArea area, out int finished)
+    {
+        finished = 0;
+        BoxVolume? best = null;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < area.OpenSlotCount; i++)
+        {
+            if (Usable(area.FinishedPiece(i)) is not { } piece) continue;
+            finished++;
+            float distance = Vector3.DistanceSquared(Centre(piece), Transform.Position);
+            if (distance >= bestDistance) continue;
+            best = piece;
+            bestDistance = distance;
         }
         return best;
     }
@@ -417,6 +475,9 @@ public sealed partial class CarryHelper : Component, IEveryFrame
     }
 
     // ---------------- where it stands ----------------
+
+    /// <summary>Its body overlaps the zone's volume, as a trigger contact would have it.</summary>
+    private bool Touches(BoxVolume zone) => body is { IsActiveAndEnabled: true } && body.WorldBounds.Intersects(zone.WorldBounds);
 
     private bool Inside(BoxVolume zone)
     {

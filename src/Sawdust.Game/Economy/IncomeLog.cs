@@ -11,7 +11,8 @@ namespace Sawdust.Game.Economy;
 /// </summary>
 public sealed class IncomeLog
 {
-    private readonly List<double> minutes = new();
+    // Room for a day of play from the start, so a new minute never grows the list in a frame.
+    private readonly List<double> minutes = new(24 * 60);
 
     /// <summary>All the money logged so far.</summary>
     public double Total { get; private set; }

@@ -68,11 +68,7 @@ public sealed partial class BallDistributorManager : Component, IEveryFrame
         float h = anchor.Transform.Position.Y + k * BallSpacing;
         copy.Transform.LocalMove(new Vector3(0f, h, 0f), MoveSeconds).OnComplete(Vibrations.Stack);
         After(MoveSeconds, static (SceneObject ball) => LetGo(ball), copy);
-        copy.AddComponent<BallMovement>(b =>
-        {
-            b.index = k;
-            b.followedCube = anchor;
-        });
+        BallMovement.Follow(copy, k, anchor).Enabled = true;
         Vibrations.Stack();
         if (SoundManager.Instance is { Sounds: { } sounds } sound) sound.PlayEffect(sounds.stack);
     }

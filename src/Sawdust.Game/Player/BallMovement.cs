@@ -22,6 +22,31 @@ public sealed partial class BallMovement : Component, IEveryFrame
 
     private IdleCharacterStack? character;
 
+    /// <summary>
+    /// The piece's follower set to trail <paramref name="anchor"/> from place <paramref name="k"/>,
+    /// from rest: the one it has (a plank is made with one, switched off; it is left as it is
+    /// switched), else a new one, switched off. Stacking a piece makes nothing.
+    /// </summary>
+    public static BallMovement Follow(SceneObject piece, int k, SceneObject anchor)
+    {
+        BallMovement follower = piece.GetComponent<BallMovement>() ?? piece.AddComponent<BallMovement>(static b => b.Enabled = false);
+        follower.index = k;
+        follower.followedCube = anchor;
+        follower.velocity = Vector3.Zero;
+        follower.character = null;
+        return follower;
+    }
+
+    /// <summary>Switched off and back as a plank is made, so a plank kept for another carrier is as a new one.</summary>
+    public void Rest()
+    {
+        Enabled = false;
+        index = 0;
+        followedCube = null;
+        velocity = Vector3.Zero;
+        character = null;
+    }
+
     public void EveryFrame()
     {
         if (followedCube is { IsDestroyed: false } cube)

@@ -179,10 +179,16 @@ public sealed partial class IdleCharacterStack
     /// <summary>Pacing passed, some hand piece painted and one of the kind; <paramref name="index"/> is the highest of the kind.</summary>
     private bool MayHandOverKind(ProductType kind, float pacing, out int index)
     {
-        index = stackingProductList.FindLastIndex(p => KindOf(p) == kind);
+        // By index: a lambda over the kind would be made at every call.
+        index = -1;
+        bool anyPainted = false;
+        for (int i = 0; i < stackingProductList.Count; i++)
+        {
+            if (KindOf(stackingProductList[i]) == kind) index = i;
+            anyPainted |= stackingProductList[i].GetComponent<Product>() is { isPainted: true };
+        }
         if (stackingProductList.Count == 0 || Now - lastCollectionTime <= pacing) return false;
-        if (!stackingProductList.Exists(p => p.GetComponent<Product>() is { isPainted: true })) return false;
-        return index >= 0;
+        return anyPainted && index >= 0;
     }
 
     private static void Detach(SceneObject piece, List<SceneObject> list)

@@ -84,12 +84,7 @@ public sealed partial class IdleCharacterStack : ILateEveryFrame
             if (plank.GetComponent<Engine.Physics.BoxVolume>() is { } box) box.Enabled = false;
             plank.Transform.Position = anchor.TransformPoint(new Vector3(0f, anchor.Position.Y + k * BackStep, 0f));
             plank.Transform.EulerAngles = new Vector3(0f, Transform.EulerAngles.Y + 90f, 90f);
-            int index = k;
-            plank.AddComponent<BallMovement>(b =>
-            {
-                b.index = index;
-                b.followedCube = backStackPoint;
-            });
+            BallMovement.Follow(plank, k, backStackPoint).Enabled = true;
             stackingWoodList.Add(plank);
         }
     }

@@ -143,13 +143,7 @@ public sealed partial class IdleCharacterStack : Component
         piece.LocalJump(new Vector3(0f, h, 0f), 70f, 1, 0.5f).OnComplete(Vibrations.Stack);
         piece.Rotate(new Vector3(piece.EulerAngles.X, Transform.EulerAngles.Y + 90f, 90f), 0.5f);
         After(0.5f, static (IdleCharacterStack s, SceneObject piece) => s.Follow(piece), this, other);
-        SceneObject anchor = back;
-        other.AddComponent<BallMovement>(b =>
-        {
-            b.index = k;
-            b.followedCube = anchor;
-            b.Enabled = false;
-        });
+        BallMovement.Follow(other, k, back);
         PlayStackSound();
         lastCollectionTime = Now;
         if (Get5WoodPoint is not null && HasFirstLoadOfWood) Get5WoodPoint.NextTutorial();
@@ -236,12 +230,15 @@ public sealed partial class IdleCharacterStack : Component
             SetHandBase(list[0]);
             return 0f;
         }
-        return StackTop(list, StackHeights.InHands(KindOf(list[^1]), KindOf(list[^2])));
+        return StackTop(list[^2], list[^1], StackHeights.InHands(KindOf(list[^1]), KindOf(list[^2])));
     }
 
     /// <summary>Height of the top piece of a paint-line, press or online-store pile.</summary>
-    public float FindPosYForPaint(List<SceneObject> list) =>
-        list.Count < 2 ? 0f : StackTop(list, StackHeights.OnPaintPile(KindOf(list[^1]), KindOf(list[^2])));
+    public float FindPosYForPaint(List<SceneObject> list) => list.Count < 2 ? 0f : FindPosYForPaint(list[^2], list[^1]);
+
+    /// <summary>As for a pile of just these two, <paramref name="first"/> first: no list is made for them.</summary>
+    public float FindPosYForPaint(SceneObject first, SceneObject last) =>
+        StackTop(first, last, StackHeights.OnPaintPile(KindOf(last), KindOf(first)));
 
     /// <summary>The paint table's step for the last pair of the list; changes nothing.</summary>
     public float FindPosYForDownPaint(List<SceneObject> list) =>
@@ -264,7 +261,7 @@ public sealed partial class IdleCharacterStack : Component
     public void ResortDown(SceneObject bottomObject, List<SceneObject> paintingProductList)
     {
         if (paintingProductList.Count == 0) return;
-        float d = FindPosYForDownPaint([bottomObject, paintingProductList[^1]]);
+        float d = StackHeights.OnPaintPile(KindOf(paintingProductList[^1]), KindOf(bottomObject));
         foreach (SceneObject piece in paintingProductList)
         {
             piece.Transform.MoveY(piece.Transform.Position.Y - d, 0.2f);
@@ -358,10 +355,10 @@ public sealed partial class IdleCharacterStack : Component
 
     private void NotCarryingInHand() => idleCharacterAnimation?.NotCarryingInHand();
 
-    private float StackTop(List<SceneObject> list, float step)
+    private static float StackTop(SceneObject first, SceneObject last, float step)
     {
-        Product? upper = list[^1].GetComponent<Product>();
-        Product? lower = list[^2].GetComponent<Product>();
+        Product? upper = last.GetComponent<Product>();
+        Product? lower = first.GetComponent<Product>();
         if (upper is null || lower is null || step == 0f) return 0f;
         upper.posY = lower.posY + step;
         return upper.posY;

@@ -87,7 +87,7 @@ public abstract partial class LineInput : Component, IEveryFrame, ITriggerListen
     protected static void RaiseForNewBottom(IdleCharacterStack stack, List<SceneObject> pile)
     {
         if (pile.Count < 2) return;
-        float h = stack.FindPosYForPaint([pile[^1], pile[^2]]);
+        float h = stack.FindPosYForPaint(pile[^1], pile[^2]);
         foreach (SceneObject piece in pile)
         {
             piece.Transform.MoveY(piece.Transform.Position.Y + h, 0.1f);

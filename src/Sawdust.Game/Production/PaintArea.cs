@@ -21,6 +21,12 @@ public sealed partial class PaintArea : LineInput, ILateEveryFrame
 {
     private const float RunPause = 2f;
 
+    /// <summary>
+    /// Pieces on the input pile at which the zone takes no more, and on the output pile at which
+    /// the line starts no new one: helpers bring pieces all day, and the line paints one at a time.
+    /// </summary>
+    public const int FullPile = 24;
+
     /// <summary>A piece is on its way through the line; only one at a time.</summary>
     public bool isOnProcess;
 
@@ -75,11 +81,14 @@ public sealed partial class PaintArea : LineInput, ILateEveryFrame
     /// <summary>The paint booth is a child of the station, beside the input zone.</summary>
     protected override SceneObject? FindMiddlePoint() => Transform.Parent?.Find(SceneNames.MiddlePoint)?.SceneObject;
 
-    /// <summary>Takes one piece from the character's hands onto the input pile, at most every 0.2 s.</summary>
+    /// <summary>The input pile has room for another piece.</summary>
+    public bool TakesPieces => onProcessList.Count < FullPile;
+
+    /// <summary>Takes one piece from the character's hands onto the input pile, at most every 0.2 s, while it has room.</summary>
     public override void TriggerStay(BoxVolume other)
     {
         if (!StationZone.IsCarrier(other) || !StationZone.IsStandingCarrier(other)) return;
-        if (Now - secondTime <= InputPacing || jumpPoint is null) return;
+        if (Now - secondTime <= InputPacing || jumpPoint is null || !TakesPieces) return;
         IdleCharacterStack? stack = StationZone.StackOf(other);
         SceneObject? piece = stack?.SetObjectToPaintArea(jumpPoint, lastPoint, stackPoint);
         if (stack is null || piece is null) return;
@@ -99,10 +108,11 @@ public sealed partial class PaintArea : LineInput, ILateEveryFrame
         putPaintArea?.NextTutorial();
     }
 
-    /// <summary>Starts the oldest waiting piece through the line once the line is free and rested.</summary>
+    /// <summary>Starts the oldest waiting piece through the line once the line is free and rested and the output pile has room.</summary>
     public override void EveryFrame()
     {
         if (onProcessList.Count == 0 || isOnProcess || Now - time <= RunPause) return;
+        if (StationZone.CarryStack is { } stack && OutputPile(stack).Count >= FullPile) return;
         if (secondJumpPoint is null || middlePoint is null || lastPoint is null || stackPoint is null) return;
         SendFirstPiece(secondJumpPoint);
     }
@@ -190,7 +200,7 @@ public sealed partial class PaintArea : LineInput, ILateEveryFrame
         piece.Transform.Position = stackPoint?.Transform.Position ?? Transform.Position;
         pile.Add(piece);
         if (pile.Count < 2) return;
-        float h = stack.FindPosYForPaint([pile[^1], pile[^2]]);
+        float h = stack.FindPosYForPaint(pile[^1], pile[^2]);
         for (int i = 0; i < pile.Count - 1; i++)
         {
             Vector3 p = pile[i].Transform.Position;

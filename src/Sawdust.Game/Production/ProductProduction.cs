@@ -32,6 +32,15 @@ public sealed partial class ProductProduction : LineInput, ILateEveryFrame
     private static readonly Vector3 LyingOnBelt = new(270f, 0f, 270f);
     private const float ChildZOnBelt = 0.64f;
 
+    /// <summary>
+    /// Pieces made and not yet taken (on the pile, on the belt, in the press) at which the press
+    /// pulls in no more wood: helpers feed it all day, and a pile nobody takes would grow for ever.
+    /// </summary>
+    public const int FullPile = 60;
+
+    /// <summary>Wood on the input pile at which the zone takes no more from the character's back.</summary>
+    public const int FullWoodPile = 40;
+
     /// <summary>The character, while it stands in the zone and still has wood to give.</summary>
     public BoxVolume? col;
 
@@ -92,10 +101,8 @@ public sealed partial class ProductProduction : LineInput, ILateEveryFrame
     public void LateEveryFrame()
     {
         if (!restored) return;
-        // A full press is as good as its piece made.
-        bool pressing = currentResourceCount >= needResourceCount;
-        int wood = onProcessList.Count + (pressing ? 0 : currentResourceCount);
-        int ready = readyObjectList.Count + onBelt + (pressing ? 1 : 0);
+        int wood = onProcessList.Count + (Pressing ? 0 : currentResourceCount);
+        int ready = PiecesMade;
         if (wood != savedWood)
         {
             savedWood = wood;
@@ -107,6 +114,18 @@ public sealed partial class ProductProduction : LineInput, ILateEveryFrame
             World.Store.SetInt(readyKey, ready);
         }
     }
+
+    /// <summary>The input pile has room for more wood.</summary>
+    public bool TakesWood => onProcessList.Count < FullWoodPile;
+
+    /// <summary>The pieces made and not yet taken: on the pile, on the belt, and the one being pressed.</summary>
+    public int PiecesMade => readyObjectList.Count + onBelt + (Pressing ? 1 : 0);
+
+    /// <summary>The pieces made fill the output pile: the press pulls in no wood until one is taken.</summary>
+    public bool PileIsFull => PiecesMade >= FullPile;
+
+    // A full press is as good as its piece made.
+    private bool Pressing => currentResourceCount >= needResourceCount;
 
     public override void TriggerEnter(BoxVolume other)
     {
@@ -130,10 +149,10 @@ public sealed partial class ProductProduction : LineInput, ILateEveryFrame
         if (onProcessList.Count > 0 && Now - time > PullPacing) BandProcess();
     }
 
-    /// <summary>Takes one wood from the character, at most every 0.2 s, while the joystick is released.</summary>
+    /// <summary>Takes one wood from the character, at most every 0.2 s, while the joystick is released and the pile has room.</summary>
     public void StayUpdate()
     {
-        if (col is null || !StationZone.IsStandingCarrier(col) || Now - secondTime <= InputPacing) return;
+        if (col is null || !StationZone.IsStandingCarrier(col) || Now - secondTime <= InputPacing || !TakesWood) return;
         SceneObject? wood = StationZone.StackOf(col)?.SetWoodToProductionArea(jumpPoint, middlePoint, stackPoint);
         if (wood is null)
         {
@@ -155,10 +174,10 @@ public sealed partial class ProductProduction : LineInput, ILateEveryFrame
         time = Now - 1f;
     }
 
-    /// <summary>Pulls the oldest wood of the input pile into the press.</summary>
+    /// <summary>Pulls the oldest wood of the input pile into the press, unless the pieces made fill the output pile.</summary>
     public void BandProcess()
     {
-        if (col is { IsDestroyed: false } || needWait) return;
+        if (col is { IsDestroyed: false } || needWait || PileIsFull) return;
         FeedPress();
     }
 

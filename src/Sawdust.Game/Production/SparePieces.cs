@@ -44,11 +44,10 @@ public sealed class SparePieces
     /// <summary>A parcel that came back round a kept piece, made as a new copy of <paramref name="template"/> is, not yet placed; or none.</summary>
     public SceneObject? TakeWrapping(SceneObject template)
     {
-        string name = template.Name + World.CopySuffix;
         for (int i = 0; i < wrappings.Count; i++)
         {
             SceneObject wrapping = wrappings[i];
-            if (wrapping.Name != name) continue;
+            if (!World.IsNamedAsCopyOf(wrapping, template)) continue;
             wrappings.RemoveAt(i);
             World.Refit(template, wrapping);
             return wrapping;

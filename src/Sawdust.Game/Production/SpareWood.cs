@@ -25,8 +25,14 @@ public sealed class SpareWood
     public void Keep(SceneObject plank, float delay = 0f)
     {
         // Only a plank can be laid on a carrier again; anything else goes as it always went.
-        if (plank.Tag == Tags.OpenObject && !RafBall.Is(plank) && world.PutAway(plank, delay)) planks.Add(plank);
-        else world.Destroy(plank, delay);
+        if (plank.Tag != Tags.OpenObject || RafBall.Is(plank) || !world.PutAway(plank, delay))
+        {
+            world.Destroy(plank, delay);
+            return;
+        }
+        // It trailed a back on its way here: laid again, it is as a new plank.
+        plank.GetComponent<BallMovement>()?.Rest();
+        planks.Add(plank);
     }
 
     /// <summary>The longest kept plank already out of play, or none.</summary>

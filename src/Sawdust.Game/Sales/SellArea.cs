@@ -1,3 +1,4 @@
+using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Production;
@@ -96,8 +97,25 @@ public sealed partial class SellArea : Component, IEveryFrame, ILateEveryFrame
     }
 
     /// <summary>True when an open slot is not full.</summary>
-    public bool IsHaveEmptyArea() =>
-        OpenSlots().Any(slot => slot.GetComponent<ProductArea>() is { isFull: false });
+    public bool IsHaveEmptyArea()
+    {
+        // By index: asked every frame a carrier stands at the area.
+        for (int i = 0; i < currentLevel && i < totalAreas.Count; i++)
+        {
+            if (totalAreas[i].GetComponent<ProductArea>() is { isFull: false }) return true;
+        }
+        return false;
+    }
+
+    /// <summary>How many slots are open, for <see cref="FinishedPiece"/>.</summary>
+    public int OpenSlotCount => Math.Min(currentLevel, slots.Length);
+
+    /// <summary>
+    /// The volume of the finished piece waiting in open slot <paramref name="i"/>: whoever walks
+    /// into it takes the piece into the hands. Null while the slot has none.
+    /// </summary>
+    public BoxVolume? FinishedPiece(int i) =>
+        slots[i] is { isFull: true, mainAreaObject: { } piece } && piece.GetComponent<BoxVolume>() is { IsActiveAndEnabled: true } volume ? volume : null;
 
     /// <summary>
     /// The slot the next wood goes to: an active one already being built, else the first one that is

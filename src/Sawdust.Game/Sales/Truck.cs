@@ -329,10 +329,19 @@ public sealed partial class Truck : Component, IEveryFrame, ITriggerListener
         if (zone is not null) zone.Enabled = false;
     }
 
+    // The kind's own name, as written: asked for each frame the character stands at the truck.
+    private static string KindWord(ProductType type) => type switch
+    {
+        ProductType.CHAIR => nameof(ProductType.CHAIR),
+        ProductType.TABLE => nameof(ProductType.TABLE),
+        ProductType.CABINET => nameof(ProductType.CABINET),
+        _ => nameof(ProductType.None),
+    };
+
     private static void ShowOrder(Order? order, TextLabel? nameText, TextLabel? countText, SceneObject? doneImage)
     {
         if (order is null) return;
-        if (nameText is not null) nameText.text = order.type.ToString();
+        if (nameText is not null) nameText.text = KindWord(order.type);
         countText?.Show(CultureInfo.InvariantCulture, $"{order.count}");
         if (order.count == 0) doneImage?.SetActive(true);
     }

@@ -43,8 +43,15 @@ public sealed partial class UpgradeStoreScript : UpgradePad
     protected override void AfterLevelChange() => ConfigureAreas();
 
     /// <summary>True when an open slot is empty.</summary>
-    public bool IsHaveEmptyArea() =>
-        totalAreas.Take(CurrentLevel).Any(slot => slot.GetComponent<StoreArea>() is { isFull: false });
+    public bool IsHaveEmptyArea()
+    {
+        // By index: asked every frame a carrier stands at the shelf.
+        for (int i = 0; i < CurrentLevel && i < totalAreas.Count; i++)
+        {
+            if (totalAreas[i].GetComponent<StoreArea>() is { isFull: false }) return true;
+        }
+        return false;
+    }
 
     /// <summary>The first slot in list order that is not full, open or not.</summary>
     public SceneObject? FindCanvas() =>

@@ -123,7 +123,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void Find_follows_a_path_of_names_through_inactive_children()
+    public void Find_follows_a_path_of_names_through_inactive_children_without_making_garbage()
     {
         var root = new SceneObject("root");
         var canvas = new SceneObject("Canvas", root.Transform);
@@ -132,6 +132,22 @@ public class TransformTests
         Assert.Same(bg.Transform, root.Transform.Find("Canvas/ImageBg"));
         Assert.Null(root.Transform.Find("Canvas/Missing"));
         Assert.Null(root.Transform.Find("Nope/ImageBg"));
+        // A name that only begins a longer one, or a path one part too long, finds nothing.
+        Assert.Null(root.Transform.Find("Canvas/Image"));
+        Assert.Null(root.Transform.Find("Canvas/ImageBg/"));
+        Assert.Same(canvas.Transform, root.Transform.Find("Canvas"));
+
+        // Stations look parts up as they work: a look-up makes no garbage.
+        FindOften(root.Transform, 1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        FindOften(root.Transform, 100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private static void FindOften(Transform root, int times)
+    {
+        for (int i = 0; i < times; i++) _ = root.Find("Canvas/ImageBg");
     }
 
     [Fact]

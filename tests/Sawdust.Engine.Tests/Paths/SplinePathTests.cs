@@ -258,4 +258,24 @@ public class SplinePathTests
             Assert.True(point.Equals(freshPoint) && tangent.Equals(freshTangent), $"{ride}, at {d}: {point} {tangent} against {freshPoint} {freshTangent}");
         }
     }
+    [Fact]
+    public void Rotations_along_a_path_are_the_same_whatever_was_asked_before()
+    {
+        using var host = new GameHost();
+        // A straight run (where riders all face one way), a climb straight ahead, then a bend.
+        Vector3[] points = [Vector3.Zero, new(0f, 0f, 4f), new(0f, 0f, 8f), new(0f, 3f, 11f), new(0f, 3f, 14f), new(3f, 3f, 17f), new(6f, 3f, 17f)];
+        SplinePath inOrder = MakePath(host, points);
+        SplinePath shuffled = MakePath(host, points);
+        float length = inOrder.Length;
+        float[] distances = Enumerable.Range(0, 400).Select(i => length * i / 399f).ToArray();
+        var seen = new Dictionary<float, Quaternion>();
+        foreach (float d in distances) seen[d] = inOrder.GetPlacementAtDistance(d, PathEnd.Stop).Rotation;
+        var random = new Random(7);
+        foreach (float d in distances.OrderBy(_ => random.Next()))
+        {
+            Quaternion turn = shuffled.GetRotationAtDistance(d, PathEnd.Stop);
+            Assert.True(turn.Equals(seen[d]), $"At {d}: {turn} after other questions, {seen[d]} in order");
+        }
+        Assert.True(seen.Values.Distinct().Count() > 20, "The path hardly turns.");
+    }
 }

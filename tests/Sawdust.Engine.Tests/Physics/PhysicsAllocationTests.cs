@@ -31,15 +31,32 @@ public partial class PhysicsAllocationTests
         host.Step(2 * CartYard.Period);
         int entersBefore = zones.Sum(z => z.enters);
         int rejoinsBefore = yard.rejoins;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(CartYard.Period);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocatedOverARound(host);
 
         Assert.Equal(0, allocated);
         Assert.True(zones.Sum(z => z.enters) - entersBefore > 40, "The carts hardly met the zones while measured.");
         Assert.True(yard.rejoins - rejoinsBefore >= 30, "Too few carts left and joined again while measured.");
         Assert.True(crate.GetComponent<Body>()!.IsGrounded, "The crate never came to rest.");
         Assert.Equal(0, allocated);
+    }
+
+    /// <summary>
+    /// Bytes one round of the yard allocates on this thread. A collection set off meanwhile by
+    /// tests on other threads can make the count jump by the unused rest of this thread's
+    /// allocation chunk, so a round with a collection in it is run again (a few times at most).
+    /// </summary>
+    private static long AllocatedOverARound(GameHost host)
+    {
+        long allocated = 0;
+        for (int round = 0; round < 10; round++)
+        {
+            int collections = GC.CollectionCount(0);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(CartYard.Period);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (GC.CollectionCount(0) == collections) return allocated;
+        }
+        return allocated;
     }
 
     /// <summary>A static box on its own object, with nothing listening that writes anything down.</summary>

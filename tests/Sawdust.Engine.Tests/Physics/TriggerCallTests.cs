@@ -280,6 +280,12 @@ public class TriggerCallTests
         Assert.Equal("enter", Log(walker).Phases("zone(Clone)")[0]);
         Assert.Empty(Log(original).calls);
         Assert.Equal(3, host.World.Physics.VolumeCount);
+
+        // Moved on, the copy (not its original) hears of it and leaves the walker.
+        copy.Transform.Position = new Vector3(40f, 1f, 0f);
+        host.Step(2);
+        Assert.Equal("leave", Log(walker).Phases("zone(Clone)")[^1]);
+        Assert.Empty(Log(original).calls);
     }
 
     private TriggerLog Volume(string name, bool trigger, bool carried, Vector3 position)

@@ -47,13 +47,7 @@ public class FindAllTests
             Asked.SealedClass => world.FindAll<Plain>(includeInactive).Cast<object>().ToList(),
             _ => world.FindAll<Component>(includeInactive).Cast<object>().ToList(),
         };
-        Func<Component, bool> isAsked = asked switch
-        {
-            Asked.Interface => c => c is IMark,
-            Asked.BaseClass => c => c is MarkBase,
-            Asked.SealedClass => c => c is Plain,
-            _ => _ => true,
-        };
+        Func<Component, bool> isAsked = IsAsked(asked);
         var expected = new List<object>();
         Walk(root, includeInactive, isAsked, expected);
 
@@ -61,6 +55,42 @@ public class FindAllTests
         Assert.Equal(expected, found);
         Assert.Equal(expected, root.GetComponentsInChildren<Component>(includeInactive).Where(isAsked).Cast<object>().ToList());
     }
+
+    [Theory]
+    [InlineData(Asked.Interface)]
+    [InlineData(Asked.BaseClass)]
+    [InlineData(Asked.SealedClass)]
+    [InlineData(Asked.AnyComponent)]
+    public void An_objects_own_components_of_a_type_are_what_a_type_check_finds(Asked asked)
+    {
+        using var host = new GameHost();
+        SceneObject root = Build(host.World);
+        // Each object of the tree, switched off or not; on some the first component is not of the type.
+        foreach (SceneObject obj in new[] { root }.Concat(root.GetComponentsInChildren<Component>(includeInactive: true).Select(c => c.SceneObject)).Distinct())
+        {
+            List<object> expected = obj.Components.Where(c => !c.IsDestroyed && IsAsked(asked)(c)).Cast<object>().ToList();
+            (object? first, List<object> all) = Own(obj, asked);
+            Assert.Equal(expected, all);
+            Assert.Same(expected.FirstOrDefault(), first);
+        }
+    }
+
+    private static Func<Component, bool> IsAsked(Asked asked) => asked switch
+    {
+        Asked.Interface => c => c is IMark,
+        Asked.BaseClass => c => c is MarkBase,
+        Asked.SealedClass => c => c is Plain,
+        _ => _ => true,
+    };
+
+    /// <summary>An object's own first component of the asked type, and all of them.</summary>
+    private static (object? First, List<object> All) Own(SceneObject o, Asked asked) => asked switch
+    {
+        Asked.Interface => (o.GetComponent<IMark>(), o.GetComponents<IMark>().Cast<object>().ToList()),
+        Asked.BaseClass => (o.GetComponent<MarkBase>(), o.GetComponents<MarkBase>().Cast<object>().ToList()),
+        Asked.SealedClass => (o.GetComponent<Plain>(), o.GetComponents<Plain>().Cast<object>().ToList()),
+        _ => (o.GetComponent<Component>(), o.GetComponents<Component>().Cast<object>().ToList()),
+    };
 
     /// <summary>A root with mixed children: a disabled component, an inactive branch and a destroyed component.</summary>
     private static SceneObject Build(World world)

@@ -127,4 +127,31 @@ public sealed class SqliteCommitTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     private string[] Lines() => errorLog.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+    [Fact]
+    public void A_frame_that_commits_the_balance_and_a_pile_makes_no_garbage()
+    {
+        using var store = SqliteKeyValueStore.Open(folder.SavePath, errorLog);
+        // A first round lets the runtime finish compiling and the statements be made.
+        CommitFrames(store, 0, 20);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        CommitFrames(store, 20, 220);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"{allocated} bytes allocated in 200 commits");
+
+        using var reopened = SqliteKeyValueStore.Open(folder.SavePath, errorLog);
+        Assert.Equal(219f, reopened.GetFloat("Money"));
+        Assert.Equal(219, reopened.GetInt("MoneyPileDesk"));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private static void CommitFrames(SqliteKeyValueStore store, int from, int to)
+    {
+        for (int frame = from; frame < to; frame++)
+        {
+            store.SetFloat("Money", frame);
+            store.SetInt("MoneyPileDesk", frame);
+            store.Commit();
+        }
+    }
 }

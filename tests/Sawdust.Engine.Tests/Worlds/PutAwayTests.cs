@@ -101,6 +101,7 @@ public sealed class PutAwayTests : IDisposable
         // What play does to a crate: renamed, moved, scaled, switched and given a follower.
         Transform lid = used.Transform.Find("Lid")!;
         used.Tag = "Untagged";
+        used.Name = "Sold";
         lid.SceneObject.Name = "Wood7";
         lid.LocalPosition = new Vector3(4f, 4f, 4f);
         lid.LocalScale = Vector3.One;

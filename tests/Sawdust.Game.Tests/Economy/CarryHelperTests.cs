@@ -3,6 +3,7 @@ using Sawdust.Engine.Physics;
 using Sawdust.Engine.Scene;
 using Sawdust.Engine.Storage;
 using Sawdust.Engine.UI;
+using Sawdust.Game.Content;
 using Sawdust.Game.Economy;
 using Sawdust.Game.Frame;
 using Sawdust.Game.Player;
@@ -49,6 +50,28 @@ public class CarryHelperTests
         f.RunUntil(() => f.Helper.Goal is not null && f.Helper.Goal.GetComponent<GetWood>() is null, 5f, "setting off");
 
         Assert.Same(f.Assembly.DropZone.GetComponent<BoxVolume>(), f.Helper.Goal);
+    }
+
+    [Fact]
+    public void A_press_whose_pile_of_pieces_is_full_gets_no_wood_from_the_runner()
+    {
+        using var f = new CarryHelperFixture(hired: true);
+        for (int i = 0; i < ProductProduction.FullPile; i++)
+        {
+            SceneObject piece = f.World.Add(FurnitureModels.ForPress(ProductType.CHAIR));
+            piece.Transform.Position = CarryHelperFixture.Away;
+            f.Press.Input.readyObjectList.Add(piece);
+        }
+        // Every slot of the assembly area busy: the press is the only place left for wood.
+        foreach (SceneObject slot in f.Assembly.Area.totalAreas) slot.GetComponent<ProductArea>()!.isFull = true;
+        f.RunUntil(() => f.HelperStack.stackingWoodList.Count > 0, 120f, "wood gathered");
+
+        // Past the gathering time at the conveyor: the runner keeps its wood rather than pile it at the press.
+        BoxVolume press = f.Press.Input.GetComponent<BoxVolume>()!;
+        f.Run(CarryHelper.GatherSeconds + 10f);
+        Assert.NotSame(press, f.Helper.Goal);
+        Assert.Empty(f.Press.Input.onProcessList);
+        Assert.NotEmpty(f.HelperStack.stackingWoodList);
     }
 
     [Fact]
@@ -229,6 +252,107 @@ public class FurnitureHelperTests
         Assert.Empty(f.Stack.stackingProductList);
         Assert.True(shelf.Pad.totalAreas.Count(slot => slot.GetComponent<StoreArea>() is { isFull: true, mainAreaObject: not null }) >= 2);
     }
+
+    /// <summary>
+    /// A factory as a save leaves it: the chair press's output pile with <paramref name="pressReady"/>
+    /// pieces, the chair assembly area with <paramref name="finished"/> finished chairs in its first
+    /// slots and, in the next slot (opened for it), one chair of <paramref name="building"/> wood;
+    /// these helpers hired, and nobody carrying wood.
+    /// </summary>
+    private static InMemoryKeyValueStore Saved(int pressReady, int finished, int building, params string[] hired)
+    {
+        var store = new InMemoryKeyValueStore();
+        store.SetInt(Key.PressReady("ChairPress/" + GetProduct.InputName), pressReady);
+        for (int i = 0; i < finished; i++) store.SetInt(Key.SlotWood("ChairAssembly/Area" + i), 3);
+        if (building > 0)
+        {
+            store.SetInt(Key.AreaCount("ChairAssembly"), Math.Max(3, finished + 1));
+            store.SetInt(Key.SlotWood("ChairAssembly/Area" + finished), building);
+        }
+        foreach (string helper in hired) store.SetInt(Key.HelperHired(helper), 1);
+        return store;
+    }
+
+    [Fact]
+    public void The_finisher_takes_an_assembly_areas_finished_chairs_by_walking_into_them_and_brings_them_painted_to_the_shelf()
+    {
+        using var f = new CarryHelperFixture(Saved(pressReady: 0, finished: 3, building: 1, "Finisher"), 0f, false,
+            ("Finisher", FinisherAt), ("PaintStation", PaintAt), ("ChairShelf", ShelfAt));
+        CarryHelper finisher = f.HelperOf("Finisher");
+        List<SceneObject> hands = finisher.stack!.stackingProductList;
+        ProductArea[] slots = f.Assembly.Area.totalAreas.Select(s => s.GetComponent<ProductArea>()!).ToArray();
+        SceneObject[] chairs = slots.Take(3).Select(s => s.mainAreaObject!).ToArray();
+        SceneObject building = slots[3].mainAreaObject!;
+        Assert.All(chairs, c => Assert.True(c.GetComponent<Product>()!.isFull));
+        SceneObject handAnchor = finisher.Transform.Find(SceneNames.HandStackPoint)!.SceneObject;
+        var taken = new List<SceneObject>();
+        int most = 0;
+        int firstTrip = 0;
+        f.RunUntil(() =>
+        {
+            most = Math.Max(most, hands.Count);
+            if (firstTrip == 0 && finisher.Goal?.GetComponent<PaintArea>() is not null) firstTrip = hands.Count;
+            foreach (SceneObject piece in hands)
+            {
+                if (taken.Contains(piece) || piece.GetComponent<Product>()!.isPainted) continue;
+                taken.Add(piece);
+                int at = Array.IndexOf(chairs, piece);
+                Assert.True(at >= 0, $"{piece.Name} was not one of the finished chairs");
+                // Taken as the character takes one: from close by, its slot emptied for the next, its volume off, onto the hands.
+                ProductArea slot = slots[at];
+                Assert.True(Flat(slot.Transform.Position, finisher.Transform.Position) < 2.5f, $"taken from {Flat(slot.Transform.Position, finisher.Transform.Position)} away");
+                Assert.False(slot.isFull);
+                Assert.Null(slot.mainAreaObject);
+                Assert.Equal(0, slot.currentResource);
+                Assert.False(slot.vfx!.ActiveSelf);
+                Assert.False(piece.GetComponent<BoxVolume>()!.Enabled);
+                Assert.Same(handAnchor.Transform, piece.Transform.Parent);
+            }
+            return f.World.Counters.Get(StatCounters.PiecesShelved) >= 3;
+        }, 400f, $"three chairs on the shelf; taken {taken.Count}, painted {f.World.Counters.Get(StatCounters.PiecesPainted)}");
+
+        Assert.Equal([0, 1, 2], taken.Select(c => Array.IndexOf(chairs, c)).Order());
+        // A full load gathered from slot to slot before it set off, and never more.
+        Assert.Equal(finisher.Load, firstTrip);
+        Assert.Equal(finisher.Load, most);
+        var shelf = (Sawdust.Game.Scenes.Stations.ShelfParts)f.Built["ChairShelf"];
+        Assert.Equal([0, 1, 2], shelf.Pad.totalAreas.Select(s => s.GetComponent<StoreArea>()!.mainAreaObject).OfType<SceneObject>().Select(c => Array.IndexOf(chairs, c)).Order());
+        // The chair still being built stays in its slot, and the player carried nothing.
+        Assert.Same(building, slots[3].mainAreaObject);
+        Assert.Equal(1, slots[3].currentResource);
+        Assert.Empty(f.Stack.stackingProductList);
+    }
+
+    [Theory]
+    // The fuller of the press's pile and the area's finished pieces first...
+    [InlineData(1, 3, true)]
+    [InlineData(3, 2, false)]
+    // ...and the nearer one of two as full, though the press is looked at first.
+    [InlineData(2, 2, true)]
+    public void The_finisher_goes_first_to_the_fullest_of_the_presses_piles_and_the_assembly_areas(int pressReady, int finished, bool toArea)
+    {
+        using var f = new CarryHelperFixture(Saved(pressReady, finished, 0, "Finisher"), 0f, false, ("Finisher", CarryHelperFixture.AssemblyAt + new Vector3(12f, 0f, -6f)));
+        CarryHelper finisher = f.HelperOf("Finisher");
+        Assert.True(Flat(finisher.Transform.Position, f.Assembly.Root.Transform.Position) < Flat(finisher.Transform.Position, f.Press.Output.Transform.Position));
+        f.RunUntil(() => finisher.Goal is not null, 5f, "a goal");
+
+        if (toArea) Assert.Contains(finisher.Goal!.SceneObject, f.Assembly.Area.totalAreas.Take(finished).Select(s => s.GetComponent<ProductArea>()!.mainAreaObject));
+        else Assert.Same(f.Press.Output.GetComponent<BoxVolume>(), finisher.Goal);
+        f.RunUntil(() => finisher.stack!.stackingProductList.Count >= Math.Min(finisher.Load, toArea ? finished : pressReady), 60f, "the first load in the hands");
+        Assert.All(finisher.stack!.stackingProductList, p => Assert.Equal(toArea, p.GetComponent<Product>()!.area is not null));
+    }
+
+    [Fact]
+    public void The_shipper_takes_assembled_chairs_when_no_painted_piece_is_ready_and_ships_them_online()
+    {
+        using var f = new CarryHelperFixture(Saved(pressReady: 0, finished: 2, building: 0, "Shipper"), 0f, false, ("Shipper", ShipperAt), ("OnlineStore", StoreAt));
+        f.RunUntil(() => f.World.Counters.Get(StatCounters.PiecesShipped) >= 2, 400f, $"two chairs shipped; shipped {f.World.Counters.Get(StatCounters.PiecesShipped)}");
+
+        Assert.All(f.Assembly.Area.totalAreas.Take(2), s => Assert.False(s.GetComponent<ProductArea>()!.isFull));
+        Assert.Empty(f.Stack.stackingProductList);
+    }
+
+    private static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 
     [Fact]
     public void The_shipper_loads_what_a_truck_orders_and_ships_the_rest_through_the_online_store()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sawdust.Engine.Mathematics;
 using Sawdust.Engine.Scene;
+using Sawdust.Game.Content;
 using Sawdust.Game.Player;
 
 namespace Sawdust.Game.Tests.Player;
@@ -20,6 +21,33 @@ public class StackFollowerTests
         Assert.Null(wood.Transform.Parent);
         Assert.True(wood.GetComponent<BallMovement>()!.Enabled);
         Assert.Equal([wood], f.Stack.stackingWoodList);
+    }
+
+    [Fact]
+    public void A_plank_stacked_again_trails_with_the_one_follower_it_was_made_with()
+    {
+        using var f = new StackFixture();
+        f.LoadBack(2);
+        SceneObject plank = f.World.Add(WoodModels.Plank("Plank", null, shown: true));
+        BallMovement made = plank.GetComponent<BallMovement>()!;
+        Assert.False(made.Enabled);
+
+        for (int round = 0; round < 2; round++)
+        {
+            f.PastPacing();
+            f.Stack.TakeObjectToBack(plank);
+            f.Host.RunSeconds(1f);
+            Assert.Same(made, Assert.Single(plank.Components.OfType<BallMovement>()));
+            Assert.True(made.Enabled);
+            Assert.Equal(3, made.index);
+            Assert.Same(f.Back, made.followedCube);
+            // Off the back as a press takes it, and kept for another carrier: at rest, as made.
+            f.Stack.stackingWoodList.Remove(plank);
+            made.Rest();
+            Assert.False(made.Enabled);
+            Assert.Null(made.followedCube);
+            Assert.Equal(Vector3.Zero, made.velocity);
+        }
     }
 
     [Fact]

@@ -50,11 +50,10 @@ public sealed class CarrierReuseTests
     }
 
     [Fact]
-    public void Handing_out_made_over_carriers_allocates_a_small_part_of_what_copies_would()
+    public void A_warm_conveyor_handing_out_made_over_carriers_allocates_nothing()
     {
         using var f = new ConveyorFixture(3);
-        World world = f.Station.World;
-        SpareWood spares = SpareWood.Of(world);
+        SpareWood spares = SpareWood.Of(f.Station.World);
         // Every carrier loses its wood to a press as it rides, so each spawn makes one over.
         void Rob()
         {
@@ -67,15 +66,18 @@ public sealed class CarrierReuseTests
         }
         f.Station.Stepped += Rob;
         f.Run(40f);
-        int madeOverBefore = f.Spawns.Count;
+        var known = new HashSet<SceneObject>(f.Spawns.Select(s => s.Carrier));
+        int before = f.Spawns.Count;
+        // The fixture's own log must not grow while the game is measured.
+        f.Spawns.Capacity = f.Spawns.Count + 100;
 
         long allocated = AllocatedOver(f, 60f);
-        int spawns = f.Spawns.Count - madeOverBefore;
-        long copy = AllocatedByACopy(f.Band.enterObject!);
 
-        Assert.True(spawns >= 25, $"{spawns} spawns");
+        List<SceneObject> spawned = f.Spawns.Skip(before).Select(s => s.Carrier).ToList();
+        Assert.True(spawned.Count >= 25, $"{spawned.Count} spawns");
+        Assert.All(spawned, c => Assert.Contains(c, known));
         Assert.Empty(f.Band.resourceOnPool);
-        Assert.True(allocated / spawns < copy / 4, $"{allocated / spawns} bytes a spawn against {copy} for a copy");
+        Assert.Equal(0, allocated);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -83,14 +85,6 @@ public sealed class CarrierReuseTests
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
         f.Run(seconds);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
-
-    private static long AllocatedByACopy(SceneObject template)
-    {
-        World.CopyUnplaced(template);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        World.CopyUnplaced(template);
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 

@@ -206,6 +206,33 @@ public sealed class PaintLineTests : IDisposable
         Assert.Empty(fixture.Stack.stackingProductList);
     }
 
+    [Fact]
+    public void A_full_output_pile_holds_the_line_and_a_full_input_pile_takes_no_more_until_a_painted_piece_is_taken()
+    {
+        for (int i = 0; i < PaintArea.FullPile; i++) fixture.Stack.paintingProductList.Add(fixture.Piece(ProductType.CHAIR, painted: true));
+        SceneObject waiting = fixture.Hands((ProductType.TABLE, false))[0];
+        fixture.StandIn(station);
+        fixture.RunUntil(() => station.onProcessList.Contains(waiting), 1f, "the table handed to the line");
+        fixture.Leave();
+        fixture.Host.RunSeconds(4f);
+        Assert.False(station.isOnProcess);
+
+        for (int i = 1; i < PaintArea.FullPile; i++) station.onProcessList.Add(fixture.Piece(ProductType.CHAIR));
+        SceneObject refused = fixture.Hands((ProductType.CHAIR, false))[0];
+        fixture.StandIn(station);
+        fixture.Host.RunSeconds(1f);
+        Assert.Equal([refused], fixture.Stack.stackingProductList);
+        Assert.Equal(PaintArea.FullPile, station.onProcessList.Count);
+
+        // A painted piece taken off the output pile lets the table through, and the pile takes the chair.
+        fixture.StandIn(output);
+        fixture.RunUntil(() => fixture.Stack.stackingProductList.Count == 2, 1f, "a painted piece taken");
+        fixture.Leave();
+        fixture.RunUntil(() => station.onLine == waiting, 3f, "the table sent into the booth");
+        Assert.Equal(PaintArea.FullPile - 1, station.onProcessList.Count);
+        Assert.True(station.TakesPieces);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, was {actual}");
 }

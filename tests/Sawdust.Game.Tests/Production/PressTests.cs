@@ -227,6 +227,34 @@ public class PressTests
     }
 
     [Fact]
+    public void A_full_output_pile_stops_the_pulling_and_a_full_input_pile_takes_no_more_wood_until_a_piece_is_taken()
+    {
+        using var f = new PressFixture(ProductType.CHAIR);
+        for (int i = 0; i < ProductProduction.FullPile; i++) f.Press.readyObjectList.Add(f.Station.Piece(ProductType.CHAIR));
+
+        int extra = 3;
+        f.Station.GiveWood(ProductProduction.FullWoodPile + extra);
+        f.Station.StandAt(PressFixture.AtInput);
+        f.RunUntil(() => f.Press.onProcessList.Count == ProductProduction.FullWoodPile, 12f, "the input pile filled");
+        f.Run(1f);
+        Assert.Equal(ProductProduction.FullWoodPile, f.Press.onProcessList.Count);
+        Assert.Equal(extra, f.Station.Stack.stackingWoodList.Count);
+        f.Station.Leave();
+        f.Run(3f);
+        Assert.Empty(f.Pulls);
+
+        // The character takes one piece: the press pulls wood in again, and makes no more than the pile holds.
+        f.Station.StandAt(PressFixture.AtOutput);
+        f.RunUntil(() => f.Station.Stack.stackingProductList.Count == 1, 1f, "a piece taken");
+        f.Station.Leave();
+        f.RunUntil(() => f.Pressed.Count == 1, 6f, "the next piece pressed");
+        f.Run(5f);
+        Assert.Single(f.Pressed);
+        Assert.Equal(ProductProduction.FullPile, f.Press.PiecesMade);
+        Assert.Equal(ProductProduction.FullWoodPile - 5, f.Press.onProcessList.Count);
+    }
+
+    [Fact]
     public void The_output_zone_waits_while_a_new_piece_lands_and_for_the_released_joystick()
     {
         using var f = new PressFixture();

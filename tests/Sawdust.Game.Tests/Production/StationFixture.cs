@@ -71,7 +71,7 @@ internal sealed class StationFixture : StageFixture
             plank.Transform.Position = Back.Transform.Position + new Vector3(0f, i * 0.6f, 0f);
             plank.GetComponent<BoxVolume>()!.Enabled = false;
             int index = Stack.stackingWoodList.Count + 1;
-            plank.AddComponent<BallMovement>(b => { b.index = index; b.followedCube = Back; });
+            BallMovement.Follow(plank, index, Back).Enabled = true;
             Stack.stackingWoodList.Add(plank);
             given.Add(plank);
         }

@@ -28,6 +28,8 @@ public class ChildLookupTests
         "TruckOrderManager.tableProduction", "TruckOrderManager.cabinetProduction",
         // A paint line holds a piece in its booth only while it paints one.
         "PaintArea.onLine",
+        // A plank's follower trails a back only while the plank is stacked on one.
+        "BallMovement.followedCube", "BallMovement.character",
     ];
 
     [Fact]

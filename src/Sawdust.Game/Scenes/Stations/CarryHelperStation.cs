@@ -20,7 +20,7 @@ public static class CarryHelperStation
     public static string Duty(HelperRole role) => role switch
     {
         HelperRole.WoodRunner => "Carries wood to the presses and assembly areas",
-        HelperRole.Finisher => "Takes furniture to the paint line and the shelves",
+        HelperRole.Finisher => "Takes press and assembly pieces to paint and shelves",
         HelperRole.Shipper => "Loads the trucks and ships online",
         _ => throw new ArgumentOutOfRangeException(nameof(role), role, null),
     };
