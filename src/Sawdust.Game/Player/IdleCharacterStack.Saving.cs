@@ -63,7 +63,8 @@ public sealed partial class IdleCharacterStack : ILateEveryFrame
         foreach ((ProductType kind, bool painted) in pieces.Take(maxHandStackCount))
         {
             SceneObject piece = World.Add(FurnitureModels.Saved(kind, painted));
-            piece.Transform.SetParent(handStackPoint.Transform, keepWorld: false);
+            // Kept at full size under the scaled-down anchor, as a pick-up keeps it.
+            piece.Transform.SetParent(handStackPoint.Transform, keepWorld: true);
             stackingProductList.Add(piece);
             piece.Transform.LocalRotation = Quaternion.Identity;
             // Where the pick-up's jump ends: read as it reads it, before the bottom piece moves the anchor.

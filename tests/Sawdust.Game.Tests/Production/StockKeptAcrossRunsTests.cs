@@ -48,6 +48,7 @@ public sealed class StockKeptAcrossRunsTests
         }
         first.Run(1f);
         Vector3[] handPlaces = first.Stack.stackingProductList.Select(p => p.Transform.LocalPosition).ToArray();
+        Vector3[] handSizes = first.Stack.stackingProductList.Select(p => p.Transform.LossyScale).ToArray();
         float anchorHeight = first.Stack.handStackPoint!.Transform.LocalPosition.Y;
         float[] backHeights = first.Stack.stackingWoodList.Select(p => p.Transform.Position.Y).ToArray();
         Stop(first, quit);
@@ -57,6 +58,9 @@ public sealed class StockKeptAcrossRunsTests
         Assert.Equal(carried, stack.stackingProductList.Select(p => (p.GetComponent<Product>()!.type, p.GetComponent<Product>()!.isPainted)));
         Assert.All(stack.stackingProductList, p => Assert.Same(stack.handStackPoint!.Transform, p.Transform.Parent));
         Assert.All(stack.stackingProductList.Zip(handPlaces), pair => Assert.True(Vector3.Distance(pair.Second, pair.First.Transform.LocalPosition) < 1e-3f));
+        // Full size, as they were carried: the hand anchor is scaled down, so a piece laid under it must not take its scale.
+        Assert.All(stack.stackingProductList.Zip(handSizes), pair => Assert.True(Vector3.Distance(pair.Second, pair.First.Transform.LossyScale) < 1e-3f,
+            $"carried at {pair.Second}, restored at {pair.First.Transform.LossyScale}"));
         Assert.Equal(anchorHeight, stack.handStackPoint!.Transform.LocalPosition.Y, 3);
         Assert.Equal(carried.Select(c => c.Item2), stack.stackingProductList.Select(p => p.GetComponent<Product>()!.colorfulObject!.ActiveSelf));
         Assert.Equal(backHeights, stack.stackingWoodList.Select(p => p.Transform.Position.Y), new FloatNear(1e-3f));
