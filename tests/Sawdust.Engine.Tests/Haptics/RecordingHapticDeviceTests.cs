@@ -3,6 +3,7 @@ using Sawdust.Engine.Haptics;
 
 namespace Sawdust.Engine.Tests.Haptics;
 
+[Collection(AllocationCounting.Name)]
 public class RecordingHapticDeviceTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Sawdust.Engine.Hosting;
 
 namespace Sawdust.Engine.Tests.Hosting;
 
+[Collection(AllocationCounting.Name)]
 public class FrameTimingsTests
 {
     [Theory]

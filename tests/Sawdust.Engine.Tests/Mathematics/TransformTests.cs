@@ -4,6 +4,7 @@ using Sawdust.Engine.Scene;
 
 namespace Sawdust.Engine.Tests.Mathematics;
 
+[Collection(AllocationCounting.Name)]
 public class TransformTests
 {
     private static void Near(Vector3 expected, Vector3 actual, float eps = 1e-4f) =>

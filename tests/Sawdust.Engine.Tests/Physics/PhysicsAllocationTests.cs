@@ -6,6 +6,7 @@ using Sawdust.Engine.Scene;
 namespace Sawdust.Engine.Tests.Physics;
 
 /// <summary>Once warm, physics steps make no garbage, however volumes move, meet, leave and join again.</summary>
+[Collection(AllocationCounting.Name)]
 public partial class PhysicsAllocationTests
 {
     [Fact]

@@ -10,6 +10,7 @@ namespace Sawdust.Engine.Tests.Routines;
 /// new run; a delayed call runs exactly when and in the order an iterator waiting as long would;
 /// and a warm start-wait-finish makes nothing.
 /// </summary>
+[Collection(AllocationCounting.Name)]
 public partial class RoutinePoolTests
 {
     private sealed partial class Owner : Component

@@ -9,6 +9,7 @@ namespace Sawdust.Engine.Tests.Scene;
 /// level's children and components: every component is reached once and in tree order, calls on
 /// the way may change the tree, and once the copies have room a walk makes no garbage.
 /// </summary>
+[Collection(AllocationCounting.Name)]
 public sealed class SubtreeWalkTests
 {
     private readonly GameHost host = new();

@@ -3,6 +3,7 @@ using Sawdust.Engine.Storage;
 namespace Sawdust.Engine.Tests.Storage;
 
 /// <summary>When and how the SQLite store's queued writes reach the file.</summary>
+[Collection(AllocationCounting.Name)]
 public sealed class SqliteCommitTests : IDisposable
 {
     private readonly TempSaveFolder folder = new();

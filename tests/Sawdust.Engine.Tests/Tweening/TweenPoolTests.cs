@@ -11,6 +11,7 @@ namespace Sawdust.Engine.Tests.Tweening;
 /// The world runs a later tween on an ended one: a handle kept from before must not reach the new
 /// run, and the new run must play exactly as a tween the world never used before.
 /// </summary>
+[Collection(AllocationCounting.Name)]
 public class TweenPoolTests
 {
     private static readonly Vector3 First = new(-4, 0, 0);

@@ -10,6 +10,7 @@ namespace Sawdust.Engine.Tests.UI;
 /// A label shows figures written into characters it keeps: the line reads as the same figures
 /// formatted into a string would, in the culture asked for, and a new value makes no garbage.
 /// </summary>
+[Collection(AllocationCounting.Name)]
 public sealed class TextLabelTests : IDisposable
 {
     private static readonly CultureInfo German = CultureInfo.GetCultureInfo("de-DE");

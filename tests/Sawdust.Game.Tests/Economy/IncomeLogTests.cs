@@ -4,6 +4,7 @@ using Sawdust.Game.Economy;
 
 namespace Sawdust.Game.Tests.Economy;
 
+[Collection(AllocationCounting.Name)]
 public sealed class IncomeLogTests : IDisposable
 {
     private readonly GameHost host = new();

@@ -12,6 +12,7 @@ namespace Sawdust.Game.Tests.Production;
 /// A carrier whose wood the character took comes back at a later spawn as a new copy of the
 /// conveyor's template would: its planks made up from those the presses pulled in, else new.
 /// </summary>
+[Collection(AllocationCounting.Name)]
 public sealed class CarrierReuseTests
 {
     [Theory]

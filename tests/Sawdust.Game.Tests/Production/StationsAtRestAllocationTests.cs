@@ -15,6 +15,7 @@ namespace Sawdust.Game.Tests.Production;
 /// and the character's full back offered more wood. Nothing is made then, so the factory's frames do
 /// not feed the collector.
 /// </summary>
+[Collection(AllocationCounting.Name)]
 public sealed class StationsAtRestAllocationTests : IDisposable
 {
     private const int MeasuredFrames = 40;

@@ -8,6 +8,7 @@ namespace Sawdust.Game.Tests.Production;
 /// the character far away: once it has gone through its own rounds (a belt's carriers, a table's
 /// turns, a sign's pulse), its frames feed the collector nothing.
 /// </summary>
+[Collection(AllocationCounting.Name)]
 public sealed class StationsAtRestEachKindAllocationTests
 {
     // Longer than any station's round at rest (the belt's: its first carriers must ride to its end

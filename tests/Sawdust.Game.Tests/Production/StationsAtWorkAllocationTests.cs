@@ -14,6 +14,7 @@ namespace Sawdust.Game.Tests.Production;
 /// piece riding the belt onto the pile and the planks kept for the conveyor; a paint line taking
 /// a piece through its booth onto its pile. After one such round, the next feeds the collector nothing.
 /// </summary>
+[Collection(AllocationCounting.Name)]
 public sealed class StationsAtWorkAllocationTests
 {
     [Theory]

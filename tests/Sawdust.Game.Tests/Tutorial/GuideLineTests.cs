@@ -18,6 +18,7 @@ namespace Sawdust.Game.Tests.Tutorial;
 /// belt or a machine, it reaches its target, and laying it again while nothing moves costs no
 /// memory.
 /// </summary>
+[Collection(AllocationCounting.Name)]
 public class GuideLineTests : IDisposable
 {
     /// <summary>How finely each stretch of the arrow is walked when looking for a solid volume on it.</summary>
